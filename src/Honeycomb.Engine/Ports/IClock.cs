@@ -1,0 +1,19 @@
+namespace Honeycomb.Engine;
+
+/// <summary>The local date and time.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}
+
+/// <summary>A clock that stands still until a test moves it.</summary>
+public sealed class FixedClock(DateTime now) : IClock
+{
+    public DateTime Now { get; set; } = now;
+    public void Advance(TimeSpan by) => Now += by;
+}

@@ -1,0 +1,16 @@
+namespace Honeycomb.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>The debug log: plain text lines at three levels.</summary>
+public interface ILog
+{
+    void Write(LogLevel level, string text);
+}
+
+public static class LogExtensions
+{
+    public static void Info(this ILog log, string text) => log.Write(LogLevel.Info, text);
+    public static void Warning(this ILog log, string text) => log.Write(LogLevel.Warning, text);
+    public static void Error(this ILog log, string text) => log.Write(LogLevel.Error, text);
+}

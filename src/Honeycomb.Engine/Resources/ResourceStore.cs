@@ -1,0 +1,81 @@
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// Read-only resources by path: texts from a folder (or registered in memory), sprite sets and sound
+/// clip names, and object templates ("Prefabs/...") that the game's scene code registers as factories.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly string? _root;
+    private readonly Dictionary<string, string> _texts = new();
+    private readonly Dictionary<string, List<Sprite>> _spriteSets = new();
+    private readonly Dictionary<string, Sprite> _spritesByName = new();
+    private readonly Dictionary<string, Func<Scene, Node>> _prefabFactories = new();
+    private readonly Dictionary<string, Node> _prefabs = new();
+
+    /// <summary>The extension tried when a text path names no file as it stands.</summary>
+    public const string TextExtension = ".txt";
+
+    /// <param name="root">The folder that holds the resource files, or null for memory only.</param>
+    public ResourceStore(string? root = null) => _root = root;
+
+    /// <summary>The resources folder shipped beside the program, if there is one.</summary>
+    public static ResourceStore FromAppFolder() =>
+        new(Path.Combine(AppContext.BaseDirectory, "resources"));
+
+    public void AddText(string path, string text) => _texts[path] = text;
+
+    /// <summary>The text at that path ("Level/1_3_5"), or null when there is none.</summary>
+    public string? LoadText(string path)
+    {
+        if (_texts.TryGetValue(path, out var text)) return text;
+        if (_root == null || path.Contains("..")) return null;
+        foreach (var candidate in new[] { path + TextExtension, path })
+        {
+            var file = System.IO.Path.Combine(_root, candidate);
+            if (File.Exists(file)) return File.ReadAllText(file);
+        }
+        return null;
+    }
+
+    public void AddSprites(string set, IEnumerable<Sprite> sprites)
+    {
+        if (!_spriteSets.TryGetValue(set, out var list)) _spriteSets[set] = list = new List<Sprite>();
+        foreach (var s in sprites)
+        {
+            list.Add(s);
+            _spritesByName.TryAdd(set + "/" + s.Name, s);
+        }
+    }
+
+    /// <summary>The sprites of a set in order (empty when the set is unknown).</summary>
+    public IReadOnlyList<Sprite> LoadSprites(string set) =>
+        _spriteSets.TryGetValue(set, out var list) ? list : Array.Empty<Sprite>();
+
+    /// <summary>The first sprite of that exact name in the set, found by table rather than by scanning.</summary>
+    public Sprite? FindSprite(string set, string name) =>
+        _spritesByName.TryGetValue(set + "/" + name, out var s) ? s : null;
+
+    public void RegisterPrefab(string path, Func<Scene, Node> build)
+    {
+        _prefabFactories[path] = build;
+        _prefabs.Remove(path);
+    }
+
+    /// <summary>The template at that path, built once on first use; copy it with <see cref="Instantiate"/>.</summary>
+    public Node? LoadPrefab(string path, Scene scene)
+    {
+        if (_prefabs.TryGetValue(path, out var node)) return node;
+        if (!_prefabFactories.TryGetValue(path, out var build)) return null;
+        var template = build(scene);
+        if (!template.IsTemplate) throw new InvalidOperationException($"The factory of {path} must return Node.Template(...)");
+        return _prefabs[path] = template;
+    }
+
+    /// <summary>A live copy of a template under <paramref name="parent"/>.</summary>
+    public Node Instantiate(string path, Node parent)
+    {
+        var template = LoadPrefab(path, parent.Scene) ?? throw new InvalidOperationException($"No template {path}");
+        return Node.Copy(template, parent);
+    }
+}

@@ -1,0 +1,177 @@
+namespace Honeycomb.Engine;
+
+public sealed partial class Node
+{
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and under active parents, in a live tree.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.Parent)
+            {
+                if (!n._activeSelf || n.IsTemplate || n.IsDestroyed) return false;
+                if (n.Parent == null && !n.Scene.IsRoot(n)) return false;
+            }
+            return true;
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        var before = ActiveInHierarchy;
+        _activeSelf = active;
+        if (before != ActiveInHierarchy) PropagateActivation(!before);
+    }
+
+    public int SiblingIndex
+    {
+        get => Parent?._children.IndexOf(this) ?? Scene.RootIndex(this);
+        set
+        {
+            var list = Parent?._children ?? Scene.RootList;
+            var from = list.IndexOf(this);
+            if (from < 0) return;
+            list.RemoveAt(from);
+            list.Insert(Math.Clamp(value, 0, list.Count), this);
+        }
+    }
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    /// <summary>Moves the node under a new parent (or to the scene's roots), keeping its local transform
+    /// unless <paramref name="keepWorldPosition"/> asks for its world position to stay.</summary>
+    public void SetParent(Node? parent, bool keepWorldPosition = false, int index = -1)
+    {
+        if (parent == Parent && parent != null) { if (index >= 0) SiblingIndex = index; return; }
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot become its own descendant");
+        var world = WorldPosition;
+        var worldScale = LossyScale;
+        var worldRotation = WorldRotation;
+        var wasActive = ActiveInHierarchy;
+        Detach();
+        if (parent != null) parent.AttachChildRaw(this, index);
+        else Scene.AddRoot(this);
+        if (keepWorldPosition)
+        {
+            WorldPosition = world;
+            WorldRotation = worldRotation;
+            var ps = parent?.LossyScale ?? new System.Numerics.Vector2(1, 1);
+            LocalScale = new System.Numerics.Vector3(worldScale.X / ps.X, worldScale.Y / ps.Y, LocalScale.Z);
+        }
+        if (wasActive != ActiveInHierarchy) PropagateActivation(!wasActive);
+    }
+
+    private void AttachChild(Node child, int index)
+    {
+        AttachChildRaw(child, index);
+        if (child.ActiveInHierarchy) child.PropagateActivation(true);
+    }
+
+    private void AttachChildRaw(Node child, int index)
+    {
+        child.Parent = this;
+        child.Scene = Scene;
+        if (index < 0 || index >= _children.Count) _children.Add(child);
+        else _children.Insert(index, child);
+    }
+
+    private void Detach()
+    {
+        if (Parent != null) { Parent._children.Remove(this); Parent = null; }
+        else Scene.RemoveRoot(this);
+    }
+
+    /// <summary>The direct child of that name, or a path of names separated by "/".</summary>
+    public Node? Find(string nameOrPath)
+    {
+        var node = this;
+        foreach (var part in nameOrPath.Split('/'))
+        {
+            Node? next = null;
+            foreach (var c in node._children)
+                if (c.Name == part) { next = c; break; }
+            if (next == null) return null;
+            node = next;
+        }
+        return node;
+    }
+
+    /// <summary>The first descendant of that name, depth first.</summary>
+    public Node? FindDeep(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.Name == name) return c;
+            var found = c.FindDeep(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public bool IsDescendantOf(Node ancestor)
+    {
+        for (var p = Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>Every node of this subtree, depth first, this one first.</summary>
+    public IEnumerable<Node> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in _children.ToArray())
+        foreach (var d in c.SelfAndDescendants())
+            yield return d;
+    }
+
+    /// <summary>Disables, destroys and detaches the node and its subtree at once.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        if (ActiveInHierarchy)
+        {
+            IsDestroyed = true; // reads as inactive from here on, so the disable notices run
+            PropagateActivation(false);
+        }
+        DestroySubtree();
+        Detach();
+    }
+
+    private void DestroySubtree()
+    {
+        foreach (var c in _children.ToArray()) c.DestroySubtree();
+        foreach (var comp in _components.ToArray()) DestroyComponentCore(comp);
+        IsDestroyed = true;
+    }
+
+    public void DestroyChildren()
+    {
+        foreach (var c in _children.ToArray()) c.Destroy();
+    }
+
+    /// <summary>Runs enable or disable notices down the subtree, skipping nodes inactive themselves.</summary>
+    private void PropagateActivation(bool nowActive)
+    {
+        if (!_activeSelf) return;
+        foreach (var comp in _components.ToArray())
+        {
+            if (nowActive && !comp.Awoken) { comp.Awoken = true; comp.Awake(); }
+            RefreshComponent(comp);
+            if (!nowActive) Scene.Tasks.StopAll(comp);
+        }
+        foreach (var c in _children.ToArray()) c.PropagateActivation(nowActive);
+    }
+
+    internal void RefreshComponent(Component comp)
+    {
+        var want = comp.Enabled && !comp.IsDestroyed && ActiveInHierarchy && comp.Awoken;
+        if (want == comp.EnabledNotified) return;
+        comp.EnabledNotified = want;
+        if (want) comp.OnEnable(); else comp.OnDisable();
+    }
+}

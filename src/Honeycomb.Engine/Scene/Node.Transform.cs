@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// The node's transform. Units are canvas units, y pointing up; rotation is in degrees about the axis
+/// into the screen, positive turning counter-clockwise; depth (z) only adds up, it never scales.
+/// </summary>
+public sealed partial class Node
+{
+    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public float LocalRotation { get; set; }
+
+    /// <summary>Width and height of the node's rectangle in its own units (images and hit boxes use it).</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>Where in the parent's rectangle the anchored position is measured from: (0, 0) bottom left,
+    /// (0.5, 0.5) the centre (the default), (1, 1) top right.</summary>
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The position measured from the anchor point in the parent's rectangle.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get => new Vector2(LocalPosition.X, LocalPosition.Y) - AnchorOffset();
+        set
+        {
+            var p = value + AnchorOffset();
+            LocalPosition = new Vector3(p.X, p.Y, LocalPosition.Z);
+        }
+    }
+
+    private Vector2 AnchorOffset() =>
+        Parent == null ? Vector2.Zero : (Anchor - new Vector2(0.5f, 0.5f)) * Parent.Size;
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+        * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f)
+        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+
+    /// <summary>Local to world: points multiply on the left (p * M).</summary>
+    public Matrix3x2 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector3 WorldPosition
+    {
+        get
+        {
+            var p = Vector2.Transform(Vector2.Zero, WorldMatrix);
+            return new Vector3(p.X, p.Y, WorldDepth);
+        }
+        set
+        {
+            var p = Parent == null ? new Vector2(value.X, value.Y) : Parent.InverseTransformPoint(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(p.X, p.Y, value.Z - (Parent?.WorldDepth ?? 0));
+        }
+    }
+
+    private float WorldDepth => LocalPosition.Z + (Parent?.WorldDepth ?? 0);
+
+    public float WorldRotation
+    {
+        get => LocalRotation + (Parent?.WorldRotation ?? 0);
+        set => LocalRotation = value - (Parent?.WorldRotation ?? 0);
+    }
+
+    /// <summary>The product of the scales down to this node.</summary>
+    public Vector2 LossyScale
+    {
+        get
+        {
+            var s = new Vector2(LocalScale.X, LocalScale.Y);
+            return Parent == null ? s : s * Parent.LossyScale;
+        }
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(WorldMatrix, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+}

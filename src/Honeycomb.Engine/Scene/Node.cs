@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// A named object of the scene graph: ordered children (sibling order is drawing order),
+/// an active flag, a 2D transform with depth, a size and the components that give it behaviour.
+/// </summary>
+public sealed partial class Node
+{
+    private readonly List<Node> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    public string Name { get; set; }
+    public Node? Parent { get; private set; }
+    public Scene Scene { get; private set; }
+    public IReadOnlyList<Node> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Kept across scene changes; the game uses one scene, so this only marks service objects.</summary>
+    public bool Persistent { get; set; }
+
+    /// <summary>Makes a node under <paramref name="parent"/>, or a root of the current scene.</summary>
+    public Node(string name, Node? parent = null)
+        : this(name, parent, parent?.Scene ?? Scene.Current ?? throw new InvalidOperationException("No scene is current"))
+    {
+    }
+
+    public Node(string name, Scene scene) : this(name, null, scene) { }
+
+    private Node(string name, Node? parent, Scene scene)
+    {
+        Name = name;
+        Scene = scene;
+        if (parent != null) parent.AttachChild(this, -1);
+        else scene.AddRoot(this);
+    }
+
+    /// <summary>A detached node used as a template; it belongs to no tree until copied.</summary>
+    public static Node Template(string name, Scene scene)
+    {
+        var node = new Node(name, scene);
+        scene.RemoveRoot(node);
+        node.IsTemplate = true;
+        node._activeSelf = true;
+        return node;
+    }
+
+    /// <summary>A template and everything under it never runs.</summary>
+    public bool IsTemplate { get; private set; }
+
+    public override string ToString() => Path;
+
+    /// <summary>The names from the root down, joined by "/".</summary>
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+}

@@ -1,0 +1,136 @@
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// The one world of the game: its root nodes, its clock, timed tasks, input, physics, resources and
+/// ports. The host calls <see cref="Tick"/> once per frame; everything runs on that one thread.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<Node> _roots = new();
+
+    /// <summary>The scene that new root nodes and services belong to.</summary>
+    public static Scene? Current { get; set; }
+
+    public Ports Ports { get; }
+    public FrameTime Time { get; } = new();
+    public TaskScheduler Tasks { get; }
+    public ResourceStore Resources { get; }
+    public IReadOnlyList<Node> Roots => _roots;
+    public bool IsQuitting { get; private set; }
+
+    public Scene(Ports ports, ResourceStore? resources = null, bool makeCurrent = true)
+    {
+        Ports = ports;
+        Tasks = new TaskScheduler(this);
+        Resources = resources ?? new ResourceStore();
+        InitSystems();
+        if (makeCurrent) Current = this;
+    }
+
+    private readonly Dictionary<Type, object> _state = new();
+
+    /// <summary>Per-scene state of a kind, made on first use: a run-wide registry that tests get fresh with each scene.</summary>
+    public T State<T>(Func<T> create) where T : class
+    {
+        lock (_state)
+        {
+            if (_state.TryGetValue(typeof(T), out var s)) return (T)s;
+            var made = create();
+            _state[typeof(T)] = made;
+            return made;
+        }
+    }
+
+    internal List<Node> RootList => _roots;
+    internal void AddRoot(Node node) { if (!_roots.Contains(node)) _roots.Add(node); }
+    internal void RemoveRoot(Node node) => _roots.Remove(node);
+    internal bool IsRoot(Node node) => _roots.Contains(node);
+    internal int RootIndex(Node node) => _roots.IndexOf(node);
+
+    /// <summary>The first root of that name, or a path beginning with a root's name.</summary>
+    public Node? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var head = slash < 0 ? path : path[..slash];
+        foreach (var r in _roots)
+            if (r.Name == head) return slash < 0 ? r : r.Find(path[(slash + 1)..]);
+        return null;
+    }
+
+    /// <summary>Every node of every root, depth first in drawing order.</summary>
+    public IEnumerable<Node> AllNodes()
+    {
+        foreach (var r in _roots.ToArray())
+            foreach (var n in r.SelfAndDescendants())
+                yield return n;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var n in AllNodes())
+        {
+            if (!includeInactive && !n.ActiveInHierarchy) continue;
+            var c = n.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var n in AllNodes())
+            if (includeInactive || n.ActiveInHierarchy) list.AddRange(n.GetComponents<T>());
+        return list;
+    }
+
+    /// <summary>
+    /// One frame: input is sampled and pointer events delivered, every active component's per-frame step,
+    /// one physics step, every late step, then the timed tasks that are due.
+    /// </summary>
+    public void Tick(float dt)
+    {
+        Time.Advance(dt);
+        SampleInput();
+        foreach (var c in ActiveComponents())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (!c.Started) { c.Started = true; c.Start(); if (!c.IsActiveAndEnabled) continue; }
+            c.Update();
+        }
+        PhysicsStep();
+        foreach (var c in ActiveComponents())
+            if (c.IsActiveAndEnabled && c.Started) c.LateUpdate();
+        Tasks.RunDue();
+    }
+
+    private List<Component> ActiveComponents()
+    {
+        var list = new List<Component>();
+        foreach (var r in _roots.ToArray()) Collect(r, list);
+        return list;
+    }
+
+    private static void Collect(Node node, List<Component> list)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        foreach (var c in node.Components)
+            if (c.Enabled) list.Add(c);
+        foreach (var child in node.Children) Collect(child, list);
+    }
+
+    /// <summary>Tells every active component that the app went to the background or came back.</summary>
+    public void NotifyPause(bool paused)
+    {
+        foreach (var c in ActiveComponents())
+            if (c.IsActiveAndEnabled) c.OnApplicationPause(paused);
+    }
+
+    /// <summary>Ends the run: every node is destroyed, services included.</summary>
+    public void Quit()
+    {
+        IsQuitting = true;
+        foreach (var c in ActiveComponents()) c.OnApplicationQuit();
+        foreach (var r in _roots.ToArray()) r.Destroy();
+    }
+}

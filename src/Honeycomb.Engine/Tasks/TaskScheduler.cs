@@ -1,0 +1,45 @@
+using System.Collections;
+
+namespace Honeycomb.Engine;
+
+/// <summary>Runs the scene's timed tasks at the end of every frame, on the main thread.</summary>
+public sealed class TaskScheduler
+{
+    private readonly Scene _scene;
+    private readonly List<TimedTask> _tasks = new();
+
+    internal TaskScheduler(Scene scene) => _scene = scene;
+
+    public int Count => _tasks.Count(t => t.IsRunning);
+
+    internal TimedTask Start(Component owner, IEnumerator routine)
+    {
+        var task = new TimedTask(owner, routine);
+        if (!owner.Node.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            // an inactive object cannot run tasks
+            task.Stop();
+            return task;
+        }
+        _tasks.Add(task);
+        task.Step(_scene.Time);
+        return task;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var t in _tasks)
+            if (t.Owner == owner) t.Stop();
+    }
+
+    internal void RunDue()
+    {
+        foreach (var task in _tasks.ToArray())
+        {
+            if (!task.IsRunning) continue;
+            if (task.Owner.IsDestroyed || !task.Owner.Node.ActiveInHierarchy) { task.Stop(); continue; }
+            if (task.IsDue(_scene.Time)) task.Step(_scene.Time);
+        }
+        _tasks.RemoveAll(t => !t.IsRunning);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+
+namespace Honeycomb.Engine;
+
+/// <summary>A coroutine owned by a component; it ends for good when stopped or when its owner's node goes inactive.</summary>
+public sealed class TimedTask
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    internal double ResumeAt;
+    internal long ResumeFrame;
+    internal Func<bool>? ResumeWhen;
+
+    public Component Owner { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    internal TimedTask(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    public void Stop() => IsRunning = false;
+
+    internal bool IsDue(FrameTime time)
+    {
+        if (ResumeWhen != null) return ResumeWhen();
+        return time.FrameCount >= ResumeFrame && time.Time + 1e-6 >= ResumeAt;
+    }
+
+    /// <summary>Runs the task up to its next wait.</summary>
+    internal void Step(FrameTime time)
+    {
+        ResumeWhen = null;
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext()) { _stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    ResumeAt = time.Time + w.Seconds;
+                    ResumeFrame = time.FrameCount + (w.Seconds <= 0 ? 1 : 0);
+                    return;
+                case WaitUntil u:
+                    ResumeWhen = u.Condition;
+                    return;
+                default: // null or anything else: the next frame
+                    ResumeAt = time.Time;
+                    ResumeFrame = time.FrameCount + 1;
+                    return;
+            }
+        }
+        IsRunning = false;
+    }
+}
