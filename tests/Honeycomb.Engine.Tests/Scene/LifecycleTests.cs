@@ -2,10 +2,10 @@ namespace Honeycomb.Engine.Tests;
 
 public class LifecycleTests
 {
-    private static (Scene scene, Node a, Node b, List<string> log) TwoProbes()
+    private static (Scene scene, Node a, Node b, StepLog log) TwoProbes()
     {
         var scene = TestScene.Create();
-        var log = new List<string>();
+        var log = new StepLog();
         var a = new Node("a", scene);
         var b = new Node("b", a);
         a.AddComponent<Probe>().Log = log;
@@ -17,7 +17,7 @@ public class LifecycleTests
     public void Steps_run_in_order_within_and_across_frames()
     {
         var scene = TestScene.Create();
-        var log = new List<string>();
+        var log = new StepLog();
         var a = new Node("a", scene);
         var probe = new Probe { Log = log };
         a.AddComponent(probe);
@@ -82,7 +82,7 @@ public class LifecycleTests
     public void A_component_added_to_a_hidden_node_wakes_when_the_node_is_shown()
     {
         var scene = TestScene.Create();
-        var log = new List<string>();
+        var log = new StepLog();
         var a = new Node("a", scene);
         a.SetActive(false);
         a.AddComponent(new Probe { Log = log });

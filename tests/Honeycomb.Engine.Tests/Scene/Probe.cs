@@ -3,7 +3,7 @@ namespace Honeycomb.Engine.Tests;
 /// <summary>Writes every lifecycle step it receives, tagged with its node's name, into a shared log.</summary>
 internal sealed class Probe : Component
 {
-    public List<string> Log = new();
+    public StepLog Log = new();
 
     private void Write(string step) => Log.Add(Name + "." + step);
 
