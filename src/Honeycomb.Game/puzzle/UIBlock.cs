@@ -175,10 +175,12 @@ public sealed partial class UIBlock : Component
         var l = leftOrRight;
         if (mAniFall != null)
         {
-            mAniFall.SetPoints(
+            mAniFall.Points = new[]
+            {
                 new Vector3(x, y, z),
                 new Vector3(x + h * (l * 250) * 0.7f, y + v * 100, 0),
-                new Vector3(x + h * (l * 450) * 1.1f, -900, 0));
+                new Vector3(x + h * (l * 450) * 1.1f, -900, 0),
+            };
             mAniFall.Enabled = true;
         }
         if (mAniRotate != null) mAniRotate.Enabled = true;

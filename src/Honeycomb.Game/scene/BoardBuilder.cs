@@ -11,7 +11,6 @@ public static class BoardBuilder
     /// <summary>Adds the board under <paramref name="parent"/>; the control collects its cells when it wakes.</summary>
     public static UIBlockBoardControl Build(Node parent)
     {
-        var scene = parent.Scene;
         var board = new Node("BlockBoard", parent);
         var wasActive = board.ActiveSelf;
         board.SetActive(false); // the control collects its cells on waking, once they exist
@@ -30,7 +29,6 @@ public static class BoardBuilder
         control.blockGroupBgBelow = below;
         control.blockGroupBgCenter = center;
         board.SetActive(wasActive);
-        _ = scene;
         return control;
     }
 
