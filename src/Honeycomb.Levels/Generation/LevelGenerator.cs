@@ -41,7 +41,7 @@ public sealed class LevelGenerator(ulong seed = LevelGenerator.DefaultSeed)
             for (int s = 0; s < plan.PoolSize; s++)
                 if (built[offset + s] is { } level && used.Add(level.Signature)) pool.Add(level);
             offset += plan.PoolSize;
-            var chosen = LevelSelector.Select(plan.File, pool);
+            var chosen = LevelSelector.Select(plan.File, plan.Progress, pool);
             foreach (var l in pool.Except(chosen)) used.Remove(l.Signature);
             result.Add(new GeneratedFile(plan.File, chosen));
         }

@@ -4,11 +4,13 @@ namespace Honeycomb.Levels.Generation;
 
 /// <summary>
 /// Picks a file's levels from its pool: levels with one solution first, then an even spread
-/// over the pool's grades so the file climbs steadily, ordered easiest first.
+/// over a window of the pool's grades, ordered easiest first. The window slides from the easy
+/// end of the pool in the first chapter to the hard end in the last, so a chapter is harder
+/// than an earlier one with the same number of pieces.
 /// </summary>
 internal static class LevelSelector
 {
-    public static IReadOnlyList<GeneratedLevel> Select(LevelFileInfo file, IReadOnlyList<GeneratedLevel> pool)
+    public static IReadOnlyList<GeneratedLevel> Select(LevelFileInfo file, int progress, IReadOnlyList<GeneratedLevel> pool)
     {
         var unique = pool.Where(l => l.Difficulty.Solutions == 1).ToList();
         var candidates = unique;
@@ -24,9 +26,11 @@ internal static class LevelSelector
 
         var sorted = candidates.OrderBy(l => l.Difficulty.Score).ThenBy(l => l.Signature, StringComparer.Ordinal).ToList();
         int n = file.LevelCount;
+        int span = n + (sorted.Count - n) / 2;
+        int start = (sorted.Count - span) * progress / 1000;
         var chosen = new List<GeneratedLevel>(n);
         for (int i = 0; i < n; i++)
-            chosen.Add(sorted[n == 1 ? 0 : (int)((long)i * (sorted.Count - 1) / (n - 1))]);
+            chosen.Add(sorted[start + (n == 1 ? 0 : (int)((long)i * (span - 1) / (n - 1)))]);
         return chosen;
     }
 }
