@@ -9,8 +9,22 @@ public sealed class Ports
     public required IClock Clock { get; init; }
     public required IRandomSource Random { get; init; }
 
+    private IUrlOpener? _url;
+
+    /// <summary>Opening links; hosts that pass none get the desktop's opener.</summary>
+    public IUrlOpener Url
+    {
+        get => _url ??= new SystemUrlOpener(Log);
+        init => _url = value;
+    }
+
+    public const string DefaultPackageName = "com.honeycomb.hexpuzzle";
+
+    /// <summary>The app's own package name, which store links are made from; hosts may pass another.</summary>
+    public string PackageName { get; init; } = DefaultPackageName;
+
     /// <summary>Stand-ins for every port: a readable log, memory preferences, recorded audio,
-    /// a clock fixed at noon on 1 March 2026 and a seeded random source.</summary>
+    /// a clock fixed at noon on 1 March 2026, a seeded random source and a link opener that only records.</summary>
     public static Ports ForTests(ulong seed = 1) => new()
     {
         Log = new MemoryLog(),
@@ -18,5 +32,6 @@ public sealed class Ports
         Audio = new RecordingAudio(),
         Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0)),
         Random = new SeededRandom(seed),
+        Url = new RecordingUrlOpener(),
     };
 }
