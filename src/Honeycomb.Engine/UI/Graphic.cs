@@ -11,6 +11,8 @@ public abstract class Graphic : Component, IRaycastTarget
 
     bool IRaycastTarget.RaycastTarget => RaycastTarget && IsActiveAndEnabled;
 
+    bool IRaycastTarget.HitTest(System.Numerics.Vector2 worldPoint) => NodeRect.Contains(Node, worldPoint);
+
     public float Alpha
     {
         get => Color.A;
