@@ -8,7 +8,8 @@ public sealed partial class ScrollView
     public void OnBeginDrag(PointerEventData e)
     {
         if (!IsActiveAndEnabled || Content == null) return;
-        _pointerStart = PointerInView(e);
+        // measured from the press, so the point the finger grabbed stays under it
+        _pointerStart = View.InverseTransformPoint(e.PressPosition);
         _contentStart = ContentPosition;
         IsDragging = true;
     }

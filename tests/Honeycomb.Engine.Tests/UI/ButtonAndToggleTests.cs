@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Honeycomb.Engine.Tests;
 
 public class ButtonAndToggleTests
@@ -99,5 +101,30 @@ public class ButtonAndToggleTests
 
         Assert.Equal(new[] { "page1 on", "page1 off", "page2 on" }, log);
         Assert.Equal(new[] { false, true, false }, pages.Select(p => p.IsOn));
+    }
+
+    [Fact]
+    public void Taps_through_routing_click_buttons_and_flip_toggles_unless_a_group_lets_presses_through()
+    {
+        var scene = UiTestScene.Create();
+        var dialog = new Node("options", scene);
+        var ok = new Node("ok", dialog) { LocalPosition = new Vector3(0, -100, 0), Size = new Vector2(200, 80) };
+        ok.AddComponent<Image>();
+        var clicks = 0;
+        ok.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var sound = new Node("sound", dialog) { LocalPosition = new Vector3(0, 100, 0), Size = new Vector2(80, 80) };
+        var label = new Node("label", sound) { Size = new Vector2(80, 80) };
+        label.AddComponent<Text>().Value = "Sound";
+        var toggle = sound.AddComponent<Toggle>();
+
+        var finger = new PointerDriver(scene);
+        finger.Tap(new Vector2(0, -100)).Tap(new Vector2(0, 100)); // the label takes the press; the toggle above it the click
+        Assert.Equal(1, clicks);
+        Assert.True(toggle.IsOn);
+
+        dialog.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        finger.Tap(new Vector2(0, -100)).Tap(new Vector2(0, 100));
+        Assert.Equal(1, clicks);
+        Assert.True(toggle.IsOn);
     }
 }

@@ -12,6 +12,7 @@ public class ScrollViewTests
         var scene = UiTestScene.Create();
         var viewNode = new Node("view", scene) { Size = new Vector2(700, 400) };
         var content = new Node("content", viewNode) { Size = new Vector2(2000, 2000) };
+        viewNode.AddComponent<Image>();
         var view = viewNode.AddComponent<ScrollView>();
         view.Content = content;
         view.Horizontal = horizontal;
@@ -19,7 +20,6 @@ public class ScrollViewTests
         return (scene, view, content);
     }
 
-    private static PointerEventData At(float x, float y) => new() { Position = new Vector2(x, y) };
 
     [Theory]
     [InlineData(0f, 0f, 650f, 800f)]
@@ -46,19 +46,38 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void Dragging_moves_the_content_with_the_pointer_along_enabled_axes_only()
+    public void Dragging_moves_the_content_with_the_finger_along_enabled_axes_only()
     {
         var (scene, view, content) = MakeView(horizontal: false);
-        view.OnBeginDrag(At(10, 10));
-        view.OnDrag(At(60, -90));
+        var finger = new PointerDriver(scene).Press(new Vector2(10, 10)).MoveTo(new Vector2(60, -90), frames: 3);
+        Assert.True(view.IsDragging);
         Assert.Equal(new Vector3(0, -100, 0), content.LocalPosition);
-        view.OnEndDrag(At(60, -90));
-
-        view.Enabled = false;
-        view.OnBeginDrag(At(0, 0));
-        view.OnDrag(At(0, 300));
-        Assert.Equal(-100f, content.LocalPosition.Y);
+        finger.Release();
         Assert.False(view.IsDragging);
+
+        view.StopMovement();
+        var rest = content.LocalPosition;
+        view.Enabled = false;
+        finger.Drag(new Vector2(0, 0), new Vector2(0, 300));
+        Assert.Equal(rest, content.LocalPosition);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_button_scrolls_without_clicking_and_a_tap_clicks()
+    {
+        var (scene, view, content) = MakeView(horizontal: false);
+        var item = new Node("item", content) { Size = new Vector2(200, 100) };
+        item.AddComponent<Image>();
+        var clicks = 0;
+        item.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        new PointerDriver(scene).Drag(new Vector2(0, 0), new Vector2(0, 40), frames: 4);
+        Assert.Equal(0, clicks);
+        Assert.True(content.LocalPosition.Y >= 40f, content.LocalPosition.ToString());
+
+        view.StopMovement();
+        new PointerDriver(scene).Tap(new Vector2(item.WorldPosition.X, item.WorldPosition.Y));
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
@@ -81,15 +100,8 @@ public class ScrollViewTests
     public void A_flick_keeps_the_content_moving_after_release_until_it_comes_to_rest()
     {
         var (scene, view, content) = MakeView(horizontal: false);
-        view.OnBeginDrag(At(0, 0));
-        for (var i = 1; i <= 10; i++)
-        {
-            view.OnDrag(At(0, i * 5));
-            scene.Tick(Frame);
-        }
-        view.OnEndDrag(At(0, 50));
+        new PointerDriver(scene).Press(Vector2.Zero).MoveTo(new Vector2(0, 50), frames: 10).Release();
         Assert.True(view.Velocity.Y > 100f, view.Velocity.ToString());
-        scene.Tick(Frame);
         Assert.True(content.LocalPosition.Y > 50f);
         scene.Run(600, Frame);
         Assert.Equal(Vector2.Zero, view.Velocity);
@@ -100,10 +112,9 @@ public class ScrollViewTests
     {
         var (scene, view, content) = MakeView(horizontal: false);
         view.VerticalNormalizedPosition = 1f; // the content's top edge at the viewport's top: content at y -800
-        view.OnBeginDrag(At(0, 0));
-        view.OnDrag(At(0, -100));
+        var finger = new PointerDriver(scene).Press(Vector2.Zero).MoveTo(new Vector2(0, -100), frames: 2);
         Assert.InRange(content.LocalPosition.Y, -899f, -800.1f);
-        view.OnEndDrag(At(0, -100));
+        finger.Release();
 
         scene.Run(120, Frame);
         Assert.Equal(-800f, content.LocalPosition.Y, 1);
@@ -113,11 +124,10 @@ public class ScrollViewTests
     [Fact]
     public void Clamped_content_stops_at_the_edge()
     {
-        var (_, view, content) = MakeView(horizontal: false);
+        var (scene, view, content) = MakeView(horizontal: false);
         view.Movement = ScrollMovement.Clamped;
         view.VerticalNormalizedPosition = 1f;
-        view.OnBeginDrag(At(0, 0));
-        view.OnDrag(At(0, -100));
+        new PointerDriver(scene).Press(Vector2.Zero).MoveTo(new Vector2(0, -100), frames: 2);
         Assert.Equal(-800f, content.LocalPosition.Y, 3);
     }
 
