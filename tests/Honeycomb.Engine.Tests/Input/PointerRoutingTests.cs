@@ -88,6 +88,19 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Entries_scrolled_outside_a_mask_cannot_be_pressed_there()
+    {
+        var viewport = new Node("viewport", _scene) { Size = new(200, 200) };
+        viewport.AddComponent<RectMask>();
+        Circle("entry", viewport, 0, 90, radius: 40);
+
+        Pointer.Tap(new(0, 120));
+        Assert.Empty(_log);
+        Pointer.Tap(new(0, 80));
+        Assert.Equal(new[] { "entry down 0,80", "entry up 0,80", "entry click 0,80" }, _log);
+    }
+
+    [Fact]
     public void A_press_on_empty_space_reaches_nobody_but_the_game_still_sees_the_touch()
     {
         Circle("cell", null, 0, 0);
