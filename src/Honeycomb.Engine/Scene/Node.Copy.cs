@@ -93,7 +93,10 @@ public sealed partial class Node
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
-                    copy.Add(item == null ? null : RepointValue(item, map, out _));
+                {
+                    var mapped = item == null ? null : RepointValue(item, map, out var dropItem);
+                    if (!dropItem) copy.Add(mapped);
+                }
                 return copy;
             }
             default:
