@@ -94,8 +94,9 @@ public sealed partial class Node
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
                 {
-                    var mapped = item == null ? null : RepointValue(item, map, out var dropItem);
-                    if (!dropItem) copy.Add(mapped);
+                    var dropItem = false;
+                    var repointed = item == null ? null : RepointValue(item, map, out dropItem);
+                    if (!dropItem) copy.Add(repointed);
                 }
                 return copy;
             }
