@@ -18,7 +18,8 @@ namespace Honeycomb.Engine;
 /// of its kind and goes to all such handlers on that node. The release goes to the node that took the
 /// press; the click follows only when no drag began and the release lands on the same click node.
 /// A drag begins once the pointer is more than <see cref="DragThreshold"/> units from where it was
-/// pressed, and only if some node up the chain handles drags. A press on empty space reaches no
+/// pressed, and only if some node up the chain handles drags; drag events then follow in every frame the
+/// pointer moved. On release the order is up, click, end of drag. A press on empty space reaches no
 /// component; the game still sees the touch through <see cref="Scene.Input"/>.
 /// </summary>
 public sealed class PointerRouter
