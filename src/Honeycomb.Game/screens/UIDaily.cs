@@ -1,0 +1,6 @@
+namespace Honeycomb.Game;
+
+/// <summary>The daily challenge screen.</summary>
+public sealed class UIDaily : UIDialog
+{
+}

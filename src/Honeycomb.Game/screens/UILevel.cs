@@ -1,0 +1,6 @@
+namespace Honeycomb.Game;
+
+/// <summary>The level grid of one chapter.</summary>
+public sealed class UILevel : UIDialog
+{
+}

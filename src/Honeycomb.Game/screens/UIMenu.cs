@@ -1,0 +1,6 @@
+namespace Honeycomb.Game;
+
+/// <summary>The chapter menu.</summary>
+public sealed class UIMenu : UIDialog
+{
+}
