@@ -3,18 +3,99 @@ using Honeycomb.Engine;
 namespace Honeycomb.Game;
 
 /// <summary>
-/// The one screen controller, reached through <see cref="gUIControl"/>: the play context, the device
-/// type and the pulsing alpha that hinted cells blink with.
+/// The one screen controller, reached through <see cref="gUIControl"/>: it holds every screen and dialog,
+/// the play context, the audio sources and the pulsing alpha that hinted cells blink with. Its start-up
+/// hides every dialog, applies the sound settings and brings in the home screen.
 /// </summary>
 public sealed partial class UIControl : Component
 {
     public static UIControl? gUIControl;
 
-    private bool mAlphaRise = true;
+    public Node? uiRoot;
+    public AudioSource? mAudioSound;
+    public AudioSource? mAudioMusicNormal;
+    public AudioSource? mAudioMusicPlay;
 
+    // screens the menus are built from may be missing while the scene is assembled; every use is null-safe
+    public UILogin? uiLogin;
+    public UIHome? uihome;
+    public UIMenu? uimenu;
+    public UILevel? uilevel;
+    public UIGame? uigame;
+    public UIOption? uioption;
+    public UITipQuit? uitipquit;
+    public UITipScore? uitipscore;
+    public UITipRate? uiTipRate;
+    public UITipGetGift? uiTipGetGift;
+    public UITipTop? uiTipTop;
+    public UIDaily? uiDaily;
+    public UIQuitWindow? uiQuitWindow;
+    public UITipLock? uiTipLock;
+    public UITipVideoUnavailable? uiTipVideoUnavailable;
+    public UITipVideoOpen? uiTipVideoOpen;
+    public UITipVideoAddHints? uiTipVideoAddHints;
+
+    private bool mAlphaRise = true;
+    private AudioSource? showAudio;
+    private AdBase? currentVideo;
+
+    public DataGameModeSave? mPresentMode { get; set; }
+    public int mPresentLevelId { get; set; }
     public Define.GameMode gameMode { get; set; }
-    public Define.DeviceType deviceType { get; set; }
+    public DataGameLevelSave? mDailyLevel { get; set; }
     public float mAlpha { get; set; }
+    public Define.DeviceType deviceType { get; set; }
+
+    protected override void Start()
+    {
+        Scene.Time.TargetFrameRate = 60;
+        deviceType = Define.DeviceType.phone;
+        gUIControl = this;
+        mAlpha = 0;
+
+        foreach (var dialog in DialogsHiddenAtStart())
+            dialog?.Close(false, false, null);
+
+        SetGameSound(DataSetting.Instance!.GetGameSound());
+        SetGameMusic(DataSetting.Instance!.GetGameMusic());
+        uihome?.Show(true, null, null);
+        AdSdk.Instance!.Init(uiRoot ?? Node);
+        _ = DataLevelCsv.Instance;
+        showAudio = Node.AddComponent<AudioSource>();
+    }
+
+    // the quit window is hidden in the scene from the start and is left alone here
+    private UIDialog?[] DialogsHiddenAtStart() =>
+    [
+        uiLogin, uihome, uimenu, uilevel, uigame, uioption, uitipquit, uitipscore, uiTipRate, uiTipGetGift,
+        uiTipTop, uiDaily, uiTipLock, uiTipVideoUnavailable, uiTipVideoOpen, uiTipVideoAddHints,
+    ];
+
+    /// <summary>Turns a rewarded video watched to the end into a hint gift, once.</summary>
+    protected override void Update()
+    {
+        currentVideo = AdSdk.Instance!.GetCurrentVideo();
+        if (currentVideo == null) return;
+        if (currentVideo.videoFinish && !currentVideo.videoFail)
+        {
+            CloseVideoNotice();
+            ShowTipGetGift(true, null, null);
+            uiTipGetGift?.SetGiftText(1, "Thank you for watching ads video.Got hints as a gift!");
+            AdSdk.Instance!.DeleteCurrentVideo();
+        }
+        else if (!currentVideo.videoFinish && currentVideo.videoFail)
+        {
+            CloseVideoNotice();
+            AdSdk.Instance!.DeleteCurrentVideo();
+        }
+    }
+
+    private void CloseVideoNotice()
+    {
+        if (uiTipVideoOpen != null && uiTipVideoOpen.Node.ActiveInHierarchy) uiTipVideoOpen.Close(false, false, null);
+    }
+
+    protected override void LateUpdate() => PulseAlpha();
 
     /// <summary>Swings <see cref="mAlpha"/> up to 0.6 and then between 0.2 and 0.6, half a unit per second.</summary>
     private void PulseAlpha()
@@ -32,5 +113,9 @@ public sealed partial class UIControl : Component
         }
     }
 
-    protected override void LateUpdate() => PulseAlpha();
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) AdSdk.Instance!.OnPause();
+        else AdSdk.Instance!.OnResume();
+    }
 }

@@ -1,0 +1,144 @@
+using Honeycomb.Engine;
+using System.Numerics;
+
+namespace Honeycomb.Game;
+
+// What follows a win: at once the pieces burst and fall away, 1.5 s later the gift, rating prompt and
+// level complete dialog; the level is recorded only once that dialog has appeared.
+public sealed partial class UIGame
+{
+    public const float ResultsDelaySeconds = 1.5f;
+    public const float BetweenDialogsSeconds = 0.3f;
+    public const float HeldScale = 1.8f;
+    public const string GiftText = "Congratulations!\nGot a gift!";
+    public const string DailyDoneText = "Congratulations!\nCompleted the Daily level!";
+
+    private static Callback? markSolved;
+
+    private void RecordWin()
+    {
+        var control = Control;
+        var name = control.mPresentMode?.gameModeName ?? "";
+        if (control.gameMode != Define.GameMode.daily)
+        {
+            AdSdk.Instance!.UmengFinishLevel(LevelTag);
+            AdSdk.Instance!.UmengFinishLevelEvent(LevelTag);
+        }
+        mFinish = true;
+        mWin = true;
+        DeleteBlockMatchContainer();
+        DoWaitFor(0, FallAway);
+        AdSdk.Instance!.ShowSmartInterstitial();
+        var record = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId);
+        DoWaitFor(ResultsDelaySeconds, () => ShowResults(record));
+        DataStatistics.Instance!.WinBattle(name);
+    }
+
+    /// <summary>The board returns to its plain look; each piece reappears where it was dropped and bursts,
+    /// its left half flying left, its right half right, an odd middle column dropping straight.</summary>
+    private void FallAway()
+    {
+        foreach (var piece in blockCombinationInBoardList)
+        foreach (var cell in piece)
+            cell.ShowWinBlackImg();
+        foreach (var piece in blockContainerList)
+        {
+            piece.Node.SetActive(true);
+            piece.Node.LocalScale = new Vector3(HeldScale, HeldScale, 1);
+            foreach (var cell in piece.uiBlocksList)
+            {
+                cell.leftOrRight = FallSide(piece, cell);
+                cell.canRotate = true;
+            }
+        }
+    }
+
+    public static int FallSide(UIBlockContainer piece, UIBlock cell)
+    {
+        var n = piece.containerBlockColumnNum;
+        var h = n / 2;
+        var k = piece.colBeginWithZero ? cell.columnIndex : cell.columnIndex - 1;
+        if (n % 2 == 1) return k < h ? -1 : k == h ? 0 : 1;
+        return k < h ? -1 : 1;
+    }
+
+    private void ShowResults(DataGameLevelSave? record)
+    {
+        var control = Control;
+        var levelId = control.mPresentLevelId;
+        if (control.gameMode != Define.GameMode.daily)
+        {
+            var solvedBefore = record is { levelState: Define.LevelState.isFinish };
+            if (levelId >= 10 && levelId % 10 == 0 && !solvedBefore)
+                OfferGift(1, GiftText, () => DoWaitFor(BetweenDialogsSeconds, ShowRateAndScore));
+            else ShowRateAndScore();
+        }
+        else if (control.mDailyLevel is { levelState: Define.LevelState.isFinish })
+        {
+            OfferGift(0, DailyDoneText, LeaveDaily);
+        }
+        else
+        {
+            var user = DataGameUser.Instance!;
+            switch (control.mPresentMode?.gameModeName)
+            {
+                case "DailyEasy":
+                    user.FinishEasyDailyTaskState();
+                    OfferGift(3, GiftText, LeaveDaily);
+                    break;
+                case "DailyNormal":
+                    user.FinishNormalDailyTaskState();
+                    OfferGift(5, GiftText, LeaveDaily);
+                    break;
+                case "DailyHard":
+                    user.FinishHardDailyTaskState();
+                    OfferGift(10, GiftText, LeaveDaily);
+                    break;
+            }
+        }
+        foreach (var piece in blockContainerList) piece.Node.SetActive(false);
+    }
+
+    private void OfferGift(int amount, string text, Callback afterOk)
+    {
+        var control = Control;
+        control.ShowTipGetGift(true, null, null);
+        control.uiTipGetGift?.SetGiftText(amount, text);
+        control.uiTipGetGift?.SetClickCallback(afterOk);
+    }
+
+    private void LeaveDaily() => Close(true, true, null);
+
+    public void ShowRateAndScore()
+    {
+        var control = Control;
+        if (RateController.Instance!.IsShowRate())
+        {
+            control.ShowTipRate(true, null, null);
+            control.uiTipRate?.SetClickCallback(() => DoWaitFor(BetweenDialogsSeconds, ShowScore));
+        }
+        else ShowScore();
+    }
+
+    public void ShowScore()
+    {
+        var control = Control;
+        control.ShowTipScore(true, null, markSolved ??= MarkPresentLevelSolved);
+        var stars = control.GetPresentStar();
+        Ports.Log.Info("openedlevelnum " + (stars + 1));
+        var chapter = ChapterUnlocks.ChapterOpenedAt(stars);
+        if (chapter == null) return;
+        control.ShowTipTop(true, null, null);
+        control.uiTipTop?.SetDesc(chapter);
+        DataGameProgress.Instance!.OpenGameMode(chapter);
+    }
+
+    // runs when the level complete dialog has appeared, for the level the controller holds at that moment
+    private static void MarkPresentLevelSolved()
+    {
+        var control = UIControl.gUIControl!;
+        var name = control.mPresentMode?.gameModeName ?? "";
+        DataGameProgress.Instance!.SetGameModeLevelState(name, control.mPresentLevelId, Define.LevelState.isFinish);
+        DataGameProgress.Instance!.OpenNextLevel(name, control.mPresentLevelId);
+    }
+}

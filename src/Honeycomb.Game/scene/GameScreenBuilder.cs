@@ -1,0 +1,58 @@
+using System.Numerics;
+using Honeycomb.Engine;
+
+namespace Honeycomb.Game;
+
+/// <summary>
+/// The game screen, top to bottom: the bar with back and options on the left, the level title in the
+/// middle and the hint button with its badges on the right; the board in the upper two-thirds; the
+/// restart button; the 700 × 300 tray along the bottom.
+/// </summary>
+public static class GameScreenBuilder
+{
+    public static readonly Vector2 BoardPosition = new(0, 150);
+    public static readonly Vector2 TrayPosition = new(0, -470);
+    public static readonly Vector2 TraySize = new(700, 300);
+    public const float BarY = 580;
+
+    public static UIGame Build(Node root)
+    {
+        var (node, tweens) = Widgets.Screen(root, "UIGame");
+        var game = node.AddComponent<UIGame>();
+        game.aniDialog = tweens;
+
+        Widgets.Picture(node, "TopBar", UiSprites.PanelBar, new Vector2(0, BarY), new Vector2(720, 120));
+        Widgets.IconButton(node, "BackBtn", UiSprites.Back, new Vector2(-300, BarY), game.DoClose);
+        Widgets.IconButton(node, "OptionBtn", UiSprites.Options, new Vector2(-190, BarY), game.Option);
+        game.uiLevelName = Widgets.Label(node, "LevelName", "", Widgets.BodySize + 6, new Vector2(40, BarY),
+            new Vector2(300, 80), bold: true);
+
+        var hint = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.HitTip);
+        game.uiLevelTipNum = Widgets.Badge(hint.Node, "TipNumber", new Vector2(36, 36), "0");
+        game.mTipNumber = game.uiLevelTipNum.Node.Parent;
+        game.mTipAdd = Widgets.Badge(hint.Node, "TipAdd", new Vector2(36, 36), "+").Node.Parent;
+        game.mHitAnim = Shake(hint.Node);
+
+        var board = BoardBuilder.Build(node);
+        board.Node.LocalPosition = new Vector3(BoardPosition, 0);
+        game.mBlockBoardControl = board;
+
+        Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, new Vector2(290, -255), game.ReStartGame);
+        // the tray's own children are the pieces, replaced at every level start, so its panel lies beside it
+        Widgets.Picture(node, "TrayPanel", UiSprites.PanelTray, TrayPosition, TraySize);
+        game.uiBlockContainerBoard = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);
+        return game;
+    }
+
+    /// <summary>The hint button's wobble: two swings either side and back to rest in each play.</summary>
+    private static TweenRotation Shake(Node button)
+    {
+        var shake = button.AddComponent<TweenRotation>();
+        shake.From = 0;
+        shake.To = 12;
+        shake.Duration = 0.5f;
+        shake.Curve = t => MathF.Sin(t * MathF.PI * 4);
+        shake.Enabled = false;
+        return shake;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Honeycomb.Game;
+
+/// <summary>The clips of the "Sound" folder, by the names the game plays them with.</summary>
+public static class GameSounds
+{
+    public const string ButtonClick = "se_btnclick";
+    public const string BlockUp = "se_blockup";
+    public const string BlockDown = "se_blockdown";
+    public const string BlockWrong = "se_blockwrong";
+    public const string DialogChime = "se_blockani";
+    public const string MenuMusic = "bgm_menu";
+    public const string GameMusic = "bgm_game";
+
+    public static readonly IReadOnlyList<string> Clips =
+        [ButtonClick, BlockUp, BlockDown, BlockWrong, DialogChime, MenuMusic, GameMusic];
+}

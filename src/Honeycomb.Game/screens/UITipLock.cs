@@ -1,0 +1,6 @@
+namespace Honeycomb.Game;
+
+/// <summary>Says that a feature is still locked.</summary>
+public sealed class UITipLock : UIDialog
+{
+}

@@ -1,0 +1,53 @@
+using Honeycomb.Engine;
+
+namespace Honeycomb.Game.Tests;
+
+/// <summary>The whole game scene built as the program builds it, on the shipped level files, one frame run
+/// so that the controller's start-up is done.</summary>
+public sealed class GameWorld
+{
+    public TestWorld World { get; }
+    public UIControl Control { get; }
+    public Scene Scene => World.Scene;
+    public UIGame Game => Control.uigame!;
+
+    public GameWorld(Action<TestWorld>? beforeBuild = null)
+    {
+        World = new TestWorld(TestWorld.ShippedResources());
+        beforeBuild?.Invoke(World);
+        Control = GameSceneBuilder.Build(World.Scene);
+        World.Frames(1);
+    }
+
+    public void Frames(int count = 1) => World.Frames(count);
+
+    /// <summary>Runs frames of 1/60 s until that much game time has passed.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60 - 1e-3f));
+
+    public List<string> ShowingDialogs() =>
+        Scene.Find(UIDialog.UiRootName)!.GetComponentsInChildren<UIDialog>().Select(d => d.Node.Name).ToList();
+
+    public bool IsShowing(UIDialog? dialog) => dialog != null && dialog.Node.ActiveInHierarchy;
+
+    /// <summary>Opens a level of a chapter the way the level grid does, and lets its open animation finish.</summary>
+    public void OpenLevel(string chapter, int level)
+    {
+        var mode = DataGameProgress.Instance!.GetGameModeData(chapter)!;
+        Control.gameMode = Define.GameMode.normal;
+        Control.mPresentMode = mode;
+        Control.mPresentLevelId = level;
+        Control.uihome!.Close(false, false, null);
+        Game.Show(true, Control.uihome, null);
+        Seconds(0.5f);
+    }
+
+    /// <summary>Covers every numbered board cell, as placed pieces do.</summary>
+    public void CoverBoard()
+    {
+        foreach (var piece in Game.blockCombinationInBoardList)
+        foreach (var cell in piece)
+            cell.mState = Define.BlockState.isFilled;
+    }
+
+    public int LogCount(string line) => World.Log.Lines.Count(l => l.Text == line);
+}
