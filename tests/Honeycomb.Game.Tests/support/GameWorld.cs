@@ -14,6 +14,8 @@ public sealed class GameWorld
     public GameWorld(Action<TestWorld>? beforeBuild = null)
     {
         World = new TestWorld(TestWorld.ShippedResources());
+        // the host paints a sprite for every name; here the names alone will do
+        World.Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         beforeBuild?.Invoke(World);
         Control = GameSceneBuilder.Build(World.Scene);
         World.Frames(1);
@@ -47,6 +49,35 @@ public sealed class GameWorld
         foreach (var piece in Game.blockCombinationInBoardList)
         foreach (var cell in piece)
             cell.mState = Define.BlockState.isFilled;
+    }
+
+    /// <summary>Marks levels 1 to <paramref name="count"/> of a chapter solved and opens the one after.</summary>
+    public static void Solve(string chapter, int count)
+    {
+        for (var i = 1; i <= count; i++)
+        {
+            DataGameProgress.Instance!.SetGameModeLevelState(chapter, i, Define.LevelState.isFinish);
+            DataGameProgress.Instance!.OpenNextLevel(chapter, i);
+        }
+    }
+
+    /// <summary>Opens one of the day's levels the way the daily screen does.</summary>
+    public void OpenDaily(int id, string name, DataGameLevelSave task)
+    {
+        Control.gameMode = Define.GameMode.daily;
+        Control.mPresentMode = new DataGameModeSave(id, name, "", "", false, 1);
+        Control.mPresentLevelId = task.id;
+        Control.mDailyLevel = task;
+        Control.uihome!.Close(false, false, null);
+        Game.Show(true, Control.uihome, null);
+        Seconds(0.5f);
+    }
+
+    /// <summary>Covers the board and runs the frame in which the game screen sees it.</summary>
+    public void Win()
+    {
+        CoverBoard();
+        Frames(1);
     }
 
     public int LogCount(string line) => World.Log.Lines.Count(l => l.Text == line);

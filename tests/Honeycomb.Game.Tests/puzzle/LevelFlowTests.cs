@@ -1,0 +1,129 @@
+namespace Honeycomb.Game.Tests;
+
+public class LevelFlowTests
+{
+    [Fact]
+    public void Starting_a_level_reports_it_titles_it_and_builds_its_board()
+    {
+        var world = new GameWorld();
+        world.OpenLevel("Beginner", 1);
+        var game = world.Game;
+
+        Assert.Equal("Beginner Level 1", game.uiLevelName!.Value);
+        Assert.Equal(1, world.LogCount("UmengStartLevel Beginner1"));
+        Assert.Equal(1, world.LogCount("UmengStartLevelEvent Beginner1"));
+        Assert.Equal(1, DataStatistics.Instance!.playTimes);
+        Assert.NotEmpty(game.blockCombinationInBoardList);
+        Assert.False(game.mFinish);
+        Assert.Equal(DataGameUser.StartingHints, game.mTipNum);
+        Assert.True(world.Control.mAudioMusicPlay!.Node.ActiveSelf);
+        Assert.False(world.Control.mAudioMusicNormal!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_win_is_recorded_once_in_the_frame_after_the_last_placement()
+    {
+        var world = new GameWorld();
+        world.OpenLevel("Beginner", 1);
+
+        world.CoverBoard(); // what the last placement's release leaves behind
+        Assert.False(world.Game.mWin);
+        world.Frames(1);
+        Assert.True(world.Game.mWin);
+        Assert.True(world.Game.mFinish);
+        world.Frames(30);
+
+        Assert.Equal(1, world.LogCount("UmengFinishLevel Beginner1"));
+        Assert.Equal(1, world.LogCount("UmengFinishLevelEvent Beginner1"));
+        Assert.Equal(1, DataStatistics.Instance!.winTimes);
+    }
+
+    [Fact]
+    public void A_board_with_an_uncovered_cell_or_no_numbered_cell_is_not_won()
+    {
+        var world = new GameWorld();
+        world.OpenLevel("Beginner", 1);
+        var game = world.Game;
+        world.CoverBoard();
+        game.blockCombinationInBoardList[^1][0].mState = Define.BlockState.unFilled;
+        Assert.False(game.CheckWin());
+
+        game.blockCombinationInBoardList.Clear();
+        Assert.False(game.CheckWin());
+    }
+
+    [Fact]
+    public void A_level_solved_before_shows_its_coloured_solution_and_restart_makes_it_playable()
+    {
+        var world = new GameWorld();
+        GameWorld.Solve("Beginner", 3);
+        world.OpenLevel("Beginner", 3);
+        var game = world.Game;
+
+        Assert.True(game.mFinish);
+        var cells = game.blockCombinationInBoardList.SelectMany(p => p).ToList();
+        Assert.All(cells, c => Assert.Equal(UIBlock.SpriteNameOf(c.id), c.Image.SpriteName));
+        Assert.All(game.uiBlockContainerBoard!.Children, piece => Assert.False(piece.ActiveSelf));
+
+        world.Seconds(25);
+        Assert.False(game.isShaking); // no reminder on a solved board
+        world.CoverBoard();
+        world.Frames(1);
+        Assert.False(game.mWin);
+
+        game.ReStartGame();
+        Assert.False(game.mFinish);
+        world.Win();
+        Assert.True(game.mWin);
+        Assert.Equal(1, world.LogCount("UmengFinishLevel Beginner3"));
+    }
+
+    [Fact]
+    public void Reopening_the_level_just_won_keeps_its_solved_board_and_another_level_reads_its_state()
+    {
+        var world = new GameWorld();
+        world.OpenLevel("Beginner", 1);
+        world.Win();
+        world.Game.Close(false, false, null); // left before the results: level 1 is not recorded
+
+        world.OpenLevel("Beginner", 1);
+        Assert.True(world.Game.mFinish);
+        world.OpenLevel("Beginner", 2);
+        Assert.False(world.Game.mFinish);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_a_normal_level_with_one_abandon_report_and_a_daily_level_with_none()
+    {
+        var world = new GameWorld();
+        world.OpenLevel("Beginner", 4);
+        world.Scene.Input.PressBack();
+        world.Seconds(0.5f);
+
+        Assert.Equal(1, world.LogCount("UmengFailLevel Beginner4"));
+        Assert.Equal(["UIHome"], world.ShowingDialogs());
+
+        world.OpenDaily(26, "DailyEasy", new DataGameLevelSave(1, Define.LevelState.unLock));
+        Assert.Equal("DailyEasy", world.Game.uiLevelName!.Value);
+        world.Scene.Input.PressBack();
+        world.Seconds(0.5f);
+        Assert.Equal(["UIHome"], world.ShowingDialogs());
+        Assert.Equal(0, world.LogCount("UmengFailLevel DailyEasy1"));
+        Assert.Equal(0, world.LogCount("UmengStartLevel DailyEasy1"));
+    }
+
+    [Fact]
+    public void The_back_key_over_another_dialog_closes_that_dialog_and_leaves_the_game_screen()
+    {
+        var world = new GameWorld();
+        world.OpenLevel("Beginner", 1);
+        world.Game.Option();
+        world.Seconds(0.5f);
+
+        world.Scene.Input.PressBack();
+        world.Seconds(0.5f);
+
+        Assert.Equal(["UIGame"], world.ShowingDialogs());
+        Assert.Equal(0, world.LogCount("UmengFailLevel Beginner1"));
+    }
+}
