@@ -10,9 +10,10 @@ public sealed class ScreenDriver
     public PointerDriver Finger { get; }
     public UIControl Control => Game.Control;
 
+    /// <summary>The game on a first start: the home screen's login gift is on its way.</summary>
     public ScreenDriver(Action<TestWorld>? beforeBuild = null)
     {
-        Game = new GameWorld(beforeBuild);
+        Game = new GameWorld(beforeBuild, firstStart: true);
         Finger = new PointerDriver(Game.Scene);
     }
 

@@ -3,7 +3,8 @@ using Honeycomb.Engine;
 namespace Honeycomb.Game.Tests;
 
 /// <summary>The whole game scene built as the program builds it, on the shipped level files, one frame run
-/// so that the controller's start-up is done.</summary>
+/// so that the controller's start-up is done. Unless <c>firstStart</c> is asked for, the player has already
+/// had today's daily set and login gift, so no gift dialog opens over the home screen.</summary>
 public sealed class GameWorld
 {
     public TestWorld World { get; }
@@ -11,9 +12,10 @@ public sealed class GameWorld
     public Scene Scene => World.Scene;
     public UIGame Game => Control.uigame!;
 
-    public GameWorld(Action<TestWorld>? beforeBuild = null)
+    public GameWorld(Action<TestWorld>? beforeBuild = null, bool firstStart = false)
     {
         World = new TestWorld(TestWorld.ShippedResources());
+        if (!firstStart) World.Preferences.SetString(DataGameUser.DataGameUserSaveName, LoggedInToday(World.Clock.Now.Day));
         // the host paints a sprite for every name; here the names alone will do
         World.Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         beforeBuild?.Invoke(World);
@@ -22,6 +24,11 @@ public sealed class GameWorld
     }
 
     public void Frames(int count = 1) => World.Frames(count);
+
+    private static string LoggedInToday(int day) =>
+        "{\"loginTime\":" + day + ",\"tipGifts\":" + DataGameUser.StartingHints + ",\"finishDailyTimes\":1," +
+        "\"dailyEasyTask\":{\"id\":1,\"levelState\":1},\"dailyNormalTask\":{\"id\":1,\"levelState\":1}," +
+        "\"dailyHardTask\":{\"id\":1,\"levelState\":1}}";
 
     /// <summary>Runs frames of 1/60 s until that much game time has passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60 - 1e-3f));
