@@ -10,6 +10,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, string> _texts = new();
     private readonly Dictionary<string, List<Sprite>> _spriteSets = new();
     private readonly Dictionary<string, Sprite> _spritesByName = new();
+    private readonly Dictionary<string, List<string>> _clips = new();
     private readonly Dictionary<string, Func<Scene, Node>> _prefabFactories = new();
     private readonly Dictionary<string, Node> _prefabs = new();
 
@@ -55,6 +56,17 @@ public sealed class ResourceStore
     /// <summary>The first sprite of that exact name in the set, found by table rather than by scanning.</summary>
     public Sprite? FindSprite(string set, string name) =>
         _spritesByName.TryGetValue(set + "/" + name, out var s) ? s : null;
+
+    /// <summary>Names sound clips of a folder ("Sound"); the host holds their samples.</summary>
+    public void AddClips(string folder, IEnumerable<string> names)
+    {
+        if (!_clips.TryGetValue(folder, out var list)) _clips[folder] = list = new List<string>();
+        list.AddRange(names);
+    }
+
+    /// <summary>The clip names of a folder in order (empty when the folder is unknown).</summary>
+    public IReadOnlyList<string> LoadClips(string folder) =>
+        _clips.TryGetValue(folder, out var list) ? list : Array.Empty<string>();
 
     public void RegisterPrefab(string path, Func<Scene, Node> build)
     {

@@ -9,8 +9,6 @@ namespace Honeycomb.Game;
 /// </summary>
 public sealed partial class UIGame : UIDialog
 {
-    public UIBlockBoardControl? mBlockBoardControl;
-    public Node? uiBlockContainerBoard;
     public Text? uiLevelName;
     public Text? uiLevelTipNum;
     public Node? mTipNumber;
@@ -19,7 +17,6 @@ public sealed partial class UIGame : UIDialog
     public bool isShaking;
     public float tipCountDownTime;
     public List<List<int>> blockList = new();
-    public List<List<UIBlock>> blockCombinationInBoardList = new();
     public DataGameModeSave? gameMode;
     public int gameLevelId;
     public bool mWin;

@@ -10,9 +10,15 @@ namespace Honeycomb.Game;
 /// </summary>
 public static class GameScreenBuilder
 {
-    public static readonly Vector2 BoardPosition = new(0, 150);
-    public static readonly Vector2 TrayPosition = new(0, -470);
-    public static readonly Vector2 TraySize = new(700, 300);
+    public const float TrayWidth = 700;
+    public const float TrayHeight = 300;
+
+    /// <summary>The centre of the upper two-thirds of the canvas, a little lowered to clear the bar.</summary>
+    public static readonly Vector2 BoardPosition = new(0, Camera.CanvasHeight / 6 - 60);
+
+    /// <summary>The tray sits 20 units above the canvas's bottom edge, leaving room for the restart button above it.</summary>
+    public static readonly Vector2 TrayPosition = new(0, -Camera.CanvasHeight / 2 + 20 + TrayHeight / 2);
+    public static readonly Vector2 TraySize = new(TrayWidth, TrayHeight);
     public const float BarY = 580;
 
     public static UIGame Build(Node root)

@@ -99,8 +99,7 @@ public static class Widgets
     public static (Node Screen, Tweener[] Tweens) Screen(Node root, string name)
     {
         var node = Box(root, name, Vector2.Zero, Canvas);
-        var background = Picture(node, "Background", UiSprites.Background, Vector2.Zero, Canvas);
-        background.RaycastTarget = true; // presses on the screen's empty parts stop here
+        Picture(node, "Background", UiSprites.Background, Vector2.Zero, Canvas);
         node.AddComponent<CanvasGroup>();
         return (node, [Fade(node)]);
     }

@@ -1,8 +1,10 @@
 namespace Honeycomb.Game;
 
-/// <summary>The clips of the "Sound" folder, by the names the game plays them with.</summary>
+/// <summary>The names of the clips in the "Sound" folder that the game plays.</summary>
 public static class GameSounds
 {
+    public const string Folder = "Sound";
+
     public const string ButtonClick = "se_btnclick";
     public const string BlockUp = "se_blockup";
     public const string BlockDown = "se_blockdown";
@@ -11,6 +13,6 @@ public static class GameSounds
     public const string MenuMusic = "bgm_menu";
     public const string GameMusic = "bgm_game";
 
-    public static readonly IReadOnlyList<string> Clips =
+    public static readonly IReadOnlyList<string> All =
         [ButtonClick, BlockUp, BlockDown, BlockWrong, DialogChime, MenuMusic, GameMusic];
 }

@@ -34,7 +34,7 @@ public sealed partial class UIControl
     public void PlayAudio(string clipname)
     {
         showAudio ??= Node.AddComponent<AudioSource>();
-        foreach (var clip in GameSounds.Clips)
+        foreach (var clip in Scene.Resources.LoadClips(GameSounds.Folder))
         {
             if (clip != clipname) continue;
             showAudio.Clip = clip;

@@ -63,7 +63,8 @@ public class LevelFlowTests
         Assert.True(game.mFinish);
         var cells = game.blockCombinationInBoardList.SelectMany(p => p).ToList();
         Assert.All(cells, c => Assert.Equal(UIBlock.SpriteNameOf(c.id), c.Image.SpriteName));
-        Assert.All(game.uiBlockContainerBoard!.Children, piece => Assert.False(piece.ActiveSelf));
+        Assert.NotEmpty(game.blockContainerList);
+        Assert.All(game.blockContainerList, piece => Assert.False(piece.Node.ActiveSelf)); // only their outlines remain
 
         world.Seconds(25);
         Assert.False(game.isShaking); // no reminder on a solved board

@@ -18,6 +18,7 @@ public sealed class GameWorld
         if (!firstStart) World.Preferences.SetString(DataGameUser.DataGameUserSaveName, LoggedInToday(World.Clock.Now.Day));
         // the host paints a sprite for every name; here the names alone will do
         World.Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
+        World.Scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
         beforeBuild?.Invoke(World);
         Control = GameSceneBuilder.Build(World.Scene);
         World.Frames(1);

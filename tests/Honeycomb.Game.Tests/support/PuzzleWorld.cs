@@ -13,6 +13,7 @@ public static class PuzzleWorld
             .Append(BoardBuilder.PlateBelowSprite)
             .Append(BoardBuilder.PlateCenterSprite);
         resources.AddSprites(UIBlock.SpriteSet, names.Distinct().Select(n => new Sprite(n)));
+        resources.AddClips(GameSounds.Folder, GameSounds.All);
         CellTemplates.Register(resources);
         return new TestWorld(resources);
     }
