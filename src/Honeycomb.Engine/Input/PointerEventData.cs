@@ -13,6 +13,9 @@ public sealed class PointerEventData
     public Vector2 Delta { get; internal set; }
     public Vector2 PressPosition { get; internal set; }
 
+    /// <summary>The topmost target under the pointer: at the press, then at the release.</summary>
+    public Node? Target { get; internal set; }
+
     /// <summary>The node that received the press, and the one receiving drag events.</summary>
     public Node? PointerPress { get; internal set; }
     public Node? PointerDrag { get; internal set; }

@@ -154,17 +154,18 @@ public sealed partial class Node
         foreach (var c in _children.ToArray()) c.Destroy();
     }
 
-    /// <summary>Runs enable or disable notices down the subtree, skipping nodes inactive themselves.</summary>
-    private void PropagateActivation(bool nowActive)
+    /// <summary>Runs enable or disable notices down the subtree, skipping nodes inactive themselves.
+    /// The node whose own flag just turned off is the exception: its notices are the point.</summary>
+    private void PropagateActivation(bool nowActive, bool isOrigin = true)
     {
-        if (!_activeSelf) return;
+        if (!_activeSelf && !isOrigin) return;
         foreach (var comp in _components.ToArray())
         {
             if (nowActive && !comp.Awoken) { comp.Awoken = true; comp.Awake(); }
             RefreshComponent(comp);
             if (!nowActive) Scene.Tasks.StopAll(comp);
         }
-        foreach (var c in _children.ToArray()) c.PropagateActivation(nowActive);
+        foreach (var c in _children.ToArray()) c.PropagateActivation(nowActive, isOrigin: false);
     }
 
     internal void RefreshComponent(Component comp)

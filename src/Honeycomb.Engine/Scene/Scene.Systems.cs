@@ -3,7 +3,30 @@ namespace Honeycomb.Engine;
 // The frame's fixed steps beside the components: input sampling with pointer delivery, and physics.
 public sealed partial class Scene
 {
-    private void InitSystems() { }
-    private void SampleInput() { }
-    private void PhysicsStep() { }
+    /// <summary>Touches, mouse and back key of this frame; hosts and tests feed it.</summary>
+    public InputState Input { get; private set; } = null!;
+
+    public Camera Camera { get; private set; } = null!;
+
+    /// <summary>Trigger overlaps, worked out once per frame after the per-frame steps.</summary>
+    public Physics2D Physics { get; private set; } = null!;
+
+    /// <summary>Delivers presses, clicks and drags to the topmost target under the pointer.</summary>
+    public PointerRouter Pointers { get; private set; } = null!;
+
+    private void InitSystems()
+    {
+        Input = new InputState();
+        Camera = new Camera();
+        Physics = new Physics2D();
+        Pointers = new PointerRouter(this);
+    }
+
+    private void SampleInput()
+    {
+        Input.Sample();
+        Pointers.Route(Input);
+    }
+
+    private void PhysicsStep() => Physics.Step();
 }

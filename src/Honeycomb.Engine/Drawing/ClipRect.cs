@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>An axis-aligned rectangle in canvas (world) units, y up, that drawing is cut to.</summary>
+public readonly record struct ClipRect(Vector2 Min, Vector2 Max)
+{
+    public float Width => Math.Max(0, Max.X - Min.X);
+    public float Height => Math.Max(0, Max.Y - Min.Y);
+
+    public ClipRect Intersect(ClipRect other) =>
+        new(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
+
+    /// <summary>The world bounds of a node's rectangle, centred on its origin.</summary>
+    public static ClipRect Around(in System.Numerics.Matrix3x2 world, Vector2 size)
+    {
+        var h = size / 2;
+        var a = Vector2.Transform(new Vector2(-h.X, -h.Y), world);
+        var b = Vector2.Transform(new Vector2(h.X, -h.Y), world);
+        var c = Vector2.Transform(new Vector2(h.X, h.Y), world);
+        var d = Vector2.Transform(new Vector2(-h.X, h.Y), world);
+        return new ClipRect(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+}

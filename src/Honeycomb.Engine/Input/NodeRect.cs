@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>The node's rectangle: its <see cref="Node.Size"/> centred on its position, turned and scaled with it.</summary>
+public static class NodeRect
+{
+    public static bool Contains(Node node, Vector2 worldPoint)
+    {
+        if (!Matrix3x2.Invert(node.WorldMatrix, out var toLocal)) return false;
+        var local = Vector2.Transform(worldPoint, toLocal);
+        var half = node.Size / 2;
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// Hands pointer presses, releases, clicks and drags to components, once per frame right after input
+/// is sampled. Only the first touch is routed unless <see cref="RouteAllTouches"/> is set.
+///
+/// A press goes to the topmost target under the pointer: an active node with an enabled collider that
+/// holds the point, or with an enabled <see cref="IRaycastTarget"/> that accepts it. Topmost means drawn
+/// last, and drawing is a depth-first walk of the scene's roots in sibling order, a parent before its
+/// children, so later siblings and children lie on top. A node with an enabled <see cref="IRaycastFilter"/>
+/// that does not block raycasts hides itself and its subtree from presses. An open dialog therefore
+/// blocks everything beneath it by drawing a full-screen target over it.
+///
+/// From the target, each event bubbles up the ancestor chain to the first node with an enabled handler
+/// of its kind and goes to all such handlers on that node. The release goes to the node that took the
+/// press; the click follows only when no drag began and the release lands on the same click node.
+/// A drag begins once the pointer is more than <see cref="DragThreshold"/> units from where it was
+/// pressed, and only if some node up the chain handles drags. A press on empty space reaches no
+/// component; the game still sees the touch through <see cref="Scene.Input"/>.
+/// </summary>
+public sealed class PointerRouter
+{
+    /// <summary>Small enough that a 9-unit swipe already drags; the game reads exact positions from the events.</summary>
+    public const float DefaultDragThreshold = 5f;
+
+    private readonly Scene _scene;
+    private readonly Dictionary<int, PointerEventData> _presses = new();
+
+    internal PointerRouter(Scene scene) => _scene = scene;
+
+    public float DragThreshold { get; set; } = DefaultDragThreshold;
+
+    /// <summary>Also route the second and later fingers; the game steers with the first only.</summary>
+    public bool RouteAllTouches { get; set; }
+
+    /// <summary>The press under way for that finger, if any.</summary>
+    public PointerEventData? CurrentPress(int pointerId) => _presses.GetValueOrDefault(pointerId);
+
+    /// <summary>The topmost target under the world point, or null over empty space.</summary>
+    public Node? Raycast(Vector2 worldPoint)
+    {
+        Node? hit = null;
+        foreach (var root in _scene.Roots.ToArray()) Walk(root, worldPoint, ref hit);
+        return hit;
+    }
+
+    private static void Walk(Node node, Vector2 point, ref Node? hit)
+    {
+        if (node.IsDestroyed || !node.ActiveSelf) return;
+        var isHit = false;
+        foreach (var c in node.Components)
+        {
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is IRaycastFilter { BlocksRaycasts: false }) return;
+            if (isHit) continue;
+            isHit = c switch
+            {
+                Collider2D collider => collider.OverlapPoint(point),
+                IRaycastTarget target => target.RaycastTarget && target.HitTest(point),
+                _ => false,
+            };
+        }
+        if (isHit) hit = node;
+        foreach (var child in node.Children) Walk(child, point, ref hit);
+    }
+
+    internal void Route(InputState input)
+    {
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            if (i > 0 && !RouteAllTouches) break;
+            var touch = input.GetTouch(i);
+            if (touch.Phase == TouchPhase.Began) { Press(touch); continue; }
+            if (!_presses.TryGetValue(touch.FingerId, out var press)) continue;
+            Move(press, touch.Position);
+            if (touch.IsHeld) continue;
+            _presses.Remove(touch.FingerId);
+            Release(press, touch.Phase == TouchPhase.Canceled);
+        }
+    }
+
+    private void Press(Touch touch)
+    {
+        var target = Raycast(touch.Position);
+        var e = new PointerEventData
+        {
+            PointerId = touch.FingerId,
+            Position = touch.Position,
+            PressPosition = touch.Position,
+            Target = target,
+        };
+        _presses[touch.FingerId] = e;
+        var downNode = FindHandler<IPointerDownHandler>(target);
+        e.PointerPress = downNode ?? FindHandler<IPointerClickHandler>(target);
+        e.PointerDrag = FindDragHandler(target);
+        Deliver<IPointerDownHandler>(downNode, h => h.OnPointerDown(e));
+    }
+
+    private void Move(PointerEventData e, Vector2 position)
+    {
+        if (position == e.Position) return;
+        e.Delta = position - e.Position;
+        e.Position = position;
+        if (!e.Dragging && e.PointerDrag != null && Vector2.Distance(position, e.PressPosition) > DragThreshold)
+        {
+            e.Dragging = true;
+            Deliver<IBeginDragHandler>(e.PointerDrag, h => h.OnBeginDrag(e));
+        }
+        if (e.Dragging) Deliver<IDragHandler>(e.PointerDrag, h => h.OnDrag(e));
+    }
+
+    private void Release(PointerEventData e, bool canceled)
+    {
+        e.Delta = Vector2.Zero;
+        e.Target = Raycast(e.Position);
+        Deliver<IPointerUpHandler>(e.PointerPress, h => h.OnPointerUp(e));
+        if (!canceled && !e.Dragging && e.PointerPress != null && FindHandler<IPointerClickHandler>(e.Target) == e.PointerPress)
+            Deliver<IPointerClickHandler>(e.PointerPress, h => h.OnPointerClick(e));
+        if (e.Dragging) Deliver<IEndDragHandler>(e.PointerDrag, h => h.OnEndDrag(e));
+        e.Dragging = false;
+    }
+
+    private static Node? FindHandler<T>(Node? start) where T : class
+    {
+        for (var n = start; n != null; n = n.Parent)
+            if (HasHandler<T>(n)) return n;
+        return null;
+    }
+
+    private static Node? FindDragHandler(Node? start)
+    {
+        for (var n = start; n != null; n = n.Parent)
+            if (HasHandler<IBeginDragHandler>(n) || HasHandler<IDragHandler>(n) || HasHandler<IEndDragHandler>(n)) return n;
+        return null;
+    }
+
+    private static bool HasHandler<T>(Node node) where T : class
+    {
+        foreach (var c in node.Components)
+            if (c is T && c.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    /// <summary>To every enabled handler on the node, as long as it is still in the active tree.</summary>
+    private void Deliver<T>(Node? node, Action<T> call) where T : class
+    {
+        if (node == null || node.IsDestroyed || !node.ActiveInHierarchy) return;
+        var receivers = node.Components.ToArray();
+        foreach (var c in receivers)
+            if (c is T handler && c.IsActiveAndEnabled) call(handler);
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>A rectangle centred on <see cref="Collider2D.Offset"/>, turned and scaled with the node.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    /// <summary>Width and height in the node's own units; zero means the node's own <see cref="Node.Size"/>,
+    /// so a box on a resized node follows it.</summary>
+    public Vector2 Size { get; set; }
+
+    public Vector2 EffectiveSize => Size == Vector2.Zero ? Node.Size : Size;
+
+    internal override WorldShape WorldShape() => Engine.WorldShape.Box(Node.WorldMatrix, Offset, EffectiveSize);
+}

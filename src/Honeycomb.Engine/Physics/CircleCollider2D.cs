@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>A circle; its world radius is <see cref="Radius"/> times the larger of the node's lossy scales.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    /// <summary>Half a world unit unless set.</summary>
+    public float Radius { get; set; } = Camera.CanvasUnitsPerWorldUnit / 2;
+
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Node.LossyScale;
+            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    public Vector2 WorldCenter => Node.TransformPoint(Offset);
+
+    internal override WorldShape WorldShape() => Engine.WorldShape.Circle(WorldCenter, WorldRadius);
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// A trigger shape on a node, in the node's own units (so it moves, turns and scales with the node).
+/// It takes part in overlaps and pointer presses while it is enabled on an active node.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    /// <summary>Where the shape's centre sits, in the node's own units.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Every collider is a trigger: overlaps are reported, nothing is pushed apart.</summary>
+    public bool IsTrigger => true;
+
+    internal abstract WorldShape WorldShape();
+
+    /// <summary>Whether the world point lies on the shape as it is now.</summary>
+    public bool OverlapPoint(Vector2 worldPoint) => ShapeMath.Contains(WorldShape(), worldPoint);
+
+    /// <summary>Whether the two shapes overlap as they are now, whatever the last physics step saw.</summary>
+    public bool Overlaps(Collider2D other) => ShapeMath.Overlaps(WorldShape(), other.WorldShape());
+
+    protected internal override void OnEnable() => Scene.Physics.Register(this);
+    protected internal override void OnDisable() => Scene.Physics.Unregister(this);
+}

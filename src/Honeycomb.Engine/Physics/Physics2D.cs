@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// The scene's trigger overlaps, worked out from geometry once per frame after all per-frame steps.
+/// In each step, for every pair of colliders on different nodes, in the order the colliders were enabled:
+/// first the exits of pairs that stopped overlapping (so a cell moving from one cell to the next hears
+/// "left the old one" before "over the new one"), then for the pairs overlapping now an enter if the
+/// pair is new, and a stay for every overlapping pair, new ones included. Events go to the enabled
+/// components of both nodes, each told about the other collider.
+/// </summary>
+public sealed class Physics2D
+{
+    private readonly Dictionary<Collider2D, int> _ids = new();
+    private readonly List<Collider2D> _colliders = new();
+    private int _nextId;
+    private Dictionary<long, Pair> _overlaps = new();
+    private Dictionary<long, Pair> _next = new();
+    private Entry[] _entries = Array.Empty<Entry>();
+    private readonly List<long> _order = new();
+    private readonly List<Component> _receivers = new();
+
+    private readonly record struct Pair(Collider2D A, Collider2D B);
+
+    private struct Entry
+    {
+        public Collider2D Collider;
+        public int Id;
+        public WorldShape Shape;
+    }
+
+    internal Physics2D() { }
+
+    /// <summary>Enabled colliders on active nodes, in the order they were enabled.</summary>
+    public IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    /// <summary>Whether the last physics step saw the two overlapping.</summary>
+    public bool WereOverlapping(Collider2D a, Collider2D b) =>
+        _ids.TryGetValue(a, out var ia) && _ids.TryGetValue(b, out var ib) && _overlaps.ContainsKey(Key(ia, ib));
+
+    /// <summary>The number of overlapping pairs the last step saw.</summary>
+    public int OverlapCount => _overlaps.Count;
+
+    /// <summary>Every enabled collider whose shape holds the world point now.</summary>
+    public List<Collider2D> OverlapPoint(Vector2 worldPoint) => _colliders.Where(c => c.OverlapPoint(worldPoint)).ToList();
+
+    internal void Register(Collider2D collider)
+    {
+        if (_ids.ContainsKey(collider)) return;
+        _ids[collider] = _nextId++;
+        _colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider2D collider)
+    {
+        if (_ids.Remove(collider)) _colliders.Remove(collider);
+    }
+
+    internal void Step()
+    {
+        FindOverlaps();
+        DeliverExits();
+        DeliverEntersAndStays();
+        (_overlaps, _next) = (_next, _overlaps);
+        _next.Clear();
+    }
+
+    /// <summary>Sort and sweep along x: only shapes whose x ranges meet are tested exactly.</summary>
+    private void FindOverlaps()
+    {
+        var count = 0;
+        if (_entries.Length < _colliders.Count) _entries = new Entry[_colliders.Count * 2];
+        foreach (var c in _colliders)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            _entries[count++] = new Entry { Collider = c, Id = _ids[c], Shape = c.WorldShape() };
+        }
+        Array.Sort(_entries, 0, count, EntryByMinX.Instance);
+        for (var i = 0; i < count; i++)
+        {
+            ref var a = ref _entries[i];
+            for (var j = i + 1; j < count && _entries[j].Shape.Min.X < a.Shape.Max.X; j++)
+            {
+                ref var b = ref _entries[j];
+                if (a.Collider.Node == b.Collider.Node || !a.Shape.BoundsOverlap(b.Shape)) continue;
+                if (!ShapeMath.Overlaps(a.Shape, b.Shape)) continue;
+                var pair = a.Id < b.Id ? new Pair(a.Collider, b.Collider) : new Pair(b.Collider, a.Collider);
+                _next[Key(a.Id, b.Id)] = pair;
+            }
+        }
+        Array.Clear(_entries, 0, count);
+    }
+
+    private void DeliverExits()
+    {
+        _order.Clear();
+        foreach (var key in _overlaps.Keys)
+            if (!_next.ContainsKey(key)) _order.Add(key);
+        _order.Sort();
+        foreach (var key in _order)
+        {
+            var (a, b) = _overlaps[key];
+            Deliver<ITriggerExitHandler>(a, b, static (h, other) => h.OnTriggerExit2D(other));
+        }
+    }
+
+    private void DeliverEntersAndStays()
+    {
+        _order.Clear();
+        _order.AddRange(_next.Keys);
+        _order.Sort();
+        foreach (var key in _order)
+        {
+            var (a, b) = _next[key];
+            if (!_overlaps.ContainsKey(key))
+                Deliver<ITriggerEnterHandler>(a, b, static (h, other) => h.OnTriggerEnter2D(other));
+            Deliver<ITriggerStayHandler>(a, b, static (h, other) => h.OnTriggerStay2D(other));
+        }
+    }
+
+    private void Deliver<T>(Collider2D a, Collider2D b, Action<T, Collider2D> call) where T : class
+    {
+        DeliverTo(a.Node, b, call);
+        DeliverTo(b.Node, a, call);
+    }
+
+    /// <summary>Only enabled components on active nodes hear; a node that has just been hidden hears nothing.</summary>
+    private void DeliverTo<T>(Node node, Collider2D other, Action<T, Collider2D> call) where T : class
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy) return;
+        _receivers.Clear();
+        _receivers.AddRange(node.Components);
+        foreach (var c in _receivers)
+            if (c is T handler && c.IsActiveAndEnabled) call(handler, other);
+        _receivers.Clear();
+    }
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private sealed class EntryByMinX : IComparer<Entry>
+    {
+        public static readonly EntryByMinX Instance = new();
+        public int Compare(Entry x, Entry y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Text;
+
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// Preferences on disk: one file per key in one folder, each written atomically (<see cref="AtomicFile"/>)
+/// the moment it is set, so a crash never leaves a torn value. A write that fails is logged as an
+/// error, kept in memory (reads still see it) and written again on every later <see cref="Save"/>.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    // a value that UTF-8 cannot hold (a lone surrogate) fails loudly instead of being altered on disk
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    private readonly ILog _log;
+    private readonly Dictionary<string, string?> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _unwritten = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+
+    public string Folder { get; }
+
+    /// <summary>Keys whose latest value is not on disk yet because writing it failed.</summary>
+    public IReadOnlyCollection<string> UnwrittenKeys { get { lock (_gate) return _unwritten.Keys.ToArray(); } }
+
+    public FilePreferenceStore(string folder, ILog log)
+    {
+        Folder = Path.GetFullPath(folder);
+        _log = log;
+    }
+
+    /// <summary>
+    /// Makes the folder if needed, removes temporary files a crash left behind, and proves that a file
+    /// can be written, flushed and removed there. Throws an <see cref="IOException"/> whose message says
+    /// which folder cannot be used and why, for the program to show before it starts.
+    /// </summary>
+    public void EnsureWritable()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            RemoveLeftovers();
+            var probe = Path.Combine(Folder, "write-check" + AtomicFile.TempSuffix);
+            AtomicFile.Write(probe, "ok"u8);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException("The save folder " + Folder + " cannot be written: " + e.Message, e);
+        }
+    }
+
+    /// <summary>The file that holds a key's value; always directly inside <see cref="Folder"/>.</summary>
+    public string PathOf(string key) => Path.Combine(Folder, PreferenceKeyFileName.Encode(key));
+
+    public string? GetString(string key)
+    {
+        lock (_gate)
+        {
+            if (_cache.TryGetValue(key, out var cached)) return cached;
+            var value = ReadFile(key);
+            _cache[key] = value;
+            return value;
+        }
+    }
+
+    public bool HasKey(string key) => GetString(key) != null;
+
+    public void SetString(string key, string value)
+    {
+        lock (_gate)
+        {
+            _cache[key] = value;
+            _unwritten[key] = value;
+            WriteOrKeep(key, value);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            _cache[key] = null;
+            _unwritten.Remove(key);
+            try
+            {
+                File.Delete(PathOf(key));
+                AtomicFile.SyncFolder(Folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error("Could not delete the saved \"" + key + "\" at " + PathOf(key) + ": " + e.Message);
+                throw new PreferenceWriteException(key, "Could not delete \"" + key + "\": " + e.Message, e);
+            }
+        }
+    }
+
+    /// <summary>Every value is written when it is set; this writes again the ones that failed.</summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            PreferenceWriteException? failure = null;
+            foreach (var (key, value) in _unwritten.ToArray())
+            {
+                try { WriteOrKeep(key, value); }
+                catch (PreferenceWriteException e) { failure ??= e; }
+            }
+            if (failure != null) throw failure;
+        }
+    }
+
+    private void WriteOrKeep(string key, string value)
+    {
+        var path = PathOf(key);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            AtomicFile.Write(path, StrictUtf8.GetBytes(value));
+            _unwritten.Remove(key);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
+        {
+            _log.Error("Could not save \"" + key + "\" to " + path + ": " + e.Message + "; it stays in memory and is tried again on the next save");
+            throw new PreferenceWriteException(key, "Could not save \"" + key + "\": " + e.Message, e);
+        }
+    }
+
+    private string? ReadFile(string key)
+    {
+        var path = PathOf(key);
+        try
+        {
+            return File.Exists(path) ? Utf8.GetString(File.ReadAllBytes(path)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error("Could not read the saved \"" + key + "\" at " + path + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private void RemoveLeftovers()
+    {
+        foreach (var temp in Directory.EnumerateFiles(Folder, "*" + AtomicFile.TempSuffix))
+        {
+            try { File.Delete(temp); }
+            catch (IOException) { }
+        }
+    }
+}

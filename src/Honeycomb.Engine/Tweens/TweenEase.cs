@@ -1,0 +1,13 @@
+namespace Honeycomb.Engine;
+
+/// <summary>Built-in shapes of a tween's progress; a custom curve on the tween replaces them.</summary>
+public enum TweenEase
+{
+    Linear,
+    EaseIn,
+    EaseOut,
+    EaseInOut,
+    /// <summary>Overshoots the end a little and settles back: a dialog's pop.</summary>
+    BackOut,
+    BounceOut,
+}

@@ -1,0 +1,33 @@
+namespace Honeycomb.Engine;
+
+/// <summary>Something drawn in the node's rectangle (centred on the node): an image or a text.</summary>
+public abstract class Graphic : Component, IRaycastTarget
+{
+    /// <summary>Channels nominally 0..1; values above 1 saturate when drawn.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the node's rectangle catches pointer presses.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    bool IRaycastTarget.RaycastTarget => RaycastTarget && IsActiveAndEnabled;
+
+    bool IRaycastTarget.HitTest(System.Numerics.Vector2 worldPoint) => NodeRect.Contains(Node, worldPoint);
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Darkening of the colour channels while a button holds this graphic pressed (1: none).</summary>
+    internal float PressTint = 1f;
+
+    /// <summary>The colour as drawn: saturated, darkened while pressed, alpha times every canvas group above.</summary>
+    public Color EffectiveColor => DrawColor(CanvasGroup.AlphaAbove(Node));
+
+    internal Color DrawColor(float groupAlpha)
+    {
+        var c = Color.Saturated();
+        return new Color(c.R * PressTint, c.G * PressTint, c.B * PressTint, c.A * groupAlpha);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// Shows a sprite of a sprite set, a picture from a local file, or (with neither) a plain rectangle of
+/// its colour, stretched over the node's rectangle.
+/// </summary>
+public sealed class Image : Graphic
+{
+    public const string DefaultSpriteSet = "UI";
+
+    private Sprite? _sprite;
+    private string? _picturePath;
+
+    /// <summary>The sprite shown; setting one replaces a picture.</summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set { _sprite = value; if (value != null) _picturePath = null; }
+    }
+
+    /// <summary>The set the sprite came from, so hosts can tell sprites of equal names apart.</summary>
+    public string SpriteSet { get; set; } = DefaultSpriteSet;
+
+    /// <summary>A picture file on the device (a "file:///" prefix is dropped); setting one replaces the sprite.</summary>
+    public string? PicturePath
+    {
+        get => _picturePath;
+        set
+        {
+            _picturePath = string.IsNullOrEmpty(value) ? null : StripFileScheme(value);
+            if (_picturePath != null) _sprite = null;
+        }
+    }
+
+    /// <summary>Fit the picture inside the rectangle keeping its proportions, instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
+
+    public string? SpriteName => _sprite?.Name;
+
+    /// <summary>Shows the sprite of that name from the set; when there is none the image keeps what it showed.</summary>
+    public bool SetSprite(string name, string set = DefaultSpriteSet)
+    {
+        var found = Scene.Resources.FindSprite(set, name);
+        if (found == null) return false;
+        Sprite = found;
+        SpriteSet = set;
+        return true;
+    }
+
+    private static string StripFileScheme(string path) =>
+        path.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? path["file://".Length..] : path;
+}

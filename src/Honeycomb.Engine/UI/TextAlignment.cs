@@ -1,0 +1,9 @@
+namespace Honeycomb.Engine;
+
+/// <summary>Where a text sits in its node's rectangle.</summary>
+public enum TextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}

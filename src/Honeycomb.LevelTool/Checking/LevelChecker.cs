@@ -1,0 +1,100 @@
+using Honeycomb.Levels.Catalog;
+using Honeycomb.Levels.Generation;
+using Honeycomb.Levels.Model;
+using Honeycomb.Levels.Solving;
+using Honeycomb.Levels.Tray;
+
+namespace Honeycomb.LevelTool.Checking;
+
+/// <summary>
+/// Checks a folder of level files against the rules the shipped files keep: the 28 names, line
+/// counts, the line format, piece counts in the file's range, colours 1 to 12, connected pieces,
+/// a tray layout that fits, solvable (and with one solution where the file demands it), no two
+/// levels alike anywhere, and grades that never drop within a file.
+/// </summary>
+public static class LevelChecker
+{
+    public static IReadOnlyList<FileReport> CheckFolder(string folder)
+    {
+        var reports = new List<FileReport>();
+        var present = Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.txt").Select(Path.GetFileName).OfType<string>().ToHashSet(StringComparer.Ordinal)
+            : [];
+        foreach (var info in LevelCatalog.Files)
+        {
+            var report = new FileReport(info.FileName, info);
+            if (!present.Remove(info.FileName)) report.Problem(0, "missing");
+            else CheckFile(report, File.ReadAllText(Path.Combine(folder, info.FileName)));
+            reports.Add(report);
+        }
+        foreach (var stray in present.OrderBy(n => n, StringComparer.Ordinal))
+        {
+            var report = new FileReport(stray, null);
+            report.Problem(0, "not one of the game's 28 level files");
+            reports.Add(report);
+        }
+        CheckAlike(reports);
+        return reports;
+    }
+
+    public static void CheckFile(FileReport report, string text)
+    {
+        var info = report.Info!;
+        var file = LevelFileText.Parse(text);
+        if (file.HasCarriageReturns) report.Problem(0, "has CR characters; level files use LF line ends");
+        if (!file.EndsWithLineEnd) report.Problem(0, "does not end with a line end");
+        if (file.EmptyLines > 0) report.Problem(0, $"{file.EmptyLines} empty lines");
+        if (file.Lines.Count != info.LevelCount) report.Problem(0, $"has {file.Lines.Count} levels, expected {info.LevelCount}");
+
+        int? lastScore = null;
+        for (int k = 0; k < file.Lines.Count; k++)
+        {
+            var line = file.Lines[k];
+            if (!Level.TryParse(line.Text, out var level, out var error))
+            {
+                report.Problem(line.LineNumber, "does not parse: " + error);
+                report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null));
+                continue;
+            }
+            var solver = new Solver(level!);
+            var result = solver.Solve(2);
+            var grade = DifficultyMeter.Measure(level!, solver, result);
+            report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, level, grade));
+            foreach (var problem in CheckLevel(info, level!, result)) report.Problem(line.LineNumber, problem);
+            if (lastScore is { } last && grade.Score < last)
+                report.Problem(line.LineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
+            lastScore = grade.Score;
+        }
+    }
+
+    public static IEnumerable<string> CheckLevel(LevelFileInfo info, Level level, SolveResult result)
+    {
+        foreach (int v in level.Values.Distinct().Order())
+            if (v < Level.NoCell || v > 12) yield return $"value {v} is outside -1..12";
+        int pieces = level.Pieces.Count;
+        if (pieces < info.MinPieces || pieces > info.MaxPieces)
+            yield return $"{pieces} pieces, outside {info.MinPieces}..{info.MaxPieces}";
+        foreach (var p in level.Pieces.Where(p => !p.IsConnected))
+            yield return $"piece {p.Number} is not connected";
+        var tray = TrayLayout.Arrange(level);
+        if (!tray.Fits)
+            yield return tray.TwoRows
+                ? $"pieces do not fit the tray: two-row width {tray.RowWidth} > {TrayLayout.Width} or a piece taller than {TrayLayout.Height}"
+                : $"pieces do not fit the tray: a piece taller than {TrayLayout.Height}";
+        if (!result.IsSolvable) yield return "has no solution";
+        else if (info.RequiresUnique && !result.IsUnique) yield return "has more than one solution";
+    }
+
+    private static void CheckAlike(IReadOnlyList<FileReport> reports)
+    {
+        var seen = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
+        foreach (var report in reports)
+            foreach (var l in report.Levels.Where(l => l.Level is not null))
+            {
+                var signature = LevelSignature.Of(l.Level!);
+                if (seen.TryGetValue(signature, out var first))
+                    report.Problem(l.LineNumber, $"alike to {first.FileName} line {first.LineNumber}");
+                else seen.Add(signature, l);
+            }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+using Honeycomb.Levels.Generation;
+
+namespace Honeycomb.LevelTool.Commands;
+
+/// <summary>Writes the 28 level files from the fixed seed.</summary>
+public static class GenerateCommand
+{
+    public static int Run(Options options, TextWriter o)
+    {
+        string dir = options.Named("out") ?? RepositoryPaths.LevelFolder();
+        int threads = options.Int("threads", Environment.ProcessorCount);
+        Directory.CreateDirectory(dir);
+        var watch = Stopwatch.StartNew();
+        int shown = -1;
+        var files = new LevelGenerator().GenerateAll(threads, p =>
+        {
+            int tenth = p / 100;
+            if (Interlocked.Exchange(ref shown, tenth) != tenth) o.WriteLine($"  building candidates... {p / 10}%");
+        });
+        foreach (var file in files)
+        {
+            File.WriteAllText(Path.Combine(dir, file.Info.FileName), file.ToText());
+            int unique = file.Levels.Count(l => l.Difficulty.Solutions == 1);
+            o.WriteLine($"{file.Info.FileName,-16} {file.Levels.Count,4} levels, {unique,4} with one solution, grades {file.Levels[0].Difficulty.Score}..{file.Levels[^1].Difficulty.Score}");
+        }
+        o.WriteLine($"wrote {files.Count} files to {dir} in {watch.Elapsed.TotalSeconds:F1} s on {threads} threads");
+        return 0;
+    }
+}

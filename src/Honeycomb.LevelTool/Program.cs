@@ -1,0 +1,3 @@
+using Honeycomb.LevelTool.Commands;
+
+return CommandLine.Run(args);

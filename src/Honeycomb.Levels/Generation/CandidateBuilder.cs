@@ -1,0 +1,81 @@
+using Honeycomb.Levels.Model;
+using Honeycomb.Levels.Random;
+using Honeycomb.Levels.Solving;
+using Honeycomb.Levels.Tray;
+
+namespace Honeycomb.Levels.Generation;
+
+/// <summary>
+/// Makes one candidate level for a file from its own random stream: a board region, some
+/// locked cells and holes, a cut into pieces that fit the tray, graded by the solver. Tries
+/// several cuts per board for one with a single solution.
+/// </summary>
+internal static class CandidateBuilder
+{
+    private const int Boards = 12;
+    private const int CutsPerBoard = 12;
+    private const int NumberingsPerCut = 4;
+
+    public static GeneratedLevel? Build(GenerationPlan plan, LevelRandom rng)
+    {
+        GeneratedLevel? fallback = null;
+        for (int board = 0; board < Boards; board++)
+        {
+            int pieces = rng.Next(plan.File.MinPieces, plan.File.MaxPieces);
+            int cells = rng.Next(plan.MinCells, plan.MaxCells);
+            cells = Math.Clamp(cells, pieces * plan.MinPieceSize + pieces / 2, Math.Min(54, pieces * plan.MaxPieceSize - pieces));
+            var symmetry = PickSymmetry(rng);
+            int locked = rng.Chance(plan.LockedPercent, 100) ? rng.Next(1, 2 + plan.Progress / 300) : 0;
+            int holes = rng.Chance(plan.HolePercent, 100) ? rng.Next(1, 3) : 0;
+            if (cells + locked + holes > 54) { locked = 0; holes = 0; }
+
+            ulong region = RegionBuilder.Grow(rng, cells + locked + holes, symmetry, 2 + rng.Next(4));
+            if (region == 0) continue;
+            region = RegionBuilder.PunchHoles(rng, region, holes, symmetry);
+            ulong lockedMask = locked > 0 ? RegionBuilder.ChooseLocked(rng, region, locked, symmetry) : 0;
+            ulong free = region & ~lockedMask;
+
+            for (int cut = 0; cut < CutsPerBoard; cut++)
+            {
+                var masks = PiecePartitioner.Partition(rng, free, pieces, plan.MinPieceSize, plan.MaxPieceSize);
+                if (masks is null) continue;
+                var level = Number(rng, masks, lockedMask);
+                if (level is null) continue;
+                var solver = new Solver(level);
+                var result = solver.Solve(2);
+                var graded = new GeneratedLevel(level, DifficultyMeter.Measure(level, solver, result), LevelSignature.Of(level));
+                if (result.IsUnique) return graded;
+                fallback ??= graded;
+            }
+            if (fallback is not null && !plan.File.RequiresUnique && board >= 2) return fallback;
+        }
+        return plan.File.RequiresUnique ? null : fallback;
+    }
+
+    private static SymmetryKind PickSymmetry(LevelRandom rng) => rng.Next(20) switch
+    {
+        < 10 => SymmetryKind.None,
+        < 14 => SymmetryKind.LeftRight,
+        < 17 => SymmetryKind.HalfTurn,
+        _ => SymmetryKind.TopBottom,
+    };
+
+    /// <summary>Gives the pieces distinct colours from 1 to 12; the tray follows number order, so a numbering that does not fit is redrawn.</summary>
+    private static Level? Number(LevelRandom rng, ulong[] masks, ulong lockedMask)
+    {
+        var numbers = Enumerable.Range(1, 12).ToArray();
+        for (int attempt = 0; attempt < NumberingsPerCut; attempt++)
+        {
+            rng.Shuffle(numbers);
+            var values = new int[54];
+            Array.Fill(values, Level.NoCell);
+            for (int i = 0; i < 54; i++)
+                if ((lockedMask & (1UL << i)) != 0) values[i] = Level.Locked;
+            for (int p = 0; p < masks.Length; p++)
+                foreach (int i in CellMasks.Indices(masks[p])) values[i] = numbers[p];
+            var level = Level.FromValues(values);
+            if (TrayLayout.Fits(level)) return level;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Honeycomb.Levels.Generation;
+
+/// <summary>Base-2 logarithm in 1/1024 steps with integer arithmetic only, so grading never depends on floating point.</summary>
+public static class FixedLog2
+{
+    public const int One = 1024;
+
+    /// <summary>floor(log2(x) × 1024); 0 for x ≤ 1.</summary>
+    public static int Of(ulong x)
+    {
+        if (x <= 1) return 0;
+        int whole = BitOperations.Log2(x);
+        UInt128 y = whole >= 32 ? x >> (whole - 32) : x << (32 - whole); // x / 2^whole in Q32, within [1, 2)
+        int fraction = 0;
+        for (int bit = 9; bit >= 0; bit--)
+        {
+            y = (y * y) >> 32;
+            if (y >= (UInt128)1 << 33)
+            {
+                y >>= 1;
+                fraction |= 1 << bit;
+            }
+        }
+        return whole * One + fraction;
+    }
+}

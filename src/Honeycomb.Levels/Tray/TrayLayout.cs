@@ -1,0 +1,87 @@
+using Honeycomb.Levels.Model;
+
+namespace Honeycomb.Levels.Tray;
+
+/// <summary>
+/// Lays pieces out in the 700 × 300 tray: one row when their widths add up to 700 or less,
+/// otherwise pairs stacked in two rows followed by the unpaired rest. A level is only
+/// playable when its pieces fit, so the generator and the checker both ask this.
+/// </summary>
+public static class TrayLayout
+{
+    public const int Width = 700;
+    public const int Height = 300;
+    private const int PairBand = 280;
+
+    /// <summary>Arranges pieces given in number order.</summary>
+    public static TrayArrangement Arrange(IReadOnlyList<PieceBox> boxes)
+    {
+        int n = boxes.Count;
+        bool tallPiece = boxes.Any(b => b.Height > Height);
+        int sum = boxes.Sum(b => b.Width);
+        var slots = new List<TraySlot>(n);
+        if (sum <= Width)
+        {
+            int gap = n > 1 ? (Width - sum) / (n - 1) : 0;
+            int x = 0;
+            for (int k = 0; k < n; k++)
+            {
+                var b = boxes[k];
+                slots.Add(new TraySlot(k, k * gap + x + 0.55 * b.Width, -((Height - b.Height) / 2) - 0.55 * b.Height));
+                x += b.Width;
+            }
+            return new TrayArrangement(false, sum, !tallPiece, slots);
+        }
+
+        var paired = new bool[n];
+        var top = new List<int>();
+        var bottom = new List<int>();
+        for (int a = 0; a < n; a++)
+        {
+            if (paired[a]) continue;
+            int best = -1;
+            for (int c = 0; c < n; c++)
+            {
+                if (c == a || paired[c]) continue;
+                if (boxes[c].Height + boxes[a].Height > Height || boxes[c].Width > boxes[a].Width) continue;
+                if (best < 0 || boxes[a].Width - boxes[c].Width < boxes[a].Width - boxes[best].Width) best = c;
+            }
+            if (best < 0) continue;
+            paired[a] = paired[best] = true;
+            top.Add(a);
+            bottom.Add(best);
+        }
+        var rest = Enumerable.Range(0, n).Where(i => !paired[i]).ToList();
+        int rowWidth = top.Sum(i => boxes[i].Width) + rest.Sum(i => boxes[i].Width);
+        int gap2 = rowWidth > Width ? 0 : (Width - rowWidth) / (top.Count + rest.Count + 1);
+
+        var topSlots = new List<TraySlot>();
+        var bottomSlots = new List<TraySlot>();
+        int topWidths = 0;
+        for (int k = 0; k < top.Count; k++)
+        {
+            var t = boxes[top[k]];
+            var b = boxes[bottom[k]];
+            int x = (k + 1) * gap2 + topWidths;
+            int space = Math.Max(0, PairBand - t.Height - b.Height);
+            topSlots.Add(new TraySlot(top[k], x + 0.55 * t.Width, -0.55 * t.Height));
+            bottomSlots.Add(new TraySlot(bottom[k], x + 0.55 * b.Width, -(space + t.Height) - 0.55 * b.Height));
+            topWidths += t.Width;
+        }
+        slots.AddRange(topSlots);
+        slots.AddRange(bottomSlots);
+        int restWidths = 0;
+        for (int q = 0; q < rest.Count; q++)
+        {
+            var r = boxes[rest[q]];
+            int x = (top.Count + q + 1) * gap2 + topWidths + restWidths;
+            slots.Add(new TraySlot(rest[q], x + 0.55 * r.Width, -((Height - r.Height) / 2) - 0.55 * r.Height));
+            restWidths += r.Width;
+        }
+        return new TrayArrangement(true, rowWidth, rowWidth <= Width && !tallPiece, slots);
+    }
+
+    public static TrayArrangement Arrange(Level level) => Arrange(level.Pieces.Select(p => p.Box).ToArray());
+
+    public static bool Fits(Level level) => Arrange(level).Fits;
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine.Tests;
+
+public class TweenPathTests
+{
+    private static readonly Vector3 A = new(0, 0, 0), B = new(70, 100, 0), C = new(200, -900, 0);
+
+    [Fact]
+    public void The_path_passes_through_all_three_points_and_bends_smoothly()
+    {
+        var scene = UiTestScene.Create();
+        var path = new Node("cell", scene).AddComponent<TweenPath>();
+        path.Points = new[] { A, B, C };
+        foreach (var (factor, point) in new[] { (0f, A), (0.5f, B), (1f, C) })
+        {
+            path.Sample(factor, false);
+            Assert.True(Vector3.Distance(point, path.Node.LocalPosition) < 1e-3f, $"{factor}: {path.Node.LocalPosition}");
+        }
+        // a curve, not the chord: a quarter of the way it has risen above the straight line from A to B
+        path.Sample(0.25f, false);
+        Assert.True(path.Node.LocalPosition.Y > 50f, path.Node.LocalPosition.ToString());
+    }
+
+    [Fact]
+    public void Points_are_read_when_the_play_starts_and_later_changes_do_not_bend_it()
+    {
+        var scene = UiTestScene.Create();
+        var path = new Node("cell", scene).AddComponent<TweenPath>();
+        path.Enabled = false;
+        path.Duration = 1f;
+        path.Points = new[] { A, B, C };
+        path.Enabled = true;
+        for (var i = 0; i < 8; i++)
+        {
+            scene.Tick(0.25f);
+            // what a falling cell does every frame: restate the path from where it is now
+            path.Points = new[] { path.Node.LocalPosition, B + new Vector3(500, 0, 0), C + new Vector3(500, 0, 0) };
+            path.Enabled = true;
+        }
+        Assert.True(Vector3.Distance(C, path.Node.LocalPosition) < 1e-3f, path.Node.LocalPosition.ToString());
+    }
+}

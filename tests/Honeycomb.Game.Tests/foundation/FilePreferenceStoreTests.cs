@@ -1,0 +1,115 @@
+using Honeycomb.Engine;
+
+namespace Honeycomb.Game.Tests.foundation;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+    private readonly MemoryLog _log = new();
+    private string Folder => Path.Combine(_temp.Path, "Honeycomb");
+
+    public void Dispose() => _temp.Dispose();
+
+    private FilePreferenceStore Open() => new(Folder, _log);
+
+    public static TheoryData<string> HostileKeys => new()
+    {
+        "DataGameModeSave", "", ".", "..", "../escape", "/etc/passwd", "a/b\\c", "..\\..\\x", "nul\0byte",
+        "%2E%2E", "%", "key.pref", "key.tmp", "Ünïcødé 蜂巢 😀", "\ud800 lone", "CON", " spaced ", "\n\t",
+        new string('k', 500), new string('é', 150), new string('/', 300),
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileKeys))]
+    public void Every_key_round_trips_through_a_file_directly_inside_the_folder(string key)
+    {
+        var store = Open();
+        store.SetString(key, "value of " + key.Length);
+
+        var path = store.PathOf(key);
+        Assert.Equal(store.Folder, Path.GetDirectoryName(path));
+        Assert.True(File.Exists(path));
+        Assert.True(Path.GetFileName(path).Length <= 255);
+        Assert.Equal("value of " + key.Length, Open().GetString(key));
+        Assert.Single(Directory.EnumerateFileSystemEntries(_temp.Path)); // nothing written beside the folder
+
+        var name = Path.GetFileName(path);
+        if (PreferenceKeyFileName.TryDecode(name, out var decoded)) Assert.Equal(key, decoded);
+        else Assert.StartsWith("~", name); // only over-long keys are hashed
+    }
+
+    [Fact]
+    public void Distinct_keys_get_distinct_files_even_when_they_look_alike()
+    {
+        string[] keys = ["a.b", "a%2Eb", "a%2eb", "a_b", "A.b", "a.B", new string('k', 500), new string('k', 501), "\ud800", "\ud801"];
+        var names = keys.Select(PreferenceKeyFileName.Encode).ToArray();
+        Assert.Equal(keys.Length, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(names, n => Assert.DoesNotContain(n[..^PreferenceKeyFileName.Extension.Length], c => c is '.' or '/' or '\\' or '\0'));
+    }
+
+    [Theory]
+    [InlineData("plain.txt")]
+    [InlineData("a%2eb.pref")]   // not the canonical spelling
+    [InlineData("a%zz.pref")]
+    [InlineData("a%2.pref")]
+    public void Names_the_store_never_makes_do_not_decode(string name)
+    {
+        Assert.False(PreferenceKeyFileName.TryDecode(name, out _));
+    }
+
+    [Fact]
+    public void Values_persist_across_instances_and_a_missing_key_is_null()
+    {
+        var store = Open();
+        store.SetString("k", "first");
+        store.SetString("k", "second \"quoted\" ünïcødé");
+        store.Save();
+
+        var reopened = Open();
+        Assert.Equal("second \"quoted\" ünïcødé", reopened.GetString("k"));
+        Assert.True(reopened.HasKey("k"));
+        Assert.Null(reopened.GetString("never"));
+        Assert.False(reopened.HasKey("never"));
+
+        reopened.DeleteKey("k");
+        Assert.Null(Open().GetString("k"));
+    }
+
+    [Fact]
+    public void Start_up_check_removes_crash_leftovers_and_keeps_the_values()
+    {
+        var store = Open();
+        store.SetString("k", "v");
+        File.WriteAllText(store.PathOf("k") + ".123-4.tmp", "half a val");
+
+        Open().EnsureWritable();
+
+        Assert.Equal(["k.pref"], Directory.GetFiles(Folder).Select(Path.GetFileName));
+        Assert.Equal("v", Open().GetString("k"));
+    }
+
+    [Fact]
+    public void An_unwritable_folder_is_found_at_start_up_with_a_message_naming_it()
+    {
+        var blocker = Path.Combine(_temp.Path, "blocker");
+        File.WriteAllText(blocker, "");
+        var store = new FilePreferenceStore(Path.Combine(blocker, "Honeycomb"), _log);
+
+        var error = Assert.ThrowsAny<IOException>(store.EnsureWritable);
+        Assert.Contains(store.Folder, error.Message);
+
+        var write = Assert.Throws<PreferenceWriteException>(() => store.SetString("DataSettingSave", "{}"));
+        Assert.Equal("DataSettingSave", write.Key);
+        Assert.Equal("{}", store.GetString("DataSettingSave"));
+        Assert.Throws<PreferenceWriteException>(store.Save);
+        Assert.Equal(2, _log.At(LogLevel.Error).Count(l => l.Text.Contains("\"DataSettingSave\"")));
+    }
+
+    [Fact]
+    public void A_value_utf8_cannot_hold_is_refused_rather_than_altered()
+    {
+        var store = Open();
+        Assert.Throws<PreferenceWriteException>(() => store.SetString("k", "lone \ud800"));
+        Assert.Null(Open().GetString("k"));
+    }
+}

@@ -1,0 +1,27 @@
+using Honeycomb.Engine;
+
+namespace Honeycomb.Game.Tests;
+
+/// <summary>A fresh scene with in-memory ports, made current, for one test.</summary>
+public sealed class TestWorld
+{
+    public Scene Scene { get; }
+    public MemoryLog Log => (MemoryLog)Scene.Ports.Log;
+    public MemoryPreferenceStore Preferences => (MemoryPreferenceStore)Scene.Ports.Preferences;
+    public RecordingAudio Audio => (RecordingAudio)Scene.Ports.Audio;
+    public FixedClock Clock => (FixedClock)Scene.Ports.Clock;
+
+    public TestWorld(ResourceStore? resources = null, ulong seed = 1)
+    {
+        Scene = new Scene(Ports.ForTests(seed), resources ?? new ResourceStore());
+    }
+
+    /// <summary>Runs frames of 1/60 s.</summary>
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++) Scene.Tick(1f / 60);
+    }
+
+    /// <summary>The resources folder shipped beside the tests (holds the committed level files).</summary>
+    public static ResourceStore ShippedResources() => ResourceStore.FromAppFolder();
+}

@@ -1,0 +1,31 @@
+using Honeycomb.Levels.Generation;
+
+namespace Honeycomb.Levels.Tests.Generation;
+
+public class LevelSignatureTests
+{
+    // A bent triple and a domino next to a locked cell, in columns 2 to 4.
+    private static readonly Honeycomb.Levels.Model.Level Original =
+        LevelText.Build((2, 2, 1), (2, 3, 1), (3, 2, 1), (3, 3, 2), (4, 3, 2), (4, 2, 0));
+
+    [Fact]
+    public void Moved_mirrored_or_recoloured_levels_are_alike()
+    {
+        var moved = LevelText.Build((4, 3, 1), (4, 4, 1), (5, 3, 1), (5, 4, 2), (6, 4, 2), (6, 3, 0));        // two columns right, one down
+        var mirrored = LevelText.Build((8, 2, 1), (8, 3, 1), (7, 2, 1), (7, 3, 2), (6, 3, 2), (6, 2, 0));     // left-right about column 5
+        var recoloured = LevelText.Build((2, 2, 9), (2, 3, 9), (3, 2, 9), (3, 3, 4), (4, 3, 4), (4, 2, 0));
+        string s = LevelSignature.Of(Original);
+        Assert.Equal(s, LevelSignature.Of(moved));
+        Assert.Equal(s, LevelSignature.Of(mirrored));
+        Assert.Equal(s, LevelSignature.Of(recoloured));
+    }
+
+    [Fact]
+    public void A_different_cut_or_lock_is_not_alike()
+    {
+        var otherCut = LevelText.Build((2, 2, 1), (2, 3, 1), (3, 2, 2), (3, 3, 2), (4, 3, 2), (4, 2, 0));
+        var unlocked = LevelText.Build((2, 2, 1), (2, 3, 1), (3, 2, 1), (3, 3, 2), (4, 3, 2));
+        Assert.NotEqual(LevelSignature.Of(Original), LevelSignature.Of(otherCut));
+        Assert.NotEqual(LevelSignature.Of(Original), LevelSignature.Of(unlocked));
+    }
+}

@@ -1,0 +1,107 @@
+using Honeycomb.Levels.Geometry;
+using Honeycomb.Levels.Model;
+using Honeycomb.Levels.Solving;
+
+namespace Honeycomb.Levels.Tests.Solving;
+
+public class SolverTests
+{
+    // Solution counts worked out by hand.
+    public static TheoryData<string, Level, int> Cases => new()
+    {
+        {
+            // A column of four: the domino lies at rows 1-2, 2-3 or 3-4 and the two single cells
+            // take what is left; swapping the identical single cells is not a new solution.
+            "duplicate shapes: a domino and two single cells in a column of four",
+            LevelText.Build(LevelText.Column(2, 1, 1, 2, 3)), 3
+        },
+        {
+            // Three identical vertical dominoes in a column of six fit only one way.
+            "duplicate shapes: three dominoes in a column of six",
+            LevelText.Build(LevelText.Column(5, 1, 1, 2, 2, 3, 3)), 1
+        },
+        {
+            // Row 3 is locked, so the domino fits at rows 1-2 or 4-5 only.
+            "locked cell: a domino and two single cells around a locked middle",
+            LevelText.Build(LevelText.Column(4, 1, 1, 0, 2, 3)), 2
+        },
+        {
+            // Both pieces are the same down-right step: (3,1)-(4,1) starts raised, (2,1)-(3,2)
+            // starts unraised, so carrying one onto the other moves it by an odd number of
+            // columns and changes its row step. The cells admit exactly these two placements.
+            "odd-column translation: one shape written from both column parities",
+            LevelText.Build((3, 1, 1), (4, 1, 1), (2, 1, 2), (3, 2, 2)), 1
+        },
+        {
+            // The worked example of the level format: the bent triple fits in one place only,
+            // and the other triple takes the rest.
+            "one solution: two triples beside a locked cell",
+            Level.Parse("-1;-1;-1;-1;-1;-1,-1;1;1;-1;-1;-1,-1;1;2;-1;-1;-1,-1;0;2;2;-1;-1,-1;-1;-1;-1;-1;-1,-1;-1;-1;-1;-1;-1,-1;-1;-1;-1;-1;-1,-1;-1;-1;-1;-1;-1,-1;-1;-1;-1;-1;-1"), 1
+        },
+        {
+            // Six single cells of one shape: one solution however they are numbered.
+            "duplicate shapes: six single cells",
+            LevelText.Build(LevelText.Column(7, 1, 2, 3, 4, 5, 6)), 1
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Counts_distinct_solutions(string name, Level level, int expected)
+    {
+        var result = Solver.Solve(level, solutionCap: 100);
+        Assert.True(expected == result.Solutions, $"{name}: found {result.Solutions}");
+        Assert.False(result.ReachedCap);
+        Assert.True(result.Nodes >= level.Pieces.Count + 1);
+        AssertIsTiling(level, result.FirstSolution!);
+    }
+
+    [Fact]
+    public void Odd_column_translation_is_a_placement()
+    {
+        var level = LevelText.Build((3, 1, 1), (4, 1, 1), (2, 1, 2), (3, 2, 2));
+        var placements = Solver.PlacementsOf(level, level.Pieces[0]);
+        var covered = placements.Select(p => p.Cells.OrderBy(c => c.Index).ToArray()).ToList();
+        Assert.Equal(2, placements.Count);
+        Assert.Contains(covered, c => c.SequenceEqual([new HexCell(2, 1), new HexCell(3, 2)]));
+        Assert.Contains(placements, p => p.Offset.Q == -1);
+    }
+
+    [Fact]
+    public void Stops_at_the_cap()
+    {
+        var level = LevelText.Build(LevelText.Column(3, 1, 2, 3, 3, 4, 4)); // two single cells and two dominoes in a column
+        var all = Solver.Solve(level, 100);
+        var capped = Solver.Solve(level, 2);
+        Assert.True(all.Solutions > 2);
+        Assert.Equal(2, capped.Solutions);
+        Assert.True(capped.ReachedCap);
+        Assert.False(capped.IsUnique);
+    }
+
+    [Fact]
+    public void Placements_avoid_locked_cells_hidden_cells_and_the_board_edge()
+    {
+        var level = LevelText.Build(LevelText.Column(1, 1, 1, 0, 2, 2, 3));
+        foreach (var piece in level.Pieces)
+            foreach (var p in Solver.PlacementsOf(level, piece))
+            {
+                Assert.Equal(0UL, p.Mask & ~level.FreeMask);
+                Assert.Equal(piece.Size, System.Numerics.BitOperations.PopCount(p.Mask));
+            }
+        Assert.Equal(3, Solver.PlacementsOf(level, level.Pieces[0]).Count); // rows 1-2, 4-5 and 5-6
+    }
+
+    private static void AssertIsTiling(Level level, IReadOnlyList<Placement> solution)
+    {
+        Assert.Equal(level.Pieces.Select(p => p.Number), solution.Select(p => p.Piece.Number));
+        ulong covered = 0;
+        foreach (var p in solution)
+        {
+            Assert.Equal(0UL, covered & p.Mask);
+            Assert.Equal(p.Mask, p.Cells.Aggregate(0UL, (m, c) => m | c.Bit));
+            covered |= p.Mask;
+        }
+        Assert.Equal(level.FreeMask, covered);
+    }
+}
