@@ -37,9 +37,9 @@ public sealed class DesktopOptions
         """;
 
     /// <summary>Parses the arguments, or explains in one line what is wrong with them.</summary>
-    public static DesktopOptions Parse(IReadOnlyList<string> args, out string? error)
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string? problem)
     {
-        error = null;
+        string? error = null;
         string? dataDir = null, screenshot = null, font = null, sheet = null;
         int? frames = null;
         LevelRef? level = null;
@@ -88,6 +88,7 @@ public sealed class DesktopOptions
             }
         }
 
+        problem = error;
         return new DesktopOptions
         {
             DataDir = dataDir, Frames = frames, Screenshot = screenshot, FixedStep = fixedStep, Level = level,

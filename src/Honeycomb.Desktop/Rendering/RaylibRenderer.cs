@@ -2,6 +2,7 @@ using System.Numerics;
 using Honeycomb.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
+using RImage = Raylib_cs.Image;
 
 namespace Honeycomb.Desktop;
 
@@ -43,7 +44,7 @@ public sealed class RaylibRenderer : IDisposable
         Texture2D texture;
         fixed (byte* p = sheet.Pixels)
         {
-            var image = new Image { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new RImage { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref texture);
@@ -148,8 +149,9 @@ public sealed class RaylibRenderer : IDisposable
     private void DrawText(in DrawItem item)
     {
         var font = item.Bold ? _bold : _regular;
-        var layout = _texts.Get(item.Text!, item.FontSize, item.Size, item.Alignment, item.Bold,
-            s => Raylib.MeasureTextEx(font.Font, s, item.FontSize, 0).X);
+        var fontSize = item.FontSize;
+        var layout = _texts.Get(item.Text!, fontSize, item.Size, item.Alignment, item.Bold,
+            s => Raylib.MeasureTextEx(font.Font, s, fontSize, 0).X);
         var w = item.World;
         var rotation = -MathF.Atan2(w.M12, w.M11) * 180 / MathF.PI;
         var scale = MathF.Sqrt(w.M21 * w.M21 + w.M22 * w.M22);
