@@ -39,20 +39,28 @@ public sealed class DesktopHost : IDisposable
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
         var preferences = OpenPreferences(options, _log);
 
-        // the sprites and sounds are made on other cores while the window opens
-        var sprites = Task.Run(SpriteBaker.Bake);
+        // the sprites, fonts and sounds are made on other cores while the window opens
+        var sprites = Task.Run(() => SpriteBaker.Bake().WithMipmaps());
         var sounds = options.NoAudio ? null : Task.Run(SoundSynth.All);
-
-        OpenWindow(options.Verbose);
-        _windowOpen = true;
         var (regularFile, boldFile) = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("HONEYCOMB_FONT"));
         if (options.Font != null && regularFile == null) _log.Warning("Cannot read the font " + options.Font + "; using the built-in one");
-        _regular = GpuFont.Load(regularFile);
-        _bold = boldFile == regularFile ? _regular : GpuFont.Load(boldFile);
+        var regular = Task.Run(() => regularFile == null ? null : FontAtlas.Rasterise(regularFile));
+        var bold = Task.Run(() => boldFile == null || boldFile == regularFile ? null : FontAtlas.Rasterise(boldFile));
+
+        void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
+        OpenWindow(options.Verbose);
+        _windowOpen = true;
+        Mark("window open");
+        _regular = GpuFont.Load(regular.GetAwaiter().GetResult());
+        var boldAtlas = bold.GetAwaiter().GetResult();
+        _bold = boldAtlas == null ? _regular : GpuFont.Load(boldAtlas);
+        Mark("fonts ready");
         _audio = sounds == null ? null : RaylibAudio.Open(sounds, _log);
 
         var sheet = sprites.GetAwaiter().GetResult();
+        Mark("sprites baked");
         _renderer = new RaylibRenderer(sheet, _regular, _bold, _log);
+        Mark("textures uploaded");
 
         _scene = new Scene(new Ports
         {
@@ -64,6 +72,7 @@ public sealed class DesktopHost : IDisposable
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
         build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);
+        Mark("scene built");
     }
 
     /// <summary>Runs the program; every failure a player can meet ends in one line and a non-zero exit.</summary>

@@ -13,8 +13,10 @@ public sealed class FrameStats
     public void FirstFrameDrawn()
     {
         if (!double.IsNaN(FirstFrameMs)) return;
-        FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        FirstFrameMs = SinceProcessStart();
     }
+
+    public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     public void Add(double updateMs, double drawMs)
     {

@@ -2,15 +2,9 @@ using Raylib_cs;
 
 namespace Honeycomb.Desktop;
 
-/// <summary>
-/// A font ready for drawing at any size: glyphs rasterised large once, premultiplied like the sprites,
-/// with mipmaps so small labels stay smooth.
-/// </summary>
-public sealed class GpuFont : IDisposable
+/// <summary>A font ready for drawing at any size: glyphs rasterised large once, premultiplied, with mipmaps.</summary>
+public sealed unsafe class GpuFont : IDisposable
 {
-    /// <summary>Pixel size the glyphs are rasterised at; labels are drawn scaled from it.</summary>
-    public const int BaseSize = 64;
-
     private readonly bool _owned;
 
     public Font Font { get; private set; }
@@ -23,34 +17,37 @@ public sealed class GpuFont : IDisposable
         Source = source;
     }
 
-    /// <summary>Loads a TrueType file, or the built-in font when there is none or it cannot be read.</summary>
-    public static GpuFont Load(string? path)
+    /// <summary>Uploads a rasterised font, or makes the built-in one ready when there is none.</summary>
+    public static GpuFont Load(FontAtlas? atlas)
     {
-        if (path != null)
+        if (atlas == null) return BuiltIn();
+        Texture2D texture;
+        fixed (byte* p = atlas.Pixels)
         {
-            var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-                return new GpuFont(Premultiplied(font, replace: true), owned: true, path);
+            var image = new Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        return new GpuFont(Premultiplied(Raylib.GetFontDefault(), replace: false), owned: false, "built-in");
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = FontAtlas.BaseSize, GlyphCount = atlas.GlyphCount, GlyphPadding = 4,
+            Texture = texture, Recs = atlas.Recs, Glyphs = atlas.Glyphs,
+        };
+        return new GpuFont(font, owned: true, atlas.Source);
     }
 
-    /// <summary>Printable Latin-1 and the few typographic marks game texts use.</summary>
-    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
-        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2605, 0x2606 }).ToArray();
-
-    private static Font Premultiplied(Font font, bool replace)
+    /// <summary>The graphics library's own small font, premultiplied like everything else.</summary>
+    private static GpuFont BuiltIn()
     {
+        var font = Raylib.GetFontDefault();
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, font.BaseSize >= 32 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        if (replace) Raylib.UnloadTexture(font.Texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         font.Texture = texture;
-        return font;
+        return new GpuFont(font, owned: false, "built-in");
     }
 
     public void Dispose()

@@ -44,10 +44,10 @@ public sealed class RaylibRenderer : IDisposable
         Texture2D texture;
         fixed (byte* p = sheet.Pixels)
         {
-            var image = new RImage { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new RImage { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = sheet.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
+        if (sheet.MipLevels == 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sheet.ReleasePixels();

@@ -10,7 +10,7 @@ public static class CellArt
 {
     public static readonly Vector2 CellSize = new(94, 82);
     private const float A = 44f, B = 38.5f, Round = 5f;
-    private const float Density = 2f;
+    private const float Density = 1.6f;
 
     public static IEnumerable<SpriteRecipe> All()
     {

@@ -6,7 +6,7 @@ namespace Honeycomb.Desktop;
 public static class IconArt
 {
     private static readonly Vector2 Size = new(64, 64);
-    private const float Density = 2.5f;
+    private const float Density = 1.75f;
 
     public static IEnumerable<SpriteRecipe> All()
     {

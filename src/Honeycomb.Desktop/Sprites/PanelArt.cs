@@ -10,13 +10,13 @@ public static class PanelArt
         yield return Pill("btn_primary", new Vector2(320, 100), Palette.Primary);
         yield return Pill("btn_secondary", new Vector2(320, 100), Palette.Secondary);
         yield return Pill("btn_small", new Vector2(200, 72), Palette.Secondary);
-        yield return new SpriteRecipe("btn_round", new Vector2(100, 100), 2f, c =>
+        yield return new SpriteRecipe("btn_round", new Vector2(100, 100), 1.6f, c =>
             Bevel.Raised(c, p => Sdf.Circle(p - new Vector2(0, 2), 44), Palette.Secondary, 44, rim: 6, shadowDrop: 3, shadowBlur: 3.5f));
-        yield return new SpriteRecipe("btn_hex", new Vector2(112, 100), 2f, c =>
+        yield return new SpriteRecipe("btn_hex", new Vector2(112, 100), 1.6f, c =>
             Bevel.Raised(c, p => Sdf.Hex(52, 45.5f, 7)(p - new Vector2(0, 2)), new Rgba(0.9f, 0.92f, 0.96f), 45.5f, rim: 7, shadowDrop: 3, shadowBlur: 3.5f));
-        yield return new SpriteRecipe("panel_dialog", new Vector2(620, 680), 1f, c => Panel(c, 36, 22));
-        yield return new SpriteRecipe("panel_card", new Vector2(320, 420), 1f, c => Panel(c, 28, 14));
-        yield return new SpriteRecipe("panel_tray", new Vector2(700, 300), 0.75f, Tray);
+        yield return new SpriteRecipe("panel_dialog", new Vector2(620, 680), 0.75f, c => Panel(c, 36, 22));
+        yield return new SpriteRecipe("panel_card", new Vector2(320, 420), 0.75f, c => Panel(c, 28, 14));
+        yield return new SpriteRecipe("panel_tray", new Vector2(700, 300), 0.6f, Tray);
         yield return new SpriteRecipe("panel_bar", new Vector2(720, 120), 0.5f, Bar);
         yield return new SpriteRecipe("badge", new Vector2(44, 44), 3f, c =>
         {
@@ -29,7 +29,7 @@ public static class PanelArt
         yield return new SpriteRecipe("white", new Vector2(8, 8), 1f, c => c.Fill(_ => -100, Rgba.White));
     }
 
-    private static SpriteRecipe Pill(string name, Vector2 size, Rgba colour) => new(name, size, 2f, c =>
+    private static SpriteRecipe Pill(string name, Vector2 size, Rgba colour) => new(name, size, 1.6f, c =>
     {
         var half = size / 2 - new Vector2(4, 6);
         Bevel.Raised(c, p => Sdf.RoundedBox(p - new Vector2(0, 2), half, half.Y), colour, half.Y, rim: 7, shadowDrop: 4, shadowBlur: 4);

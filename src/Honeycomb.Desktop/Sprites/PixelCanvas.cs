@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Honeycomb.Desktop;
 
@@ -6,9 +8,10 @@ namespace Honeycomb.Desktop;
 /// A small software painter for baking sprites: shapes are given as signed distance functions in
 /// sprite units (origin at the centre, y up) and painted with one-pixel anti-aliased edges.
 /// </summary>
-public sealed class PixelCanvas
+public sealed unsafe class PixelCanvas : IDisposable
 {
-    private readonly float[] _px; // premultiplied RGBA
+    // premultiplied RGBA, outside the managed heap so that a baked sprite's buffer is gone the moment it is copied
+    private float* _px;
 
     public int Width { get; }
     public int Height { get; }
@@ -23,10 +26,20 @@ public sealed class PixelCanvas
     {
         Size = size;
         Density = density;
-        Width = Math.Max(1, (int)MathF.Round(size.X * density));
-        Height = Math.Max(1, (int)MathF.Round(size.Y * density));
-        _px = new float[Width * Height * 4];
+        (Width, Height) = PixelSize(size, density);
+        var bytes = (nuint)Width * (nuint)Height * 4 * sizeof(float);
+        _px = (float*)NativeMemory.AllocZeroed(bytes);
     }
+
+    public void Dispose()
+    {
+        if (_px == null) return;
+        NativeMemory.Free(_px);
+        _px = null;
+    }
+
+    public static (int Width, int Height) PixelSize(Vector2 size, float density) =>
+        (Math.Max(1, (int)MathF.Round(size.X * density)), Math.Max(1, (int)MathF.Round(size.Y * density)));
 
     /// <summary>One pixel in sprite units.</summary>
     public float Pixel => 1f / Density;
@@ -35,6 +48,7 @@ public sealed class PixelCanvas
         new((x + 0.5f) / Density - Size.X / 2, Size.Y / 2 - (y + 0.5f) / Density);
 
     /// <summary>Paints a shape: <paramref name="shade"/> gets the point and its distance inside the edge (≥ 0).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Func<Vector2, float> sdf, Func<Vector2, float, Rgba> shade, float softness = 1f)
     {
         var edge = softness * Pixel;
@@ -54,6 +68,7 @@ public sealed class PixelCanvas
         Fill(sdf, (_, _) => colour, softness);
 
     /// <summary>A blurred copy of the shape, moved by <paramref name="offset"/>: drop shadows and glows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shadow(Func<Vector2, float> sdf, Vector2 offset, float blur, Rgba colour)
     {
         for (var y = 0; y < Height; y++)
@@ -96,8 +111,8 @@ public sealed class PixelCanvas
         for (var y = 0; y < Height; y++)
         {
             var row = target.Slice((top + y) * stride + left * 4, Width * 4);
-            var src = y * Width * 4;
-            for (var k = 0; k < Width * 4; k++) row[k] = ToByte(_px[src + k]);
+            var src = _px + y * Width * 4;
+            for (var k = 0; k < Width * 4; k++) row[k] = ToByte(src[k]);
         }
     }
 

@@ -15,22 +15,16 @@ public static class SpriteBaker
 
     public static SpriteSheet Bake(IReadOnlyList<SpriteRecipe> recipes)
     {
-        var canvases = new PixelCanvas[recipes.Count];
-        Parallel.For(0, recipes.Count, i =>
-        {
-            var canvas = new PixelCanvas(recipes[i].Size, recipes[i].Density);
-            recipes[i].Paint(canvas);
-            canvases[i] = canvas;
-        });
-
-        // shelf packing, tallest first
-        var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => canvases[i].Height).ThenBy(i => i).ToList();
+        // the sizes are known before painting, so each sprite is painted straight into its place and
+        // its working buffer dropped at once
+        var sizes = recipes.Select(r => PixelCanvas.PixelSize(r.Size, r.Density)).ToArray();
+        var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => sizes[i].Height).ThenBy(i => i).ToList();
         var places = new (int X, int Y)[recipes.Count];
         int x = 0, y = 0, shelf = 0;
         foreach (var i in order)
         {
-            var w = canvases[i].Width + 2 * Padding;
-            var h = canvases[i].Height + 2 * Padding;
+            var w = sizes[i].Width + 2 * Padding;
+            var h = sizes[i].Height + 2 * Padding;
             if (w > SheetWidth) throw new InvalidOperationException($"sprite {recipes[i].Name} is wider than the sheet");
             if (x + w > SheetWidth) { x = 0; y += shelf; shelf = 0; }
             places[i] = (x + Padding, y + Padding);
@@ -40,15 +34,16 @@ public static class SpriteBaker
         var height = (y + shelf + 3) / 4 * 4;
 
         var pixels = new byte[SheetWidth * height * 4];
-        var regions = new Dictionary<string, SpriteRegion>();
-        Parallel.For(0, recipes.Count, i =>
+        Parallel.ForEach(order, i =>
         {
-            var c = canvases[i];
-            c.CopyTo(pixels, SheetWidth * 4, places[i].X, places[i].Y);
-            Extrude(pixels, places[i].X, places[i].Y, c.Width, c.Height);
+            using var canvas = new PixelCanvas(recipes[i].Size, recipes[i].Density);
+            recipes[i].Paint(canvas);
+            canvas.CopyTo(pixels, SheetWidth * 4, places[i].X, places[i].Y);
+            Extrude(pixels, places[i].X, places[i].Y, canvas.Width, canvas.Height);
         });
+        var regions = new Dictionary<string, SpriteRegion>();
         for (var i = 0; i < recipes.Count; i++)
-            regions[recipes[i].Name] = new SpriteRegion(places[i].X, places[i].Y, canvases[i].Width, canvases[i].Height, recipes[i].Size);
+            regions[recipes[i].Name] = new SpriteRegion(places[i].X, places[i].Y, sizes[i].Width, sizes[i].Height, recipes[i].Size);
         return new SpriteSheet(SheetWidth, height, pixels, recipes.Select(r => r.Name).ToList(), regions);
     }
 

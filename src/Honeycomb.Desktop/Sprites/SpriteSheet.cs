@@ -6,12 +6,26 @@ public sealed class SpriteSheet(int width, int height, byte[] pixels, IReadOnlyL
     public int Width { get; } = width;
     public int Height { get; } = height;
 
-    /// <summary>Rows from the top; dropped once the texture is made.</summary>
+    /// <summary>Rows from the top, followed by the smaller mipmap levels once made; dropped once the texture is made.</summary>
     public byte[]? Pixels { get; private set; } = pixels;
+
+    /// <summary>How many levels <see cref="Pixels"/> holds (1 until the mipmaps are made).</summary>
+    public int MipLevels { get; private set; } = 1;
 
     /// <summary>The sprite names in baking order.</summary>
     public IReadOnlyList<string> Names { get; } = names;
     public IReadOnlyDictionary<string, SpriteRegion> Regions { get; } = regions;
+
+    /// <summary>Makes the mipmaps here, off the main thread, rather than on the graphics device.</summary>
+    public SpriteSheet WithMipmaps()
+    {
+        if (MipLevels == 1 && Pixels != null)
+        {
+            Pixels = MipChain.Build(Pixels, Width, Height, out var levels);
+            MipLevels = levels;
+        }
+        return this;
+    }
 
     public void ReleasePixels() => Pixels = null;
 }

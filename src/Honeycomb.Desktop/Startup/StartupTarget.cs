@@ -23,5 +23,6 @@ public sealed class StartupTarget : Component, IPointerClickHandler
         if (!Scene.Input.BackKeyDown) return;
         var caption = Node.Parent?.Find("Caption")?.GetComponent<Text>();
         if (caption != null) caption.Value = "Back key received";
+        Ports.Log.Info("start-up screen got the back key");
     }
 }
