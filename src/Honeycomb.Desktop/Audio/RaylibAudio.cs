@@ -23,6 +23,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Opens the sound device, or returns null (after one log line) when there is none.</summary>
     public static RaylibAudio? Open(Task<IReadOnlyList<SoundClip>> clips, ILog log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio(clips);
         log.Warning("No audio device could be opened; Honeycomb plays without sound.");
