@@ -9,9 +9,9 @@ public static class SheetExport
     {
         var sheet = SpriteBaker.Bake();
         var src = sheet.Pixels!;
-        var flat = new byte[src.Length];
+        var flat = new byte[sheet.Width * sheet.Height * 4];
         var bg = Palette.BackgroundTop;
-        for (var i = 0; i < src.Length; i += 4)
+        for (var i = 0; i < flat.Length; i += 4)
         {
             var keep = 1 - src[i + 3] / 255f;
             flat[i] = (byte)Math.Min(255, src[i] + bg.R * 255 * keep);

@@ -46,16 +46,12 @@ public sealed unsafe class FontAtlas
             return null;
         }
 
-        // the atlas is grey and alpha with white glyphs; premultiplied white is the coverage in every channel
+        // the atlas is grey and alpha with white glyphs; premultiplied white has the coverage as its grey too
         var count = atlas.Width * atlas.Height;
-        var rgba = new byte[count * 4];
+        var pixels = MipChain.Allocate(atlas.Width, atlas.Height, 2, out var levels);
         var src = (byte*)atlas.Data;
-        for (var i = 0; i < count; i++)
-        {
-            var a = src[i * 2 + 1];
-            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = rgba[i * 4 + 3] = a;
-        }
-        var pixels = MipChain.Build(rgba, atlas.Width, atlas.Height, out var levels);
+        for (var i = 0; i < count; i++) pixels[i * 2] = pixels[i * 2 + 1] = src[i * 2 + 1];
+        MipChain.Fill(pixels, atlas.Width, atlas.Height, 2, levels);
         var (w, h) = (atlas.Width, atlas.Height);
         Raylib.UnloadImage(atlas);
         return new FontAtlas

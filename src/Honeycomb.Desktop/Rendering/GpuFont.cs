@@ -24,7 +24,7 @@ public sealed unsafe class GpuFont : IDisposable
         Texture2D texture;
         fixed (byte* p = atlas.Pixels)
         {
-            var image = new Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.MipLevels, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -33,7 +33,7 @@ public static class SpriteBaker
         }
         var height = (y + shelf + 3) / 4 * 4;
 
-        var pixels = new byte[SheetWidth * height * 4];
+        var pixels = MipChain.Allocate(SheetWidth, height, 4, out var levels);
         Parallel.ForEach(order, i =>
         {
             using var canvas = new PixelCanvas(recipes[i].Size, recipes[i].Density);
@@ -44,7 +44,7 @@ public static class SpriteBaker
         var regions = new Dictionary<string, SpriteRegion>();
         for (var i = 0; i < recipes.Count; i++)
             regions[recipes[i].Name] = new SpriteRegion(places[i].X, places[i].Y, sizes[i].Width, sizes[i].Height, recipes[i].Size);
-        return new SpriteSheet(SheetWidth, height, pixels, recipes.Select(r => r.Name).ToList(), regions);
+        return new SpriteSheet(SheetWidth, height, pixels, levels, recipes.Select(r => r.Name).ToList(), regions);
     }
 
     /// <summary>Copies a sprite's outermost pixels into its padding.</summary>

@@ -1,12 +1,12 @@
 namespace Honeycomb.Desktop;
 
 /// <summary>Every baked sprite packed into one premultiplied RGBA picture, so a frame draws from one texture.</summary>
-public sealed class SpriteSheet(int width, int height, byte[] pixels, IReadOnlyList<string> names, IReadOnlyDictionary<string, SpriteRegion> regions)
+public sealed class SpriteSheet(int width, int height, byte[] pixels, int levelRoom, IReadOnlyList<string> names, IReadOnlyDictionary<string, SpriteRegion> regions)
 {
     public int Width { get; } = width;
     public int Height { get; } = height;
 
-    /// <summary>Rows from the top, followed by the smaller mipmap levels once made; dropped once the texture is made.</summary>
+    /// <summary>Rows from the top, followed by room for the smaller mipmap levels; dropped once the texture is made.</summary>
     public byte[]? Pixels { get; private set; } = pixels;
 
     /// <summary>How many levels <see cref="Pixels"/> holds (1 until the mipmaps are made).</summary>
@@ -21,8 +21,8 @@ public sealed class SpriteSheet(int width, int height, byte[] pixels, IReadOnlyL
     {
         if (MipLevels == 1 && Pixels != null)
         {
-            Pixels = MipChain.Build(Pixels, Width, Height, out var levels);
-            MipLevels = levels;
+            MipChain.Fill(Pixels, Width, Height, 4, levelRoom);
+            MipLevels = levelRoom;
         }
         return this;
     }
