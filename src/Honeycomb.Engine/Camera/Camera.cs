@@ -22,7 +22,7 @@ public sealed class Camera
 
     internal Camera() { }
 
-    /// <summary>A screen position (canvas units, depth as given) in world space, at depth <paramref name="screen"/>.Z.</summary>
+    /// <summary>A screen position in world space; the depth passes through unchanged.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => screen;
 
     public Vector2 ScreenToWorldPoint(Vector2 screen) => screen;

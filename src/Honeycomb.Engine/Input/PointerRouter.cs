@@ -11,13 +11,15 @@ namespace Honeycomb.Engine;
 /// last, and drawing is a depth-first walk of the scene's roots in sibling order, a parent before its
 /// children, so later siblings and children lie on top. A node with an enabled <see cref="IRaycastFilter"/>
 /// that does not block raycasts hides itself and its subtree from presses. An open dialog therefore
-/// blocks everything beneath it by drawing a full-screen target over it.
+/// blocks everything beneath it by drawing a full-screen target over it. Under a <see cref="RectMask"/>
+/// only the part inside the mask's rectangle can be pressed, as only that part is drawn.
 ///
 /// From the target, each event bubbles up the ancestor chain to the first node with an enabled handler
 /// of its kind and goes to all such handlers on that node. The release goes to the node that took the
 /// press; the click follows only when no drag began and the release lands on the same click node.
 /// A drag begins once the pointer is more than <see cref="DragThreshold"/> units from where it was
-/// pressed, and only if some node up the chain handles drags. A press on empty space reaches no
+/// pressed, and only if some node up the chain handles drags; drag events then follow in every frame the
+/// pointer moved. On release the order is up, click, end of drag. A press on empty space reaches no
 /// component; the game still sees the touch through <see cref="Scene.Input"/>.
 /// </summary>
 public sealed class PointerRouter
@@ -54,6 +56,8 @@ public sealed class PointerRouter
         {
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is IRaycastFilter { BlocksRaycasts: false }) return;
+            // what a mask clips away is not drawn there, so it cannot be pressed there either
+            if (c is RectMask && !NodeRect.Contains(node, point)) return;
             if (isHit) continue;
             isHit = c switch
             {

@@ -13,6 +13,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
+    /// <summary>A value file that could not be read is renamed so; no key's file ends so.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
     private readonly ILog _log;
     private readonly Dictionary<string, string?> _cache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _unwritten = new(StringComparer.Ordinal);
@@ -135,7 +138,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error("Could not read the saved \"" + key + "\" at " + path + ": " + e.Message);
+            // the game will start this key afresh; move the file out of the way first so that the
+            // fresh value does not replace what may still be rescued by hand
+            var aside = path + UnreadableSuffix;
+            try { File.Move(path, aside, overwrite: false); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = "nowhere (" + moveError.Message + ")"; }
+            _log.Error("Could not read the saved \"" + key + "\" at " + path + ": " + e.Message + "; moved it to " + aside);
             return null;
         }
     }

@@ -93,7 +93,11 @@ public sealed partial class Node
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
-                    copy.Add(item == null ? null : RepointValue(item, map, out _));
+                {
+                    var dropItem = false;
+                    var repointed = item == null ? null : RepointValue(item, map, out dropItem);
+                    if (!dropItem) copy.Add(repointed);
+                }
                 return copy;
             }
             default:

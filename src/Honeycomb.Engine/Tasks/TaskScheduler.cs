@@ -32,13 +32,25 @@ public sealed class TaskScheduler
             if (t.Owner == owner) t.Stop();
     }
 
+    /// <summary>Steps every due task once. When a task finishes, tasks waiting on it resume in the same
+    /// frame, so another pass runs over the tasks that have not stepped yet.</summary>
     internal void RunDue()
     {
-        foreach (var task in _tasks.ToArray())
+        var eligible = _tasks.ToArray();
+        var stepped = new HashSet<TimedTask>();
+        var anotherPass = true;
+        while (anotherPass)
         {
-            if (!task.IsRunning) continue;
-            if (task.Owner.IsDestroyed || !task.Owner.Node.ActiveInHierarchy) { task.Stop(); continue; }
-            if (task.IsDue(_scene.Time)) task.Step(_scene.Time);
+            anotherPass = false;
+            foreach (var task in eligible)
+            {
+                if (!task.IsRunning || stepped.Contains(task)) continue;
+                if (task.Owner.IsDestroyed || !task.Owner.Node.ActiveInHierarchy) { task.Stop(); continue; }
+                if (!task.IsDue(_scene.Time)) continue;
+                stepped.Add(task);
+                task.Step(_scene.Time);
+                if (!task.IsRunning) anotherPass = true;
+            }
         }
         _tasks.RemoveAll(t => !t.IsRunning);
     }

@@ -47,6 +47,10 @@ public sealed class TimedTask
                 case WaitUntil u:
                     ResumeWhen = u.Condition;
                     return;
+                case TimedTask other when other != this:
+                    // waiting on another task: resume in the frame it has finished (or was stopped)
+                    ResumeWhen = () => !other.IsRunning;
+                    return;
                 default: // null or anything else: the next frame
                     ResumeAt = time.Time;
                     ResumeFrame = time.FrameCount + 1;

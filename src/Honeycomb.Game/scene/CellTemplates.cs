@@ -1,13 +1,26 @@
+using System.Numerics;
 using Honeycomb.Engine;
 
 namespace Honeycomb.Game;
 
-/// <summary>The templates that the puzzle copies at run time.</summary>
+/// <summary>The templates that the puzzle copies at run time: the cell and the piece.</summary>
 public static class CellTemplates
 {
     public static void Register(ResourceStore resources)
     {
         resources.RegisterPrefab(UIBlock.TemplatePath, BuildCell);
+        resources.RegisterPrefab(UIBlockContainer.TemplatePath, BuildPiece);
+    }
+
+    /// <summary>A piece: a rectangle anchored at the tray's top-left corner, with a box trigger that takes
+    /// presses on the piece as a whole, and the piece behaviour. Its size is set per piece.</summary>
+    private static Node BuildPiece(Scene scene)
+    {
+        var node = Node.Template("UIBlockContainer", scene);
+        node.Anchor = new Vector2(0, 1);
+        node.AddComponent<BoxCollider2D>();
+        node.AddComponent<UIBlockContainer>();
+        return node;
     }
 
     /// <summary>A cell: its image, a circular trigger, the cell behaviour and its two fall tweens, all at rest.</summary>

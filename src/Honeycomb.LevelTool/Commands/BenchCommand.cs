@@ -1,6 +1,41 @@
+using System.Diagnostics;
+using Honeycomb.Levels.Generation;
+using Honeycomb.Levels.Model;
+using Honeycomb.Levels.Solving;
+using Honeycomb.LevelTool.Checking;
+
 namespace Honeycomb.LevelTool.Commands;
 
+/// <summary>
+/// Quick figures without BenchmarkDotNet: the solver over every level of a folder on one
+/// thread (best of five rounds), then one full generation on the given threads.
+/// </summary>
 public static class BenchCommand
 {
-    public static int Run(Options options, TextWriter o) => throw new NotImplementedException();
+    public static int Run(Options options, TextWriter o)
+    {
+        string dir = options.Positional(0) ?? RepositoryPaths.LevelFolder();
+        int threads = options.Int("threads", Environment.ProcessorCount);
+        var levels = Directory.GetFiles(dir, "*.txt").Order(StringComparer.Ordinal)
+            .SelectMany(f => LevelFileText.Parse(File.ReadAllText(f)).Lines)
+            .Select(l => Level.TryParse(l.Text, out var level, out _) ? level : null)
+            .OfType<Level>()
+            .ToArray();
+
+        long nodes = 0;
+        var best = TimeSpan.MaxValue;
+        for (int round = 0; round < 5; round++)
+        {
+            var watch = Stopwatch.StartNew();
+            nodes = 0;
+            foreach (var level in levels) nodes += Solver.Solve(level, 2).Nodes;
+            if (watch.Elapsed < best) best = watch.Elapsed;
+        }
+        o.WriteLine($"solver: {levels.Length} levels, solutions counted up to 2, {nodes} nodes, {best.TotalMilliseconds:F0} ms on one thread ({best.TotalMilliseconds * 1000 / Math.Max(1, levels.Length):F1} us per level)");
+
+        var gen = Stopwatch.StartNew();
+        var files = new LevelGenerator().GenerateAll(threads);
+        o.WriteLine($"generator: {files.Count} files, {files.Sum(f => f.Levels.Count)} levels in {gen.Elapsed.TotalSeconds:F1} s on {threads} threads");
+        return 0;
+    }
 }

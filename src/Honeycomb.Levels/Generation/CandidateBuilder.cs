@@ -8,7 +8,9 @@ namespace Honeycomb.Levels.Generation;
 /// <summary>
 /// Makes one candidate level for a file from its own random stream: a board region, some
 /// locked cells and holes, a cut into pieces that fit the tray, graded by the solver. Tries
-/// several cuts per board for one with a single solution.
+/// several cuts per board for one with a single solution. Later chapters build several
+/// candidates with the same number of pieces and keep the hardest, so that at an equal piece
+/// count a later chapter is harder.
 /// </summary>
 internal static class CandidateBuilder
 {
@@ -18,10 +20,29 @@ internal static class CandidateBuilder
 
     public static GeneratedLevel? Build(GenerationPlan plan, LevelRandom rng)
     {
+        int pieces = rng.Next(plan.File.MinPieces, plan.File.MaxPieces);
+        GeneratedLevel? best = null;
+        for (int k = 0; k < plan.Choices; k++)
+        {
+            var level = Build(plan, rng, pieces);
+            if (level is null) continue;
+            if (best is null || IsBetter(level, best)) best = level;
+        }
+        return best;
+    }
+
+    /// <summary>One solution beats several; then the higher grade wins.</summary>
+    private static bool IsBetter(GeneratedLevel a, GeneratedLevel b)
+    {
+        bool aUnique = a.Difficulty.Solutions == 1, bUnique = b.Difficulty.Solutions == 1;
+        return aUnique != bUnique ? aUnique : a.Difficulty.Score > b.Difficulty.Score;
+    }
+
+    private static GeneratedLevel? Build(GenerationPlan plan, LevelRandom rng, int pieces)
+    {
         GeneratedLevel? fallback = null;
         for (int board = 0; board < Boards; board++)
         {
-            int pieces = rng.Next(plan.File.MinPieces, plan.File.MaxPieces);
             int cells = rng.Next(plan.MinCells, plan.MaxCells);
             cells = Math.Clamp(cells, pieces * plan.MinPieceSize + pieces / 2, Math.Min(54, pieces * plan.MaxPieceSize - pieces));
             var symmetry = PickSymmetry(rng);

@@ -5,11 +5,12 @@ namespace Honeycomb.Levels.Generation;
 /// <summary>
 /// How one file's levels are grown. Progress runs from 0 (first chapter) to 1000 (last) and
 /// drives board size, piece sizes and how often cells are locked; the daily pools sit where
-/// their difficulty belongs among the chapters.
+/// their difficulty belongs among the chapters. Choices is how many candidates a slot builds
+/// to keep the hardest.
 /// </summary>
 internal sealed record GenerationPlan(
     LevelFileInfo File, int Progress, int MinCells, int MaxCells, int MinPieceSize, int MaxPieceSize,
-    int LockedPercent, int HolePercent, int PoolSize)
+    int LockedPercent, int HolePercent, int PoolSize, int Choices)
 {
     public static GenerationPlan For(LevelFileInfo file)
     {
@@ -26,6 +27,7 @@ internal sealed record GenerationPlan(
         int maxPiece = 5 + 3 * progress / 1000;
         int locked = file.Chapter == 1 ? 0 : 15 + 20 * progress / 1000;
         int pool = file.LevelCount * 3;
-        return new GenerationPlan(file, progress, minCells, maxCells, minPiece, maxPiece, locked, 20, pool);
+        int choices = 1 + progress * 4 / 1000;
+        return new GenerationPlan(file, progress, minCells, maxCells, minPiece, maxPiece, locked, 20, pool, choices);
     }
 }

@@ -3,10 +3,11 @@ using Honeycomb.Levels.Catalog;
 namespace Honeycomb.Levels.Generation;
 
 /// <summary>
-/// Picks a file's levels from its pool: levels with one solution first, then an even spread
-/// over a window of the pool's grades, ordered easiest first. The window slides from the easy
-/// end of the pool in the first chapter to the hard end in the last, so a chapter is harder
-/// than an earlier one with the same number of pieces.
+/// Picks a file's levels from its pool and orders them easiest first. Levels with one solution
+/// come first; every piece count of the file's range gets an equal share; within a piece count
+/// the picks spread evenly over a window of the grades that slides from the easy end of the
+/// pool in the first chapter to the hard end in the last, so a later chapter is harder than an
+/// earlier one at the same number of pieces.
 /// </summary>
 internal static class LevelSelector
 {
@@ -24,13 +25,33 @@ internal static class LevelSelector
         if (candidates.Count < file.LevelCount)
             throw new InvalidOperationException($"{file.Name}: only {candidates.Count} distinct levels for {file.LevelCount} lines");
 
-        var sorted = candidates.OrderBy(l => l.Difficulty.Score).ThenBy(l => l.Signature, StringComparer.Ordinal).ToList();
-        int n = file.LevelCount;
+        var chosen = new List<GeneratedLevel>(file.LevelCount);
+        int counts = file.MaxPieces - file.MinPieces + 1;
+        for (int k = 0; k < counts; k++)
+        {
+            int pieces = file.MinPieces + k;
+            int quota = file.LevelCount / counts + (k >= counts - file.LevelCount % counts ? 1 : 0);
+            var group = Sorted(candidates.Where(l => l.Level.Pieces.Count == pieces));
+            chosen.AddRange(Spread(group, Math.Min(quota, group.Count), progress));
+        }
+        if (chosen.Count < file.LevelCount)
+        {
+            var rest = Sorted(candidates.Except(chosen));
+            chosen.AddRange(Spread(rest, file.LevelCount - chosen.Count, progress));
+        }
+        return Sorted(chosen);
+    }
+
+    private static List<GeneratedLevel> Sorted(IEnumerable<GeneratedLevel> levels) =>
+        levels.OrderBy(l => l.Difficulty.Score).ThenBy(l => l.Signature, StringComparer.Ordinal).ToList();
+
+    /// <summary>n levels spread evenly over the window of the sorted list that progress selects.</summary>
+    private static IEnumerable<GeneratedLevel> Spread(IReadOnlyList<GeneratedLevel> sorted, int n, int progress)
+    {
+        if (n <= 0) yield break;
         int span = n + (sorted.Count - n) / 2;
         int start = (sorted.Count - span) * progress / 1000;
-        var chosen = new List<GeneratedLevel>(n);
         for (int i = 0; i < n; i++)
-            chosen.Add(sorted[start + (n == 1 ? 0 : (int)((long)i * (span - 1) / (n - 1)))]);
-        return chosen;
+            yield return sorted[start + (n == 1 ? 0 : (int)((long)i * (span - 1) / (n - 1)))];
     }
 }

@@ -19,6 +19,7 @@ public class NodeCopyTests
         public List<int> Numbers = new();
         public Action? OnPlaced;
         public Action? OnOutside;
+        public List<Action> Listeners = new();
         public void Place() { }
     }
 
@@ -44,6 +45,7 @@ public class NodeCopyTests
         piece.OnPlaced = piece.Place;
         var outsider = new List<int>();
         piece.OnOutside = () => outsider.Add(1);
+        piece.Listeners = new List<Action> { piece.Place, piece.OnOutside };
         return (scene, pieceNode, board);
     }
 
@@ -83,6 +85,8 @@ public class NodeCopyTests
         Assert.NotNull(original.GetComponent<Piece>()!.OnPlaced);
         Assert.NotNull(copy.OnOutside);
         Assert.Same(original.GetComponent<Piece>()!.OnOutside, copy.OnOutside);
+        Assert.Equal(new[] { copy.OnOutside }, copy.Listeners);
+        Assert.Equal(2, original.GetComponent<Piece>()!.Listeners.Count);
     }
 
     [Fact]

@@ -139,4 +139,20 @@ public class TimedTaskTests
         scene.Frames(40);
         Assert.Equal(new[] { "inner start 0", "inner end 30", "outer end 30" }, log);
     }
+
+    [Fact]
+    public void A_task_that_yields_another_task_waits_until_that_one_has_finished()
+    {
+        var scene = TestScene.Create();
+        var owner = new Node("owner", scene).AddComponent<Owner>();
+        long resumedIn = -1;
+        IEnumerator Outer()
+        {
+            yield return owner.StartCoroutine(WaitThen(0.5f, () => { }));
+            resumedIn = scene.Time.FrameCount;
+        }
+        owner.StartCoroutine(Outer());
+        scene.Frames(40);
+        Assert.Equal(30, resumedIn);
+    }
 }

@@ -1,0 +1,3 @@
+namespace Honeycomb.Game;
+
+public sealed partial class UIGame : Honeycomb.Engine.Component { }

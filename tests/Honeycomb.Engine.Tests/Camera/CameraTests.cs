@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine.Tests;
+
+public class CameraTests
+{
+    [Theory]
+    // window size, window pixel, canvas position
+    [InlineData(720, 1280, 360, 640, 0, 0)]
+    [InlineData(720, 1280, 0, 0, -360, 640)]        // top left corner of the window is the canvas's
+    [InlineData(720, 1280, 720, 1280, 360, -640)]
+    [InlineData(1440, 1280, 360, 0, -360, 640)]     // a wide window: 360-pixel bands at the sides
+    [InlineData(1440, 1280, 0, 640, -720, 0)]       // inside the left band, off the canvas
+    [InlineData(360, 1280, 180, 480, 0, 320)]       // a narrow window: scale 0.5, bands above and below
+    [InlineData(360, 1280, 0, 320, -360, 640)]
+    public void Window_pixels_map_onto_the_letterboxed_canvas(float w, float h, float px, float py, float cx, float cy)
+    {
+        var size = new Vector2(w, h);
+        var canvas = Camera.WindowToCanvas(new Vector2(px, py), size);
+        Assert.Equal(new Vector2(cx, cy), canvas);
+        Assert.Equal(new Vector2(px, py), Camera.CanvasToWindow(canvas, size));
+    }
+
+    [Fact]
+    public void Screen_and_world_share_canvas_units_and_a_world_unit_is_a_hundred_of_them()
+    {
+        var scene = TestScene.Create();
+        var world = scene.Camera.ScreenToWorldPoint(new Vector3(120, -40, 0));
+        Assert.Equal(new Vector3(120, -40, 0), world);
+        Assert.Equal(12.8f, Camera.CanvasHeight / Camera.CanvasUnitsPerWorldUnit);
+        Assert.True(Camera.IsOnCanvas(new Vector2(360, -640)));
+        Assert.False(Camera.IsOnCanvas(new Vector2(361, 0)));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Honeycomb.Engine.Tests;
+
+/// <summary>A group that can let presses pass through everything under it.</summary>
+internal sealed class Group : Component, IRaycastFilter
+{
+    public bool BlocksRaycasts { get; set; } = true;
+}

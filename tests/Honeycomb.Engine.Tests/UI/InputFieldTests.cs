@@ -1,0 +1,59 @@
+namespace Honeycomb.Engine.Tests;
+
+public class InputFieldTests
+{
+    [Fact]
+    public void Typing_goes_to_the_focused_field_within_its_limit_and_leaving_reports_the_text()
+    {
+        var scene = UiTestScene.Create();
+        var field = new Node("line", scene).AddComponent<InputField>();
+        field.TextComponent = new Node("label", field.Node).AddComponent<Text>();
+        field.CharacterLimit = 5;
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+
+        field.Type("ignored");
+        Assert.Equal("", field.Value);
+
+        field.OnPointerClick(new PointerEventData());
+        Assert.Same(field, InputField.Focused(scene));
+        field.Type("1;2;3");
+        field.Type(";4");
+        field.Backspace();
+        field.Submit();
+
+        Assert.Equal("1;2;", field.Value);
+        Assert.Equal("1;2;", field.TextComponent.Value);
+        Assert.Equal(new[] { "1;2;" }, ended);
+        Assert.Null(InputField.Focused(scene));
+    }
+
+    [Fact]
+    public void Focusing_another_field_or_hiding_this_one_ends_the_edit()
+    {
+        var scene = UiTestScene.Create();
+        var first = new Node("a", scene).AddComponent<InputField>();
+        var second = new Node("b", scene).AddComponent<InputField>();
+        var ended = 0;
+        first.OnEndEdit.AddListener(_ => ended++);
+
+        first.ActivateInputField();
+        second.ActivateInputField();
+        Assert.False(first.IsFocused);
+        first.ActivateInputField();
+        first.Node.SetActive(false);
+
+        Assert.Equal(2, ended);
+        Assert.Null(InputField.Focused(scene));
+    }
+
+    [Fact]
+    public void Setting_the_text_cuts_it_to_the_limit()
+    {
+        var scene = UiTestScene.Create();
+        var field = new Node("line", scene).AddComponent<InputField>();
+        field.Value = "-1;-1;-1";
+        field.CharacterLimit = 2;
+        Assert.Equal("-1", field.Value);
+    }
+}

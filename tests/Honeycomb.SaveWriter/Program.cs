@@ -1,0 +1,43 @@
+using Honeycomb.Engine;
+using Honeycomb.Game;
+
+// Saves through the game's stores on the real disk store, as fast as it can, until it is killed.
+// Usage: Honeycomb.SaveWriter DATA_DIR
+// Each round finishes one level, counts a start and adds a hint, so the parent can check that every
+// stored value it finds afterwards is whole and no counter went backwards.
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("usage: Honeycomb.SaveWriter DATA_DIR");
+    return 2;
+}
+
+var store = new FilePreferenceStore(args[0], new ConsoleLog(verbose: false));
+store.EnsureWritable();
+_ = new Scene(new Ports
+{
+    Log = new ConsoleLog(verbose: false),
+    Preferences = store,
+    Audio = new SilentAudio(),
+    Clock = new SystemClock(),
+    Random = new SeededRandom((ulong)Environment.ProcessId),
+});
+
+var progress = DataGameProgress.Instance!;
+var user = DataGameUser.Instance!;
+var statistics = DataStatistics.Instance!;
+var settings = DataSetting.Instance!;
+var chapters = progress.GetDataGameModeList();
+Console.Out.WriteLine("ready");
+Console.Out.Flush();
+
+for (var round = 0; ; round++)
+{
+    var chapter = chapters[round % chapters.Count];
+    var level = round / chapters.Count % chapter.levelNum + 1;
+    progress.SetGameModeLevelState(chapter.gameModeName!, level, Define.LevelState.isFinish);
+    progress.OpenNextLevel(chapter.gameModeName!, level);
+    statistics.StartBattle(chapter.gameModeName!);
+    user.AddUserTipGifts(1);
+    settings.SetGameSound(round % 2 == 0);
+    GameSaveData.Instance!.Save("lastDT", new string('t', round % 5000));
+}
