@@ -18,15 +18,13 @@ public sealed class RaylibInput
     {
         var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // a press and release within one frame still makes a click
-        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left) && !_held)
-        {
-            input.FeedMouseAsFirstTouch(canvas, true);
-            _held = true;
-        }
         if (held != _held || canvas != _last) input.FeedMouseAsFirstTouch(canvas, held);
         _held = held;
         _last = canvas;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
+        // the queue of pressed keys also holds a tap that went down and up between two frames
+        var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            back |= key == (int)KeyboardKey.Escape;
+        if (back) input.PressBack();
     }
 }

@@ -66,7 +66,13 @@ public sealed class XDriver(string display)
         Release();
     }
 
-    public void Key(string key) => Run("key", key);
+    /// <summary>Holds the key for a moment, as a finger does.</summary>
+    public void Key(string key)
+    {
+        Run("keydown", key);
+        Thread.Sleep(80);
+        Run("keyup", key);
+    }
 
     private string Run(params string[] args)
     {
