@@ -1,0 +1,82 @@
+namespace Honeycomb.Game;
+
+/// <summary>
+/// The names of the "UI" sprite set. The desktop host paints a sprite for every name here; screens
+/// refer to sprites through these names. Natural sizes in canvas units are noted where they matter.
+/// </summary>
+public static class UiSprites
+{
+    // cells, 94 x 82: flat-topped hexagons that tile at the board's 70.2 x 81.9 spacing
+    public const string BlockPink = "g_block_pink_medium";
+    public const string BlockYellow = "g_block_yellow_medium";
+    public const string BlockDarkBlue = "g_block_darkblue_medium";
+    public const string BlockGreen = "g_block_green_medium";
+    public const string BlockBrown = "g_block_brown_medium";
+    public const string BlockBlue = "g_block_blue_medium";
+    public const string BlockPurple = "g_block_purple_medium";
+    public const string BlockLightGreen = "g_block_lightgreen_medium";
+    public const string BlockOrange = "g_block_orange_medium";
+    public const string BlockPurpleBlue = "g_block_purpleblue_medium";
+    public const string BlockRed = "g_block_red_medium";
+    public const string BlockCyan = "g_block_cyan_medium";
+    public const string BlockLock = "g_block_lock_medium";
+    /// <summary>Plain near-white hexagon, tinted by the game (free cell, outline plate).</summary>
+    public const string BlockBorder = "g_block_border_medium";
+    /// <summary>Soft dark blur of a cell, 110 x 100, for a held piece's shadow.</summary>
+    public const string BlockShadow = "g_block_shadow_medium";
+
+    // the two plate layers under every board position: lower 124 x 108 (the frame), middle 108 x 94 (the bed)
+    public const string PlateBelow = "g_board_plate_below";
+    public const string PlateCenter = "g_board_plate_center";
+
+    // icons, 64 x 64
+    public const string Star = "icon_star";
+    public const string StarEmpty = "icon_star_empty";
+    public const string Lock = "icon_lock";
+    public const string Gift = "icon_gift";
+    public const string Check = "icon_check";
+    public const string Hint = "icon_hint";
+    public const string Back = "icon_back";
+    public const string Options = "icon_options";
+    public const string Restart = "icon_restart";
+    public const string Rotate = "icon_rotate";
+    public const string Close = "icon_close";
+    public const string Play = "icon_play";
+    public const string Video = "icon_video";
+    public const string Daily = "icon_daily";
+
+    // buttons: pills 320 x 100 (small 200 x 72), round 100 x 100, hexagonal level button 112 x 100 (near-white, tint it)
+    public const string ButtonPrimary = "btn_primary";
+    public const string ButtonSecondary = "btn_secondary";
+    public const string ButtonSmall = "btn_small";
+    public const string ButtonRound = "btn_round";
+    public const string ButtonHex = "btn_hex";
+
+    // panels at their natural sizes (corners are baked in, so keep the size): dialog 620 x 680, chapter card 320 x 420,
+    // tray 700 x 300, top bar 720 x 120
+    public const string PanelDialog = "panel_dialog";
+    public const string PanelCard = "panel_card";
+    public const string PanelTray = "panel_tray";
+    public const string PanelBar = "panel_bar";
+
+    /// <summary>Red count badge, 44 x 44.</summary>
+    public const string Badge = "badge";
+    /// <summary>Page dots, 24 x 24.</summary>
+    public const string DotOn = "dot_on";
+    public const string DotOff = "dot_off";
+    /// <summary>The screen background, 720 x 1280.</summary>
+    public const string Background = "bg_main";
+    /// <summary>A plain white square: dimmers, lines, solid rectangles.</summary>
+    public const string White = "white";
+
+    public static readonly IReadOnlyList<string> All =
+    [
+        BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
+        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockShadow,
+        PlateBelow, PlateCenter,
+        Star, StarEmpty, Lock, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
+        ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonRound, ButtonHex,
+        PanelDialog, PanelCard, PanelTray, PanelBar,
+        Badge, DotOn, DotOff, Background, White,
+    ];
+}
