@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// The benchmark's baseline: the same window drawn with nothing of the game, so the game's start-up
+/// time and memory can be read as a ratio against what the window alone costs.
+/// </summary>
+public static class BareWindow
+{
+    public static int Run(DesktopOptions options)
+    {
+        StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
+        DesktopHost.OpenWindow(options.Verbose);
+        Raylib.SetTargetFPS(60);
+        var stats = new FrameStats();
+        var frames = 0;
+        var watch = new Stopwatch();
+        while (!Raylib.WindowShouldClose())
+        {
+            watch.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(11, 20, 48, 255));
+            Raylib.DrawText("Honeycomb", 20, 20, 40, Color.White);
+            var draw = watch.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+            stats.FirstFrameDrawn();
+            stats.Add(0, draw);
+            if (++frames >= (options.Frames ?? 1)) break;
+        }
+        Raylib.CloseWindow();
+        if (options.Bench) Console.WriteLine(stats.Report("bare"));
+        return 0;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Numerics;
+using Honeycomb.Engine;
+using Raylib_cs;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// The desktop program: opens the window, gives the scene its ports, sprites and sounds, and runs the
+/// frame loop (input, one scene tick, drawing) until the window closes or the asked number of frames ran.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Honeycomb";
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const int MinimumWidth = 360, MinimumHeight = 640;
+    private const float FixedStep = 1f / 60;
+    private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
+
+    private readonly DesktopOptions _options;
+    private readonly ILog _log;
+    private readonly RaylibInput _input = new();
+    private readonly FrameStats _stats = new();
+    private Scene _scene = null!;
+    private RaylibRenderer? _renderer;
+    private RaylibAudio? _audio;
+    private GpuFont? _regular, _bold;
+    private bool _windowOpen;
+
+    private DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        _log = new ConsoleLog(options.Verbose);
+    }
+
+    private void Start(SceneBuilder build)
+    {
+        var options = _options;
+        StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
+        var preferences = OpenPreferences(options, _log);
+
+        // the sprites, fonts and sounds are made on other cores while the window opens
+        var sprites = Task.Run(() => SpriteBaker.Bake().WithMipmaps());
+        var sounds = options.NoAudio ? null : Task.Run(SoundSynth.All);
+        var (regularFile, boldFile) = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("HONEYCOMB_FONT"));
+        if (options.Font != null && regularFile == null) _log.Warning("Cannot read the font " + options.Font + "; using the built-in one");
+        var regular = Task.Run(() => regularFile == null ? null : FontAtlas.Rasterise(regularFile));
+        var bold = Task.Run(() => boldFile == null || boldFile == regularFile ? null : FontAtlas.Rasterise(boldFile));
+
+        void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
+        OpenWindow(options.Verbose);
+        _windowOpen = true;
+        Mark("window open");
+        _regular = GpuFont.Load(regular.GetAwaiter().GetResult());
+        var boldAtlas = bold.GetAwaiter().GetResult();
+        _bold = boldAtlas == null ? _regular : GpuFont.Load(boldAtlas);
+        Mark("fonts ready");
+        _audio = sounds == null ? null : RaylibAudio.Open(sounds, _log);
+
+        var sheet = sprites.GetAwaiter().GetResult();
+        Mark("sprites baked");
+        _renderer = new RaylibRenderer(sheet, _regular, _bold, _log);
+        Mark("textures uploaded");
+
+        _scene = new Scene(new Ports
+        {
+            Log = _log,
+            Preferences = preferences,
+            Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
+            Clock = new SystemClock(),
+            Random = new SystemRandom(),
+        }, ResourceStore.FromAppFolder());
+        _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
+        build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);
+        Mark("scene built");
+    }
+
+    /// <summary>Runs the program; every failure a player can meet ends in one line and a non-zero exit.</summary>
+    public static int Run(string[] args, SceneBuilder build)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine("Honeycomb: " + error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
+            if (options.Bare) return BareWindow.Run(options);
+            using var host = new DesktopHost(options);
+            host.Start(build);
+            return host.Loop();
+        }
+        catch (HostFailure failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+
+    private static IPreferenceStore OpenPreferences(DesktopOptions options, ILog log)
+    {
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.Args.ToArray(), Environment.GetEnvironmentVariable);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            throw new HostFailure("Honeycomb: " + e.Message);
+        }
+        var store = new FilePreferenceStore(folder, log);
+        try
+        {
+            store.EnsureWritable();
+        }
+        catch (IOException e)
+        {
+            throw new HostFailure("Honeycomb cannot start: " + e.Message);
+        }
+        return store;
+    }
+
+    /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
+    public static void OpenWindow(bool verbose)
+    {
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new HostFailure("Honeycomb could not open its window (is the display reachable and does it offer OpenGL?).");
+        if (Rlgl.GetVersion() < GlVersion.OpenGl33)
+        {
+            var version = Rlgl.GetVersion();
+            Raylib.CloseWindow();
+            throw new HostFailure($"Honeycomb needs OpenGL 3.3 or later; this display offers only {version}.");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+    }
+
+    private int Loop()
+    {
+        var fps = 0;
+        long frames = 0;
+        var watch = new Stopwatch();
+        while (!Raylib.WindowShouldClose())
+        {
+            if (_scene.Time.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = _scene.Time.TargetFrameRate);
+            var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            _input.Feed(_scene.Input, box);
+
+            watch.Restart();
+            _scene.Tick(_options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestStep));
+            var update = watch.Elapsed.TotalMilliseconds;
+            _audio?.Update();
+
+            watch.Restart();
+            _renderer!.DrawCanvas(DrawList.Collect(_scene));
+            var draw = watch.Elapsed.TotalMilliseconds;
+            _renderer.Present(box);
+            _stats.FirstFrameDrawn();
+            _stats.Add(update, draw);
+
+            if (++frames >= _options.Frames) break;
+        }
+
+        var exit = 0;
+        if (_options.Screenshot != null && !_renderer!.SaveCanvas(_options.Screenshot))
+        {
+            Console.Error.WriteLine("Honeycomb could not write the screenshot " + _options.Screenshot);
+            exit = 1;
+        }
+        _scene.Quit();
+        if (_options.Bench) Console.WriteLine(_stats.Report("game"));
+        return exit;
+    }
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _renderer?.Dispose();
+        _regular?.Dispose();
+        if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,3 @@
+using Honeycomb.Desktop;
+
+return DesktopHost.Run(args, StartupScene.Build);

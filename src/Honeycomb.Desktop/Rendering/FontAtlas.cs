@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// A font's glyphs rasterised and packed on the CPU, premultiplied, with mipmaps, ready to upload.
+/// Made off the main thread while the window opens; <see cref="GpuFont"/> turns it into a texture.
+/// </summary>
+public sealed unsafe class FontAtlas
+{
+    /// <summary>Pixel size the glyphs are rasterised at; labels are drawn scaled from it.</summary>
+    public const int BaseSize = 64;
+    private const int GlyphPadding = 4;
+
+    /// <summary>Printable Latin-1 and the few typographic marks game texts use.</summary>
+    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026 }).ToArray();
+
+    public required string Source { get; init; }
+    public required GlyphInfo* Glyphs { get; init; }
+    public required Rectangle* Recs { get; init; }
+    public required int GlyphCount { get; init; }
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+    public required byte[] Pixels { get; init; }
+    public required int MipLevels { get; init; }
+
+    /// <summary>The font in that file, or null when it cannot be read as a font.</summary>
+    public static FontAtlas? Rasterise(string path)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codes = Codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, codes, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, GlyphPadding, 1);
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            return null;
+        }
+
+        // the atlas is grey and alpha with white glyphs; premultiplied white has the coverage as its grey too
+        var count = atlas.Width * atlas.Height;
+        var pixels = MipChain.Allocate(atlas.Width, atlas.Height, 2, out var levels);
+        var src = (byte*)atlas.Data;
+        for (var i = 0; i < count; i++) pixels[i * 2] = pixels[i * 2 + 1] = src[i * 2 + 1];
+        MipChain.Fill(pixels, atlas.Width, atlas.Height, 2, levels);
+        var (w, h) = (atlas.Width, atlas.Height);
+        Raylib.UnloadImage(atlas);
+        return new FontAtlas
+        {
+            Source = path, Glyphs = glyphs, Recs = recs, GlyphCount = Codepoints.Length,
+            Width = w, Height = h, Pixels = pixels, MipLevels = levels,
+        };
+    }
+}

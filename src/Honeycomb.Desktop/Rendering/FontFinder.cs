@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>Finds a scalable sans-serif font on the system: the one asked for, common paths, then fontconfig.</summary>
+public static class FontFinder
+{
+    private static readonly (string Regular, string Bold)[] Common =
+    [
+        ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf", "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"),
+        ("/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"),
+        ("/System/Library/Fonts/Supplemental/Arial.ttf", "/System/Library/Fonts/Supplemental/Arial Bold.ttf"),
+        (@"C:\Windows\Fonts\segoeui.ttf", @"C:\Windows\Fonts\segoeuib.ttf"),
+        (@"C:\Windows\Fonts\arial.ttf", @"C:\Windows\Fonts\arialbd.ttf"),
+    ];
+
+    /// <summary>The regular and bold font files; null where none was found (the built-in font stands in).</summary>
+    public static (string? Regular, string? Bold) Find(string? requested)
+    {
+        if (!string.IsNullOrEmpty(requested))
+            return File.Exists(requested) ? (requested, BoldBeside(requested) ?? requested) : (null, null);
+        foreach (var (regular, bold) in Common)
+            if (File.Exists(regular)) return (regular, File.Exists(bold) ? bold : regular);
+        var found = FontConfig("sans-serif");
+        return found == null ? (null, null) : (found, FontConfig("sans-serif:bold") ?? found);
+    }
+
+    private static string? BoldBeside(string path)
+    {
+        var dir = Path.GetDirectoryName(path) ?? ".";
+        var name = Path.GetFileNameWithoutExtension(path);
+        var ext = Path.GetExtension(path);
+        foreach (var candidate in new[] { name.Replace("-Regular", "-Bold"), name + "-Bold", name + "Bold", name + "bd" })
+        {
+            var file = Path.Combine(dir, candidate + ext);
+            if (candidate != name && File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    private static string? FontConfig(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            using var process = Process.Start(info);
+            if (process == null) return null;
+            var file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            var ext = Path.GetExtension(file).ToLowerInvariant();
+            return File.Exists(file) && ext is ".ttf" or ".otf" ? file : null;
+        }
+        catch (Exception)
+        {
+            return null; // no fontconfig on this system
+        }
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Honeycomb.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RImage = Raylib_cs.Image;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list into a 720 × 1280 canvas texture, then scales that canvas into the
+/// window with bands around it. Everything is premultiplied alpha, so scaled and faded edges stay clean.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private readonly RenderTexture2D _canvas;
+    private readonly Texture2D _atlas;
+    private readonly IReadOnlyDictionary<string, SpriteRegion> _regions;
+    private readonly GpuFont _regular;
+    private readonly GpuFont _bold;
+    private readonly PictureCache _pictures;
+    private readonly TextCache _texts = new();
+    private readonly Vector2 _solidUv;
+    private readonly ILog _log;
+    private readonly HashSet<string> _missing = new();
+    private ClipRect? _clip;
+
+    public RaylibRenderer(SpriteSheet sheet, GpuFont regular, GpuFont bold, ILog log)
+    {
+        _log = log;
+        _regions = sheet.Regions;
+        _regular = regular;
+        _bold = bold;
+        _atlas = Upload(sheet);
+        _pictures = new PictureCache(log);
+        var white = sheet.Regions["white"];
+        _solidUv = new Vector2((white.X + white.Width / 2f) / sheet.Width, (white.Y + white.Height / 2f) / sheet.Height);
+        _canvas = Raylib.LoadRenderTexture((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
+        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        Rlgl.DisableBackfaceCulling(); // mirrored nodes turn their quads around
+    }
+
+    private static unsafe Texture2D Upload(SpriteSheet sheet)
+    {
+        Texture2D texture;
+        fixed (byte* p = sheet.Pixels)
+        {
+            var image = new RImage { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = sheet.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (sheet.MipLevels == 1) Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        sheet.ReleasePixels();
+        return texture;
+    }
+
+    /// <summary>Draws one frame's items, back to front, into the canvas.</summary>
+    public void DrawCanvas(IReadOnlyList<DrawItem> items)
+    {
+        Raylib.BeginTextureMode(_canvas);
+        Raylib.ClearBackground(ToRaylib(Palette.BackgroundBottom));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _clip = null;
+        for (var i = 0; i < items.Count; i++) Draw(items[i]);
+        if (_clip != null) Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Shows the canvas in the window, scaled to fit.</summary>
+    public void Present(Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
+        var source = new Rectangle(0, 0, Letterbox.Canvas.X, -Letterbox.Canvas.Y); // render textures are stored upside down
+        var dest = new Rectangle(box.Offset.X, box.Offset.Y, Letterbox.Canvas.X * box.Scale, Letterbox.Canvas.Y * box.Scale);
+        Raylib.DrawTexturePro(_canvas.Texture, source, dest, Vector2.Zero, 0, RColor.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the canvas as drawn last as a 720 × 1280 PNG.</summary>
+    public bool SaveCanvas(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    private void Draw(in DrawItem item)
+    {
+        SetClip(item.Clip);
+        switch (item.Kind)
+        {
+            case DrawKind.Sprite:
+                if (item.Sprite != null && _regions.TryGetValue(item.Sprite.Name, out var region))
+                    DrawSprite(item, region);
+                else Missing(item.SpriteName ?? "(none)");
+                break;
+            case DrawKind.Solid:
+                Quad(item.World, item.Size, _atlas.Id, _solidUv, _solidUv, item.Color);
+                break;
+            case DrawKind.Picture:
+                var picture = _pictures.Get(item.PicturePath!);
+                if (picture is { } tex)
+                {
+                    var size = item.PreserveAspect ? Fit(new Vector2(tex.Width, tex.Height), item.Size) : item.Size;
+                    Quad(item.World, size, tex.Id, Vector2.Zero, Vector2.One, item.Color);
+                }
+                break;
+            case DrawKind.Text:
+                DrawText(item);
+                break;
+        }
+    }
+
+    private void DrawSprite(in DrawItem item, SpriteRegion r)
+    {
+        var size = item.PreserveAspect ? Fit(r.Size, item.Size) : item.Size;
+        var uv0 = new Vector2((float)r.X / _atlas.Width, (float)r.Y / _atlas.Height);
+        var uv1 = new Vector2((float)(r.X + r.Width) / _atlas.Width, (float)(r.Y + r.Height) / _atlas.Height);
+        Quad(item.World, size, _atlas.Id, uv0, uv1, item.Color);
+    }
+
+    /// <summary>The node's rectangle, transformed by its world matrix, as one textured quad.</summary>
+    private static void Quad(in Matrix3x2 world, Vector2 size, uint texture, Vector2 uv0, Vector2 uv1, Engine.Color colour)
+    {
+        var h = size / 2;
+        var tl = ToCanvasPixel(Vector2.Transform(new Vector2(-h.X, h.Y), world));
+        var bl = ToCanvasPixel(Vector2.Transform(new Vector2(-h.X, -h.Y), world));
+        var br = ToCanvasPixel(Vector2.Transform(new Vector2(h.X, -h.Y), world));
+        var tr = ToCanvasPixel(Vector2.Transform(new Vector2(h.X, h.Y), world));
+        var c = Premultiply(colour);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(uv0.X, uv1.Y); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(uv1.X, uv0.Y); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        var font = item.Bold ? _bold : _regular;
+        var fontSize = item.FontSize;
+        var layout = _texts.Get(item.Text!, fontSize, item.Size, item.Alignment, item.Bold,
+            s => Raylib.MeasureTextEx(font.Font, s, fontSize, 0).X);
+        var w = item.World;
+        var rotation = -MathF.Atan2(w.M12, w.M11) * 180 / MathF.PI;
+        var scale = MathF.Sqrt(w.M21 * w.M21 + w.M22 * w.M22);
+        var pixelSize = item.FontSize * scale;
+        if (pixelSize < 1) return;
+        var tint = Premultiply(item.Color);
+        foreach (var (line, topLeft) in layout.Lines)
+        {
+            if (line.Length == 0) continue;
+            var at = ToCanvasPixel(Vector2.Transform(topLeft, w));
+            Raylib.DrawTextPro(font.Font, line, at, Vector2.Zero, rotation, pixelSize, 0, tint);
+        }
+    }
+
+    private void SetClip(ClipRect? clip)
+    {
+        if (clip == _clip) return;
+        if (_clip != null) Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip is not { } c) return;
+        var topLeft = ToCanvasPixel(new Vector2(c.Min.X, c.Max.Y));
+        Raylib.BeginScissorMode((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
+    private void Missing(string name)
+    {
+        if (_missing.Add(name)) _log.Warning("No sprite named " + name + " to draw");
+    }
+
+    /// <summary>The largest rectangle of the picture's proportions that fits the box.</summary>
+    private static Vector2 Fit(Vector2 natural, Vector2 box)
+    {
+        if (natural.X <= 0 || natural.Y <= 0) return box;
+        var s = MathF.Min(box.X / natural.X, box.Y / natural.Y);
+        return natural * s;
+    }
+
+    /// <summary>Canvas units (origin at the centre, y up) as canvas texture pixels (origin top left, y down).</summary>
+    private static Vector2 ToCanvasPixel(Vector2 p) => new(p.X + Letterbox.Canvas.X / 2, Letterbox.Canvas.Y / 2 - p.Y);
+
+    private static RColor Premultiply(Engine.Color c)
+    {
+        var s = c.Saturated();
+        return new RColor((byte)(s.R * s.A * 255 + 0.5f), (byte)(s.G * s.A * 255 + 0.5f), (byte)(s.B * s.A * 255 + 0.5f), (byte)(s.A * 255 + 0.5f));
+    }
+
+    private static RColor ToRaylib(Rgba c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        Raylib.UnloadTexture(_atlas);
+        Raylib.UnloadRenderTexture(_canvas);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>Laid-out labels kept between frames, since most labels do not change from one frame to the next.</summary>
+public sealed class TextCache
+{
+    private const int Limit = 1024;
+    private readonly Dictionary<(string, float, Vector2, TextAlignment, bool), TextLayout> _layouts = new();
+
+    public TextLayout Get(string text, float fontSize, Vector2 box, TextAlignment alignment, bool bold, Func<string, float> measure)
+    {
+        var key = (text, fontSize, box, alignment, bold);
+        if (_layouts.TryGetValue(key, out var layout)) return layout;
+        if (_layouts.Count >= Limit) _layouts.Clear(); // a counter label makes a new text every frame
+        return _layouts[key] = TextLayout.Make(text, fontSize, box, alignment, measure);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// Lines of a label placed in its rectangle (centred on the node, y up): broken at words where a line
+/// would overflow the rectangle's width, each line aligned as the label asks.
+/// </summary>
+public sealed class TextLayout
+{
+    public const float LineSpacing = 1.2f;
+
+    public required IReadOnlyList<(string Text, Vector2 TopLeft)> Lines { get; init; }
+
+    /// <param name="measure">The width of a line at <paramref name="fontSize"/>, in the label's units.</param>
+    public static TextLayout Make(string text, float fontSize, Vector2 box, TextAlignment alignment, Func<string, float> measure)
+    {
+        var lines = new List<(string Text, float Width)>();
+        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+            Wrap(paragraph, box.X, measure, lines);
+
+        var lineHeight = fontSize * LineSpacing;
+        var blockHeight = fontSize + lineHeight * (lines.Count - 1);
+        var column = (int)alignment % 3; // 0 left, 1 centre, 2 right
+        var row = (int)alignment / 3;    // 0 top, 1 middle, 2 bottom
+        var top = row switch
+        {
+            0 => box.Y / 2,
+            1 => blockHeight / 2,
+            _ => -box.Y / 2 + blockHeight,
+        };
+        var placed = new List<(string, Vector2)>(lines.Count);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var (line, width) = lines[i];
+            var x = column switch
+            {
+                0 => -box.X / 2,
+                1 => -width / 2,
+                _ => box.X / 2 - width,
+            };
+            placed.Add((line, new Vector2(x, top - i * lineHeight)));
+        }
+        return new TextLayout { Lines = placed };
+    }
+
+    private static void Wrap(string paragraph, float maxWidth, Func<string, float> measure, List<(string, float)> lines)
+    {
+        var whole = measure(paragraph);
+        if (maxWidth <= 0 || whole <= maxWidth || !paragraph.Contains(' '))
+        {
+            lines.Add((paragraph, whole));
+            return;
+        }
+        var current = "";
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = current.Length == 0 ? word : current + " " + word;
+            if (current.Length > 0 && measure(candidate) > maxWidth)
+            {
+                lines.Add((current, measure(current)));
+                current = word;
+            }
+            else current = candidate;
+        }
+        lines.Add((current, measure(current)));
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// The hexagon sprites of the board and the pieces. Cells are flat-topped and sized for the board's
+/// column and row spacing (70.2 × 81.9 units), so neighbouring cells leave a thin even gap.
+/// </summary>
+public static class CellArt
+{
+    public static readonly Vector2 CellSize = new(94, 82);
+    private const float A = 44f, B = 38.5f, Round = 5f;
+    private const float Density = 1.6f;
+
+    public static IEnumerable<SpriteRecipe> All()
+    {
+        foreach (var (name, colour) in Palette.Pieces)
+            yield return new SpriteRecipe(name, CellSize, Density, c => Piece(c, colour));
+        yield return new SpriteRecipe("g_block_lock_medium", CellSize, Density, Lock);
+        yield return new SpriteRecipe("g_block_border_medium", CellSize, Density, Border);
+        yield return new SpriteRecipe("g_board_plate_below", new Vector2(124, 108), Density,
+            c => c.Fill(Sdf.Hex(60, 52.5f, 10), Palette.PlateBelow));
+        yield return new SpriteRecipe("g_board_plate_center", new Vector2(108, 94), Density,
+            c => c.Fill(Sdf.Hex(52, 45.5f, 7), Palette.PlateCenter));
+        yield return new SpriteRecipe("g_block_shadow_medium", new Vector2(110, 100), Density,
+            c => c.Shadow(Sdf.Hex(A, B, Round), Vector2.Zero, 6, new Rgba(0, 0, 0.02f, 0.6f)));
+    }
+
+    private static Func<Vector2, float> Shape => Sdf.Hex(A, B, Round);
+
+    private static void Piece(PixelCanvas c, Rgba colour) =>
+        Bevel.Raised(c, Shape, colour, B, rim: 6.5f, shadowDrop: 1.8f, shadowBlur: 1.6f);
+
+    private static void Lock(PixelCanvas c)
+    {
+        Bevel.Raised(c, Shape, Palette.Slate, B, rim: 6.5f, shadowDrop: 1.8f, shadowBlur: 1.6f, gloss: 0.08f);
+        var engraved = Palette.Slate.Shade(-0.45f);
+        var body = (Func<Vector2, float>)(p => Sdf.RoundedBox(p - new Vector2(0, -6), new Vector2(12, 9.5f), 3));
+        var shackle = (Func<Vector2, float>)(p => Sdf.Arc(p - new Vector2(0, 3.5f), 7.5f, 0, 180, 2.4f));
+        c.Fill(p => Sdf.Union(body(p), shackle(p)) + 0.8f, Palette.Slate.Shade(0.25f)); // lit lower lip of the engraving
+        c.Fill(p => Sdf.Union(body(p - new Vector2(0, 0.8f)), shackle(p - new Vector2(0, 0.8f))), engraved);
+        c.Fill(p => Sdf.Union(Sdf.Circle(p - new Vector2(0, -4.5f), 2.6f),
+            Sdf.Segment(p, new Vector2(0, -5), new Vector2(0, -10.5f), 1.2f)), Palette.Slate.Shade(-0.1f));
+    }
+
+    /// <summary>Near-white so the game's tint decides its colour; a faint inner wall makes a free cell read as a hole.</summary>
+    private static void Border(PixelCanvas c)
+    {
+        var shape = Shape;
+        var up = new Vector2(0, 1);
+        c.Fill(shape, (p, inside) =>
+        {
+            var wall = 1 - Bevel.SmoothStep(0, 5f, inside);
+            var lit = Vector2.Dot(PixelCanvas.Normal(shape, p, c.Pixel), up);
+            var v = 0.94f - 0.12f * lit * wall;
+            return new Rgba(Math.Min(v, 1), Math.Min(v, 1), Math.Min(v, 1));
+        });
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>Buttons, panels, page dots, the badge and the screen background, all in the navy look.</summary>
+public static class PanelArt
+{
+    public static IEnumerable<SpriteRecipe> All()
+    {
+        yield return Pill("btn_primary", new Vector2(320, 100), Palette.Primary);
+        yield return Pill("btn_secondary", new Vector2(320, 100), Palette.Secondary);
+        yield return Pill("btn_small", new Vector2(200, 72), Palette.Secondary);
+        yield return new SpriteRecipe("btn_round", new Vector2(100, 100), 1.6f, c =>
+            Bevel.Raised(c, p => Sdf.Circle(p - new Vector2(0, 2), 44), Palette.Secondary, 44, rim: 6, shadowDrop: 3, shadowBlur: 3.5f));
+        yield return new SpriteRecipe("btn_hex", new Vector2(112, 100), 1.6f, c =>
+            Bevel.Raised(c, p => Sdf.Hex(52, 45.5f, 7)(p - new Vector2(0, 2)), new Rgba(0.9f, 0.92f, 0.96f), 45.5f, rim: 7, shadowDrop: 3, shadowBlur: 3.5f));
+        yield return new SpriteRecipe("panel_dialog", new Vector2(620, 680), 0.75f, c => Panel(c, 36, 22));
+        yield return new SpriteRecipe("panel_card", new Vector2(320, 420), 0.75f, c => Panel(c, 28, 14));
+        yield return new SpriteRecipe("panel_tray", new Vector2(700, 300), 0.6f, Tray);
+        yield return new SpriteRecipe("panel_bar", new Vector2(720, 120), 0.5f, Bar);
+        yield return new SpriteRecipe("badge", new Vector2(44, 44), 3f, c =>
+        {
+            c.Fill(p => Sdf.Circle(p, 20), Rgba.White);
+            Bevel.Raised(c, p => Sdf.Circle(p, 17), Palette.Alert, 17, rim: 3, shadowDrop: 0, shadowBlur: 0, gloss: 0.1f);
+        });
+        yield return new SpriteRecipe("dot_on", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 9), Rgba.White));
+        yield return new SpriteRecipe("dot_off", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 7), Rgba.White.WithAlpha(0.35f)));
+        yield return new SpriteRecipe("bg_main", new Vector2(720, 1280), 0.25f, Background);
+        yield return new SpriteRecipe("white", new Vector2(8, 8), 1f, c => c.Fill(_ => -100, Rgba.White));
+    }
+
+    private static SpriteRecipe Pill(string name, Vector2 size, Rgba colour) => new(name, size, 1.6f, c =>
+    {
+        var half = size / 2 - new Vector2(4, 6);
+        Bevel.Raised(c, p => Sdf.RoundedBox(p - new Vector2(0, 2), half, half.Y), colour, half.Y, rim: 7, shadowDrop: 4, shadowBlur: 4);
+    });
+
+    private static void Panel(PixelCanvas c, float radius, float shadow)
+    {
+        var half = c.Size / 2 - new Vector2(shadow, shadow);
+        Func<Vector2, float> shape = p => Sdf.RoundedBox(p - new Vector2(0, shadow * 0.3f), half, radius);
+        c.Shadow(shape, new Vector2(0, -shadow * 0.45f), shadow * 0.8f, Palette.Shadow with { A = 0.6f });
+        var top = half.Y + shadow * 0.3f;
+        c.Fill(shape, (p, inside) =>
+        {
+            var t = Math.Clamp((top - p.Y) / (2 * half.Y), 0, 1);
+            var col = Rgba.Mix(Palette.PanelTop, Palette.PanelBottom, t);
+            var rim = 1 - Bevel.SmoothStep(2.5f, 4.5f, inside);
+            return Rgba.Mix(col, Palette.PanelEdge, rim * (0.9f - 0.5f * t));
+        });
+    }
+
+    private static void Tray(PixelCanvas c)
+    {
+        Func<Vector2, float> shape = p => Sdf.RoundedBox(p, c.Size / 2 - new Vector2(4), 30);
+        c.Fill(shape, (p, inside) =>
+        {
+            var wall = 1 - Bevel.SmoothStep(0, 14, inside);
+            var dark = new Rgba(0.02f, 0.04f, 0.11f, 0.42f);
+            return Rgba.Mix(dark, dark with { A = 0.62f }, wall * Math.Clamp(0.5f + p.Y / c.Size.Y, 0, 1));
+        });
+        c.Fill(p => MathF.Abs(shape(p)) - 1.2f, new Rgba(0.45f, 0.58f, 0.85f, 0.25f));
+    }
+
+    private static void Bar(PixelCanvas c) => c.Fill(_ => -1000, (p, _) =>
+    {
+        var t = Math.Clamp(0.5f - p.Y / c.Size.Y, 0, 1);
+        return new Rgba(0.03f, 0.06f, 0.15f, 0.7f * (1 - t * t));
+    });
+
+    private static void Background(PixelCanvas c) => c.Fill(_ => -10000, (p, _) =>
+    {
+        var t = Math.Clamp(0.5f - p.Y / c.Size.Y, 0, 1);
+        var col = Rgba.Mix(Palette.BackgroundTop, Palette.BackgroundBottom, t);
+        // a soft glow behind the board and a gentle darkening towards the corners
+        var glow = MathF.Exp(-Vector2.DistanceSquared(p, new Vector2(0, 220)) / (2 * 330f * 330f));
+        col = col.Shade(0.10f * glow);
+        var v = new Vector2(p.X / c.Size.X, p.Y / c.Size.Y) * 2;
+        return col.Shade(-0.22f * Math.Clamp(v.LengthSquared() - 0.35f, 0, 1));
+    });
+}

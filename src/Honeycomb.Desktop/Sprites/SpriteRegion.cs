@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>Where a sprite sits in the sheet (pixels) and its natural size in canvas units.</summary>
+public readonly record struct SpriteRegion(int X, int Y, int Width, int Height, Vector2 Size);

@@ -1,0 +1,31 @@
+namespace Honeycomb.Desktop;
+
+/// <summary>Every baked sprite packed into one premultiplied RGBA picture, so a frame draws from one texture.</summary>
+public sealed class SpriteSheet(int width, int height, byte[] pixels, int levelRoom, IReadOnlyList<string> names, IReadOnlyDictionary<string, SpriteRegion> regions)
+{
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+
+    /// <summary>Rows from the top, followed by room for the smaller mipmap levels; dropped once the texture is made.</summary>
+    public byte[]? Pixels { get; private set; } = pixels;
+
+    /// <summary>How many levels <see cref="Pixels"/> holds (1 until the mipmaps are made).</summary>
+    public int MipLevels { get; private set; } = 1;
+
+    /// <summary>The sprite names in baking order.</summary>
+    public IReadOnlyList<string> Names { get; } = names;
+    public IReadOnlyDictionary<string, SpriteRegion> Regions { get; } = regions;
+
+    /// <summary>Makes the mipmaps here, off the main thread, rather than on the graphics device.</summary>
+    public SpriteSheet WithMipmaps()
+    {
+        if (MipLevels == 1 && Pixels != null)
+        {
+            MipChain.Fill(Pixels, Width, Height, 4, levelRoom);
+            MipLevels = levelRoom;
+        }
+        return this;
+    }
+
+    public void ReleasePixels() => Pixels = null;
+}

@@ -1,0 +1,47 @@
+namespace Honeycomb.Desktop.Tests;
+
+/// <summary>What a player can meet before any window opens ends in one clear line and a non-zero exit.</summary>
+[Trait("Category", "Smoke")]
+public sealed class FailureMessageTests
+{
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (exit, output, err) = ProgramRun.Complete(["--no-audio"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.NotEqual(0, exit);
+        Assert.Equal("Honeycomb needs a graphical display (DISPLAY is not set).", err.Trim());
+        Assert.Equal("", output.Trim());
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_stops_the_program_with_one_line()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var blocker = Path.GetTempFileName(); // a file where the folder should be
+        try
+        {
+            var (exit, _, err) = ProgramRun.Complete(["--data-dir", Path.Combine(blocker, "saves")],
+                new Dictionary<string, string?> { ["DISPLAY"] = ":honeycomb-test" });
+            Assert.NotEqual(0, exit);
+            var lines = err.Trim().Split('\n');
+            Assert.Single(lines);
+            Assert.Contains("cannot be written", lines[0]);
+            Assert.DoesNotContain("   at ", err);
+        }
+        finally { File.Delete(blocker); }
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--level", "3")]
+    [InlineData("--bogus")]
+    public void A_bad_option_is_named_without_a_stack_trace(params string[] args)
+    {
+        var (exit, _, err) = ProgramRun.Complete(args, new Dictionary<string, string?>());
+        Assert.Equal(2, exit);
+        Assert.StartsWith("Honeycomb: ", err.Trim());
+        Assert.DoesNotContain("   at ", err);
+    }
+}

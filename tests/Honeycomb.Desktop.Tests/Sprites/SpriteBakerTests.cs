@@ -1,0 +1,64 @@
+using Honeycomb.Game;
+
+namespace Honeycomb.Desktop.Tests;
+
+public sealed class SpriteBakerTests
+{
+    private static readonly SpriteSheet Sheet = SpriteBaker.Bake();
+
+    [Fact]
+    public void Every_name_the_game_knows_is_baked_once()
+    {
+        Assert.Equal(UiSprites.All.OrderBy(n => n), Sheet.Names.OrderBy(n => n));
+        Assert.Equal(Sheet.Names.Count, Sheet.Names.Distinct().Count());
+    }
+
+    [Fact]
+    public void Sprites_do_not_overlap_and_stay_inside_the_sheet()
+    {
+        var r = Sheet.Regions.Values.ToList();
+        foreach (var a in r)
+            Assert.True(a.X >= 0 && a.Y >= 0 && a.X + a.Width <= Sheet.Width && a.Y + a.Height <= Sheet.Height);
+        for (var i = 0; i < r.Count; i++)
+        for (var j = i + 1; j < r.Count; j++)
+            Assert.False(r[i].X < r[j].X + r[j].Width && r[j].X < r[i].X + r[i].Width &&
+                         r[i].Y < r[j].Y + r[j].Height && r[j].Y < r[i].Y + r[i].Height, "sprites overlap");
+    }
+
+    [Fact]
+    public void Cells_fit_the_board_spacing_and_their_centres_are_opaque()
+    {
+        var cell = Sheet.Regions[UiSprites.BlockBorder];
+        // flat-topped: four columns span three widths, so a cell is 70.2 / 0.75 wide and 81.9 high
+        Assert.Equal(70.2f / 0.75f / 81.9f, cell.Size.X / cell.Size.Y, 1);
+        foreach (var name in UiSprites.All.Take(15))
+        {
+            var r = Sheet.Regions[name];
+            var centre = ((r.Y + r.Height / 2) * Sheet.Width + r.X + r.Width / 2) * 4 + 3;
+            var corner = (r.Y * Sheet.Width + r.X) * 4 + 3;
+            if (name != UiSprites.BlockShadow) Assert.Equal(255, Sheet.Pixels![centre]);
+            Assert.Equal(0, Sheet.Pixels![corner]);
+        }
+    }
+
+    [Fact]
+    public void Piece_colours_stay_clearly_apart()
+    {
+        var colours = Palette.Pieces.Select(p => p.Colour).ToList();
+        for (var i = 0; i < colours.Count; i++)
+        for (var j = i + 1; j < colours.Count; j++)
+        {
+            var (a, b) = (colours[i], colours[j]);
+            var d = MathF.Sqrt(MathF.Pow(a.R - b.R, 2) + MathF.Pow(a.G - b.G, 2) + MathF.Pow(a.B - b.B, 2));
+            Assert.True(d > 0.15f, $"{Palette.Pieces[i].Sprite} and {Palette.Pieces[j].Sprite} are too alike");
+        }
+    }
+
+    [Fact]
+    public void Pixels_are_premultiplied()
+    {
+        var px = Sheet.Pixels!;
+        for (var i = 0; i < px.Length; i += 4)
+            Assert.True(px[i] <= px[i + 3] && px[i + 1] <= px[i + 3] && px[i + 2] <= px[i + 3]);
+    }
+}
