@@ -1,3 +1,3 @@
 using Honeycomb.Desktop;
 
-return DesktopHost.Run(args, StartupScene.Build);
+return DesktopHost.Run(args, GameStartup.Build);

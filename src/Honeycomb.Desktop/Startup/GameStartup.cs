@@ -1,0 +1,16 @@
+using Honeycomb.Engine;
+using Honeycomb.Game;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>The desktop program's scene: the whole game, or with --level one level opened straight away.</summary>
+public static class GameStartup
+{
+    public static void Build(Scene scene, (int Chapter, int Level)? openLevel)
+    {
+        // the host synthesises these clips; the game finds effects by name in the "Sound" folder
+        scene.Resources.AddClips(GameSounds.Folder, SoundSynth.EffectNames.Append(SoundSynth.MenuMusic).Append(SoundSynth.GameMusic));
+        if (openLevel is { } level) GameSceneBuilder.BuildWithLevel(scene, level.Chapter, level.Level);
+        else GameSceneBuilder.Build(scene);
+    }
+}
