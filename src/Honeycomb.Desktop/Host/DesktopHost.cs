@@ -25,6 +25,8 @@ public sealed class DesktopHost : IDisposable
     private RaylibRenderer? _renderer;
     private RaylibAudio? _audio;
     private GpuFont? _regular, _bold;
+    private Snapshots? _snapshots;
+    private SceneReport? _report;
     private bool _windowOpen;
 
     private DesktopHost(DesktopOptions options)
@@ -50,6 +52,8 @@ public sealed class DesktopHost : IDisposable
         void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
         OpenWindow(options.Verbose);
         _windowOpen = true;
+        _input.Attach();
+        if (!_input.HearsEvents) _log.Info("mouse button events cannot be heard; clicks shorter than a frame may be lost");
         Mark("window open");
         _regular = GpuFont.Load(regular.GetAwaiter().GetResult());
         var boldAtlas = bold.GetAwaiter().GetResult();
@@ -76,7 +80,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Runs the program; every failure a player can meet ends in one line and a non-zero exit.</summary>
-    public static int Run(string[] args, SceneBuilder build)
+    public static int Run(string[] args, SceneBuilder build, SceneReport? report = null)
     {
         var options = DesktopOptions.Parse(args, out var error);
         if (error != null)
@@ -93,7 +97,8 @@ public sealed class DesktopHost : IDisposable
         {
             if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
             if (options.Bare) return BareWindow.Run(options);
-            using var host = new DesktopHost(options);
+            using var host = new DesktopHost(options) { _report = report };
+            if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);
             host.Start(build);
             return host.Loop();
         }
@@ -167,6 +172,7 @@ public sealed class DesktopHost : IDisposable
             _renderer.Present(box);
             _stats.FirstFrameDrawn();
             _stats.Add(update, draw);
+            _snapshots?.WriteAsked(_renderer.SaveCanvas, () => _report?.Invoke(_scene) ?? "", frames + 1);
 
             if (++frames >= _options.Frames) break;
         }
@@ -184,6 +190,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _snapshots?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
         _regular?.Dispose();

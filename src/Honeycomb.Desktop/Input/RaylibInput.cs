@@ -7,20 +7,33 @@ namespace Honeycomb.Desktop;
 /// <summary>
 /// Feeds the window's mouse and keys to the scene: the left button is both the mouse and the first
 /// touch (the game's phone path), positions are canvas units through the letterbox, Escape is the back
-/// key. Touch screens reach us as the mouse, through the windowing system.
+/// key. Touch screens reach us as the mouse, through the windowing system. Presses and releases come
+/// from the button's events where they can be heard, so a click shorter than a frame is still a press
+/// in this frame and a release in the next.
 /// </summary>
 public sealed class RaylibInput
 {
+    private readonly ButtonLatch _latch = new();
     private Vector2 _last = new(float.NaN);
-    private bool _held;
+
+    /// <summary>Whether every button event is heard (else only the state at each frame).</summary>
+    public bool HearsEvents { get; private set; }
+
+    /// <summary>Starts listening to the open window's button events.</summary>
+    public void Attach() => HearsEvents = GlfwButtonHook.TryInstall(_latch);
 
     public void Feed(InputState input, Letterbox box)
     {
-        var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
-        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (held != _held || canvas != _last) input.FeedMouseAsFirstTouch(canvas, held);
-        _held = held;
+        var now = Raylib.GetMousePosition();
+        foreach (var (held, at) in _latch.Take(Raylib.IsMouseButtonDown(MouseButton.Left), now))
+        {
+            _last = box.WindowToCanvas(at);
+            input.FeedMouseAsFirstTouch(_last, held);
+        }
+        var canvas = box.WindowToCanvas(now);
+        if (canvas != _last) input.FeedMouseAsFirstTouch(canvas, _latch.Held);
         _last = canvas;
+
         // the queue of pressed keys also holds a tap that went down and up between two frames
         var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())

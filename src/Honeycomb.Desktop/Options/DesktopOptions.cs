@@ -13,6 +13,7 @@ public sealed class DesktopOptions
     public bool Bench { get; init; }
     public bool Bare { get; init; }
     public string? SpriteSheet { get; init; }
+    public string? SnapshotDir { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -32,6 +33,8 @@ public sealed class DesktopOptions
           --bench                print start-up time, peak memory and time per frame on exit
           --bare                 open the window and draw one frame without the game (benchmark baseline)
           --sprite-sheet FILE    write every baked sprite into one PNG and exit
+          --snapshot-dir DIR     on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the
+                                 game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1
           --verbose              show the engine's and the graphics library's information lines
           --help                 show this list
         """;
@@ -40,7 +43,7 @@ public sealed class DesktopOptions
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string? problem)
     {
         string? error = null;
-        string? dataDir = null, screenshot = null, font = null, sheet = null;
+        string? dataDir = null, screenshot = null, font = null, sheet = null, snapshots = null;
         int? frames = null;
         LevelRef? level = null;
         bool fixedStep = false, noAudio = false, bench = false, bare = false, verbose = false, help = false;
@@ -66,6 +69,7 @@ public sealed class DesktopOptions
                 case "--screenshot": screenshot = Value(); break;
                 case "--font": font = Value(); break;
                 case "--sprite-sheet": sheet = Value(); break;
+                case "--snapshot-dir": snapshots = Value(); break;
                 case "--frames":
                     var f = Value();
                     if (f == null) break;
@@ -92,7 +96,7 @@ public sealed class DesktopOptions
         return new DesktopOptions
         {
             DataDir = dataDir, Frames = frames, Screenshot = screenshot, FixedStep = fixedStep, Level = level,
-            Font = font, NoAudio = noAudio, Bench = bench, Bare = bare, SpriteSheet = sheet, Verbose = verbose,
+            Font = font, NoAudio = noAudio, Bench = bench, Bare = bare, SpriteSheet = sheet, SnapshotDir = snapshots, Verbose = verbose,
             Help = help, Args = args.ToArray(),
         };
     }

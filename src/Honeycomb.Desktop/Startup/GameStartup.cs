@@ -13,4 +13,7 @@ public static class GameStartup
         if (openLevel is { } level) GameSceneBuilder.BuildWithLevel(scene, level.Chapter, level.Level);
         else GameSceneBuilder.Build(scene);
     }
+
+    /// <summary>What the game shows, for the snapshots of automated runs.</summary>
+    public static string Describe(Scene scene) => GameStateReport.Describe(scene);
 }

@@ -1,12 +1,11 @@
-using System.Numerics;
-
 namespace Honeycomb.Desktop.Tests;
 
 /// <summary>
-/// The real program in a real (virtual) display, driven with real X mouse and key events, judged by its
-/// screenshots and its exit. Canvas positions become window pixels through the same letterbox the program uses.
+/// The real program in a real (virtual) display: it draws the game's canvas, hears quick clicks and the
+/// back key, and runs its sounds and music through a silent sound device.
 /// </summary>
 [Trait("Category", "Smoke")]
+[Collection(SmokeCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("honeycomb-smoke-").FullName;
@@ -17,14 +16,14 @@ public sealed class WindowSmokeTests : IDisposable
         ["WAYLAND_DISPLAY"] = null,
     };
 
-    private string[] Args(string shot, int frames, params string[] more) =>
-        ["--fixed-step", "--no-audio", "--data-dir", Path.Combine(_dir, "data"), "--frames", frames.ToString(), "--screenshot", shot, .. more];
+    private string[] Args(int frames, params string[] more) =>
+        ["--fixed-step", "--data-dir", Path.Combine(_dir, "data"), "--frames", frames.ToString(), .. more];
 
     [SmokeFact]
     public void The_window_draws_the_canvas_and_quits_after_the_frames()
     {
         var shot = Path.Combine(_dir, "start.png");
-        var (exit, _, err) = ProgramRun.Complete(Args(shot, 20), Environment);
+        var (exit, _, err) = ProgramRun.Complete(Args(20, "--no-audio", "--screenshot", shot), Environment);
 
         Assert.True(exit == 0, err);
         var png = PngImage.Read(shot);
@@ -38,25 +37,33 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SmokeFact]
-    public void A_click_lands_on_the_target_in_canvas_units_and_escape_reaches_the_game()
+    public void A_click_shorter_than_a_frame_and_a_tap_of_escape_reach_the_game()
     {
-        var shot = Path.Combine(_dir, "clicked.png");
-        using var run = new ProgramRun(Args(shot, 360, "--verbose"), Environment);
-        var x = new XDriver(SmokeFactAttribute.Display);
-        var window = x.WaitForWindow(run.Id, TimeSpan.FromSeconds(20));
-        Thread.Sleep(300);
+        using var game = new GameSession(_dir, null, "--no-audio");
+        var twin = new GameTwin();
+        game.WaitForShowing("UIHome", "UITipGetGift"); // a first start brings the login gift
 
-        x.Click(Letterbox.Fit(window).CanvasToWindow(StartupScene.TargetPosition));
-        Thread.Sleep(200);
-        x.Key("Escape");
-        Thread.Sleep(200);
-        Assert.False(run.HasExited, "Escape closed the window");
+        game.QuickClick(twin.Tap(twin.Control.uiTipGetGift!, "Panel/OKBtn"));
+        game.WaitForShowing("UIHome");
+        game.X.Key("Escape");
+        var quit = game.WaitForShowing("UIHome", "UIQuitWindow");
+        Assert.Contains("Leave the game for now?", quit.Text);
+        Assert.False(game.Run.HasExited, "Escape closed the window");
+    }
 
-        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(30)) == 0, run.StdErr);
-        Assert.Contains("start-up target clicked", run.StdErr);
-        Assert.Contains("start-up screen got the back key", run.StdErr);
-        var (r, g, b, _) = PngImage.Read(shot)[(int)(StartupScene.TargetPosition.X + 360), (int)(640 - StartupScene.TargetPosition.Y) + 30];
-        Assert.True(r > 180 && b < 120, $"the target did not turn gold: {r},{g},{b}");
+    [SmokeFact]
+    public void With_sound_on_a_silent_device_the_program_plays_and_exits_cleanly()
+    {
+        // a sound device that takes every sample and plays nothing: the mixer, the effects and the music all run
+        var alsa = Path.Combine(_dir, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\n");
+        var env = Environment;
+        env["ALSA_CONFIG_PATH"] = alsa;
+
+        var (exit, output, err) = ProgramRun.Complete(Args(120, "--level", "1:1"), env);
+
+        Assert.True(exit == 0, err);
+        Assert.DoesNotContain("rror", err + output);
     }
 
     public void Dispose()

@@ -96,4 +96,15 @@ public sealed class PngImage
             seen.Add(_rgba[i] << 16 | _rgba[i + 1] << 8 | _rgba[i + 2]);
         return seen.Count;
     }
+
+    /// <summary>Whether both pictures hold the same pixels in a 40 × 40 square around a canvas position.</summary>
+    public bool SamePixels(PngImage other, System.Numerics.Vector2 canvas)
+    {
+        var cx = (int)(Width / 2 + canvas.X);
+        var cy = (int)(Height / 2 - canvas.Y);
+        for (var y = cy - 20; y < cy + 20; y++)
+        for (var x = cx - 20; x < cx + 20; x++)
+            if (this[x, y] != other[x, y]) return false;
+        return true;
+    }
 }

@@ -62,8 +62,16 @@ public sealed class XDriver(string display)
             Thread.Sleep(30);
             MoveTo(Vector2.Lerp(from, to, i / (float)steps));
         }
-        Thread.Sleep(60);
+        Thread.Sleep(150); // holds still a moment, as a hand does before letting go
         Release();
+    }
+
+    /// <summary>Moves there, then xdotool's click: the press and release come a few milliseconds apart.</summary>
+    public void QuickClick(Vector2 pixel)
+    {
+        MoveTo(pixel);
+        Thread.Sleep(80);
+        Run("click", "1");
     }
 
     /// <summary>Holds the key for a moment, as a finger does.</summary>

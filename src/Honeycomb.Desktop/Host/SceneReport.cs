@@ -1,0 +1,6 @@
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>A few lines saying what the scene shows, for the snapshots of automated runs.</summary>
+public delegate string SceneReport(Scene scene);

@@ -1,0 +1,35 @@
+using System.Text;
+using Honeycomb.Engine;
+
+namespace Honeycomb.Game;
+
+/// <summary>
+/// A few lines saying what the game shows, for automated runs of the program to read: the showing
+/// screens and dialogs in drawing order, each with the texts it shows; the present level and how many
+/// pieces are still in the tray.
+/// </summary>
+public static class GameStateReport
+{
+    public static string Describe(Scene scene)
+    {
+        var report = new StringBuilder();
+        var root = scene.Find(UIDialog.UiRootName);
+        var showing = root?.GetComponentsInChildren<UIDialog>() ?? new List<UIDialog>();
+        report.Append("showing ").AppendJoin(' ', showing.Select(d => d.Node.Name)).Append('\n');
+
+        var control = UIControl.gUIControl;
+        if (control?.mPresentMode is { } mode)
+            report.Append($"level {mode.id}:{control.mPresentLevelId} {control.gameMode}\n");
+        if (control?.uigame is { } game && game.Node.ActiveInHierarchy)
+            report.Append($"tray {game.blockContainerList.Count(p => p.Node.ActiveSelf)} of {game.blockContainerList.Count}\n");
+
+        foreach (var dialog in showing)
+        {
+            var texts = dialog.Node.GetComponentsInChildren<Text>()
+                .Where(t => t.Value.Length > 0)
+                .Select(t => t.Value.Replace('\n', ' '));
+            report.Append(dialog.Node.Name).Append(": ").AppendJoin(" | ", texts).Append('\n');
+        }
+        return report.ToString();
+    }
+}

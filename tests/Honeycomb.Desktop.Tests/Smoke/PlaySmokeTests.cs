@@ -1,0 +1,147 @@
+using System.Numerics;
+using Honeycomb.Levels.Model;
+
+namespace Honeycomb.Desktop.Tests;
+
+/// <summary>
+/// Levels played in the real program with real X drags: each piece pressed in the tray, moved in small
+/// steps and let go over its own cells, judged by the screenshots and the game's own lines on what it shows.
+/// </summary>
+[Trait("Category", "Smoke")]
+[Collection(SmokeCollection.Name)]
+public sealed class PlaySmokeTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("honeycomb-play-").FullName;
+
+    [SmokeFact]
+    public void A_piece_dragged_onto_its_cells_shows_its_colour_there_and_leaves_the_tray()
+    {
+        using var game = new GameSession(_dir, null, "--no-audio", "--level", "1:1");
+        var level = GameTwin.ReadLevel(1, 1);
+        var twin = new GameTwin(new LevelRef(1, 1));
+        var move = twin.OwnCellMoves(level)[0];
+        var before = game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("tray") == $"{level.Pieces.Count} of {level.Pieces.Count}", "the level");
+        var colour = before.At(move.Grab);
+        foreach (var cell in move.Cells) Assert.True(Far(before.At(cell), colour), "the board shows the piece before it is laid");
+
+        game.Drag(move.Grab, move.Drop);
+
+        var after = game.WaitFor(s => s.Line("tray") == $"{level.Pieces.Count - 1} of {level.Pieces.Count}", "the piece to leave the tray");
+        foreach (var cell in move.Cells)
+            Assert.True(Near(after.At(cell), colour), $"board cell at {cell} shows {after.At(cell)}, not the piece's {colour}");
+        Assert.True(Far(after.At(move.Grab), colour), "the tray still shows the piece at its home");
+    }
+
+    [SmokeFact]
+    public void Level_1_1_played_to_the_end_brings_the_level_complete_dialog_and_next_opens_level_2()
+    {
+        using var game = new GameSession(_dir, null, "--no-audio", "--level", "1:1");
+        var twin = new GameTwin(new LevelRef(1, 1));
+        game.WaitForShowing("UIGame");
+
+        PlayOwnCells(game, twin, GameTwin.ReadLevel(1, 1));
+        var won = game.WaitForShowing("UIGame", "UITipScore");
+        Assert.Contains("Level Complete", won.Text);
+
+        game.Click(twin.Tap(twin.Control.uitipscore!, "Panel/NextBtn"));
+        var next = game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:2 normal", "level 2");
+        Assert.Contains("Beginner Level 2", next.Text);
+        var level2 = GameTwin.ReadLevel(1, 2);
+        Assert.Equal($"{level2.Pieces.Count} of {level2.Pieces.Count}", next.Line("tray"));
+    }
+
+    [SmokeFact]
+    public void Home_to_the_chapter_menu_and_its_pages_to_the_grid_to_level_1_won_and_on_to_level_2()
+    {
+        using var game = new GameSession(_dir, null, "--no-audio");
+        var twin = new GameTwin();
+        game.WaitForShowing("UIHome", "UITipGetGift");
+        game.Click(twin.Tap(twin.Control.uiTipGetGift!, "Panel/OKBtn"));
+        game.WaitForShowing("UIHome");
+
+        game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Play")!));
+        game.WaitFor(s => s.Showing.SequenceEqual(["UIMenu"]) && s.Text.Contains("Beginner"), "the chapter menu");
+        Thread.Sleep(500); // the menu's fade-in is over
+        var menu = game.Take();
+        var pager = twin.Control.uimenu!.mUIScrollControl!;
+        Swipe(game, twin, new Vector2(0, -100), new Vector2(-200, -100));
+        Assert.Equal(2, pager.currentPageIndex);
+        game.WaitFor(s => !s.Picture.SamePixels(menu.Picture, new Vector2(0, 300)), "the second page");
+        Thread.Sleep(800); // the page has come to rest
+        var second = game.Take();
+        Swipe(game, twin, new Vector2(0, -100), new Vector2(200, -100));
+        Assert.Equal(1, pager.currentPageIndex);
+        game.WaitFor(s => s.Picture.SamePixels(menu.Picture, new Vector2(0, 300)) && !s.Picture.SamePixels(second.Picture, new Vector2(0, 300)), "the first page again");
+
+        game.Click(twin.Tap(twin.Control.uimenu.uiMenuItemList[0].Node));
+        var grid = game.WaitFor(s => s.Showing.SequenceEqual(["UILevel"]) && s.Text.Contains("Beginner"), "Beginner's level grid");
+        var first = GameTwin.Point(twin.Control.uilevel!.uiLevelItemList[0].Node);
+        var (r, g, b, _) = grid.At(first + new Vector2(0, 30));
+        Assert.True(r > 200 && g > 140 && b < 140, $"level 1 does not show the playable amber: {r},{g},{b}");
+
+        game.Click(twin.Tap(twin.Control.uilevel.uiLevelItemList[0].Node));
+        game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:1 normal", "level 1");
+        PlayOwnCells(game, twin, GameTwin.ReadLevel(1, 1));
+        game.WaitForShowing("UIGame", "UITipScore");
+        game.Click(twin.Tap(twin.Control.uitipscore!, "Panel/NextBtn"));
+        game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:2 normal", "level 2");
+    }
+
+    [SmokeFact]
+    public void Home_to_the_daily_screen_to_the_easy_level_won_and_its_gift_back_to_1_of_1()
+    {
+        using var game = new GameSession(_dir, null, "--no-audio");
+        var twin = new GameTwin();
+        game.WaitForShowing("UIHome", "UITipGetGift");
+        game.Click(twin.Tap(twin.Control.uiTipGetGift!, "Panel/OKBtn"));
+        game.WaitForShowing("UIHome");
+
+        game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Daily")!));
+        var daily = game.WaitForShowing("UIDaily");
+        Assert.Contains("Easy | block 3 to 6 levels | 0/1", daily.Text);
+
+        game.Click(twin.Tap(twin.Control.uiDaily!, "Easy"));
+        var opened = game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level")?.EndsWith(" daily") == true, "the daily level");
+        // the program drew its day's level at random: the twin shows that same level
+        var at = opened.Line("level")!.Split(' ')[0].Split(':').Select(int.Parse).ToArray();
+        var level = twin.Show(at[0], at[1]);
+        Assert.Equal(GameTwin.ReadLevel(at[0], at[1]).Values, level.Values);
+        PlayOwnCells(game, twin, level);
+
+        var gift = game.WaitForShowing("UIGame", "UITipGetGift");
+        Assert.Contains("+3", gift.Text);
+        game.Click(twin.Tap(twin.Control.uiTipGetGift!, "Panel/OKBtn"));
+        var back = game.WaitForShowing("UIDaily");
+        Assert.Contains("Easy | block 3 to 6 levels | 1/1", back.Text);
+    }
+
+    /// <summary>Every piece onto its own cells, in the program and in the twin alike.</summary>
+    private static void PlayOwnCells(GameSession game, GameTwin twin, Level level)
+    {
+        var pieces = level.Pieces.Count;
+        foreach (var move in twin.OwnCellMoves(level))
+        {
+            game.Drag(move.Grab, move.Drop);
+            twin.Play(move);
+            var left = --pieces;
+            game.WaitFor(s => s.Line("tray") is { } tray && tray.StartsWith(left + " of") || s.Showing.Count > 1, $"piece {move.Piece} to be laid");
+        }
+    }
+
+    private static void Swipe(GameSession game, GameTwin twin, Vector2 from, Vector2 to)
+    {
+        game.Drag(from, to, steps: 8);
+        twin.Swipe(from, to);
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 60;
+
+    private static bool Far((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 120;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Honeycomb.Desktop.Tests;
+
+/// <summary>
+/// The real program in the smoke display with a fresh data folder, driven through real X input at canvas
+/// positions (through the letterbox the program uses), and asked for snapshots with SIGUSR1: each gives
+/// the canvas as a picture and the game's few lines on what it shows.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private const int UserSignal1 = 10;
+    private readonly string _snapshots;
+    private int _taken;
+
+    public ProgramRun Run { get; }
+    public XDriver X { get; }
+    public Letterbox Box { get; private set; }
+
+    public GameSession(string dir, IReadOnlyDictionary<string, string?>? environment = null, params string[] args)
+    {
+        _snapshots = Path.Combine(dir, "snapshots");
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = SmokeFactAttribute.Display, ["WAYLAND_DISPLAY"] = null };
+        foreach (var (k, v) in environment ?? new Dictionary<string, string?>()) env[k] = v;
+        Run = new ProgramRun(["--fixed-step", "--data-dir", Path.Combine(dir, "data"), "--snapshot-dir", _snapshots, .. args], env);
+        X = new XDriver(SmokeFactAttribute.Display);
+        Box = Letterbox.Fit(X.WaitForWindow(Run.Id, TimeSpan.FromSeconds(20)));
+    }
+
+    public Vector2 Pixel(Vector2 canvas) => Box.CanvasToWindow(canvas);
+
+    public void Click(Vector2 canvas) => X.Click(Pixel(canvas));
+
+    /// <summary>xdotool's own click: down and up about 12 ms apart, usually inside one frame.</summary>
+    public void QuickClick(Vector2 canvas) => X.QuickClick(Pixel(canvas));
+
+    /// <summary>Presses, moves in small steps as a hand does, holds still a moment, lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10) => X.Drag(Pixel(from), Pixel(to), steps);
+
+    /// <summary>Asks for a snapshot and waits until it is written.</summary>
+    public Snapshot Take()
+    {
+        var n = ++_taken;
+        if (kill(Run.Id, UserSignal1) != 0) throw new InvalidOperationException("cannot signal the program");
+        var text = Path.Combine(_snapshots, n + ".txt");
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (!File.Exists(text))
+        {
+            if (Run.HasExited) throw new InvalidOperationException("the program ended: " + Run.StdErr);
+            if (DateTime.UtcNow > until) throw new TimeoutException("no snapshot " + n + "; errors: " + Run.StdErr);
+            Thread.Sleep(30);
+        }
+        return new Snapshot(PngImage.Read(Path.Combine(_snapshots, n + ".png")), File.ReadAllText(text));
+    }
+
+    /// <summary>Takes snapshots until one satisfies the condition (the game runs its animations in real time).</summary>
+    public Snapshot WaitFor(Func<Snapshot, bool> condition, string what, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            var shot = Take();
+            if (condition(shot)) return shot;
+            if (DateTime.UtcNow > until) throw new TimeoutException($"waited for {what}; the game showed:\n{shot.Text}");
+            Thread.Sleep(150);
+        }
+    }
+
+    public Snapshot WaitForShowing(params string[] dialogs) =>
+        WaitFor(s => s.Showing.SequenceEqual(dialogs), "showing " + string.Join(' ', dialogs));
+
+    public void Dispose() => Run.Dispose();
+
+    [DllImport("libc.so.6", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}
+
+/// <summary>The canvas and the game's lines on what it shows, at one frame.</summary>
+public sealed record Snapshot(PngImage Picture, string Text)
+{
+    /// <summary>The showing screens and dialogs, in drawing order.</summary>
+    public IReadOnlyList<string> Showing => Line("showing")?.Split(' ', StringSplitOptions.RemoveEmptyEntries) ?? [];
+
+    /// <summary>The line that starts with that word, without it.</summary>
+    public string? Line(string word) =>
+        Text.Split('\n').FirstOrDefault(l => l.StartsWith(word + " ") || l.StartsWith(word + ":"))?[(word.Length + 1)..].Trim();
+
+    /// <summary>The canvas pixel at a canvas position (y up, origin at the centre).</summary>
+    public (byte R, byte G, byte B, byte A) At(Vector2 canvas) =>
+        Picture[(int)MathF.Round(360 + canvas.X), (int)MathF.Round(640 - canvas.Y)];
+}
