@@ -20,13 +20,15 @@ public sealed class PlaySmokeTests : IDisposable
         var level = GameTwin.ReadLevel(1, 1);
         var twin = new GameTwin(new LevelRef(1, 1));
         var move = twin.OwnCellMoves(level)[0];
-        var before = game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("tray") == $"{level.Pieces.Count} of {level.Pieces.Count}", "the level");
+        game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("tray") == $"{level.Pieces.Count} of {level.Pieces.Count}", "the level");
+        Thread.Sleep(500); // the screen's fade-in is over
+        var before = game.Take();
         var colour = before.At(move.Grab);
         foreach (var cell in move.Cells) Assert.True(Far(before.At(cell), colour), "the board shows the piece before it is laid");
 
         game.Drag(move.Grab, move.Drop);
 
-        var after = game.WaitFor(s => s.Line("tray") == $"{level.Pieces.Count - 1} of {level.Pieces.Count}", "the piece to leave the tray");
+        var after = game.WaitFor(s => s.Line("tray") == $"{level.Pieces.Count - 1} of {level.Pieces.Count}", $"piece {move.Piece} to leave the tray (dragged from {move.Grab} to {move.Drop})");
         foreach (var cell in move.Cells)
             Assert.True(Near(after.At(cell), colour), $"board cell at {cell} shows {after.At(cell)}, not the piece's {colour}");
         Assert.True(Far(after.At(move.Grab), colour), "the tray still shows the piece at its home");
@@ -66,12 +68,13 @@ public sealed class PlaySmokeTests : IDisposable
         var pager = twin.Control.uimenu!.mUIScrollControl!;
         Swipe(game, twin, new Vector2(0, -100), new Vector2(-200, -100));
         Assert.Equal(2, pager.currentPageIndex);
-        game.WaitFor(s => !s.Picture.SamePixels(menu.Picture, new Vector2(0, 300)), "the second page");
+        var cards = new Vector2(-190, 370); // the first card's name
+        game.WaitFor(s => s.Picture.Difference(menu.Picture, cards) > 10, "the second page");
         Thread.Sleep(800); // the page has come to rest
         var second = game.Take();
         Swipe(game, twin, new Vector2(0, -100), new Vector2(200, -100));
         Assert.Equal(1, pager.currentPageIndex);
-        game.WaitFor(s => s.Picture.SamePixels(menu.Picture, new Vector2(0, 300)) && !s.Picture.SamePixels(second.Picture, new Vector2(0, 300)), "the first page again");
+        game.WaitFor(s => s.Picture.Difference(menu.Picture, cards) < 3 && s.Picture.Difference(second.Picture, cards) > 10, "the first page again");
 
         game.Click(twin.Tap(twin.Control.uimenu.uiMenuItemList[0].Node));
         var grid = game.WaitFor(s => s.Showing.SequenceEqual(["UILevel"]) && s.Text.Contains("Beginner"), "Beginner's level grid");
@@ -142,6 +145,6 @@ public sealed class PlaySmokeTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+        if (System.Environment.GetEnvironmentVariable("KEEPX") == null) try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -47,7 +47,7 @@ public sealed class GameSession : IDisposable
         var until = DateTime.UtcNow.AddSeconds(15);
         while (!File.Exists(text))
         {
-            if (Run.HasExited) throw new InvalidOperationException("the program ended: " + Run.StdErr);
+            if (Run.HasExited) throw new InvalidOperationException($"the program ended ({Run.WaitForExit(TimeSpan.Zero)}): {Run.StdErr}{Run.StdOut}");
             if (DateTime.UtcNow > until) throw new TimeoutException("no snapshot " + n + "; errors: " + Run.StdErr);
             Thread.Sleep(30);
         }

@@ -97,14 +97,19 @@ public sealed class PngImage
         return seen.Count;
     }
 
-    /// <summary>Whether both pictures hold the same pixels in a 40 × 40 square around a canvas position.</summary>
-    public bool SamePixels(PngImage other, System.Numerics.Vector2 canvas)
+    /// <summary>The mean difference per colour channel between both pictures in a 40 × 40 square around a canvas position.</summary>
+    public double Difference(PngImage other, System.Numerics.Vector2 canvas)
     {
         var cx = (int)(Width / 2 + canvas.X);
         var cy = (int)(Height / 2 - canvas.Y);
+        long sum = 0;
         for (var y = cy - 20; y < cy + 20; y++)
         for (var x = cx - 20; x < cx + 20; x++)
-            if (this[x, y] != other[x, y]) return false;
-        return true;
+        {
+            var (r, g, b, _) = this[x, y];
+            var (r2, g2, b2, _) = other[x, y];
+            sum += Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2);
+        }
+        return sum / (40.0 * 40 * 3);
     }
 }

@@ -49,7 +49,11 @@ public sealed class ProgramRun : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000); // its window is gone before the next run opens one
+        }
         _process.Dispose();
     }
 
