@@ -20,9 +20,7 @@ public sealed class PlaySmokeTests : IDisposable
         var level = GameTwin.ReadLevel(1, 1);
         var twin = new GameTwin(new LevelRef(1, 1));
         var move = twin.OwnCellMoves(level)[0];
-        game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("tray") == $"{level.Pieces.Count} of {level.Pieces.Count}", "the level");
-        Thread.Sleep(500); // the screen's fade-in is over
-        var before = game.Take();
+        var before = game.WaitForSettled(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("tray") == $"{level.Pieces.Count} of {level.Pieces.Count}", "the level");
         var colour = before.At(move.Grab);
         foreach (var cell in move.Cells) Assert.True(Far(before.At(cell), colour), "the board shows the piece before it is laid");
 
@@ -62,9 +60,7 @@ public sealed class PlaySmokeTests : IDisposable
         game.WaitForShowing("UIHome");
 
         game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Play")!));
-        game.WaitFor(s => s.Showing.SequenceEqual(["UIMenu"]) && s.Text.Contains("Beginner"), "the chapter menu");
-        Thread.Sleep(500); // the menu's fade-in is over
-        var menu = game.Take();
+        var menu = game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]) && s.Text.Contains("Beginner"), "the chapter menu");
         var pager = twin.Control.uimenu!.mUIScrollControl!;
         Swipe(game, twin, new Vector2(0, -100), new Vector2(-200, -100));
         Assert.Equal(2, pager.currentPageIndex);
@@ -77,7 +73,7 @@ public sealed class PlaySmokeTests : IDisposable
         game.WaitFor(s => s.Picture.Difference(menu.Picture, cards) < 3 && s.Picture.Difference(second.Picture, cards) > 10, "the first page again");
 
         game.Click(twin.Tap(twin.Control.uimenu.uiMenuItemList[0].Node));
-        var grid = game.WaitFor(s => s.Showing.SequenceEqual(["UILevel"]) && s.Text.Contains("Beginner"), "Beginner's level grid");
+        var grid = game.WaitForSettled(s => s.Showing.SequenceEqual(["UILevel"]) && s.Text.Contains("Beginner"), "Beginner's level grid");
         var first = GameTwin.Point(twin.Control.uilevel!.uiLevelItemList[0].Node);
         var (r, g, b, _) = grid.At(first + new Vector2(0, 30));
         Assert.True(r > 200 && g > 140 && b < 140, $"level 1 does not show the playable amber: {r},{g},{b}");

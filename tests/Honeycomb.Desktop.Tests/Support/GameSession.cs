@@ -67,6 +67,16 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Waits for the condition, then for the screen's or dialog's opening animation to end.</summary>
+    public Snapshot WaitForSettled(Func<Snapshot, bool> condition, string what)
+    {
+        WaitFor(condition, what);
+        Thread.Sleep(500);
+        var shot = Take();
+        if (!condition(shot)) throw new InvalidOperationException($"{what} did not stay; the game showed:\n{shot.Text}");
+        return shot;
+    }
+
     public Snapshot WaitForShowing(params string[] dialogs) =>
         WaitFor(s => s.Showing.SequenceEqual(dialogs), "showing " + string.Join(' ', dialogs));
 
