@@ -48,10 +48,11 @@ public static class DailyScreenBuilder
         check.SetActive(false);
         if (unlockLine == null) return (progress, check, null);
 
-        // the lock covers the whole entry, progress included, while the stars are not enough
+        // the lock covers the whole entry, progress included, while the stars are not enough; the lock and its
+        // line sit between the rule line and the progress, so neither hides the other
         var shade = Widgets.Rectangle(card.Node, "Lock", Vector2.Zero, EntrySize, new Color(0.03f, 0.05f, 0.14f, 0.78f));
-        Widgets.Picture(shade.Node, "LockIcon", UiSprites.Lock, new Vector2(150, 16), new Vector2(52, 52));
-        Widgets.Label(shade.Node, "UnLock", unlockLine, Widgets.BadgeSize, new Vector2(150, -36), new Vector2(200, 32), UiPalette.Text);
+        Widgets.Picture(shade.Node, "LockIcon", UiSprites.Lock, new Vector2(100, 16), new Vector2(52, 52));
+        Widgets.Label(shade.Node, "UnLock", unlockLine, Widgets.BadgeSize, new Vector2(100, -36), new Vector2(160, 32), UiPalette.Text);
         return (progress, check, shade.Node);
     }
 }
