@@ -34,5 +34,5 @@ game_mem=$(grep 'peak memory' "$data/game" | figure 'peak memory' | median)
 echo "time to first frame: game ${game_first} ms, bare window ${bare_first} ms, ratio $(awk "BEGIN { printf \"%.2f\", $game_first / $bare_first }") (median of $runs)"
 echo "peak memory:         game ${game_mem} MiB, bare window ${bare_mem} MiB, ratio $(awk "BEGIN { printf \"%.2f\", $game_mem / $bare_mem }")"
 
-# steady frames: the start-up screen (a full board, tray, bar and labels) for ten seconds of fixed steps
+# steady frames: the home screen, its login gift dialog opening over it, for ten seconds of fixed steps
 dotnet "$program" --bench --frames 600 --no-audio --fixed-step --data-dir "$data/saves" | grep -E 'update|draw' | sed 's/^bench game: /per frame, /'

@@ -6,11 +6,11 @@ public sealed class DesktopOptionsTests
     public void Every_option_is_read_in_either_spelling()
     {
         var o = DesktopOptions.Parse(["--data-dir", "d", "--frames=12", "--screenshot", "s.png", "--fixed-step",
-            "--level", "3:14", "--font=f.ttf", "--no-audio", "--bench"], out var error);
+            "--level", "3:14", "--font=f.ttf", "--no-audio", "--bench", "--snapshot-dir", "shots"], out var error);
 
         Assert.Null(error);
-        Assert.Equal(("d", 12, "s.png", true, new LevelRef(3, 14), "f.ttf", true, true),
-            (o.DataDir, o.Frames, o.Screenshot, o.FixedStep, o.Level, o.Font, o.NoAudio, o.Bench));
+        Assert.Equal(("d", 12, "s.png", true, new LevelRef(3, 14), "f.ttf", true, true, "shots"),
+            (o.DataDir, o.Frames, o.Screenshot, o.FixedStep, o.Level, o.Font, o.NoAudio, o.Bench, o.SnapshotDir));
     }
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--fixed-step", "--level", "--font", "--no-audio", "--bench" })
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--fixed-step", "--level", "--font", "--no-audio", "--bench", "--snapshot-dir" })
             Assert.Contains(option, DesktopOptions.Usage);
     }
 }

@@ -141,6 +141,8 @@ public sealed class PlaySmokeTests : IDisposable
 
     public void Dispose()
     {
-        if (System.Environment.GetEnvironmentVariable("KEEPX") == null) try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+        // HONEYCOMB_SMOKE_KEEP=1 keeps the snapshots (numbered pictures and texts) to look at
+        if (Environment.GetEnvironmentVariable("HONEYCOMB_SMOKE_KEEP") == null)
+            try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 }
