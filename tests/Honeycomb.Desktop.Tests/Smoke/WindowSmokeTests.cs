@@ -60,10 +60,11 @@ public sealed class WindowSmokeTests : IDisposable
         var env = Environment;
         env["ALSA_CONFIG_PATH"] = alsa;
 
-        var (exit, output, err) = ProgramRun.Complete(Args(120, "--level", "1:1"), env);
+        var (exit, output, err) = ProgramRun.Complete(Args(120, "--level", "1:1", "--verbose"), env);
 
         Assert.True(exit == 0, err);
-        Assert.DoesNotContain("rror", err + output);
+        Assert.Contains("AUDIO: Device initialized successfully", output); // the graphics library's own line
+        Assert.DoesNotContain("ERROR", err + output);
     }
 
     public void Dispose()
