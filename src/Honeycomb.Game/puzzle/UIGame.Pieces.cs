@@ -24,6 +24,7 @@ public sealed partial class UIGame
             return;
         }
         var columns = mBlockBoardControl.CreatBlockBoard(blocklist, mFinish);
+        mBlockBoardControl.GetComponent<BoardFraming>()?.Frame(columns);
         blockCombinationInBoardList.Clear();
         blockCombinationInBoardList = new List<List<UIBlock>>();
         foreach (var column in columns)

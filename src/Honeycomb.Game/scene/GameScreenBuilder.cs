@@ -41,6 +41,7 @@ public static class GameScreenBuilder
 
         var board = BoardBuilder.Build(node);
         board.Node.LocalPosition = new Vector3(BoardPosition, 0);
+        board.Node.AddComponent<BoardFraming>().Home = BoardPosition;
         game.mBlockBoardControl = board;
 
         Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, new Vector2(290, -255), game.ReStartGame);

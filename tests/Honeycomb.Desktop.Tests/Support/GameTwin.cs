@@ -118,12 +118,9 @@ public sealed class GameTwin
         Seconds(0.2f);
     }
 
-    /// <summary>A board position's centre on the canvas, from the game screen's layout.</summary>
-    public static Vector2 BoardPoint(int column, int row)
-    {
-        var cell = BoardLayout.CellPosition(column, row);
-        return GameScreenBuilder.BoardPosition + new Vector2(cell.X, cell.Y);
-    }
+    /// <summary>A board position's centre on the canvas, read from the twin's board as the level placed it.</summary>
+    public Vector2 BoardPoint(int column, int row) =>
+        Point(Game.mBlockBoardControl!.blockColumnList[column - 1][row - 1].Node);
 
     /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
     private static Vector2 HeldOffset(UIBlockContainer piece, UIBlock cell)
