@@ -17,7 +17,8 @@ public static class LevelScreenBuilder
 
     public static readonly Color Playable = new(1f, 0.78f, 0.30f);
     public static readonly Color Finished = new(0.30f, 0.74f, 0.62f);
-    public static readonly Color LockedShade = new(0.05f, 0.08f, 0.20f, 0.72f);
+    // Opaque, so a locked button hides its number under the lock.
+    public static readonly Color Locked = new(0.24f, 0.28f, 0.44f);
     public static readonly Color NumberOnPlayable = new(0.12f, 0.12f, 0.28f);
 
     public static UILevel Build(Node root)
@@ -55,7 +56,7 @@ public static class LevelScreenBuilder
 
     /// <summary>
     /// "Prefabs/UILevelItem": an amber hexagon with its number. The finished look lays a green hexagon
-    /// with a check under the number; the locked look shades it and shows the lock (or the gift of a
+    /// with a check under the number; the locked look covers it with a slate hexagon and the lock (or the gift of a
     /// tenth level); a playable tenth level shows its gift in place of the number.
     /// </summary>
     public static void RegisterButtonTemplate(ResourceStore resources) => resources.RegisterPrefab(UILevelItem.TemplateName, scene =>
@@ -75,7 +76,7 @@ public static class LevelScreenBuilder
 
         item.mTextLevelNum = Widgets.Label(button, "Num", "1", Widgets.ButtonTextSize, Vector2.Zero, ButtonSize, NumberOnPlayable, bold: true);
 
-        var locked = Widgets.Picture(button, "Lock", UiSprites.ButtonHex, Vector2.Zero, ButtonSize, LockedShade).Node;
+        var locked = Widgets.Picture(button, "Lock", UiSprites.ButtonHex, Vector2.Zero, ButtonSize, Locked).Node;
         item.mLevelLockIcon = Widgets.Picture(locked, "LockIcon", UiSprites.Lock, new Vector2(0, -4), new Vector2(44, 44)).Node;
         item.mLevelLock = locked;
 
