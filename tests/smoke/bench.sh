@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Start-up and frame-time benchmark of the desktop program against a bare window (the program's
 # --bare mode: the same window, one frame, nothing of the game). Prints the medians of several runs
-# and their ratios, then the CPU time per frame of the game's update and drawing. Never fails on time.
+# and their ratios, then the CPU time per frame of the game's update and drawing while a piece is
+# dragged over a full board. Never fails on time.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${RUNS:-7}
@@ -34,5 +35,6 @@ game_mem=$(grep 'peak memory' "$data/game" | figure 'peak memory' | median)
 echo "time to first frame: game ${game_first} ms, bare window ${bare_first} ms, ratio $(awk "BEGIN { printf \"%.2f\", $game_first / $bare_first }") (median of $runs)"
 echo "peak memory:         game ${game_mem} MiB, bare window ${bare_mem} MiB, ratio $(awk "BEGIN { printf \"%.2f\", $game_mem / $bare_mem }")"
 
-# steady frames: the home screen, its login gift dialog opening over it, for ten seconds of fixed steps
-dotnet "$program" --bench --frames 600 --no-audio --fixed-step --data-dir "$data/saves" | grep -E 'update|draw' | sed 's/^bench game: /per frame, /'
+# steady frames: ten seconds of a piece held and swept over the 54-cell board of level 25:64
+dotnet "$program" --level 25:64 --bench-drag --frames 660 --no-audio --fixed-step --data-dir "$data/saves" |
+    grep -E 'update|draw' | sed 's/^bench game: /per frame while a piece is dragged over a full board, /'

@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private GpuFont? _regular, _bold;
     private Snapshots? _snapshots;
     private SceneReport? _report;
+    private PointerScript? _sweep;
     private bool _windowOpen;
 
     private DesktopHost(DesktopOptions options)
@@ -80,7 +81,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Runs the program; every failure a player can meet ends in one line and a non-zero exit.</summary>
-    public static int Run(string[] args, SceneBuilder build, SceneReport? report = null)
+    public static int Run(string[] args, SceneBuilder build, SceneReport? report = null, PointerScript? sweep = null)
     {
         var options = DesktopOptions.Parse(args, out var error);
         if (error != null)
@@ -97,7 +98,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
             if (options.Bare) return BareWindow.Run(options);
-            using var host = new DesktopHost(options) { _report = report };
+            using var host = new DesktopHost(options) { _report = report, _sweep = options.BenchDrag ? sweep : null };
             if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);
             host.Start(build);
             return host.Loop();
@@ -159,7 +160,10 @@ public sealed class DesktopHost : IDisposable
         {
             if (_scene.Time.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = _scene.Time.TargetFrameRate);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            _input.Feed(_scene.Input, box);
+            var held = true;
+            if (_sweep == null) _input.Feed(_scene.Input, box);
+            else if (_sweep(_scene, frames) is { } step) _scene.Input.FeedMouseAsFirstTouch(step.At, step.Held);
+            else held = false;
 
             watch.Restart();
             _scene.Tick(_options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestStep));
@@ -171,7 +175,7 @@ public sealed class DesktopHost : IDisposable
             var draw = watch.Elapsed.TotalMilliseconds;
             _renderer.Present(box);
             _stats.FirstFrameDrawn();
-            _stats.Add(update, draw);
+            if (held) _stats.Add(update, draw); // a sweep's figures are those of the frames it holds the piece
             _snapshots?.WriteAsked(_renderer.SaveCanvas, () => _report?.Invoke(_scene) ?? "", frames + 1);
 
             if (++frames >= _options.Frames) break;

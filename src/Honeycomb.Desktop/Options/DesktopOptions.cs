@@ -11,6 +11,7 @@ public sealed class DesktopOptions
     public string? Font { get; init; }
     public bool NoAudio { get; init; }
     public bool Bench { get; init; }
+    public bool BenchDrag { get; init; }
     public bool Bare { get; init; }
     public string? SpriteSheet { get; init; }
     public string? SnapshotDir { get; init; }
@@ -31,6 +32,8 @@ public sealed class DesktopOptions
           --fixed-step           advance the game by exactly 1/60 s per frame
           --level CHAPTER:LEVEL  open that level directly (development)
           --bench                print start-up time, peak memory and time per frame on exit
+          --bench-drag           with --level: --bench while the program itself holds the first piece
+                                 of the tray and sweeps it over the board, in place of the mouse
           --bare                 open the window and draw one frame without the game (benchmark baseline)
           --sprite-sheet FILE    write every baked sprite into one PNG and exit
           --snapshot-dir DIR     on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the
@@ -46,7 +49,7 @@ public sealed class DesktopOptions
         string? dataDir = null, screenshot = null, font = null, sheet = null, snapshots = null;
         int? frames = null;
         LevelRef? level = null;
-        bool fixedStep = false, noAudio = false, bench = false, bare = false, verbose = false, help = false;
+        bool fixedStep = false, noAudio = false, bench = false, benchDrag = false, bare = false, verbose = false, help = false;
 
         for (var i = 0; i < args.Count && error == null; i++)
         {
@@ -85,6 +88,7 @@ public sealed class DesktopOptions
                 case "--fixed-step": fixedStep = true; break;
                 case "--no-audio": noAudio = true; break;
                 case "--bench": bench = true; break;
+                case "--bench-drag": bench = benchDrag = true; break;
                 case "--bare": bare = true; break;
                 case "--verbose": verbose = true; break;
                 case "--help" or "-h" or "-?": help = true; break;
@@ -92,11 +96,12 @@ public sealed class DesktopOptions
             }
         }
 
+        if (error == null && benchDrag && level == null) error = "--bench-drag needs --level CHAPTER:LEVEL";
         problem = error;
         return new DesktopOptions
         {
             DataDir = dataDir, Frames = frames, Screenshot = screenshot, FixedStep = fixedStep, Level = level,
-            Font = font, NoAudio = noAudio, Bench = bench, Bare = bare, SpriteSheet = sheet, SnapshotDir = snapshots, Verbose = verbose,
+            Font = font, NoAudio = noAudio, Bench = bench, BenchDrag = benchDrag, Bare = bare, SpriteSheet = sheet, SnapshotDir = snapshots, Verbose = verbose,
             Help = help, Args = args.ToArray(),
         };
     }

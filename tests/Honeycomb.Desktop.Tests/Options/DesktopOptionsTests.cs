@@ -20,6 +20,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--level", "2-5")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
+    [InlineData("--bench-drag")]
     public void A_wrong_or_missing_value_is_explained(params string[] args)
     {
         DesktopOptions.Parse(args, out var error);
@@ -27,9 +28,17 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void A_sweep_over_a_level_is_a_bench()
+    {
+        var o = DesktopOptions.Parse(["--bench-drag", "--level", "25:64"], out var error);
+        Assert.Null(error);
+        Assert.True(o.BenchDrag && o.Bench);
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--fixed-step", "--level", "--font", "--no-audio", "--bench", "--snapshot-dir" })
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--fixed-step", "--level", "--font", "--no-audio", "--bench", "--bench-drag", "--snapshot-dir" })
             Assert.Contains(option, DesktopOptions.Usage);
     }
 }
