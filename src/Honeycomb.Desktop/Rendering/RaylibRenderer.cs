@@ -150,12 +150,12 @@ public sealed class RaylibRenderer : IDisposable
     {
         var font = item.Bold ? _bold : _regular;
         var fontSize = item.FontSize;
-        var layout = _texts.Get(item.Text!, fontSize, item.Size, item.Alignment, item.Bold,
+        var layout = _texts.Get(item.Text!, fontSize, item.MinFontSize, item.Size, item.Alignment, item.Bold,
             s => Raylib.MeasureTextEx(font.Font, s, fontSize, 0).X);
         var w = item.World;
         var rotation = -MathF.Atan2(w.M12, w.M11) * 180 / MathF.PI;
         var scale = MathF.Sqrt(w.M21 * w.M21 + w.M22 * w.M22);
-        var pixelSize = item.FontSize * scale;
+        var pixelSize = layout.FontSize * scale;
         if (pixelSize < 1) return;
         var tint = Premultiply(item.Color);
         foreach (var (line, topLeft) in layout.Lines)

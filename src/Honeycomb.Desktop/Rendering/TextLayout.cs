@@ -5,20 +5,50 @@ namespace Honeycomb.Desktop;
 
 /// <summary>
 /// Lines of a label placed in its rectangle (centred on the node, y up): broken at words where a line
-/// would overflow the rectangle's width, each line aligned as the label asks.
+/// would overflow the rectangle's width, each line aligned as the label asks. A label with a smallest
+/// size shrinks, step by step, until its lines fit the rectangle or that size is reached.
 /// </summary>
 public sealed class TextLayout
 {
     public const float LineSpacing = 1.2f;
+    private const float ShrinkStep = 1f;
 
     public required IReadOnlyList<(string Text, Vector2 TopLeft)> Lines { get; init; }
 
-    /// <param name="measure">The width of a line at <paramref name="fontSize"/>, in the label's units.</param>
-    public static TextLayout Make(string text, float fontSize, Vector2 box, TextAlignment alignment, Func<string, float> measure)
+    /// <summary>The size the lines are drawn at: the label's own, or smaller where it had to shrink.</summary>
+    public required float FontSize { get; init; }
+
+    /// <param name="measure">The width of a line at <paramref name="fontSize"/>, in the label's units; widths scale with the size.</param>
+    public static TextLayout Make(string text, float fontSize, Vector2 box, TextAlignment alignment, Func<string, float> measure,
+        float minFontSize = 0)
+    {
+        var paragraphs = text.Replace("\r", "").Split('\n');
+        var size = fontSize;
+        var lines = Lay(paragraphs, box.X, measure);
+        while (size - ShrinkStep >= minFontSize && minFontSize > 0 && !Fits(lines, size / fontSize, size, box))
+        {
+            size -= ShrinkStep;
+            var scale = size / fontSize;
+            lines = Lay(paragraphs, box.X / scale, measure);
+        }
+        var shrink = size / fontSize;
+        for (var i = 0; i < lines.Count; i++) lines[i] = (lines[i].Text, lines[i].Width * shrink);
+        return Place(lines, size, box, alignment);
+    }
+
+    /// <summary>Every line within the width and the whole block within the height.</summary>
+    private static bool Fits(List<(string Text, float Width)> lines, float scale, float size, Vector2 box) =>
+        lines.All(l => l.Width * scale <= box.X) && size + size * LineSpacing * (lines.Count - 1) <= box.Y;
+
+    private static List<(string Text, float Width)> Lay(string[] paragraphs, float width, Func<string, float> measure)
     {
         var lines = new List<(string Text, float Width)>();
-        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
-            Wrap(paragraph, box.X, measure, lines);
+        foreach (var paragraph in paragraphs) Wrap(paragraph, width, measure, lines);
+        return lines;
+    }
+
+    private static TextLayout Place(List<(string Text, float Width)> lines, float fontSize, Vector2 box, TextAlignment alignment)
+    {
 
         var lineHeight = fontSize * LineSpacing;
         var blockHeight = fontSize + lineHeight * (lines.Count - 1);
@@ -42,7 +72,7 @@ public sealed class TextLayout
             };
             placed.Add((line, new Vector2(x, top - i * lineHeight)));
         }
-        return new TextLayout { Lines = placed };
+        return new TextLayout { Lines = placed, FontSize = fontSize };
     }
 
     private static void Wrap(string paragraph, float maxWidth, Func<string, float> measure, List<(string, float)> lines)

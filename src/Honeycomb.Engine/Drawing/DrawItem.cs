@@ -24,6 +24,7 @@ public readonly struct DrawItem
 
     public string? Text { get; init; }
     public float FontSize { get; init; }
+    public float MinFontSize { get; init; }
     public TextAlignment Alignment { get; init; }
     public bool Bold { get; init; }
 

@@ -69,7 +69,7 @@ public sealed class DrawList
                 break;
             case Text text:
                 if (string.IsNullOrEmpty(text.Value)) return;
-                item = item with { Kind = DrawKind.Text, Text = text.Value, FontSize = text.FontSize, Alignment = text.Alignment, Bold = text.Bold };
+                item = item with { Kind = DrawKind.Text, Text = text.Value, FontSize = text.FontSize, MinFontSize = text.MinFontSize, Alignment = text.Alignment, Bold = text.Bold };
                 break;
             default:
                 return;

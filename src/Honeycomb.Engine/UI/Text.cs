@@ -8,6 +8,12 @@ public sealed class Text : Graphic
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 28f;
 
+    /// <summary>
+    /// When above zero, a label that would overflow its rectangle is drawn smaller, down to this size,
+    /// until it fits (a long chapter name in a title bar).
+    /// </summary>
+    public float MinFontSize { get; set; }
+
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool Bold { get; set; }
 

@@ -30,8 +30,10 @@ public static class GameScreenBuilder
         Widgets.Picture(node, "TopBar", UiSprites.PanelBar, new Vector2(0, BarY), new Vector2(720, 120));
         Widgets.IconButton(node, "BackBtn", UiSprites.Back, new Vector2(-300, BarY), game.DoClose);
         Widgets.IconButton(node, "OptionBtn", UiSprites.Options, new Vector2(-190, BarY), game.Option);
-        game.uiLevelName = Widgets.Label(node, "LevelName", "", Widgets.BodySize + 6, new Vector2(40, BarY),
-            new Vector2(300, 80), bold: true);
+        // between the options and hint buttons, on one line: a long chapter name makes it smaller
+        game.uiLevelName = Widgets.Label(node, "LevelName", "", Widgets.BodySize + 6, new Vector2(52, BarY),
+            new Vector2(370, 56), bold: true);
+        game.uiLevelName.MinFontSize = Widgets.BodySize - 8;
 
         var hint = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.HitTip);
         game.uiLevelTipNum = Widgets.Badge(hint.Node, "TipNumber", new Vector2(36, 36), "0");

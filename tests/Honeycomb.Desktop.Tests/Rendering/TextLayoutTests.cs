@@ -32,4 +32,24 @@ public sealed class TextLayoutTests
         var layout = TextLayout.Make("a long line here\nb", 20, Vector2.Zero, TextAlignment.Center, Measure);
         Assert.Equal(["a long line here", "b"], layout.Lines.Select(l => l.Text));
     }
+
+    [Theory]
+    [InlineData("short", 20, 20, 1)]          // fits: kept at its size
+    [InlineData("a longer title", 20, 14, 1)] // 140 wide at 20 in a 100-wide box: 14 puts it on one line
+    [InlineData("abcdefghijklmnopqrst", 20, 10, 1)] // one long word: at the smallest size it just fits
+    public void A_label_with_a_smallest_size_shrinks_until_it_fits(string text, float size, float drawn, int lines)
+    {
+        var layout = TextLayout.Make(text, size, new Vector2(100, 30), TextAlignment.Center, Measure, minFontSize: 10);
+        Assert.Equal(drawn, layout.FontSize);
+        Assert.Equal(lines, layout.Lines.Count);
+        Assert.All(layout.Lines, l => Assert.True(l.TopLeft.X >= -50 - 1e-3, "a line wider than the box"));
+    }
+
+    [Fact]
+    public void Without_a_smallest_size_a_label_never_shrinks()
+    {
+        var layout = TextLayout.Make("a longer title", 20, new Vector2(100, 30), TextAlignment.Center, Measure);
+        Assert.Equal(20, layout.FontSize);
+        Assert.Equal(2, layout.Lines.Count);
+    }
 }
