@@ -8,6 +8,12 @@ public sealed class BoardSweepTests
     [Fact]
     public void The_sweep_holds_the_first_piece_over_the_board_and_it_fits_somewhere_on_the_way()
     {
+        // the game's services follow the current scene, which the smoke tests' twin also sets
+        lock (typeof(GameTwin)) Sweep();
+    }
+
+    private static void Sweep()
+    {
         var scene = new Scene(Ports.ForTests(), ResourceStore.FromAppFolder());
         scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
