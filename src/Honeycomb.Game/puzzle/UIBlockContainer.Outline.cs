@@ -25,6 +25,7 @@ public sealed partial class UIBlockContainer
         {
             UIBlock.StripBehaviour(n);
             foreach (var piece in n.GetComponents<UIBlockContainer>()) n.RemoveComponent(piece);
+            foreach (var shadow in n.GetComponents<HeldPieceShadow>()) n.RemoveComponent(shadow);
             foreach (var image in n.GetComponents<Image>()) image.RaycastTarget = false;
         }
     }

@@ -13,13 +13,14 @@ public static class CellTemplates
     }
 
     /// <summary>A piece: a rectangle anchored at the tray's top-left corner, with a box trigger that takes
-    /// presses on the piece as a whole, and the piece behaviour. Its size is set per piece.</summary>
+    /// presses on the piece as a whole, the piece behaviour and its shadow while held. Its size is set per piece.</summary>
     private static Node BuildPiece(Scene scene)
     {
         var node = Node.Template("UIBlockContainer", scene);
         node.Anchor = new Vector2(0, 1);
         node.AddComponent<BoxCollider2D>();
         node.AddComponent<UIBlockContainer>();
+        node.AddComponent<HeldPieceShadow>();
         return node;
     }
 

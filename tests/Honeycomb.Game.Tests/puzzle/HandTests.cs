@@ -44,6 +44,30 @@ public sealed class HandTests
     }
 
     [Fact]
+    public void A_held_piece_casts_a_shadow_under_its_cells_and_plates_until_it_is_let_go()
+    {
+        var piece = Start();
+        var outline = piece.mCloneBg!;
+        _w.Pointer.Press(Player.GrabPoint(piece)).MoveTo(Player.PointerFor(piece, new HexCell(6, 3)), 5).Frames(1);
+
+        var shadow = piece.GetComponent<HeldPieceShadow>()!.Shadow!;
+        Assert.True(shadow.ActiveInHierarchy);
+        Assert.Same(shadow, piece.Node.Children[0]); // drawn first, so beneath everything of the piece
+        var blurs = shadow.Children;
+        Assert.Equal(piece.uiBlocksList.Count(c => c.Node.ActiveSelf), blurs.Count);
+        Assert.All(blurs, b => Assert.False(b.GetComponent<Image>()!.RaycastTarget));
+        var cell = piece.uiBlocksList.First(c => c.Node.ActiveSelf).Node;
+        var fall = shadow.Children[0].WorldPosition - cell.WorldPosition;
+        Assert.Equal(HeldPieceShadow.Drop.X, fall.X, 3);
+        Assert.Equal(HeldPieceShadow.Drop.Y, fall.Y, 3);
+
+        _w.Pointer.Release().Frames(1);
+        Assert.False(shadow.ActiveInHierarchy);
+        Assert.Null(outline.GetComponent<HeldPieceShadow>());
+        Assert.DoesNotContain(outline.Children, n => n.Name == HeldPieceShadow.NodeName);
+    }
+
+    [Fact]
     public void While_held_the_piece_follows_the_pointer_enlarged_above_the_other_pieces_and_previews_its_fit()
     {
         var piece = Start();
