@@ -160,10 +160,10 @@ public sealed class DesktopHost : IDisposable
         {
             if (_scene.Time.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = _scene.Time.TargetFrameRate);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            var held = true;
+            var counted = true; // a sweep's figures are those of the frames in which it steers the pointer
             if (_sweep == null) _input.Feed(_scene.Input, box);
             else if (_sweep(_scene, frames) is { } step) _scene.Input.FeedMouseAsFirstTouch(step.At, step.Held);
-            else held = false;
+            else counted = false;
 
             watch.Restart();
             _scene.Tick(_options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestStep));
@@ -175,7 +175,7 @@ public sealed class DesktopHost : IDisposable
             var draw = watch.Elapsed.TotalMilliseconds;
             _renderer.Present(box);
             _stats.FirstFrameDrawn();
-            if (held) _stats.Add(update, draw); // a sweep's figures are those of the frames it holds the piece
+            if (counted) _stats.Add(update, draw);
             _snapshots?.WriteAsked(_renderer.SaveCanvas, () => _report?.Invoke(_scene) ?? "", frames + 1);
 
             if (++frames >= _options.Frames) break;
