@@ -34,7 +34,7 @@ public static class DailyScreenBuilder
     private static (Text Progress, Node Check, Node? Lock) Entry(Node screen, string name, string rule, string? unlockLine,
         Vector2 position, string cellSprite, Action onClick)
     {
-        var card = Widgets.Rectangle(screen, name, position, EntrySize, new Color(0.16f, 0.22f, 0.42f, 0.92f));
+        var card = Widgets.Picture(screen, name, UiSprites.PanelEntry, position, EntrySize);
         card.RaycastTarget = true;
         card.Node.AddComponent<Button>().OnClick.AddListener(onClick);
         Widgets.Picture(card.Node, "Cell", cellSprite, new Vector2(-220, 0), new Vector2(94, 82));
@@ -50,7 +50,7 @@ public static class DailyScreenBuilder
 
         // the lock covers the whole entry, progress included, while the stars are not enough; the lock and its
         // line sit between the rule line and the progress, so neither hides the other
-        var shade = Widgets.Rectangle(card.Node, "Lock", Vector2.Zero, EntrySize, new Color(0.03f, 0.05f, 0.14f, 0.78f));
+        var shade = Widgets.Picture(card.Node, "Lock", UiSprites.PanelEntry, Vector2.Zero, EntrySize, new Color(0.03f, 0.05f, 0.14f, 0.78f));
         Widgets.Picture(shade.Node, "LockIcon", UiSprites.Lock, new Vector2(100, 16), new Vector2(52, 52));
         Widgets.Label(shade.Node, "UnLock", unlockLine, Widgets.BadgeSize, new Vector2(100, -36), new Vector2(160, 32), UiPalette.Text);
         return (progress, check, shade.Node);

@@ -59,8 +59,7 @@ public static class MenuScreenBuilder
         var card = Node.Template("UIMenuItem", scene);
         card.Size = CardSize;
         var back = card.AddComponent<Image>();
-        back.Sprite = scene.Resources.FindSprite(Image.DefaultSpriteSet, UiSprites.White) ?? new Sprite(UiSprites.White);
-        back.Color = new Color(0.16f, 0.22f, 0.42f, 0.92f);
+        back.Sprite = scene.Resources.FindSprite(Image.DefaultSpriteSet, UiSprites.PanelCard) ?? new Sprite(UiSprites.PanelCard);
         var button = card.AddComponent<Button>();
         button.TargetGraphic = back;
         var item = card.AddComponent<UIMenuItem>();
@@ -70,15 +69,16 @@ public static class MenuScreenBuilder
         item.mTextRule = Widgets.Label(card, "Rule", "", Widgets.BadgeSize, new Vector2(-60, -28), new Vector2(420, 32),
             UiPalette.TextMuted, alignment: TextAlignment.Left);
 
-        var open = Widgets.Box(card, "UnLockTxt", new Vector2(210, 0), new Vector2(150, 100));
+        var open = Widgets.Box(card, "UnLockTxt", new Vector2(196, 0), new Vector2(150, 100));
         Widgets.Picture(open, "Star", UiSprites.Star, new Vector2(-40, 24), new Vector2(40, 40));
         item.mTextNum = Widgets.Label(open, "Num", "0/60", Widgets.BodySize, new Vector2(0, -20), new Vector2(150, 40),
             UiPalette.Gold, bold: true);
         item.mUnLockTxt = open;
 
-        item.mLock = Widgets.Picture(card, "Lock", UiSprites.Lock, new Vector2(210, 20), new Vector2(52, 52)).Node;
-        var locked = Widgets.Box(card, "LockTxt", new Vector2(210, -32), new Vector2(150, 36));
-        item.mTextUnLock = Widgets.Label(locked, "UnLock", "", Widgets.BadgeSize, Vector2.Zero, new Vector2(150, 36), UiPalette.TextMuted);
+        item.mLock = Widgets.Picture(card, "Lock", UiSprites.Lock, new Vector2(196, 20), new Vector2(52, 52)).Node;
+        var locked = Widgets.Box(card, "LockTxt", new Vector2(196, -32), new Vector2(160, 36));
+        item.mTextUnLock = Widgets.Label(locked, "UnLock", "", Widgets.BadgeSize, Vector2.Zero, new Vector2(160, 36), UiPalette.TextMuted);
+        item.mTextUnLock.MinFontSize = Widgets.BadgeSize - 6; // "1700 To Unlock" stays inside the card
         item.mLockTxt = locked;
         return card;
     });

@@ -52,10 +52,11 @@ public static class UiSprites
     public const string ButtonRound = "btn_round";
     public const string ButtonHex = "btn_hex";
 
-    // panels at their natural sizes (corners are baked in, so keep the size): dialog 620 x 680, chapter card 320 x 420,
-    // tray 700 x 300, top bar 720 x 120
+    // panels at their natural sizes (corners are baked in, so keep the size): dialog 620 x 680, chapter card 580 x 124,
+    // daily entry 580 x 170, tray 700 x 300, top bar 720 x 120
     public const string PanelDialog = "panel_dialog";
     public const string PanelCard = "panel_card";
+    public const string PanelEntry = "panel_entry";
     public const string PanelTray = "panel_tray";
     public const string PanelBar = "panel_bar";
 
@@ -76,7 +77,7 @@ public static class UiSprites
         PlateBelow, PlateCenter,
         Star, StarEmpty, Lock, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonRound, ButtonHex,
-        PanelDialog, PanelCard, PanelTray, PanelBar,
+        PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBar,
         Badge, DotOn, DotOff, Background, White,
     ];
 }
