@@ -18,13 +18,15 @@ public sealed class HeldPieceShadow : Component
     public static readonly Color Tint = new(1, 1, 1, 0.85f);
 
     private Node? _shadow;
+    private UIBlockContainer? _piece;
 
     public Node? Shadow => _shadow;
 
     protected override void LateUpdate()
     {
-        var piece = Node.GetComponent<UIBlockContainer>();
-        var held = piece is { canMove: true } && Node.LocalScale.X > 1f;
+        var piece = _piece ??= Node.GetComponent<UIBlockContainer>();
+        // the same test that makes the piece follow the pointer at its held size
+        var held = piece is { canMove: true } && PuzzlePointer.IsHeld(Scene);
         if (!held)
         {
             if (_shadow is { ActiveSelf: true }) _shadow.SetActive(false);
