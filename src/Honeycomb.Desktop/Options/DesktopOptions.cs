@@ -15,6 +15,7 @@ public sealed class DesktopOptions
     public bool Bare { get; init; }
     public string? SpriteSheet { get; init; }
     public string? SnapshotDir { get; init; }
+    public string? Gallery { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -38,6 +39,8 @@ public sealed class DesktopOptions
           --sprite-sheet FILE    write every baked sprite into one PNG and exit
           --snapshot-dir DIR     on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the
                                  game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1
+          --gallery DIR          write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md,
+                                 from a fixed saved game, and exit
           --verbose              show the engine's and the graphics library's information lines
           --help                 show this list
         """;
@@ -46,7 +49,7 @@ public sealed class DesktopOptions
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string? problem)
     {
         string? error = null;
-        string? dataDir = null, screenshot = null, font = null, sheet = null, snapshots = null;
+        string? dataDir = null, screenshot = null, font = null, sheet = null, snapshots = null, gallery = null;
         int? frames = null;
         LevelRef? level = null;
         bool fixedStep = false, noAudio = false, bench = false, benchDrag = false, bare = false, verbose = false, help = false;
@@ -73,6 +76,7 @@ public sealed class DesktopOptions
                 case "--font": font = Value(); break;
                 case "--sprite-sheet": sheet = Value(); break;
                 case "--snapshot-dir": snapshots = Value(); break;
+                case "--gallery": gallery = Value(); break;
                 case "--frames":
                     var f = Value();
                     if (f == null) break;
@@ -101,7 +105,7 @@ public sealed class DesktopOptions
         return new DesktopOptions
         {
             DataDir = dataDir, Frames = frames, Screenshot = screenshot, FixedStep = fixedStep, Level = level,
-            Font = font, NoAudio = noAudio, Bench = bench, BenchDrag = benchDrag, Bare = bare, SpriteSheet = sheet, SnapshotDir = snapshots, Verbose = verbose,
+            Font = font, NoAudio = noAudio, Bench = bench, BenchDrag = benchDrag, Bare = bare, SpriteSheet = sheet, SnapshotDir = snapshots, Gallery = gallery, Verbose = verbose,
             Help = help, Args = args.ToArray(),
         };
     }

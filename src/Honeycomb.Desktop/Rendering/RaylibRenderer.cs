@@ -67,15 +67,29 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Shows the canvas in the window, scaled to fit.</summary>
-    public void Present(Letterbox box)
+    /// <summary>Shows the canvas in the window, scaled to fit; with a path, also writes the window's picture there.</summary>
+    public bool Present(Letterbox box, string? savePath = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
         var source = new Rectangle(0, 0, Letterbox.Canvas.X, -Letterbox.Canvas.Y); // render textures are stored upside down
         var dest = new Rectangle(box.Offset.X, box.Offset.Y, Letterbox.Canvas.X * box.Scale, Letterbox.Canvas.Y * box.Scale);
         Raylib.DrawTexturePro(_canvas.Texture, source, dest, Vector2.Zero, 0, RColor.White);
+        var saved = savePath == null || SaveWindow(savePath);
         Raylib.EndDrawing();
+        return saved;
+    }
+
+    /// <summary>Writes what has been drawn into the window in this frame, before it is shown.</summary>
+    private static bool SaveWindow(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
     }
 
     /// <summary>Writes the canvas as drawn last as a 720 × 1280 PNG.</summary>
