@@ -88,7 +88,7 @@ public sealed class DesktopHost : IDisposable
     public static int Run(string[] args, SceneBuilder build, SceneReport? report = null, PointerScript? sweep = null,
         GalleryScript? gallery = null)
     {
-        var options = DesktopOptions.Parse(args, out var error);
+        var options = DesktopCommandLine.Parse(args, out var error);
         if (error != null)
         {
             Console.Error.WriteLine("Honeycomb: " + error);
@@ -96,7 +96,7 @@ public sealed class DesktopHost : IDisposable
         }
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.Write(DesktopCommandLine.Usage());
             return 0;
         }
         try
@@ -120,7 +120,7 @@ public sealed class DesktopHost : IDisposable
         string folder;
         try
         {
-            folder = DataFolder.Resolve(options.Args.ToArray(), Environment.GetEnvironmentVariable);
+            folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
