@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private SceneReport? _report;
     private PointerScript? _sweep;
     private GalleryScript? _gallery;
+    private SaveFolder? _saves;
     private bool _windowOpen;
 
     private DesktopHost(DesktopOptions options)
@@ -44,7 +45,8 @@ public sealed class DesktopHost : IDisposable
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
         // the gallery plays from a fixed saved game of its own and leaves the player's alone
         var gallery = options.Gallery != null;
-        var preferences = gallery ? new MemoryPreferenceStore() : OpenPreferences(options, _log);
+        if (!gallery) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
+        StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
 
         // the sprites, fonts and sounds are made on other cores while the window opens
         var sprites = Task.Run(() => SpriteBaker.Bake().WithMipmaps());
@@ -74,7 +76,7 @@ public sealed class DesktopHost : IDisposable
         _scene = new Scene(new Ports
         {
             Log = _log,
-            Preferences = preferences,
+            Preferences = _saves?.Store ?? (IPreferenceStore)new MemoryPreferenceStore(),
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
@@ -113,29 +115,6 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(failure.Message);
             return 1;
         }
-    }
-
-    private static IPreferenceStore OpenPreferences(DesktopOptions options, ILog log)
-    {
-        string folder;
-        try
-        {
-            folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            throw new HostFailure("Honeycomb: " + e.Message);
-        }
-        var store = new FilePreferenceStore(folder, log);
-        try
-        {
-            store.EnsureWritable();
-        }
-        catch (IOException e)
-        {
-            throw new HostFailure("Honeycomb cannot start: " + e.Message);
-        }
-        return store;
     }
 
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
@@ -217,5 +196,6 @@ public sealed class DesktopHost : IDisposable
         _regular?.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
+        _saves?.Dispose();
     }
 }
