@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private Snapshots? _snapshots;
     private SceneReport? _report;
     private PointerScript? _sweep;
+    private SaveFolder? _saves;
     private bool _windowOpen;
 
     private DesktopHost(DesktopOptions options)
@@ -40,7 +41,8 @@ public sealed class DesktopHost : IDisposable
     {
         var options = _options;
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
-        var preferences = OpenPreferences(options, _log);
+        _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
+        StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
 
         // the sprites, fonts and sounds are made on other cores while the window opens
         var sprites = Task.Run(() => SpriteBaker.Bake().WithMipmaps());
@@ -70,7 +72,7 @@ public sealed class DesktopHost : IDisposable
         _scene = new Scene(new Ports
         {
             Log = _log,
-            Preferences = preferences,
+            Preferences = _saves.Store,
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
             Clock = new SystemClock(),
             Random = new SystemRandom(),
@@ -108,29 +110,6 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(failure.Message);
             return 1;
         }
-    }
-
-    private static IPreferenceStore OpenPreferences(DesktopOptions options, ILog log)
-    {
-        string folder;
-        try
-        {
-            folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            throw new HostFailure("Honeycomb: " + e.Message);
-        }
-        var store = new FilePreferenceStore(folder, log);
-        try
-        {
-            store.EnsureWritable();
-        }
-        catch (IOException e)
-        {
-            throw new HostFailure("Honeycomb cannot start: " + e.Message);
-        }
-        return store;
     }
 
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
@@ -200,5 +179,6 @@ public sealed class DesktopHost : IDisposable
         _regular?.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
+        _saves?.Dispose();
     }
 }
