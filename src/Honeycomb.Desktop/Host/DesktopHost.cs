@@ -74,6 +74,8 @@ public sealed class DesktopHost : IDisposable
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
             Clock = new SystemClock(),
             Random = new SystemRandom(),
+            Ads = options.Ads == AdsMode.sandbox ? new SandboxAdPlatform() : null,
+            OnlineParams = new JsonOnlineParams(options.OnlineParams ?? SandboxParamsFile, _log),
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
         build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);
@@ -109,6 +111,9 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
     }
+
+    /// <summary>The online parameters the sandbox ads run on unless --online-params names others.</summary>
+    public static string SandboxParamsFile => Path.Combine(AppContext.BaseDirectory, "resources", "Ads", "sandbox.json");
 
     private static IPreferenceStore OpenPreferences(DesktopOptions options, ILog log)
     {
