@@ -31,6 +31,8 @@ public static class DesktopCommandLine
             ParseAds, (o, v) => o with { Ads = v }),
         Text("--online-params", "FILE|URL", "read the online parameters that steer the ads from a JSON object of strings in FILE or at an http(s) URL",
             (o, v) => o with { OnlineParams = v }),
+        Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
+            (o, v) => o with { Gallery = v }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
     ];
 

@@ -18,6 +18,7 @@ public sealed record DesktopOptions
     public bool Bare { get; init; }
     public string? SpriteSheet { get; init; }
     public string? SnapshotDir { get; init; }
+    public string? Gallery { get; init; }
     public bool Verbose { get; init; }
     public AdsMode Ads { get; init; }
     public string? OnlineParams { get; init; }

@@ -25,6 +25,9 @@ public static class GameScreenBuilder
     /// <summary>Just above the tray's right end, clear of the board's lowest cells.</summary>
     public static readonly Vector2 RestartPosition = new(290, TrayPosition.Y + TrayHeight / 2 + 65);
     public static readonly Vector2 TraySize = new(TrayWidth, TrayHeight);
+
+    /// <summary>Pieces rest in the tray a little under their laid-out size, so the widest rows keep clear of the frame.</summary>
+    public const float TrayScale = 0.95f;
     public const float BarY = 580;
 
     public static UIGame Build(Node root)
@@ -52,10 +55,15 @@ public static class GameScreenBuilder
         board.Node.AddComponent<BoardFraming>().Home = BoardPosition;
         game.mBlockBoardControl = board;
 
-        Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, RestartPosition, game.ReStartGame);
+        var restart = Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, RestartPosition, game.ReStartGame);
         // the tray's own children are the pieces, replaced at every level start, so its panel lies beside it
-        Widgets.Picture(node, "TrayPanel", UiSprites.PanelTray, TrayPosition, TraySize);
-        game.uiBlockContainerBoard = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);
+        var panel = Widgets.Picture(node, "TrayPanel", UiSprites.PanelTray, TrayPosition, TraySize);
+        var tray = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);
+        tray.LocalScale = new Vector3(TrayScale, TrayScale, 1);
+        var framing = tray.AddComponent<TrayFraming>();
+        (framing.Panel, framing.Restart, framing.Home, framing.HomePanelSize) = (panel.Node, restart.Node, TrayPosition, TraySize);
+        framing.Foot = TrayPosition.Y - TrayHeight / 2;
+        game.uiBlockContainerBoard = tray;
         return game;
     }
 
