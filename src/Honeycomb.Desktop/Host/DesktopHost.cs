@@ -13,7 +13,9 @@ public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Honeycomb";
     public const int DefaultWidth = 540, DefaultHeight = 960;
-    public const int MinimumWidth = 360, MinimumHeight = 640;
+    // the canvas is never drawn below 0.5625 of its size, so the smallest type (22-unit badges) keeps 12 pixels
+    // while the window still fits the screen of a small laptop
+    public const int MinimumWidth = 405, MinimumHeight = 720;
     private const float FixedStep = 1f / 60;
     private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
     private static readonly DateTime GalleryDay = new(2026, 3, 1, 12, 0, 0);
@@ -80,6 +82,8 @@ public sealed class DesktopHost : IDisposable
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
+            Ads = options.Ads == AdsMode.sandbox ? new SandboxAdPlatform() : null,
+            OnlineParams = new JsonOnlineParams(options.OnlineParams ?? SandboxParamsFile, _log),
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
         build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);
@@ -116,6 +120,9 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
     }
+
+    /// <summary>The online parameters the sandbox ads run on unless --online-params names others.</summary>
+    public static string SandboxParamsFile => Path.Combine(AppContext.BaseDirectory, "resources", "Ads", "sandbox.json");
 
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
     public static void OpenWindow(bool verbose)
@@ -179,7 +186,7 @@ public sealed class DesktopHost : IDisposable
     private int WriteGallery(string dir)
     {
         if (_gallery == null) throw new HostFailure("Honeycomb: this program has no gallery");
-        return GalleryRun.Write(dir, _scene, _gallery(_scene), (dt, save) =>
+        return GalleryRun.Write(dir, _scene, _gallery(), (dt, save) =>
         {
             _scene.Tick(dt);
             _renderer!.DrawCanvas(DrawList.Collect(_scene));
