@@ -27,6 +27,8 @@ public static class PanelArt
         yield return new SpriteRecipe("dot_on", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 9), Rgba.White));
         yield return new SpriteRecipe("dot_off", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 7), Rgba.White.WithAlpha(0.35f)));
         yield return new SpriteRecipe("bg_main", new Vector2(720, 1280), 0.25f, Background);
+        yield return Fade("fade_down", Game.MenuScreenBuilder.TopFade, solidAtTop: true);
+        yield return Fade("fade_up", Game.MenuScreenBuilder.FootFade, solidAtTop: false);
         yield return new SpriteRecipe("white", new Vector2(8, 8), 1f, c => c.Fill(_ => -100, Rgba.White));
     }
 
@@ -68,6 +70,15 @@ public static class PanelArt
         var t = Math.Clamp(0.5f - p.Y / c.Size.Y, 0, 1);
         return new Rgba(0.03f, 0.06f, 0.15f, 0.7f * (1 - t * t));
     });
+
+    /// <summary>The background as it lies at that place of the canvas, fading out towards the list it covers.</summary>
+    private static SpriteRecipe Fade(string name, (Vector2 Centre, Vector2 Size) at, bool solidAtTop) => new(name, at.Size, 0.5f, c =>
+        c.Fill(_ => -1000, (p, _) =>
+        {
+            var t = Math.Clamp(0.5f + p.Y / at.Size.Y, 0, 1); // 0 at the foot, 1 at the top
+            var a = solidAtTop ? t : 1 - t;
+            return BackgroundColour(at.Centre + p).WithAlpha(a * a * (3 - 2 * a));
+        }));
 
     private static void Background(PixelCanvas c) => c.Fill(_ => -10000, (p, _) => BackgroundColour(p));
 

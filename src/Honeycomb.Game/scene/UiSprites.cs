@@ -65,6 +65,8 @@ public static class UiSprites
     /// <summary>Page dots, 24 x 24.</summary>
     public const string DotOn = "dot_on";
     public const string DotOff = "dot_off";
+    public const string FadeDown = "fade_down";
+    public const string FadeUp = "fade_up";
     /// <summary>The screen background, 720 x 1280.</summary>
     public const string Background = "bg_main";
     /// <summary>A plain white square: dimmers, lines, solid rectangles.</summary>
@@ -78,6 +80,6 @@ public static class UiSprites
         Star, StarEmpty, Lock, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonRound, ButtonHex,
         PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBar,
-        Badge, DotOn, DotOff, Background, White,
+        Badge, DotOn, DotOff, FadeDown, FadeUp, Background, White,
     ];
 }
