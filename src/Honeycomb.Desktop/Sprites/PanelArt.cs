@@ -18,6 +18,8 @@ public static class PanelArt
         yield return new SpriteRecipe("panel_card", new Vector2(580, 124), 1f, c => Panel(c, 20, 8), Slice: 30);
         yield return new SpriteRecipe("panel_entry", new Vector2(580, 170), 1f, c => Panel(c, 22, 8), Slice: 32);
         yield return new SpriteRecipe("panel_tray", new Vector2(700, 300), 0.6f, Tray, Slice: 40);
+        yield return new SpriteRecipe("panel_banner", new Vector2(680, 150), 0.75f,
+            c => Panel(c, 28, 12, Palette.PanelTop.Shade(0.16f), Palette.PanelBottom.Shade(0.1f), Palette.Gold), Slice: 44);
         yield return new SpriteRecipe("panel_bar", new Vector2(720, 120), 0.5f, Bar);
         yield return new SpriteRecipe("badge", new Vector2(44, 44), 3f, c =>
         {
@@ -38,7 +40,10 @@ public static class PanelArt
         Bevel.Raised(c, p => Sdf.RoundedBox(p - new Vector2(0, 2), half, half.Y), colour, half.Y, rim: 7, shadowDrop: 4, shadowBlur: 4);
     });
 
-    private static void Panel(PixelCanvas c, float radius, float shadow)
+    private static void Panel(PixelCanvas c, float radius, float shadow) =>
+        Panel(c, radius, shadow, Palette.PanelTop, Palette.PanelBottom, Palette.PanelEdge);
+
+    private static void Panel(PixelCanvas c, float radius, float shadow, Rgba topColour, Rgba bottomColour, Rgba edgeColour)
     {
         var half = c.Size / 2 - new Vector2(shadow, shadow);
         Func<Vector2, float> shape = p => Sdf.RoundedBox(p - new Vector2(0, shadow * 0.3f), half, radius);
@@ -47,9 +52,9 @@ public static class PanelArt
         c.Fill(shape, (p, inside) =>
         {
             var t = Math.Clamp((top - p.Y) / (2 * half.Y), 0, 1);
-            var col = Rgba.Mix(Palette.PanelTop, Palette.PanelBottom, t);
+            var col = Rgba.Mix(topColour, bottomColour, t);
             var rim = 1 - Bevel.SmoothStep(2.5f, 4.5f, inside);
-            return Rgba.Mix(col, Palette.PanelEdge, rim * (0.9f - 0.5f * t));
+            return Rgba.Mix(col, edgeColour, rim * (0.9f - 0.5f * t));
         });
     }
 

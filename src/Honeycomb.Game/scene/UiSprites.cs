@@ -33,6 +33,11 @@ public static class UiSprites
     public const string Star = "icon_star";
     public const string StarEmpty = "icon_star_empty";
     public const string Lock = "icon_lock";
+    public const string LockOpen = "icon_lock_open";
+    public const string Sound = "icon_sound";
+    public const string SoundOff = "icon_sound_off";
+    public const string Music = "icon_music";
+    public const string MusicOff = "icon_music_off";
     public const string Gift = "icon_gift";
     public const string Check = "icon_check";
     public const string Hint = "icon_hint";
@@ -58,6 +63,7 @@ public static class UiSprites
     public const string PanelCard = "panel_card";
     public const string PanelEntry = "panel_entry";
     public const string PanelTray = "panel_tray";
+    public const string PanelBanner = "panel_banner";
     public const string PanelBar = "panel_bar";
 
     /// <summary>Red count badge, 44 x 44.</summary>
@@ -77,9 +83,9 @@ public static class UiSprites
         BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
         BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockShadow,
         PlateBelow, PlateCenter,
-        Star, StarEmpty, Lock, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
+        Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonRound, ButtonHex,
-        PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBar,
+        PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBanner, PanelBar,
         Badge, DotOn, DotOff, FadeDown, FadeUp, Background, White,
     ];
 }
