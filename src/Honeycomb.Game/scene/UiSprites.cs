@@ -24,6 +24,7 @@ public static class UiSprites
     public const string BlockBorder = "g_block_border_medium";
     /// <summary>Soft dark blur of a cell, 110 x 100, for a held piece's shadow.</summary>
     public const string BlockShadow = "g_block_shadow_medium";
+    public const string HintRing = "g_block_hint_ring";
 
     // the two plate layers under every board position: lower 124 x 108 (the frame), middle 108 x 94 (the bed)
     public const string PlateBelow = "g_board_plate_below";
@@ -81,7 +82,7 @@ public static class UiSprites
     public static readonly IReadOnlyList<string> All =
     [
         BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
-        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockShadow,
+        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockShadow, HintRing,
         PlateBelow, PlateCenter,
         Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonRound, ButtonHex,
