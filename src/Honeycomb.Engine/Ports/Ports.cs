@@ -60,7 +60,7 @@ public sealed class Ports
     /// <summary>Stand-ins for every port: a readable log, memory preferences, recorded audio,
     /// a clock fixed at noon on 1 March 2026, a seeded random source, a link opener, analytics and an
     /// activity that only record, and the given ad platform (none by default) and online parameters.</summary>
-    public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null) => new()
+    public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null, IRandomSource? random = null) => new()
     {
         Ads = ads,
         Analytics = new RecordingAnalytics(),
@@ -70,7 +70,7 @@ public sealed class Ports
         Preferences = new MemoryPreferenceStore(),
         Audio = new RecordingAudio(),
         Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0)),
-        Random = new SeededRandom(seed),
+        Random = random ?? new SeededRandom(seed),
         Url = new RecordingUrlOpener(),
     };
 }
