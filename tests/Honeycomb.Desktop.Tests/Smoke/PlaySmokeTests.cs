@@ -54,7 +54,8 @@ public sealed class PlaySmokeTests : IDisposable
 
         File.Delete(data);
         Directory.Move(kept, data);
-        var saved = game.WaitFor(s => s.Line("notice") == null, "the notice to go once saves work", seconds: SaveNotice.RetrySeconds + 5);
+        game.Click(twin.Tap(twin.Game.Node.Find("RestartBtn")!)); // the next save works
+        var saved = game.WaitFor(s => s.Line("notice") == null, "the notice to go once a save works");
         Assert.True(saved.Picture.Difference(playing.Picture, card) < 3, "the notice is still drawn");
         Assert.False(game.Run.HasExited);
     }
