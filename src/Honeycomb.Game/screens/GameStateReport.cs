@@ -6,7 +6,8 @@ namespace Honeycomb.Game;
 /// <summary>
 /// A few lines saying what the game shows, for automated runs of the program to read: the showing
 /// screens and dialogs in drawing order, each with the texts it shows; the present level, how many
-/// pieces are still in the tray and the hint count; the test ads on the screen.
+/// pieces are still in the tray and the hint count, the test ads on the screen, and the save notice while
+/// it shows.
 /// </summary>
 public static class GameStateReport
 {
@@ -27,6 +28,10 @@ public static class GameStateReport
         }
         if (root?.Find(SandboxStage.NodeName) is { } ads)
             report.Append("ads ").AppendJoin(" | ", ads.Children.Where(n => n.ActiveSelf).Select(n => n.Name)).Append('\n');
+
+        foreach (var notice in scene.FindComponents<SaveNotice>())
+            if (notice.panel is { ActiveInHierarchy: true })
+                report.Append("notice ").Append(SaveNotice.Title).Append('\n');
 
         foreach (var dialog in showing)
         {
