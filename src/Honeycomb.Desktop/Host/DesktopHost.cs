@@ -74,6 +74,7 @@ public sealed class DesktopHost : IDisposable
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
             Clock = new SystemClock(),
             Random = new SystemRandom(),
+            Clipboard = new RaylibClipboard(),
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
         build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);

@@ -1,6 +1,6 @@
 namespace Honeycomb.LevelTool.Commands;
 
-/// <summary>Dispatches the tool's commands: generate, verify, report, bench.</summary>
+/// <summary>Dispatches the tool's commands: generate, verify, report, bench, bench-verdict.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -9,6 +9,7 @@ public static class CommandLine
           verify [DIR]                         check every level file in DIR (default resources/Level)
           report [DIR] [--out DIR]             draw level sheets and the difficulty chart as PNG
           bench                                time the solver over all levels and a full generation
+          bench-verdict [--lines N]            time the level editor's verdict on N painted 9 x 6 lines
         """;
 
     public static int Run(string[] args, TextWriter? output = null)
@@ -28,6 +29,7 @@ public static class CommandLine
                 "verify" => VerifyCommand.Run(new Options(rest), o),
                 "report" => ReportCommand.Run(new Options(rest), o),
                 "bench" => BenchCommand.Run(new Options(rest), o),
+                "bench-verdict" => VerdictBenchCommand.Run(new Options(rest), o),
                 _ => Unknown(args[0], o),
             };
         }
