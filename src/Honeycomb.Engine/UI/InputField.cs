@@ -16,6 +16,9 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>The label that shows the text; it mirrors <see cref="Value"/>.</summary>
     public Text? TextComponent { get; set; }
 
+    /// <summary>How the label shows the text (line breaks for a long value, say), if not as it is.</summary>
+    public Func<string, string>? Display { get; set; }
+
     /// <summary>Shown while the field has the keyboard (a frame or a caret), if set.</summary>
     public Node? FocusMark
     {
@@ -51,7 +54,7 @@ public sealed class InputField : Component, IPointerClickHandler
             var limited = Limit(value ?? "");
             var changed = limited != _value;
             _value = limited;
-            if (TextComponent != null) TextComponent.Value = _value;
+            ShowText();
             if (changed) OnValueChanged.Invoke(_value);
         }
     }
@@ -169,7 +172,12 @@ public sealed class InputField : Component, IPointerClickHandler
 
     protected internal override void Awake()
     {
-        if (TextComponent != null) TextComponent.Value = _value;
+        ShowText();
+    }
+
+    private void ShowText()
+    {
+        if (TextComponent != null) TextComponent.Value = Display?.Invoke(_value) ?? _value;
     }
 
     protected internal override void OnDisable() => DeactivateInputField();

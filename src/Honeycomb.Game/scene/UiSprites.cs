@@ -45,10 +45,12 @@ public static class UiSprites
     public const string Video = "icon_video";
     public const string Daily = "icon_daily";
 
-    // buttons: pills 320 x 100 (small 200 x 72), round 100 x 100, hexagonal level button 112 x 100 (near-white, tint it)
+    // buttons: pills 320 x 100 (small 200 x 72, the editor's tool row 128 x 64), round 100 x 100, hexagonal level button 112 x 100 (near-white, tint it)
     public const string ButtonPrimary = "btn_primary";
     public const string ButtonSecondary = "btn_secondary";
     public const string ButtonSmall = "btn_small";
+    public const string ButtonTool = "btn_tool";
+    public const string ButtonToolPrimary = "btn_tool_primary";
     public const string ButtonRound = "btn_round";
     public const string ButtonHex = "btn_hex";
 
@@ -76,7 +78,7 @@ public static class UiSprites
         BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockShadow,
         PlateBelow, PlateCenter,
         Star, StarEmpty, Lock, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
-        ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonRound, ButtonHex,
+        ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonTool, ButtonToolPrimary, ButtonRound, ButtonHex,
         PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBar,
         Badge, DotOn, DotOff, Background, White,
     ];
