@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     public const int MinimumWidth = 360, MinimumHeight = 640;
     private const float FixedStep = 1f / 60;
     private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
+    private static readonly DateTime GalleryDay = new(2026, 3, 1, 12, 0, 0);
 
     private readonly DesktopOptions _options;
     private readonly ILog _log;
@@ -28,6 +29,8 @@ public sealed class DesktopHost : IDisposable
     private Snapshots? _snapshots;
     private SceneReport? _report;
     private PointerScript? _sweep;
+    private GalleryScript? _gallery;
+    private SaveFolder? _saves;
     private bool _windowOpen;
 
     private DesktopHost(DesktopOptions options)
@@ -40,11 +43,14 @@ public sealed class DesktopHost : IDisposable
     {
         var options = _options;
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
-        var preferences = OpenPreferences(options, _log);
+        // the gallery plays from a fixed saved game of its own and leaves the player's alone, as do the editor's tries
+        var gallery = options.Gallery != null;
+        if (!gallery && !options.Editor) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
+        StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
 
         // the sprites, fonts and sounds are made on other cores while the window opens
         var sprites = Task.Run(() => SpriteBaker.Bake().WithMipmaps());
-        var sounds = options.NoAudio ? null : Task.Run(SoundSynth.All);
+        var sounds = options.NoAudio || gallery ? null : Task.Run(SoundSynth.All);
         var (regularFile, boldFile) = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("HONEYCOMB_FONT"));
         if (options.Font != null && regularFile == null) _log.Warning("Cannot read the font " + options.Font + "; using the built-in one");
         var regular = Task.Run(() => regularFile == null ? null : FontAtlas.Rasterise(regularFile));
@@ -70,21 +76,22 @@ public sealed class DesktopHost : IDisposable
         _scene = new Scene(new Ports
         {
             Log = _log,
-            Preferences = preferences,
+            Preferences = _saves?.Store ?? (IPreferenceStore)new MemoryPreferenceStore(),
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
-            Clock = new SystemClock(),
-            Random = new SystemRandom(),
+            Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
+            Random = gallery ? new SeededRandom(1) : new SystemRandom(),
             Clipboard = new RaylibClipboard(),
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
-        build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);
+        build(_scene, options);
         Mark("scene built");
     }
 
     /// <summary>Runs the program; every failure a player can meet ends in one line and a non-zero exit.</summary>
-    public static int Run(string[] args, SceneBuilder build, SceneReport? report = null, PointerScript? sweep = null)
+    public static int Run(string[] args, SceneBuilder build, SceneReport? report = null, PointerScript? sweep = null,
+        GalleryScript? gallery = null)
     {
-        var options = DesktopOptions.Parse(args, out var error);
+        var options = DesktopCommandLine.Parse(args, out var error);
         if (error != null)
         {
             Console.Error.WriteLine("Honeycomb: " + error);
@@ -92,46 +99,23 @@ public sealed class DesktopHost : IDisposable
         }
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.Write(DesktopCommandLine.Usage());
             return 0;
         }
         try
         {
             if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
             if (options.Bare) return BareWindow.Run(options);
-            using var host = new DesktopHost(options) { _report = report, _sweep = options.BenchDrag ? sweep : null };
+            using var host = new DesktopHost(options) { _report = report, _sweep = options.BenchDrag ? sweep : null, _gallery = gallery };
             if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);
             host.Start(build);
-            return host.Loop();
+            return options.Gallery != null ? host.WriteGallery(options.Gallery) : host.Loop();
         }
         catch (HostFailure failure)
         {
             Console.Error.WriteLine(failure.Message);
             return 1;
         }
-    }
-
-    private static IPreferenceStore OpenPreferences(DesktopOptions options, ILog log)
-    {
-        string folder;
-        try
-        {
-            folder = DataFolder.Resolve(options.Args.ToArray(), Environment.GetEnvironmentVariable);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            throw new HostFailure("Honeycomb: " + e.Message);
-        }
-        var store = new FilePreferenceStore(folder, log);
-        try
-        {
-            store.EnsureWritable();
-        }
-        catch (IOException e)
-        {
-            throw new HostFailure("Honeycomb cannot start: " + e.Message);
-        }
-        return store;
     }
 
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
@@ -193,6 +177,18 @@ public sealed class DesktopHost : IDisposable
         return exit;
     }
 
+    private int WriteGallery(string dir)
+    {
+        if (_gallery == null) throw new HostFailure("Honeycomb: this program has no gallery");
+        return GalleryRun.Write(dir, _scene, _gallery(_scene), (dt, save) =>
+        {
+            _scene.Tick(dt);
+            _renderer!.DrawCanvas(DrawList.Collect(_scene));
+            var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (!_renderer.Present(box, save) && save != null) throw new HostFailure("Honeycomb could not write " + save);
+        }, _log);
+    }
+
     public void Dispose()
     {
         _snapshots?.Dispose();
@@ -201,5 +197,6 @@ public sealed class DesktopHost : IDisposable
         _regular?.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
+        _saves?.Dispose();
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class UIGame
         foreach (var piece in blockContainerList)
         {
             piece.Node.SetActive(true);
-            piece.Node.LocalScale = new Vector3(HeldScale, HeldScale, 1);
+            piece.Node.LocalScale = new Vector3(piece.HeldLocalScale, piece.HeldLocalScale, 1);
             foreach (var cell in piece.uiBlocksList)
             {
                 cell.leftOrRight = FallSide(piece, cell);

@@ -19,6 +19,9 @@ public static class GameScreenBuilder
     /// <summary>The tray sits 20 units above the canvas's bottom edge, leaving room for the restart button above it.</summary>
     public static readonly Vector2 TrayPosition = new(0, -Camera.CanvasHeight / 2 + 20 + TrayHeight / 2);
     public static readonly Vector2 TraySize = new(TrayWidth, TrayHeight);
+
+    /// <summary>Pieces rest in the tray a little under their laid-out size, so the widest rows keep clear of the frame.</summary>
+    public const float TrayScale = 0.95f;
     public const float BarY = 580;
 
     public static UIGame Build(Node root)
@@ -46,10 +49,15 @@ public static class GameScreenBuilder
         board.Node.AddComponent<BoardFraming>().Home = BoardPosition;
         game.mBlockBoardControl = board;
 
-        Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, new Vector2(290, -255), game.ReStartGame);
+        var restart = Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, new Vector2(290, -255), game.ReStartGame);
         // the tray's own children are the pieces, replaced at every level start, so its panel lies beside it
-        Widgets.Picture(node, "TrayPanel", UiSprites.PanelTray, TrayPosition, TraySize);
-        game.uiBlockContainerBoard = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);
+        var panel = Widgets.Picture(node, "TrayPanel", UiSprites.PanelTray, TrayPosition, TraySize);
+        var tray = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);
+        tray.LocalScale = new Vector3(TrayScale, TrayScale, 1);
+        var framing = tray.AddComponent<TrayFraming>();
+        (framing.Panel, framing.Restart, framing.Home, framing.HomePanelSize) = (panel.Node, restart.Node, TrayPosition, TraySize);
+        framing.Foot = TrayPosition.Y - TrayHeight / 2;
+        game.uiBlockContainerBoard = tray;
         return game;
     }
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using Honeycomb.Levels.Checking;
 using Honeycomb.Levels.Geometry;
@@ -14,9 +15,16 @@ namespace Honeycomb.LevelTool.Commands;
 /// </summary>
 public static class VerdictBenchCommand
 {
-    public static int Run(Options options, TextWriter o)
+    public static Command Build(TextWriter o)
     {
-        int count = options.Int("lines", 3000);
+        var lines = ToolOptions.Positive("--lines", "N", "painted lines to time", 3000);
+        var command = new Command("bench-verdict", "time the level editor's verdict on painted 9 x 6 lines") { lines };
+        command.SetAction(r => Run(r.GetValue(lines), o));
+        return command;
+    }
+
+    public static int Run(int count, TextWriter o)
+    {
         var rng = new LevelRandom(20261224);
         var lines = Enumerable.Range(0, count).Select(i => RandomBoard(rng, 2 + i % 11, i % 4 == 0 ? rng.Next(1, 6) : 0)).ToArray();
         LevelVerdict.Of(lines[0]); // warms the code up

@@ -74,8 +74,9 @@ public sealed class HandTests
         var target = Player.PointerFor(piece, new HexCell(6, 3));
         _w.Pointer.Press(Player.GrabPoint(piece)).MoveTo(target, 5).Frames(1);
 
-        Assert.Equal(new Vector3(1.8f), piece.Node.LocalScale);
-        Assert.Equal(new Vector3(target.X, target.Y + 150, 90), piece.Node.WorldPosition);
+        Assert.Equal(1.8f, piece.Node.LossyScale.X, 4);
+        Assert.Equal(new Vector2(target.X, target.Y + 150), new Vector2(piece.Node.WorldPosition.X, piece.Node.WorldPosition.Y), new Vec2Tolerance());
+        Assert.Equal(90, piece.Node.WorldPosition.Z);
         Assert.Same(piece.Node, piece.Node.Parent!.Children[^1]);
         Assert.All(piece.uiBlocksList, c => Assert.True(c.mCloneBg!.ActiveSelf));
         Assert.True(piece.isMatch);

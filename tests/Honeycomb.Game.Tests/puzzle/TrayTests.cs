@@ -129,10 +129,4 @@ public sealed class TrayTests
         _w.Player.Start(PuzzleWorld.Grid((7, 2, 1)));
         Assert.Equal(2, Game.uiBlockContainerBoard!.Children.Count); // one piece and its outline
     }
-
-    private sealed class Vec2Tolerance : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;
-        public int GetHashCode(Vector2 v) => 0;
-    }
 }

@@ -69,8 +69,7 @@ public sealed class LevelPlayer
     /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
     public static Vector2 HeldOffset(UIBlockContainer piece, UIBlock cell)
     {
-        var parent = piece.Node.Parent!;
-        var scale = UIBlockContainer.HeldScale * parent.LossyScale;
+        var scale = UIBlockContainer.HeldScale; // on the screen, whatever the tray's own scale
         var turn = Matrix3x2.CreateRotation(piece.Node.WorldRotation * MathF.PI / 180f);
         return Vector2.Transform(Flat(cell.Node.LocalPosition) * scale, turn);
     }
