@@ -32,6 +32,7 @@ public static class EditorVerdict
         var first = new Line($"{v.Cells} cells{locked}, {pieces}{connected}", v.Disconnected.Count > 0 || v.Pieces == 0);
 
         var tray = v.TrayProblem is { } problem ? new Line(problem, true)
+            : v.Pieces == 0 ? new Line("the tray is empty", false)
             : new Line(v.Tray.TwoRows ? "the tray holds the pieces in two rows" : "the tray holds the pieces in one row", false);
 
         var solutions = !v.Solve.IsSolvable ? new Line("no solution: paint a piece", true)

@@ -16,7 +16,7 @@ public static class EditorScreenBuilder
     public static readonly Vector2 GridCentre = new(0, 222);
     public const float VerdictY = -78, VerdictSpacing = 30;
     public const float PaletteY = -222, PaletteRowSpacing = 82, PaletteSpacing = 96;
-    public static readonly Vector2 PaletteButtonSize = new(88, 79);
+    public static readonly Vector2 PaletteButtonSize = new(90, 78);
     public static readonly Vector2 FieldPosition = new(0, -412);
     public static readonly Vector2 FieldSize = new(684, 112);
     public const float ProblemY = -486;
@@ -24,7 +24,7 @@ public static class EditorScreenBuilder
     public static readonly Vector2 ToolSize = new(128, 64);
 
     /// <summary>Cell buttons show a raised hexagon the size of a board cell; each catches presses in its own column and row band.</summary>
-    private static readonly Vector2 CellImageSize = new(86, 77);
+    private static readonly Vector2 CellImageSize = BoardLayout.CellSize * BoardLayout.CellScale;
     private static readonly Vector2 CellHitSize = new(BoardLayout.ColumnSpacing, BoardLayout.RowSpacing);
 
     public static UIBlockEditor Build(Node root)
@@ -46,7 +46,7 @@ public static class EditorScreenBuilder
         for (var r = 1; r <= Rows; r++)
         {
             var at = Flat(BoardLayout.CellPosition(c, r));
-            var cell = Widgets.Button(cells, UIBlockEditor.CellName(c, r), UiSprites.ButtonHex, "", at, CellImageSize, null);
+            var cell = Widgets.Button(cells, UIBlockEditor.CellName(c, r), UiSprites.BlockWhite, "", at, CellImageSize, null);
             var image = cell.Node.GetComponent<Image>()!;
             image.Color = Color.Black;
             image.RaycastTarget = false;
@@ -66,11 +66,11 @@ public static class EditorScreenBuilder
         foreach (var line in editor.uiVerdict) line.MinFontSize = Widgets.BadgeSize - 6;
 
         var palette = Widgets.Box(node, "Palette", new Vector2(0, PaletteY), Vector2.Zero);
-        editor.uiSelectedMark = Widgets.Picture(palette, "Selected", UiSprites.ButtonHex, Vector2.Zero, PaletteButtonSize * 1.22f).Node;
+        editor.uiSelectedMark = Widgets.Picture(palette, "Selected", UiSprites.BlockWhite, Vector2.Zero, PaletteButtonSize * 1.25f).Node;
         editor.uiColorBtn = EditorPalette.Colours.Select((colour, k) =>
         {
             var at = new Vector2((k % 7 - 3) * PaletteSpacing, -(k / 7) * PaletteRowSpacing);
-            var button = Widgets.Button(palette, "Colour" + k, UiSprites.ButtonHex, "", at, PaletteButtonSize, null);
+            var button = Widgets.Button(palette, "Colour" + k, UiSprites.BlockWhite, "", at, PaletteButtonSize, null);
             button.Node.GetComponent<Image>()!.Color = colour;
             Widgets.Label(button.Node, "Number", (k - 1).ToString(), Widgets.BadgeSize + 4, Vector2.Zero, PaletteButtonSize,
                 UiPalette.TextOnButton, bold: true);

@@ -22,6 +22,8 @@ public static class UiSprites
     public const string BlockLock = "g_block_lock_medium";
     /// <summary>Plain near-white hexagon, tinted by the game (free cell, outline plate).</summary>
     public const string BlockBorder = "g_block_border_medium";
+    /// <summary>A raised piece cell in white, tinted to any colour (the level editor's cells and palette).</summary>
+    public const string BlockWhite = "g_block_white_medium";
     /// <summary>Soft dark blur of a cell, 110 x 100, for a held piece's shadow.</summary>
     public const string BlockShadow = "g_block_shadow_medium";
 
@@ -75,7 +77,7 @@ public static class UiSprites
     public static readonly IReadOnlyList<string> All =
     [
         BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
-        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockShadow,
+        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockWhite, BlockShadow,
         PlateBelow, PlateCenter,
         Star, StarEmpty, Lock, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonTool, ButtonToolPrimary, ButtonRound, ButtonHex,

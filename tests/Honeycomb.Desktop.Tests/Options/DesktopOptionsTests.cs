@@ -31,6 +31,7 @@ public sealed class DesktopOptionsTests
     [InlineData("unknown option '--fullscreen' (try --help)", "--fullscreen")]
     [InlineData("unknown option 'extra' (try --help)", "--no-audio", "extra")]
     [InlineData("--bench-drag needs --level CHAPTER:LEVEL", "--bench-drag")]
+    [InlineData("--editor opens the editor alone, without --level or --gallery", "--editor", "--level", "1:1")]
     public void A_wrong_or_missing_value_is_explained_in_one_line(string expected, params string[] args)
     {
         DesktopCommandLine.Parse(args, out var error);
@@ -43,6 +44,14 @@ public sealed class DesktopOptionsTests
         var o = DesktopCommandLine.Parse(["--data-dir", "@saves"], out var error);
         Assert.Null(error);
         Assert.Equal("@saves", o.DataDir);
+    }
+
+    [Fact]
+    public void The_editor_is_asked_for_with_its_flag()
+    {
+        var o = DesktopCommandLine.Parse(["--editor", "--no-audio"], out var error);
+        Assert.Null(error);
+        Assert.True(o.Editor);
     }
 
     [Fact]
