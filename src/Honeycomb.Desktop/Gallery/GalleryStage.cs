@@ -9,4 +9,4 @@ namespace Honeycomb.Desktop;
 public sealed record GalleryStage(string Name, string Caption, Action<Scene> Enter, float Seconds = 0.8f);
 
 /// <summary>The stages of a scene's gallery, in the order they are taken.</summary>
-public delegate IReadOnlyList<GalleryStage> GalleryScript(Scene scene);
+public delegate IReadOnlyList<GalleryStage> GalleryScript();

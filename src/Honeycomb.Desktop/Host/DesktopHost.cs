@@ -13,7 +13,9 @@ public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Honeycomb";
     public const int DefaultWidth = 540, DefaultHeight = 960;
-    public const int MinimumWidth = 360, MinimumHeight = 640;
+    // the canvas is never drawn below 0.5625 of its size, so the smallest type (22-unit badges) keeps 12 pixels
+    // while the window still fits the screen of a small laptop
+    public const int MinimumWidth = 405, MinimumHeight = 720;
     private const float FixedStep = 1f / 60;
     private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
     private static readonly DateTime GalleryDay = new(2026, 3, 1, 12, 0, 0);
@@ -180,7 +182,7 @@ public sealed class DesktopHost : IDisposable
     private int WriteGallery(string dir)
     {
         if (_gallery == null) throw new HostFailure("Honeycomb: this program has no gallery");
-        return GalleryRun.Write(dir, _scene, _gallery(_scene), (dt, save) =>
+        return GalleryRun.Write(dir, _scene, _gallery(), (dt, save) =>
         {
             _scene.Tick(dt);
             _renderer!.DrawCanvas(DrawList.Collect(_scene));

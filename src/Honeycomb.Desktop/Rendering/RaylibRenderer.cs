@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ILog _log;
     private readonly HashSet<string> _missing = new();
     private ClipRect? _clip;
+    private Vector4 _overlay; // the full-canvas dimming of this frame, premultiplied, for the window's bands
 
     public RaylibRenderer(SpriteSheet sheet, GpuFont regular, GpuFont bold, ILog log)
     {
@@ -61,7 +62,12 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(Palette.BackgroundBottom));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _clip = null;
-        for (var i = 0; i < items.Count; i++) Draw(items[i]);
+        _overlay = Vector4.Zero;
+        for (var i = 0; i < items.Count; i++)
+        {
+            Draw(items[i]);
+            TrackOverlay(items[i]);
+        }
         if (_clip != null) Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -72,6 +78,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
+        WindowBands.Draw(box, _overlay, _atlas.Id, _solidUv);
         var source = new Rectangle(0, 0, Letterbox.Canvas.X, -Letterbox.Canvas.Y); // render textures are stored upside down
         var dest = new Rectangle(box.Offset.X, box.Offset.Y, Letterbox.Canvas.X * box.Scale, Letterbox.Canvas.Y * box.Scale);
         Raylib.DrawTexturePro(_canvas.Texture, source, dest, Vector2.Zero, 0, RColor.White);
@@ -129,6 +136,22 @@ public sealed class RaylibRenderer : IDisposable
                 DrawText(item);
                 break;
         }
+    }
+
+    /// <summary>
+    /// What lies over the canvas's edges: a rectangle as wide and tall as the canvas (a dialog's dimmer)
+    /// darkens the bands too; a full-canvas sprite (a screen's background) covers what was below it.
+    /// </summary>
+    private void TrackOverlay(in DrawItem item)
+    {
+        if (item.Kind is not (DrawKind.Solid or DrawKind.Sprite) || item.Size.X < Letterbox.Canvas.X || item.Size.Y < Letterbox.Canvas.Y) return;
+        var corner = Vector2.Transform(-item.Size / 2, item.World);
+        if (corner.X > -Letterbox.Canvas.X / 2 + 1 || corner.Y > -Letterbox.Canvas.Y / 2 + 1) return;
+        var c = item.Color.Saturated();
+        var a = c.A;
+        _overlay = item.Kind == DrawKind.Solid || item.SpriteName == "white"
+            ? new Vector4(c.R * a, c.G * a, c.B * a, a) + _overlay * (1 - a)
+            : _overlay * (1 - a);
     }
 
     private void DrawSprite(in DrawItem item, SpriteRegion r)

@@ -71,14 +71,19 @@ public static class PanelArt
         return new Rgba(0.03f, 0.06f, 0.15f, 0.7f * (1 - t * t));
     });
 
-    private static void Background(PixelCanvas c) => c.Fill(_ => -10000, (p, _) =>
+    private static void Background(PixelCanvas c) => c.Fill(_ => -10000, (p, _) => BackgroundColour(p));
+
+    public static readonly Vector2 CanvasSize = new(720, 1280);
+
+    /// <summary>The screens' background at a canvas point; the window's side bands continue it from the canvas edge.</summary>
+    public static Rgba BackgroundColour(Vector2 p)
     {
-        var t = Math.Clamp(0.5f - p.Y / c.Size.Y, 0, 1);
+        var t = Math.Clamp(0.5f - p.Y / CanvasSize.Y, 0, 1);
         var col = Rgba.Mix(Palette.BackgroundTop, Palette.BackgroundBottom, t);
         // a soft glow behind the board and a gentle darkening towards the corners
         var glow = MathF.Exp(-Vector2.DistanceSquared(p, new Vector2(0, 220)) / (2 * 330f * 330f));
         col = col.Shade(0.10f * glow);
-        var v = new Vector2(p.X / c.Size.X, p.Y / c.Size.Y) * 2;
+        var v = new Vector2(p.X / CanvasSize.X, p.Y / CanvasSize.Y) * 2;
         return col.Shade(-0.22f * Math.Clamp(v.LengthSquared() - 0.35f, 0, 1));
-    });
+    }
 }

@@ -13,7 +13,7 @@ public static class GameGallery
     private const string FirstChapter = "Beginner";
     private const int SolvedLevels = 31;
 
-    public static IReadOnlyList<GalleryStage> Stages(Scene scene)
+    public static IReadOnlyList<GalleryStage> Stages()
     {
         UIControl C() => UIControl.gUIControl!;
         UIGame Game() => C().uigame!;
@@ -21,37 +21,37 @@ public static class GameGallery
         return
         [
             new("home-login-gift", "Home with the daily login gift", _ => { }, 1.6f),
-            new("home", "Home", _ =>
+            new("home", "Home", scene =>
             {
                 C().uiTipGetGift!.OKBtn();
                 Solve(SolvedLevels);
             }),
-            new("options", "Options", _ => C().ShowOption(true, null, null)),
-            new("rotate-locked", "Rotate mode notice", _ => { Hide(scene); Show(C().uihome!); C().ShowTipLock(true, null, null); }),
-            new("video-unavailable", "No video to watch", _ => { Hide(scene); Show(C().uihome!); C().ShowTipVideoUnavailable(true, null, null); }),
-            new("quit", "Quit window", _ => { Hide(scene); Show(C().uihome!); C().uiQuitWindow!.Show(true, null, null); }),
-            new("menu", "Chapter menu", _ => { Hide(scene); C().gameMode = Define.GameMode.normal; C().ShowMenu(true, C().uihome, null); }),
-            new("menu-scrolled", "Chapter menu, list scrolled down", _ => ScrollMenu(C().uimenu!)),
-            new("menu-page-2", "Chapter menu, second page", _ => C().uimenu!.MoveToPage2(true), 1.6f),
-            new("level-grid", "Level grid", _ =>
+            new("options", "Options", scene => C().ShowOption(true, null, null)),
+            new("rotate-locked", "Rotate mode notice", scene => { Hide(scene); Show(C().uihome!); C().ShowTipLock(true, null, null); }),
+            new("video-unavailable", "No video to watch", scene => { Hide(scene); Show(C().uihome!); C().ShowTipVideoUnavailable(true, null, null); }),
+            new("quit", "Quit window", scene => { Hide(scene); Show(C().uihome!); C().uiQuitWindow!.Show(true, null, null); }),
+            new("menu", "Chapter menu", scene => { Hide(scene); C().gameMode = Define.GameMode.normal; C().ShowMenu(true, C().uihome, null); }),
+            new("menu-scrolled", "Chapter menu, list scrolled down", scene => ScrollMenu(C().uimenu!)),
+            new("menu-page-2", "Chapter menu, second page", scene => C().uimenu!.MoveToPage2(true), 1.6f),
+            new("level-grid", "Level grid", scene =>
             {
                 Hide(scene);
                 C().mPresentMode = Chapter(FirstChapter);
                 C().ShowLevel(true, C().uimenu, null);
             }, 1.2f),
-            new("daily", "Daily levels", _ => { Hide(scene); C().ShowDaily(true, C().uihome, null); }),
-            new("game", "Game screen", _ => OpenLevel(scene, SolvedLevels + 1)),
-            new("game-hint", "Game screen with a hint", _ => Game().HitTip(), 1.4f),
-            new("game-no-hints", "Hints to watch a video for", _ => C().ShowTipVideoAddHints(true, null, null)),
-            new("game-solved", "A solved level opened again", _ => OpenLevel(scene, 5)),
-            new("level-complete", "Level complete", _ => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipScore(true, null, null); }),
-            new("chapter-banner", "New chapter banner", _ =>
+            new("daily", "Daily levels", scene => { Hide(scene); C().ShowDaily(true, C().uihome, null); }),
+            new("game", "Game screen", scene => OpenLevel(scene, SolvedLevels + 1)),
+            new("game-hint", "Game screen with a hint", scene => Game().HitTip(), 1.4f),
+            new("game-no-hints", "Hints to watch a video for", scene => C().ShowTipVideoAddHints(true, null, null)),
+            new("game-solved", "A solved level opened again", scene => OpenLevel(scene, 5)),
+            new("level-complete", "Level complete", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipScore(true, null, null); }),
+            new("chapter-banner", "New chapter banner", scene =>
             {
                 C().ShowTipTop(true, null, null);
                 C().uiTipTop!.SetDesc("Colorful");
             }, 1.0f),
-            new("rating", "Rating prompt", _ => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipRate(true, null, null); }),
-            new("level-gift", "Gift for a tenth level", _ =>
+            new("rating", "Rating prompt", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipRate(true, null, null); }),
+            new("level-gift", "Gift for a tenth level", scene =>
             {
                 OpenLevel(scene, SolvedLevels + 1);
                 C().ShowTipGetGift(true, null, null);
