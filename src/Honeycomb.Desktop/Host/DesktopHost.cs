@@ -83,6 +83,8 @@ public sealed class DesktopHost : IDisposable
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
             Clipboard = new RaylibClipboard(),
+            Ads = options.Ads == AdsMode.sandbox ? new SandboxAdPlatform() : null,
+            OnlineParams = new JsonOnlineParams(options.OnlineParams ?? SandboxParamsFile, _log),
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
         build(_scene, options);
@@ -119,6 +121,9 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
     }
+
+    /// <summary>The online parameters the sandbox ads run on unless --online-params names others.</summary>
+    public static string SandboxParamsFile => Path.Combine(AppContext.BaseDirectory, "resources", "Ads", "sandbox.json");
 
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
     public static void OpenWindow(bool verbose)

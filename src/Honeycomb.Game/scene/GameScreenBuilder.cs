@@ -16,8 +16,14 @@ public static class GameScreenBuilder
     /// <summary>The centre of the upper two-thirds of the canvas, a little lowered to clear the bar.</summary>
     public static readonly Vector2 BoardPosition = new(0, Camera.CanvasHeight / 6 - 60);
 
-    /// <summary>The tray sits 20 units above the canvas's bottom edge, leaving room for the restart button above it.</summary>
-    public static readonly Vector2 TrayPosition = new(0, -Camera.CanvasHeight / 2 + 20 + TrayHeight / 2);
+    /// <summary>Room along the canvas's bottom edge where an ad network's banner may sit without covering the tray.</summary>
+    public const float BannerBand = 95;
+
+    /// <summary>The tray sits on the banner band, leaving room for the restart button above it.</summary>
+    public static readonly Vector2 TrayPosition = new(0, -Camera.CanvasHeight / 2 + BannerBand + TrayHeight / 2);
+
+    /// <summary>Just above the tray's right end, clear of the board's lowest cells.</summary>
+    public static readonly Vector2 RestartPosition = new(290, TrayPosition.Y + TrayHeight / 2 + 65);
     public static readonly Vector2 TraySize = new(TrayWidth, TrayHeight);
 
     /// <summary>Pieces rest in the tray a little under their laid-out size, so the widest rows keep clear of the frame.</summary>
@@ -49,7 +55,7 @@ public static class GameScreenBuilder
         board.Node.AddComponent<BoardFraming>().Home = BoardPosition;
         game.mBlockBoardControl = board;
 
-        var restart = Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, new Vector2(290, -255), game.ReStartGame);
+        var restart = Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, RestartPosition, game.ReStartGame);
         // the tray's own children are the pieces, replaced at every level start, so its panel lies beside it
         var panel = Widgets.Picture(node, "TrayPanel", UiSprites.PanelTray, TrayPosition, TraySize);
         var tray = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);
