@@ -189,4 +189,37 @@ public sealed class DataLevelCsvTests
         Assert.Empty(csv.GetLevelData(1, 1));
         Assert.Single(world.Log.At(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(8, null)]
+    [InlineData(9, null)]
+    [InlineData(10, "more than 9 columns")]
+    [InlineData(12, "more than 9 columns")]
+    public void A_line_of_up_to_nine_columns_reads_and_a_longer_one_is_reported(int columns, string? expectedInError)
+    {
+        var line = string.Join(",", Enumerable.Range(0, columns).Select(c => $"{c + 1};-1;-1;-1;-1;-1"));
+        var (world, csv) = Load(new() { ["3_3_6"] = line + "\n" });
+
+        var grid = csv.GetLevelData(3, 1);
+        if (expectedInError == null)
+        {
+            Assert.Equal(Enumerable.Range(1, columns), grid.Select(column => column[0]));
+            Assert.Empty(world.Log.At(LogLevel.Error));
+            return;
+        }
+        Assert.Empty(grid);
+        var error = Assert.Single(world.Log.At(LogLevel.Error));
+        Assert.StartsWith("GetLevelData chapter = 3, level = 1", error.Text);
+        Assert.Contains(expectedInError, error.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_chapter_below_1_gives_an_empty_grid_and_an_error(int chapter)
+    {
+        var (world, csv) = Load();
+        Assert.Empty(csv.GetLevelData(chapter, 1));
+        Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Text == $"GetLevelData chapter = {chapter}, level = 1");
+    }
 }
