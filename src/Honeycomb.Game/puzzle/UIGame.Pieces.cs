@@ -56,7 +56,7 @@ public sealed partial class UIGame
             if (group.Count > 0) pieces.Add(UIBlockContainer.Creat(uiBlockContainerBoard, group));
 
         LayOutTray(pieces);
-        uiBlockContainerBoard.GetComponent<TrayFraming>()?.Frame(mFinish ? [] : blockContainerList);
+        uiBlockContainerBoard.GetComponent<TrayFraming>()?.Frame(blockContainerList);
         foreach (var piece in blockContainerList)
         {
             piece.originalPosition = piece.Node.WorldPosition;

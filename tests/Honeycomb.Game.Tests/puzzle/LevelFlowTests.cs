@@ -91,6 +91,8 @@ public class LevelFlowTests
         Assert.All(cells, c => Assert.Equal(UIBlock.SpriteNameOf(c.id), c.Image.SpriteName));
         Assert.NotEmpty(game.blockContainerList);
         Assert.All(game.blockContainerList, piece => Assert.False(piece.Node.ActiveSelf)); // only their outlines remain
+        var note = game.Node.Find("SolvedNote")!;
+        Assert.True(note.ActiveSelf); // the tray says it is solved and how to play it again
 
         world.Seconds(25);
         Assert.False(game.isShaking); // no reminder on a solved board
@@ -100,8 +102,11 @@ public class LevelFlowTests
 
         game.ReStartGame();
         Assert.False(game.mFinish);
+        world.Frames(1);
+        Assert.False(note.ActiveSelf);
         world.Win();
         Assert.True(game.mWin);
+        Assert.False(note.ActiveSelf); // a fresh win is no replay
         Assert.Equal(1, world.LogCount("UmengFinishLevel Beginner3"));
     }
 
