@@ -49,9 +49,9 @@ public sealed class DesktopHost : IDisposable
     {
         var options = _options;
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
-        // the gallery plays from a fixed saved game of its own and leaves the player's alone
+        // the gallery plays from a fixed saved game of its own and leaves the player's alone, as do the editor's tries
         var gallery = options.Gallery != null;
-        if (!gallery) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
+        if (!gallery && !options.Editor) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         _ads = new DesktopAds(options, _saves?.Store.Folder, Environment.GetEnvironmentVariable, _log);
 
@@ -87,13 +87,14 @@ public sealed class DesktopHost : IDisposable
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
+            Clipboard = new RaylibClipboard(),
             Ads = _ads.Platform,
             OnlineParams = _ads.OnlineParams,
             Analytics = _ads.Analytics,
             Activity = _window,
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
-        build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);
+        build(_scene, options);
         Mark("scene built");
     }
 
