@@ -1,3 +1,4 @@
+using System.Text;
 using Honeycomb.Engine;
 
 namespace Honeycomb.Game;
@@ -8,23 +9,51 @@ namespace Honeycomb.Game;
 /// </summary>
 public sealed class GameSaveData : Singleton<GameSaveData>
 {
+    /// <summary>Whether the last save, or the last try again, could not make everything durable.</summary>
+    public bool Failing { get; private set; }
+
     /// <summary>
     /// Writes <paramref name="data"/> under <paramref name="name"/> and flushes the store. False when the
     /// store could not make it durable; the store has logged why and keeps the value to write again.
     /// </summary>
     public bool Save<T>(string name, T data)
     {
-        var text = JsonWriter.Write(data);
+        ReadOnlyMemory<byte> utf8;
         try
         {
-            Ports.Preferences.SetString(name, text);
+            utf8 = JsonWriter.WriteUtf8(data);
+        }
+        catch (EncoderFallbackException e)
+        {
+            Ports.Log.Error("The record \"" + name + "\" cannot be saved: " + e.Message);
+            return false;
+        }
+        try
+        {
+            Ports.Preferences.SetUtf8(name, utf8.Span);
             Ports.Preferences.Save();
-            return true;
+            return !(Failing = false);
         }
         catch (PreferenceWriteException)
         {
+            Failing = true;
             return false;
         }
+    }
+
+    /// <summary>Asks the store to write again what it could not; true when everything is durable now.</summary>
+    public bool TryAgain()
+    {
+        try
+        {
+            Ports.Preferences.Save();
+            Failing = false;
+        }
+        catch (PreferenceWriteException)
+        {
+            Failing = true;
+        }
+        return !Failing;
     }
 
     /// <summary>
