@@ -75,7 +75,9 @@ public sealed class AdsSmokeTests : IDisposable
         game.Click(GameTwin.Point(twin.Control.uihome!.Node.Find("Video")!));
         var playing = game.WaitFor(s => s.Line("ads")?.Contains("SandboxVideo") == true, "the test video");
         Assert.Contains("UITipVideoOpen", playing.Showing);
-        Thread.Sleep(3500);
+        // the game steps 1/60 s a frame, so on a busy machine 3 s of video take longer than 3 s: count frames
+        var started = long.Parse(playing.Line("frame")!);
+        game.WaitFor(s => long.Parse(s.Line("frame")!) > started + 3.5 * 60, "the video to play to its end", seconds: 30);
         game.Click(VideoClose);
         var gift = game.WaitForShowing("UIHome", "UITipGetGift");
         Assert.Contains("+1", gift.Text);
