@@ -19,11 +19,13 @@ public sealed class DesktopHost : IDisposable
     private const float FixedStep = 1f / 60;
     private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
     private const string SpriteCacheFolder = "cache";
+    private const int ShowStillEvery = 30;
     private static readonly DateTime GalleryDay = new(2026, 3, 1, 12, 0, 0);
 
     private readonly DesktopOptions _options;
     private readonly ILog _log;
     private readonly RaylibInput _input = new();
+    private readonly FramePacer _pacer = new();
     private readonly FrameStats _stats;
     private Scene _scene = null!;
     private RaylibRenderer? _renderer;
@@ -162,32 +164,43 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop()
     {
-        var fps = 0;
         long frames = 0;
         var watch = new Stopwatch();
+        var sinceTick = Stopwatch.StartNew();
+        Letterbox? shown = null;
+        var still = 0;
         while (!Raylib.WindowShouldClose())
         {
-            if (_scene.Time.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = _scene.Time.TargetFrameRate);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var counted = true; // a sweep's figures are those of the frames in which it steers the pointer
             if (_sweep == null) _input.Feed(_scene.Input, box);
             else if (_sweep(_scene, frames) is { } step) _scene.Input.FeedMouseAsFirstTouch(step.At, step.Held);
             else counted = false;
 
+            var dt = _options.FixedStep ? FixedStep : Math.Min((float)sinceTick.Elapsed.TotalSeconds, LongestStep);
+            sinceTick.Restart();
             watch.Restart();
-            _scene.Tick(_options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestStep));
+            _scene.Tick(dt);
             var update = watch.Elapsed.TotalMilliseconds;
             _audio?.Update();
 
             watch.Restart();
-            _renderer!.DrawCanvas(DrawList.Collect(_scene));
+            var drawn = _renderer!.DrawCanvas(DrawList.Collect(_scene));
             var draw = watch.Elapsed.TotalMilliseconds;
-            _renderer.Present(box);
+            // the window is shown again when the canvas changed or the window did, and now and then at
+            // rest, since a window that was covered may have lost its pixels
+            if (drawn || box != shown || ++still >= ShowStillEvery)
+            {
+                _renderer.Present(box);
+                shown = box;
+                still = 0;
+            }
             _stats.FirstFrameDrawn();
-            if (counted) _stats.Add(update, draw);
+            if (counted) _stats.Add(update, draw, drawn);
             _snapshots?.WriteAsked(_renderer.SaveCanvas, () => _report?.Invoke(_scene) ?? "", frames + 1);
 
             if (++frames >= _options.Frames) break;
+            _pacer.EndFrame(_scene.Time.TargetFrameRate);
         }
 
         var exit = 0;
@@ -210,6 +223,7 @@ public sealed class DesktopHost : IDisposable
             _renderer!.DrawCanvas(DrawList.Collect(_scene));
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             if (!_renderer.Present(box, save) && save != null) throw new HostFailure("Honeycomb could not write " + save);
+            Raylib.PollInputEvents();
         }, _log);
     }
 
