@@ -57,6 +57,12 @@ public static class GameGallery
                 C().ShowTipGetGift(true, null, null);
                 C().uiTipGetGift!.SetGiftText(1, "Congratulations!\nGot a gift!");
             }),
+            new("chapter-complete", "The whole chapter solved", scene =>
+            {
+                Solve(60);
+                OpenLevel(scene, 60);
+                C().ShowTipScore(true, null, null);
+            }, 0.7f),
         ];
     }
 

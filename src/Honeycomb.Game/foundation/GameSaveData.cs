@@ -9,6 +9,9 @@ namespace Honeycomb.Game;
 /// </summary>
 public sealed class GameSaveData : Singleton<GameSaveData>
 {
+    /// <summary>Whether the last save, or the last try again, could not make everything durable.</summary>
+    public bool Failing { get; private set; }
+
     /// <summary>
     /// Writes <paramref name="data"/> under <paramref name="name"/> and flushes the store. False when the
     /// store could not make it durable; the store has logged why and keeps the value to write again.
@@ -29,12 +32,28 @@ public sealed class GameSaveData : Singleton<GameSaveData>
         {
             Ports.Preferences.SetUtf8(name, utf8.Span);
             Ports.Preferences.Save();
-            return true;
+            return !(Failing = false);
         }
         catch (PreferenceWriteException)
         {
+            Failing = true;
             return false;
         }
+    }
+
+    /// <summary>Asks the store to write again what it could not; true when everything is durable now.</summary>
+    public bool TryAgain()
+    {
+        try
+        {
+            Ports.Preferences.Save();
+            Failing = false;
+        }
+        catch (PreferenceWriteException)
+        {
+            Failing = true;
+        }
+        return !Failing;
     }
 
     /// <summary>

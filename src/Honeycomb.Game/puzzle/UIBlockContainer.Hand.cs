@@ -29,6 +29,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     /// <summary>Shows the white plates and arms the piece: to turn in the rotate mode, to follow otherwise.</summary>
     internal void Hold()
     {
+        StopMotion();
         SetWhiteBg(true);
         if (PuzzlePointer.Mode(Scene) == Define.GameMode.rotate) canRotate = true;
         else canMove = true;
@@ -44,6 +45,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
 
     protected override void LateUpdate()
     {
+        if (!canMove) StepMotion(Scene.Time.DeltaTime);
         if (PuzzlePointer.IsHeld(Scene)) ClickScaleAndMove(PuzzlePointer.Position(Scene));
         if (!PuzzlePointer.IsReleased(Scene)) return;
         SetWhiteBg(false);
@@ -111,6 +113,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
             foreach (var b in uiBlocksMatch)
             {
                 b.ShowMatchImg(ColourSprite);
+                b.Pop(1.14f);
                 b.EnlargeCollider();
                 b.uiBlockContainer = this;
                 b.mState = Define.BlockState.isFilled;
@@ -120,7 +123,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
         else
         {
             PlayContext.PlaySound(Scene, PlayContext.WrongSound);
-            GoBackOriginalPosition();
+            FlyHome();
             uiBlocksMatch.Clear();
         }
         foreach (var cell in uiBlocksList) cell.matchBlock = null;

@@ -49,6 +49,11 @@ public sealed partial class UIGame : UIDialog
 
     public void StartNewGame()
     {
+        if (IsTrial)
+        {
+            StartTrial();
+            return;
+        }
         var control = Control;
         var mode = control.mPresentMode!;
         var name = mode.gameModeName ?? "";
@@ -85,6 +90,10 @@ public sealed partial class UIGame : UIDialog
     {
         mFinish = false;
         StartNewGame();
+        // the board empties in a quick sweep from left to right and the pieces swell back into the tray
+        foreach (var cell in blockCombinationInBoardList.SelectMany(group => group))
+            cell.Pop(0.7f, delay: 0.02f * cell.columnIndex);
+        foreach (var piece in blockContainerList) piece.ArriveInTray();
     }
 
     protected override void Update()
@@ -92,7 +101,11 @@ public sealed partial class UIGame : UIDialog
         if (Scene.Input.BackKeyDown) DoClose();
         ShowHintCount();
         CountDownToReminder();
-        if (!mWin && !mFinish && CheckWin()) RecordWin();
+        if (!mWin && !mFinish && CheckWin())
+        {
+            if (IsTrial) TrialWon();
+            else RecordWin();
+        }
     }
 
     /// <summary>Every numbered board cell is covered; a level without numbered cells is never won.</summary>
@@ -110,7 +123,7 @@ public sealed partial class UIGame : UIDialog
     {
         if (ShowingCount(Scene) != 1) return;
         TipQuit();
-        if (Control.gameMode != Define.GameMode.daily && !mFinish && !mWin)
+        if (!IsTrial && Control.gameMode != Define.GameMode.daily && !mFinish && !mWin)
             AdSdk.Instance!.UmengFailLevel(LevelTag);
     }
 

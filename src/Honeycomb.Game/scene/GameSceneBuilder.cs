@@ -4,13 +4,16 @@ namespace Honeycomb.Game;
 
 /// <summary>
 /// Builds the game's one scene: the UI root (the 720 × 1280 canvas) with the controller, the audio
-/// sources and every screen and dialog, in drawing order (screens first, then the dialogs over them).
+/// sources and every screen and dialog, in drawing order (screens first, then the dialogs over them, then
+/// the notice that saves are failing).
 /// Everything is built under an inactive root and wired first; activating the root then wakes every
 /// component with its fields set, and the controller's start-up runs in the first frame.
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static UIControl Build(Scene scene)
+    public static UIControl Build(Scene scene) => Build(scene, null);
+
+    private static UIControl Build(Scene scene, Action<Node>? moreScreens)
     {
         CellTemplates.Register(scene.Resources);
         var root = new Node(UIDialog.UiRootName, scene) { Size = Widgets.Canvas };
@@ -24,6 +27,7 @@ public static class GameSceneBuilder
         control.uilevel = LevelScreenBuilder.Build(root);
         control.uiDaily = DailyScreenBuilder.Build(root);
         control.uigame = GameScreenBuilder.Build(root);
+        moreScreens?.Invoke(root);
 
         control.uioption = OptionBuilder.Build(root);
         control.uitipscore = TipScoreBuilder.Build(root);
@@ -37,6 +41,7 @@ public static class GameSceneBuilder
         control.uitipquit = NoticeDialogs.TipQuit(root);
         control.uiQuitWindow = NoticeDialogs.QuitWindow(root);
         control.uiLogin = NoticeDialogs.Login(root);
+        SaveNoticeBuilder.Build(root); // last, so it lies over every dialog
 
         root.SetActive(true);
         return control;
@@ -50,5 +55,18 @@ public static class GameSceneBuilder
         opener.chapter = chapter;
         opener.level = level;
         return control;
+    }
+
+    /// <summary>Builds the scene with the level editor, which opens in place of the home screen; its levels are tried on the game screen.</summary>
+    public static UIBlockEditor BuildEditor(Scene scene)
+    {
+        UIBlockEditor? editor = null;
+        var control = Build(scene, root =>
+        {
+            editor = EditorScreenBuilder.Build(root);
+            editor.Node.SetActive(false);
+        });
+        control.Node.AddComponent<EditorStart>().editor = editor;
+        return editor!;
     }
 }

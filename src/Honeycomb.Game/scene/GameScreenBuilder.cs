@@ -64,6 +64,13 @@ public static class GameScreenBuilder
         (framing.Panel, framing.Restart, framing.Home, framing.HomePanelSize) = (panel.Node, restart.Node, TrayPosition, TraySize);
         framing.Foot = TrayPosition.Y - TrayHeight / 2;
         game.uiBlockContainerBoard = tray;
+
+        var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150));
+        Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true);
+        Widgets.Label(note.Node, "Hint", SolvedNote.Hint, Widgets.BodySize, new(0, -26), new(480, 44));
+        note.Node.SetActive(false);
+        var watch = node.AddComponent<SolvedNote>();
+        (watch.Game, watch.Note, watch.Panel) = (game, note.Node, panel.Node);
         return game;
     }
 

@@ -23,7 +23,7 @@ public sealed class TrayFraming : Component
     public Vector2 Home;
     public Vector2 HomePanelSize;
 
-    /// <summary>Frames the shown pieces; with none shown (a solved level) the tray keeps its full frame.</summary>
+    /// <summary>Frames the level's pieces (their outlines stay in the tray when the level is shown solved).</summary>
     public void Frame(IReadOnlyList<UIBlockContainer> pieces)
     {
         Node.LocalPosition = new Vector3(Home, Node.LocalPosition.Z);

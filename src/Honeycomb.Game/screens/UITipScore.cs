@@ -17,6 +17,9 @@ public sealed class UITipScore : UIDialog
     public Text? mReststarInfo;
     public Text? mNextLevelBtn;
 
+    /// <summary>Every level of the chapter is solved with this one, for the celebration of the scene.</summary>
+    public bool ChapterComplete { get; private set; }
+
     protected override void BeforeShow()
     {
         var control = UIControl.gUIControl!;
@@ -30,6 +33,7 @@ public sealed class UITipScore : UIDialog
         SetText(mPresentStarNum, s.ToString());
         SetText(mPresentStarProgress, s + "/" + n);
         SetBarWidth((float)s / n * FullBarWidth);
+        ChapterComplete = s >= n;
         SetText(mReststarInfo, "Collect more " + rest + " stars to complete the " + name + " levels!");
         if (next != null) SetText(mNextLevelBtn, "Next");
         else

@@ -87,12 +87,17 @@ public sealed class DataGameProgressTests
     }
 
     [Theory]
-    [InlineData(80, 80)]
-    [InlineData(81, null)]
-    [InlineData(1, 1)]
-    public void Levels_beyond_the_chapter_are_none(int levelid, int? found)
+    [InlineData("Hexa-Designer", 80, 80)]
+    [InlineData("Hexa-Designer", 81, null)]
+    [InlineData("Hexa-Designer", 1, 1)]
+    [InlineData("Hexa-Designer", 0, null)]
+    [InlineData("Hexa-Designer", -1, null)]
+    [InlineData("Beginner", 60, 60)]
+    [InlineData("Beginner", 61, null)]
+    [InlineData("No such chapter", 1, null)]
+    public void Levels_beyond_the_chapter_or_in_no_chapter_are_none(string chapter, int levelid, int? found)
     {
-        Assert.Equal(found, FirstRun().GetGameLevelData("Hexa-Designer", levelid)?.id);
+        Assert.Equal(found, FirstRun().GetGameLevelData(chapter, levelid)?.id);
     }
 
     [Fact]

@@ -34,14 +34,17 @@ public sealed class StoreReloadTests
 
     private static DataGameUserSave User(DataGameUser user) => user.GetDataGameUser();
 
-    private static readonly DataGameLevelSave Open = new(4, Define.LevelState.unLock);
+    private static DataGameLevelSave NewTask() => new(4, Define.LevelState.unLock);
+
+    private static void IsNewTask(DataGameLevelSave? task) =>
+        Assert.Equal((4, Define.LevelState.unLock), (task?.id, task?.levelState));
 
     /// <summary>The three tasks of a daily set, already handed out and saved.</summary>
     private static void WithDailyTasks(DataGameUser user)
     {
-        user.SetUserEasyDailyTask(new DataGameLevelSave(4, Define.LevelState.unLock));
-        user.SetUserNormalDailyTask(new DataGameLevelSave(4, Define.LevelState.unLock));
-        user.SetUserHardDailyTask(new DataGameLevelSave(4, Define.LevelState.unLock));
+        user.SetUserEasyDailyTask(NewTask());
+        user.SetUserNormalDailyTask(NewTask());
+        user.SetUserHardDailyTask(NewTask());
     }
 
     private static readonly Dictionary<string, (Action<DataGameUser>? SetUp, Action<DataGameUser> Change, Action<DataGameUser> Check)> UserChanges = new()
@@ -50,9 +53,9 @@ public sealed class StoreReloadTests
         ["hints gained"] = (null, u => u.AddUserTipGifts(3), u => Assert.Equal(DataGameUser.StartingHints + 3, User(u).tipGifts)),
         ["a hint spent"] = (null, u => u.AddUserTipGifts(-1), u => Assert.Equal(DataGameUser.StartingHints - 1, User(u).tipGifts)),
         ["the daily counter"] = (null, u => u.FinishDailyTimesPlus(), u => Assert.Equal(1, User(u).finishDailyTimes)),
-        ["the easy task"] = (null, u => u.SetUserEasyDailyTask(Open), u => Assert.Equal((4, Define.LevelState.unLock), (User(u).dailyEasyTask?.id, User(u).dailyEasyTask?.levelState))),
-        ["the normal task"] = (null, u => u.SetUserNormalDailyTask(Open), u => Assert.Equal((4, Define.LevelState.unLock), (User(u).dailyNormalTask?.id, User(u).dailyNormalTask?.levelState))),
-        ["the hard task"] = (null, u => u.SetUserHardDailyTask(Open), u => Assert.Equal((4, Define.LevelState.unLock), (User(u).dailyHardTask?.id, User(u).dailyHardTask?.levelState))),
+        ["the easy task"] = (null, u => u.SetUserEasyDailyTask(NewTask()), u => IsNewTask(User(u).dailyEasyTask)),
+        ["the normal task"] = (null, u => u.SetUserNormalDailyTask(NewTask()), u => IsNewTask(User(u).dailyNormalTask)),
+        ["the hard task"] = (null, u => u.SetUserHardDailyTask(NewTask()), u => IsNewTask(User(u).dailyHardTask)),
         ["the easy task won"] = (WithDailyTasks, u => u.FinishEasyDailyTaskState(), u => Assert.Equal(Define.LevelState.isFinish, User(u).dailyEasyTask!.levelState)),
         ["the normal task won"] = (WithDailyTasks, u => u.FinishNormalDailyTaskState(), u => Assert.Equal(Define.LevelState.isFinish, User(u).dailyNormalTask!.levelState)),
         ["the hard task won"] = (WithDailyTasks, u => u.FinishHardDailyTaskState(), u => Assert.Equal(Define.LevelState.isFinish, User(u).dailyHardTask!.levelState)),
