@@ -49,9 +49,9 @@ public sealed class DesktopHost : IDisposable
     {
         var options = _options;
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
-        // the gallery plays from a fixed saved game of its own and leaves the player's alone
+        // the gallery plays from a fixed saved game of its own and leaves the player's alone, as do the editor's tries
         var gallery = options.Gallery != null;
-        if (!gallery) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
+        if (!gallery && !options.Editor) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
 
         // the sprites, fonts, sounds and the scene itself are made on other cores while the window opens
@@ -101,11 +101,12 @@ public sealed class DesktopHost : IDisposable
             Audio = (IAudioOutput?)audio ?? new SilentAudio(),
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
+            Clipboard = new RaylibClipboard(),
             Ads = _options.Ads == AdsMode.sandbox ? new SandboxAdPlatform() : null,
             OnlineParams = new JsonOnlineParams(_options.OnlineParams ?? SandboxParamsFile, _log),
         }, ResourceStore.FromAppFolder());
         scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(recipes));
-        build(scene, _options.Level is { } l ? (l.Chapter, l.Level) : null);
+        build(scene, _options);
         scene.Tick(0); // every component starts here, no time passing, rather than in the first frame
         return (scene, audio);
     }

@@ -10,12 +10,12 @@ public sealed class FrameChangesTests
 
     public FrameChangesTests()
     {
-        var scene = new Scene(new Ports
+        // a new scene becomes the current one, which the game's services follow: not while another test plays
+        lock (typeof(GameTwin))
         {
-            Log = new MemoryLog(), Preferences = new MemoryPreferenceStore(), Audio = new SilentAudio(),
-            Clock = new SystemClock(), Random = new SeededRandom(1),
-        });
-        _nodes = Enumerable.Range(0, 3).Select(i => new Node("n" + i, scene)).ToArray();
+            var scene = new Scene(Ports.ForTests());
+            _nodes = Enumerable.Range(0, 3).Select(i => new Node("n" + i, scene)).ToArray();
+        }
     }
 
     private DrawItem Item(int node, float x, float y, DrawKind kind = DrawKind.Sprite, string? text = null) => new()
