@@ -18,6 +18,15 @@ public sealed class Ports
         init => _url = value;
     }
 
+    private IHttp? _http;
+
+    /// <summary>HTTP GET; hosts that pass none have no network.</summary>
+    public IHttp Http
+    {
+        get => _http ??= new OfflineHttp();
+        init => _http = value;
+    }
+
     public const string DefaultPackageName = "com.honeycomb.hexpuzzle";
 
     /// <summary>The app's own package name, which store links are made from; hosts may pass another.</summary>
