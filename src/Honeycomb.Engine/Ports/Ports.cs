@@ -33,14 +33,16 @@ public sealed class Ports
     public string PackageName { get; init; } = DefaultPackageName;
 
     /// <summary>Stand-ins for every port: a readable log, memory preferences, recorded audio,
-    /// a clock fixed at noon on 1 March 2026, a seeded random source and a link opener that only records.</summary>
-    public static Ports ForTests(ulong seed = 1) => new()
+    /// a clock fixed at noon on 1 March 2026, a seeded random source, a link opener that only records and,
+    /// unless one is given, no network.</summary>
+    public static Ports ForTests(ulong seed = 1, IHttp? http = null, IRandomSource? random = null) => new()
     {
         Log = new MemoryLog(),
         Preferences = new MemoryPreferenceStore(),
         Audio = new RecordingAudio(),
         Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0)),
-        Random = new SeededRandom(seed),
+        Random = random ?? new SeededRandom(seed),
         Url = new RecordingUrlOpener(),
+        Http = http ?? new OfflineHttp(),
     };
 }

@@ -11,15 +11,27 @@ public sealed class TestWorld
     public RecordingAudio Audio => (RecordingAudio)Scene.Ports.Audio;
     public FixedClock Clock => (FixedClock)Scene.Ports.Clock;
 
-    public TestWorld(ResourceStore? resources = null, ulong seed = 1)
+    public TestWorld(ResourceStore? resources = null, ulong seed = 1, IHttp? http = null, IRandomSource? random = null)
     {
-        Scene = new Scene(Ports.ForTests(seed), resources ?? new ResourceStore());
+        Scene = new Scene(Ports.ForTests(seed, http, random), resources ?? new ResourceStore());
     }
 
     /// <summary>Runs frames of 1/60 s.</summary>
     public void Frames(int count = 1)
     {
         for (var i = 0; i < count; i++) Scene.Tick(1f / 60);
+    }
+
+    /// <summary>Runs frames until the condition holds, letting real time pass for work off the main thread.</summary>
+    public void Until(Func<bool> condition, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("the condition did not come true in " + seconds + " s");
+            Frames(1);
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>The resources folder shipped beside the tests (holds the committed level files).</summary>
