@@ -83,7 +83,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs the program; every failure a player can meet ends in one line and a non-zero exit.</summary>
     public static int Run(string[] args, SceneBuilder build, SceneReport? report = null, PointerScript? sweep = null)
     {
-        var options = DesktopOptions.Parse(args, out var error);
+        var options = DesktopCommandLine.Parse(args, out var error);
         if (error != null)
         {
             Console.Error.WriteLine("Honeycomb: " + error);
@@ -91,7 +91,7 @@ public sealed class DesktopHost : IDisposable
         }
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.Write(DesktopCommandLine.Usage());
             return 0;
         }
         try
@@ -115,7 +115,7 @@ public sealed class DesktopHost : IDisposable
         string folder;
         try
         {
-            folder = DataFolder.Resolve(options.Args.ToArray(), Environment.GetEnvironmentVariable);
+            folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

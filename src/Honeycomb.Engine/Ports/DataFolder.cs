@@ -8,30 +8,19 @@ public static class DataFolder
     public const string AppFolderName = "Honeycomb";
 
     /// <summary>
-    /// The data folder as a full path: "--data-dir DIR" (or "--data-dir=DIR") on the command line,
+    /// The data folder as a full path: the value of "--data-dir" (null when it was not given),
     /// else $HONEYCOMB_DATA_DIR, else $XDG_DATA_HOME/Honeycomb, else ~/.local/share/Honeycomb.
     /// Empty variables count as unset, and a relative XDG_DATA_HOME is ignored, as the XDG rules say.
     /// Throws <see cref="ArgumentException"/> for "--data-dir" without a folder, and
     /// <see cref="InvalidOperationException"/> when no home folder is known either.
     /// </summary>
-    public static string Resolve(string[] args, Func<string, string?> environment)
+    public static string Resolve(string? option, Func<string, string?> environment)
     {
-        for (var i = 0; i < args.Length; i++)
+        if (option != null)
         {
-            if (args[i] == Option)
-            {
-                if (i + 1 >= args.Length || args[i + 1].Length == 0)
-                    throw new ArgumentException(Option + " needs a folder, as in " + Option + " DIR");
-                return Path.GetFullPath(args[i + 1]);
-            }
-            if (args[i].StartsWith(Option + "=", StringComparison.Ordinal))
-            {
-                var value = args[i][(Option.Length + 1)..];
-                if (value.Length == 0) throw new ArgumentException(Option + " needs a folder, as in " + Option + " DIR");
-                return Path.GetFullPath(value);
-            }
+            if (option.Length == 0) throw new ArgumentException(Option + " needs a folder, as in " + Option + " DIR");
+            return Path.GetFullPath(option);
         }
-
         if (Set(environment(Variable)) is { } own) return Path.GetFullPath(own);
         if (Set(environment("XDG_DATA_HOME")) is { } xdg && Path.IsPathFullyQualified(xdg))
             return Path.Combine(Path.GetFullPath(xdg), AppFolderName);

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using Honeycomb.Levels.Generation;
 using Honeycomb.Levels.Model;
@@ -12,10 +13,17 @@ namespace Honeycomb.LevelTool.Commands;
 /// </summary>
 public static class BenchCommand
 {
-    public static int Run(Options options, TextWriter o)
+    public static Command Build(TextWriter o)
     {
-        string dir = options.Positional(0) ?? RepositoryPaths.LevelFolder();
-        int threads = options.Int("threads", Environment.ProcessorCount);
+        var folder = ToolOptions.LevelFolder();
+        var threads = ToolOptions.Threads();
+        var command = new Command("bench", "time the solver over all levels and a full generation") { folder, threads };
+        command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), r.GetValue(threads), o));
+        return command;
+    }
+
+    public static int Run(string dir, int threads, TextWriter o)
+    {
         var levels = Directory.GetFiles(dir, "*.txt").Order(StringComparer.Ordinal)
             .SelectMany(f => LevelFileText.Parse(File.ReadAllText(f)).Lines)
             .Select(l => Level.TryParse(l.Text, out var level, out _) ? level : null)

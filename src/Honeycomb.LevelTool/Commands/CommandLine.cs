@@ -1,47 +1,32 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
 namespace Honeycomb.LevelTool.Commands;
 
-/// <summary>Dispatches the tool's commands: generate, verify, report, bench.</summary>
+/// <summary>Reads the tool's command line: generate, verify, report, bench, each with its own options.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        usage: Honeycomb.LevelTool <command>
-          generate [--out DIR] [--threads N]   write the 28 level files (default resources/Level)
-          verify [DIR]                         check every level file in DIR (default resources/Level)
-          report [DIR] [--out DIR]             draw level sheets and the difficulty chart as PNG
-          bench                                time the solver over all levels and a full generation
-        """;
-
+    /// <summary>Runs the command; a wrong command line prints what is wrong and exits with 2.</summary>
     public static int Run(string[] args, TextWriter? output = null)
     {
         var o = output ?? Console.Out;
-        if (args.Length == 0)
+        var root = new RootCommand("Builds, checks and draws the game's 28 level files.")
         {
-            o.WriteLine(Usage);
-            return 2;
-        }
-        var rest = args[1..];
-        try
-        {
-            return args[0] switch
-            {
-                "generate" => GenerateCommand.Run(new Options(rest), o),
-                "verify" => VerifyCommand.Run(new Options(rest), o),
-                "report" => ReportCommand.Run(new Options(rest), o),
-                "bench" => BenchCommand.Run(new Options(rest), o),
-                _ => Unknown(args[0], o),
-            };
-        }
-        catch (ArgumentException e)
-        {
-            o.WriteLine("error: " + e.Message);
-            return 2;
-        }
+            GenerateCommand.Build(o), VerifyCommand.Build(o), ReportCommand.Build(o), BenchCommand.Build(o),
+        };
+        foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (args.Length == 0) return Fail(o, "name a command: generate, verify, report or bench (try --help)");
+        if (result.UnmatchedTokens.Count > 0) return Fail(o, $"unknown command or option '{result.UnmatchedTokens[0]}' (try --help)");
+        if (result.Errors.Count > 0 && result.Errors[0].SymbolResult is OptionResult { Tokens.Count: 0 } missing)
+            return Fail(o, $"{missing.Option.Name} needs a value");
+        if (result.Errors.Count > 0) return Fail(o, result.Errors[0].Message + " (try --help)");
+        return result.Invoke(new InvocationConfiguration { Output = o, Error = o });
     }
 
-    private static int Unknown(string command, TextWriter o)
+    private static int Fail(TextWriter o, string message)
     {
-        o.WriteLine($"unknown command '{command}'");
-        o.WriteLine(Usage);
+        o.WriteLine("error: " + message);
         return 2;
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using Honeycomb.Levels.Generation;
 
@@ -6,10 +7,17 @@ namespace Honeycomb.LevelTool.Commands;
 /// <summary>Writes the 28 level files from the fixed seed.</summary>
 public static class GenerateCommand
 {
-    public static int Run(Options options, TextWriter o)
+    public static Command Build(TextWriter o)
     {
-        string dir = options.Named("out") ?? RepositoryPaths.LevelFolder();
-        int threads = options.Int("threads", Environment.ProcessorCount);
+        var output = ToolOptions.Folder("--out", "where to write the files (default resources/Level)");
+        var threads = ToolOptions.Threads();
+        var command = new Command("generate", "write the 28 level files") { output, threads };
+        command.SetAction(r => Run(r.GetValue(output) ?? RepositoryPaths.LevelFolder(), r.GetValue(threads), o));
+        return command;
+    }
+
+    public static int Run(string dir, int threads, TextWriter o)
+    {
         Directory.CreateDirectory(dir);
         var watch = Stopwatch.StartNew();
         int shown = -1;

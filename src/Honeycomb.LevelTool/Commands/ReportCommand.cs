@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Honeycomb.Levels.Catalog;
 using Honeycomb.LevelTool.Checking;
 using Honeycomb.LevelTool.Imaging;
@@ -7,19 +8,45 @@ namespace Honeycomb.LevelTool.Commands;
 /// <summary>Draws a sheet of levels per file (as the player sees them, or solved with --solved yes) and the difficulty chart.</summary>
 public static class ReportCommand
 {
-    public static int Run(Options options, TextWriter o)
+    public static Command Build(TextWriter o)
     {
-        string dir = options.Positional(0) ?? RepositoryPaths.LevelFolder();
-        string outDir = options.Named("out") ?? Path.Combine(RepositoryPaths.Root(), "out", "report");
-        bool solved = options.Named("solved") is "yes" or "true" or "1";
-        string? only = options.Named("file");
-        double scale = (options.Int("scale", 25)) / 100.0;
-        Directory.CreateDirectory(outDir);
+        var folder = ToolOptions.LevelFolder();
+        var output = ToolOptions.Folder("--out", "where to write the pictures (default out/report)");
+        var only = new Option<string>("--file") { Description = "draw only this file's sheet, as 1_3_5 or 1_3_5.txt", HelpName = "NAME" };
+        only.Validators.Add(result =>
+        {
+            var name = result.GetValueOrDefault<string>();
+            if (Find(name) is null) result.AddError($"--file wants one of the 28 level files, such as 1_3_5, not '{name}'");
+        });
+        // a yes/no word rather than a bool option, which would leave a wrong word to the folder argument
+        var solved = new Option<string>("--solved") { Description = "colour each board with its solution", HelpName = "yes|no" };
+        solved.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string>();
+            if (text is not ("yes" or "no" or "true" or "false" or "1" or "0")) result.AddError($"--solved wants yes or no, not '{text}'");
+        });
+        var scale = ToolOptions.Positive("--scale", "PERCENT", "size of each level on the sheet", 25);
+        var command = new Command("report", "draw level sheets and the difficulty chart as PNG") { folder, output, only, solved, scale };
+        command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), r.GetValue(output) ?? Path.Combine(RepositoryPaths.Root(), "out", "report"),
+            Find(r.GetValue(only)), r.GetValue(solved) is "yes" or "true" or "1", r.GetValue(scale) / 100.0, o));
+        return command;
+    }
 
+    private static LevelFileInfo? Find(string? name) =>
+        LevelCatalog.Files.FirstOrDefault(f => f.Name == name || f.FileName == name);
+
+    public static int Run(string dir, string outDir, LevelFileInfo? only, bool solved, double scale, TextWriter o)
+    {
+        Directory.CreateDirectory(outDir);
         var reports = LevelChecker.CheckFolder(dir).Where(r => r.Info is not null && r.Levels.Count > 0).ToList();
+        if (only is not null && reports.All(r => r.Info != only))
+        {
+            o.WriteLine($"error: {dir} holds no readable {only.FileName}");
+            return 1;
+        }
         foreach (var r in reports)
         {
-            if (only is not null && r.Info!.Name != only && r.FileName != only) continue;
+            if (only is not null && r.Info != only) continue;
             var sheet = SheetRenderer.Render(r.FileName, r.Levels.Select(l => l.Level).ToList(), scale, solved);
             string path = Path.Combine(outDir, Path.GetFileNameWithoutExtension(r.FileName) + ".png");
             File.WriteAllBytes(path, sheet.ToPng());

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Numerics;
 using Honeycomb.LevelTool.Checking;
 
@@ -8,9 +9,16 @@ public static class VerifyCommand
 {
     private const int ProblemsShown = 200;
 
-    public static int Run(Options options, TextWriter o)
+    public static Command Build(TextWriter o)
     {
-        string dir = options.Positional(0) ?? RepositoryPaths.LevelFolder();
+        var folder = ToolOptions.LevelFolder();
+        var command = new Command("verify", "check every level file of a folder; exits with 1 when a rule is broken") { folder };
+        command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), o));
+        return command;
+    }
+
+    public static int Run(string dir, TextWriter o)
+    {
         var reports = LevelChecker.CheckFolder(dir);
         o.WriteLine($"level files in {dir}");
         o.WriteLine($"{"file",-16} {"levels",6} {"pieces",7} {"cells",7} {"unique",7} {"median nodes",12} {"max nodes",9} {"grades",9} {"problems",8}");

@@ -5,40 +5,65 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read_in_either_spelling()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "d", "--frames=12", "--screenshot", "s.png", "--fixed-step",
-            "--level", "3:14", "--font=f.ttf", "--no-audio", "--bench", "--snapshot-dir", "shots"], out var error);
+        var o = DesktopCommandLine.Parse(["--data-dir", "d", "--frames=12", "--screenshot", "s.png", "--fixed-step",
+            "--level", "3:14", "--font=f.ttf", "--no-audio", "--bench", "--snapshot-dir", "shots", "--verbose"], out var error);
 
         Assert.Null(error);
-        Assert.Equal(("d", 12, "s.png", true, new LevelRef(3, 14), "f.ttf", true, true, "shots"),
-            (o.DataDir, o.Frames, o.Screenshot, o.FixedStep, o.Level, o.Font, o.NoAudio, o.Bench, o.SnapshotDir));
+        Assert.Equal(("d", 12, "s.png", true, new LevelRef(3, 14), "f.ttf", true, true, "shots", true),
+            (o.DataDir, o.Frames, o.Screenshot, o.FixedStep, o.Level, o.Font, o.NoAudio, o.Bench, o.SnapshotDir, o.Verbose));
+    }
+
+    [Fact]
+    public void Options_not_given_keep_their_defaults()
+    {
+        var o = DesktopCommandLine.Parse([], out var error);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions(), o);
     }
 
     [Theory]
-    [InlineData("--frames", "-1")]
-    [InlineData("--frames", "many")]
-    [InlineData("--level", "0:1")]
-    [InlineData("--level", "2-5")]
-    [InlineData("--screenshot")]
-    [InlineData("--fullscreen")]
-    [InlineData("--bench-drag")]
-    public void A_wrong_or_missing_value_is_explained(params string[] args)
+    [InlineData("--frames wants a positive whole number, not '-1'", "--frames", "-1")]
+    [InlineData("--frames wants a positive whole number, not 'many'", "--frames", "many")]
+    [InlineData("--level wants CHAPTER:LEVEL with numbers from 1, not '0:1'", "--level", "0:1")]
+    [InlineData("--level wants CHAPTER:LEVEL with numbers from 1, not '2-5'", "--level", "2-5")]
+    [InlineData("--screenshot needs a value", "--screenshot")]
+    [InlineData("--data-dir needs a value", "--data-dir=")]
+    [InlineData("unknown option '--fullscreen' (try --help)", "--fullscreen")]
+    [InlineData("unknown option 'extra' (try --help)", "--no-audio", "extra")]
+    [InlineData("--bench-drag needs --level CHAPTER:LEVEL", "--bench-drag")]
+    public void A_wrong_or_missing_value_is_explained_in_one_line(string expected, params string[] args)
     {
-        DesktopOptions.Parse(args, out var error);
-        Assert.False(string.IsNullOrEmpty(error));
+        DesktopCommandLine.Parse(args, out var error);
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_value_that_looks_like_a_response_file_is_taken_as_it_stands()
+    {
+        var o = DesktopCommandLine.Parse(["--data-dir", "@saves"], out var error);
+        Assert.Null(error);
+        Assert.Equal("@saves", o.DataDir);
     }
 
     [Fact]
     public void A_sweep_over_a_level_is_a_bench()
     {
-        var o = DesktopOptions.Parse(["--bench-drag", "--level", "25:64"], out var error);
+        var o = DesktopCommandLine.Parse(["--bench-drag", "--level", "25:64"], out var error);
         Assert.Null(error);
         Assert.True(o.BenchDrag && o.Bench);
     }
 
-    [Fact]
-    public void Help_lists_every_option()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for_and_lists_every_option(string arg)
     {
-        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--fixed-step", "--level", "--font", "--no-audio", "--bench", "--bench-drag", "--snapshot-dir" })
-            Assert.Contains(option, DesktopOptions.Usage);
+        var o = DesktopCommandLine.Parse([arg], out var error);
+        Assert.Null(error);
+        Assert.True(o.Help);
+        var usage = DesktopCommandLine.Usage();
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--fixed-step", "--level", "--font", "--no-audio",
+                     "--bench", "--bench-drag", "--bare", "--sprite-sheet", "--snapshot-dir", "--verbose", "--help" })
+            Assert.Contains(option, usage);
     }
 }

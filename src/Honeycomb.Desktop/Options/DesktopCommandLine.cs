@@ -1,0 +1,120 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// The desktop program's options: each is declared once below, with its type, its check, its line
+/// in --help and the member of <see cref="DesktopOptions"/> it fills.
+/// </summary>
+public static class DesktopCommandLine
+{
+    private static IEnumerable<IBinding> Bindings() =>
+    [
+        Text("--data-dir", "DIR", "keep saved progress in DIR", (o, v) => o with { DataDir = v }),
+        Text("--font", "FILE", "draw text with this TrueType font", (o, v) => o with { Font = v }),
+        Flag("--no-audio", "run without sound", o => o with { NoAudio = true }),
+        Value("--frames", "N", "quit after N frames", ParsePositive, (o, v) => o with { Frames = v }),
+        Text("--screenshot", "FILE", "write the last frame's canvas (720 x 1280) as a PNG", (o, v) => o with { Screenshot = v }),
+        Flag("--fixed-step", "advance the game by exactly 1/60 s per frame", o => o with { FixedStep = true }),
+        Value("--level", "CHAPTER:LEVEL", "open that level directly (development)", ParseLevel, (o, v) => o with { Level = v }),
+        Flag("--bench", "print start-up time, peak memory and time per frame on exit; saves go to a temporary folder unless --data-dir is given",
+            o => o with { Bench = true }),
+        Flag("--bench-drag", "with --level: --bench while the program itself holds the first piece of the tray and sweeps it over the board, in place of the mouse",
+            o => o with { Bench = true, BenchDrag = true }),
+        Flag("--bare", "open the window and draw one frame without the game (benchmark baseline)", o => o with { Bare = true }),
+        Text("--sprite-sheet", "FILE", "write every baked sprite into one PNG and exit", (o, v) => o with { SpriteSheet = v }),
+        Text("--snapshot-dir", "DIR", "on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1",
+            (o, v) => o with { SnapshotDir = v }),
+        Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
+    ];
+
+    /// <summary>Rules that join several options.</summary>
+    private static string? Conflict(DesktopOptions o) =>
+        o.BenchDrag && o.Level == null ? "--bench-drag needs --level CHAPTER:LEVEL" : null;
+
+    /// <summary>Parses the arguments, or explains in one line what is wrong with them.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string? problem)
+    {
+        var (root, bindings) = Build();
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var options = new DesktopOptions { Help = result.Action is HelpAction };
+        problem = result.Errors.Count > 0 ? Explain(result, result.Errors[0]) : null;
+        if (problem != null || options.Help) return options;
+        foreach (var binding in bindings) options = binding.Apply(result, options);
+        problem = Conflict(options);
+        return options;
+    }
+
+    /// <summary>The text --help prints.</summary>
+    public static string Usage()
+    {
+        var output = new StringWriter();
+        var (root, _) = Build();
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
+        return output.ToString();
+    }
+
+    private static (RootCommand Root, IReadOnlyList<IBinding> Bindings) Build()
+    {
+        var root = new RootCommand("Honeycomb: place every piece on the board.");
+        foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
+        var bindings = Bindings().ToList();
+        foreach (var binding in bindings) root.Options.Add(binding.Option);
+        return (root, bindings);
+    }
+
+    private static string Explain(ParseResult result, ParseError error)
+    {
+        if (result.UnmatchedTokens.Count > 0) return $"unknown option '{result.UnmatchedTokens[0]}' (try --help)";
+        if (error.SymbolResult is OptionResult { Tokens.Count: 0 } missing) return $"{missing.IdentifierToken?.Value ?? missing.Option.Name} needs a value";
+        return error.Message;
+    }
+
+    private static int ParsePositive(string text, string name) =>
+        int.TryParse(text, out var n) && n > 0 ? n : throw new FormatException($"{name} wants a positive whole number, not '{text}'");
+
+    private static LevelRef ParseLevel(string text, string name) =>
+        LevelRef.TryParse(text, out var level) ? level : throw new FormatException($"{name} wants CHAPTER:LEVEL with numbers from 1, not '{text}'");
+
+    private interface IBinding
+    {
+        Option Option { get; }
+        DesktopOptions Apply(ParseResult result, DesktopOptions options);
+    }
+
+    private sealed record Binding<T>(Option<T> Typed, Func<DesktopOptions, T, DesktopOptions> Set) : IBinding
+    {
+        public Option Option => Typed;
+
+        public DesktopOptions Apply(ParseResult result, DesktopOptions options) =>
+            result.GetResult(Typed) is { Implicit: false } ? Set(options, result.GetValue(Typed)!) : options;
+    }
+
+    private static IBinding Flag(string name, string description, Func<DesktopOptions, DesktopOptions> set) =>
+        new Binding<bool>(new Option<bool>(name) { Description = description, Arity = ArgumentArity.Zero }, (o, _) => set(o));
+
+    private static IBinding Text(string name, string helpName, string description, Func<DesktopOptions, string, DesktopOptions> set) =>
+        Value(name, helpName, description, (text, option) => text.Length > 0 ? text : throw new FormatException($"{option} needs a value"), set);
+
+    /// <summary>An option with one value; <paramref name="parse"/> throws <see cref="FormatException"/> with the line to show.</summary>
+    private static IBinding Value<T>(string name, string helpName, string description, Func<string, string, T> parse, Func<DesktopOptions, T, DesktopOptions> set)
+    {
+        var option = new Option<T>(name) { Description = description, HelpName = helpName };
+        option.CustomParser = argument =>
+        {
+            try
+            {
+                if (argument.Tokens.Count == 0) throw new FormatException($"{name} needs a value");
+                return parse(argument.Tokens[0].Value, name);
+            }
+            catch (FormatException e)
+            {
+                argument.AddError(e.Message);
+                return default!;
+            }
+        };
+        return new Binding<T>(option, set);
+    }
+}
