@@ -37,6 +37,7 @@ public static class GameSceneBuilder
         control.uitipquit = NoticeDialogs.TipQuit(root);
         control.uiQuitWindow = NoticeDialogs.QuitWindow(root);
         control.uiLogin = NoticeDialogs.Login(root);
+        control.uiMoreWindow = PromoViewsBuilder.Build(root);
 
         root.SetActive(true);
         return control;
