@@ -1,3 +1,3 @@
 using Honeycomb.Desktop;
 
-return DesktopHost.Run(args, GameStartup.Build, GameStartup.Describe, BoardSweep.Script);
+return DesktopHost.Run(args, GameStartup.Build, GameStartup.Describe, BoardSweep.Script, GameGallery.Stages);

@@ -12,6 +12,7 @@ public static class BareWindow
     public static int Run(DesktopOptions options)
     {
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
+        StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         DesktopHost.OpenWindow(options.Verbose);
         Raylib.SetTargetFPS(60);
         var stats = new FrameStats();

@@ -13,9 +13,12 @@ public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Honeycomb";
     public const int DefaultWidth = 540, DefaultHeight = 960;
-    public const int MinimumWidth = 360, MinimumHeight = 640;
+    // the canvas is never drawn below 0.5625 of its size, so the smallest type (22-unit badges) keeps 12 pixels
+    // while the window still fits the screen of a small laptop
+    public const int MinimumWidth = 405, MinimumHeight = 720;
     private const float FixedStep = 1f / 60;
     private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
+    private static readonly DateTime GalleryDay = new(2026, 3, 1, 12, 0, 0);
 
     private readonly DesktopOptions _options;
     private readonly ILog _log;
@@ -28,6 +31,8 @@ public sealed class DesktopHost : IDisposable
     private Snapshots? _snapshots;
     private SceneReport? _report;
     private PointerScript? _sweep;
+    private GalleryScript? _gallery;
+    private SaveFolder? _saves;
     private bool _windowOpen;
 
     private DesktopHost(DesktopOptions options)
@@ -40,11 +45,14 @@ public sealed class DesktopHost : IDisposable
     {
         var options = _options;
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
-        var preferences = OpenPreferences(options, _log);
+        // the gallery plays from a fixed saved game of its own and leaves the player's alone
+        var gallery = options.Gallery != null;
+        if (!gallery) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
+        StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
 
         // the sprites, fonts and sounds are made on other cores while the window opens
         var sprites = Task.Run(() => SpriteBaker.Bake().WithMipmaps());
-        var sounds = options.NoAudio ? null : Task.Run(SoundSynth.All);
+        var sounds = options.NoAudio || gallery ? null : Task.Run(SoundSynth.All);
         var (regularFile, boldFile) = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("HONEYCOMB_FONT"));
         if (options.Font != null && regularFile == null) _log.Warning("Cannot read the font " + options.Font + "; using the built-in one");
         var regular = Task.Run(() => regularFile == null ? null : FontAtlas.Rasterise(regularFile));
@@ -70,10 +78,12 @@ public sealed class DesktopHost : IDisposable
         _scene = new Scene(new Ports
         {
             Log = _log,
-            Preferences = preferences,
+            Preferences = _saves?.Store ?? (IPreferenceStore)new MemoryPreferenceStore(),
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
-            Clock = new SystemClock(),
-            Random = new SystemRandom(),
+            Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
+            Random = gallery ? new SeededRandom(1) : new SystemRandom(),
+            Ads = options.Ads == AdsMode.sandbox ? new SandboxAdPlatform() : null,
+            OnlineParams = new JsonOnlineParams(options.OnlineParams ?? SandboxParamsFile, _log),
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
         build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);
@@ -81,7 +91,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Runs the program; every failure a player can meet ends in one line and a non-zero exit.</summary>
-    public static int Run(string[] args, SceneBuilder build, SceneReport? report = null, PointerScript? sweep = null)
+    public static int Run(string[] args, SceneBuilder build, SceneReport? report = null, PointerScript? sweep = null,
+        GalleryScript? gallery = null)
     {
         var options = DesktopCommandLine.Parse(args, out var error);
         if (error != null)
@@ -98,10 +109,10 @@ public sealed class DesktopHost : IDisposable
         {
             if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
             if (options.Bare) return BareWindow.Run(options);
-            using var host = new DesktopHost(options) { _report = report, _sweep = options.BenchDrag ? sweep : null };
+            using var host = new DesktopHost(options) { _report = report, _sweep = options.BenchDrag ? sweep : null, _gallery = gallery };
             if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);
             host.Start(build);
-            return host.Loop();
+            return options.Gallery != null ? host.WriteGallery(options.Gallery) : host.Loop();
         }
         catch (HostFailure failure)
         {
@@ -110,28 +121,8 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static IPreferenceStore OpenPreferences(DesktopOptions options, ILog log)
-    {
-        string folder;
-        try
-        {
-            folder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            throw new HostFailure("Honeycomb: " + e.Message);
-        }
-        var store = new FilePreferenceStore(folder, log);
-        try
-        {
-            store.EnsureWritable();
-        }
-        catch (IOException e)
-        {
-            throw new HostFailure("Honeycomb cannot start: " + e.Message);
-        }
-        return store;
-    }
+    /// <summary>The online parameters the sandbox ads run on unless --online-params names others.</summary>
+    public static string SandboxParamsFile => Path.Combine(AppContext.BaseDirectory, "resources", "Ads", "sandbox.json");
 
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
     public static void OpenWindow(bool verbose)
@@ -192,6 +183,18 @@ public sealed class DesktopHost : IDisposable
         return exit;
     }
 
+    private int WriteGallery(string dir)
+    {
+        if (_gallery == null) throw new HostFailure("Honeycomb: this program has no gallery");
+        return GalleryRun.Write(dir, _scene, _gallery(), (dt, save) =>
+        {
+            _scene.Tick(dt);
+            _renderer!.DrawCanvas(DrawList.Collect(_scene));
+            var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (!_renderer.Present(box, save) && save != null) throw new HostFailure("Honeycomb could not write " + save);
+        }, _log);
+    }
+
     public void Dispose()
     {
         _snapshots?.Dispose();
@@ -200,5 +203,6 @@ public sealed class DesktopHost : IDisposable
         _regular?.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
+        _saves?.Dispose();
     }
 }

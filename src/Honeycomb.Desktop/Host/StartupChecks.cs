@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Honeycomb.Desktop;
 
 /// <summary>What must hold before a window can be opened, checked before the graphics library would crash on it.</summary>
@@ -10,4 +12,32 @@ public static class StartupChecks
         if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return;
         throw new HostFailure("Honeycomb needs a graphical display (DISPLAY is not set).");
     }
+
+    /// <summary>
+    /// The X display that DISPLAY names answers: the graphics library dies without a word on one that
+    /// does not. Where no X library is installed the window library finds its own way, so nothing is checked.
+    /// </summary>
+    public static void RequireDisplayOpens(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
+        var name = environment("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return;
+        IntPtr display;
+        try
+        {
+            display = XOpenDisplay(name);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return;
+        }
+        if (display == IntPtr.Zero) throw new HostFailure($"Honeycomb cannot open the display {name} (DISPLAY): no X server answers there.");
+        XCloseDisplay(display);
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 }

@@ -27,6 +27,12 @@ public static class DesktopCommandLine
         Text("--sprite-sheet", "FILE", "write every baked sprite into one PNG and exit", (o, v) => o with { SpriteSheet = v }),
         Text("--snapshot-dir", "DIR", "on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1",
             (o, v) => o with { SnapshotDir = v }),
+        Value("--ads", "off|sandbox", "off (the default): no ads; sandbox: marked test ads of every network, steered by resources/Ads/sandbox.json or --online-params",
+            ParseAds, (o, v) => o with { Ads = v }),
+        Text("--online-params", "FILE|URL", "read the online parameters that steer the ads from a JSON object of strings in FILE or at an http(s) URL",
+            (o, v) => o with { OnlineParams = v }),
+        Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
+            (o, v) => o with { Gallery = v }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
     ];
 
@@ -74,6 +80,13 @@ public static class DesktopCommandLine
 
     private static int ParsePositive(string text, string name) =>
         int.TryParse(text, out var n) && n > 0 ? n : throw new FormatException($"{name} wants a positive whole number, not '{text}'");
+
+    private static AdsMode ParseAds(string text, string name) => text switch
+    {
+        "off" => AdsMode.off,
+        "sandbox" => AdsMode.sandbox,
+        _ => throw new FormatException($"{name} wants off or sandbox, not '{text}'"),
+    };
 
     private static LevelRef ParseLevel(string text, string name) =>
         LevelRef.TryParse(text, out var level) ? level : throw new FormatException($"{name} wants CHAPTER:LEVEL with numbers from 1, not '{text}'");

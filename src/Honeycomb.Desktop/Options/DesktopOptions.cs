@@ -18,6 +18,12 @@ public sealed record DesktopOptions
     public bool Bare { get; init; }
     public string? SpriteSheet { get; init; }
     public string? SnapshotDir { get; init; }
+    public string? Gallery { get; init; }
     public bool Verbose { get; init; }
+    public AdsMode Ads { get; init; }
+    public string? OnlineParams { get; init; }
     public bool Help { get; init; }
 }
+
+/// <summary>Which ad platform the game runs on: none (the coordinator stays idle) or the sandbox's test ads.</summary>
+public enum AdsMode { off, sandbox }

@@ -2,9 +2,16 @@ using System.Diagnostics;
 
 namespace Honeycomb.Desktop;
 
-/// <summary>Finds a scalable sans-serif font on the system: the one asked for, common paths, then fontconfig.</summary>
+/// <summary>
+/// Finds the fonts to draw with: the one asked for, else the rounded display font shipped with the game
+/// (Quicksand, under the SIL Open Font License, in resources/Fonts), else a sans-serif of the system.
+/// </summary>
 public static class FontFinder
 {
+    public static readonly string BundledFolder = Path.Combine(AppContext.BaseDirectory, "resources", "Fonts");
+    private static readonly (string Regular, string Bold) Bundled =
+        (Path.Combine(BundledFolder, "Quicksand-Medium.ttf"), Path.Combine(BundledFolder, "Quicksand-Bold.ttf"));
+
     private static readonly (string Regular, string Bold)[] Common =
     [
         ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
@@ -22,7 +29,7 @@ public static class FontFinder
     {
         if (!string.IsNullOrEmpty(requested))
             return File.Exists(requested) ? (requested, BoldBeside(requested) ?? requested) : (null, null);
-        foreach (var (regular, bold) in Common)
+        foreach (var (regular, bold) in Common.Prepend(Bundled))
             if (File.Exists(regular)) return (regular, File.Exists(bold) ? bold : regular);
         var found = FontConfig("sans-serif");
         return found == null ? (null, null) : (found, FontConfig("sans-serif:bold") ?? found);

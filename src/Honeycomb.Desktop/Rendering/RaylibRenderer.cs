@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ILog _log;
     private readonly HashSet<string> _missing = new();
     private ClipRect? _clip;
+    private Vector4 _overlay; // the full-canvas dimming of this frame, premultiplied, for the window's bands
 
     public RaylibRenderer(SpriteSheet sheet, GpuFont regular, GpuFont bold, ILog log)
     {
@@ -61,21 +62,41 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(Palette.BackgroundBottom));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _clip = null;
-        for (var i = 0; i < items.Count; i++) Draw(items[i]);
+        _overlay = Vector4.Zero;
+        for (var i = 0; i < items.Count; i++)
+        {
+            Draw(items[i]);
+            TrackOverlay(items[i]);
+        }
         if (_clip != null) Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Shows the canvas in the window, scaled to fit.</summary>
-    public void Present(Letterbox box)
+    /// <summary>Shows the canvas in the window, scaled to fit; with a path, also writes the window's picture there.</summary>
+    public bool Present(Letterbox box, string? savePath = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
+        WindowBands.Draw(box, _overlay, _atlas.Id, _solidUv);
         var source = new Rectangle(0, 0, Letterbox.Canvas.X, -Letterbox.Canvas.Y); // render textures are stored upside down
         var dest = new Rectangle(box.Offset.X, box.Offset.Y, Letterbox.Canvas.X * box.Scale, Letterbox.Canvas.Y * box.Scale);
         Raylib.DrawTexturePro(_canvas.Texture, source, dest, Vector2.Zero, 0, RColor.White);
+        var saved = savePath == null || SaveWindow(savePath);
         Raylib.EndDrawing();
+        return saved;
+    }
+
+    /// <summary>Writes what has been drawn into the window in this frame, before it is shown.</summary>
+    private static bool SaveWindow(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
     }
 
     /// <summary>Writes the canvas as drawn last as a 720 × 1280 PNG.</summary>
@@ -117,12 +138,50 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// What lies over the canvas's edges: a rectangle as wide and tall as the canvas (a dialog's dimmer)
+    /// darkens the bands too; a full-canvas sprite (a screen's background) covers what was below it.
+    /// </summary>
+    private void TrackOverlay(in DrawItem item)
+    {
+        if (item.Kind is not (DrawKind.Solid or DrawKind.Sprite) || item.Size.X < Letterbox.Canvas.X || item.Size.Y < Letterbox.Canvas.Y) return;
+        var corner = Vector2.Transform(-item.Size / 2, item.World);
+        if (corner.X > -Letterbox.Canvas.X / 2 + 1 || corner.Y > -Letterbox.Canvas.Y / 2 + 1) return;
+        var c = item.Color.Saturated();
+        var a = c.A;
+        _overlay = item.Kind == DrawKind.Solid || item.SpriteName == "white"
+            ? new Vector4(c.R * a, c.G * a, c.B * a, a) + _overlay * (1 - a)
+            : _overlay * (1 - a);
+    }
+
     private void DrawSprite(in DrawItem item, SpriteRegion r)
     {
         var size = item.PreserveAspect ? Fit(r.Size, item.Size) : item.Size;
         var uv0 = new Vector2((float)r.X / _atlas.Width, (float)r.Y / _atlas.Height);
         var uv1 = new Vector2((float)(r.X + r.Width) / _atlas.Width, (float)(r.Y + r.Height) / _atlas.Height);
-        Quad(item.World, size, _atlas.Id, uv0, uv1, item.Color);
+        if (r.Slice > 0 && size != r.Size) DrawSliced(item.World, size, r, uv0, uv1, item.Color);
+        else Quad(item.World, size, _atlas.Id, uv0, uv1, item.Color);
+    }
+
+    /// <summary>Nine quads: the corners at their natural size, the edges stretched along, the middle both ways.</summary>
+    private void DrawSliced(in Matrix3x2 world, Vector2 size, SpriteRegion r, Vector2 uv0, Vector2 uv1, Engine.Color colour)
+    {
+        var border = MathF.Min(r.Slice, MathF.Min(size.X, size.Y) / 2);
+        var uvBorder = (uv1 - uv0) * new Vector2(border / r.Size.X, border / r.Size.Y);
+        // columns and rows from the left and the top: the edges of the three bands in units and in the sheet
+        Span<float> xs = [-size.X / 2, -size.X / 2 + border, size.X / 2 - border, size.X / 2];
+        Span<float> ys = [size.Y / 2, size.Y / 2 - border, -size.Y / 2 + border, -size.Y / 2];
+        Span<float> us = [uv0.X, uv0.X + uvBorder.X, uv1.X - uvBorder.X, uv1.X];
+        Span<float> vs = [uv0.Y, uv0.Y + uvBorder.Y, uv1.Y - uvBorder.Y, uv1.Y];
+        for (var row = 0; row < 3; row++)
+        for (var col = 0; col < 3; col++)
+        {
+            var cell = new Vector2(xs[col + 1] - xs[col], ys[row] - ys[row + 1]);
+            if (cell.X <= 0 || cell.Y <= 0) continue;
+            var centre = new Vector2((xs[col] + xs[col + 1]) / 2, (ys[row] + ys[row + 1]) / 2);
+            Quad(Matrix3x2.CreateTranslation(centre) * world, cell, _atlas.Id,
+                new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), colour);
+        }
     }
 
     /// <summary>The node's rectangle, transformed by its world matrix, as one textured quad.</summary>

@@ -14,10 +14,10 @@ public static class PanelArt
             Bevel.Raised(c, p => Sdf.Circle(p - new Vector2(0, 2), 44), Palette.Secondary, 44, rim: 6, shadowDrop: 3, shadowBlur: 3.5f));
         yield return new SpriteRecipe("btn_hex", new Vector2(112, 100), 1.6f, c =>
             Bevel.Raised(c, p => Sdf.Hex(52, 45.5f, 7)(p - new Vector2(0, 2)), new Rgba(0.9f, 0.92f, 0.96f), 45.5f, rim: 7, shadowDrop: 3, shadowBlur: 3.5f));
-        yield return new SpriteRecipe("panel_dialog", new Vector2(620, 680), 0.75f, c => Panel(c, 36, 22));
-        yield return new SpriteRecipe("panel_card", new Vector2(580, 124), 1f, c => Panel(c, 20, 8));
-        yield return new SpriteRecipe("panel_entry", new Vector2(580, 170), 1f, c => Panel(c, 22, 8));
-        yield return new SpriteRecipe("panel_tray", new Vector2(700, 300), 0.6f, Tray);
+        yield return new SpriteRecipe("panel_dialog", new Vector2(620, 680), 0.75f, c => Panel(c, 36, 22), Slice: 64);
+        yield return new SpriteRecipe("panel_card", new Vector2(580, 124), 1f, c => Panel(c, 20, 8), Slice: 30);
+        yield return new SpriteRecipe("panel_entry", new Vector2(580, 170), 1f, c => Panel(c, 22, 8), Slice: 32);
+        yield return new SpriteRecipe("panel_tray", new Vector2(700, 300), 0.6f, Tray, Slice: 40);
         yield return new SpriteRecipe("panel_bar", new Vector2(720, 120), 0.5f, Bar);
         yield return new SpriteRecipe("badge", new Vector2(44, 44), 3f, c =>
         {
@@ -69,14 +69,19 @@ public static class PanelArt
         return new Rgba(0.03f, 0.06f, 0.15f, 0.7f * (1 - t * t));
     });
 
-    private static void Background(PixelCanvas c) => c.Fill(_ => -10000, (p, _) =>
+    private static void Background(PixelCanvas c) => c.Fill(_ => -10000, (p, _) => BackgroundColour(p));
+
+    public static readonly Vector2 CanvasSize = new(720, 1280);
+
+    /// <summary>The screens' background at a canvas point; the window's side bands continue it from the canvas edge.</summary>
+    public static Rgba BackgroundColour(Vector2 p)
     {
-        var t = Math.Clamp(0.5f - p.Y / c.Size.Y, 0, 1);
+        var t = Math.Clamp(0.5f - p.Y / CanvasSize.Y, 0, 1);
         var col = Rgba.Mix(Palette.BackgroundTop, Palette.BackgroundBottom, t);
         // a soft glow behind the board and a gentle darkening towards the corners
         var glow = MathF.Exp(-Vector2.DistanceSquared(p, new Vector2(0, 220)) / (2 * 330f * 330f));
         col = col.Shade(0.10f * glow);
-        var v = new Vector2(p.X / c.Size.X, p.Y / c.Size.Y) * 2;
+        var v = new Vector2(p.X / CanvasSize.X, p.Y / CanvasSize.Y) * 2;
         return col.Shade(-0.22f * Math.Clamp(v.LengthSquared() - 0.35f, 0, 1));
-    });
+    }
 }

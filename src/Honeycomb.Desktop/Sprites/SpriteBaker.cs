@@ -43,7 +43,7 @@ public static class SpriteBaker
         });
         var regions = new Dictionary<string, SpriteRegion>();
         for (var i = 0; i < recipes.Count; i++)
-            regions[recipes[i].Name] = new SpriteRegion(places[i].X, places[i].Y, sizes[i].Width, sizes[i].Height, recipes[i].Size);
+            regions[recipes[i].Name] = new SpriteRegion(places[i].X, places[i].Y, sizes[i].Width, sizes[i].Height, recipes[i].Size, recipes[i].Slice);
         return new SpriteSheet(SheetWidth, height, pixels, levels, recipes.Select(r => r.Name).ToList(), regions);
     }
 

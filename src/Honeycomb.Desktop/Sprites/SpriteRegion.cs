@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Honeycomb.Desktop;
 
-/// <summary>Where a sprite sits in the sheet (pixels) and its natural size in canvas units.</summary>
-public readonly record struct SpriteRegion(int X, int Y, int Width, int Height, Vector2 Size);
+/// <summary>Where a sprite sits in the sheet (pixels), its natural size in canvas units and the border kept unstretched.</summary>
+public readonly record struct SpriteRegion(int X, int Y, int Width, int Height, Vector2 Size, float Slice = 0);

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Honeycomb.Engine;
 
@@ -15,6 +16,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>A value file that could not be read is renamed so; no key's file ends so.</summary>
     public const string UnreadableSuffix = ".unreadable";
+
+    // a value's file or the write check, then the process and counter that AtomicFile adds; the folder
+    // may be one the player also keeps other files in, so nothing else is ever removed
+    private static readonly Regex OwnTemporary = new(@"^(?:[A-Za-z0-9_%-]+|~[0-9a-f]{64})\.pref\.[0-9]+-[0-9]+\.tmp\z|^\.write-check\.[0-9]+-[0-9]+\.tmp\z", RegexOptions.CultureInvariant);
+
+    private const string WriteCheck = ".write-check";
 
     private readonly ILog _log;
     private readonly Dictionary<string, string?> _cache = new(StringComparer.Ordinal);
@@ -33,7 +40,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>
-    /// Makes the folder if needed, removes temporary files a crash left behind, and proves that a file
+    /// Makes the folder if needed, removes the temporary files of this store that a crash left behind
+    /// (no other file), and proves that a file
     /// can be written, flushed and removed there. Throws an <see cref="IOException"/> whose message says
     /// which folder cannot be used and why, for the program to show before it starts.
     /// </summary>
@@ -43,7 +51,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             Directory.CreateDirectory(Folder);
             RemoveLeftovers();
-            var probe = Path.Combine(Folder, "write-check" + AtomicFile.TempSuffix);
+            var probe = Path.Combine(Folder, WriteCheck);
             AtomicFile.Write(probe, "ok"u8);
             File.Delete(probe);
         }
@@ -152,6 +160,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         foreach (var temp in Directory.EnumerateFiles(Folder, "*" + AtomicFile.TempSuffix))
         {
+            if (!OwnTemporary.IsMatch(Path.GetFileName(temp))) continue;
             try { File.Delete(temp); }
             catch (IOException) { }
         }

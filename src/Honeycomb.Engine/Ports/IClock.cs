@@ -4,6 +4,9 @@ namespace Honeycomb.Engine;
 public interface IClock
 {
     DateTime Now { get; }
+
+    /// <summary>The same moment in UTC; a time of unspecified kind counts as local.</summary>
+    DateTime UtcNow => Now.ToUniversalTime();
 }
 
 public sealed class SystemClock : IClock

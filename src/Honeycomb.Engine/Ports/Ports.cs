@@ -32,11 +32,36 @@ public sealed class Ports
     /// <summary>The app's own package name, which store links are made from; hosts may pass another.</summary>
     public string PackageName { get; init; } = DefaultPackageName;
 
-    /// <summary>Stand-ins for every port: a readable log, memory preferences, recorded audio,
-    /// a clock fixed at noon on 1 March 2026, a seeded random source, a link opener that only records and,
-    /// unless one is given, no network.</summary>
-    public static Ports ForTests(ulong seed = 1, IHttp? http = null, IRandomSource? random = null) => new()
+    private IOnlineParams? _onlineParams;
+
+    /// <summary>The online parameters; hosts that pass none have only empty ones.</summary>
+    public IOnlineParams OnlineParams
     {
+        get => _onlineParams ??= new MemoryOnlineParams();
+        init => _onlineParams = value;
+    }
+
+    /// <summary>The ad networks' SDKs; none when the host offers no ad platform, and then no ad is ever shown.</summary>
+    public IAdPlatform? Ads { get; init; }
+
+    private string? _dataPath;
+
+    /// <summary>The app's persistent data folder: the preference store's own folder, unless the host names one.</summary>
+    public string DataPath
+    {
+        get => _dataPath ??= (Preferences as FilePreferenceStore)?.Folder
+            ?? Path.Combine(Path.GetTempPath(), "honeycomb-data-" + Environment.ProcessId);
+        init => _dataPath = value;
+    }
+
+    /// <summary>Stand-ins for every port: a readable log, memory preferences, recorded audio,
+    /// a clock fixed at noon on 1 March 2026, a seeded random source, a link opener that only records,
+    /// the given ad platform (none by default), online parameters and network (none by default).</summary>
+    public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null,
+        IHttp? http = null, IRandomSource? random = null) => new()
+    {
+        Ads = ads,
+        OnlineParams = onlineParams ?? new MemoryOnlineParams(),
         Log = new MemoryLog(),
         Preferences = new MemoryPreferenceStore(),
         Audio = new RecordingAudio(),

@@ -4,18 +4,23 @@ namespace Honeycomb.Engine;
 
 /// <summary>
 /// Opens http and https links with the desktop's own opener (xdg-open, or open on macOS). The link is
-/// handed over as a single argument, never through a shell, so nothing in it can run as a command.
-/// Other schemes (a phone store's "market://" pages) have nothing to open them here and are only logged.
+/// handed over in the normalised form it was checked in, as a single argument, never through a shell,
+/// so nothing in it can run as a command. Other schemes (a phone store's "market://" pages) have
+/// nothing to open them here and are only logged.
 /// </summary>
-public sealed class SystemUrlOpener(ILog log) : IUrlOpener
+/// <param name="start">Starts the opener; tests pass their own to see what would run.</param>
+public sealed class SystemUrlOpener(ILog log, Func<ProcessStartInfo, IDisposable?>? start = null) : IUrlOpener
 {
+    private readonly Func<ProcessStartInfo, IDisposable?> _start = start ?? Process.Start;
+
     public void OpenUrl(string url)
     {
-        if (!IsWebLink(url))
+        if (WebLink(url) is not { } link)
         {
             log.Info("OpenUrl not opened on this platform: " + url);
             return;
         }
+        url = link;
         var opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? null : "xdg-open";
         if (opener == null)
         {
@@ -26,7 +31,7 @@ public sealed class SystemUrlOpener(ILog log) : IUrlOpener
         start.ArgumentList.Add(url);
         try
         {
-            using var process = Process.Start(start);
+            using var process = _start(start);
             log.Info("OpenUrl " + url);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
@@ -36,7 +41,11 @@ public sealed class SystemUrlOpener(ILog log) : IUrlOpener
     }
 
     /// <summary>An absolute http or https link; anything else is not handed to the system.</summary>
-    public static bool IsWebLink(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    public static bool IsWebLink(string url) => WebLink(url) != null;
+
+    /// <summary>The link as parsed (blanks around it gone, escaped where it must be), or null when it is not an absolute http or https link.</summary>
+    public static string? WebLink(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri.AbsoluteUri
+            : null;
 }

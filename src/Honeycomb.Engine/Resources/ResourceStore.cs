@@ -26,15 +26,28 @@ public sealed class ResourceStore
 
     public void AddText(string path, string text) => _texts[path] = text;
 
-    /// <summary>The text at that path ("Level/1_3_5"), or null when there is none.</summary>
+    /// <summary>
+    /// The text at that path ("Level/1_3_5"), or null when there is none. A file that is there but cannot
+    /// be read throws <see cref="IOException"/> saying why; one that holds nothing, as a pipe or a device
+    /// in its place does, counts as such, so that reading it cannot block.
+    /// </summary>
     public string? LoadText(string path)
     {
         if (_texts.TryGetValue(path, out var text)) return text;
         if (_root == null || path.Contains("..")) return null;
         foreach (var candidate in new[] { path + TextExtension, path })
         {
-            var file = System.IO.Path.Combine(_root, candidate);
-            if (File.Exists(file)) return File.ReadAllText(file);
+            var file = new FileInfo(System.IO.Path.Combine(_root, candidate));
+            if (!file.Exists) continue;
+            if (file.Length == 0) throw new IOException(file.FullName + " is empty or not a plain file");
+            try
+            {
+                return File.ReadAllText(file.FullName);
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                throw new IOException(e.Message, e);
+            }
         }
         return null;
     }

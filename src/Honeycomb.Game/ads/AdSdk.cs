@@ -9,6 +9,9 @@ namespace Honeycomb.Game;
 /// </summary>
 public sealed class AdSdk : Singleton<AdSdk>
 {
+    /// <summary>The online parameters; bound at the start only when the host provides an ad platform.</summary>
+    public IOnlineParams? onlineConf;
+
     public Node? canvasGo;
     public bool isInited;
 
@@ -26,7 +29,13 @@ public sealed class AdSdk : Singleton<AdSdk>
         }
         isInited = true;
         canvasGo = go;
+        if (Ports.Ads == null) return;
+        onlineConf = Ports.OnlineParams;
+        onlineConf.Refresh();
     }
+
+    /// <summary>An online parameter by key; empty while none is bound or the value has not arrived.</summary>
+    public string GetOnlineParam(string key) => onlineConf == null ? "" : onlineConf.Get(key);
 
     public AdBase? GetCurrentVideo() => currentVideo;
     public void DeleteCurrentVideo() => currentVideo = null;

@@ -12,10 +12,13 @@ public sealed class DataGameProgress : Singleton<DataGameProgress>
 
     protected override void Awake() => InitData();
 
-    /// <summary>A stored list is used exactly as found and not saved again; otherwise the table is built and saved.</summary>
+    /// <summary>
+    /// A stored list is used exactly as found and not saved again; otherwise (none, or one the game cannot
+    /// show, kept aside) the table is built and saved.
+    /// </summary>
     public void InitData()
     {
-        var stored = GameSaveData.Instance!.LoadOrSetAside<List<DataGameModeSave>>(DataGameModeSaveName);
+        var stored = GameSaveData.Instance!.LoadOrSetAside<List<DataGameModeSave>>(DataGameModeSaveName, StoredRecordCheck.Chapters);
         if (stored != null)
         {
             dataGameModeSave = stored;

@@ -15,13 +15,14 @@ public sealed class DataGameUser : Singleton<DataGameUser>
     protected override void Awake() => InitData();
 
     /// <summary>
-    /// A new player's login day is the day before today, so the first home showing finds a new day;
-    /// on the 1st that is 0, which no day equals. The record is saved whether it was found or new.
+    /// A new player's login day is the day before today, so the first home showing finds a new day.
+    /// A stored record the game cannot show is kept aside like an unreadable one. The record is saved
+    /// whether it was found or new.
     /// </summary>
     public void InitData()
     {
-        dataGameUserSave = GameSaveData.Instance!.LoadOrSetAside<DataGameUserSave>(DataGameUserSaveName)
-            ?? new DataGameUserSave(Today - 1, StartingHints);
+        dataGameUserSave = GameSaveData.Instance!.LoadOrSetAside<DataGameUserSave>(DataGameUserSaveName, StoredRecordCheck.Player)
+            ?? new DataGameUserSave(LoginDay.Of(Today.AddDays(-1)), StartingHints);
         Save();
     }
 
@@ -30,12 +31,12 @@ public sealed class DataGameUser : Singleton<DataGameUser>
 
     public DataGameUserSave GetDataGameUser() => dataGameUserSave;
 
-    /// <summary>Whether today's day of the month differs from the day of the last daily set.</summary>
-    public bool IsNewDay() => Today != dataGameUserSave.loginTime;
+    /// <summary>Whether today's local date differs from the day of the last daily set.</summary>
+    public bool IsNewDay() => !LoginDay.IsSameDay(dataGameUserSave.loginTime, Today);
 
     public void SetUserLoginTime()
     {
-        dataGameUserSave.loginTime = Today;
+        dataGameUserSave.loginTime = LoginDay.Of(Today);
         Save();
     }
 
@@ -62,7 +63,7 @@ public sealed class DataGameUser : Singleton<DataGameUser>
         Save();
     }
 
-    private int Today => Ports.Clock.Now.Day;
+    private DateTime Today => Ports.Clock.Now.Date;
 
     // before the first daily set there is no task to finish; nothing changes then
     private void Finish(DataGameLevelSave? task)

@@ -1,7 +1,7 @@
 namespace Honeycomb.Game;
 
 /// <summary>
-/// The player's own record: the day the last daily set was handed out, the hints owned, the daily
+/// The player's own record: the day the last daily set was handed out (<see cref="LoginDay"/>), the hints owned, the daily
 /// counter and today's three daily tasks (absent before the first set). The field order is the stored order.
 /// </summary>
 public sealed class DataGameUserSave

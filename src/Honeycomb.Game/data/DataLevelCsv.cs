@@ -31,14 +31,23 @@ public sealed class DataLevelCsv : Singleton<DataLevelCsv>
     protected override void Awake()
     {
         foreach (var name in FileNames)
-            if (!InitData(name)) break; // a missing file leaves it and every later chapter unread
+            if (!InitData(name)) break; // a missing or unreadable file leaves it and every later chapter unread
     }
 
     private bool InitData(string dataName)
     {
         var log = Ports.Log;
         log.Info("DataLevelCsv InitData dataName = " + dataName);
-        var text = Scene.Resources.LoadText("Level/" + dataName);
+        string? text;
+        try
+        {
+            text = Scene.Resources.LoadText("Level/" + dataName);
+        }
+        catch (IOException e)
+        {
+            log.Error("DataLevelCsv InitData cannot read the level file Level/" + dataName + " (" + e.Message + "); it and the later chapters are not read");
+            return false;
+        }
         if (text == null)
         {
             log.Error("DataLevelCsv InitData cannot find the level file Level/" + dataName + "; it and the later chapters are not read");

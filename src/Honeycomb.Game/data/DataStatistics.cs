@@ -30,17 +30,22 @@ public sealed class DataStatistics : Singleton<DataStatistics>
 
     protected override void Awake() => InitData();
 
-    /// <summary>An unreadable stored text is logged and replaced by a fresh record at once.</summary>
+    /// <summary>
+    /// An unreadable stored text, or counts below zero, is logged, kept aside as the other stores do, and
+    /// replaced by a fresh record at once.
+    /// </summary>
     public void InitData()
     {
         DataStatisticsSave? stored = null;
         try
         {
-            stored = GameSaveData.Instance!.Load<DataStatisticsSave>(keyData);
+            stored = GameSaveData.Instance!.Load<DataStatisticsSave>(keyData, r =>
+                r.playtimes < 0 || r.wintimes < 0 ? $"counts below zero ({r.playtimes} started, {r.wintimes} won)" : null);
         }
         catch (SaveFormatException e)
         {
             Ports.Log.Info("InitData exception = " + e.Message);
+            GameSaveData.Instance!.SetAside(keyData, e.Message);
         }
         if (stored != null)
         {

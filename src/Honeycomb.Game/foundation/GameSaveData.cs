@@ -8,6 +8,9 @@ namespace Honeycomb.Game;
 /// </summary>
 public sealed class GameSaveData : Singleton<GameSaveData>
 {
+    /// <summary>Whether the last save, or the last try again, could not make everything durable.</summary>
+    public bool Failing { get; private set; }
+
     /// <summary>
     /// Writes <paramref name="data"/> under <paramref name="name"/> and flushes the store. False when the
     /// store could not make it durable; the store has logged why and keeps the value to write again.
@@ -19,12 +22,28 @@ public sealed class GameSaveData : Singleton<GameSaveData>
         {
             Ports.Preferences.SetString(name, text);
             Ports.Preferences.Save();
-            return true;
+            return !(Failing = false);
         }
         catch (PreferenceWriteException)
         {
+            Failing = true;
             return false;
         }
+    }
+
+    /// <summary>Asks the store to write again what it could not; true when everything is durable now.</summary>
+    public bool TryAgain()
+    {
+        try
+        {
+            Ports.Preferences.Save();
+            Failing = false;
+        }
+        catch (PreferenceWriteException)
+        {
+            Failing = true;
+        }
+        return !Failing;
     }
 
     /// <summary>
@@ -38,34 +57,51 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     }
 
     /// <summary>
-    /// Like <see cref="Load{T}"/>, but a text that cannot be read is kept aside under
-    /// <paramref name="name"/> + ".corrupt" (".corrupt2", ... when that is taken), logged as an error,
-    /// and gives nothing, so the owner starts afresh without losing what was there.
+    /// Like <see cref="Load{T}"/>, but a text that cannot be read, or a record that <paramref name="check"/>
+    /// finds fault with (it returns what is wrong), is kept aside (<see cref="SetAside"/>) and gives
+    /// nothing, so the owner starts afresh without losing what was there.
     /// </summary>
-    public T? LoadOrSetAside<T>(string name)
+    public T? LoadOrSetAside<T>(string name, Func<T, string?>? check = null)
     {
         try
         {
-            return Load<T>(name);
+            return Load(name, check);
         }
         catch (SaveFormatException e)
         {
-            var text = GetData(name);
-            var aside = AsideKey(name);
-            var kept = true;
-            try
-            {
-                Ports.Preferences.SetString(aside, text);
-                Ports.Preferences.Save();
-            }
-            catch (PreferenceWriteException)
-            {
-                kept = false;
-            }
-            Ports.Log.Error("The saved \"" + name + "\" cannot be read (" + e.Message + "); " +
-                (kept ? "kept it as \"" + aside + "\"" : "could not keep a copy") + " and started afresh");
+            SetAside(name, e.Message);
             return default;
         }
+    }
+
+    /// <summary><see cref="Load{T}"/>, then a record that <paramref name="check"/> finds fault with throws <see cref="SaveFormatException"/> too.</summary>
+    public T? Load<T>(string name, Func<T, string?>? check)
+    {
+        var record = Load<T>(name);
+        if (record != null && check?.Invoke(record) is { } problem) throw new SaveFormatException(problem);
+        return record;
+    }
+
+    /// <summary>
+    /// Copies the text under <paramref name="name"/> to <paramref name="name"/> + ".corrupt" (".corrupt2",
+    /// ... when that is taken) and logs why as an error; the owner then saves a fresh record under the name.
+    /// </summary>
+    public void SetAside(string name, string why)
+    {
+        var text = GetData(name);
+        var aside = AsideKey(name);
+        var kept = true;
+        try
+        {
+            Ports.Preferences.SetString(aside, text);
+            Ports.Preferences.Save();
+        }
+        catch (PreferenceWriteException)
+        {
+            kept = false;
+        }
+        Ports.Log.Error("The saved \"" + name + "\" cannot be read (" + why + "); " +
+            (kept ? "kept it as \"" + aside + "\"" : "could not keep a copy") + " and started afresh");
     }
 
     /// <summary>The raw text under <paramref name="name"/>, or "" for a key never written.</summary>

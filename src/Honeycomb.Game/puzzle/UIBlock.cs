@@ -161,6 +161,7 @@ public sealed partial class UIBlock : Component
 
     protected override void LateUpdate()
     {
+        StepPop(Scene.Time.DeltaTime);
         if (mState != Define.BlockState.isFilled && mTip)
             ShowColorImg(false, UIControl.gUIControl?.mAlpha ?? 1f);
         if (canRotate) RotateAndFall();

@@ -11,6 +11,9 @@ public sealed class UIBlockBoardControl : Component
     public const int Columns = 9;
     public const int Rows = 6;
 
+    /// <summary>The value of a position without a cell.</summary>
+    public const int NoCell = -1;
+
     public Node? blockGroup;
     public Node? blockGroupBgBelow;
     public Node? blockGroupBgCenter;
@@ -43,7 +46,8 @@ public sealed class UIBlockBoardControl : Component
 
     /// <summary>
     /// Rebuilds the board for a level: every cell and plate is shown again first, then each cell takes its
-    /// value; with <paramref name="showcolor"/> the board shows the solution in colour.
+    /// value; a position the grid does not name (an empty grid names none) has no cell, so nothing of the
+    /// level before stays behind. With <paramref name="showcolor"/> the board shows the solution in colour.
     /// </summary>
     public List<List<UIBlock>> CreatBlockBoard(List<List<int>> blocklist, bool showcolor)
     {
@@ -51,14 +55,15 @@ public sealed class UIBlockBoardControl : Component
             if (group != null)
                 foreach (var child in group.Children) child.SetActive(true);
 
-        for (var i = 0; i < blocklist.Count && i < blockColumnList.Count; i++)
-        for (var j = 0; j < blocklist[i].Count && j < blockColumnList[i].Count; j++)
+        for (var i = 0; i < blockColumnList.Count; i++)
+        for (var j = 0; j < blockColumnList[i].Count; j++)
         {
             var cell = blockColumnList[i][j];
             var name = CellName(i + 1, j + 1);
+            var value = i < blocklist.Count && j < blocklist[i].Count ? blocklist[i][j] : NoCell;
             cell.uiBlockBgBelow = blockGroupBgBelow?.Find(name);
             cell.uiBlockBgCenter = blockGroupBgCenter?.Find(name);
-            cell.SetBlockState(Define.BlockType.board, blocklist[i][j], i + 1, j + 1);
+            cell.SetBlockState(Define.BlockType.board, value, i + 1, j + 1);
             cell.Collider.Radius = UIBlock.FreeBoardRadius;
             if (showcolor) cell.ShowColorImg(true, 1);
             else cell.ShowBlackImg();

@@ -9,6 +9,10 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
 {
     public const float HeldScale = 1.8f;
 
+    /// <summary>The local scale at which a held piece is 1.8 times its laid-out size on the screen, whatever
+    /// scale the tray shows its pieces at, so its cells match the board's spacing.</summary>
+    public float HeldLocalScale => HeldScale / (Node.Parent?.LossyScale.X ?? 1);
+
     /// <summary>A held piece floats this many world units above the finger, so the finger does not hide it.</summary>
     public const float HeldLiftWorldUnits = 1.5f;
 
@@ -25,6 +29,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     /// <summary>Shows the white plates and arms the piece: to turn in the rotate mode, to follow otherwise.</summary>
     internal void Hold()
     {
+        StopMotion();
         SetWhiteBg(true);
         if (PuzzlePointer.Mode(Scene) == Define.GameMode.rotate) canRotate = true;
         else canMove = true;
@@ -40,6 +45,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
 
     protected override void LateUpdate()
     {
+        if (!canMove) StepMotion(Scene.Time.DeltaTime);
         if (PuzzlePointer.IsHeld(Scene)) ClickScaleAndMove(PuzzlePointer.Position(Scene));
         if (!PuzzlePointer.IsReleased(Scene)) return;
         SetWhiteBg(false);
@@ -55,11 +61,11 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
         }
     }
 
-    /// <summary>A held piece at 1.8 times its size, drawn above the other pieces, 1.5 world units above the pointer.</summary>
+    /// <summary>A held piece at 1.8 times its laid-out size, drawn above the other pieces, 1.5 world units above the pointer.</summary>
     public void ClickScaleAndMove(Vector3 clickposition)
     {
         if (!canMove) return;
-        Node.LocalScale = new Vector3(HeldScale);
+        Node.LocalScale = new Vector3(HeldLocalScale);
         Node.SetAsLastSibling();
         var world = Scene.Camera.ScreenToWorldPoint(clickposition);
         Node.WorldPosition = new Vector3(world.X, world.Y + HeldLiftWorldUnits * Camera.CanvasUnitsPerWorldUnit, HeldDepth);
@@ -107,6 +113,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
             foreach (var b in uiBlocksMatch)
             {
                 b.ShowMatchImg(ColourSprite);
+                b.Pop(1.14f);
                 b.EnlargeCollider();
                 b.uiBlockContainer = this;
                 b.mState = Define.BlockState.isFilled;
@@ -116,7 +123,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
         else
         {
             PlayContext.PlaySound(Scene, PlayContext.WrongSound);
-            GoBackOriginalPosition();
+            FlyHome();
             uiBlocksMatch.Clear();
         }
         foreach (var cell in uiBlocksList) cell.matchBlock = null;

@@ -15,7 +15,11 @@ public sealed partial class UIGame
     public List<UIBlockContainer> blockContainerList = new();
     public bool mFinish;
 
-    /// <summary>Builds the board (in colour when the level is shown solved) and groups its numbered cells by piece.</summary>
+    /// <summary>
+    /// Builds the board (in colour when the level is shown solved) and groups its numbered cells by piece,
+    /// one group per number used, in number order; a number as large as 2147483647 makes one group, not
+    /// a list that long.
+    /// </summary>
     public void CreatBlockBoard(List<List<int>> blocklist)
     {
         if (mBlockBoardControl == null)
@@ -26,14 +30,15 @@ public sealed partial class UIGame
         var columns = mBlockBoardControl.CreatBlockBoard(blocklist, mFinish);
         mBlockBoardControl.GetComponent<BoardFraming>()?.Frame(columns);
         blockCombinationInBoardList.Clear();
-        blockCombinationInBoardList = new List<List<UIBlock>>();
+        var groups = new SortedDictionary<int, List<UIBlock>>();
         foreach (var column in columns)
         foreach (var cell in column)
         {
             if (cell.id <= 0) continue;
-            while (blockCombinationInBoardList.Count < cell.id) blockCombinationInBoardList.Add(new List<UIBlock>());
-            blockCombinationInBoardList[cell.id - 1].Add(cell);
+            if (!groups.TryGetValue(cell.id, out var group)) groups[cell.id] = group = new List<UIBlock>();
+            group.Add(cell);
         }
+        blockCombinationInBoardList = groups.Values.ToList();
     }
 
     /// <summary>Makes one piece per non-empty group, lays them out in the tray and leaves an outline of each at home.</summary>
@@ -51,6 +56,7 @@ public sealed partial class UIGame
             if (group.Count > 0) pieces.Add(UIBlockContainer.Creat(uiBlockContainerBoard, group));
 
         LayOutTray(pieces);
+        uiBlockContainerBoard.GetComponent<TrayFraming>()?.Frame(blockContainerList);
         foreach (var piece in blockContainerList)
         {
             piece.originalPosition = piece.Node.WorldPosition;

@@ -3,8 +3,9 @@ using System.Numerics;
 
 namespace Honeycomb.Game;
 
-// What follows a win: at once the pieces burst and fall away, 1.5 s later the gift, rating prompt and
-// level complete dialog; the level is recorded only once that dialog has appeared.
+// What follows a win: the level, the next one's opening and a chapter the new star reaches are kept at
+// once, so leaving the screen at any moment loses none of them; the pieces burst and fall away, and
+// 1.5 s later come the gift, the rating prompt and the level complete dialog with the chapter's banner.
 public sealed partial class UIGame
 {
     public const float ResultsDelaySeconds = 1.5f;
@@ -13,7 +14,8 @@ public sealed partial class UIGame
     public const string GiftText = "Congratulations!\nGot a gift!";
     public const string DailyDoneText = "Congratulations!\nCompleted the Daily level!";
 
-    private static Callback? markSolved;
+    /// <summary>The chapter the last win opened, announced with the level complete dialog; none after a replay.</summary>
+    private string? mChapterOpenedByWin;
 
     private void RecordWin()
     {
@@ -29,9 +31,22 @@ public sealed partial class UIGame
         DeleteBlockMatchContainer();
         DoWaitFor(0, FallAway);
         AdSdk.Instance!.ShowSmartInterstitial();
-        var record = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId);
-        DoWaitFor(ResultsDelaySeconds, () => ShowResults(record));
+        var solvedBefore = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId) is { levelState: Define.LevelState.isFinish };
+        mChapterOpenedByWin = control.gameMode == Define.GameMode.daily ? null : RecordSolved(name, control.mPresentLevelId);
+        DoWaitFor(ResultsDelaySeconds, () => ShowResults(solvedBefore));
         DataStatistics.Instance!.WinBattle(name);
+    }
+
+    /// <summary>Marks the level solved, opens the next one and the chapter the new star reaches; that chapter's name, or none.</summary>
+    private string? RecordSolved(string name, int levelId)
+    {
+        var progress = DataGameProgress.Instance!;
+        var before = Control.GetPresentStar();
+        progress.SetGameModeLevelState(name, levelId, Define.LevelState.isFinish);
+        progress.OpenNextLevel(name, levelId);
+        var chapter = ChapterUnlocks.ChapterReached(before, Control.GetPresentStar());
+        if (chapter != null) progress.OpenGameMode(chapter);
+        return chapter;
     }
 
     /// <summary>The board returns to its plain look; each piece reappears where it was dropped and bursts,
@@ -44,7 +59,7 @@ public sealed partial class UIGame
         foreach (var piece in blockContainerList)
         {
             piece.Node.SetActive(true);
-            piece.Node.LocalScale = new Vector3(HeldScale, HeldScale, 1);
+            piece.Node.LocalScale = new Vector3(piece.HeldLocalScale, piece.HeldLocalScale, 1);
             foreach (var cell in piece.uiBlocksList)
             {
                 cell.leftOrRight = FallSide(piece, cell);
@@ -62,13 +77,12 @@ public sealed partial class UIGame
         return k < h ? -1 : 1;
     }
 
-    private void ShowResults(DataGameLevelSave? record)
+    private void ShowResults(bool solvedBefore)
     {
         var control = Control;
         var levelId = control.mPresentLevelId;
         if (control.gameMode != Define.GameMode.daily)
         {
-            var solvedBefore = record is { levelState: Define.LevelState.isFinish };
             if (levelId >= 10 && levelId % 10 == 0 && !solvedBefore)
                 OfferGift(1, GiftText, () => DoWaitFor(BetweenDialogsSeconds, ShowRateAndScore));
             else ShowRateAndScore();
@@ -123,22 +137,10 @@ public sealed partial class UIGame
     public void ShowScore()
     {
         var control = Control;
-        control.ShowTipScore(true, null, markSolved ??= MarkPresentLevelSolved);
-        var stars = control.GetPresentStar();
-        Ports.Log.Info("openedlevelnum " + (stars + 1));
-        var chapter = ChapterUnlocks.ChapterOpenedAt(stars);
-        if (chapter == null) return;
+        control.ShowTipScore(true, null, null);
+        Ports.Log.Info("openedlevelnum " + control.GetPresentStar());
+        if (mChapterOpenedByWin == null) return;
         control.ShowTipTop(true, null, null);
-        control.uiTipTop?.SetDesc(chapter);
-        DataGameProgress.Instance!.OpenGameMode(chapter);
-    }
-
-    // runs when the level complete dialog has appeared, for the level the controller holds at that moment
-    private static void MarkPresentLevelSolved()
-    {
-        var control = UIControl.gUIControl!;
-        var name = control.mPresentMode?.gameModeName ?? "";
-        DataGameProgress.Instance!.SetGameModeLevelState(name, control.mPresentLevelId, Define.LevelState.isFinish);
-        DataGameProgress.Instance!.OpenNextLevel(name, control.mPresentLevelId);
+        control.uiTipTop?.SetDesc(mChapterOpenedByWin);
     }
 }

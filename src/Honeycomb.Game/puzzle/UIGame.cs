@@ -85,6 +85,10 @@ public sealed partial class UIGame : UIDialog
     {
         mFinish = false;
         StartNewGame();
+        // the board empties in a quick sweep from left to right and the pieces swell back into the tray
+        foreach (var cell in blockCombinationInBoardList.SelectMany(group => group))
+            cell.Pop(0.7f, delay: 0.02f * cell.columnIndex);
+        foreach (var piece in blockContainerList) piece.ArriveInTray();
     }
 
     protected override void Update()

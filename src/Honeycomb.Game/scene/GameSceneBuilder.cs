@@ -4,7 +4,8 @@ namespace Honeycomb.Game;
 
 /// <summary>
 /// Builds the game's one scene: the UI root (the 720 × 1280 canvas) with the controller, the audio
-/// sources and every screen and dialog, in drawing order (screens first, then the dialogs over them).
+/// sources and every screen and dialog, in drawing order (screens first, then the dialogs over them, then
+/// the notice that saves are failing).
 /// Everything is built under an inactive root and wired first; activating the root then wakes every
 /// component with its fields set, and the controller's start-up runs in the first frame.
 /// </summary>
@@ -38,6 +39,7 @@ public static class GameSceneBuilder
         control.uiQuitWindow = NoticeDialogs.QuitWindow(root);
         control.uiLogin = NoticeDialogs.Login(root);
         control.uiMoreWindow = PromoViewsBuilder.Build(root);
+        SaveNoticeBuilder.Build(root); // last, so it lies over every dialog
 
         root.SetActive(true);
         return control;

@@ -16,9 +16,18 @@ public static class GameScreenBuilder
     /// <summary>The centre of the upper two-thirds of the canvas, a little lowered to clear the bar.</summary>
     public static readonly Vector2 BoardPosition = new(0, Camera.CanvasHeight / 6 - 60);
 
-    /// <summary>The tray sits 20 units above the canvas's bottom edge, leaving room for the restart button above it.</summary>
-    public static readonly Vector2 TrayPosition = new(0, -Camera.CanvasHeight / 2 + 20 + TrayHeight / 2);
+    /// <summary>Room along the canvas's bottom edge where an ad network's banner may sit without covering the tray.</summary>
+    public const float BannerBand = 95;
+
+    /// <summary>The tray sits on the banner band, leaving room for the restart button above it.</summary>
+    public static readonly Vector2 TrayPosition = new(0, -Camera.CanvasHeight / 2 + BannerBand + TrayHeight / 2);
+
+    /// <summary>Just above the tray's right end, clear of the board's lowest cells.</summary>
+    public static readonly Vector2 RestartPosition = new(290, TrayPosition.Y + TrayHeight / 2 + 65);
     public static readonly Vector2 TraySize = new(TrayWidth, TrayHeight);
+
+    /// <summary>Pieces rest in the tray a little under their laid-out size, so the widest rows keep clear of the frame.</summary>
+    public const float TrayScale = 0.95f;
     public const float BarY = 580;
 
     public static UIGame Build(Node root)
@@ -46,10 +55,22 @@ public static class GameScreenBuilder
         board.Node.AddComponent<BoardFraming>().Home = BoardPosition;
         game.mBlockBoardControl = board;
 
-        Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, new Vector2(290, -255), game.ReStartGame);
+        var restart = Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, RestartPosition, game.ReStartGame);
         // the tray's own children are the pieces, replaced at every level start, so its panel lies beside it
-        Widgets.Picture(node, "TrayPanel", UiSprites.PanelTray, TrayPosition, TraySize);
-        game.uiBlockContainerBoard = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);
+        var panel = Widgets.Picture(node, "TrayPanel", UiSprites.PanelTray, TrayPosition, TraySize);
+        var tray = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);
+        tray.LocalScale = new Vector3(TrayScale, TrayScale, 1);
+        var framing = tray.AddComponent<TrayFraming>();
+        (framing.Panel, framing.Restart, framing.Home, framing.HomePanelSize) = (panel.Node, restart.Node, TrayPosition, TraySize);
+        framing.Foot = TrayPosition.Y - TrayHeight / 2;
+        game.uiBlockContainerBoard = tray;
+
+        var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150));
+        Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true);
+        Widgets.Label(note.Node, "Hint", SolvedNote.Hint, Widgets.BodySize, new(0, -26), new(480, 44));
+        note.Node.SetActive(false);
+        var watch = node.AddComponent<SolvedNote>();
+        (watch.Game, watch.Note, watch.Panel) = (game, note.Node, panel.Node);
         return game;
     }
 

@@ -120,7 +120,9 @@ public static class Widgets
             UiPalette.Gold, bold: true);
         var content = Box(panel.Node, "Content", new Vector2(0, 10), new Vector2(size.X - 60, size.Y - 300));
         dialog.AddComponent<CanvasGroup>();
-        return new DialogFrame(dialog, dimmer.Node, panel.Node, titleText, content, [Pop(panel.Node), Fade(dialog)]);
+        // the dimmer fades while the panel, opaque throughout, swells into place
+        dimmer.Node.AddComponent<CanvasGroup>();
+        return new DialogFrame(dialog, dimmer.Node, panel.Node, titleText, content, [Pop(panel.Node, 0.7f), Fade(dimmer.Node)]);
     }
 
     /// <summary>Where one button, or the left and right of two, sit at the panel's foot.</summary>
@@ -131,13 +133,13 @@ public static class Widgets
         return new Vector2(index == 0 ? -140 : 140, y);
     }
 
-    public static TweenScale Pop(Node node)
+    public static TweenScale Pop(Node node, float from = 0.86f)
     {
         var scale = node.AddComponent<TweenScale>();
-        scale.From = new Vector3(0.86f, 0.86f, 1);
+        scale.From = new Vector3(from, from, 1);
         scale.To = Vector3.One;
         scale.Duration = OpenSeconds;
-        scale.Ease = TweenEase.EaseOut;
+        scale.Ease = TweenEase.BackOut;
         scale.Enabled = false;
         return scale;
     }

@@ -5,8 +5,8 @@ namespace Honeycomb.Game;
 
 /// <summary>
 /// A few lines saying what the game shows, for automated runs of the program to read: the showing
-/// screens and dialogs in drawing order, each with the texts it shows; the present level and how many
-/// pieces are still in the tray.
+/// screens and dialogs in drawing order, each with the texts it shows; the present level, how many
+/// pieces are still in the tray, and the save notice while it shows.
 /// </summary>
 public static class GameStateReport
 {
@@ -22,6 +22,10 @@ public static class GameStateReport
             report.Append($"level {mode.id}:{control.mPresentLevelId} {control.gameMode}\n");
         if (control?.uigame is { } game && game.Node.ActiveInHierarchy)
             report.Append($"tray {game.blockContainerList.Count(p => p.Node.ActiveSelf)} of {game.blockContainerList.Count}\n");
+
+        foreach (var notice in scene.FindComponents<SaveNotice>())
+            if (notice.panel is { ActiveInHierarchy: true })
+                report.Append("notice ").Append(SaveNotice.Title).Append('\n');
 
         foreach (var dialog in showing)
         {

@@ -24,8 +24,7 @@ public sealed class UIHome : UIDialog
     {
         base.AfterShow();
         var user = DataGameUser.Instance!;
-        var today = Ports.Clock.Now.Day;
-        if (today == user.GetDataGameUser().loginTime)
+        if (!user.IsNewDay())
         {
             AdSdk.Instance!.ShowSwitchMenuVideo();
             return;

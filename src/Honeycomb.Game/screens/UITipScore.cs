@@ -4,8 +4,7 @@ namespace Honeycomb.Game;
 
 /// <summary>
 /// The level complete dialog: the chapter's stars with the level just won counted, a progress bar, what
-/// is still missing, and retry and next. The level itself is recorded by the game screen's show callback,
-/// after these figures are filled in.
+/// is still missing, and retry and next. The game screen has recorded the level at the win, before it opens.
 /// </summary>
 public sealed class UITipScore : UIDialog
 {
@@ -18,23 +17,23 @@ public sealed class UITipScore : UIDialog
     public Text? mReststarInfo;
     public Text? mNextLevelBtn;
 
+    /// <summary>Every level of the chapter is solved with this one, for the celebration of the scene.</summary>
+    public bool ChapterComplete { get; private set; }
+
     protected override void BeforeShow()
     {
         var control = UIControl.gUIControl!;
         var mode = control.mPresentMode!;
         var name = mode.gameModeName ?? "";
         var n = mode.levelNum;
-        var stars = control.GetGameModeLevelStar(name);
-        var current = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId);
+        var s = control.GetGameModeLevelStar(name);
+        var rest = n - s;
         var next = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId + 1);
-
-        var replay = current is { levelState: Define.LevelState.isFinish };
-        var s = replay ? stars : stars + 1;
-        var rest = replay ? n - stars : n - stars - 1;
 
         SetText(mPresentStarNum, s.ToString());
         SetText(mPresentStarProgress, s + "/" + n);
         SetBarWidth((float)s / n * FullBarWidth);
+        ChapterComplete = s >= n;
         SetText(mReststarInfo, "Collect more " + rest + " stars to complete the " + name + " levels!");
         if (next != null) SetText(mNextLevelBtn, "Next");
         else

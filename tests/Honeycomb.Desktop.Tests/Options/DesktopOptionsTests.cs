@@ -31,10 +31,22 @@ public sealed class DesktopOptionsTests
     [InlineData("unknown option '--fullscreen' (try --help)", "--fullscreen")]
     [InlineData("unknown option 'extra' (try --help)", "--no-audio", "extra")]
     [InlineData("--bench-drag needs --level CHAPTER:LEVEL", "--bench-drag")]
+    [InlineData("--ads wants off or sandbox, not 'on'", "--ads", "on")]
+    [InlineData("--ads wants off or sandbox, not '1'", "--ads=1")]
+    [InlineData("--online-params needs a value", "--online-params")]
     public void A_wrong_or_missing_value_is_explained_in_one_line(string expected, params string[] args)
     {
         DesktopCommandLine.Parse(args, out var error);
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Ads_are_off_unless_the_sandbox_is_asked_for_and_its_parameters_may_come_from_elsewhere()
+    {
+        Assert.Equal(AdsMode.off, DesktopCommandLine.Parse([], out _).Ads);
+        var o = DesktopCommandLine.Parse(["--ads", "sandbox", "--online-params=https://example.org/p.json"], out var error);
+        Assert.Null(error);
+        Assert.Equal((AdsMode.sandbox, "https://example.org/p.json"), (o.Ads, o.OnlineParams));
     }
 
     [Fact]

@@ -33,6 +33,46 @@ public sealed class FailureMessageTests
         finally { File.Delete(blocker); }
     }
 
+    [Fact]
+    public void A_display_that_does_not_answer_is_named_in_one_line()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var number = Enumerable.Range(139, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var data = Directory.CreateTempSubdirectory("honeycomb-display-").FullName;
+        try
+        {
+            var (exit, output, err) = ProgramRun.Complete(["--no-audio", "--data-dir", data],
+                new Dictionary<string, string?> { ["DISPLAY"] = $":{number}", ["WAYLAND_DISPLAY"] = null });
+            Assert.Equal(1, exit);
+            Assert.Equal($"Honeycomb cannot open the display :{number} (DISPLAY): no X server answers there.", err.Trim());
+            Assert.Equal("", output.Trim());
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Fact]
+    public void A_second_run_on_a_data_folder_in_use_says_so_in_one_line_and_the_claim_ends_with_the_first()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Directory.CreateTempSubdirectory("honeycomb-claimed-").FullName;
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = ":honeycomb-test" };
+        try
+        {
+            using (var first = Honeycomb.Engine.DataFolderLock.TryTake(data))
+            {
+                Assert.NotNull(first);
+                var (exit, _, err) = ProgramRun.Complete(["--no-audio", "--data-dir", data], environment);
+                Assert.Equal(1, exit);
+                Assert.Equal($"Honeycomb is already running with the data folder {data}.", err.Trim());
+            }
+            // with the folder free again the run gets past it, to the display it cannot open
+            var (_, _, later) = ProgramRun.Complete(["--no-audio", "--data-dir", data], environment);
+            Assert.Contains("display", later);
+            Assert.DoesNotContain("already running", later);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--level", "3")]

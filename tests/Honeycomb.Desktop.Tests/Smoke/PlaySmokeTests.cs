@@ -1,5 +1,6 @@
 using System.Numerics;
 using Honeycomb.Levels.Model;
+using Honeycomb.Game;
 
 namespace Honeycomb.Desktop.Tests;
 
@@ -30,6 +31,33 @@ public sealed class PlaySmokeTests : IDisposable
         foreach (var cell in move.Cells)
             Assert.True(Near(after.At(cell), colour), $"board cell at {cell} shows {after.At(cell)}, not the piece's {colour}");
         Assert.True(Far(after.At(move.Grab), colour), "the tray still shows the piece at its home");
+    }
+
+    [SmokeFact]
+    public void A_save_that_fails_shows_the_notice_in_the_window_until_a_save_works_again()
+    {
+        var data = Path.Combine(_dir, "data");
+        using var game = new GameSession(_dir, null, "--no-audio", "--level", "1:1");
+        var twin = new GameTwin(new LevelRef(1, 1));
+        var playing = game.WaitForSettled(s => s.Showing.SequenceEqual(["UIGame"]), "the level");
+        Assert.Null(playing.Line("notice"));
+
+        // the folder gone and a file in its place: every write fails as on a full disk
+        var kept = data + ".kept";
+        Directory.Move(data, kept);
+        File.WriteAllText(data, "");
+        game.Click(twin.Tap(twin.Game.Node.Find("RestartBtn")!)); // a level start is counted and saved
+        var failing = game.WaitFor(s => s.Line("notice") != null, "the save notice");
+        Assert.Equal("Progress could not be saved", failing.Line("notice"));
+        var card = SaveNoticeBuilder.Position;
+        Assert.True(failing.Picture.Difference(playing.Picture, card) > 10, "the notice is not drawn");
+
+        File.Delete(data);
+        Directory.Move(kept, data);
+        game.Click(twin.Tap(twin.Game.Node.Find("RestartBtn")!)); // the next save works
+        var saved = game.WaitFor(s => s.Line("notice") == null, "the notice to go once a save works");
+        Assert.True(saved.Picture.Difference(playing.Picture, card) < 3, "the notice is still drawn");
+        Assert.False(game.Run.HasExited);
     }
 
     [SmokeFact]

@@ -67,6 +67,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("ERROR", err + output);
     }
 
+    [SmokeFact]
+    public void A_benchmark_without_a_data_folder_leaves_the_players_saves_alone()
+    {
+        var home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
+        var temp = Directory.CreateDirectory(Path.Combine(_dir, "tmp")).FullName;
+        var env = Environment;
+        env["HOME"] = home;
+        env["XDG_DATA_HOME"] = null;
+        env["HONEYCOMB_DATA_DIR"] = null;
+        env["TMPDIR"] = temp;
+
+        var (exit, output, err) = ProgramRun.Complete(["--bench", "--frames", "3", "--no-audio", "--fixed-step"], env);
+
+        Assert.True(exit == 0, err);
+        Assert.Contains("bench game: first frame", output);
+        Assert.False(Directory.Exists(Path.Combine(home, ".local", "share", "Honeycomb")), "the benchmark wrote into the player's data folder");
+        Assert.Empty(Directory.GetFileSystemEntries(temp)); // its temporary saves are gone with it
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }

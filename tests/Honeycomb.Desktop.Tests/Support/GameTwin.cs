@@ -125,9 +125,9 @@ public sealed class GameTwin
     /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
     private static Vector2 HeldOffset(UIBlockContainer piece, UIBlock cell)
     {
-        var scale = UIBlockContainer.HeldScale * piece.Node.Parent!.LossyScale;
+        var scale = UIBlockContainer.HeldScale; // on the screen, whatever the tray's own scale
         var turn = Matrix3x2.CreateRotation(piece.Node.WorldRotation * MathF.PI / 180f);
-        return Vector2.Transform(new Vector2(cell.Node.LocalPosition.X, cell.Node.LocalPosition.Y) * new Vector2(scale.X, scale.Y), turn);
+        return Vector2.Transform(new Vector2(cell.Node.LocalPosition.X, cell.Node.LocalPosition.Y) * scale, turn);
     }
 
     /// <summary>The game's services follow the current scene; the twin makes itself current for each step.</summary>

@@ -28,7 +28,19 @@ public class CameraTests
         var world = scene.Camera.ScreenToWorldPoint(new Vector3(120, -40, 0));
         Assert.Equal(new Vector3(120, -40, 0), world);
         Assert.Equal(12.8f, Camera.CanvasHeight / Camera.CanvasUnitsPerWorldUnit);
-        Assert.True(Camera.IsOnCanvas(new Vector2(360, -640)));
-        Assert.False(Camera.IsOnCanvas(new Vector2(361, 0)));
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(360, -640, true)]   // the corners belong to the canvas
+    [InlineData(-360, 640, true)]
+    [InlineData(361, 0, false)]     // the bands beside it
+    [InlineData(-361, 0, false)]
+    [InlineData(0, 641, false)]     // the bands above and below it
+    [InlineData(0, -641, false)]
+    [InlineData(200, 700, false)]
+    public void A_position_is_on_the_canvas_only_within_its_width_and_its_height(float x, float y, bool on)
+    {
+        Assert.Equal(on, Camera.IsOnCanvas(new Vector2(x, y)));
     }
 }

@@ -142,6 +142,8 @@ public class TriggerTests
     [InlineData(0, 101, 0, false)]
     [InlineData(110, 0, 45, true)]    // a turned square reaches 70.7 sideways
     [InlineData(125, 0, 45, false)]
+    [InlineData(70, 70, 45, true)]    // a diamond whose lower-left edge crosses the corner (50, 50)
+    [InlineData(95, 95, 45, false)]   // the same diamond further out: only its own edge separates them
     public void Boxes_overlap_by_their_true_shapes(float x, float y, float rotation, bool overlaps)
     {
         var scene = TestScene.Create();
@@ -151,6 +153,9 @@ public class TriggerTests
         var b = bNode.AddComponent<BoxCollider2D>();
         b.Size = new(100, 100);
         Assert.Equal(overlaps, a.Overlaps(b));
+        Assert.Equal(overlaps, b.Overlaps(a));
+        scene.Frames(1);
+        Assert.Equal(overlaps, scene.Physics.WereOverlapping(a, b));
     }
 
     [Fact]
@@ -206,5 +211,90 @@ public class TriggerTests
         }
         Assert.Equal(expected, scene.Physics.OverlapCount);
         Assert.True(expected >= 54);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("deactivate parent")]
+    [InlineData("disable collider")]
+    [InlineData("remove collider")]
+    [InlineData("destroy")]
+    public void A_collider_leaves_the_physics_when_its_node_goes_and_presses_no_longer_find_it(string how)
+    {
+        var scene = TestScene.Create();
+        var parent = new Node("parent", scene);
+        var node = new Node("cell", parent) { LocalPosition = new(100, 0, 0) };
+        var collider = node.AddComponent<CircleCollider2D>();
+        collider.Radius = 10;
+        var other = new Node("other", scene).AddComponent<CircleCollider2D>();
+        Assert.Equal([collider], scene.Physics.OverlapPoint(new Vector2(100, 0)));
+
+        switch (how)
+        {
+            case "deactivate": node.SetActive(false); break;
+            case "deactivate parent": parent.SetActive(false); break;
+            case "disable collider": collider.Enabled = false; break;
+            case "remove collider": node.RemoveComponent(collider); break;
+            case "destroy": node.Destroy(); break;
+        }
+        Assert.Empty(scene.Physics.OverlapPoint(new Vector2(100, 0)));
+        Assert.Equal([other], scene.Physics.Colliders);
+    }
+
+    [Fact]
+    public void A_collider_shown_again_is_found_again_and_counts_as_enabled_last()
+    {
+        var scene = TestScene.Create();
+        var first = new Node("first", scene).AddComponent<CircleCollider2D>();
+        var second = new Node("second", scene).AddComponent<CircleCollider2D>();
+        first.Node.SetActive(false);
+        first.Node.SetActive(true);
+        Assert.Equal([second, first], scene.Physics.Colliders);
+        Assert.Contains(first, scene.Physics.OverlapPoint(Vector2.Zero));
+    }
+
+    /// <summary>Three circles over each other, enabled left to right but lying right to left.</summary>
+    private static (Scene scene, Node[] nodes, StepLog log) ThreeInARow()
+    {
+        var scene = TestScene.Create();
+        var log = new StepLog();
+        var nodes = new[] { ("x", 10f), ("y", 5f), ("z", 0f) }.Select(n =>
+        {
+            var node = new Node(n.Item1, scene) { LocalPosition = new(n.Item2, 0, 0) };
+            node.AddComponent<CircleCollider2D>().Radius = 10;
+            node.AddComponent(new TriggerLog { Log = log });
+            return node;
+        }).ToArray();
+        return (scene, nodes, log);
+    }
+
+    [Fact]
+    public void Events_follow_the_order_the_colliders_were_enabled_in_not_where_they_lie()
+    {
+        var (scene, nodes, log) = ThreeInARow();
+        Assert.Equal(new[]
+        {
+            "x enter y", "y enter x", "x stay y", "y stay x",
+            "x enter z", "z enter x", "x stay z", "z stay x",
+            "y enter z", "z enter y", "y stay z", "z stay y",
+        }, Step(scene, log));
+
+        nodes[0].LocalPosition = new(500, 0, 0);
+        nodes[1].LocalPosition = new(-500, 0, 0);
+        Assert.Equal(new[] { "x exit y", "y exit x", "x exit z", "z exit x", "y exit z", "z exit y" }, Step(scene, log));
+    }
+
+    [Fact]
+    public void A_collider_enabled_again_hears_its_events_after_the_others()
+    {
+        var (scene, nodes, log) = ThreeInARow();
+        nodes[0].SetActive(false);
+        nodes[0].SetActive(true);
+        Assert.Equal(new[]
+        {
+            "y enter z", "z enter y", "y stay z", "z stay y",
+            "y enter x", "x enter y", "y stay x", "x stay y",
+            "z enter x", "x enter z", "z stay x", "x stay z",
+        }, Step(scene, log));
     }
 }

@@ -23,4 +23,18 @@ public class SystemUrlOpenerTests
         new SystemUrlOpener(log).OpenUrl("market://details?id=com.honeycomb.hexpuzzle");
         Assert.True(log.Contains("OpenUrl not opened on this platform: market://details?id=com.honeycomb.hexpuzzle"));
     }
+
+    [Theory]
+    [InlineData(" https://example.org/page?id=1\n", "https://example.org/page?id=1")]
+    [InlineData("\thttp://Example.org", "http://example.org/")]
+    [InlineData("https://example.org/a b", "https://example.org/a%20b")]
+    public void The_opener_gets_the_link_as_checked_not_as_given(string given, string handedOn)
+    {
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        new SystemUrlOpener(new MemoryLog(), s => { started.Add(s); return null; }).OpenUrl(given);
+
+        var start = Assert.Single(started);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([handedOn], start.ArgumentList);
+    }
 }

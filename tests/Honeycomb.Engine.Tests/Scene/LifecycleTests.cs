@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Honeycomb.Engine.Tests;
 
 public class LifecycleTests
@@ -92,5 +94,57 @@ public class LifecycleTests
         a.SetActive(true);
         scene.Frames(1);
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate" }, log);
+    }
+
+    private static IEnumerator EveryFrame(List<long> frames, Scene scene)
+    {
+        while (true)
+        {
+            frames.Add(scene.Time.FrameCount);
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void Removing_one_component_disables_destroys_and_detaches_it_and_ends_its_tasks_at_once()
+    {
+        var scene = TestScene.Create();
+        var log = new StepLog();
+        var node = new Node("n", scene);
+        var gone = node.AddComponent(new Probe { Log = log });
+        var stays = new Node("other", scene).AddComponent(new Probe { Log = log });
+        var frames = new List<long>();
+        var task = gone.StartCoroutine(EveryFrame(frames, scene));
+        scene.Frames(1);
+        log.Clear();
+
+        node.RemoveComponent(gone);
+
+        Assert.Equal(new[] { "n.OnDisable", "n.OnDestroy" }, log);
+        Assert.True(gone.IsDestroyed);
+        Assert.False(gone.IsActiveAndEnabled);
+        Assert.DoesNotContain(gone, node.Components);
+        Assert.Null(node.GetComponent<Probe>());
+        Assert.False(task.IsRunning);
+
+        log.Clear();
+        scene.Frames(2);
+        Assert.DoesNotContain(log, l => l.StartsWith("n.", StringComparison.Ordinal));
+        Assert.Equal(2, log.Count(l => l == "other.Update"));
+        Assert.Equal(new long[] { 0, 1 }, frames);
+        Assert.True(stays.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_component_that_never_woke_is_removed_without_notices()
+    {
+        var log = new StepLog();
+        var node = new Node("n", TestScene.Create());
+        node.SetActive(false);
+        var probe = node.AddComponent(new Probe { Log = log });
+        node.RemoveComponent(probe);
+        node.SetActive(true);
+        Assert.Empty(log);
+        Assert.Empty(node.Components);
     }
 }

@@ -155,4 +155,33 @@ public class TimedTaskTests
         scene.Frames(40);
         Assert.Equal(30, resumedIn);
     }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("deactivate parent")]
+    [InlineData("move under a hidden parent")]
+    [InlineData("destroy")]
+    [InlineData("remove the owner")]
+    public void A_task_ends_the_moment_its_owner_is_hidden_or_goes(string how)
+    {
+        var scene = TestScene.Create();
+        var parent = new Node("parent", scene);
+        var hidden = new Node("hidden", scene);
+        hidden.SetActive(false);
+        var node = new Node("node", parent);
+        var owner = node.AddComponent<Owner>();
+        var task = owner.StartCoroutine(CountFrames(new List<long>(), scene));
+        scene.Frames(1);
+
+        switch (how)
+        {
+            case "deactivate": node.SetActive(false); break;
+            case "deactivate parent": parent.SetActive(false); break;
+            case "move under a hidden parent": node.SetParent(hidden); break;
+            case "destroy": node.Destroy(); break;
+            case "remove the owner": node.RemoveComponent(owner); break;
+        }
+        Assert.False(task.IsRunning);
+        Assert.Equal(0, scene.Tasks.Count);
+    }
 }

@@ -56,4 +56,27 @@ public class InputFieldTests
         field.CharacterLimit = 2;
         Assert.Equal("-1", field.Value);
     }
+
+    [Fact]
+    public void Every_change_of_the_text_is_reported_once_and_nothing_else_is()
+    {
+        var scene = UiTestScene.Create();
+        var field = new Node("line", scene).AddComponent<InputField>();
+        field.CharacterLimit = 4;
+        var seen = new List<string>();
+        field.OnValueChanged.AddListener(seen.Add);
+
+        field.ActivateInputField();
+        field.Type("12");
+        field.Type("345");    // only "34" has room
+        field.Type("6");      // no room left: nothing changes
+        field.Backspace();
+        field.Value = "123";  // the same text
+        field.Value = "9";
+        field.CharacterLimit = 0;
+        field.Submit();
+        field.Backspace();    // no longer focused
+
+        Assert.Equal(new[] { "12", "1234", "123", "9" }, seen);
+    }
 }

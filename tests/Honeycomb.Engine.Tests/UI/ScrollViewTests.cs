@@ -143,4 +143,29 @@ public class ScrollViewTests
         scene.Tick(Frame);
         Assert.Equal(new[] { new Vector2(0f, 1f) }, seen);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_direction_switched_off_moves_neither_by_drag_nor_by_coasting_nor_by_the_spring(bool horizontal, bool vertical)
+    {
+        var (scene, view, content) = MakeView(horizontal, vertical);
+        float Off(Vector3 p) => horizontal ? p.Y : p.X;
+        float On(Vector3 p) => horizontal ? p.X : p.Y;
+        // pushed far past its edge along the switched-off axis: no spring may bring it back
+        content.LocalPosition = horizontal ? new Vector3(0, 1500, 0) : new Vector3(1500, 0, 0);
+
+        new PointerDriver(scene).Press(Vector2.Zero).MoveTo(new Vector2(80, 80), frames: 4).Release();
+        Assert.True(On(content.LocalPosition) >= 80f, content.LocalPosition.ToString());
+        view.Velocity = new Vector2(300, 300);
+        scene.Run(300, Frame);
+
+        Assert.Equal(1500f, Off(content.LocalPosition));
+        Assert.True(On(content.LocalPosition) > 80f, content.LocalPosition.ToString());
+        Assert.Equal(Vector2.Zero, view.Velocity); // at rest, not pulling at an edge it may not move to
+
+        // the program itself may still place the content on that axis
+        if (horizontal) view.VerticalNormalizedPosition = 1f; else view.HorizontalNormalizedPosition = 1f;
+        Assert.Equal(horizontal ? -800f : -650f, Off(content.LocalPosition), 2);
+    }
 }

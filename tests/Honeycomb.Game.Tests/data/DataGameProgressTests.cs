@@ -87,12 +87,17 @@ public sealed class DataGameProgressTests
     }
 
     [Theory]
-    [InlineData(80, 80)]
-    [InlineData(81, null)]
-    [InlineData(1, 1)]
-    public void Levels_beyond_the_chapter_are_none(int levelid, int? found)
+    [InlineData("Hexa-Designer", 80, 80)]
+    [InlineData("Hexa-Designer", 81, null)]
+    [InlineData("Hexa-Designer", 1, 1)]
+    [InlineData("Hexa-Designer", 0, null)]
+    [InlineData("Hexa-Designer", -1, null)]
+    [InlineData("Beginner", 60, 60)]
+    [InlineData("Beginner", 61, null)]
+    [InlineData("No such chapter", 1, null)]
+    public void Levels_beyond_the_chapter_or_in_no_chapter_are_none(string chapter, int levelid, int? found)
     {
-        Assert.Equal(found, FirstRun().GetGameLevelData("Hexa-Designer", levelid)?.id);
+        Assert.Equal(found, FirstRun().GetGameLevelData(chapter, levelid)?.id);
     }
 
     [Fact]
@@ -171,17 +176,37 @@ public sealed class DataGameProgressTests
         Assert.Equal(Define.LevelState.isFinish, held.levels![0].levelState);
     }
 
-    [Fact]
-    public void A_hand_edited_chapter_with_too_few_levels_does_not_crash_the_operations()
+    [Theory]
+    [InlineData("a levelNum of -20", "{\"id\":1,\"gameModeName\":\"Beginner\",\"levels\":[],\"levelNum\":-20}")]
+    [InlineData("too few levels", "{\"id\":1,\"gameModeName\":\"Beginner\",\"levels\":[{\"id\":1,\"levelState\":2}],\"levelNum\":60}")]
+    [InlineData("more levels than its file", "{\"id\":1,\"gameModeName\":\"Beginner\",\"levels\":[{\"id\":1,\"levelState\":2}],\"levelNum\":1}")]
+    [InlineData("a chapter id no file has", "{\"id\":99,\"gameModeName\":\"Beginner\",\"levels\":[{\"id\":1,\"levelState\":2}],\"levelNum\":1}")]
+    [InlineData("no name", "{\"id\":12,\"levels\":[],\"levelNum\":60}")]
+    [InlineData("a null chapter", "null")]
+    public void A_stored_chapter_the_game_cannot_show_is_kept_aside_and_the_table_built_again(string what, string chapter)
     {
-        _game.Preferences.SetString(DataGameProgress.DataGameModeSaveName,
-            "[{\"id\":1,\"gameModeName\":\"Beginner\",\"levels\":[{\"id\":1,\"levelState\":2}],\"levelNum\":60}]");
+        var bad = "[" + chapter + "]";
+        _game.Preferences.SetString(DataGameProgress.DataGameModeSaveName, bad);
         var progress = FirstRun();
 
-        progress.OpenNextLevel("Beginner", 1);
-        progress.SetGameModeLevelState("Beginner", 5, Define.LevelState.isFinish);
+        Assert.True(progress.GetDataGameModeList().Count == 25, what);
+        Assert.Equal(Define.LevelState.isLock, progress.GetGameLevelData("Beginner", 2)!.levelState);
+        Assert.Equal(bad, _game.Stored(DataGameProgress.DataGameModeSaveName + ".corrupt"));
+        Assert.Contains(_game.Log.At(Honeycomb.Engine.LogLevel.Error), l => l.Text.Contains("\"DataGameModeSave\""));
+    }
 
-        Assert.Null(progress.GetGameLevelData("Beginner", 2));
-        Assert.Equal(0, _game.Memory.SaveCount);
+    [Theory]
+    [InlineData(5, 3, 1)]
+    [InlineData(7, 2, 7)]
+    public void A_stored_level_record_out_of_place_or_of_no_state_is_kept_aside(int index, int id, int state)
+    {
+        var chapters = new List<DataGameModeSave> { new(1, "Beginner", "", "", false, 60) };
+        chapters[0].levels![index].id = id;
+        chapters[0].levels![index].levelState = (Define.LevelState)state;
+        _game.Preferences.SetString(DataGameProgress.DataGameModeSaveName, JsonWriter.Write(chapters));
+        var progress = FirstRun();
+
+        Assert.Equal(25, progress.GetDataGameModeList().Count);
+        Assert.NotNull(_game.Stored(DataGameProgress.DataGameModeSaveName + ".corrupt"));
     }
 }

@@ -30,26 +30,26 @@ public sealed class DataGameUserTests
     public void The_first_start_on_the_14th_makes_a_record_dated_the_13th_and_the_first_home_showing_hands_out_set_1()
     {
         var user = StartOn(2026, 5, 14);
-        Assert.Equal("{\"loginTime\":13,\"tipGifts\":5,\"finishDailyTimes\":0,\"dailyEasyTask\":null,\"dailyNormalTask\":null,\"dailyHardTask\":null}", Stored);
+        Assert.Equal("{\"loginTime\":20260513,\"tipGifts\":5,\"finishDailyTimes\":0,\"dailyEasyTask\":null,\"dailyNormalTask\":null,\"dailyHardTask\":null}", Stored);
         Assert.Equal(1, _game.Memory.SaveCount);
 
         Assert.True(user.IsNewDay());
         HandOutDailySet(user);
 
         var record = user.GetDataGameUser();
-        Assert.Equal((14, 1), (record.loginTime, record.finishDailyTimes));
+        Assert.Equal((20260514, 1), (record.loginTime, record.finishDailyTimes));
         Assert.All(new[] { record.dailyEasyTask, record.dailyNormalTask, record.dailyHardTask },
             t => Assert.Equal((1, Define.LevelState.unLock), (t!.id, t.levelState)));
         Assert.False(user.IsNewDay());
-        Assert.Equal("{\"loginTime\":14,\"tipGifts\":5,\"finishDailyTimes\":1,\"dailyEasyTask\":{\"id\":1,\"levelState\":1}," +
+        Assert.Equal("{\"loginTime\":20260514,\"tipGifts\":5,\"finishDailyTimes\":1,\"dailyEasyTask\":{\"id\":1,\"levelState\":1}," +
                      "\"dailyNormalTask\":{\"id\":1,\"levelState\":1},\"dailyHardTask\":{\"id\":1,\"levelState\":1}}", Stored);
     }
 
     [Fact]
-    public void The_first_start_on_the_1st_uses_day_0_which_no_day_equals()
+    public void The_first_start_on_the_1st_is_dated_the_last_day_of_the_month_before()
     {
         var user = StartOn(2026, 3, 1);
-        Assert.Equal(0, user.GetDataGameUser().loginTime);
+        Assert.Equal(20260228, user.GetDataGameUser().loginTime);
         Assert.True(user.IsNewDay());
     }
 
@@ -64,15 +64,17 @@ public sealed class DataGameUserTests
 
         var again = StartOn(2026, 5, 20);
         Assert.Equal(8, again.GetDataGameUser().tipGifts);
-        Assert.Equal(14, again.GetDataGameUser().loginTime);
+        Assert.Equal(20260514, again.GetDataGameUser().loginTime);
         Assert.Equal(saves + 1, _game.Memory.SaveCount);
         Assert.Equal(stored, Stored);
     }
 
     [Theory]
-    [InlineData(5, false)]
-    [InlineData(6, true)]
-    public void From_the_5th_of_one_month_only_a_different_day_of_the_month_is_a_new_day(int nextDay, bool newDay)
+    [InlineData(2026, 1, 5, false)]
+    [InlineData(2026, 1, 6, true)]
+    [InlineData(2026, 2, 5, true)]
+    [InlineData(2027, 1, 5, true)]
+    public void From_the_5th_of_one_month_every_other_local_date_is_a_new_day(int year, int month, int day, bool newDay)
     {
         var user = StartOn(2026, 1, 4);
         _game.Clock.Now = new DateTime(2026, 1, 5, 8, 0, 0);
@@ -80,7 +82,7 @@ public sealed class DataGameUserTests
         HandOutDailySet(user);
         var tasks = user.GetDataGameUser().dailyEasyTask;
 
-        var next = StartOn(2026, 2, nextDay);
+        var next = StartOn(year, month, day);
         Assert.Equal(newDay, next.IsNewDay());
         Assert.Equal(2, next.GetDataGameUser().finishDailyTimes);
         Assert.Equal(JsonWriter.Write(tasks), JsonWriter.Write(next.GetDataGameUser().dailyEasyTask));
@@ -143,8 +145,44 @@ public sealed class DataGameUserTests
     {
         _game.Preferences.SetString(DataGameUser.DataGameUserSaveName, "{\"tipGifts\":\"many\"}");
         var user = StartOn(2026, 5, 14);
-        Assert.Equal((13, 5), (user.GetDataGameUser().loginTime, user.GetDataGameUser().tipGifts));
+        Assert.Equal((20260513, 5), (user.GetDataGameUser().loginTime, user.GetDataGameUser().tipGifts));
         Assert.Equal("{\"tipGifts\":\"many\"}", _game.Stored("DataGameUserSave.corrupt"));
+        Assert.Contains(_game.Log.At(LogLevel.Error), l => l.Text.Contains("\"DataGameUserSave\""));
+    }
+
+    [Theory]
+    [InlineData(5, 2026, 7, 5, false)]
+    [InlineData(5, 2026, 7, 6, true)]
+    [InlineData(0, 2026, 7, 1, true)]
+    public void A_record_from_before_whole_dates_is_read_by_its_day_of_the_month_until_the_next_set(int storedDay, int year, int month, int day, bool newDay)
+    {
+        _game.Preferences.SetString(DataGameUser.DataGameUserSaveName,
+            "{\"loginTime\":" + storedDay + ",\"tipGifts\":2,\"finishDailyTimes\":7,\"dailyEasyTask\":{\"id\":7,\"levelState\":2}," +
+            "\"dailyNormalTask\":{\"id\":7,\"levelState\":1},\"dailyHardTask\":{\"id\":7,\"levelState\":1}}");
+        var user = StartOn(year, month, day);
+        Assert.Equal(newDay, user.IsNewDay());
+        Assert.Equal((2, 7), (user.GetDataGameUser().tipGifts, user.GetDataGameUser().finishDailyTimes));
+
+        HandOutDailySet(user);
+        Assert.Equal(year * 10000 + month * 100 + day, user.GetDataGameUser().loginTime);
+        Assert.False(user.IsNewDay());
+    }
+
+    [Theory]
+    [InlineData("\"loginTime\":32,\"tipGifts\":5,\"finishDailyTimes\":1")]
+    [InlineData("\"loginTime\":20261341,\"tipGifts\":5,\"finishDailyTimes\":1")]
+    [InlineData("\"loginTime\":-1,\"tipGifts\":5,\"finishDailyTimes\":1")]
+    [InlineData("\"loginTime\":4,\"tipGifts\":-3,\"finishDailyTimes\":1")]
+    [InlineData("\"loginTime\":4,\"tipGifts\":5,\"finishDailyTimes\":211")]
+    [InlineData("\"loginTime\":4,\"tipGifts\":5,\"finishDailyTimes\":1,\"dailyEasyTask\":{\"id\":0,\"levelState\":1}")]
+    [InlineData("\"loginTime\":4,\"tipGifts\":5,\"finishDailyTimes\":1,\"dailyHardTask\":{\"id\":1,\"levelState\":9}")]
+    public void A_record_out_of_range_is_kept_aside_like_an_unreadable_one(string members)
+    {
+        var bad = "{" + members + "}";
+        _game.Preferences.SetString(DataGameUser.DataGameUserSaveName, bad);
+        var user = StartOn(2026, 5, 14);
+        Assert.Equal((20260513, 5, 0), (user.GetDataGameUser().loginTime, user.GetDataGameUser().tipGifts, user.GetDataGameUser().finishDailyTimes));
+        Assert.Equal(bad, _game.Stored("DataGameUserSave.corrupt"));
         Assert.Contains(_game.Log.At(LogLevel.Error), l => l.Text.Contains("\"DataGameUserSave\""));
     }
 }

@@ -113,6 +113,41 @@ public sealed class DataLevelCsvTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_file_that_cannot_be_read_gives_the_error_line_and_play_goes_on(bool pipe)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var root = Directory.CreateTempSubdirectory("honeycomb-levels-").FullName;
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(root, "Level")).FullName;
+            File.WriteAllText(Path.Combine(folder, "1_3_5.txt"), Line(1) + "\n");
+            var second = Path.Combine(folder, "2_5_6.txt");
+            if (pipe) System.Diagnostics.Process.Start("mkfifo", second).WaitForExit();
+            else File.WriteAllText(second, "");
+
+            // on its own thread, so that a read that blocks fails the test instead of hanging it
+            var load = Task.Run(() =>
+            {
+                var world = new TestWorld(new ResourceStore(root));
+                var csv = DataLevelCsv.Instance!;
+                return (csv.allLevelData.Count, First: csv.GetLevelData(1, 1)[0][0], Second: csv.GetLevelData(2, 1).Count,
+                    Errors: world.Log.At(LogLevel.Error).Select(l => l.Text).ToList());
+            });
+            Assert.True(load.Wait(TimeSpan.FromSeconds(20)), "reading the level files blocked");
+            var (count, first, secondCells, errors) = load.Result;
+
+            Assert.Equal((1, 1, 0), (count, first, secondCells));
+            Assert.Contains(errors, t => t.StartsWith("DataLevelCsv InitData cannot read the level file Level/2_5_6 (", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
     [InlineData(" -1 ; 7 ;-1;-1;-1;-1", null)]               // blanks around digits parse
     [InlineData("-1;x;-1;-1;-1;-1", "\"x\"")]                 // not a number
     [InlineData("-1;;-1;-1;-1;-1", "\"\"")]                  // an empty part is no cell
@@ -153,5 +188,38 @@ public sealed class DataLevelCsvTests
 
         Assert.Empty(csv.GetLevelData(1, 1));
         Assert.Single(world.Log.At(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(8, null)]
+    [InlineData(9, null)]
+    [InlineData(10, "more than 9 columns")]
+    [InlineData(12, "more than 9 columns")]
+    public void A_line_of_up_to_nine_columns_reads_and_a_longer_one_is_reported(int columns, string? expectedInError)
+    {
+        var line = string.Join(",", Enumerable.Range(0, columns).Select(c => $"{c + 1};-1;-1;-1;-1;-1"));
+        var (world, csv) = Load(new() { ["3_3_6"] = line + "\n" });
+
+        var grid = csv.GetLevelData(3, 1);
+        if (expectedInError == null)
+        {
+            Assert.Equal(Enumerable.Range(1, columns), grid.Select(column => column[0]));
+            Assert.Empty(world.Log.At(LogLevel.Error));
+            return;
+        }
+        Assert.Empty(grid);
+        var error = Assert.Single(world.Log.At(LogLevel.Error));
+        Assert.StartsWith("GetLevelData chapter = 3, level = 1", error.Text);
+        Assert.Contains(expectedInError, error.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_chapter_below_1_gives_an_empty_grid_and_an_error(int chapter)
+    {
+        var (world, csv) = Load();
+        Assert.Empty(csv.GetLevelData(chapter, 1));
+        Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Text == $"GetLevelData chapter = {chapter}, level = 1");
     }
 }

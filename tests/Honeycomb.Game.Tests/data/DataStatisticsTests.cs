@@ -47,7 +47,9 @@ public sealed class DataStatisticsTests
     [InlineData("not json")]
     [InlineData("{\"playtimes\":1.5}")]
     [InlineData("[1,2]")]
-    public void An_unreadable_text_logs_one_line_and_is_replaced_by_a_fresh_record(string bad)
+    [InlineData("{\"isRated\":true,\"playtimes\":-4,\"wintimes\":2}")]
+    [InlineData("{\"isRated\":true,\"playtimes\":4,\"wintimes\":-2}")]
+    public void An_unreadable_text_logs_one_line_is_kept_aside_and_replaced_by_a_fresh_record(string bad)
     {
         _game.Preferences.SetString(DataStatistics.keyData, bad);
         var stats = Start();
@@ -55,6 +57,7 @@ public sealed class DataStatisticsTests
         Assert.Single(_game.Log.Lines, l => l.Text.StartsWith("InitData exception = ", StringComparison.Ordinal));
         Assert.Equal(0, stats.playTimes);
         Assert.Equal("{\"isRated\":false,\"playtimes\":0,\"wintimes\":0}", Stored);
+        Assert.Equal(bad, _game.Stored(DataStatistics.keyData + ".corrupt")); // the rated flag is not lost for good
     }
 
     [Fact]

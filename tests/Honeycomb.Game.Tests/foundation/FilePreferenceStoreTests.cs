@@ -81,11 +81,26 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = Open();
         store.SetString("k", "v");
         File.WriteAllText(store.PathOf("k") + ".123-4.tmp", "half a val");
+        File.WriteAllText(store.PathOf(new string('x', 300)) + ".5-6.tmp", "half a hashed val");
+        File.WriteAllText(Path.Combine(Folder, ".write-check.7-8.tmp"), "ok");
 
         Open().EnsureWritable();
 
         Assert.Equal(["k.pref"], Directory.GetFiles(Folder).Select(Path.GetFileName));
         Assert.Equal("v", Open().GetString("k"));
+    }
+
+    [Fact]
+    public void Start_up_check_leaves_every_file_it_did_not_make()
+    {
+        // the data folder may be one the player keeps other files in (--data-dir ~)
+        string[] theirs = ["notes.tmp", "draft.txt.tmp", "k.pref.tmp", "k.pref.12.tmp", "k.pref.1-2.tmp.bak", "a b.pref.1-2.tmp", ".write-check.tmp", "x.1-2.tmp"];
+        Directory.CreateDirectory(Folder);
+        foreach (var name in theirs) File.WriteAllText(Path.Combine(Folder, name), "theirs");
+
+        Open().EnsureWritable();
+
+        Assert.Equal(theirs.Order(StringComparer.Ordinal), Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

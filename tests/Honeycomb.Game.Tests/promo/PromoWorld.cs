@@ -22,8 +22,13 @@ public sealed class PromoWorld : IDisposable
         Server = server ?? new LoopbackServer();
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("honeycomb-promo-").FullName;
-        World = new TestWorld(http: new WebHttp(new MemoryLog(), new PngHeaderDecoder(), [DataFolder], TimeSpan.FromSeconds(2)), random: Random);
-        Utils.DataPathForTests = DataFolder;
+        var http = new WebHttp(new MemoryLog(), new PngHeaderDecoder(), [DataFolder], TimeSpan.FromSeconds(2));
+        World = new TestWorld(ports: new Ports
+        {
+            Log = new MemoryLog(), Preferences = new MemoryPreferenceStore(), Audio = new RecordingAudio(),
+            Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)), Random = Random,
+            Url = new RecordingUrlOpener(), Http = http, DataPath = DataFolder,
+        });
         SelfAdDefine.promotionBaseUrl = Server.BaseUrl;
     }
 

@@ -77,7 +77,11 @@ public sealed class SelfAdTests : IDisposable
     [Fact]
     public void An_installed_app_is_never_chosen_and_alone_keeps_promotions_off()
     {
-        Utils.Installed.Add("com.sibling.installed");
+        // on the desktop an installed app is one with a desktop entry in an XDG data folder
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var applications = Directory.CreateDirectory(Path.Combine(_promo.DataFolder, "xdg", "applications"));
+        File.WriteAllText(Path.Combine(applications.FullName, "com.sibling.installed.desktop"), "[Desktop Entry]\n");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.GetDirectoryName(applications.FullName));
         try
         {
             _promo.Serve(Doc(apps: App("com.sibling.installed", 5)), "i.png", "p.jpg");
@@ -88,7 +92,7 @@ public sealed class SelfAdTests : IDisposable
         }
         finally
         {
-            Utils.Installed.Clear();
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
         }
     }
 

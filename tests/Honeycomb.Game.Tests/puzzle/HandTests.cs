@@ -74,8 +74,9 @@ public sealed class HandTests
         var target = Player.PointerFor(piece, new HexCell(6, 3));
         _w.Pointer.Press(Player.GrabPoint(piece)).MoveTo(target, 5).Frames(1);
 
-        Assert.Equal(new Vector3(1.8f), piece.Node.LocalScale);
-        Assert.Equal(new Vector3(target.X, target.Y + 150, 90), piece.Node.WorldPosition);
+        Assert.Equal(1.8f, piece.Node.LossyScale.X, 4);
+        Assert.Equal(new Vector2(target.X, target.Y + 150), new Vector2(piece.Node.WorldPosition.X, piece.Node.WorldPosition.Y), new Vec2Tolerance());
+        Assert.Equal(90, piece.Node.WorldPosition.Z);
         Assert.Same(piece.Node, piece.Node.Parent!.Children[^1]);
         Assert.All(piece.uiBlocksList, c => Assert.True(c.mCloneBg!.ActiveSelf));
         Assert.True(piece.isMatch);
@@ -139,6 +140,28 @@ public sealed class HandTests
         AssertWentBack(piece);
     }
 
+    [Fact]
+    public void A_wrong_drop_flies_back_to_the_tray_in_a_fifth_of_a_second_and_can_be_caught_on_the_way()
+    {
+        var piece = Start();
+        var grab = Player.GrabPoint(piece);
+        Player.DragFrom(grab, new Vector2(0, 500));
+        Assert.True(piece.ReturningHome);
+        Assert.False(LevelPlayer.IsHome(piece));
+
+        _w.Pointer.Frames((int)(UIBlockContainer.FlightSeconds * 60) + 1);
+        Assert.False(piece.ReturningHome);
+        Assert.True(LevelPlayer.IsHome(piece));
+
+        Player.DragFrom(grab, new Vector2(0, 500));
+        _w.Pointer.Frames(3);
+        var midway = new Vector2(piece.Node.WorldPosition.X, piece.Node.WorldPosition.Y);
+        _w.Pointer.Press(midway).Frames(1);
+        Assert.False(piece.ReturningHome); // caught: it follows the finger again
+        Assert.True(piece.canMove);
+        Assert.Equal(1.8f, piece.Node.LossyScale.X, 4);
+    }
+
     private void AssertWentBack(UIBlockContainer piece)
     {
         Assert.True(LevelPlayer.IsInTray(piece));
@@ -146,6 +169,8 @@ public sealed class HandTests
         Assert.All(_w.Game.blockCombinationInBoardList.SelectMany(g => g).Where(b => b.uiBlockContainer == null),
             b => Assert.Equal(BlockState.unFilled, b.mState));
         Assert.All(piece.uiBlocksList, c => Assert.Null(c.matchBlock));
+        _w.Pointer.Frames((int)(UIBlockContainer.FlightSeconds * 60) + 1); // landed, for whatever comes next
+        Assert.True(LevelPlayer.IsHome(piece));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Honeycomb.Engine;
+
 namespace Honeycomb.Game.Tests;
 
 public class LevelFlowTests
@@ -52,6 +54,30 @@ public class LevelFlowTests
         Assert.False(game.CheckWin());
     }
 
+    [Theory]
+    [InlineData("not a level")]
+    [InlineData("")]
+    public void A_level_without_cells_opened_after_a_win_shows_an_empty_board_and_is_never_won(string line)
+    {
+        var world = new GameWorld(w => w.Scene.Resources.AddText("Level/2_5_6", line + "\n" + line + "\n"));
+        world.OpenLevel("Beginner", 1);
+        world.Win();
+        world.Seconds(0.5f);
+        world.Game.Close(false, false, null);
+
+        world.OpenLevel("Steady", 1);
+        world.Seconds(2f);
+
+        var game = world.Game;
+        Assert.False(game.mWin);
+        Assert.Equal(1, DataStatistics.Instance!.winTimes);
+        Assert.Equal(0, world.LogCount("UmengFinishLevel Steady1"));
+        Assert.Equal(Define.LevelState.unLock, DataGameProgress.Instance!.GetGameLevelData("Steady", 1)!.levelState);
+        Assert.Empty(game.blockContainerList);
+        Assert.All(game.mBlockBoardControl!.blockColumnList.SelectMany(c => c), cell => Assert.False(cell.Node.ActiveSelf));
+        Assert.Contains(world.World.Log.At(LogLevel.Error), l => l.Text.StartsWith("GetLevelData chapter = 2, level = 1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_level_solved_before_shows_its_coloured_solution_and_restart_makes_it_playable()
     {
@@ -65,6 +91,8 @@ public class LevelFlowTests
         Assert.All(cells, c => Assert.Equal(UIBlock.SpriteNameOf(c.id), c.Image.SpriteName));
         Assert.NotEmpty(game.blockContainerList);
         Assert.All(game.blockContainerList, piece => Assert.False(piece.Node.ActiveSelf)); // only their outlines remain
+        var note = game.Node.Find("SolvedNote")!;
+        Assert.True(note.ActiveSelf); // the tray says it is solved and how to play it again
 
         world.Seconds(25);
         Assert.False(game.isShaking); // no reminder on a solved board
@@ -74,8 +102,11 @@ public class LevelFlowTests
 
         game.ReStartGame();
         Assert.False(game.mFinish);
+        world.Frames(1);
+        Assert.False(note.ActiveSelf);
         world.Win();
         Assert.True(game.mWin);
+        Assert.False(note.ActiveSelf); // a fresh win is no replay
         Assert.Equal(1, world.LogCount("UmengFinishLevel Beginner3"));
     }
 

@@ -50,7 +50,7 @@ public class PlayThroughTests
         foreach (var piece in world.Game.blockContainerList)
         {
             Assert.True(piece.Node.ActiveSelf);
-            Assert.Equal(UIGame.HeldScale, piece.Node.LocalScale.X);
+            Assert.Equal(UIGame.HeldScale, piece.Node.LossyScale.X, 4);
             Assert.All(piece.uiBlocksList, c => Assert.Equal(UIGame.FallSide(piece, c), c.leftOrRight));
         }
         Assert.All(world.Game.blockCombinationInBoardList.SelectMany(p => p), c => Assert.Null(c.uiBlockContainer));

@@ -3,23 +3,20 @@ namespace Honeycomb.Game.Tests;
 public class ResultsTests
 {
     [Fact]
-    public void Level_5_shows_the_level_complete_dialog_1_5_s_after_the_win_and_records_it_once_it_has_appeared()
+    public void Level_5_is_recorded_at_the_win_and_the_level_complete_dialog_follows_1_5_s_later()
     {
         var world = new GameWorld();
         GameWorld.Solve("Beginner", 4);
         world.OpenLevel("Beginner", 5);
         world.Win();
+        Assert.Equal(Define.LevelState.isFinish, DataGameProgress.Instance!.GetGameLevelData("Beginner", 5)!.levelState);
+        Assert.Equal(Define.LevelState.unLock, DataGameProgress.Instance!.GetGameLevelData("Beginner", 6)!.levelState);
 
         world.Seconds(1.45f);
         Assert.False(world.IsShowing(world.Control.uitipscore));
         world.Seconds(0.1f);
         Assert.True(world.IsShowing(world.Control.uitipscore));
         Assert.False(world.IsShowing(world.Control.uiTipGetGift));
-        Assert.Equal(Define.LevelState.unLock, DataGameProgress.Instance!.GetGameLevelData("Beginner", 5)!.levelState);
-
-        world.Seconds(0.5f);
-        Assert.Equal(Define.LevelState.isFinish, DataGameProgress.Instance!.GetGameLevelData("Beginner", 5)!.levelState);
-        Assert.Equal(Define.LevelState.unLock, DataGameProgress.Instance!.GetGameLevelData("Beginner", 6)!.levelState);
         Assert.Contains(world.World.Audio.Effects, e => e == GameSounds.DialogChime);
     }
 
@@ -78,12 +75,11 @@ public class ResultsTests
         Assert.True(world.IsShowing(banner));
         Assert.Equal("Colorful! Open Up!", banner.mDesc!.Value);
         Assert.False(DataGameProgress.Instance!.GetGameModeData("Colorful")!.isLock);
-        Assert.Equal(59, world.Control.GetPresentStar());
+        Assert.Equal(60, world.Control.GetPresentStar());
 
         var tweens = banner.aniDialog!;
         var appear = tweens.Max(t => t.Delay + t.Duration);
         world.Seconds(appear);
-        Assert.Equal(60, world.Control.GetPresentStar());
         world.Seconds(UITipTop.AutoCloseSeconds - 0.05f);
         Assert.True(tweens.All(t => t.PlaysForward));
         world.Seconds(0.1f);
@@ -94,17 +90,44 @@ public class ResultsTests
     }
 
     [Fact]
-    public void Closing_the_screen_before_the_results_cancels_them_and_the_level_stays_unsolved()
+    public void Leaving_the_screen_right_after_the_win_keeps_the_level_the_next_one_and_the_chapter_it_opened()
     {
         var world = new GameWorld();
-        world.OpenLevel("Beginner", 1);
+        GameWorld.Solve("Beginner", 58);
+        GameWorld.Solve("Steady", 1);
+        world.OpenLevel("Beginner", 59);
         world.Win();
         world.Scene.Input.PressBack();
         world.Seconds(2.5f);
 
-        Assert.Equal(["UIHome"], world.ShowingDialogs());
-        Assert.Equal(Define.LevelState.unLock, DataGameProgress.Instance!.GetGameLevelData("Beginner", 1)!.levelState);
-        Assert.Equal(0, world.LogCount("UmengFailLevel Beginner1")); // a won level is not abandoned
+        Assert.DoesNotContain("UITipScore", world.ShowingDialogs()); // the dialogs that follow a win are cancelled
+        Assert.DoesNotContain("UITipTop", world.ShowingDialogs());
+        var stored = GameSaveData.Instance!.Load<List<DataGameModeSave>>(DataGameProgress.DataGameModeSaveName)!; // what a restart reads
+        Assert.Equal(Define.LevelState.isFinish, stored[0].levels[58].levelState);
+        Assert.Equal(Define.LevelState.unLock, stored[0].levels[59].levelState);
+        Assert.False(stored.Single(c => c.gameModeName == "Colorful").isLock);
+        Assert.Equal(0, world.LogCount("UmengFailLevel Beginner59")); // a won level is not abandoned
+    }
+
+    [Theory]
+    [InlineData(59)]
+    [InlineData(119)]
+    public void Replaying_a_solved_level_one_star_below_a_threshold_opens_no_chapter(int stars)
+    {
+        var world = new GameWorld();
+        GameWorld.Solve("Beginner", Math.Min(stars, 60));
+        GameWorld.Solve("Steady", Math.Max(0, stars - 60));
+        if (stars >= 60) DataGameProgress.Instance!.OpenGameMode("Colorful");
+        var next = stars == 59 ? "Colorful" : "Proficient";
+        world.OpenLevel("Beginner", 5);
+        world.Game.ReStartGame();
+        world.Win();
+        world.Seconds(2f);
+
+        Assert.True(world.IsShowing(world.Control.uitipscore));
+        Assert.False(world.IsShowing(world.Control.uiTipTop));
+        Assert.True(DataGameProgress.Instance!.GetGameModeData(next)!.isLock);
+        Assert.Equal(stars, world.Control.GetPresentStar());
     }
 
     [Theory]

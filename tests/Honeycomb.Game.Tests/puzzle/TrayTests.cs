@@ -16,10 +16,20 @@ public sealed class TrayTests
     {
         _w.Player.Start(PuzzleWorld.Grid((4, 3, 3), (2, 5, 3), (2, 1, 3), (7, 2, 1), (8, 1, 0)));
 
-        Assert.Equal(3, Game.blockCombinationInBoardList.Count);
-        Assert.Empty(Game.blockCombinationInBoardList[1]);
-        Assert.Equal(new[] { "Block2_1", "Block2_5", "Block4_3" }, Game.blockCombinationInBoardList[2].Select(b => b.Name));
+        Assert.Equal(2, Game.blockCombinationInBoardList.Count);
+        Assert.Equal(new[] { "Block7_2" }, Game.blockCombinationInBoardList[0].Select(b => b.Name));
+        Assert.Equal(new[] { "Block2_1", "Block2_5", "Block4_3" }, Game.blockCombinationInBoardList[1].Select(b => b.Name));
         Assert.Equal(new[] { 1, 3 }, Game.blockContainerList.Select(p => p.id));
+    }
+
+    [Fact]
+    public void The_largest_piece_number_makes_one_piece_in_number_order()
+    {
+        _w.Player.Start(PuzzleWorld.Grid((3, 2, int.MaxValue), (3, 3, int.MaxValue), (5, 4, 2)));
+
+        Assert.Equal(2, Game.blockCombinationInBoardList.Count);
+        Assert.Equal(new[] { 2, int.MaxValue }, Game.blockContainerList.Select(p => p.id).Order());
+        Assert.Equal(new[] { "Block3_2", "Block3_3" }, Game.blockCombinationInBoardList[1].Select(b => b.Name));
     }
 
     [Fact]
@@ -128,11 +138,5 @@ public sealed class TrayTests
         Game.mFinish = false;
         _w.Player.Start(PuzzleWorld.Grid((7, 2, 1)));
         Assert.Equal(2, Game.uiBlockContainerBoard!.Children.Count); // one piece and its outline
-    }
-
-    private sealed class Vec2Tolerance : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;
-        public int GetHashCode(Vector2 v) => 0;
     }
 }

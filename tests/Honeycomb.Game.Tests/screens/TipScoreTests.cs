@@ -37,6 +37,24 @@ public class TipScoreTests
         Assert.Equal(next, score.mNextLevelBtn!.Value);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bar_fills_to_its_width_after_the_dialog_opens_and_only_a_finished_chapter_throws_confetti(bool complete)
+    {
+        var score = complete ? WinFirstOfNearlyFullChapter() : WinBeginner(6, 7);
+        var world = score.Node.Scene;
+        var fill = score.mStarProgressBar!.Find("Fill")!;
+        var confetti = score.Node.Find("Confetti")!;
+        Assert.True(fill.Size.X < score.mStarProgressBar.Size.X);
+        Assert.Equal(complete ? Confetti.Count : 0, confetti.Children.Count);
+
+        for (var i = 0; i < 120; i++) world.Tick(1f / 60);
+        Assert.Equal(score.mStarProgressBar.Size.X, fill.Size.X, 3);
+        Assert.Empty(confetti.Children); // the bits have fallen and are gone
+        Assert.All(score.Node.Find("Panel/Content")!.Children, c => Assert.True(c.LocalScale.X > 0.99f));
+    }
+
     private static UITipScore WinFirstOfNearlyFullChapter()
     {
         var world = new GameWorld();

@@ -14,7 +14,7 @@ public class UIHomeTests
 
         s.Seconds(Widgets.OpenSeconds + 0.02f);
         Assert.False(home.CanClick);
-        Assert.Equal(1, user.loginTime);
+        Assert.Equal(20260301, user.loginTime);
         Assert.Equal(1, user.finishDailyTimes);
         foreach (var task in new[] { user.dailyEasyTask, user.dailyNormalTask, user.dailyHardTask })
             Assert.Equal((1, Define.LevelState.unLock), (task!.id, task.levelState));

@@ -69,8 +69,7 @@ public sealed class LevelPlayer
     /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
     public static Vector2 HeldOffset(UIBlockContainer piece, UIBlock cell)
     {
-        var parent = piece.Node.Parent!;
-        var scale = UIBlockContainer.HeldScale * parent.LossyScale;
+        var scale = UIBlockContainer.HeldScale; // on the screen, whatever the tray's own scale
         var turn = Matrix3x2.CreateRotation(piece.Node.WorldRotation * MathF.PI / 180f);
         return Vector2.Transform(Flat(cell.Node.LocalPosition) * scale, turn);
     }
@@ -112,11 +111,13 @@ public sealed class LevelPlayer
             && covered.All(b => b.mState == Define.BlockState.isFilled && b.uiBlockContainer == piece);
     }
 
-    /// <summary>Whether the piece is back home in the tray, at tray size.</summary>
+    /// <summary>Whether the piece is back home in the tray at tray size, or flying there after a wrong drop.</summary>
     public static bool IsInTray(UIBlockContainer piece) =>
-        piece.Node.ActiveSelf && piece.Node.LocalScale == Vector3.One
-        && Vector3.Distance(piece.Node.WorldPosition, piece.originalPosition) < 1e-3f
+        piece.Node.ActiveSelf && (piece.ReturningHome || IsHome(piece))
         && piece.uiBlocksMatch.Count == 0 && !piece.canMove;
+
+    public static bool IsHome(UIBlockContainer piece) =>
+        piece.Node.LocalScale == Vector3.One && Vector3.Distance(piece.Node.WorldPosition, piece.originalPosition) < 1e-3f;
 
     /// <summary>Every free cell of the level is covered.</summary>
     public bool BoardIsCovered() =>

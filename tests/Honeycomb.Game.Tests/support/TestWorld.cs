@@ -11,9 +11,9 @@ public sealed class TestWorld
     public RecordingAudio Audio => (RecordingAudio)Scene.Ports.Audio;
     public FixedClock Clock => (FixedClock)Scene.Ports.Clock;
 
-    public TestWorld(ResourceStore? resources = null, ulong seed = 1, IHttp? http = null, IRandomSource? random = null)
+    public TestWorld(ResourceStore? resources = null, ulong seed = 1, Ports? ports = null)
     {
-        Scene = new Scene(Ports.ForTests(seed, http, random), resources ?? new ResourceStore());
+        Scene = new Scene(ports ?? Ports.ForTests(seed), resources ?? new ResourceStore());
     }
 
     /// <summary>Runs frames of 1/60 s.</summary>

@@ -32,12 +32,23 @@ public class DeterminismTests
             Assert.InRange(FixedLog2.Of(x) - Math.Log2(x) * FixedLog2.One, -1.01, 0.01);
     }
 
-    [Fact]
-    public void Regenerating_the_first_chapter_gives_the_committed_file_byte_for_byte()
+    /// <summary>
+    /// Chapter 1 has no locked cells; the later files cover the locked-cell choice, the ramp of a
+    /// later chapter over five piece counts and a daily pool whose count does not divide evenly.
+    /// A file made alone equals the committed one while none of its candidates is alike to a level
+    /// of an earlier file, which holds for these.
+    /// </summary>
+    [Theory]
+    [InlineData("1_3_5")]
+    [InlineData("3_3_6")]
+    [InlineData("17_5_9")]
+    [InlineData("26_dailylv1")]
+    public void Regenerating_a_file_gives_the_committed_file_byte_for_byte(string name)
     {
-        var file = LevelCatalog.Files[0];
+        var file = LevelCatalog.Files.Single(f => f.Name == name);
         var generated = new LevelGenerator().Generate([file], threads: Environment.ProcessorCount).Single();
         var committed = File.ReadAllBytes(Path.Combine(RepositoryRoot.LevelFolder, file.FileName));
         Assert.Equal(committed, System.Text.Encoding.UTF8.GetBytes(generated.ToText()));
+        Assert.Equal(file.Chapter > 1, generated.Levels.Any(l => l.Level.LockedMask != 0));
     }
 }

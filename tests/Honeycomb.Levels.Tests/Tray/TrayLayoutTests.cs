@@ -42,4 +42,39 @@ public class TrayLayoutTests
     {
         Assert.False(TrayLayout.Arrange([new PieceBox(50, 330)]).Fits);
     }
+
+    /// <summary>
+    /// Where each piece lands, as (piece, x, y): in one row the spare width is shared as whole gaps
+    /// between pieces and each piece sits halfway down the tray (in whole units); in two rows the
+    /// gaps also go before the first and after the last column, the lower piece of a pair hangs
+    /// below the upper one with what is left of the 280 band between them, and the rest sit halfway down.
+    /// </summary>
+    public static TheoryData<int[], double[]> Positions => new()
+    {
+        // one row of 450: gaps of 125; (300 - 121) / 2 is 89 whole units
+        { [100, 100, 150, 60, 200, 121], [0, 55, -155, 1, 307.5, -153, 2, 610, -155.55] },
+        // 300 over 290 with no band left, 250 beside them; three gaps of 50
+        { [300, 150, 250, 200, 290, 140], [0, 215, -82.5, 2, 209.5, -227, 1, 537.5, -160] },
+        // 400 over 380 with 100 of the band between them, 100 beside; gaps of 200 / 3 = 66
+        { [400, 100, 380, 80, 100, 50], [0, 286, -55, 1, 275, -244, 2, 587, -152.5] },
+        // too wide even in two rows: no gaps at all
+        { [400, 100, 350, 100, 351, 100], [0, 220, -55, 2, 193.05, -235, 1, 592.5, -155] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Positions))]
+    public void Places_every_piece_at_its_position(int[] sizes, double[] slots)
+    {
+        var boxes = sizes.Chunk(2).Select(s => new PieceBox(s[0], s[1])).ToArray();
+        var layout = TrayLayout.Arrange(boxes);
+        var expected = slots.Chunk(3).Select(s => ((int)s[0], s[1], s[2])).ToArray();
+        Assert.Equal(expected.Length, layout.Slots.Count);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            var slot = layout.Slots[i];
+            Assert.Equal(expected[i].Item1, slot.PieceIndex);
+            Assert.Equal(expected[i].Item2, slot.X, 6);
+            Assert.Equal(expected[i].Item3, slot.Y, 6);
+        }
+    }
 }

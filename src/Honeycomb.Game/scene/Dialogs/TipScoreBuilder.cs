@@ -14,20 +14,26 @@ public static class TipScoreBuilder
         dialog.aniDialog = frame.Tweens;
         var content = frame.Content;
 
-        Widgets.Picture(content, "Star", UiSprites.Star, new Vector2(-60, 120), new Vector2(84, 84));
-        dialog.mPresentStarNum = Widgets.Label(content, "StarNum", "0", Widgets.TitleSize + 12, new Vector2(40, 120),
-            new Vector2(140, 90), UiPalette.Gold, bold: true, alignment: TextAlignment.Left);
+        // the star and its count in the middle, the bar and its figures under them, then what is missing
+        var star = Widgets.Picture(content, "Star", UiSprites.Star, new Vector2(0, 150), new Vector2(120, 120));
+        dialog.mPresentStarNum = Widgets.Label(content, "StarNum", "0", Widgets.TitleSize + 12, new Vector2(0, 55),
+            new Vector2(200, 80), UiPalette.Gold, bold: true);
 
         var barLeft = -UITipScore.FullBarWidth / 2 - 50;
-        Widgets.Rectangle(content, "StarProgressTrack", new Vector2(barLeft + UITipScore.FullBarWidth / 2, 30),
+        Widgets.Rectangle(content, "StarProgressTrack", new Vector2(barLeft + UITipScore.FullBarWidth / 2, -20),
             new Vector2(UITipScore.FullBarWidth, 22), UiPalette.BarTrack);
-        // the fill starts empty at the track's left edge; the dialog sets its width
-        dialog.mStarProgressBar = Widgets.Rectangle(content, "StarProgressBar", new Vector2(barLeft, 30),
-            new Vector2(0, 22), UiPalette.BarFill).Node;
+        // the dialog sets this rectangle's width from its left edge; the fill inside it grows to that width
+        var bar = Widgets.Box(content, "StarProgressBar", new Vector2(barLeft, -20), new Vector2(0, 22));
+        dialog.mStarProgressBar = bar;
+        var fill = Widgets.Rectangle(bar, "Fill", Vector2.Zero, new Vector2(0, 22), UiPalette.BarFill);
         dialog.mPresentStarProgress = Widgets.Label(content, "StarProgress", "0/0", Widgets.BodySize,
-            new Vector2(barLeft + UITipScore.FullBarWidth + 70, 30), new Vector2(120, 40), alignment: TextAlignment.Left);
-        dialog.mReststarInfo = Widgets.Label(content, "RestStarInfo", "", Widgets.BodySize, new Vector2(0, -70),
-            new Vector2(540, 110), UiPalette.TextMuted);
+            new Vector2(barLeft + UITipScore.FullBarWidth + 70, -20), new Vector2(120, 40), alignment: TextAlignment.Left);
+        dialog.mReststarInfo = Widgets.Label(content, "RestStarInfo", "", Widgets.BodySize, new Vector2(0, -105),
+            new Vector2(540, 90), UiPalette.TextMuted);
+
+        var burst = Widgets.Box(node, "Confetti", new Vector2(0, -120), Vector2.Zero).AddComponent<Confetti>();
+        var reveal = node.AddComponent<ScoreReveal>();
+        (reveal.Dialog, reveal.Star, reveal.Bar, reveal.Fill, reveal.Burst) = (dialog, star.Node, bar, fill.Node, burst);
 
         Widgets.Button(frame.Panel, "RetryBtn", UiSprites.ButtonSecondary, "Retry", Widgets.FooterPosition(frame, 0, 2),
             new Vector2(250, 96), dialog.ClickToRetry);

@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// Online parameters read from a JSON object of string values in a file or at an http or https URL.
+/// Each refresh reads the source off the main thread, so the values arrive in their own time, as on a
+/// phone; a missing file, a network error or a body that is not an object of strings gives one error line
+/// and leaves the parameters as they were (empty before the first good read).
+/// </summary>
+public sealed class JsonOnlineParams : IOnlineParams
+{
+    /// <summary>A parameter document larger than this is refused.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+
+    private readonly string _source;
+    private readonly ILog _log;
+    private readonly MemoryOnlineParams _values = new();
+    private readonly HttpClient? _http;
+
+    public JsonOnlineParams(string source, ILog log, HttpClient? http = null)
+    {
+        _source = source;
+        _log = log;
+        if (IsUrl(source)) _http = http ?? new HttpClient { Timeout = Timeout, MaxResponseContentBufferSize = MaxBytes };
+    }
+
+    /// <summary>The read in progress or last finished, for whoever must wait for the values.</summary>
+    public Task Reading { get; private set; } = Task.CompletedTask;
+
+    public string Get(string key) => _values.Get(key);
+
+    public void Refresh() => Reading = Task.Run(ReadAsync);
+
+    private async Task ReadAsync()
+    {
+        try
+        {
+            var text = _http != null ? await FetchAsync(_http) : await ReadFileAsync();
+            _values.ReplaceAll(Parse(text));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException
+                                      or JsonException or FormatException)
+        {
+            _log.Error("Online parameters from " + _source + " not read: " + Reason(e));
+        }
+    }
+
+    private async Task<string> FetchAsync(HttpClient http)
+    {
+        using var response = await http.GetAsync(_source);
+        if (!response.IsSuccessStatusCode) throw new HttpRequestException("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    private async Task<string> ReadFileAsync()
+    {
+        var info = new FileInfo(_source);
+        if (info.Exists && info.Length > MaxBytes) throw new FormatException("larger than " + MaxBytes + " bytes");
+        return await File.ReadAllTextAsync(_source);
+    }
+
+    /// <summary>The object's members; anything but an object whose every value is a string is refused.</summary>
+    public static Dictionary<string, string> Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            if (member.Value.ValueKind != JsonValueKind.String) throw new FormatException("the value of \"" + member.Name + "\" is not a string");
+            values[member.Name] = member.Value.GetString()!;
+        }
+        return values;
+    }
+
+    public static bool IsUrl(string source) =>
+        source.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || source.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
+
+    private static string Reason(Exception e) => e switch
+    {
+        FileNotFoundException or DirectoryNotFoundException => "no such file",
+        TaskCanceledException => "no answer in " + Timeout.TotalSeconds + " s",
+        JsonException => "not JSON (" + e.Message.Split('.')[0] + ")",
+        _ => e.Message,
+    };
+}

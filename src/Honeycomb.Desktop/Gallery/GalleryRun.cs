@@ -1,0 +1,54 @@
+using System.Text;
+using Honeycomb.Engine;
+using Raylib_cs;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// Writes the gallery (--gallery DIR): every stage of the script in each of the window sizes below, as
+/// DIR/NAME-WxH.png of the whole window (side bands included), and DIR/README.md listing them.
+/// </summary>
+public static class GalleryRun
+{
+    public static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (720, 1280), (1600, 900)];
+
+    /// <param name="step">Runs the game for one frame of the given length and draws it into the window;
+    /// with a path it also writes the window's picture there.</param>
+    public static int Write(string dir, Scene scene, IReadOnlyList<GalleryStage> stages, Action<float, string?> step, ILog log)
+    {
+        Directory.CreateDirectory(dir);
+        const float frame = 1f / 60;
+        var index = new StringBuilder()
+            .Append("# Screens\n\nEvery screen and dialog in three window sizes, written by `bash tests/smoke/gallery.sh`.\n\n")
+            .Append("| screen | ").AppendJoin(" | ", WindowSizes.Select(s => $"{s.Width} × {s.Height}")).Append(" |\n")
+            .Append("|---|").Append(string.Concat(WindowSizes.Select(_ => "---|"))).Append('\n');
+        foreach (var stage in stages)
+        {
+            stage.Enter(scene);
+            for (var t = 0f; t < stage.Seconds; t += frame) step(frame, null);
+            index.Append("| ").Append(stage.Caption).Append(" |");
+            foreach (var (w, h) in WindowSizes)
+            {
+                Resize(w, h, () => step(0, null));
+                var file = $"{stage.Name}-{w}x{h}.png";
+                step(0, Path.Combine(dir, file));
+                index.Append($" ![{stage.Name} {w}×{h}]({file}) |");
+            }
+            index.Append('\n');
+            log.Info("gallery: " + stage.Name);
+        }
+        File.WriteAllText(Path.Combine(dir, "README.md"), index.ToString());
+        return 0;
+    }
+
+    /// <summary>Asks for a window size and draws frames until the window has it.</summary>
+    private static void Resize(int width, int height, Action frame)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (var i = 0; i < 60 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++) frame();
+        frame();
+        if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+            throw new HostFailure($"Honeycomb could not size its window to {width} × {height} for the gallery " +
+                                  $"(it is {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}; is the display large enough?)");
+    }
+}

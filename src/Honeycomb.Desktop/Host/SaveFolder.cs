@@ -1,0 +1,62 @@
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// The data folder of one run: chosen, checked writable and claimed for this run alone. A benchmark
+/// that names no folder gets a fresh temporary one, removed at the end, so it never touches the
+/// player's saves.
+/// </summary>
+public sealed class SaveFolder : IDisposable
+{
+    private readonly DataFolderLock _claim;
+    private readonly string? _temporary;
+
+    public FilePreferenceStore Store { get; }
+
+    private SaveFolder(FilePreferenceStore store, DataFolderLock claim, string? temporary)
+    {
+        Store = store;
+        _claim = claim;
+        _temporary = temporary;
+    }
+
+    /// <summary>Throws <see cref="HostFailure"/> with the one line to show when the folder cannot be used.</summary>
+    public static SaveFolder Open(DesktopOptions options, Func<string, string?> environment, ILog log)
+    {
+        string? temporary = null;
+        var given = options.DataDir;
+        if (given == null && options.Bench && string.IsNullOrEmpty(environment(DataFolder.Variable)))
+            given = temporary = Directory.CreateTempSubdirectory("honeycomb-bench-").FullName;
+
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(given, environment);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            throw new HostFailure("Honeycomb: " + e.Message);
+        }
+        var store = new FilePreferenceStore(folder, log);
+        try
+        {
+            store.EnsureWritable();
+        }
+        catch (IOException e)
+        {
+            throw new HostFailure("Honeycomb cannot start: " + e.Message);
+        }
+        var claim = DataFolderLock.TryTake(store.Folder)
+            ?? throw new HostFailure("Honeycomb is already running with the data folder " + store.Folder + ".");
+        return new SaveFolder(store, claim, temporary);
+    }
+
+    public void Dispose()
+    {
+        _claim.Dispose();
+        if (_temporary == null) return;
+        try { Directory.Delete(_temporary, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,106 @@
+using Honeycomb.Engine;
+using Honeycomb.Game;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// The gallery's walk through the game (--gallery): from a fresh start on a fixed day, the login gift,
+/// then a player with the first 31 levels of the first chapter solved, on every screen and dialog.
+/// Each stage shows its screens as the game would, through the controller.
+/// </summary>
+public static class GameGallery
+{
+    private const string FirstChapter = "Beginner";
+    private const int SolvedLevels = 31;
+
+    public static IReadOnlyList<GalleryStage> Stages()
+    {
+        UIControl C() => UIControl.gUIControl!;
+        UIGame Game() => C().uigame!;
+
+        return
+        [
+            new("home-login-gift", "Home with the daily login gift", _ => { }, 1.6f),
+            new("home", "Home", scene =>
+            {
+                C().uiTipGetGift!.OKBtn();
+                Solve(SolvedLevels);
+            }),
+            new("options", "Options", scene => C().ShowOption(true, null, null)),
+            new("rotate-locked", "Rotate mode notice", scene => { Hide(scene); Show(C().uihome!); C().ShowTipLock(true, null, null); }),
+            new("video-unavailable", "No video to watch", scene => { Hide(scene); Show(C().uihome!); C().ShowTipVideoUnavailable(true, null, null); }),
+            new("quit", "Quit window", scene => { Hide(scene); Show(C().uihome!); C().uiQuitWindow!.Show(true, null, null); }),
+            new("menu", "Chapter menu", scene => { Hide(scene); C().gameMode = Define.GameMode.normal; C().ShowMenu(true, C().uihome, null); }),
+            new("menu-scrolled", "Chapter menu, list scrolled down", scene => ScrollMenu(C().uimenu!)),
+            new("menu-page-2", "Chapter menu, second page", scene => C().uimenu!.MoveToPage2(true), 1.6f),
+            new("level-grid", "Level grid", scene =>
+            {
+                Hide(scene);
+                C().mPresentMode = Chapter(FirstChapter);
+                C().ShowLevel(true, C().uimenu, null);
+            }, 1.2f),
+            new("daily", "Daily levels", scene => { Hide(scene); C().ShowDaily(true, C().uihome, null); }),
+            new("game", "Game screen", scene => OpenLevel(scene, SolvedLevels + 1)),
+            new("game-hint", "Game screen with a hint", scene => Game().HitTip(), 1.4f),
+            new("game-no-hints", "Hints to watch a video for", scene => C().ShowTipVideoAddHints(true, null, null)),
+            new("game-solved", "A solved level opened again", scene => OpenLevel(scene, 5)),
+            new("level-complete", "Level complete", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipScore(true, null, null); }),
+            new("chapter-banner", "New chapter banner", scene =>
+            {
+                C().ShowTipTop(true, null, null);
+                C().uiTipTop!.SetDesc("Colorful");
+            }, 1.0f),
+            new("rating", "Rating prompt", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipRate(true, null, null); }),
+            new("level-gift", "Gift for a tenth level", scene =>
+            {
+                OpenLevel(scene, SolvedLevels + 1);
+                C().ShowTipGetGift(true, null, null);
+                C().uiTipGetGift!.SetGiftText(1, "Congratulations!\nGot a gift!");
+            }),
+            new("chapter-complete", "The whole chapter solved", scene =>
+            {
+                Solve(60);
+                OpenLevel(scene, 60);
+                C().ShowTipScore(true, null, null);
+            }, 0.7f),
+        ];
+    }
+
+    private static DataGameModeSave Chapter(string name) => DataGameProgress.Instance!.GetGameModeData(name)!;
+
+    /// <summary>The first levels of the first chapter solved, and the one after them open.</summary>
+    private static void Solve(int levels)
+    {
+        var progress = DataGameProgress.Instance!;
+        for (var id = 1; id <= levels; id++)
+        {
+            progress.SetGameModeLevelState(FirstChapter, id, Define.LevelState.isFinish);
+            progress.OpenNextLevel(FirstChapter, id);
+        }
+    }
+
+    private static void OpenLevel(Scene scene, int level)
+    {
+        Hide(scene);
+        var control = UIControl.gUIControl!;
+        control.gameMode = Define.GameMode.normal;
+        control.mPresentMode = Chapter(FirstChapter);
+        control.mPresentLevelId = level;
+        control.uigame!.Show(false, control.uilevel, null);
+    }
+
+    private static void ScrollMenu(UIMenu menu)
+    {
+        var list = menu.mUIScrollControl?.mVerticalChildrenScrollRect.FirstOrDefault();
+        if (list != null) list.VerticalNormalizedPosition = 0.5f;
+    }
+
+    private static void Show(UIDialog dialog) => dialog.Show(false, null, null);
+
+    /// <summary>Every showing screen and dialog hidden at once, as at start-up.</summary>
+    private static void Hide(Scene scene)
+    {
+        foreach (var dialog in scene.FindComponents<UIDialog>())
+            if (dialog.Node.ActiveSelf) dialog.Close(false, false, null);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Honeycomb.Engine;
+
+/// <summary>One sandbox network's banners and interstitials.</summary>
+public sealed class SandboxDisplaySdk(string network) : IDisplayAdSdk
+{
+    public string Network { get; } = network;
+
+    /// <summary>The test devices registered so far.</summary>
+    public List<string> TestDevices { get; } = new();
+
+    /// <summary>Every view made so far, the latest last.</summary>
+    public List<SandboxBannerView> Banners { get; } = new();
+    public List<SandboxInterstitial> Interstitials { get; } = new();
+
+    public IBannerView CreateBanner(Node parent, string unitId, AdSize size, AdPosition position)
+    {
+        var view = new SandboxBannerView(SandboxStage.For(parent), Network, unitId, size, position);
+        Banners.Add(view);
+        return view;
+    }
+
+    public IInterstitialAd CreateInterstitial(Node parent, string unitId)
+    {
+        var ad = new SandboxInterstitial(SandboxStage.For(parent), Network, unitId);
+        Interstitials.Add(ad);
+        return ad;
+    }
+
+    public void AddTestDevice(string deviceId) => TestDevices.Add(deviceId);
+}

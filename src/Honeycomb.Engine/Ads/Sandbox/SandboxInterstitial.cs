@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Honeycomb.Engine;
+
+/// <summary>
+/// A test interstitial: a full-screen card in the network's colour, marked "TEST AD", that catches every
+/// press while it shows. A tap on the card counts as a click on the ad; the close button closes it.
+/// A shown ad is used up: the next show needs a new load.
+/// </summary>
+public sealed class SandboxInterstitial : IInterstitialAd
+{
+    public const string CloseButtonName = "CloseBtn";
+    public const string CardName = "Card";
+
+    private readonly SandboxStage _stage;
+    private readonly string _network;
+    private readonly string _unitId;
+    private readonly Node _node;
+    private TimedTask? _loading;
+
+    public event Action? Loaded;
+    public event Action<string>? FailedToLoad;
+    public event Action? Opening;
+    public event Action? Closed;
+    public event Action? Clicked;
+
+    public bool IsLoaded { get; private set; }
+    public bool IsShowing => !_node.IsDestroyed && _node.ActiveSelf;
+    public Node Node => _node;
+
+    public SandboxInterstitial(SandboxStage stage, string network, string unitId)
+    {
+        _stage = stage;
+        _network = network;
+        _unitId = unitId;
+        _node = SandboxStage.Rect(stage.Node, "SandboxInterstitial " + network, Vector2.Zero, Camera.CanvasSize, SandboxStage.Backdrop,
+            catchesPresses: true).Node;
+        var card = SandboxStage.Button(_node, CardName, "", new Vector2(0, -20), new Vector2(600, 900), SandboxStage.NetworkColor(network), OnCardTapped);
+        SandboxStage.Rect(card.Node, "Marker", new Vector2(0, 330), new Vector2(300, 90), SandboxStage.Marker);
+        SandboxStage.Label(card.Node, "MarkerText", "TEST AD", 52, new Vector2(0, 330), new Vector2(300, 90), new Color(0.1f, 0.1f, 0.1f), bold: true);
+        SandboxStage.Label(card.Node, "Network", network + " interstitial", 44, new Vector2(0, 150), new Vector2(560, 70), bold: true);
+        SandboxStage.Label(card.Node, "Unit", unitId.Length == 0 ? "no unit id" : "unit " + unitId, 28, new Vector2(0, 80), new Vector2(560, 50));
+        SandboxStage.Label(card.Node, "Hint", "Tap the card to visit the advertiser", 28, new Vector2(0, -200), new Vector2(560, 50));
+        SandboxStage.Button(_node, CloseButtonName, "Close", new Vector2(250, 560), new Vector2(180, 80), new Color(0.15f, 0.15f, 0.18f), Close);
+        _node.SetActive(false);
+    }
+
+    public void Load(AdRequest request)
+    {
+        if (_node.IsDestroyed) return;
+        IsLoaded = false;
+        _loading?.Stop();
+        _loading = _stage.Load(_network, filled =>
+        {
+            if (_node.IsDestroyed) return;
+            if (_unitId.Length == 0) FailedToLoad?.Invoke("Invalid unit id (sandbox " + _network + ")");
+            else if (!filled) FailedToLoad?.Invoke("No fill (sandbox " + _network + ")");
+            else
+            {
+                IsLoaded = true;
+                Loaded?.Invoke();
+            }
+        });
+    }
+
+    public void Show()
+    {
+        if (!IsLoaded || IsShowing || _node.IsDestroyed) return;
+        IsLoaded = false;
+        _node.SetActive(true);
+        Opening?.Invoke();
+    }
+
+    /// <summary>The close button: takes the ad off the screen.</summary>
+    public void Close()
+    {
+        if (!IsShowing) return;
+        _node.SetActive(false);
+        Closed?.Invoke();
+    }
+
+    private void OnCardTapped()
+    {
+        if (IsShowing) Clicked?.Invoke();
+    }
+
+    public void Destroy()
+    {
+        _loading?.Stop();
+        if (!_node.IsDestroyed) _node.Destroy();
+    }
+}
