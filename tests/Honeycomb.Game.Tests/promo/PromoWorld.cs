@@ -17,20 +17,32 @@ public sealed class PromoWorld : IDisposable
     public StepRandom Random { get; } = new();
     private readonly bool _ownsFolder;
 
-    public PromoWorld(LoopbackServer? server = null, string? dataFolder = null)
+    public PromoWorld(LoopbackServer? server = null, string? dataFolder = null, bool wholeGame = false)
     {
         Server = server ?? new LoopbackServer();
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("honeycomb-promo-").FullName;
         var http = new WebHttp(new MemoryLog(), new PngHeaderDecoder(), [DataFolder], TimeSpan.FromSeconds(2));
-        World = new TestWorld(ports: new Ports
+        World = new TestWorld(wholeGame ? TestWorld.ShippedResources() : null, ports: new Ports
         {
             Log = new MemoryLog(), Preferences = new MemoryPreferenceStore(), Audio = new RecordingAudio(),
             Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)), Random = Random,
             Url = new RecordingUrlOpener(), Http = http, DataPath = DataFolder,
         });
         SelfAdDefine.promotionBaseUrl = Server.BaseUrl;
+        if (!wholeGame) return;
+        // the host paints a sprite for every name; here the names alone will do
+        Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
+        Scene.Resources.AddSprites(PromoView.TagSpriteSet, TagNames.Select(n => new Sprite(n)));
+        Scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
+        Control = GameSceneBuilder.Build(Scene);
+        World.Frames(1);
     }
+
+    public static readonly string[] TagNames = ["ad_tip_hot", "ad_tip_new", "ad_tip_free"];
+
+    /// <summary>The screen controller, for worlds of the whole game.</summary>
+    public UIControl? Control { get; }
 
     public Scene Scene => World.Scene;
     public MemoryLog Log => World.Log;
