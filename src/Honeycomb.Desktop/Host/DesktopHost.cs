@@ -75,10 +75,14 @@ public sealed class DesktopHost : IDisposable
         _renderer = new RaylibRenderer(sheet, _regular, _bold, _log);
         Mark("textures uploaded");
 
+        var dataPath = _saves?.Store.Folder ?? Path.Combine(Path.GetTempPath(), "honeycomb-data-" + Environment.ProcessId);
+        var promotions = DesktopPromotions.BaseUrl(options);
         _scene = new Scene(new Ports
         {
             Log = _log,
             Preferences = _saves?.Store ?? (IPreferenceStore)new MemoryPreferenceStore(),
+            DataPath = dataPath,
+            Http = DesktopPromotions.Http(_log, dataPath, promotions),
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
@@ -86,6 +90,8 @@ public sealed class DesktopHost : IDisposable
             OnlineParams = new JsonOnlineParams(options.OnlineParams ?? SandboxParamsFile, _log),
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
+        _scene.Resources.AddSprites(AdTagArt.Set, SpriteBaker.EngineSprites(sheet).Where(s => AdTagArt.Tags.Any(t => t.Name == s.Name)));
+        Game.SelfAdDefine.promotionBaseUrl = promotions;
         build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);
         Mark("scene built");
     }

@@ -31,6 +31,8 @@ public static class DesktopCommandLine
             ParseAds, (o, v) => o with { Ads = v }),
         Text("--online-params", "FILE|URL", "read the online parameters that steer the ads from a JSON object of strings in FILE or at an http(s) URL",
             (o, v) => o with { OnlineParams = v }),
+        Value("--promo-url", "URL", "fetch the cross-promotions from the server at this http(s) or file: address (its remote_config/ folder); with --ads sandbox and none, the shipped ones",
+            ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
         Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
             (o, v) => o with { Gallery = v }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
@@ -80,6 +82,11 @@ public static class DesktopCommandLine
 
     private static int ParsePositive(string text, string name) =>
         int.TryParse(text, out var n) && n > 0 ? n : throw new FormatException($"{name} wants a positive whole number, not '{text}'");
+
+    private static string ParsePromoUrl(string text, string name) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "file"
+            ? text
+            : throw new FormatException($"{name} wants an http, https or file: address, not '{text}'");
 
     private static AdsMode ParseAds(string text, string name) => text switch
     {

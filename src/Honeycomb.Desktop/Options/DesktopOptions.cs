@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     public bool Verbose { get; init; }
     public AdsMode Ads { get; init; }
     public string? OnlineParams { get; init; }
+
+    /// <summary>The promotion server's base address; none means the shipped promotions with the sandbox ads, else none.</summary>
+    public string? PromoUrl { get; init; }
     public bool Help { get; init; }
 }
 

@@ -17,19 +17,20 @@ public sealed class PromoWorld : IDisposable
     public StepRandom Random { get; } = new();
     private readonly bool _ownsFolder;
 
-    public PromoWorld(LoopbackServer? server = null, string? dataFolder = null, bool wholeGame = false)
+    public PromoWorld(LoopbackServer? server = null, string? dataFolder = null, bool wholeGame = false, string? fileBase = null)
     {
         Server = server ?? new LoopbackServer();
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("honeycomb-promo-").FullName;
-        var http = new WebHttp(new MemoryLog(), new PngHeaderDecoder(), [DataFolder], TimeSpan.FromSeconds(2));
+        var roots = fileBase == null ? [DataFolder] : new[] { DataFolder, fileBase };
+        var http = new WebHttp(new MemoryLog(), new PngHeaderDecoder(), roots, TimeSpan.FromSeconds(2));
         World = new TestWorld(wholeGame ? TestWorld.ShippedResources() : null, ports: new Ports
         {
             Log = new MemoryLog(), Preferences = new MemoryPreferenceStore(), Audio = new RecordingAudio(),
             Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)), Random = Random,
             Url = new RecordingUrlOpener(), Http = http, DataPath = DataFolder,
         });
-        SelfAdDefine.promotionBaseUrl = Server.BaseUrl;
+        SelfAdDefine.promotionBaseUrl = fileBase == null ? Server.BaseUrl : WebHttp.FileAddress(fileBase) + "/";
         if (!wholeGame) return;
         // the host paints a sprite for every name; here the names alone will do
         Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
