@@ -23,7 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly ILog _log;
     private readonly RaylibInput _input = new();
-    private readonly FrameStats _stats = new();
+    private readonly FrameStats _stats;
     private Scene _scene = null!;
     private RaylibRenderer? _renderer;
     private RaylibAudio? _audio;
@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _log = new ConsoleLog(options.Verbose);
+        _stats = new FrameStats(options.Frames);
     }
 
     private void Start(SceneBuilder build)
