@@ -22,7 +22,10 @@ public abstract class PromoView : Component
     public Callback? closeCb;
     public SelfAdUnit? adUnit;
 
-    protected static List<string> TagNames() => ["ad_tip_hot", "ad_tip_new", "ad_tip_free"];
+    /// <summary>The corner tags' pictures in the "Ads" set, in the order they are drawn from.</summary>
+    public static readonly IReadOnlyList<string> AdTagNames = ["ad_tip_hot", "ad_tip_new", "ad_tip_free"];
+
+    protected static List<string> TagNames() => AdTagNames.ToList();
 
     /// <summary>A view copied from the template "Prefabs/" + name (the type's name when empty), filling its parent.</summary>
     public static T? Create<T>(Node parent, string name) where T : Component

@@ -34,13 +34,11 @@ public sealed class PromoWorld : IDisposable
         if (!wholeGame) return;
         // the host paints a sprite for every name; here the names alone will do
         Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
-        Scene.Resources.AddSprites(PromoView.TagSpriteSet, TagNames.Select(n => new Sprite(n)));
+        Scene.Resources.AddSprites(PromoView.TagSpriteSet, PromoView.AdTagNames.Select(n => new Sprite(n)));
         Scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
         Control = GameSceneBuilder.Build(Scene);
         World.Frames(1);
     }
-
-    public static readonly string[] TagNames = ["ad_tip_hot", "ad_tip_new", "ad_tip_free"];
 
     /// <summary>The screen controller, for worlds of the whole game.</summary>
     public UIControl? Control { get; }
