@@ -19,6 +19,8 @@ public static class DesktopCommandLine
         Text("--screenshot", "FILE", "write the last frame's canvas (720 x 1280) as a PNG", (o, v) => o with { Screenshot = v }),
         Flag("--fixed-step", "advance the game by exactly 1/60 s per frame", o => o with { FixedStep = true }),
         Value("--level", "CHAPTER:LEVEL", "open that level directly (development)", ParseLevel, (o, v) => o with { Level = v }),
+        Flag("--editor", "open the level editor (a designer's tool) in place of the game; the levels tried in it save nothing",
+            o => o with { Editor = true }),
         Flag("--bench", "print start-up time, peak memory and time per frame on exit; saves go to a temporary folder unless --data-dir is given",
             o => o with { Bench = true }),
         Flag("--bench-drag", "with --level: --bench while the program itself holds the first piece of the tray and sweeps it over the board, in place of the mouse",
@@ -31,6 +33,9 @@ public static class DesktopCommandLine
             ParseAds, (o, v) => o with { Ads = v }),
         Text("--online-params", "FILE|URL", "read the online parameters that steer the ads from a JSON object of strings in FILE or at an http(s) URL",
             (o, v) => o with { OnlineParams = v }),
+        Value("--analytics-url", "URL", "also send the analytics reports in batches to this collector (https, or http to this machine)",
+            ParseCollector, (o, v) => o with { AnalyticsUrl = v }),
+        Text("--analytics-key", "KEY", "the collector's key (or set " + DesktopAds.KeyVariable + ")", (o, v) => o with { AnalyticsKey = new Secret(v) }),
         Value("--promo-url", "URL", "fetch the cross-promotions from the server at this http(s) or file: address (its remote_config/ folder); with --ads sandbox and none, the shipped ones",
             ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
         Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
@@ -40,7 +45,9 @@ public static class DesktopCommandLine
 
     /// <summary>Rules that join several options.</summary>
     private static string? Conflict(DesktopOptions o) =>
-        o.BenchDrag && o.Level == null ? "--bench-drag needs --level CHAPTER:LEVEL" : null;
+        o.BenchDrag && o.Level == null ? "--bench-drag needs --level CHAPTER:LEVEL"
+        : o.Editor && (o.Level != null || o.Gallery != null) ? "--editor opens the editor alone, without --level or --gallery"
+        : null;
 
     /// <summary>Parses the arguments, or explains in one line what is wrong with them.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string? problem)
@@ -94,6 +101,12 @@ public static class DesktopCommandLine
         "sandbox" => AdsMode.sandbox,
         _ => throw new FormatException($"{name} wants off or sandbox, not '{text}'"),
     };
+
+    /// <summary>The key travels with every batch, so only https leaves this machine.</summary>
+    private static Uri ParseCollector(string text, string name) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttps || url.Scheme == Uri.UriSchemeHttp && url.IsLoopback)
+            ? url
+            : throw new FormatException($"{name} wants an https URL (or http to this machine), not '{text}'");
 
     private static LevelRef ParseLevel(string text, string name) =>
         LevelRef.TryParse(text, out var level) ? level : throw new FormatException($"{name} wants CHAPTER:LEVEL with numbers from 1, not '{text}'");

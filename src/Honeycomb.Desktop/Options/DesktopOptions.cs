@@ -11,6 +11,7 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public bool FixedStep { get; init; }
     public LevelRef? Level { get; init; }
+    public bool Editor { get; init; }
     public string? Font { get; init; }
     public bool NoAudio { get; init; }
     public bool Bench { get; init; }
@@ -22,6 +23,10 @@ public sealed record DesktopOptions
     public bool Verbose { get; init; }
     public AdsMode Ads { get; init; }
     public string? OnlineParams { get; init; }
+    public Uri? AnalyticsUrl { get; init; }
+
+    /// <summary>The collector's key, hidden from every text form of the options.</summary>
+    public Secret? AnalyticsKey { get; init; }
 
     /// <summary>The promotion server's base address; none means the shipped promotions with the sandbox ads, else none.</summary>
     public string? PromoUrl { get; init; }

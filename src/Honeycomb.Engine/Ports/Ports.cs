@@ -18,6 +18,15 @@ public sealed class Ports
         init => _url = value;
     }
 
+    private IClipboard? _clipboard;
+
+    /// <summary>The clipboard text fields copy into; hosts that pass none get one of this process only.</summary>
+    public IClipboard Clipboard
+    {
+        get => _clipboard ??= new MemoryClipboard();
+        init => _clipboard = value;
+    }
+
     private IHttp? _http;
 
     /// <summary>HTTP GET; hosts that pass none have no network.</summary>
@@ -44,6 +53,18 @@ public sealed class Ports
     /// <summary>The ad networks' SDKs; none when the host offers no ad platform, and then no ad is ever shown.</summary>
     public IAdPlatform? Ads { get; init; }
 
+    private IAnalytics? _analytics;
+
+    /// <summary>Where analytics reports go; nowhere for hosts that pass none.</summary>
+    public IAnalytics Analytics
+    {
+        get => _analytics ??= new NoAnalytics();
+        init => _analytics = value;
+    }
+
+    /// <summary>The running app; none when the host cannot send it away.</summary>
+    public IAppActivity? Activity { get; init; }
+
     private string? _dataPath;
 
     /// <summary>The app's persistent data folder: the preference store's own folder, unless the host names one.</summary>
@@ -55,12 +76,15 @@ public sealed class Ports
     }
 
     /// <summary>Stand-ins for every port: a readable log, memory preferences, recorded audio,
-    /// a clock fixed at noon on 1 March 2026, a seeded random source, a link opener that only records,
-    /// the given ad platform (none by default), online parameters and network (none by default).</summary>
-    public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null,
-        IHttp? http = null, IRandomSource? random = null) => new()
+    /// a clock fixed at noon on 1 March 2026, a seeded random source, a link opener, analytics and an
+    /// activity that only record, the given ad platform (none by default) and online parameters, and
+    /// the given network (none by default).</summary>
+    public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null, IRandomSource? random = null,
+        IHttp? http = null) => new()
     {
         Ads = ads,
+        Analytics = new RecordingAnalytics(),
+        Activity = new RecordingActivity(),
         OnlineParams = onlineParams ?? new MemoryOnlineParams(),
         Log = new MemoryLog(),
         Preferences = new MemoryPreferenceStore(),

@@ -1,8 +1,7 @@
 using Honeycomb.Levels.Catalog;
+using Honeycomb.Levels.Checking;
 using Honeycomb.Levels.Generation;
 using Honeycomb.Levels.Model;
-using Honeycomb.Levels.Solving;
-using Honeycomb.Levels.Tray;
 
 namespace Honeycomb.LevelTool.Checking;
 
@@ -48,8 +47,8 @@ public static class LevelChecker
 
         // solving and grading are the slow part and each level stands alone: they run on every core
         var parsed = file.Lines.Select(line => (Level.TryParse(line.Text, out var level, out var error), level, error)).ToList();
-        var solved = parsed.AsParallel().AsOrdered()
-            .Select(p => p.level is { } level ? Grade(level) : default)
+        var verdicts = parsed.AsParallel().AsOrdered()
+            .Select(p => p.level is { } level ? LevelVerdict.Of(level) : null)
             .ToList();
 
         int? lastScore = null;
@@ -62,38 +61,14 @@ public static class LevelChecker
                 report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null));
                 continue;
             }
-            var (result, grade) = solved[k];
+            var verdict = verdicts[k]!;
+            var grade = verdict.Grade;
             report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, level, grade));
-            foreach (var problem in CheckLevel(info, level, result!)) report.Problem(line.LineNumber, problem);
+            foreach (var problem in verdict.Problems(info)) report.Problem(line.LineNumber, problem);
             if (lastScore is { } last && grade.Score < last)
                 report.Problem(line.LineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
             lastScore = grade.Score;
         }
-    }
-
-    private static (SolveResult Result, Difficulty Grade) Grade(Level level)
-    {
-        var solver = new Solver(level);
-        var result = solver.Solve(2);
-        return (result, DifficultyMeter.Measure(level, solver, result));
-    }
-
-    public static IEnumerable<string> CheckLevel(LevelFileInfo info, Level level, SolveResult result)
-    {
-        foreach (int v in level.Values.Distinct().Order())
-            if (v < Level.NoCell || v > 12) yield return $"value {v} is outside -1..12";
-        int pieces = level.Pieces.Count;
-        if (pieces < info.MinPieces || pieces > info.MaxPieces)
-            yield return $"{pieces} pieces, outside {info.MinPieces}..{info.MaxPieces}";
-        foreach (var p in level.Pieces.Where(p => !p.IsConnected))
-            yield return $"piece {p.Number} is not connected";
-        var tray = TrayLayout.Arrange(level);
-        if (!tray.Fits)
-            yield return tray.TwoRows
-                ? $"pieces do not fit the tray: two-row width {tray.RowWidth} > {TrayLayout.Width} or a piece taller than {TrayLayout.Height}"
-                : $"pieces do not fit the tray: a piece taller than {TrayLayout.Height}";
-        if (!result.IsSolvable) yield return "has no solution";
-        else if (info.RequiresUnique && !result.IsUnique) yield return "has more than one solution";
     }
 
     private static void CheckAlike(IReadOnlyList<FileReport> reports)

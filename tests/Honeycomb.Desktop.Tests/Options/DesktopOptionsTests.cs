@@ -31,9 +31,12 @@ public sealed class DesktopOptionsTests
     [InlineData("unknown option '--fullscreen' (try --help)", "--fullscreen")]
     [InlineData("unknown option 'extra' (try --help)", "--no-audio", "extra")]
     [InlineData("--bench-drag needs --level CHAPTER:LEVEL", "--bench-drag")]
+    [InlineData("--editor opens the editor alone, without --level or --gallery", "--editor", "--level", "1:1")]
     [InlineData("--ads wants off or sandbox, not 'on'", "--ads", "on")]
     [InlineData("--ads wants off or sandbox, not '1'", "--ads=1")]
     [InlineData("--online-params needs a value", "--online-params")]
+    [InlineData("--analytics-url wants an https URL (or http to this machine), not 'http://example.org/batch'", "--analytics-url", "http://example.org/batch")]
+    [InlineData("--analytics-url wants an https URL (or http to this machine), not 'collector'", "--analytics-url", "collector")]
     [InlineData("--promo-url wants an http, https or file: address, not 'ftp://x/'", "--promo-url", "ftp://x/")]
     [InlineData("--promo-url wants an http, https or file: address, not 'promo'", "--promo-url", "promo")]
     public void A_wrong_or_missing_value_is_explained_in_one_line(string expected, params string[] args)
@@ -65,11 +68,30 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_collector_s_key_is_read_but_never_shown_with_the_options()
+    {
+        var o = DesktopCommandLine.Parse(["--analytics-url", "https://collector.example/batch/", "--analytics-key", "phc_secret"], out var error);
+        Assert.Null(error);
+        Assert.Equal("https://collector.example/batch/", o.AnalyticsUrl!.ToString());
+        Assert.Equal("phc_secret", o.AnalyticsKey!.Value);
+        Assert.DoesNotContain("phc_secret", o.ToString());
+        Assert.Equal("http://127.0.0.1:9/b", DesktopCommandLine.Parse(["--analytics-url=http://127.0.0.1:9/b"], out _).AnalyticsUrl!.ToString());
+    }
+
+    [Fact]
     public void A_value_that_looks_like_a_response_file_is_taken_as_it_stands()
     {
         var o = DesktopCommandLine.Parse(["--data-dir", "@saves"], out var error);
         Assert.Null(error);
         Assert.Equal("@saves", o.DataDir);
+    }
+
+    [Fact]
+    public void The_editor_is_asked_for_with_its_flag()
+    {
+        var o = DesktopCommandLine.Parse(["--editor", "--no-audio"], out var error);
+        Assert.Null(error);
+        Assert.True(o.Editor);
     }
 
     [Fact]
