@@ -168,6 +168,38 @@ public sealed class PromoViewsTests : IDisposable
         Assert.False(Quit.IsShowing());
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_home_screen_s_back_key_opens_the_quit_dialog_with_a_promotion_when_one_is_ready(bool picturesArrive, bool promoted)
+    {
+        StartAdapter(Document, picturesArrive ? ["i.png", "p.jpg", "l.jpg"] : ["i.png"]);
+        AdSdk.Instance!.showSelfAd = true; // as when the provider list names "own"
+        _promo.World.Frames(30); // the home screen has appeared
+        _promo.Scene.Input.PressBack();
+        _promo.World.Frames(1);
+        _promo.World.Until(() => _promo.Scene.Requests.Count == 0);
+        _promo.World.Frames(30);
+
+        Assert.Equal(promoted, Quit.IsShowing());
+        Assert.Equal(!promoted, _promo.Control!.uiQuitWindow!.Node.ActiveSelf);
+        if (promoted) Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + "p.jpg"), Quit.uiAdImage!.PicturePath);
+    }
+
+    [Fact]
+    public void The_quit_dialog_s_exit_sends_the_game_back_before_its_close_has_played()
+    {
+        StartAdapter();
+        Quit.SetAd(SelfAd.Instance!.GetAvaiableAd("quit", true)!);
+        Quit.ShowQuitDialog();
+        _promo.World.Until(() => Quit.uiChild!.ActiveSelf);
+        Quit.uiExitBtn!.Click();
+        Assert.Equal(1, ((RecordingActivity)_promo.Scene.Ports.Activity!).MovedToBack);
+        Assert.True(Quit.IsShowing());
+        _promo.World.Frames(30);
+        Assert.False(Quit.IsShowing());
+    }
+
     [Fact]
     public void The_more_games_window_closes_with_its_button_and_its_entries_come_from_their_template()
     {

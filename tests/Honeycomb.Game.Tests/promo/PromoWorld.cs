@@ -28,10 +28,12 @@ public sealed class PromoWorld : IDisposable
         {
             Log = new MemoryLog(), Preferences = new MemoryPreferenceStore(), Audio = new RecordingAudio(),
             Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)), Random = Random,
-            Url = new RecordingUrlOpener(), Http = http, DataPath = DataFolder,
+            Url = new RecordingUrlOpener(), Http = http, DataPath = DataFolder, Activity = new RecordingActivity(),
         });
         SelfAdDefine.promotionBaseUrl = fileBase == null ? Server.BaseUrl : WebHttp.FileAddress(fileBase) + "/";
         if (!wholeGame) return;
+        // today's gifts were had, so no gift dialog lies over the home screen
+        World.Preferences.SetString(DataGameUser.DataGameUserSaveName, GameWorld.LoggedInToday(World.Clock.Now.Day));
         // the host paints a sprite for every name; here the names alone will do
         Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         Scene.Resources.AddSprites(PromoView.TagSpriteSet, PromoView.AdTagNames.Select(n => new Sprite(n)));
