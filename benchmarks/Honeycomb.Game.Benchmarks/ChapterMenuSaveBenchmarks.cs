@@ -57,6 +57,6 @@ public class ChapterMenuSaveBenchmarks
         for (var i = 0; i < LockedChapters; i++) AtomicFile.Write(_listPath, _listBytes);
     }
 
-    [Benchmark(Description = "1 x JSON text of the full list")]
-    public string WriteListText() => JsonWriter.Write(_progress.GetDataGameModeList());
+    [Benchmark(Description = "1 x JSON text of the full list, as UTF-8")]
+    public int WriteListText() => JsonWriter.WriteUtf8(_progress.GetDataGameModeList()).Length;
 }

@@ -1,16 +1,17 @@
 #!/usr/bin/env bash
-# Start-up and frame-time benchmark of the desktop program against a bare window (the program's
-# --bare mode: the same window, one frame, nothing of the game). Prints the medians of several runs
-# and their ratios, then the CPU time per frame of the game's update and drawing while a piece is
-# dragged over a full board. Never fails on time.
+# Start-up and frame-cost benchmark of the desktop program against a bare window (the program's --bare
+# mode: the same window, redrawn each frame, nothing of the game). Every figure is the median of several
+# runs taken side by side, printed beside the bare window's as a ratio. Never fails on time.
+#   RUNS=7 starts of each (time, CPU and memory to the first frame), FRAME_RUNS=3 runs of each steady case.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${RUNS:-7}
+frame_runs=${FRAME_RUNS:-3}
 
 dotnet build src/Honeycomb.Desktop -c Release -v quiet -nologo >/dev/null
 program=src/Honeycomb.Desktop/bin/Release/net10.0/Honeycomb.Desktop.dll
-data=$(mktemp -d)
-trap 'rm -rf "$data"; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null || true' EXIT
+work=$(mktemp -d)
+trap 'rm -rf "$work"; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null || true' EXIT
 
 if [ -z "${DISPLAY:-}" ]; then
     command -v Xvfb >/dev/null || { echo "bench: needs a display or Xvfb" >&2; exit 1; }
@@ -20,21 +21,38 @@ if [ -z "${DISPLAY:-}" ]; then
     for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${DISPLAY#:}" ] && break; sleep 0.1; done
 fi
 
+saves="$work/saves"
+game() { dotnet "$program" --bench --no-audio --fixed-step --data-dir "$saves" "$@"; }
+bare() { dotnet "$program" --bare --bench "$@"; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
-figure() { sed -n "s/.*$1 \([0-9.]*\).*/\1/p"; }
+figure() { sed -n "s/.* $1 \([0-9.]*\).*/\1/p" | median; }  # the median of the number after a word
+ratio() { awk "BEGIN { printf \"%.2f\", $1 / $2 }"; }
+line() { printf '%-46s game %9s, bare window %9s, ratio %s\n' "$1" "$2" "$3" "$(ratio "$2" "$3")"; }
 
-: >"$data/game" ; : >"$data/bare"
+# a first run makes the save folder (and takes the day's login gift, so home opens at rest)
+game --frames 90 >/dev/null
+
 for _ in $(seq "$runs"); do
-    dotnet "$program" --bare --bench --frames 1 >>"$data/bare"
-    dotnet "$program" --bench --frames 1 --no-audio --fixed-step --data-dir "$data/saves" >>"$data/game"
+    bare --frames 1 >>"$work/bare-start"
+    game --frames 1 >>"$work/game-start"
 done
-bare_first=$(grep 'first frame' "$data/bare" | figure 'first frame' | median)
-game_first=$(grep 'first frame' "$data/game" | figure 'first frame' | median)
-bare_mem=$(grep 'peak memory' "$data/bare" | figure 'peak memory' | median)
-game_mem=$(grep 'peak memory' "$data/game" | figure 'peak memory' | median)
-echo "time to first frame: game ${game_first} ms, bare window ${bare_first} ms, ratio $(awk "BEGIN { printf \"%.2f\", $game_first / $bare_first }") (median of $runs)"
-echo "peak memory:         game ${game_mem} MiB, bare window ${bare_mem} MiB, ratio $(awk "BEGIN { printf \"%.2f\", $game_mem / $bare_mem }")"
+for what in 'first frame' cpu 'peak memory'; do
+    unit=ms; [ "$what" = 'peak memory' ] && unit=MiB
+    g=$(grep 'first frame' "$work/game-start" | figure "$what")
+    b=$(grep 'first frame' "$work/bare-start" | figure "$what")
+    line "start-up, $what ($unit, median of $runs)" "$g" "$b"
+done
 
-# steady frames: ten seconds of a piece held and swept over the 54-cell board of level 25:64
-dotnet "$program" --level 25:64 --bench-drag --frames 660 --no-audio --fixed-step --data-dir "$data/saves" |
-    grep -E 'update|draw' | sed 's/^bench game: /per frame while a piece is dragged over a full board, /'
+# steady frames: the second half of ten seconds; the sweep holds a piece over every cell in turn
+for _ in $(seq "$frame_runs"); do
+    bare --frames 600 | grep steady >>"$work/bare-frames"
+    game --frames 600 | grep steady >>"$work/home-frames"
+    game --frames 600 --level 25:64 | grep steady >>"$work/board-frames"
+    game --frames 660 --level 25:64 --bench-drag | grep steady >>"$work/drag-frames"
+done
+bare_cpu=$(figure cpu <"$work/bare-frames")
+line "cpu per frame, home at rest (ms)" "$(figure cpu <"$work/home-frames")" "$bare_cpu"
+line "cpu per frame, full board at rest (ms)" "$(figure cpu <"$work/board-frames")" "$bare_cpu"
+line "cpu per frame, full board while dragging (ms)" "$(figure cpu <"$work/drag-frames")" "$bare_cpu"
+echo "while dragging: $(sed -n 's/.*per frame, \([0-9.]*\) frames a second.*/\1/p' "$work/drag-frames" | median) frames a second," \
+     "p99 interval $(sed -n 's/.*p99 \([0-9.]*\) ms$/\1/p' "$work/drag-frames" | median) ms (median of $frame_runs)"

@@ -5,13 +5,13 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 
 need() { command -v "$1" >/dev/null 2>&1; }
-if ! need Xvfb || ! need xdotool; then
+if ! need Xvfb || ! need xdotool || ! need xclip; then
     if [ "$(id -u)" != 0 ]; then
-        echo "smoke: needs Xvfb and xdotool (apt-get install xvfb xdotool), or run as root to install them" >&2
+        echo "smoke: needs Xvfb, xdotool and xclip (apt-get install xvfb xdotool xclip), or run as root to install them" >&2
         exit 1
     fi
     apt-get update -qq
-    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xdotool libgl1 libgl1-mesa-dri >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xdotool xclip libgl1 libgl1-mesa-dri >/dev/null
 fi
 
 dotnet build tests/Honeycomb.Desktop.Tests -c Release -v quiet -nologo

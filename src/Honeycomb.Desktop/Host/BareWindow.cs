@@ -15,7 +15,7 @@ public static class BareWindow
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         DesktopHost.OpenWindow(options.Verbose);
         Raylib.SetTargetFPS(60);
-        var stats = new FrameStats();
+        var stats = new FrameStats(options.Frames);
         var frames = 0;
         var watch = new Stopwatch();
         while (!Raylib.WindowShouldClose())

@@ -23,7 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly ILog _log;
     private readonly RaylibInput _input = new();
-    private readonly FrameStats _stats = new();
+    private readonly FrameStats _stats;
     private Scene _scene = null!;
     private RaylibRenderer? _renderer;
     private RaylibAudio? _audio;
@@ -39,15 +39,16 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _log = new ConsoleLog(options.Verbose);
+        _stats = new FrameStats(options.Frames);
     }
 
     private void Start(SceneBuilder build)
     {
         var options = _options;
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
-        // the gallery plays from a fixed saved game of its own and leaves the player's alone
+        // the gallery plays from a fixed saved game of its own and leaves the player's alone, as do the editor's tries
         var gallery = options.Gallery != null;
-        if (!gallery) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
+        if (!gallery && !options.Editor) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
 
         // the sprites, fonts and sounds are made on other cores while the window opens
@@ -82,11 +83,12 @@ public sealed class DesktopHost : IDisposable
             Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
+            Clipboard = new RaylibClipboard(),
             Ads = options.Ads == AdsMode.sandbox ? new SandboxAdPlatform() : null,
             OnlineParams = new JsonOnlineParams(options.OnlineParams ?? SandboxParamsFile, _log),
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
-        build(_scene, options.Level is { } l ? (l.Chapter, l.Level) : null);
+        build(_scene, options);
         Mark("scene built");
     }
 

@@ -2,26 +2,55 @@ using System.Diagnostics;
 
 namespace Honeycomb.Desktop;
 
-/// <summary>Start-up time, peak memory and the CPU time of each frame's update and drawing, for --bench.</summary>
+/// <summary>
+/// Start-up time, peak memory and, for --bench, the cost of the steady frames: the process's CPU time
+/// per frame (every thread, so the software renderer's too), the frame rate and the frames' spacing.
+/// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> _update = new();
     private readonly List<double> _draw = new();
+    private readonly List<double> _intervals = new();
+    private readonly int _steadyFrom;
+    private TimeSpan _steadyCpu;
+    private long _steadyStart, _lastEnd;
+    private int _frames;
 
     public double FirstFrameMs { get; private set; } = double.NaN;
+
+    /// <summary>The CPU time of every thread up to the first frame.</summary>
+    public double FirstFrameCpuMs { get; private set; } = double.NaN;
+
+    /// <param name="frames">How many frames the run lasts, if known: the steady figures are those of its
+    /// second half, after the screen's opening has played; otherwise they start after 30 frames.</param>
+    public FrameStats(int? frames = null) => _steadyFrom = frames is { } n ? n / 2 : 30;
 
     public void FirstFrameDrawn()
     {
         if (!double.IsNaN(FirstFrameMs)) return;
         FirstFrameMs = SinceProcessStart();
+        FirstFrameCpuMs = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
     }
 
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
+    /// <summary>One frame ended; its update and drawing took these wall times.</summary>
     public void Add(double updateMs, double drawMs)
     {
-        _update.Add(updateMs);
-        _draw.Add(drawMs);
+        var now = Stopwatch.GetTimestamp();
+        if (_frames == _steadyFrom)
+        {
+            _steadyCpu = Process.GetCurrentProcess().TotalProcessorTime;
+            _steadyStart = now;
+        }
+        else if (_frames > _steadyFrom)
+        {
+            _update.Add(updateMs);
+            _draw.Add(drawMs);
+            _intervals.Add(Stopwatch.GetElapsedTime(_lastEnd, now).TotalMilliseconds);
+        }
+        _lastEnd = now;
+        _frames++;
     }
 
     /// <summary>The most memory the process held at once (Linux), in MiB; NaN where unknown.</summary>
@@ -39,16 +68,20 @@ public sealed class FrameStats
 
     public string Report(string mode)
     {
-        // the first frames pay for compiling the code; the steady figures leave them out
-        var skip = Math.Min(30, _update.Count / 4);
-        string Figure(List<double> v)
-        {
-            var s = v.Skip(skip).OrderBy(x => x).ToList();
-            if (s.Count == 0) return "n/a";
-            return $"mean {s.Average():F3} ms, median {s[s.Count / 2]:F3} ms, p95 {s[(int)(s.Count * 0.95)]:F3} ms";
-        }
-        return $"bench {mode}: first frame {FirstFrameMs:F0} ms, peak memory {PeakMemoryMiB():F1} MiB, frames {_update.Count}\n" +
+        var head = $"bench {mode}: first frame {FirstFrameMs:F0} ms, cpu {FirstFrameCpuMs:F0} ms, peak memory {PeakMemoryMiB():F1} MiB, frames {_frames}";
+        var steady = _intervals.Count;
+        if (steady == 0) return head;
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _steadyCpu).TotalMilliseconds / steady;
+        var seconds = Stopwatch.GetElapsedTime(_steadyStart, _lastEnd).TotalSeconds;
+        return head + "\n" +
+               $"bench {mode}: steady frames {steady}, cpu {cpu:F2} ms per frame, {steady / seconds:F1} frames a second, interval {Figure(_intervals)}\n" +
                $"bench {mode}: update {Figure(_update)}\n" +
                $"bench {mode}: draw {Figure(_draw)}";
+    }
+
+    private static string Figure(List<double> values)
+    {
+        var s = values.OrderBy(x => x).ToList();
+        return $"mean {s.Average():F3} ms, median {s[s.Count / 2]:F3} ms, p95 {s[(int)(s.Count * 0.95)]:F3} ms, p99 {s[(int)(s.Count * 0.99)]:F3} ms";
     }
 }

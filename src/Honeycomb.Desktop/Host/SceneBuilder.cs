@@ -4,6 +4,6 @@ namespace Honeycomb.Desktop;
 
 /// <summary>
 /// Builds the game's one scene once the host has opened the window and registered the "UI" sprites and
-/// "Sound" clips. <paramref name="openLevel"/> is set when the player asked for one level with --level.
+/// "Sound" clips, as the command line asked (one level with --level, the level editor with --editor).
 /// </summary>
-public delegate void SceneBuilder(Scene scene, (int Chapter, int Level)? openLevel);
+public delegate void SceneBuilder(Scene scene, DesktopOptions options);

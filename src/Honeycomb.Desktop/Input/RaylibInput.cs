@@ -7,9 +7,10 @@ namespace Honeycomb.Desktop;
 /// <summary>
 /// Feeds the window's mouse and keys to the scene: the left button is both the mouse and the first
 /// touch (the game's phone path), positions are canvas units through the letterbox, Escape is the back
-/// key. Touch screens reach us as the mouse, through the windowing system. Presses and releases come
-/// from the button's events where they can be heard, so a click shorter than a frame is still a press
-/// in this frame and a release in the next.
+/// key, and typed characters and the editing shortcuts go to the focused text field. Touch screens reach
+/// us as the mouse, through the windowing system. Presses and releases come from the button's events
+/// where they can be heard, so a click shorter than a frame is still a press in this frame and a
+/// release in the next.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -36,8 +37,26 @@ public sealed class RaylibInput
 
         // the queue of pressed keys also holds a tap that went down and up between two frames
         var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             back |= key == (int)KeyboardKey.Escape;
+            if (EditKeyOf((KeyboardKey)key, control) is { } edit) input.PressKey(edit);
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.PressKey(EditKey.Backspace);
         if (back) input.PressBack();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            input.TypeText(char.ConvertFromUtf32(c));
     }
+
+    private static EditKey? EditKeyOf(KeyboardKey key, bool control) => key switch
+    {
+        KeyboardKey.Backspace => EditKey.Backspace,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => EditKey.Enter,
+        KeyboardKey.A when control => EditKey.SelectAll,
+        KeyboardKey.C when control => EditKey.Copy,
+        KeyboardKey.X when control => EditKey.Cut,
+        KeyboardKey.V when control => EditKey.Paste,
+        _ => null,
+    };
 }

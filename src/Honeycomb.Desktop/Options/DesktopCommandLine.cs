@@ -19,6 +19,8 @@ public static class DesktopCommandLine
         Text("--screenshot", "FILE", "write the last frame's canvas (720 x 1280) as a PNG", (o, v) => o with { Screenshot = v }),
         Flag("--fixed-step", "advance the game by exactly 1/60 s per frame", o => o with { FixedStep = true }),
         Value("--level", "CHAPTER:LEVEL", "open that level directly (development)", ParseLevel, (o, v) => o with { Level = v }),
+        Flag("--editor", "open the level editor (a designer's tool) in place of the game; the levels tried in it save nothing",
+            o => o with { Editor = true }),
         Flag("--bench", "print start-up time, peak memory and time per frame on exit; saves go to a temporary folder unless --data-dir is given",
             o => o with { Bench = true }),
         Flag("--bench-drag", "with --level: --bench while the program itself holds the first piece of the tray and sweeps it over the board, in place of the mouse",
@@ -38,7 +40,9 @@ public static class DesktopCommandLine
 
     /// <summary>Rules that join several options.</summary>
     private static string? Conflict(DesktopOptions o) =>
-        o.BenchDrag && o.Level == null ? "--bench-drag needs --level CHAPTER:LEVEL" : null;
+        o.BenchDrag && o.Level == null ? "--bench-drag needs --level CHAPTER:LEVEL"
+        : o.Editor && (o.Level != null || o.Gallery != null) ? "--editor opens the editor alone, without --level or --gallery"
+        : null;
 
     /// <summary>Parses the arguments, or explains in one line what is wrong with them.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string? problem)

@@ -11,6 +11,7 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public bool FixedStep { get; init; }
     public LevelRef? Level { get; init; }
+    public bool Editor { get; init; }
     public string? Font { get; init; }
     public bool NoAudio { get; init; }
     public bool Bench { get; init; }

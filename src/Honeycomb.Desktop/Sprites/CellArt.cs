@@ -17,6 +17,8 @@ public static class CellArt
         foreach (var (name, colour) in Palette.Pieces)
             yield return new SpriteRecipe(name, CellSize, Density, c => Piece(c, colour));
         yield return new SpriteRecipe("g_block_lock_medium", CellSize, Density, Lock);
+        // white, so that a tint gives a piece cell of any colour (the level editor's palette and grid)
+        yield return new SpriteRecipe("g_block_white_medium", CellSize, Density, c => Piece(c, Rgba.White));
         yield return new SpriteRecipe("g_block_border_medium", CellSize, Density, Border);
         yield return new SpriteRecipe("g_board_plate_below", new Vector2(124, 108), Density,
             c => c.Fill(Sdf.Hex(60, 52.5f, 10), Palette.PlateBelow));

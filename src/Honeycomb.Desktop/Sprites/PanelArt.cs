@@ -10,6 +10,8 @@ public static class PanelArt
         yield return Pill("btn_primary", new Vector2(320, 100), Palette.Primary);
         yield return Pill("btn_secondary", new Vector2(320, 100), Palette.Secondary);
         yield return Pill("btn_small", new Vector2(200, 72), Palette.Secondary);
+        yield return Pill("btn_tool", new Vector2(128, 64), Palette.Secondary);
+        yield return Pill("btn_tool_primary", new Vector2(128, 64), Palette.Primary);
         yield return new SpriteRecipe("btn_round", new Vector2(100, 100), 1.6f, c =>
             Bevel.Raised(c, p => Sdf.Circle(p - new Vector2(0, 2), 44), Palette.Secondary, 44, rim: 6, shadowDrop: 3, shadowBlur: 3.5f));
         yield return new SpriteRecipe("btn_hex", new Vector2(112, 100), 1.6f, c =>

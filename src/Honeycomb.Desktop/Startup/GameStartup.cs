@@ -3,14 +3,15 @@ using Honeycomb.Game;
 
 namespace Honeycomb.Desktop;
 
-/// <summary>The desktop program's scene: the whole game, or with --level one level opened straight away.</summary>
+/// <summary>The desktop program's scene: the whole game, with --level one level opened straight away, or with --editor the level editor.</summary>
 public static class GameStartup
 {
-    public static void Build(Scene scene, (int Chapter, int Level)? openLevel)
+    public static void Build(Scene scene, DesktopOptions options)
     {
         // the host synthesises these clips; the game finds effects by name in the "Sound" folder
         scene.Resources.AddClips(GameSounds.Folder, SoundSynth.EffectNames.Append(SoundSynth.MenuMusic).Append(SoundSynth.GameMusic));
-        if (openLevel is { } level) GameSceneBuilder.BuildWithLevel(scene, level.Chapter, level.Level);
+        if (options.Editor) GameSceneBuilder.BuildEditor(scene);
+        else if (options.Level is { } level) GameSceneBuilder.BuildWithLevel(scene, level.Chapter, level.Level);
         else GameSceneBuilder.Build(scene);
     }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Honeycomb.Engine;
 
 /// <summary>
-/// Touches, the mouse and the back key as the game sees them during one frame. Hosts and tests feed
+/// Touches, the mouse, the back key and typed keys as the game sees them during one frame. Hosts and tests feed
 /// raw changes at any time; the scene samples them once at the start of every frame, so every
 /// component of a frame reads the same state. A press and release fed between two frames is not lost:
 /// the press shows in one frame and the release in the next.
@@ -18,6 +18,7 @@ public sealed class InputState
     private List<(Vector2 Position, bool Held)> _mouseFeeds = new();
     private readonly List<Touch> _touches = new();
     private bool _backFed;
+    private List<KeyboardFeed> _keyFeeds = new();
     private bool _mouseHeld;
 
     public int TouchCount => _touches.Count;
@@ -69,12 +70,25 @@ public sealed class InputState
 
     public void PressBack() => _backFed = true;
 
+    /// <summary>Typed characters and editing keys of this frame, in the order they came; they go to the focused text field.</summary>
+    public IReadOnlyList<KeyboardFeed> Keys { get; private set; } = Array.Empty<KeyboardFeed>();
+
+    /// <summary>Characters the keyboard typed.</summary>
+    public void TypeText(string text)
+    {
+        if (!string.IsNullOrEmpty(text)) _keyFeeds.Add(KeyboardFeed.Text(text));
+    }
+
+    public void PressKey(EditKey key) => _keyFeeds.Add(KeyboardFeed.Press(key));
+
     internal void Sample()
     {
         SampleTouches();
         SampleMouse();
         BackKeyDown = _backFed;
         _backFed = false;
+        Keys = _keyFeeds;
+        _keyFeeds = new();
     }
 
     private void SampleTouches()

@@ -24,8 +24,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private const string WriteCheck = ".write-check";
 
     private readonly ILog _log;
-    private readonly Dictionary<string, string?> _cache = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _unwritten = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue?> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> _unwritten = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
     public string Folder { get; }
@@ -68,16 +68,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
-            if (_cache.TryGetValue(key, out var cached)) return cached;
+            if (_cache.TryGetValue(key, out var cached)) return cached?.Text;
             var value = ReadFile(key);
-            _cache[key] = value;
+            _cache[key] = value == null ? null : StoredValue.FromText(value);
             return value;
         }
     }
 
     public bool HasKey(string key) => GetString(key) != null;
 
-    public void SetString(string key, string value)
+    public void SetString(string key, string value) => Set(key, StoredValue.FromText(value));
+
+    /// <summary>The bytes go to the disk as they are; the text is made from them only if it is read.</summary>
+    public void SetUtf8(string key, ReadOnlySpan<byte> utf8) => Set(key, StoredValue.FromUtf8(utf8.ToArray()));
+
+    private void Set(string key, StoredValue value)
     {
         lock (_gate)
         {
@@ -121,13 +126,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void WriteOrKeep(string key, string value)
+    private void WriteOrKeep(string key, StoredValue value)
     {
         var path = PathOf(key);
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.Write(path, StrictUtf8.GetBytes(value));
+            AtomicFile.Write(path, value.Bytes(StrictUtf8));
             _unwritten.Remove(key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
@@ -154,6 +159,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
             _log.Error("Could not read the saved \"" + key + "\" at " + path + ": " + e.Message + "; moved it to " + aside);
             return null;
         }
+    }
+
+    /// <summary>A value as it was set: its text, or the UTF-8 bytes it came as, each made from the other when asked for.</summary>
+    private sealed class StoredValue
+    {
+        private string? _text;
+        private byte[]? _utf8;
+
+        public static StoredValue FromText(string text) => new() { _text = text };
+        public static StoredValue FromUtf8(byte[] utf8) => new() { _utf8 = utf8 };
+
+        public string Text => _text ??= Utf8.GetString(_utf8!);
+        public byte[] Bytes(UTF8Encoding strict) => _utf8 ?? strict.GetBytes(_text!);
     }
 
     private void RemoveLeftovers()

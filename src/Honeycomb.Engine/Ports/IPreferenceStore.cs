@@ -12,6 +12,11 @@ public interface IPreferenceStore
     /// </summary>
     void SetString(string key, string value);
 
+    /// <summary>
+    /// <see cref="SetString"/> for a value given as valid UTF-8; a store on disk writes the bytes as they are.
+    /// </summary>
+    void SetUtf8(string key, ReadOnlySpan<byte> utf8) => SetString(key, System.Text.Encoding.UTF8.GetString(utf8));
+
     bool HasKey(string key);
     void DeleteKey(string key);
 

@@ -18,6 +18,15 @@ public sealed class Ports
         init => _url = value;
     }
 
+    private IClipboard? _clipboard;
+
+    /// <summary>The clipboard text fields copy into; hosts that pass none get one of this process only.</summary>
+    public IClipboard Clipboard
+    {
+        get => _clipboard ??= new MemoryClipboard();
+        init => _clipboard = value;
+    }
+
     public const string DefaultPackageName = "com.honeycomb.hexpuzzle";
 
     /// <summary>The app's own package name, which store links are made from; hosts may pass another.</summary>

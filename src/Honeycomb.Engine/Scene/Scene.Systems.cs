@@ -1,6 +1,6 @@
 namespace Honeycomb.Engine;
 
-// The frame's fixed steps beside the components: input sampling with pointer delivery, and physics.
+// The frame's fixed steps beside the components: input sampling with pointer and key delivery, and physics.
 public sealed partial class Scene
 {
     /// <summary>Touches, mouse and back key of this frame; hosts and tests feed it.</summary>
@@ -26,6 +26,7 @@ public sealed partial class Scene
     {
         Input.Sample();
         Pointers.Route(Input);
+        if (Input.Keys.Count > 0) InputField.Focused(this)?.Receive(Input.Keys);
     }
 
     private void PhysicsStep() => Physics.Step();

@@ -1,3 +1,4 @@
+using System.Text;
 using Honeycomb.Engine;
 
 namespace Honeycomb.Game;
@@ -17,10 +18,19 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     /// </summary>
     public bool Save<T>(string name, T data)
     {
-        var text = JsonWriter.Write(data);
+        ReadOnlyMemory<byte> utf8;
         try
         {
-            Ports.Preferences.SetString(name, text);
+            utf8 = JsonWriter.WriteUtf8(data);
+        }
+        catch (EncoderFallbackException e)
+        {
+            Ports.Log.Error("The record \"" + name + "\" cannot be saved: " + e.Message);
+            return false;
+        }
+        try
+        {
+            Ports.Preferences.SetUtf8(name, utf8.Span);
             Ports.Preferences.Save();
             return !(Failing = false);
         }

@@ -49,6 +49,11 @@ public sealed partial class UIGame : UIDialog
 
     public void StartNewGame()
     {
+        if (IsTrial)
+        {
+            StartTrial();
+            return;
+        }
         var control = Control;
         var mode = control.mPresentMode!;
         var name = mode.gameModeName ?? "";
@@ -96,7 +101,11 @@ public sealed partial class UIGame : UIDialog
         if (Scene.Input.BackKeyDown) DoClose();
         ShowHintCount();
         CountDownToReminder();
-        if (!mWin && !mFinish && CheckWin()) RecordWin();
+        if (!mWin && !mFinish && CheckWin())
+        {
+            if (IsTrial) TrialWon();
+            else RecordWin();
+        }
     }
 
     /// <summary>Every numbered board cell is covered; a level without numbered cells is never won.</summary>
@@ -114,7 +123,7 @@ public sealed partial class UIGame : UIDialog
     {
         if (ShowingCount(Scene) != 1) return;
         TipQuit();
-        if (Control.gameMode != Define.GameMode.daily && !mFinish && !mWin)
+        if (!IsTrial && Control.gameMode != Define.GameMode.daily && !mFinish && !mWin)
             AdSdk.Instance!.UmengFailLevel(LevelTag);
     }
 

@@ -11,7 +11,9 @@ namespace Honeycomb.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static UIControl Build(Scene scene)
+    public static UIControl Build(Scene scene) => Build(scene, null);
+
+    private static UIControl Build(Scene scene, Action<Node>? moreScreens)
     {
         CellTemplates.Register(scene.Resources);
         var root = new Node(UIDialog.UiRootName, scene) { Size = Widgets.Canvas };
@@ -25,6 +27,7 @@ public static class GameSceneBuilder
         control.uilevel = LevelScreenBuilder.Build(root);
         control.uiDaily = DailyScreenBuilder.Build(root);
         control.uigame = GameScreenBuilder.Build(root);
+        moreScreens?.Invoke(root);
 
         control.uioption = OptionBuilder.Build(root);
         control.uitipscore = TipScoreBuilder.Build(root);
@@ -52,5 +55,18 @@ public static class GameSceneBuilder
         opener.chapter = chapter;
         opener.level = level;
         return control;
+    }
+
+    /// <summary>Builds the scene with the level editor, which opens in place of the home screen; its levels are tried on the game screen.</summary>
+    public static UIBlockEditor BuildEditor(Scene scene)
+    {
+        UIBlockEditor? editor = null;
+        var control = Build(scene, root =>
+        {
+            editor = EditorScreenBuilder.Build(root);
+            editor.Node.SetActive(false);
+        });
+        control.Node.AddComponent<EditorStart>().editor = editor;
+        return editor!;
     }
 }

@@ -13,6 +13,8 @@ public static class UiPalette
     public static readonly Color BarTrack = new(0.10f, 0.14f, 0.28f);
     public static readonly Color BarFill = new(1f, 0.76f, 0.25f);
     public static readonly Color BadgeText = new(1f, 1f, 1f);
+    public static readonly Color FieldBack = new(0.03f, 0.05f, 0.13f);
+    public static readonly Color Selection = new(0.24f, 0.55f, 0.88f, 0.45f);
     /// <summary>Tint of the save notice's card: a warm cast on the navy panel, so it reads as a warning.</summary>
     public static readonly Color NoticeCard = new(1f, 0.78f, 0.70f);
 }

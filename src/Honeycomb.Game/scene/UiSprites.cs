@@ -22,6 +22,8 @@ public static class UiSprites
     public const string BlockLock = "g_block_lock_medium";
     /// <summary>Plain near-white hexagon, tinted by the game (free cell, outline plate).</summary>
     public const string BlockBorder = "g_block_border_medium";
+    /// <summary>A raised piece cell in white, tinted to any colour (the level editor's cells and palette).</summary>
+    public const string BlockWhite = "g_block_white_medium";
     /// <summary>Soft dark blur of a cell, 110 x 100, for a held piece's shadow.</summary>
     public const string BlockShadow = "g_block_shadow_medium";
 
@@ -45,10 +47,12 @@ public static class UiSprites
     public const string Video = "icon_video";
     public const string Daily = "icon_daily";
 
-    // buttons: pills 320 x 100 (small 200 x 72), round 100 x 100, hexagonal level button 112 x 100 (near-white, tint it)
+    // buttons: pills 320 x 100 (small 200 x 72, the editor's tool row 128 x 64), round 100 x 100, hexagonal level button 112 x 100 (near-white, tint it)
     public const string ButtonPrimary = "btn_primary";
     public const string ButtonSecondary = "btn_secondary";
     public const string ButtonSmall = "btn_small";
+    public const string ButtonTool = "btn_tool";
+    public const string ButtonToolPrimary = "btn_tool_primary";
     public const string ButtonRound = "btn_round";
     public const string ButtonHex = "btn_hex";
 
@@ -73,10 +77,10 @@ public static class UiSprites
     public static readonly IReadOnlyList<string> All =
     [
         BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
-        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockShadow,
+        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockWhite, BlockShadow,
         PlateBelow, PlateCenter,
         Star, StarEmpty, Lock, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
-        ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonRound, ButtonHex,
+        ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonTool, ButtonToolPrimary, ButtonRound, ButtonHex,
         PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBar,
         Badge, DotOn, DotOff, Background, White,
     ];

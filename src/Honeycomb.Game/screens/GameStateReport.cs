@@ -6,7 +6,8 @@ namespace Honeycomb.Game;
 /// <summary>
 /// A few lines saying what the game shows, for automated runs of the program to read: the showing
 /// screens and dialogs in drawing order, each with the texts it shows; the present level, how many
-/// pieces are still in the tray, and the save notice while it shows.
+/// pieces are still in the tray, the save notice while it shows, and the level editor's line, verdict
+/// and problem line.
 /// </summary>
 public static class GameStateReport
 {
@@ -26,6 +27,13 @@ public static class GameStateReport
         foreach (var notice in scene.FindComponents<SaveNotice>())
             if (notice.panel is { ActiveInHierarchy: true })
                 report.Append("notice ").Append(SaveNotice.Title).Append('\n');
+
+        if (showing.OfType<UIBlockEditor>().FirstOrDefault() is { } editor)
+        {
+            report.Append("line ").Append(editor.uiTextInput?.Value).Append('\n');
+            report.Append("verdict ").AppendJoin(" | ", editor.uiVerdict.Select(t => t.Value)).Append('\n');
+            report.Append("problem ").Append(editor.uiProblem?.Value).Append('\n');
+        }
 
         foreach (var dialog in showing)
         {

@@ -1,8 +1,7 @@
 using Honeycomb.Levels.Catalog;
+using Honeycomb.Levels.Checking;
 using Honeycomb.Levels.Generation;
 using Honeycomb.Levels.Model;
-using Honeycomb.Levels.Solving;
-using Honeycomb.Levels.Tray;
 
 namespace Honeycomb.LevelTool.Checking;
 
@@ -46,55 +45,43 @@ public static class LevelChecker
         if (file.EmptyLines > 0) report.Problem(0, $"{file.EmptyLines} empty lines");
         if (file.Lines.Count != info.LevelCount) report.Problem(0, $"has {file.Lines.Count} levels, expected {info.LevelCount}");
 
+        // solving and grading are the slow part and each level stands alone: they run on every core
+        var parsed = file.Lines.Select(line => (Level.TryParse(line.Text, out var level, out var error), level, error)).ToList();
+        var verdicts = parsed.AsParallel().AsOrdered()
+            .Select(p => p.level is { } level ? LevelVerdict.Of(level) : null)
+            .ToList();
+
         int? lastScore = null;
         for (int k = 0; k < file.Lines.Count; k++)
         {
             var line = file.Lines[k];
-            if (!Level.TryParse(line.Text, out var level, out var error))
+            if (parsed[k].level is not { } level)
             {
-                report.Problem(line.LineNumber, "does not parse: " + error);
+                report.Problem(line.LineNumber, "does not parse: " + parsed[k].error);
                 report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null));
                 continue;
             }
-            var solver = new Solver(level!);
-            var result = solver.Solve(2);
-            var grade = DifficultyMeter.Measure(level!, solver, result);
+            var verdict = verdicts[k]!;
+            var grade = verdict.Grade;
             report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, level, grade));
-            foreach (var problem in CheckLevel(info, level!, result)) report.Problem(line.LineNumber, problem);
+            foreach (var problem in verdict.Problems(info)) report.Problem(line.LineNumber, problem);
             if (lastScore is { } last && grade.Score < last)
                 report.Problem(line.LineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
             lastScore = grade.Score;
         }
     }
 
-    public static IEnumerable<string> CheckLevel(LevelFileInfo info, Level level, SolveResult result)
-    {
-        foreach (int v in level.Values.Distinct().Order())
-            if (v < Level.NoCell || v > 12) yield return $"value {v} is outside -1..12";
-        int pieces = level.Pieces.Count;
-        if (pieces < info.MinPieces || pieces > info.MaxPieces)
-            yield return $"{pieces} pieces, outside {info.MinPieces}..{info.MaxPieces}";
-        foreach (var p in level.Pieces.Where(p => !p.IsConnected))
-            yield return $"piece {p.Number} is not connected";
-        var tray = TrayLayout.Arrange(level);
-        if (!tray.Fits)
-            yield return tray.TwoRows
-                ? $"pieces do not fit the tray: two-row width {tray.RowWidth} > {TrayLayout.Width} or a piece taller than {TrayLayout.Height}"
-                : $"pieces do not fit the tray: a piece taller than {TrayLayout.Height}";
-        if (!result.IsSolvable) yield return "has no solution";
-        else if (info.RequiresUnique && !result.IsUnique) yield return "has more than one solution";
-    }
-
     private static void CheckAlike(IReadOnlyList<FileReport> reports)
     {
+        var levels = reports.SelectMany(r => r.Levels.Where(l => l.Level is not null).Select(l => (Report: r, Level: l))).ToList();
+        var signatures = levels.AsParallel().AsOrdered().Select(l => LevelSignature.Of(l.Level.Level!)).ToList();
         var seen = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
-        foreach (var report in reports)
-            foreach (var l in report.Levels.Where(l => l.Level is not null))
-            {
-                var signature = LevelSignature.Of(l.Level!);
-                if (seen.TryGetValue(signature, out var first))
-                    report.Problem(l.LineNumber, $"alike to {first.FileName} line {first.LineNumber}");
-                else seen.Add(signature, l);
-            }
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var (report, l) = levels[i];
+            if (seen.TryGetValue(signatures[i], out var first))
+                report.Problem(l.LineNumber, $"alike to {first.FileName} line {first.LineNumber}");
+            else seen.Add(signatures[i], l);
+        }
     }
 }

@@ -3,7 +3,7 @@ using System.CommandLine.Parsing;
 
 namespace Honeycomb.LevelTool.Commands;
 
-/// <summary>Reads the tool's command line: generate, verify, report, bench, each with its own options.</summary>
+/// <summary>Reads the tool's command line: generate, verify, report, bench, bench-verdict, each with its own options.</summary>
 public static class CommandLine
 {
     /// <summary>Runs the command; a wrong command line prints what is wrong and exits with 2.</summary>
@@ -12,11 +12,11 @@ public static class CommandLine
         var o = output ?? Console.Out;
         var root = new RootCommand("Builds, checks and draws the game's 28 level files.")
         {
-            GenerateCommand.Build(o), VerifyCommand.Build(o), ReportCommand.Build(o), BenchCommand.Build(o),
+            GenerateCommand.Build(o), VerifyCommand.Build(o), ReportCommand.Build(o), BenchCommand.Build(o), VerdictBenchCommand.Build(o),
         };
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (args.Length == 0) return Fail(o, "name a command: generate, verify, report or bench (try --help)");
+        if (args.Length == 0) return Fail(o, "name a command: generate, verify, report, bench or bench-verdict (try --help)");
         if (result.UnmatchedTokens.Count > 0) return Fail(o, $"unknown command or option '{result.UnmatchedTokens[0]}' (try --help)");
         if (result.Errors.Count > 0 && result.Errors[0].SymbolResult is OptionResult { Tokens.Count: 0 } missing)
             return Fail(o, $"{missing.Option.Name} needs a value");

@@ -31,6 +31,7 @@ public sealed class DesktopOptionsTests
     [InlineData("unknown option '--fullscreen' (try --help)", "--fullscreen")]
     [InlineData("unknown option 'extra' (try --help)", "--no-audio", "extra")]
     [InlineData("--bench-drag needs --level CHAPTER:LEVEL", "--bench-drag")]
+    [InlineData("--editor opens the editor alone, without --level or --gallery", "--editor", "--level", "1:1")]
     [InlineData("--ads wants off or sandbox, not 'on'", "--ads", "on")]
     [InlineData("--ads wants off or sandbox, not '1'", "--ads=1")]
     [InlineData("--online-params needs a value", "--online-params")]
@@ -55,6 +56,14 @@ public sealed class DesktopOptionsTests
         var o = DesktopCommandLine.Parse(["--data-dir", "@saves"], out var error);
         Assert.Null(error);
         Assert.Equal("@saves", o.DataDir);
+    }
+
+    [Fact]
+    public void The_editor_is_asked_for_with_its_flag()
+    {
+        var o = DesktopCommandLine.Parse(["--editor", "--no-audio"], out var error);
+        Assert.Null(error);
+        Assert.True(o.Editor);
     }
 
     [Fact]

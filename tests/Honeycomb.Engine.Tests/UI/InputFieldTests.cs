@@ -58,6 +58,58 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void Keys_of_a_frame_reach_the_focused_field_in_order_and_the_clipboard_carries_the_whole_text()
+    {
+        var scene = UiTestScene.Create();
+        var field = new Node("line", scene).AddComponent<InputField>();
+        var selection = new Node("selection", field.Node);
+        field.SelectionMark = selection;
+        scene.Tick(1f / 60);
+        Assert.False(selection.ActiveSelf);
+        field.ActivateInputField();
+
+        scene.Input.TypeText("1;2");
+        scene.Input.PressKey(EditKey.SelectAll);
+        scene.Input.PressKey(EditKey.Copy);
+        scene.Tick(1f / 60);
+        Assert.Equal("1;2", scene.Ports.Clipboard.GetText());
+        Assert.True(selection.ActiveSelf);
+
+        scene.Input.TypeText("7");                       // replaces the selection
+        scene.Input.PressKey(EditKey.Paste);
+        scene.Input.PressKey(EditKey.Backspace);
+        scene.Tick(1f / 60);
+        Assert.Equal("71;", field.Value);
+        Assert.False(selection.ActiveSelf);
+
+        scene.Ports.Clipboard.SetText("-1;0\r\n");
+        scene.Input.PressKey(EditKey.SelectAll);
+        scene.Input.PressKey(EditKey.Paste);             // a copied file line brings its line end
+        scene.Input.PressKey(EditKey.Copy);              // nothing selected: the clipboard keeps its text
+        scene.Input.PressKey(EditKey.Enter);
+        scene.Input.TypeText("x");                       // the field has let go of the keyboard
+        scene.Tick(1f / 60);
+        Assert.Equal("-1;0", field.Value);
+        Assert.Equal("-1;0\r\n", scene.Ports.Clipboard.GetText());
+        Assert.Null(InputField.Focused(scene));
+    }
+
+    [Fact]
+    public void Cut_empties_the_field_into_the_clipboard_only_when_all_is_selected()
+    {
+        var scene = UiTestScene.Create();
+        var field = new Node("line", scene).AddComponent<InputField>();
+        field.Value = "5;5";
+        field.ActivateInputField();
+        field.Cut();
+        Assert.Equal("5;5", field.Value);
+        field.SelectAll();
+        field.Cut();
+        Assert.Equal("", field.Value);
+        Assert.Equal("5;5", scene.Ports.Clipboard.GetText());
+    }
+
+    [Fact]
     public void Every_change_of_the_text_is_reported_once_and_nothing_else_is()
     {
         var scene = UiTestScene.Create();

@@ -127,4 +127,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Throws<PreferenceWriteException>(() => store.SetString("k", "lone \ud800"));
         Assert.Null(Open().GetString("k"));
     }
+
+    [Fact]
+    public void A_value_set_as_utf8_lands_on_disk_byte_for_byte_and_reads_back_as_its_text()
+    {
+        var store = Open();
+        var bytes = "{\"name\":\"ünïcødé 蜂巢 😀\"}"u8.ToArray();
+        store.SetUtf8("k", bytes);
+
+        Assert.Equal(bytes, File.ReadAllBytes(store.PathOf("k")));
+        Assert.Equal("{\"name\":\"ünïcødé 蜂巢 😀\"}", store.GetString("k"));
+        Assert.Equal("{\"name\":\"ünïcødé 蜂巢 😀\"}", Open().GetString("k"));
+    }
 }

@@ -41,6 +41,15 @@ public sealed class GameSaveDataTests
     }
 
     [Fact]
+    public void A_record_whose_text_utf8_cannot_hold_is_refused_and_the_stored_value_kept()
+    {
+        _store.Save("lastDT", "t");
+        Assert.False(_store.Save("lastDT", "lone \ud800"));
+        Assert.Equal("\"t\"", _game.Stored("lastDT"));
+        Assert.Contains(_game.Log.At(LogLevel.Error), l => l.Text.Contains("\"lastDT\""));
+    }
+
+    [Fact]
     public void Nested_chapter_records_round_trip_with_their_levels_and_states()
     {
         var chapters = new List<DataGameModeSave>

@@ -28,7 +28,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("error: name a command: generate, verify, report or bench (try --help)")]
+    [InlineData("error: name a command: generate, verify, report, bench or bench-verdict (try --help)")]
     [InlineData("error: unknown command or option 'frob' (try --help)", "frob")]
     [InlineData("error: unknown command or option '--fast' (try --help)", "generate", "--fast")]
     [InlineData("error: unknown option '--fast' (try --help)", "verify", "--fast")]

@@ -13,6 +13,10 @@ internal sealed class RecordMembers
 
     public IReadOnlyList<FieldInfo> Fields { get; }
     public IReadOnlyList<PropertyInfo> Properties { get; }
+
+    /// <summary>Each field's and property's name as the writer puts it, quoted, in UTF-8.</summary>
+    public IReadOnlyList<byte[]> FieldNames { get; }
+    public IReadOnlyList<byte[]> PropertyNames { get; }
     private readonly Dictionary<string, MemberInfo> _byName = new(StringComparer.Ordinal);
 
     private RecordMembers(Type type)
@@ -27,6 +31,8 @@ internal sealed class RecordMembers
             .Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true })
             .ToList();
 
+        FieldNames = Fields.Select(f => JsonWriter.QuotedName(f.Name)).ToList();
+        PropertyNames = Properties.Select(p => JsonWriter.QuotedName(p.Name)).ToList();
         foreach (var f in Fields) _byName.TryAdd(f.Name, f);
         foreach (var p in Properties) _byName.TryAdd(p.Name, p);
     }
