@@ -33,6 +33,9 @@ public sealed class DesktopHost : IDisposable
     private PointerScript? _sweep;
     private GalleryScript? _gallery;
     private SaveFolder? _saves;
+    private DesktopAds? _ads;
+    private readonly AppWindow _window = new();
+    private readonly AwayWatch _away = new();
     private bool _windowOpen;
 
     private DesktopHost(DesktopOptions options)
@@ -50,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         var gallery = options.Gallery != null;
         if (!gallery && !options.Editor) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
+        _ads = new DesktopAds(options, _saves?.Store.Folder, Environment.GetEnvironmentVariable, _log);
 
         // the sprites, fonts and sounds are made on other cores while the window opens
         var sprites = Task.Run(() => SpriteBaker.Bake().WithMipmaps());
@@ -84,8 +88,10 @@ public sealed class DesktopHost : IDisposable
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
             Clipboard = new RaylibClipboard(),
-            Ads = options.Ads == AdsMode.sandbox ? new SandboxAdPlatform() : null,
-            OnlineParams = new JsonOnlineParams(options.OnlineParams ?? SandboxParamsFile, _log),
+            Ads = _ads.Platform,
+            OnlineParams = _ads.OnlineParams,
+            Analytics = _ads.Analytics,
+            Activity = _window,
         }, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
         build(_scene, options);
@@ -123,9 +129,6 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>The online parameters the sandbox ads run on unless --online-params names others.</summary>
-    public static string SandboxParamsFile => Path.Combine(AppContext.BaseDirectory, "resources", "Ads", "sandbox.json");
-
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
     public static void OpenWindow(bool verbose)
     {
@@ -149,8 +152,9 @@ public sealed class DesktopHost : IDisposable
         var fps = 0;
         long frames = 0;
         var watch = new Stopwatch();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_window.CloseRequested)
         {
+            if (_away.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()) is { } away) _scene.NotifyPause(away);
             if (_scene.Time.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = _scene.Time.TargetFrameRate);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var counted = true; // a sweep's figures are those of the frames in which it steers the pointer
@@ -205,6 +209,7 @@ public sealed class DesktopHost : IDisposable
         _regular?.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
+        _ads?.Dispose();
         _saves?.Dispose();
     }
 }

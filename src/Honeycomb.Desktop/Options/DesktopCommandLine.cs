@@ -33,6 +33,9 @@ public static class DesktopCommandLine
             ParseAds, (o, v) => o with { Ads = v }),
         Text("--online-params", "FILE|URL", "read the online parameters that steer the ads from a JSON object of strings in FILE or at an http(s) URL",
             (o, v) => o with { OnlineParams = v }),
+        Value("--analytics-url", "URL", "also send the analytics reports in batches to this collector (https, or http to this machine)",
+            ParseCollector, (o, v) => o with { AnalyticsUrl = v }),
+        Text("--analytics-key", "KEY", "the collector's key (or set " + DesktopAds.KeyVariable + ")", (o, v) => o with { AnalyticsKey = new Secret(v) }),
         Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
             (o, v) => o with { Gallery = v }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
@@ -91,6 +94,12 @@ public static class DesktopCommandLine
         "sandbox" => AdsMode.sandbox,
         _ => throw new FormatException($"{name} wants off or sandbox, not '{text}'"),
     };
+
+    /// <summary>The key travels with every batch, so only https leaves this machine.</summary>
+    private static Uri ParseCollector(string text, string name) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttps || url.Scheme == Uri.UriSchemeHttp && url.IsLoopback)
+            ? url
+            : throw new FormatException($"{name} wants an https URL (or http to this machine), not '{text}'");
 
     private static LevelRef ParseLevel(string text, string name) =>
         LevelRef.TryParse(text, out var level) ? level : throw new FormatException($"{name} wants CHAPTER:LEVEL with numbers from 1, not '{text}'");

@@ -23,6 +23,10 @@ public sealed record DesktopOptions
     public bool Verbose { get; init; }
     public AdsMode Ads { get; init; }
     public string? OnlineParams { get; init; }
+    public Uri? AnalyticsUrl { get; init; }
+
+    /// <summary>The collector's key, hidden from every text form of the options.</summary>
+    public Secret? AnalyticsKey { get; init; }
     public bool Help { get; init; }
 }
 

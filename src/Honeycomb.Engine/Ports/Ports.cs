@@ -44,6 +44,18 @@ public sealed class Ports
     /// <summary>The ad networks' SDKs; none when the host offers no ad platform, and then no ad is ever shown.</summary>
     public IAdPlatform? Ads { get; init; }
 
+    private IAnalytics? _analytics;
+
+    /// <summary>Where analytics reports go; nowhere for hosts that pass none.</summary>
+    public IAnalytics Analytics
+    {
+        get => _analytics ??= new NoAnalytics();
+        init => _analytics = value;
+    }
+
+    /// <summary>The running app; none when the host cannot send it away.</summary>
+    public IAppActivity? Activity { get; init; }
+
     private string? _dataPath;
 
     /// <summary>The app's persistent data folder: the preference store's own folder, unless the host names one.</summary>
@@ -55,16 +67,19 @@ public sealed class Ports
     }
 
     /// <summary>Stand-ins for every port: a readable log, memory preferences, recorded audio,
-    /// a clock fixed at noon on 1 March 2026, a seeded random source and a link opener that only records.</summary>
-    public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null) => new()
+    /// a clock fixed at noon on 1 March 2026, a seeded random source, a link opener, analytics and an
+    /// activity that only record, and the given ad platform (none by default) and online parameters.</summary>
+    public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null, IRandomSource? random = null) => new()
     {
         Ads = ads,
+        Analytics = new RecordingAnalytics(),
+        Activity = new RecordingActivity(),
         OnlineParams = onlineParams ?? new MemoryOnlineParams(),
         Log = new MemoryLog(),
         Preferences = new MemoryPreferenceStore(),
         Audio = new RecordingAudio(),
         Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0)),
-        Random = new SeededRandom(seed),
+        Random = random ?? new SeededRandom(seed),
         Url = new RecordingUrlOpener(),
     };
 }

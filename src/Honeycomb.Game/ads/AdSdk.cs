@@ -1,24 +1,42 @@
+using System.Collections;
 using Honeycomb.Engine;
 
 namespace Honeycomb.Game;
 
 /// <summary>
-/// The one service through which the screens deal with ads. Off the phone there is no ad network and no
-/// analytics service: no configuration is ever read, no video is offered, the level reports only leave a
-/// log line, and the back key on the home screen opens the plain quit window.
+/// The one service through which the game deals with ads. When the host provides an ad platform it binds
+/// the analytics service, waits for the online configuration, creates one adapter per configured provider
+/// and from then on mediates: one banner on screen chosen by weight, the level-end ad after wins, the
+/// rewarded and menu videos, the quit flow and the app's pauses and resumes. Without an ad platform it
+/// stays idle for the run: no configuration, no ad, no analytics report.
 /// </summary>
-public sealed class AdSdk : Singleton<AdSdk>
+public sealed partial class AdSdk : Singleton<AdSdk>
 {
-    /// <summary>The online parameters; bound at the start only when the host provides an ad platform.</summary>
-    public IOnlineParams? onlineConf;
+    /// <summary>The running app; set at the start whenever the host has one, ads or not.</summary>
+    public IAppActivity? activity;
 
-    public Node? canvasGo;
-    public bool isInited;
+    /// <summary>The analytics class for online parameters and plain events; bound only with an ad platform.</summary>
+    public MobclickAgent? onlineConf;
 
-    /// <summary>The rewarded video in progress; none while no network can show one.</summary>
+    /// <summary>The game analytics class for the level reports; bound only with an ad platform.</summary>
+    public UMGameAgent? umengClass;
+
+    public List<AdBase> adList = new();
+    public List<AdBase> adVideoList = new();
+    public AdBase? currentBanner;
+
+    /// <summary>The rewarded video whose outcome is awaited; none while no outcome is pending.</summary>
     public AdBase? currentVideo;
 
+    /// <summary>Rewarded videos started in this run.</summary>
+    public int PopVideoTimes;
+
+    public Node? canvasGo;
+    public AdConfig? adConfg;
+    public bool showSelfAd;
+    public bool isInited;
     public DateTime pauseDT;
+    public DateTime lastDT;
 
     public void Init(Node go)
     {
@@ -29,39 +47,68 @@ public sealed class AdSdk : Singleton<AdSdk>
         }
         isInited = true;
         canvasGo = go;
+        // a desktop program has its window to close even without ads
+        activity = Ports.Activity;
         if (Ports.Ads == null) return;
-        onlineConf = Ports.OnlineParams;
-        onlineConf.Refresh();
+
+        umengClass = new UMGameAgent(Ports);
+        umengClass.init(activity);
+        umengClass.setDebugMode(true);
+        onlineConf = new MobclickAgent(Ports);
+        onlineConf.updateOnlineConfig(activity);
+        onlineConf.setDebugMode(true);
+        adConfg = new AdConfig();
+        StartCoroutine(DelayInitAdConf());
     }
 
-    /// <summary>An online parameter by key; empty while none is bound or the value has not arrived.</summary>
-    public string GetOnlineParam(string key) => onlineConf == null ? "" : onlineConf.Get(key);
+    /// <summary>An online parameter by key; empty while the analytics service is not bound or the value
+    /// has not arrived.</summary>
+    public string GetOnlineParam(string key) => onlineConf == null ? "" : onlineConf.getConfigParams(activity, key);
 
-    public AdBase? GetCurrentVideo() => currentVideo;
-    public void DeleteCurrentVideo() => currentVideo = null;
+    /// <summary>Parses the configuration once a second until the provider list has arrived, then makes the adapters.</summary>
+    private IEnumerator DelayInitAdConf()
+    {
+        yield return new WaitForSeconds(1.0f);
+        while (true)
+        {
+            adConfg!.ParseProvider();
+            adConfg.ParseAdOpts();
+            yield return new WaitForSeconds(1.0f);
+            if (adConfg.isInit)
+            {
+                InitAds();
+                yield break;
+            }
+        }
+    }
 
-    public bool canWatchVideo() => false;
-    public bool IsVideoReady() => false;
+    private void InitAds()
+    {
+        foreach (var key in adConfg!.providers)
+        {
+            Ports.Log.Info("InitAds ad = " + key);
+            var ad = AdAdapters.Create(key);
+            if (ad == null) continue;
+            if (key == AdAdapters.OwnKey) showSelfAd = true;
+            ad.Init(canvasGo!, adConfg, OnAdEvent);
+            (AdAdapters.IsVideo(key) ? adVideoList : adList).Add(ad);
+        }
+    }
 
-    public void ShowRewardedVideo() { }
-    public void ShowSwitchMenuVideo() { }
-    public void ShowSmartInterstitial() { }
-
-    /// <summary>The quit flow: without promotions the plain quit window.</summary>
-    public void ShowQuit() => UIControl.gUIControl?.uiQuitWindow?.Show(true, null, null);
-
-    /// <summary>Moving the app to the background needs the phone's activity; there is none here.</summary>
-    public void SentToBack() { }
-
-    public void OnPause() => pauseDT = Ports.Clock.Now;
-    public void OnResume() { }
-
-    // level reports go nowhere without the analytics service; the log keeps them visible during development
-    public void UmengStartLevel(string umengid) => Report("UmengStartLevel", umengid);
-    public void UmengFinishLevel(string umengid) => Report("UmengFinishLevel", umengid);
-    public void UmengFailLevel(string umengid) => Report("UmengFailLevel", umengid);
-    public void UmengStartLevelEvent(string key) => Report("UmengStartLevelEvent", key);
-    public void UmengFinishLevelEvent(string key) => Report("UmengFinishLevelEvent", key);
-
-    private void Report(string kind, string tag) => Ports.Log.Info(kind + " " + tag);
+    /// <summary>The adapters' events; which adapter sent one does not matter.</summary>
+    private void OnAdEvent(AdBase ad, AdBase.AdEvent adEvent)
+    {
+        switch (adEvent)
+        {
+            case AdBase.AdEvent.interstitial_closed:
+                ShowBanner();
+                break;
+            case AdBase.AdEvent.interstitial_opened:
+                HideBanner();
+                break;
+            case AdBase.AdEvent.banner_loaded when currentBanner == null:
+                ShowBanner();
+                break;
+        }
+    }
 }

@@ -124,6 +124,15 @@ public static class Utils
             if (dir.Length > 0 && Path.IsPathFullyQualified(dir)) yield return dir;
     }
 
+    /// <summary>Reports a named event with a value to the analytics service, through a handle of its own;
+    /// without an ad platform there is no analytics service and the report is skipped.</summary>
+    public static void UmengOnEvnet(string eventKey, string eventValue)
+    {
+        var ports = Ports;
+        if (ports.Ads == null) return;
+        new MobclickAgent(ports).onEvent(ports.Activity, eventKey, eventValue);
+    }
+
     /// <summary>Puts the list in a random order (Fisher–Yates, drawing from the game's random source).</summary>
     public static void Shuffle<T>(IList<T> list)
     {

@@ -6,8 +6,8 @@ namespace Honeycomb.Game;
 /// <summary>
 /// A few lines saying what the game shows, for automated runs of the program to read: the showing
 /// screens and dialogs in drawing order, each with the texts it shows; the present level, how many
-/// pieces are still in the tray, the save notice while it shows, and the level editor's line, verdict
-/// and problem line.
+/// pieces are still in the tray and the hint count, the test ads on the screen, the save notice while it
+/// shows, and the level editor's line, verdict and problem line.
 /// </summary>
 public static class GameStateReport
 {
@@ -22,7 +22,12 @@ public static class GameStateReport
         if (control?.mPresentMode is { } mode)
             report.Append($"level {mode.id}:{control.mPresentLevelId} {control.gameMode}\n");
         if (control?.uigame is { } game && game.Node.ActiveInHierarchy)
+        {
             report.Append($"tray {game.blockContainerList.Count(p => p.Node.ActiveSelf)} of {game.blockContainerList.Count}\n");
+            report.Append($"hints {game.uiLevelTipNum?.Value}\n");
+        }
+        if (root?.Find(SandboxStage.NodeName) is { } ads)
+            report.Append("ads ").AppendJoin(" | ", ads.Children.Where(n => n.ActiveSelf).Select(n => n.Name)).Append('\n');
 
         foreach (var notice in scene.FindComponents<SaveNotice>())
             if (notice.panel is { ActiveInHierarchy: true })

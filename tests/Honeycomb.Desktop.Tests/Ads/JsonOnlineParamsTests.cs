@@ -60,7 +60,7 @@ public sealed class JsonOnlineParamsTests : IDisposable
     [Fact]
     public void The_shipped_sandbox_parameters_turn_every_network_and_kind_on()
     {
-        var online = Read(DesktopHost.SandboxParamsFile);
+        var online = Read(DesktopAds.SandboxParamsFile);
         Assert.Equal("admob=1;fb=1;vg=1;u3d=1;own=1", online.Get("ad_provider"));
         Assert.Equal("banner_on=1;full_on=1;video_on=1;rewardedvideo_on=1", online.Get("ad_opts"));
         Assert.Contains("times=3;full_seq=f,v", online.Get("full_opts_extra"));

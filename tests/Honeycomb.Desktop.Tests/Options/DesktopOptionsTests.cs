@@ -35,6 +35,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--ads wants off or sandbox, not 'on'", "--ads", "on")]
     [InlineData("--ads wants off or sandbox, not '1'", "--ads=1")]
     [InlineData("--online-params needs a value", "--online-params")]
+    [InlineData("--analytics-url wants an https URL (or http to this machine), not 'http://example.org/batch'", "--analytics-url", "http://example.org/batch")]
+    [InlineData("--analytics-url wants an https URL (or http to this machine), not 'collector'", "--analytics-url", "collector")]
     public void A_wrong_or_missing_value_is_explained_in_one_line(string expected, params string[] args)
     {
         DesktopCommandLine.Parse(args, out var error);
@@ -48,6 +50,17 @@ public sealed class DesktopOptionsTests
         var o = DesktopCommandLine.Parse(["--ads", "sandbox", "--online-params=https://example.org/p.json"], out var error);
         Assert.Null(error);
         Assert.Equal((AdsMode.sandbox, "https://example.org/p.json"), (o.Ads, o.OnlineParams));
+    }
+
+    [Fact]
+    public void The_collector_s_key_is_read_but_never_shown_with_the_options()
+    {
+        var o = DesktopCommandLine.Parse(["--analytics-url", "https://collector.example/batch/", "--analytics-key", "phc_secret"], out var error);
+        Assert.Null(error);
+        Assert.Equal("https://collector.example/batch/", o.AnalyticsUrl!.ToString());
+        Assert.Equal("phc_secret", o.AnalyticsKey!.Value);
+        Assert.DoesNotContain("phc_secret", o.ToString());
+        Assert.Equal("http://127.0.0.1:9/b", DesktopCommandLine.Parse(["--analytics-url=http://127.0.0.1:9/b"], out _).AnalyticsUrl!.ToString());
     }
 
     [Fact]

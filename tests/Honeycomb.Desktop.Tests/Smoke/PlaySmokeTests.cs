@@ -143,7 +143,7 @@ public sealed class PlaySmokeTests : IDisposable
     }
 
     /// <summary>Every piece onto its own cells, in the program and in the twin alike.</summary>
-    private static void PlayOwnCells(GameSession game, GameTwin twin, Level level)
+    internal static void PlayOwnCells(GameSession game, GameTwin twin, Level level)
     {
         var pieces = level.Pieces.Count;
         foreach (var move in twin.OwnCellMoves(level))

@@ -21,10 +21,14 @@ public class AdBaseTests
     }
 
     private readonly MemoryOnlineParams _params = new();
-    private readonly TestWorld _world = new();
+    private readonly TestWorld _world;
     private readonly List<AdBase.AdEvent> _events = new();
 
-    public AdBaseTests() => AdSdk.Instance!.onlineConf = _params;
+    public AdBaseTests()
+    {
+        _world = new TestWorld(ports: Ports.ForTests(onlineParams: _params));
+        AdSdk.Instance!.onlineConf = new MobclickAgent(_world.Scene.Ports);
+    }
 
     private Probe Start(string key = "admob", Action<AdConfig>? configure = null)
     {

@@ -9,8 +9,8 @@ public class AdConfigTests
 
     public AdConfigTests()
     {
-        _world = new TestWorld();
-        AdSdk.Instance!.onlineConf = _params;
+        _world = new TestWorld(ports: Ports.ForTests(onlineParams: _params));
+        AdSdk.Instance!.onlineConf = new MobclickAgent(_world.Scene.Ports);
     }
 
     private static string Pairs(List<KeyValuePair<string, string>> pairs) => string.Join("|", pairs.Select(p => p.Key + "→" + p.Value));

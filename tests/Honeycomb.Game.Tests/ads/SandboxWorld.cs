@@ -22,7 +22,7 @@ public sealed class SandboxWorld
         World = new TestWorld(ports: Ports.ForTests(seed, Platform, Params));
         Root = new Node("UIRoot", World.Scene) { Size = Camera.CanvasSize };
         Pointer = new PointerDriver(World.Scene);
-        AdSdk.Instance!.onlineConf = Params;
+        AdSdk.Instance!.onlineConf = new MobclickAgent(World.Scene.Ports);
         Params.Set(SandboxOptions.ParameterKey, "latency_ms=100");
     }
 

@@ -7,13 +7,12 @@ public class LevelFlowTests
     [Fact]
     public void Starting_a_level_reports_it_titles_it_and_builds_its_board()
     {
-        var world = new GameWorld();
+        var world = new GameWorld(ads: new SandboxAdPlatform());
         world.OpenLevel("Beginner", 1);
         var game = world.Game;
 
         Assert.Equal("Beginner Level 1", game.uiLevelName!.Value);
-        Assert.Equal(1, world.LogCount("UmengStartLevel Beginner1"));
-        Assert.Equal(1, world.LogCount("UmengStartLevelEvent Beginner1"));
+        Assert.Equal(["UMGameAgent.startLevel Beginner1", "UMGameAgent.onEvent Beginner1 startLevel"], LevelReports(world));
         Assert.Equal(1, DataStatistics.Instance!.playTimes);
         Assert.NotEmpty(game.blockCombinationInBoardList);
         Assert.False(game.mFinish);
@@ -25,7 +24,7 @@ public class LevelFlowTests
     [Fact]
     public void A_win_is_recorded_once_in_the_frame_after_the_last_placement()
     {
-        var world = new GameWorld();
+        var world = new GameWorld(ads: new SandboxAdPlatform());
         world.OpenLevel("Beginner", 1);
 
         world.CoverBoard(); // what the last placement's release leaves behind
@@ -35,8 +34,8 @@ public class LevelFlowTests
         Assert.True(world.Game.mFinish);
         world.Frames(30);
 
-        Assert.Equal(1, world.LogCount("UmengFinishLevel Beginner1"));
-        Assert.Equal(1, world.LogCount("UmengFinishLevelEvent Beginner1"));
+        Assert.Equal(["UMGameAgent.startLevel Beginner1", "UMGameAgent.onEvent Beginner1 startLevel",
+            "UMGameAgent.finishLevel Beginner1", "UMGameAgent.onEvent Beginner1 finishLevel"], LevelReports(world));
         Assert.Equal(1, DataStatistics.Instance!.winTimes);
     }
 
@@ -59,7 +58,7 @@ public class LevelFlowTests
     [InlineData("")]
     public void A_level_without_cells_opened_after_a_win_shows_an_empty_board_and_is_never_won(string line)
     {
-        var world = new GameWorld(w => w.Scene.Resources.AddText("Level/2_5_6", line + "\n" + line + "\n"));
+        var world = new GameWorld(w => w.Scene.Resources.AddText("Level/2_5_6", line + "\n" + line + "\n"), ads: new SandboxAdPlatform());
         world.OpenLevel("Beginner", 1);
         world.Win();
         world.Seconds(0.5f);
@@ -71,7 +70,8 @@ public class LevelFlowTests
         var game = world.Game;
         Assert.False(game.mWin);
         Assert.Equal(1, DataStatistics.Instance!.winTimes);
-        Assert.Equal(0, world.LogCount("UmengFinishLevel Steady1"));
+        Assert.Equal(1, world.ReportCount("UMGameAgent.finishLevel Beginner1"));
+        Assert.Equal(0, world.ReportCount("UMGameAgent.finishLevel Steady1"));
         Assert.Equal(Define.LevelState.unLock, DataGameProgress.Instance!.GetGameLevelData("Steady", 1)!.levelState);
         Assert.Empty(game.blockContainerList);
         Assert.All(game.mBlockBoardControl!.blockColumnList.SelectMany(c => c), cell => Assert.False(cell.Node.ActiveSelf));
@@ -81,7 +81,7 @@ public class LevelFlowTests
     [Fact]
     public void A_level_solved_before_shows_its_coloured_solution_and_restart_makes_it_playable()
     {
-        var world = new GameWorld();
+        var world = new GameWorld(ads: new SandboxAdPlatform());
         GameWorld.Solve("Beginner", 3);
         world.OpenLevel("Beginner", 3);
         var game = world.Game;
@@ -107,7 +107,7 @@ public class LevelFlowTests
         world.Win();
         Assert.True(game.mWin);
         Assert.False(note.ActiveSelf); // a fresh win is no replay
-        Assert.Equal(1, world.LogCount("UmengFinishLevel Beginner3"));
+        Assert.Equal(1, world.ReportCount("UMGameAgent.finishLevel Beginner3"));
     }
 
     [Fact]
@@ -127,12 +127,12 @@ public class LevelFlowTests
     [Fact]
     public void The_back_key_leaves_a_normal_level_with_one_abandon_report_and_a_daily_level_with_none()
     {
-        var world = new GameWorld();
+        var world = new GameWorld(ads: new SandboxAdPlatform());
         world.OpenLevel("Beginner", 4);
         world.Scene.Input.PressBack();
         world.Seconds(0.5f);
 
-        Assert.Equal(1, world.LogCount("UmengFailLevel Beginner4"));
+        Assert.Equal(1, world.ReportCount("UMGameAgent.failLevel Beginner4"));
         Assert.Equal(["UIHome"], world.ShowingDialogs());
 
         world.OpenDaily(26, "DailyEasy", new DataGameLevelSave(1, Define.LevelState.unLock));
@@ -140,14 +140,14 @@ public class LevelFlowTests
         world.Scene.Input.PressBack();
         world.Seconds(0.5f);
         Assert.Equal(["UIHome"], world.ShowingDialogs());
-        Assert.Equal(0, world.LogCount("UmengFailLevel DailyEasy1"));
-        Assert.Equal(0, world.LogCount("UmengStartLevel DailyEasy1"));
+        Assert.Equal(["UMGameAgent.startLevel Beginner4", "UMGameAgent.onEvent Beginner4 startLevel", "UMGameAgent.failLevel Beginner4"],
+            LevelReports(world));
     }
 
     [Fact]
     public void The_back_key_over_another_dialog_closes_that_dialog_and_leaves_the_game_screen()
     {
-        var world = new GameWorld();
+        var world = new GameWorld(ads: new SandboxAdPlatform());
         world.OpenLevel("Beginner", 1);
         world.Game.Option();
         world.Seconds(0.5f);
@@ -156,6 +156,10 @@ public class LevelFlowTests
         world.Seconds(0.5f);
 
         Assert.Equal(["UIGame"], world.ShowingDialogs());
-        Assert.Equal(0, world.LogCount("UmengFailLevel Beginner1"));
+        Assert.Equal(0, world.ReportCount("UMGameAgent.failLevel Beginner1"));
     }
+
+    /// <summary>The level reports among the analytics calls, in order.</summary>
+    private static List<string> LevelReports(GameWorld world) =>
+        ((RecordingAnalytics)world.Scene.Ports.Analytics).Calls.Where(c => c.Contains("Level") || c.Contains("level")).ToList();
 }

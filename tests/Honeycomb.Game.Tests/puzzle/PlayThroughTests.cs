@@ -7,7 +7,7 @@ public class PlayThroughTests
     [Fact]
     public void Levels_played_with_the_pointer_lead_to_the_level_complete_dialog_and_on_to_the_next_level()
     {
-        var world = new GameWorld();
+        var world = new GameWorld(ads: new SandboxAdPlatform());
         var player = new LevelPlayer(world.Game, new PointerDriver(world.Scene));
         world.OpenLevel("Beginner", 1);
 
@@ -21,7 +21,7 @@ public class PlayThroughTests
             Assert.True(world.Game.mWin);
             world.Seconds(1.5f + 0.5f);
 
-            Assert.Equal(1, world.LogCount("UmengFinishLevel Beginner" + level));
+            Assert.Equal(1, world.ReportCount("UMGameAgent.finishLevel Beginner" + level));
             Assert.True(world.IsShowing(world.Control.uitipscore));
             Assert.Equal(level + "/60", world.Control.uitipscore!.mPresentStarProgress!.Value);
             Assert.Equal(Define.LevelState.isFinish, DataGameProgress.Instance!.GetGameLevelData("Beginner", level)!.levelState);

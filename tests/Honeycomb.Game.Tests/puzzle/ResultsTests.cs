@@ -1,3 +1,5 @@
+using Honeycomb.Engine;
+
 namespace Honeycomb.Game.Tests;
 
 public class ResultsTests
@@ -92,7 +94,7 @@ public class ResultsTests
     [Fact]
     public void Leaving_the_screen_right_after_the_win_keeps_the_level_the_next_one_and_the_chapter_it_opened()
     {
-        var world = new GameWorld();
+        var world = new GameWorld(ads: new SandboxAdPlatform());
         GameWorld.Solve("Beginner", 58);
         GameWorld.Solve("Steady", 1);
         world.OpenLevel("Beginner", 59);
@@ -106,7 +108,8 @@ public class ResultsTests
         Assert.Equal(Define.LevelState.isFinish, stored[0].levels[58].levelState);
         Assert.Equal(Define.LevelState.unLock, stored[0].levels[59].levelState);
         Assert.False(stored.Single(c => c.gameModeName == "Colorful").isLock);
-        Assert.Equal(0, world.LogCount("UmengFailLevel Beginner59")); // a won level is not abandoned
+        Assert.Equal(1, world.ReportCount("UMGameAgent.finishLevel Beginner59"));
+        Assert.Equal(0, world.ReportCount("UMGameAgent.failLevel Beginner59")); // a won level is not abandoned
     }
 
     [Theory]
@@ -136,7 +139,7 @@ public class ResultsTests
     [InlineData(28, "DailyHard", 10)]
     public void A_first_daily_win_marks_the_task_done_offers_its_hints_and_confirming_closes_the_screen(int id, string name, int hints)
     {
-        var world = new GameWorld();
+        var world = new GameWorld(ads: new SandboxAdPlatform());
         var task = new DataGameLevelSave(1, Define.LevelState.unLock);
         var user = DataGameUser.Instance!;
         if (id == 26) user.SetUserEasyDailyTask(task);
@@ -158,7 +161,8 @@ public class ResultsTests
         world.Seconds(1f);
         Assert.Equal(DataGameUser.StartingHints + hints, user.GetDataGameUser().tipGifts);
         Assert.Equal(["UIHome"], world.ShowingDialogs());
-        Assert.Equal(0, world.LogCount("UmengFinishLevel " + name + "1"));
+        Assert.Equal(0, world.ReportCount("UMGameAgent.finishLevel " + name + "1")); // daily levels are never reported
+        Assert.Equal(1, world.ReportCount("UMGameAgent.init"));
     }
 
     [Fact]

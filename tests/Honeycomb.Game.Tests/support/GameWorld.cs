@@ -12,9 +12,9 @@ public sealed class GameWorld
     public Scene Scene => World.Scene;
     public UIGame Game => Control.uigame!;
 
-    public GameWorld(Action<TestWorld>? beforeBuild = null, bool firstStart = false)
+    public GameWorld(Action<TestWorld>? beforeBuild = null, bool firstStart = false, IAdPlatform? ads = null, IOnlineParams? onlineParams = null)
     {
-        World = new TestWorld(TestWorld.ShippedResources());
+        World = new TestWorld(TestWorld.ShippedResources(), ports: Ports.ForTests(1, ads, onlineParams));
         if (!firstStart) World.Preferences.SetString(DataGameUser.DataGameUserSaveName, LoggedInToday(World.Clock.Now.Day));
         // the host paints a sprite for every name; here the names alone will do
         World.Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
@@ -89,4 +89,7 @@ public sealed class GameWorld
     }
 
     public int LogCount(string line) => World.Log.Lines.Count(l => l.Text == line);
+
+    /// <summary>How often the analytics service was called so ("UMGameAgent.startLevel Beginner1").</summary>
+    public int ReportCount(string call) => ((RecordingAnalytics)Scene.Ports.Analytics).Calls.Count(c => c == call);
 }

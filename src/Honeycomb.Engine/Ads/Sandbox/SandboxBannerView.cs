@@ -14,6 +14,8 @@ public sealed class SandboxBannerView : IBannerView
     private readonly string _network;
     private readonly string _unitId;
     private readonly Node _node;
+
+    public string UnitId => _unitId;
     private TimedTask? _loading;
     private bool _loaded;
 
@@ -36,12 +38,12 @@ public sealed class SandboxBannerView : IBannerView
         var strip = SandboxStage.Rect(stage.Node, "SandboxBanner " + network, new Vector2(0, edge), extent,
             SandboxStage.NetworkColor(network), catchesPresses: true);
         _node = strip.Node;
-        var marker = new Vector2(extent.Y * 2.2f, extent.Y);
+        var marker = new Vector2(extent.Y * 2.6f, extent.Y);
         SandboxStage.Rect(_node, "Marker", new Vector2(-extent.X / 2 + marker.X / 2, 0), marker, SandboxStage.Marker);
-        SandboxStage.Label(_node, "MarkerText", "TEST AD", extent.Y * 0.4f, new Vector2(-extent.X / 2 + marker.X / 2, 0), marker,
+        SandboxStage.Label(_node, "MarkerText", "TEST AD", extent.Y * 0.45f, new Vector2(-extent.X / 2 + marker.X / 2, 0), marker,
             new Color(0.1f, 0.1f, 0.1f), bold: true);
-        SandboxStage.Label(_node, "Caption", network + " banner · " + (unitId.Length == 0 ? "no unit id" : unitId), extent.Y * 0.42f,
-            new Vector2(marker.X / 2, 0), new Vector2(extent.X - marker.X - 16, extent.Y));
+        SandboxStage.Label(_node, "Caption", network + " banner", extent.Y * 0.55f, new Vector2(marker.X / 2, 0),
+            new Vector2(extent.X - marker.X - 8, extent.Y), bold: true);
         _node.SetActive(false);
     }
 

@@ -1,0 +1,12 @@
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>Hands every report to each of its sinks in turn.</summary>
+public sealed class CompositeAnalytics(params IAnalytics[] sinks) : IAnalytics
+{
+    public void Send(AnalyticsReport report)
+    {
+        foreach (var sink in sinks) sink.Send(report);
+    }
+}

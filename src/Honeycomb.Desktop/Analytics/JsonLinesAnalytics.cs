@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// One JSON line per analytics report ({"time", "call", "args"}) appended to analytics/events.jsonl in the
+/// data folder. At 1 MiB the file rolls over to events.1.jsonl, the older ones move up, and only the last
+/// three rolled files are kept. A file that cannot be written is logged once and play goes on.
+/// </summary>
+public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
+{
+    public const long RollBytes = 1 << 20;
+    public const int KeptFiles = 3;
+
+    private readonly object _gate = new();
+    private bool _failed;
+
+    public string Folder { get; } = Path.Combine(dataFolder, "analytics");
+    public string FilePath => Path.Combine(Folder, "events.jsonl");
+
+    public void Send(AnalyticsReport report)
+    {
+        var line = JsonSerializer.Serialize(new { time = report.Time.ToString("o"), call = report.Call, args = report.Args }) + "\n";
+        lock (_gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(Folder);
+                var current = new FileInfo(FilePath);
+                if (current.Exists && current.Length + line.Length > RollBytes) Roll();
+                File.AppendAllText(FilePath, line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (_failed) return;
+                _failed = true;
+                log.Error("Analytics reports cannot be written to " + FilePath + ": " + e.Message);
+            }
+        }
+    }
+
+    private void Roll()
+    {
+        File.Delete(Rolled(KeptFiles));
+        for (var i = KeptFiles - 1; i >= 1; i--)
+            if (File.Exists(Rolled(i))) File.Move(Rolled(i), Rolled(i + 1));
+        File.Move(FilePath, Rolled(1));
+    }
+
+    /// <summary>The n-th rolled file, 1 the newest.</summary>
+    public string Rolled(int n) => Path.Combine(Folder, "events." + n + ".jsonl");
+}

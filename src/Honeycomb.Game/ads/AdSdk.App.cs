@@ -1,0 +1,30 @@
+using Honeycomb.Engine;
+
+namespace Honeycomb.Game;
+
+public sealed partial class AdSdk
+{
+    /// <summary>The home screen's back key: the plain quit window (the promotion quit dialog comes with the
+    /// own-promotion adapter).</summary>
+    public void ShowQuit() => UIControl.gUIControl?.uiQuitWindow?.Show(true, null, null);
+
+    /// <summary>The game's store page.</summary>
+    public void ShowRate() => Ports.Url.OpenUrl("market://details?id=" + Ports.PackageName);
+
+    /// <summary>Sends the app to the background; on the desktop the window closes and the program ends,
+    /// with everything already saved.</summary>
+    public void SentToBack() => activity?.MoveTaskToBack();
+
+    public void OnPause()
+    {
+        umengClass?.onPause(activity);
+        pauseDT = Ports.Clock.Now;
+    }
+
+    /// <summary>After a pause of more than a minute a rewarded video may play; a resume without a pause counts as long.</summary>
+    public void OnResume()
+    {
+        umengClass?.onResume(activity);
+        if ((Ports.Clock.Now - pauseDT).TotalSeconds > 60.0 && adConfg is { showVideo: true }) ShowRewardedVideo();
+    }
+}

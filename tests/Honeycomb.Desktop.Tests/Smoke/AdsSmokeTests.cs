@@ -1,0 +1,106 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop.Tests;
+
+/// <summary>
+/// The program with --ads sandbox, driven with real X input: a banner along the bottom, the level-end
+/// interstitial after the third level start, and the home screen's Free hint playing a test video to its
+/// end and giving one hint.
+/// </summary>
+[Trait("Category", "Smoke")]
+[Collection(SmokeCollection.Name)]
+public sealed class AdsSmokeTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("honeycomb-ads-").FullName;
+
+    // where the sandbox puts its close buttons, on the canvas
+    private static readonly Vector2 InterstitialClose = new(250, 560);
+    private static readonly Vector2 VideoClose = new(0, -420);
+
+    /// <summary>The shipped sandbox parameters with shorter loads and videos, and without the menu and resume
+    /// videos, which would otherwise come whenever a screen opens.</summary>
+    private string Params()
+    {
+        var shipped = (JsonObject)JsonNode.Parse(File.ReadAllText(DesktopAds.SandboxParamsFile))!;
+        shipped["ad_opts"] = "banner_on=1;full_on=1;video_on=0;rewardedvideo_on=1";
+        shipped[SandboxOptions.ParameterKey] = "latency_ms=100;video_seconds=3";
+        var path = Path.Combine(_dir, "params.json");
+        File.WriteAllText(path, shipped.ToJsonString());
+        return path;
+    }
+
+    [SmokeFact]
+    public void Banner_level_end_interstitial_and_a_free_hint_video_watched_to_the_end()
+    {
+        using var game = new GameSession(_dir, null, "--no-audio", "--ads", "sandbox", "--online-params", Params());
+        var twin = new GameTwin();
+        game.WaitForShowing("UIHome", "UITipGetGift");
+        game.Click(twin.Tap(twin.Control.uiTipGetGift!, "Panel/OKBtn"));
+
+        var banner = game.WaitFor(s => s.Line("ads")?.Contains("SandboxBanner") == true, "a test banner");
+        // a corner of the yellow "TEST AD" marker at the banner's left end: the admob strip is 192 wide, the fb one spans the canvas
+        var marker = banner.Line("ads")!.Contains("admob") ? new Vector2(-93, -637) : new Vector2(-356, -552);
+        var (r, g, b, _) = banner.At(marker);
+        Assert.True(r > 200 && g > 170 && b < 120, $"no test marker at {marker}: {r},{g},{b}");
+
+        OpenLevel1(game, twin);
+        var hints = int.Parse(game.Take().Line("hints")!);
+        for (var i = 0; i < 2; i++)
+        {
+            game.Click(twin.Tap(twin.Control.uigame!.Node.Find("RestartBtn")!));
+            Thread.Sleep(300);
+        }
+        PlaySmokeTests.PlayOwnCells(game, twin, GameTwin.ReadLevel(1, 1));
+        var ad = game.WaitFor(s => s.Line("ads")?.Contains("SandboxInterstitial") == true, "the level-end interstitial", seconds: 12);
+        Thread.Sleep(300);
+        var (ir, ig, ib, _) = game.Take().At(new Vector2(-145, 350));
+        Assert.True(ir > 200 && ig > 170 && ib < 120, $"no test marker on the interstitial: {ir},{ig},{ib}");
+        // an admob interstitial reports its opening, and the banner makes way; an fb one does not
+        if (ad.Line("ads")!.Contains("SandboxInterstitial admob")) Assert.DoesNotContain("SandboxBanner", ad.Line("ads"));
+        game.Click(InterstitialClose);
+        game.WaitFor(s => s.Line("ads")?.Contains("SandboxInterstitial") == false, "the interstitial to close");
+
+        game.WaitForShowing("UIGame", "UITipScore");
+        game.Click(twin.Tap(twin.Control.uitipscore!, "Panel/NextBtn"));
+        game.WaitFor(s => s.Line("level") == "1:2 normal" && s.Showing.SequenceEqual(["UIGame"]), "level 2");
+        game.Click(twin.Tap(twin.Control.uigame!.Node.Find("BackBtn")!));
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UILevel"]), "the level grid");
+        game.Click(twin.Tap(twin.Control.uilevel!.Node.Find("Back")!));
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]), "the chapter menu");
+        game.Click(twin.Tap(twin.Control.uimenu!.Node.Find("Back")!));
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home");
+
+        game.Click(GameTwin.Point(twin.Control.uihome!.Node.Find("Video")!));
+        var playing = game.WaitFor(s => s.Line("ads")?.Contains("SandboxVideo") == true, "the test video");
+        Assert.Contains("UITipVideoOpen", playing.Showing);
+        Thread.Sleep(3500);
+        game.Click(VideoClose);
+        var gift = game.WaitForShowing("UIHome", "UITipGetGift");
+        Assert.Contains("+1", gift.Text);
+        Assert.Contains("Thank you for watching ads video.Got hints as a gift!", gift.Text);
+        Thread.Sleep(500);
+        game.Click(GameTwin.OpenPoint(twin.Control.uiTipGetGift!.Node.Find("Panel/OKBtn")!)); // the twin saw no video and no gift
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home after the gift");
+
+        OpenLevel1(game, twin);
+        Assert.Equal(hints + 1, int.Parse(game.Take().Line("hints")!));
+    }
+
+    private static void OpenLevel1(GameSession game, GameTwin twin)
+    {
+        game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Play")!));
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]), "the chapter menu");
+        game.Click(twin.Tap(twin.Control.uimenu!.uiMenuItemList[0].Node));
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UILevel"]), "the level grid");
+        game.Click(twin.Tap(twin.Control.uilevel!.uiLevelItemList[0].Node));
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:1 normal", "level 1");
+    }
+
+    public void Dispose()
+    {
+        if (Environment.GetEnvironmentVariable("HONEYCOMB_SMOKE_KEEP") == null)
+            try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+}
