@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Honeycomb.Engine;
 
@@ -13,6 +14,9 @@ public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
     public const long RollBytes = 1 << 20;
     public const int KeptFiles = 3;
 
+    // the lines are read by people too: "+" and non-ASCII letters stay as they are
+    private static readonly JsonSerializerOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly object _gate = new();
     private bool _failed;
 
@@ -21,7 +25,7 @@ public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
 
     public void Send(AnalyticsReport report)
     {
-        var line = JsonSerializer.Serialize(new { time = report.Time.ToString("o"), call = report.Call, args = report.Args }) + "\n";
+        var line = JsonSerializer.Serialize(new { time = report.Time.ToString("o"), call = report.Call, args = report.Args }, Readable) + "\n";
         lock (_gate)
         {
             try

@@ -37,7 +37,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SmokeFact]
-    public void A_click_shorter_than_a_frame_and_a_tap_of_escape_reach_the_game()
+    public void A_click_shorter_than_a_frame_and_a_tap_of_escape_reach_the_game_and_the_quit_window_s_exit_ends_it()
     {
         using var game = new GameSession(_dir, null, "--no-audio");
         var twin = new GameTwin();
@@ -49,6 +49,11 @@ public sealed class WindowSmokeTests : IDisposable
         var quit = game.WaitForShowing("UIHome", "UIQuitWindow");
         Assert.Contains("Leave the game for now?", quit.Text);
         Assert.False(game.Run.HasExited, "Escape closed the window");
+
+        // a desktop player's Exit means quit: the window closes and the program ends normally
+        Thread.Sleep(500);
+        game.Click(GameTwin.OpenPoint(twin.Control.uiQuitWindow!.Node.Find("Panel/ExitBtn")!));
+        Assert.Equal(0, game.Run.WaitForExit(TimeSpan.FromSeconds(10)));
     }
 
     [SmokeFact]

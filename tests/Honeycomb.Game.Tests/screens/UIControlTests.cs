@@ -1,3 +1,5 @@
+using Honeycomb.Engine;
+
 namespace Honeycomb.Game.Tests;
 
 public class UIControlTests
@@ -125,7 +127,7 @@ public class UIControlTests
     }
 
     [Fact]
-    public void The_back_key_on_the_home_screen_opens_the_plain_quit_window()
+    public void The_back_key_on_the_home_screen_opens_the_plain_quit_window_whose_exit_sends_the_app_away()
     {
         var world = new GameWorld();
         world.Seconds(0.5f);
@@ -136,5 +138,6 @@ public class UIControlTests
         world.Control.uiQuitWindow!.uiExitBtn!.Click();
         world.Seconds(0.5f);
         Assert.Equal(["UIHome"], world.ShowingDialogs());
+        Assert.Equal(1, ((RecordingActivity)world.Scene.Ports.Activity!).MovedToBack);
     }
 }

@@ -14,8 +14,6 @@ public sealed class SandboxBannerView : IBannerView
     private readonly string _network;
     private readonly string _unitId;
     private readonly Node _node;
-
-    public string UnitId => _unitId;
     private TimedTask? _loading;
     private bool _loaded;
 
@@ -52,18 +50,12 @@ public sealed class SandboxBannerView : IBannerView
         if (_node.IsDestroyed) return;
         LastKeywords = request.Keywords;
         _loading?.Stop();
-        _loading = _stage.Load(_network, filled =>
+        _loading = _stage.LoadAd(_network, _unitId, _node, () =>
         {
-            if (_node.IsDestroyed) return;
-            if (_unitId.Length == 0) FailedToLoad?.Invoke("Invalid unit id (sandbox " + _network + ")");
-            else if (!filled) FailedToLoad?.Invoke("No fill (sandbox " + _network + ")");
-            else
-            {
-                _loaded = true;
-                _node.SetActive(true);
-                Loaded?.Invoke();
-            }
-        });
+            _loaded = true;
+            _node.SetActive(true);
+            Loaded?.Invoke();
+        }, message => FailedToLoad?.Invoke(message));
     }
 
     public void Show()

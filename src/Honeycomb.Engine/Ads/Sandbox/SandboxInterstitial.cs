@@ -26,7 +26,6 @@ public sealed class SandboxInterstitial : IInterstitialAd
 
     public bool IsLoaded { get; private set; }
     public bool IsShowing => !_node.IsDestroyed && _node.ActiveSelf;
-    public Node Node => _node;
 
     public SandboxInterstitial(SandboxStage stage, string network, string unitId)
     {
@@ -50,17 +49,11 @@ public sealed class SandboxInterstitial : IInterstitialAd
         if (_node.IsDestroyed) return;
         IsLoaded = false;
         _loading?.Stop();
-        _loading = _stage.Load(_network, filled =>
+        _loading = _stage.LoadAd(_network, _unitId, _node, () =>
         {
-            if (_node.IsDestroyed) return;
-            if (_unitId.Length == 0) FailedToLoad?.Invoke("Invalid unit id (sandbox " + _network + ")");
-            else if (!filled) FailedToLoad?.Invoke("No fill (sandbox " + _network + ")");
-            else
-            {
-                IsLoaded = true;
-                Loaded?.Invoke();
-            }
-        });
+            IsLoaded = true;
+            Loaded?.Invoke();
+        }, message => FailedToLoad?.Invoke(message));
     }
 
     public void Show()

@@ -39,6 +39,16 @@ public sealed class SandboxStage : Component
         answer(Ports.Random.Range(0, 100) < Options.Fill(network));
     }
 
+    /// <summary>Answers the load of a banner or interstitial view: an empty unit id or no fill fails with
+    /// the network's message; nothing is answered once the view is gone.</summary>
+    public TimedTask LoadAd(string network, string unitId, Node view, Action loaded, Action<string> failed) => Load(network, filled =>
+    {
+        if (view.IsDestroyed) return;
+        if (unitId.Length == 0) failed("Invalid unit id (sandbox " + network + ")");
+        else if (!filled) failed("No fill (sandbox " + network + ")");
+        else loaded();
+    });
+
     protected internal override void LateUpdate()
     {
         if (Node.Parent != null && Node.SiblingIndex != Node.Parent.Children.Count - 1) Node.SetAsLastSibling();

@@ -23,9 +23,6 @@ public sealed class SandboxVideoPlayer : Component
     private Node _close = null!;
 
     public bool IsAtEnd => _elapsed >= _seconds;
-    public float Elapsed => _elapsed;
-    public Node SkipButton => _skip;
-    public Node CloseButton => _close;
 
     public static SandboxVideoPlayer Start(SandboxStage stage, string network, VideoPlayOptions options, float seconds, Action<VideoEnd> ended)
     {

@@ -40,9 +40,7 @@ public sealed class SandboxVideoSdk(string network) : IVideoAdSdk
 
     public bool IsReady(string placement = "") => _ready && _player == null;
 
-    /// <summary>Whether a video is on the screen.</summary>
-    public bool IsPlaying => _player != null;
-
+    /// <summary>The video on the screen, if any.</summary>
     public SandboxVideoPlayer? Player => _player;
 
     public void Play(VideoPlayOptions options, Action<VideoResult>? onResult = null)
