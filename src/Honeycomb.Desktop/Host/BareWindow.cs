@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Honeycomb.Desktop;
 
 /// <summary>
-/// The benchmark's baseline: the same window drawn with nothing of the game, so the game's start-up
+/// The benchmark's baseline: the same window, paced alike and redrawn every frame, with nothing of the game, so the game's start-up
 /// time and memory can be read as a ratio against what the window alone costs.
 /// </summary>
 public static class BareWindow
@@ -14,7 +14,7 @@ public static class BareWindow
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         DesktopHost.OpenWindow(options.Verbose);
-        Raylib.SetTargetFPS(60);
+        var pacer = new FramePacer();
         var stats = new FrameStats(options.Frames);
         var frames = 0;
         var watch = new Stopwatch();
@@ -25,10 +25,11 @@ public static class BareWindow
             Raylib.ClearBackground(new Color(11, 20, 48, 255));
             Raylib.DrawText("Honeycomb", 20, 20, 40, Color.White);
             var draw = watch.Elapsed.TotalMilliseconds;
-            Raylib.EndDrawing();
+            FramePacer.Swap();
             stats.FirstFrameDrawn();
             stats.Add(0, draw);
             if (++frames >= (options.Frames ?? 1)) break;
+            pacer.EndFrame(60);
         }
         Raylib.CloseWindow();
         if (options.Bench) Console.WriteLine(stats.Report("bare"));

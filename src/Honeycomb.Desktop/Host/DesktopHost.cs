@@ -18,11 +18,14 @@ public sealed class DesktopHost : IDisposable
     public const int MinimumWidth = 405, MinimumHeight = 720;
     private const float FixedStep = 1f / 60;
     private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
+    private const string SpriteCacheFolder = "cache";
+    private const int ShowStillEvery = 30;
     private static readonly DateTime GalleryDay = new(2026, 3, 1, 12, 0, 0);
 
     private readonly DesktopOptions _options;
     private readonly ILog _log;
     private readonly RaylibInput _input = new();
+    private readonly FramePacer _pacer = new();
     private readonly FrameStats _stats;
     private Scene _scene = null!;
     private RaylibRenderer? _renderer;
@@ -55,13 +58,18 @@ public sealed class DesktopHost : IDisposable
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         _ads = new DesktopAds(options, _saves?.Store.Folder, Environment.GetEnvironmentVariable, _log);
 
-        // the sprites, fonts and sounds are made on other cores while the window opens
-        var sprites = Task.Run(() => SpriteBaker.Bake().WithMipmaps());
+        // the sprites, fonts, sounds and the scene itself are made on other cores while the window opens
+        var recipes = SpriteBaker.Recipes().ToList();
+        var cache = _saves == null ? null : Path.Combine(_saves.Store.Folder, SpriteCacheFolder);
+        var sprites = Task.Run(() => cache == null
+            ? SpriteBaker.Bake(recipes).WithMipmaps()
+            : SpriteCache.LoadOrBake(cache, recipes, _log.Warning));
         var sounds = options.NoAudio || gallery ? null : Task.Run(SoundSynth.All);
         var (regularFile, boldFile) = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("HONEYCOMB_FONT"));
         if (options.Font != null && regularFile == null) _log.Warning("Cannot read the font " + options.Font + "; using the built-in one");
         var regular = Task.Run(() => regularFile == null ? null : FontAtlas.Rasterise(regularFile));
         var bold = Task.Run(() => boldFile == null || boldFile == regularFile ? null : FontAtlas.Rasterise(boldFile));
+        var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));
 
         void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
         OpenWindow(options.Verbose);
@@ -73,29 +81,40 @@ public sealed class DesktopHost : IDisposable
         var boldAtlas = bold.GetAwaiter().GetResult();
         _bold = boldAtlas == null ? _regular : GpuFont.Load(boldAtlas);
         Mark("fonts ready");
-        _audio = sounds == null ? null : RaylibAudio.Open(sounds, _log);
 
         var sheet = sprites.GetAwaiter().GetResult();
-        Mark("sprites baked");
+        Mark("sprites ready");
         _renderer = new RaylibRenderer(sheet, _regular, _bold, _log);
         Mark("textures uploaded");
+        (_scene, _audio) = scene.GetAwaiter().GetResult();
+        Mark("scene built");
+    }
 
-        _scene = new Scene(new Ports
+    /// <summary>
+    /// Opens the sound device and builds the game's scene. Neither needs the window, so this runs on a
+    /// worker while the window opens; the scene is handed to the main thread before its first frame.
+    /// </summary>
+    private (Scene, RaylibAudio?) BuildScene(SceneBuilder build, IReadOnlyList<SpriteRecipe> recipes,
+        Task<IReadOnlyList<SoundClip>>? sounds, bool gallery)
+    {
+        var audio = sounds == null ? null : RaylibAudio.Open(sounds, _log);
+        var scene = new Scene(new Ports
         {
             Log = _log,
             Preferences = _saves?.Store ?? (IPreferenceStore)new MemoryPreferenceStore(),
-            Audio = (IAudioOutput?)_audio ?? new SilentAudio(),
+            Audio = (IAudioOutput?)audio ?? new SilentAudio(),
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
             Clipboard = new RaylibClipboard(),
-            Ads = _ads.Platform,
+            Ads = _ads!.Platform,
             OnlineParams = _ads.OnlineParams,
             Analytics = _ads.Analytics,
             Activity = _window,
         }, ResourceStore.FromAppFolder());
-        _scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(sheet));
-        build(_scene, options);
-        Mark("scene built");
+        scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(recipes));
+        build(scene, _options);
+        scene.Tick(0); // every component starts here, no time passing, rather than in the first frame
+        return (scene, audio);
     }
 
     /// <summary>Runs the program; every failure a player can meet ends in one line and a non-zero exit.</summary>
@@ -149,33 +168,44 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop()
     {
-        var fps = 0;
         long frames = 0;
         var watch = new Stopwatch();
+        var sinceTick = Stopwatch.StartNew();
+        Letterbox? shown = null;
+        var still = 0;
         while (!Raylib.WindowShouldClose() && !_window.CloseRequested)
         {
             if (_away.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()) is { } away) _scene.NotifyPause(away);
-            if (_scene.Time.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = _scene.Time.TargetFrameRate);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var counted = true; // a sweep's figures are those of the frames in which it steers the pointer
             if (_sweep == null) _input.Feed(_scene.Input, box);
             else if (_sweep(_scene, frames) is { } step) _scene.Input.FeedMouseAsFirstTouch(step.At, step.Held);
             else counted = false;
 
+            var dt = _options.FixedStep ? FixedStep : Math.Min((float)sinceTick.Elapsed.TotalSeconds, LongestStep);
+            sinceTick.Restart();
             watch.Restart();
-            _scene.Tick(_options.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestStep));
+            _scene.Tick(dt);
             var update = watch.Elapsed.TotalMilliseconds;
             _audio?.Update();
 
             watch.Restart();
-            _renderer!.DrawCanvas(DrawList.Collect(_scene));
+            var drawn = _renderer!.DrawCanvas(DrawList.Collect(_scene));
             var draw = watch.Elapsed.TotalMilliseconds;
-            _renderer.Present(box);
+            // the window is shown again when the canvas changed or the window did, and now and then at
+            // rest, since a window that was covered may have lost its pixels
+            if (drawn || box != shown || ++still >= ShowStillEvery)
+            {
+                _renderer.Present(box);
+                shown = box;
+                still = 0;
+            }
             _stats.FirstFrameDrawn();
-            if (counted) _stats.Add(update, draw);
+            if (counted) _stats.Add(update, draw, drawn);
             _snapshots?.WriteAsked(_renderer.SaveCanvas, () => _report?.Invoke(_scene) ?? "", frames + 1);
 
             if (++frames >= _options.Frames) break;
+            _pacer.EndFrame(_scene.Time.TargetFrameRate);
         }
 
         var exit = 0;
@@ -198,6 +228,7 @@ public sealed class DesktopHost : IDisposable
             _renderer!.DrawCanvas(DrawList.Collect(_scene));
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             if (!_renderer.Present(box, save) && save != null) throw new HostFailure("Honeycomb could not write " + save);
+            Raylib.PollInputEvents();
         }, _log);
     }
 

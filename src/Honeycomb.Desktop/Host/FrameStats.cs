@@ -14,7 +14,7 @@ public sealed class FrameStats
     private readonly int _steadyFrom;
     private TimeSpan _steadyCpu;
     private long _steadyStart, _lastEnd;
-    private int _frames;
+    private int _frames, _drawn;
 
     public double FirstFrameMs { get; private set; } = double.NaN;
 
@@ -34,8 +34,8 @@ public sealed class FrameStats
 
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    /// <summary>One frame ended; its update and drawing took these wall times.</summary>
-    public void Add(double updateMs, double drawMs)
+    /// <summary>One frame ended; its update and drawing took these wall times; drawn is false when it showed nothing new.</summary>
+    public void Add(double updateMs, double drawMs, bool drawn = true)
     {
         var now = Stopwatch.GetTimestamp();
         if (_frames == _steadyFrom)
@@ -48,6 +48,7 @@ public sealed class FrameStats
             _update.Add(updateMs);
             _draw.Add(drawMs);
             _intervals.Add(Stopwatch.GetElapsedTime(_lastEnd, now).TotalMilliseconds);
+            if (drawn) _drawn++;
         }
         _lastEnd = now;
         _frames++;
@@ -74,7 +75,7 @@ public sealed class FrameStats
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _steadyCpu).TotalMilliseconds / steady;
         var seconds = Stopwatch.GetElapsedTime(_steadyStart, _lastEnd).TotalSeconds;
         return head + "\n" +
-               $"bench {mode}: steady frames {steady}, cpu {cpu:F2} ms per frame, {steady / seconds:F1} frames a second, interval {Figure(_intervals)}\n" +
+               $"bench {mode}: steady frames {steady} ({_drawn} drawn), cpu {cpu:F2} ms per frame, {steady / seconds:F1} frames a second, interval {Figure(_intervals)}\n" +
                $"bench {mode}: update {Figure(_update)}\n" +
                $"bench {mode}: draw {Figure(_draw)}";
     }

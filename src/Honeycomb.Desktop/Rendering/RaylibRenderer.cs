@@ -13,6 +13,9 @@ namespace Honeycomb.Desktop;
 public sealed class RaylibRenderer : IDisposable
 {
     private readonly RenderTexture2D _canvas;
+    private readonly FrameChanges _changes = new();
+    private ClipRect? _area; // the part of the canvas drawn again in this frame; null for all of it
+    private bool _scissoring;
     private readonly Texture2D _atlas;
     private readonly IReadOnlyDictionary<string, SpriteRegion> _regions;
     private readonly GpuFont _regular;
@@ -55,22 +58,29 @@ public sealed class RaylibRenderer : IDisposable
         return texture;
     }
 
-    /// <summary>Draws one frame's items, back to front, into the canvas.</summary>
-    public void DrawCanvas(IReadOnlyList<DrawItem> items)
+    /// <summary>
+    /// Draws one frame's items, back to front, into the canvas; false when they are those of the last
+    /// frame, so the canvas already shows them. When only a small part of the frame changed (a piece
+    /// moving over a still board), only that part of the canvas is drawn again: the rest already holds it.
+    /// </summary>
+    public bool DrawCanvas(IReadOnlyList<DrawItem> items)
     {
+        if (!_changes.Compare(items, out var area)) return false;
+        _overlay = Vector4.Zero;
+        for (var i = 0; i < items.Count; i++) TrackOverlay(items[i]);
+
         Raylib.BeginTextureMode(_canvas);
+        _area = area;
+        _clip = null;
+        Scissor(area);
         Raylib.ClearBackground(ToRaylib(Palette.BackgroundBottom));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _clip = null;
-        _overlay = Vector4.Zero;
-        for (var i = 0; i < items.Count; i++)
-        {
-            Draw(items[i]);
-            TrackOverlay(items[i]);
-        }
-        if (_clip != null) Raylib.EndScissorMode();
+        for (var i = 0; i < items.Count; i++) Draw(items[i]);
         Raylib.EndBlendMode();
+        Scissor(null);
+        _area = null;
         Raylib.EndTextureMode();
+        return true;
     }
 
     /// <summary>Shows the canvas in the window, scaled to fit; with a path, also writes the window's picture there.</summary>
@@ -83,7 +93,7 @@ public sealed class RaylibRenderer : IDisposable
         var dest = new Rectangle(box.Offset.X, box.Offset.Y, Letterbox.Canvas.X * box.Scale, Letterbox.Canvas.Y * box.Scale);
         Raylib.DrawTexturePro(_canvas.Texture, source, dest, Vector2.Zero, 0, RColor.White);
         var saved = savePath == null || SaveWindow(savePath);
-        Raylib.EndDrawing();
+        FramePacer.Swap();
         return saved;
     }
 
@@ -228,9 +238,16 @@ public sealed class RaylibRenderer : IDisposable
     private void SetClip(ClipRect? clip)
     {
         if (clip == _clip) return;
-        if (_clip != null) Raylib.EndScissorMode();
         _clip = clip;
-        if (clip is not { } c) return;
+        Scissor(clip is { } c ? _area is { } a ? c.Intersect(a) : c : _area);
+    }
+
+    /// <summary>Cuts drawing to a rectangle of the canvas, or stops cutting.</summary>
+    private void Scissor(ClipRect? rect)
+    {
+        if (_scissoring) Raylib.EndScissorMode();
+        _scissoring = rect != null;
+        if (rect is not { } c) return;
         var topLeft = ToCanvasPixel(new Vector2(c.Min.X, c.Max.Y));
         Raylib.BeginScissorMode((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }

@@ -126,8 +126,10 @@ public static class IconArt
         return Sdf.Union(ring, Sdf.Polygon(q, head) - 1.2f);
     }
 
+    private static readonly Func<Vector2, float> RotateHex = Sdf.Hex(8, 7, 1.5f);
+
     private static float Rotate(Vector2 p) =>
-        Sdf.Union(CurvedArrow(p * 1.08f, -1), MathF.Abs(Sdf.Hex(8, 7, 1.5f)(p)) - 2f);
+        Sdf.Union(CurvedArrow(p * 1.08f, -1), MathF.Abs(RotateHex(p)) - 2f);
 
     private static float Close(Vector2 p) => Sdf.Union(Sdf.Segment(p, new Vector2(-13, -13), new Vector2(13, 13), 4.5f),
         Sdf.Segment(p, new Vector2(-13, 13), new Vector2(13, -13), 4.5f));

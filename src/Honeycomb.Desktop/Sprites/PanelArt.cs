@@ -14,8 +14,9 @@ public static class PanelArt
         yield return Pill("btn_tool_primary", new Vector2(128, 64), Palette.Primary);
         yield return new SpriteRecipe("btn_round", new Vector2(100, 100), 1.6f, c =>
             Bevel.Raised(c, p => Sdf.Circle(p - new Vector2(0, 2), 44), Palette.Secondary, 44, rim: 6, shadowDrop: 3, shadowBlur: 3.5f));
+        var hex = Sdf.Hex(52, 45.5f, 7);
         yield return new SpriteRecipe("btn_hex", new Vector2(112, 100), 1.6f, c =>
-            Bevel.Raised(c, p => Sdf.Hex(52, 45.5f, 7)(p - new Vector2(0, 2)), new Rgba(0.9f, 0.92f, 0.96f), 45.5f, rim: 7, shadowDrop: 3, shadowBlur: 3.5f));
+            Bevel.Raised(c, p => hex(p - new Vector2(0, 2)), new Rgba(0.9f, 0.92f, 0.96f), 45.5f, rim: 7, shadowDrop: 3, shadowBlur: 3.5f));
         yield return new SpriteRecipe("panel_dialog", new Vector2(620, 680), 0.75f, c => Panel(c, 36, 22), Slice: 64);
         yield return new SpriteRecipe("panel_card", new Vector2(580, 124), 1f, c => Panel(c, 20, 8), Slice: 30);
         yield return new SpriteRecipe("panel_entry", new Vector2(580, 170), 1f, c => Panel(c, 22, 8), Slice: 32);

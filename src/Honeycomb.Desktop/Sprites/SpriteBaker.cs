@@ -65,7 +65,7 @@ public static class SpriteBaker
         }
     }
 
-    /// <summary>The sprite records the engine's resources hold; the pixels stay with the host.</summary>
-    public static IEnumerable<Engine.Sprite> EngineSprites(SpriteSheet sheet) =>
-        sheet.Names.Select(n => new Engine.Sprite(n, sheet.Regions[n].Size.X, sheet.Regions[n].Size.Y));
+    /// <summary>The sprite records the engine's resources hold, known before the pixels are painted; the pixels stay with the host.</summary>
+    public static IEnumerable<Engine.Sprite> EngineSprites(IEnumerable<SpriteRecipe> recipes) =>
+        recipes.Select(r => new Engine.Sprite(r.Name, r.Size.X, r.Size.Y));
 }

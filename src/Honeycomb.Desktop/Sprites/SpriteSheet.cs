@@ -1,7 +1,8 @@
 namespace Honeycomb.Desktop;
 
 /// <summary>Every baked sprite packed into one premultiplied RGBA picture, so a frame draws from one texture.</summary>
-public sealed class SpriteSheet(int width, int height, byte[] pixels, int levelRoom, IReadOnlyList<string> names, IReadOnlyDictionary<string, SpriteRegion> regions)
+public sealed class SpriteSheet(int width, int height, byte[] pixels, int levelRoom, IReadOnlyList<string> names,
+    IReadOnlyDictionary<string, SpriteRegion> regions, int mipLevels = 1)
 {
     public int Width { get; } = width;
     public int Height { get; } = height;
@@ -10,7 +11,7 @@ public sealed class SpriteSheet(int width, int height, byte[] pixels, int levelR
     public byte[]? Pixels { get; private set; } = pixels;
 
     /// <summary>How many levels <see cref="Pixels"/> holds (1 until the mipmaps are made).</summary>
-    public int MipLevels { get; private set; } = 1;
+    public int MipLevels { get; private set; } = mipLevels;
 
     /// <summary>The sprite names in baking order.</summary>
     public IReadOnlyList<string> Names { get; } = names;

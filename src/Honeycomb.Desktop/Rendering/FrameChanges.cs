@@ -1,0 +1,71 @@
+using System.Numerics;
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// This frame's draw list against the last one's: whether anything changed, and the part of the canvas
+/// that the changed items cover, now or before, which is all that needs drawing again.
+/// </summary>
+public sealed class FrameChanges
+{
+    // room around an item's rectangle for its filtered edge and the rounding of the cut to whole pixels
+    private const float Margin = 3;
+
+    private DrawItem[] _last = [];
+    private int _lastCount = -1;
+
+    /// <summary>
+    /// False when the items are those of the last call, drawn alike. Otherwise <paramref name="area"/>
+    /// bounds every item that changed, as it is and as it was, or is null for the whole canvas: on the
+    /// first frame, when the list was reordered, when a changed text may reach past its rectangle, or
+    /// when the change covers most of the canvas anyway.
+    /// </summary>
+    public bool Compare(IReadOnlyList<DrawItem> items, out ClipRect? area)
+    {
+        var same = 0;
+        var shorter = Math.Min(items.Count, Math.Max(_lastCount, 0));
+        while (same < shorter && Alike(items[same], _last[same])) same++;
+        var changed = same < items.Count || items.Count != _lastCount;
+
+        area = null;
+        if (changed && _lastCount >= 0)
+        {
+            ClipRect? bounds = Empty;
+            if (items.Count == _lastCount)
+                for (var i = same; i < items.Count && bounds != null; i++)
+                {
+                    if (!Alike(items[i], _last[i])) bounds = Add(Add(bounds, items[i]), _last[i]);
+                }
+            else
+            {
+                // items came or went: everything after the first difference may have moved
+                for (var i = same; i < items.Count && bounds != null; i++) bounds = Add(bounds, items[i]);
+                for (var i = same; i < _lastCount && bounds != null; i++) bounds = Add(bounds, _last[i]);
+            }
+            if (bounds is { } b && b.Width * b.Height <= Letterbox.Canvas.X * Letterbox.Canvas.Y / 2) area = b;
+        }
+
+        if (_last.Length < items.Count) Array.Resize(ref _last, Math.Max(items.Count, _last.Length * 2));
+        for (var i = same; i < items.Count; i++) _last[i] = items[i];
+        Array.Clear(_last, items.Count, Math.Max(0, _lastCount - items.Count)); // drop references to what is gone
+        _lastCount = items.Count;
+        return changed;
+    }
+
+    private static readonly ClipRect Empty = new(new Vector2(float.MaxValue), new Vector2(float.MinValue));
+
+    private static ClipRect? Add(ClipRect? bounds, in DrawItem item)
+    {
+        if (bounds is not { } b || item.Kind == DrawKind.Text) return null;
+        var own = ClipRect.Around(item.World, item.Size);
+        return new ClipRect(Vector2.Min(b.Min, own.Min - new Vector2(Margin)), Vector2.Max(b.Max, own.Max + new Vector2(Margin)));
+    }
+
+    private static bool Alike(in DrawItem a, in DrawItem b) =>
+        a.Kind == b.Kind && a.World == b.World && a.Size == b.Size && a.Color == b.Color &&
+        ReferenceEquals(a.Sprite, b.Sprite) && a.SpriteSet == b.SpriteSet && a.PicturePath == b.PicturePath &&
+        a.PreserveAspect == b.PreserveAspect && a.Text == b.Text && a.FontSize == b.FontSize &&
+        a.MinFontSize == b.MinFontSize && a.Alignment == b.Alignment && a.Bold == b.Bold && a.Clip == b.Clip &&
+        ReferenceEquals(a.Node, b.Node);
+}

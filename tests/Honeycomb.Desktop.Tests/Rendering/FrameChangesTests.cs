@@ -1,0 +1,74 @@
+using System.Numerics;
+using Honeycomb.Engine;
+
+namespace Honeycomb.Desktop.Tests;
+
+public sealed class FrameChangesTests
+{
+    private static readonly Sprite Cell = new("cell", 100, 88);
+    private readonly Node[] _nodes;
+
+    public FrameChangesTests()
+    {
+        // a new scene becomes the current one, which the game's services follow: not while another test plays
+        lock (typeof(GameTwin))
+        {
+            var scene = new Scene(Ports.ForTests());
+            _nodes = Enumerable.Range(0, 3).Select(i => new Node("n" + i, scene)).ToArray();
+        }
+    }
+
+    private DrawItem Item(int node, float x, float y, DrawKind kind = DrawKind.Sprite, string? text = null) => new()
+    {
+        Node = _nodes[node], World = Matrix3x2.CreateTranslation(x, y), Size = new Vector2(100, 88),
+        Kind = kind, Sprite = kind == DrawKind.Sprite ? Cell : null, Text = text, Color = new Color(1, 1, 1),
+    };
+
+    [Fact]
+    public void The_first_frame_is_drawn_whole_and_the_same_frame_again_not_at_all()
+    {
+        var changes = new FrameChanges();
+        DrawItem[] frame = [Item(0, 0, 0), Item(1, 200, 0)];
+        Assert.True(changes.Compare(frame, out var first));
+        Assert.Null(first);
+        Assert.False(changes.Compare([Item(0, 0, 0), Item(1, 200, 0)], out _));
+    }
+
+    [Fact]
+    public void A_moved_item_redraws_where_it_was_and_where_it_is_only()
+    {
+        var changes = new FrameChanges();
+        changes.Compare([Item(0, 0, 0), Item(1, 200, 0), Item(2, -200, 300)], out _);
+
+        Assert.True(changes.Compare([Item(0, 0, 0), Item(1, 210, 20), Item(2, -200, 300)], out var area));
+        var a = Assert.NotNull(area);
+        Assert.Equal(new Vector2(150 - 3, -44 - 3), a.Min);
+        Assert.Equal(new Vector2(260 + 3, 64 + 3), a.Max);
+    }
+
+    [Fact]
+    public void Items_that_came_or_went_redraw_everything_after_the_first_difference()
+    {
+        var changes = new FrameChanges();
+        changes.Compare([Item(0, 0, 0), Item(1, 200, 0), Item(2, -200, 300)], out _);
+
+        Assert.True(changes.Compare([Item(0, 0, 0), Item(2, -200, 300)], out var area));
+        var a = Assert.NotNull(area);
+        Assert.True(a.Min.X <= -250 && a.Max.X >= 250 && a.Max.Y >= 344, "the area misses an item that moved up the list or went");
+        Assert.True(a.Min.Y >= -47, "the unchanged first item needs no drawing");
+    }
+
+    [Theory]
+    [InlineData(false)] // a text may reach past its rectangle
+    [InlineData(true)]  // a change over most of the canvas is cheaper drawn whole
+    public void Some_changes_redraw_the_whole_canvas(bool large)
+    {
+        var changes = new FrameChanges();
+        changes.Compare([Item(0, 0, 0, DrawKind.Text, "a"), Item(1, -300, -600)], out _);
+        DrawItem[] next = large
+            ? [Item(0, 0, 0, DrawKind.Text, "a"), Item(1, 300, 600)]
+            : [Item(0, 0, 0, DrawKind.Text, "b"), Item(1, -300, -600)];
+        Assert.True(changes.Compare(next, out var area));
+        Assert.Null(area);
+    }
+}
