@@ -21,18 +21,18 @@ public static class GameGallery
         return
         [
             new("home-login-gift", "Home with the daily login gift", _ => { }, 1.6f),
-            new("home", "Home", scene =>
+            new("home", "Home", _ =>
             {
                 C().uiTipGetGift!.OKBtn();
                 Solve(SolvedLevels);
             }),
-            new("options", "Options", scene => C().ShowOption(true, null, null)),
+            new("options", "Options", _ => C().ShowOption(true, null, null)),
             new("rotate-locked", "Rotate mode notice", scene => { Hide(scene); Show(C().uihome!); C().ShowTipLock(true, null, null); }),
             new("video-unavailable", "No video to watch", scene => { Hide(scene); Show(C().uihome!); C().ShowTipVideoUnavailable(true, null, null); }),
             new("quit", "Quit window", scene => { Hide(scene); Show(C().uihome!); C().uiQuitWindow!.Show(true, null, null); }),
             new("menu", "Chapter menu", scene => { Hide(scene); C().gameMode = Define.GameMode.normal; C().ShowMenu(true, C().uihome, null); }),
-            new("menu-scrolled", "Chapter menu, list scrolled down", scene => ScrollMenu(C().uimenu!)),
-            new("menu-page-2", "Chapter menu, second page", scene => C().uimenu!.MoveToPage2(true), 1.6f),
+            new("menu-scrolled", "Chapter menu, list scrolled down", _ => ScrollMenu(C().uimenu!)),
+            new("menu-page-2", "Chapter menu, second page", _ => C().uimenu!.MoveToPage2(true), 1.6f),
             new("level-grid", "Level grid", scene =>
             {
                 Hide(scene);
@@ -41,8 +41,8 @@ public static class GameGallery
             }, 1.2f),
             new("daily", "Daily levels", scene => { Hide(scene); C().ShowDaily(true, C().uihome, null); }),
             new("game", "Game screen", scene => OpenLevel(scene, SolvedLevels + 1)),
-            new("game-hint", "Game screen with two hints", scene => { Game().HitTip(); Game().HitTip(); }, 1.4f),
-            new("game-no-hints", "Hints to watch a video for", scene => C().ShowTipVideoAddHints(true, null, null)),
+            new("game-hint", "Game screen with two hints", _ => { Game().HitTip(); Game().HitTip(); }, 1.4f),
+            new("game-no-hints", "Hints to watch a video for", _ => C().ShowTipVideoAddHints(true, null, null)),
             new("game-colour-aid", "Game screen with the colour-vision aid", scene =>
             {
                 OpenLevel(scene, 45);
@@ -54,7 +54,7 @@ public static class GameGallery
                 OpenLevel(scene, 5);
             }),
             new("level-complete", "Level complete", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipScore(true, null, null); }),
-            new("chapter-banner", "New chapter banner", scene =>
+            new("chapter-banner", "New chapter banner", _ =>
             {
                 C().ShowTipTop(true, null, null);
                 C().uiTipTop!.SetDesc("Colorful");
@@ -68,8 +68,8 @@ public static class GameGallery
             }),
             new("chapter-complete", "The whole chapter solved", scene =>
             {
+                OpenLevel(scene, 60); // as just won: the board as it was played, the chapter now complete
                 Solve(60);
-                OpenLevel(scene, 60);
                 C().ShowTipScore(true, null, null);
             }, 0.7f),
         ];

@@ -12,7 +12,7 @@ public static class NoticeBuilder
     public static T Build<T>(Node root, string title, string message, params Choice[] choices) where T : UIDialog, new()
     {
         var node = new Node(typeof(T).Name, root);
-        var frame = Widgets.DialogFrame(node, title, new Vector2(620, 520));
+        var frame = Widgets.DialogFrame(node, title, new Vector2(620, 560));
         var dialog = node.AddComponent<T>();
         dialog.aniDialog = frame.Tweens;
         Widgets.Label(frame.Content, "Message", message, Widgets.BodySize, Vector2.Zero, new Vector2(540, 160));

@@ -31,7 +31,7 @@ public static class NoticeDialogs
     public static UIQuitWindow QuitWindow(Node root)
     {
         var node = new Node("UIQuitWindow", root);
-        var frame = Widgets.DialogFrame(node, "Quit", new System.Numerics.Vector2(620, 520));
+        var frame = Widgets.DialogFrame(node, "Quit", new System.Numerics.Vector2(620, 560));
         var dialog = node.AddComponent<UIQuitWindow>();
         dialog.aniDialog = frame.Tweens;
         Widgets.Label(frame.Content, "Message", "Leave the game for now?", Widgets.BodySize, System.Numerics.Vector2.Zero,
