@@ -1,3 +1,5 @@
+using Honeycomb.Engine;
+
 namespace Honeycomb.Game.Tests;
 
 public class UIControlTests
