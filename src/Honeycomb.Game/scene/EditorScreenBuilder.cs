@@ -102,6 +102,7 @@ public static class EditorScreenBuilder
         var field = back.Node.AddComponent<InputField>();
         field.TextComponent = text;
         field.Display = BreakAfterEveryThirdColumn;
+        field.Caret = "|";
         field.FocusMark = frame.Node;
         field.SelectionMark = selection.Node;
         return field;
