@@ -89,7 +89,7 @@ public sealed class AdsSmokeTests : IDisposable
         Assert.Equal(hints + 1, int.Parse(game.Take().Line("hints")!));
     }
 
-    private static void OpenLevel1(GameSession game, GameTwin twin)
+    internal static void OpenLevel1(GameSession game, GameTwin twin)
     {
         game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Play")!));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]), "the chapter menu");
