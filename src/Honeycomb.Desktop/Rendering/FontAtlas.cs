@@ -34,13 +34,12 @@ public sealed unsafe class FontAtlas
     public static FontAtlas? LoadOrRasterise(string path, string? cacheFolder, Action<string>? warn = null)
     {
         if (cacheFolder == null) return Rasterise(path);
-        string cached;
         try
         {
             var file = new FileInfo(path);
             var made = $"{file.FullName}\n{file.Length} {file.LastWriteTimeUtc.Ticks}\n{BaseSize} {GlyphPadding}\n{string.Join(' ', Codepoints)}";
             var stem = "font-" + Path.GetFileNameWithoutExtension(path) + "-";
-            cached = Path.Combine(cacheFolder, stem + CacheFile.Key(Magic, made) + ".atlas");
+            var cached = Path.Combine(cacheFolder, stem + CacheFile.Key(Magic, made) + ".atlas");
             if (TryRead(cached, path) is { } read) return read;
             var atlas = Rasterise(path);
             if (atlas != null) CacheFile.Write(cached, Magic, atlas.WriteHead, atlas.Pixels, stem + "*.atlas", warn);
