@@ -98,10 +98,14 @@ public sealed class DesktopHost : IDisposable
         Task<IReadOnlyList<SoundClip>>? sounds, bool gallery)
     {
         var audio = sounds == null ? null : RaylibAudio.Open(sounds, _log);
+        var dataPath = _saves?.Store.Folder ?? Path.Combine(Path.GetTempPath(), "honeycomb-data-" + Environment.ProcessId);
+        var promotions = DesktopPromotions.BaseUrl(_options);
         var scene = new Scene(new Ports
         {
             Log = _log,
             Preferences = _saves?.Store ?? (IPreferenceStore)new MemoryPreferenceStore(),
+            DataPath = dataPath,
+            Http = DesktopPromotions.Http(_log, dataPath, promotions),
             Audio = (IAudioOutput?)audio ?? new SilentAudio(),
             Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
@@ -112,6 +116,8 @@ public sealed class DesktopHost : IDisposable
             Activity = _window,
         }, ResourceStore.FromAppFolder());
         scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(recipes));
+        scene.Resources.AddSprites(AdTagArt.Set, SpriteBaker.EngineSprites(AdTagArt.All()));
+        Game.SelfAdDefine.promotionBaseUrl = promotions;
         build(scene, _options);
         scene.Tick(0); // every component starts here, no time passing, rather than in the first frame
         return (scene, audio);

@@ -36,6 +36,8 @@ public static class DesktopCommandLine
         Value("--analytics-url", "URL", "also send the analytics reports in batches to this collector (https, or http to this machine)",
             ParseCollector, (o, v) => o with { AnalyticsUrl = v }),
         Text("--analytics-key", "KEY", "the collector's key (or set " + DesktopAds.KeyVariable + ")", (o, v) => o with { AnalyticsKey = new Secret(v) }),
+        Value("--promo-url", "URL", "fetch the cross-promotions from the server at this http(s) or file: address (its remote_config/ folder); with --ads sandbox and none, the shipped ones",
+            ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
         Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
             (o, v) => o with { Gallery = v }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
@@ -87,6 +89,11 @@ public static class DesktopCommandLine
 
     private static int ParsePositive(string text, string name) =>
         int.TryParse(text, out var n) && n > 0 ? n : throw new FormatException($"{name} wants a positive whole number, not '{text}'");
+
+    private static string ParsePromoUrl(string text, string name) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "file"
+            ? text
+            : throw new FormatException($"{name} wants an http, https or file: address, not '{text}'");
 
     private static AdsMode ParseAds(string text, string name) => text switch
     {

@@ -9,7 +9,7 @@ public static class SpriteBaker
     private const int Padding = 4;
     private const int SheetWidth = 2048;
 
-    public static IEnumerable<SpriteRecipe> Recipes() => CellArt.All().Concat(IconArt.All()).Concat(PanelArt.All());
+    public static IEnumerable<SpriteRecipe> Recipes() => CellArt.All().Concat(IconArt.All()).Concat(PanelArt.All()).Concat(AdTagArt.All());
 
     public static SpriteSheet Bake() => Bake(Recipes().ToList());
 

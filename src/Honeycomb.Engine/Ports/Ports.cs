@@ -27,6 +27,15 @@ public sealed class Ports
         init => _clipboard = value;
     }
 
+    private IHttp? _http;
+
+    /// <summary>HTTP GET; hosts that pass none have no network.</summary>
+    public IHttp Http
+    {
+        get => _http ??= new OfflineHttp();
+        init => _http = value;
+    }
+
     public const string DefaultPackageName = "com.honeycomb.hexpuzzle";
 
     /// <summary>The app's own package name, which store links are made from; hosts may pass another.</summary>
@@ -68,8 +77,10 @@ public sealed class Ports
 
     /// <summary>Stand-ins for every port: a readable log, memory preferences, recorded audio,
     /// a clock fixed at noon on 1 March 2026, a seeded random source, a link opener, analytics and an
-    /// activity that only record, and the given ad platform (none by default) and online parameters.</summary>
-    public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null, IRandomSource? random = null) => new()
+    /// activity that only record, the given ad platform (none by default) and online parameters, and
+    /// the given network (none by default).</summary>
+    public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null, IRandomSource? random = null,
+        IHttp? http = null) => new()
     {
         Ads = ads,
         Analytics = new RecordingAnalytics(),
@@ -81,5 +92,6 @@ public sealed class Ports
         Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0)),
         Random = random ?? new SeededRandom(seed),
         Url = new RecordingUrlOpener(),
+        Http = http ?? new OfflineHttp(),
     };
 }

@@ -56,6 +56,11 @@ public abstract class Component
     public void StopCoroutine(TimedTask? task) => task?.Stop();
     public void StopAllCoroutines() => Scene.Tasks.StopAll(this);
 
+    /// <summary>Starts an HTTP GET owned by this component: it is cancelled when the component is destroyed
+    /// or its node is hidden. Poll <see cref="HttpRequest.IsDone"/> from a timed task.</summary>
+    public HttpRequest StartRequest(string url, long maxBytes, bool asPicture = false) =>
+        Scene.Requests.Start(this, url, maxBytes, asPicture);
+
     /// <summary>Runs the callback after the given seconds, as a task owned by this component.</summary>
     public TimedTask Invoke(Action action, float seconds) => StartCoroutine(InvokeAfter(action, seconds));
 

@@ -14,6 +14,9 @@ public sealed partial class Scene
     public Ports Ports { get; }
     public FrameTime Time { get; } = new();
     public TaskScheduler Tasks { get; }
+
+    /// <summary>HTTP requests still running, ended when their owners go away.</summary>
+    public OpenRequests Requests { get; } = new();
     public ResourceStore Resources { get; }
     public IReadOnlyList<Node> Roots => _roots;
     public bool IsQuitting { get; private set; }
@@ -86,7 +89,8 @@ public sealed partial class Scene
 
     /// <summary>
     /// One frame: input is sampled and pointer events delivered, every active component's per-frame step,
-    /// one physics step, every late step, then the timed tasks that are due.
+    /// one physics step, every late step, then the timed tasks that are due; last, HTTP requests whose
+    /// owners have gone away are cancelled.
     /// </summary>
     public void Tick(float dt)
     {
@@ -102,6 +106,7 @@ public sealed partial class Scene
         foreach (var c in ActiveComponents())
             if (c.IsActiveAndEnabled && c.Started) c.LateUpdate();
         Tasks.RunDue();
+        Requests.Sweep();
     }
 
     private List<Component> ActiveComponents()
@@ -132,5 +137,6 @@ public sealed partial class Scene
         IsQuitting = true;
         foreach (var c in ActiveComponents()) c.OnApplicationQuit();
         foreach (var r in _roots.ToArray()) r.Destroy();
+        Requests.CancelAll();
     }
 }

@@ -19,6 +19,9 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>How the label shows the text (line breaks for a long value, say), if not as it is.</summary>
     public Func<string, string>? Display { get; set; }
 
+    /// <summary>Drawn after the text while the field has the keyboard and nothing is selected, if set.</summary>
+    public string? Caret { get; set; }
+
     /// <summary>Shown while the field has the keyboard (a frame or a caret), if set.</summary>
     public Node? FocusMark
     {
@@ -161,6 +164,7 @@ public sealed class InputField : Component, IPointerClickHandler
 
     private void ShowMarks()
     {
+        ShowText();
         _focusMark?.SetActive(IsFocused);
         _selectionMark?.SetActive(AllSelected);
     }
@@ -177,7 +181,9 @@ public sealed class InputField : Component, IPointerClickHandler
 
     private void ShowText()
     {
-        if (TextComponent != null) TextComponent.Value = Display?.Invoke(_value) ?? _value;
+        if (TextComponent == null) return;
+        var shown = Display?.Invoke(_value) ?? _value;
+        TextComponent.Value = IsFocused && !AllSelected && Caret != null ? shown + Caret : shown;
     }
 
     protected internal override void OnDisable() => DeactivateInputField();

@@ -4,7 +4,7 @@ namespace Honeycomb.Game;
 public static class AdAdapters
 {
     /// <summary>The game's own promotions.</summary>
-    public const string OwnKey = "own";
+    public const string OwnKey = SelfAdWrapper.Key;
 
     /// <summary>A new adapter for the key, or none for a key no adapter serves (it is skipped).</summary>
     public static AdBase? Create(string key) => key switch
@@ -13,6 +13,7 @@ public static class AdAdapters
         AdFacebook.Key => new AdFacebook(),
         AdVungle.Key => new AdVungle(),
         AdU3d.Key => new AdU3d(),
+        SelfAdWrapper.Key => new SelfAdWrapper(),
         _ => null,
     };
 

@@ -17,7 +17,7 @@ public static class EditorLine
         if (columns.Length != x)
         {
             problem = columns.Length < x
-                ? $"column {columns.Length + 1} is missing: the line has {columns.Length} columns, the grid {x}"
+                ? $"column {columns.Length + 1} is missing: the line has {Count(columns.Length, "column")}, the grid {x}"
                 : $"column {x + 1} \"{Cut(columns[x])}\" is past the grid's {x} columns";
             return null;
         }
@@ -28,7 +28,7 @@ public static class EditorLine
             if (cells.Length != y)
             {
                 problem = cells.Length < y
-                    ? $"column {i + 1}, cell {cells.Length + 1} is missing: \"{Cut(columns[i])}\" has {cells.Length} cells, the grid {y}"
+                    ? $"column {i + 1}, cell {cells.Length + 1} is missing: \"{Cut(columns[i])}\" has {Count(cells.Length, "cell")}, the grid {y}"
                     : $"column {i + 1}, cell {y + 1} \"{Cut(cells[y])}\" is past the grid's {y} cells";
                 return null;
             }
@@ -50,6 +50,8 @@ public static class EditorLine
         }
         return values;
     }
+
+    private static string Count(int n, string what) => n == 1 ? "1 " + what : n + " " + what + "s";
 
     /// <summary>Long pasted text is shown by its start.</summary>
     private static string Cut(string text) => text.Length <= 24 ? text : text[..24] + "...";

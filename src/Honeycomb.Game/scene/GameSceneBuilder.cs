@@ -41,6 +41,7 @@ public static class GameSceneBuilder
         control.uitipquit = NoticeDialogs.TipQuit(root);
         control.uiQuitWindow = NoticeDialogs.QuitWindow(root);
         control.uiLogin = NoticeDialogs.Login(root);
+        control.uiMoreWindow = PromoViewsBuilder.Build(root);
         SaveNoticeBuilder.Build(root); // last, so it lies over every dialog
 
         root.SetActive(true);

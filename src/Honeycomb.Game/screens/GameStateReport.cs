@@ -6,7 +6,7 @@ namespace Honeycomb.Game;
 /// <summary>
 /// A few lines saying what the game shows, for automated runs of the program to read: the showing
 /// screens and dialogs in drawing order, each with the texts it shows; the present level, how many
-/// pieces are still in the tray and the hint count, the test ads on the screen, the save notice while it
+/// pieces are still in the tray and the hint count, the test ads and the promotions on the screen, the save notice while it
 /// shows, and the level editor's line, verdict and problem line.
 /// </summary>
 public static class GameStateReport
@@ -28,6 +28,11 @@ public static class GameStateReport
         }
         if (root?.Find(SandboxStage.NodeName) is { } ads)
             report.Append("ads ").AppendJoin(" | ", ads.Children.Where(n => n.ActiveSelf).Select(n => n.Name)).Append('\n');
+
+        var promotions = root?.GetComponentsInChildren<PromoView>() ?? new List<PromoView>();
+        if (promotions.Count > 0)
+            report.Append("promo ").AppendJoin(" | ", promotions.Select(v => v.Node.Name + " " + (v.adUnit?.assetName ?? "-") +
+                (v.uiAdImage?.PicturePath == null ? " (scene picture)" : ""))).Append('\n');
 
         foreach (var notice in scene.FindComponents<SaveNotice>())
             if (notice.panel is { ActiveInHierarchy: true })

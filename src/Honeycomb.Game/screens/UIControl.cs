@@ -30,6 +30,7 @@ public sealed partial class UIControl : Component
     public UITipTop? uiTipTop;
     public UIDaily? uiDaily;
     public UIQuitWindow? uiQuitWindow;
+    public UIMore? uiMoreWindow;
     public UITipLock? uiTipLock;
     public UITipVideoUnavailable? uiTipVideoUnavailable;
     public UITipVideoOpen? uiTipVideoOpen;

@@ -10,8 +10,9 @@ namespace Honeycomb.LevelTool.Commands;
 /// <summary>
 /// How long the level editor's verdict takes on the hardest lines a designer can paint: whole 9 × 6
 /// boards cut into 12 connected pieces (the most the editor's palette numbers), into fewer, larger
-/// pieces, and with a few locked cells, many lines of each. Each line is timed best of three; prints
-/// the median and the slowest, with the slowest line.
+/// pieces, and with a few locked cells, many lines of each. Each line is timed best of three, the
+/// slowest thirty again best of 25; prints the median, the 99th percentile and the slowest, with the
+/// slowest line.
 /// </summary>
 public static class VerdictBenchCommand
 {
@@ -29,23 +30,27 @@ public static class VerdictBenchCommand
         var lines = Enumerable.Range(0, count).Select(i => RandomBoard(rng, 2 + i % 11, i % 4 == 0 ? rng.Next(1, 6) : 0)).ToArray();
         LevelVerdict.Of(lines[0]); // warms the code up
 
-        var times = new double[lines.Length];
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var best = double.MaxValue;
-            for (int round = 0; round < 3; round++)
-            {
-                var watch = Stopwatch.StartNew();
-                LevelVerdict.Of(lines[i]);
-                best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
-            }
-            times[i] = best;
-        }
+        var times = lines.Select(line => Best(line, 3)).ToArray();
+        // a shared machine's hiccups land on a few lines: the slowest are timed again, more often
+        foreach (int i in Enumerable.Range(0, lines.Length).OrderByDescending(i => times[i]).Take(30).ToArray())
+            times[i] = Best(lines[i], 25);
         int worst = Array.IndexOf(times, times.Max());
         var sorted = times.Order().ToArray();
         o.WriteLine($"verdict: {lines.Length} painted 9 x 6 lines, median {sorted[sorted.Length / 2]:F3} ms, 99th percentile {sorted[sorted.Length * 99 / 100]:F3} ms, slowest {times[worst]:F3} ms on one thread");
         o.WriteLine($"slowest line ({lines[worst].Pieces.Count} pieces, {LevelVerdict.Of(lines[worst]).Solve.Nodes} nodes): {lines[worst].ToLine()}");
         return 0;
+    }
+
+    private static double Best(Level line, int rounds)
+    {
+        var best = double.MaxValue;
+        for (int round = 0; round < rounds; round++)
+        {
+            var watch = Stopwatch.StartNew();
+            LevelVerdict.Of(line);
+            best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
+        }
+        return best;
     }
 
     /// <summary>

@@ -37,6 +37,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--online-params needs a value", "--online-params")]
     [InlineData("--analytics-url wants an https URL (or http to this machine), not 'http://example.org/batch'", "--analytics-url", "http://example.org/batch")]
     [InlineData("--analytics-url wants an https URL (or http to this machine), not 'collector'", "--analytics-url", "collector")]
+    [InlineData("--promo-url wants an http, https or file: address, not 'ftp://x/'", "--promo-url", "ftp://x/")]
+    [InlineData("--promo-url wants an http, https or file: address, not 'promo'", "--promo-url", "promo")]
     public void A_wrong_or_missing_value_is_explained_in_one_line(string expected, params string[] args)
     {
         DesktopCommandLine.Parse(args, out var error);
@@ -50,6 +52,19 @@ public sealed class DesktopOptionsTests
         var o = DesktopCommandLine.Parse(["--ads", "sandbox", "--online-params=https://example.org/p.json"], out var error);
         Assert.Null(error);
         Assert.Equal((AdsMode.sandbox, "https://example.org/p.json"), (o.Ads, o.OnlineParams));
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("--ads sandbox", "shipped")]
+    [InlineData("--promo-url http://127.0.0.1:8000", "http://127.0.0.1:8000/")]
+    [InlineData("--ads sandbox --promo-url https://promo.example/", "https://promo.example/")]
+    public void Promotions_come_from_the_given_server_else_with_the_sandbox_from_the_shipped_folder(string args, string expected)
+    {
+        var o = DesktopCommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+        Assert.Null(error);
+        var shipped = "file://" + Path.Combine(AppContext.BaseDirectory, "resources", "Promo") + "/";
+        Assert.Equal(expected == "shipped" ? shipped : expected, DesktopPromotions.BaseUrl(o));
     }
 
     [Fact]

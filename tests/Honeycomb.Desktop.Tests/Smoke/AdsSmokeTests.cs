@@ -75,7 +75,8 @@ public sealed class AdsSmokeTests : IDisposable
         game.Click(GameTwin.Point(twin.Control.uihome!.Node.Find("Video")!));
         var playing = game.WaitFor(s => s.Line("ads")?.Contains("SandboxVideo") == true, "the test video");
         Assert.Contains("UITipVideoOpen", playing.Showing);
-        Thread.Sleep(3500);
+        // the close button (green, where Skip was) comes at the video's end, in the game's time
+        game.WaitFor(s => s.At(VideoClose + new Vector2(-100, 30)) is var (r, g, b, _) && g > 110 && g > r + 40 && g > b + 40, "the video's end");
         game.Click(VideoClose);
         var gift = game.WaitForShowing("UIHome", "UITipGetGift");
         Assert.Contains("+1", gift.Text);
@@ -88,7 +89,7 @@ public sealed class AdsSmokeTests : IDisposable
         Assert.Equal(hints + 1, int.Parse(game.Take().Line("hints")!));
     }
 
-    private static void OpenLevel1(GameSession game, GameTwin twin)
+    internal static void OpenLevel1(GameSession game, GameTwin twin)
     {
         game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Play")!));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]), "the chapter menu");

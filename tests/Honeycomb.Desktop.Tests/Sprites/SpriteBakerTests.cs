@@ -9,7 +9,8 @@ public sealed class SpriteBakerTests
     [Fact]
     public void Every_name_the_game_knows_is_baked_once()
     {
-        Assert.Equal(UiSprites.All.OrderBy(n => n), Sheet.Names.OrderBy(n => n));
+        Assert.Equal(UiSprites.All.Concat(PromoView.AdTagNames).OrderBy(n => n), Sheet.Names.OrderBy(n => n));
+        Assert.Equal(PromoView.AdTagNames, AdTagArt.Tags.Select(t => t.Name));
         Assert.Equal(Sheet.Names.Count, Sheet.Names.Distinct().Count());
     }
 

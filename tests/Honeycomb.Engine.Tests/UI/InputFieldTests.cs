@@ -131,4 +131,26 @@ public class InputFieldTests
 
         Assert.Equal(new[] { "12", "1234", "123", "9" }, seen);
     }
+
+    [Fact]
+    public void The_label_shows_the_text_as_displayed_with_the_caret_only_while_typing_goes_there()
+    {
+        var scene = UiTestScene.Create();
+        var field = new Node("line", scene).AddComponent<InputField>();
+        field.TextComponent = new Node("label", field.Node).AddComponent<Text>();
+        field.Display = text => text.Replace(",", ",\n");
+        field.Caret = "|";
+        field.Value = "1,2";
+        Assert.Equal("1,\n2", field.TextComponent.Value);
+
+        field.ActivateInputField();
+        Assert.Equal("1,\n2|", field.TextComponent.Value);
+        field.SelectAll();
+        Assert.Equal("1,\n2", field.TextComponent.Value);
+        field.Type("3");
+        Assert.Equal("3|", field.TextComponent.Value);
+        field.Submit();
+        Assert.Equal("3", field.TextComponent.Value);
+        Assert.Equal("3", field.Value);
+    }
 }

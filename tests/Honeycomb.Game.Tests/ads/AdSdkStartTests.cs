@@ -51,11 +51,11 @@ public class AdSdkStartTests
         world.Frames(119);
         Assert.Empty(ads.adList);
         world.Frames(2);
-        Assert.Equal(["admob", "admob"], ads.adList.Select(a => a.ToString()));
+        Assert.Equal(["admob", "own", "admob"], ads.adList.Select(a => a.ToString()));
         Assert.Equal(["vg", "u3d"], ads.adVideoList.Select(a => a.ToString()));
         Assert.True(world.Log.Contains("InitAds ad = zz"));
-        Assert.True(world.Log.Contains("InitAds ad = own"));
-        Assert.False(ads.showSelfAd);
+        Assert.IsType<SelfAdWrapper>(ads.adList[1]);
+        Assert.True(ads.showSelfAd);
     }
 
     [Fact]

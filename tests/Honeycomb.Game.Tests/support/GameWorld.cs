@@ -26,7 +26,7 @@ public sealed class GameWorld
 
     public void Frames(int count = 1) => World.Frames(count);
 
-    private static string LoggedInToday(int day) =>
+    internal static string LoggedInToday(int day) =>
         "{\"loginTime\":" + day + ",\"tipGifts\":" + DataGameUser.StartingHints + ",\"finishDailyTimes\":1," +
         "\"dailyEasyTask\":{\"id\":1,\"levelState\":1},\"dailyNormalTask\":{\"id\":1,\"levelState\":1}," +
         "\"dailyHardTask\":{\"id\":1,\"levelState\":1}}";

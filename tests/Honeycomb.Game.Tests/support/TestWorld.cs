@@ -22,6 +22,18 @@ public sealed class TestWorld
         for (var i = 0; i < count; i++) Scene.Tick(1f / 60);
     }
 
+    /// <summary>Runs frames until the condition holds, letting real time pass for work off the main thread.</summary>
+    public void Until(Func<bool> condition, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("the condition did not come true in " + seconds + " s");
+            Frames(1);
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>The resources folder shipped beside the tests (holds the committed level files).</summary>
     public static ResourceStore ShippedResources() => ResourceStore.FromAppFolder();
 }

@@ -1,0 +1,11 @@
+using Honeycomb.Engine;
+
+namespace Honeycomb.Game;
+
+/// <summary>The more-games window: a dialog with a close button; its list is left empty.</summary>
+public sealed class UIMore : UIDialog
+{
+    public Button? uiCloseBtn;
+
+    protected override void Awake() => uiCloseBtn?.OnClick.AddListener(DoClose);
+}
