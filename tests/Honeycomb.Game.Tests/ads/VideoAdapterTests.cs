@@ -88,6 +88,21 @@ public class VideoAdapterTests
         Assert.True(Sdk(network).IsInitialized);
     }
 
+    [Theory]
+    [InlineData("vg", false, "", false, 6)]
+    [InlineData("vg", true, "", true, 0)]
+    [InlineData("u3d", false, "video", false, 0)]
+    [InlineData("u3d", true, "rewardedVideo", false, 0)]
+    public void Each_network_is_asked_to_play_with_its_own_options(string network, bool rewarded, string placement, bool incentivized, int orientation)
+    {
+        var ad = Start(network);
+        _w.Load();
+        if (rewarded) ad.ShowRewardedVideo();
+        else ad.ShowVideo();
+        var options = Sdk(network).LastOptions!;
+        Assert.Equal((placement, incentivized, "", orientation), (options.Placement, options.Incentivized, options.UserName, options.Orientation));
+    }
+
     [Fact]
     public void Vungle_starts_with_its_app_id_and_logs_the_four_end_values()
     {

@@ -40,6 +40,9 @@ public sealed class SandboxVideoSdk(string network) : IVideoAdSdk
 
     public bool IsReady(string placement = "") => _ready && _player == null;
 
+    /// <summary>How the last video was asked to play.</summary>
+    public VideoPlayOptions? LastOptions { get; private set; }
+
     /// <summary>The video on the screen, if any.</summary>
     public SandboxVideoPlayer? Player => _player;
 
@@ -50,6 +53,7 @@ public sealed class SandboxVideoSdk(string network) : IVideoAdSdk
             onResult?.Invoke(VideoResult.Failed);
             return;
         }
+        LastOptions = options;
         SetReady(false);
         var seconds = _stage.Options.VideoSeconds;
         _player = SandboxVideoPlayer.Start(_stage, Network, options, seconds, end =>
