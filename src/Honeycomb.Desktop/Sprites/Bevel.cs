@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Honeycomb.Desktop;
 
-/// <summary>The shared raised look: a light top edge, a darker bottom edge, a soft gloss and a crisp rim.</summary>
+/// <summary>The shared raised look: a light top edge, a darker bottom edge, a crisp glass band and a crisp rim.</summary>
 public static class Bevel
 {
     private static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.35f, 1f));
@@ -25,8 +25,11 @@ public static class Bevel
             }
             if (gloss > 0)
             {
-                var g = new Vector2(p.X / (halfHeight * 1.1f), (p.Y - halfHeight * 0.42f) / (halfHeight * 0.36f));
-                col = col.Shade(gloss * (1 - SmoothStep(0.55f, 1f, g.Length())));
+                // a crisp glass band over the upper half, inset from the rim, brightest at its top
+                var px = step * 1.2f;
+                var band = SmoothStep(rim * 0.8f, rim * 0.8f + px, inside) * SmoothStep(halfHeight * 0.02f, halfHeight * 0.02f + px, p.Y);
+                var fall = 0.45f + 0.55f * Math.Clamp(p.Y / halfHeight, 0, 1);
+                col = col.Shade(gloss * 1.15f * band * fall);
             }
             var line = 1 - SmoothStep(0, 1.4f * step * 2, inside);
             return col.Shade(-0.28f * line);

@@ -24,6 +24,7 @@ public static class CellArt
             c => c.Fill(Sdf.Hex(60, 52.5f, 10), Palette.PlateBelow));
         yield return new SpriteRecipe("g_board_plate_center", new Vector2(108, 94), Density,
             c => c.Fill(Sdf.Hex(52, 45.5f, 7), Palette.PlateCenter));
+        yield return new SpriteRecipe("g_block_hint_ring", new Vector2(100, 88), Density, HintRing);
         yield return new SpriteRecipe("g_block_shadow_medium", new Vector2(110, 100), Density,
             c => c.Shadow(Sdf.Hex(A, B, Round), Vector2.Zero, 6, new Rgba(0, 0, 0.02f, 0.6f)));
     }
@@ -43,6 +44,15 @@ public static class CellArt
         c.Fill(p => Sdf.Union(body(p - new Vector2(0, 0.8f)), shackle(p - new Vector2(0, 0.8f))), engraved);
         c.Fill(p => Sdf.Union(Sdf.Circle(p - new Vector2(0, -4.5f), 2.6f),
             Sdf.Segment(p, new Vector2(0, -5), new Vector2(0, -10.5f), 1.2f)), Palette.Slate.Shade(-0.1f));
+    }
+
+    /// <summary>A bright ring round a hinted cell, dark-edged and glowing, so it reads on every piece colour and on the navy.</summary>
+    private static void HintRing(PixelCanvas c)
+    {
+        var ring = (Func<Vector2, float>)(p => MathF.Abs(Shape(p) + 1.5f) - 3.2f);
+        c.Shadow(ring, Vector2.Zero, 4.5f, new Rgba(1f, 0.93f, 0.6f, 0.85f));
+        c.Fill(p => MathF.Abs(Shape(p) + 1.5f) - 5f, new Rgba(0.05f, 0.07f, 0.15f, 0.8f));
+        c.Fill(ring, Rgba.White);
     }
 
     /// <summary>Near-white so the game's tint decides its colour; a faint inner wall makes a free cell read as a hole.</summary>

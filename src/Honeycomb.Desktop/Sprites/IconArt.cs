@@ -12,7 +12,8 @@ public static class IconArt
     {
         yield return Icon("icon_star", Star);
         yield return Icon("icon_star_empty", StarEmpty);
-        yield return Icon("icon_lock", Lock);
+        yield return Icon("icon_lock", c => Lock(c, open: false));
+        yield return Icon("icon_lock_open", c => Lock(c, open: true));
         yield return Icon("icon_gift", Gift);
         yield return Icon("icon_check", Check);
         yield return Icon("icon_hint", Bulb);
@@ -24,6 +25,10 @@ public static class IconArt
         yield return Icon("icon_play", c => Bevel.Glyph(c, Play, Rgba.White));
         yield return Icon("icon_video", c => Bevel.Glyph(c, Video, Rgba.White));
         yield return Icon("icon_daily", Daily);
+        yield return Icon("icon_sound", c => Bevel.Glyph(c, p => Speaker(p, off: false), Rgba.White));
+        yield return Icon("icon_sound_off", c => Bevel.Glyph(c, p => Speaker(p, off: true), Rgba.White));
+        yield return Icon("icon_music", c => Bevel.Glyph(c, p => Note(p, off: false), Rgba.White));
+        yield return Icon("icon_music_off", c => Bevel.Glyph(c, p => Note(p, off: true), Rgba.White));
     }
 
     private static SpriteRecipe Icon(string name, Action<PixelCanvas> paint) => new(name, Size, Density, paint);
@@ -52,11 +57,13 @@ public static class IconArt
         c.Fill(p => MathF.Abs(StarSdf(p)) - 1.3f, new Rgba(0.55f, 0.65f, 0.85f, 0.8f));
     }
 
-    private static void Lock(PixelCanvas c)
+    /// <summary>A padlock; an open one has its shackle lifted, its left leg out of the body.</summary>
+    private static void Lock(PixelCanvas c, bool open)
     {
-        Func<Vector2, float> shackle = p => Sdf.Arc(p - new Vector2(0, 4), 12, 0, 180, 4f) ;
-        Func<Vector2, float> legs = p => Sdf.Union(Sdf.Segment(p, new Vector2(-12, 4), new Vector2(-12, -4), 4f),
-            Sdf.Segment(p, new Vector2(12, 4), new Vector2(12, -4), 4f));
+        var lift = open ? new Vector2(0, 9) : Vector2.Zero;
+        Func<Vector2, float> shackle = p => Sdf.Arc(p - new Vector2(0, 4) - lift, 12, 0, 180, 4f);
+        Func<Vector2, float> legs = p => Sdf.Union(Sdf.Segment(p, new Vector2(-12, 4) + lift, new Vector2(-12, open ? 8 : -4), 4f),
+            Sdf.Segment(p, new Vector2(12, 4) + lift, new Vector2(12, -4), 4f));
         Bevel.Raised(c, p => Sdf.Union(shackle(p), legs(p)), Rgba.Hex(0xC9D2E3), 20, rim: 2.5f, shadowDrop: 1.5f, shadowBlur: 2f, gloss: 0);
         Func<Vector2, float> body = p => Sdf.RoundedBox(p - new Vector2(0, -11), new Vector2(19, 15), 5);
         Bevel.Raised(c, body, Palette.Gold, 15, rim: 4f, shadowDrop: 2f, shadowBlur: 2.5f, gloss: 0.1f);
@@ -98,6 +105,31 @@ public static class IconArt
         Bevel.Raised(c, p => Sdf.RoundedBox(p - new Vector2(0, -17.5f), new Vector2(9.5f, 4.5f), 2.5f), metal, 5, rim: 2f, shadowDrop: 1, shadowBlur: 1.5f, gloss: 0);
         Bevel.Raised(c, p => Sdf.RoundedBox(p - new Vector2(0, -24.5f), new Vector2(6, 3), 2.5f), metal.Shade(-0.15f), 3, rim: 1.5f, shadowDrop: 1, shadowBlur: 1.5f, gloss: 0);
         c.Fill(p => Sdf.Arc(p - new Vector2(0, 7), 9, 110, 170, 2f), Rgba.White.WithAlpha(0.8f));
+    }
+
+    /// <summary>A slash across a glyph, cut out a little around itself so it reads on the white.</summary>
+    private static float Slashed(Vector2 p, float glyph)
+    {
+        var slash = Sdf.Segment(p, new Vector2(-20, -20), new Vector2(20, 20), 3.5f);
+        return Sdf.Union(Sdf.Subtract(glyph, slash - 4f), slash);
+    }
+
+    private static readonly Vector2[] ConeShape = [new(-17, 7), new(-9, 7), new(3, 17), new(3, -17), new(-9, -7), new(-17, -7)];
+
+    private static float Speaker(Vector2 p, bool off)
+    {
+        var cone = Sdf.Polygon(p, ConeShape) - 1.5f;
+        var glyph = off ? cone : Sdf.Union(cone, Sdf.Union(Sdf.Arc(p - new Vector2(4, 0), 8, -50, 50, 2.6f), Sdf.Arc(p - new Vector2(4, 0), 15, -50, 50, 2.6f)));
+        return off ? Slashed(p, glyph) : glyph;
+    }
+
+    private static float Note(Vector2 p, bool off)
+    {
+        var heads = Sdf.Union(Sdf.Circle(p - new Vector2(-10, -12), 6.5f), Sdf.Circle(p - new Vector2(11, -8), 6.5f));
+        var stems = Sdf.Union(Sdf.Segment(p, new Vector2(-4.5f, -12), new Vector2(-4.5f, 14), 2.4f), Sdf.Segment(p, new Vector2(16.5f, -8), new Vector2(16.5f, 18), 2.4f));
+        var beam = Sdf.Segment(p, new Vector2(-4.5f, 14), new Vector2(16.5f, 18), 3.5f);
+        var glyph = Sdf.Union(heads, Sdf.Union(stems, beam));
+        return off ? Slashed(p, glyph) : glyph;
     }
 
     private static float Back(Vector2 p) => Sdf.Union(Sdf.Segment(p, new Vector2(-15, 0), new Vector2(17, 0), 4.5f),

@@ -21,6 +21,8 @@ public static class PanelArt
         yield return new SpriteRecipe("panel_card", new Vector2(580, 124), 1f, c => Panel(c, 20, 8), Slice: 30);
         yield return new SpriteRecipe("panel_entry", new Vector2(580, 170), 1f, c => Panel(c, 22, 8), Slice: 32);
         yield return new SpriteRecipe("panel_tray", new Vector2(700, 300), 0.6f, Tray, Slice: 40);
+        yield return new SpriteRecipe("panel_banner", new Vector2(680, 150), 0.75f,
+            c => Panel(c, 28, 12, Palette.PanelTop.Shade(0.16f), Palette.PanelBottom.Shade(0.1f), Palette.Gold), Slice: 44);
         yield return new SpriteRecipe("panel_bar", new Vector2(720, 120), 0.5f, Bar);
         yield return new SpriteRecipe("badge", new Vector2(44, 44), 3f, c =>
         {
@@ -30,6 +32,8 @@ public static class PanelArt
         yield return new SpriteRecipe("dot_on", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 9), Rgba.White));
         yield return new SpriteRecipe("dot_off", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 7), Rgba.White.WithAlpha(0.35f)));
         yield return new SpriteRecipe("bg_main", new Vector2(720, 1280), 0.25f, Background);
+        yield return Fade("fade_down", Game.MenuScreenBuilder.TopFade, solidAtTop: true);
+        yield return Fade("fade_up", Game.MenuScreenBuilder.FootFade, solidAtTop: false);
         yield return new SpriteRecipe("white", new Vector2(8, 8), 1f, c => c.Fill(_ => -100, Rgba.White));
     }
 
@@ -39,7 +43,10 @@ public static class PanelArt
         Bevel.Raised(c, p => Sdf.RoundedBox(p - new Vector2(0, 2), half, half.Y), colour, half.Y, rim: 7, shadowDrop: 4, shadowBlur: 4);
     });
 
-    private static void Panel(PixelCanvas c, float radius, float shadow)
+    private static void Panel(PixelCanvas c, float radius, float shadow) =>
+        Panel(c, radius, shadow, Palette.PanelTop, Palette.PanelBottom, Palette.PanelEdge);
+
+    private static void Panel(PixelCanvas c, float radius, float shadow, Rgba topColour, Rgba bottomColour, Rgba edgeColour)
     {
         var half = c.Size / 2 - new Vector2(shadow, shadow);
         Func<Vector2, float> shape = p => Sdf.RoundedBox(p - new Vector2(0, shadow * 0.3f), half, radius);
@@ -48,9 +55,9 @@ public static class PanelArt
         c.Fill(shape, (p, inside) =>
         {
             var t = Math.Clamp((top - p.Y) / (2 * half.Y), 0, 1);
-            var col = Rgba.Mix(Palette.PanelTop, Palette.PanelBottom, t);
+            var col = Rgba.Mix(topColour, bottomColour, t);
             var rim = 1 - Bevel.SmoothStep(2.5f, 4.5f, inside);
-            return Rgba.Mix(col, Palette.PanelEdge, rim * (0.9f - 0.5f * t));
+            return Rgba.Mix(col, edgeColour, rim * (0.9f - 0.5f * t));
         });
     }
 
@@ -71,6 +78,15 @@ public static class PanelArt
         var t = Math.Clamp(0.5f - p.Y / c.Size.Y, 0, 1);
         return new Rgba(0.03f, 0.06f, 0.15f, 0.7f * (1 - t * t));
     });
+
+    /// <summary>The background as it lies at that place of the canvas, fading out towards the list it covers.</summary>
+    private static SpriteRecipe Fade(string name, (Vector2 Centre, Vector2 Size) at, bool solidAtTop) => new(name, at.Size, 0.5f, c =>
+        c.Fill(_ => -1000, (p, _) =>
+        {
+            var t = Math.Clamp(0.5f + p.Y / at.Size.Y, 0, 1); // 0 at the foot, 1 at the top
+            var a = solidAtTop ? t : 1 - t;
+            return BackgroundColour(at.Centre + p).WithAlpha(a * a * (3 - 2 * a));
+        }));
 
     private static void Background(PixelCanvas c) => c.Fill(_ => -10000, (p, _) => BackgroundColour(p));
 

@@ -41,7 +41,7 @@ public static class GameGallery
             }, 1.2f),
             new("daily", "Daily levels", scene => { Hide(scene); C().ShowDaily(true, C().uihome, null); }),
             new("game", "Game screen", scene => OpenLevel(scene, SolvedLevels + 1)),
-            new("game-hint", "Game screen with a hint", scene => Game().HitTip(), 1.4f),
+            new("game-hint", "Game screen with two hints", scene => { Game().HitTip(); Game().HitTip(); }, 1.4f),
             new("game-no-hints", "Hints to watch a video for", scene => C().ShowTipVideoAddHints(true, null, null)),
             new("game-solved", "A solved level opened again", scene => OpenLevel(scene, 5)),
             new("level-complete", "Level complete", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipScore(true, null, null); }),

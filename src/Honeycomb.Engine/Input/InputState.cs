@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Honeycomb.Engine;
 
 /// <summary>
-/// Touches, the mouse, the back key and typed keys as the game sees them during one frame. Hosts and tests feed
-/// raw changes at any time; the scene samples them once at the start of every frame, so every
-/// component of a frame reads the same state. A press and release fed between two frames is not lost:
+/// Touches, the mouse, the back key and typed keys as the game sees them during one frame. Hosts and
+/// tests feed raw changes at any time; the scene samples them once at the start of every frame, so
+/// every component of a frame reads the same state. A press and release fed between two frames is not lost:
 /// the press shows in one frame and the release in the next.
 /// </summary>
 public sealed class InputState

@@ -3,7 +3,7 @@ namespace Honeycomb.Engine;
 // The frame's fixed steps beside the components: input sampling with pointer and key delivery, and physics.
 public sealed partial class Scene
 {
-    /// <summary>Touches, mouse and back key of this frame; hosts and tests feed it.</summary>
+    /// <summary>Touches, mouse, back key and typed keys of this frame; hosts and tests feed it.</summary>
     public InputState Input { get; private set; } = null!;
 
     public Camera Camera { get; private set; } = null!;

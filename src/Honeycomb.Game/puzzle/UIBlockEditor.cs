@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Honeycomb.Engine;
+using Honeycomb.Levels.Geometry;
+using Honeycomb.Levels.Model;
 
 namespace Honeycomb.Game;
 
@@ -179,14 +181,14 @@ public sealed class UIBlockEditor : UIDialog
     public void Play()
     {
         var line = GridLine();
-        if (!Honeycomb.Levels.Model.Level.TryParse(line, out var level, out var error) || level!.Pieces.Count == 0)
+        if (!Level.TryParse(line, out var level, out var error) || level!.Pieces.Count == 0)
         {
             if (uiProblem != null) uiProblem.Value = error != null ? "the grid is not a level: " + error : NothingToPlay;
             return;
         }
         var game = UIControl.gUIControl?.uigame;
         if (game == null) return;
-        var grid = Enumerable.Range(0, x).Select(i => Enumerable.Range(0, y).Select(j => level[new Honeycomb.Levels.Geometry.HexCell(i + 1, j + 1)]).ToList()).ToList();
+        var grid = Enumerable.Range(1, x).Select(i => Enumerable.Range(1, y).Select(j => level[new HexCell(i, j)]).ToList()).ToList();
         Close(true, false, () => game.PlayTrial(grid, this));
     }
 

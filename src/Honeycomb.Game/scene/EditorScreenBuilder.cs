@@ -11,7 +11,7 @@ namespace Honeycomb.Game;
 /// </summary>
 public static class EditorScreenBuilder
 {
-    public const int Columns = 9, Rows = 6;
+    public const int Columns = UIBlockBoardControl.Columns, Rows = UIBlockBoardControl.Rows;
     public const float BarY = 580;
     public static readonly Vector2 GridCentre = new(0, 222);
     public const float VerdictY = -78, VerdictSpacing = 30;

@@ -65,6 +65,11 @@ public static class GameScreenBuilder
         framing.Foot = TrayPosition.Y - TrayHeight / 2;
         game.uiBlockContainerBoard = tray;
 
+        var marks = node.AddComponent<HintMarks>();
+        marks.Game = game;
+        marks.Rings = Widgets.Box(board.Node, "HintRings", Vector2.Zero, Vector2.Zero);
+        marks.Bulbs = Widgets.Box(node, "HintBulbs", Vector2.Zero, Vector2.Zero);
+
         var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150));
         Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true);
         Widgets.Label(note.Node, "Hint", SolvedNote.Hint, Widgets.BodySize, new(0, -26), new(480, 44));

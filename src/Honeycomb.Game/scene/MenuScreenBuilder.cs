@@ -10,8 +10,17 @@ namespace Honeycomb.Game;
 public static class MenuScreenBuilder
 {
     public static readonly Vector2 CardSize = new(580, 124);
-    public const float CardPitch = 134f;
-    public const float PagesHeight = 960f;
+    public const float CardPitch = 140f;
+    public const float ListTop = 16f;
+
+    // the lists stop a little under the title; their height leaves the eighth card peeking out under a
+    // fade at the foot, so the list reads as one that scrolls
+    public const float PagesHeight = 940f;
+    public static readonly Vector2 PagesPosition = new(0, -65);
+
+    /// <summary>Where the lists fade into the background at their top and foot (the sprites are painted for these places).</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) TopFade = (PagesPosition + new Vector2(0, PagesHeight / 2 - 12), new Vector2(640, 24));
+    public static readonly (Vector2 Centre, Vector2 Size) FootFade = (PagesPosition - new Vector2(0, PagesHeight / 2 - 45), new Vector2(640, 90));
 
     public static UIMenu Build(Node root)
     {
@@ -26,14 +35,17 @@ public static class MenuScreenBuilder
         Widgets.Label(node, "Title", "Chapters", Widgets.TitleSize, new Vector2(0, 470), new Vector2(600, 70), bold: true);
 
         var listHeight = UIMenu.PageOneCount * CardPitch + 40;
-        var parts = PagerBuilder.Build(node, new Vector2(0, -50), PagesHeight, UIMenu.PageCount, listHeight, -580);
+        var parts = PagerBuilder.Build(node, PagesPosition, PagesHeight, UIMenu.PageCount, listHeight, -590);
         foreach (var list in parts.Lists)
         {
             var layout = list.AddComponent<GridLayout>();
             layout.Columns = 1;
             layout.Pitch = new Vector2(0, CardPitch);
-            layout.Top = list.Size.Y / 2 - 20 - CardSize.Y / 2;
+            layout.Top = list.Size.Y / 2 - ListTop - CardSize.Y / 2;
         }
+        Widgets.Picture(node, "TopFade", UiSprites.FadeDown, TopFade.Centre, TopFade.Size);
+        Widgets.Picture(node, "FootFade", UiSprites.FadeUp, FootFade.Centre, FootFade.Size);
+
         PagerBuilder.ShowFirstPage(parts);
         menu.mMenuItemParentPageOne = parts.Lists[0];
         menu.mMenuItemParentPageTwo = parts.Lists[1];
@@ -63,6 +75,7 @@ public static class MenuScreenBuilder
         var button = card.AddComponent<Button>();
         button.TargetGraphic = back;
         var item = card.AddComponent<UIMenuItem>();
+        var look = card.AddComponent<LockedCardLook>();
 
         item.mTextTitleMode = Widgets.Label(card, "Title", "", Widgets.ButtonTextSize, new Vector2(-60, 22), new Vector2(420, 48),
             bold: true, alignment: TextAlignment.Left);
@@ -80,6 +93,7 @@ public static class MenuScreenBuilder
         item.mTextUnLock = Widgets.Label(locked, "UnLock", "", Widgets.BadgeSize, Vector2.Zero, new Vector2(160, 36), UiPalette.TextMuted);
         item.mTextUnLock.MinFontSize = Widgets.BadgeSize - 6; // "1700 To Unlock" stays inside the card
         item.mLockTxt = locked;
+        (look.Item, look.Back) = (item, back);
         return card;
     });
 }

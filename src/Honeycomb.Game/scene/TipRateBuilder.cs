@@ -27,6 +27,7 @@ public static class TipRateBuilder
             toggle.Checkmark = Widgets.Picture(star.Node, "Lit", UiSprites.Star, Vector2.Zero, new Vector2(84, 84)).Node;
             rate.mStars.Add(toggle);
         }
+        stars.AddComponent<RatingStarsLook>().Stars = rate.mStars;
         Widgets.Button(frame.Panel, "NotNow", UiSprites.ButtonSecondary, "Not now", Widgets.FooterPosition(frame, 0, 1),
             Widgets.PillSize, rate.CloseDialog);
         return rate;

@@ -26,6 +26,7 @@ public static class UiSprites
     public const string BlockWhite = "g_block_white_medium";
     /// <summary>Soft dark blur of a cell, 110 x 100, for a held piece's shadow.</summary>
     public const string BlockShadow = "g_block_shadow_medium";
+    public const string HintRing = "g_block_hint_ring";
 
     // the two plate layers under every board position: lower 124 x 108 (the frame), middle 108 x 94 (the bed)
     public const string PlateBelow = "g_board_plate_below";
@@ -35,6 +36,11 @@ public static class UiSprites
     public const string Star = "icon_star";
     public const string StarEmpty = "icon_star_empty";
     public const string Lock = "icon_lock";
+    public const string LockOpen = "icon_lock_open";
+    public const string Sound = "icon_sound";
+    public const string SoundOff = "icon_sound_off";
+    public const string Music = "icon_music";
+    public const string MusicOff = "icon_music_off";
     public const string Gift = "icon_gift";
     public const string Check = "icon_check";
     public const string Hint = "icon_hint";
@@ -56,12 +62,13 @@ public static class UiSprites
     public const string ButtonRound = "btn_round";
     public const string ButtonHex = "btn_hex";
 
-    // panels at their natural sizes (corners are baked in, so keep the size): dialog 620 x 680, chapter card 580 x 124,
-    // daily entry 580 x 170, tray 700 x 300, top bar 720 x 120
+    // panels, natural sizes: dialog 620 x 680, chapter card 580 x 124, daily entry 580 x 170, tray 700 x 300, banner
+    // 680 x 150, top bar 720 x 120; all but the bar keep their rounded corners when drawn at other sizes
     public const string PanelDialog = "panel_dialog";
     public const string PanelCard = "panel_card";
     public const string PanelEntry = "panel_entry";
     public const string PanelTray = "panel_tray";
+    public const string PanelBanner = "panel_banner";
     public const string PanelBar = "panel_bar";
 
     /// <summary>Red count badge, 44 x 44.</summary>
@@ -69,6 +76,8 @@ public static class UiSprites
     /// <summary>Page dots, 24 x 24.</summary>
     public const string DotOn = "dot_on";
     public const string DotOff = "dot_off";
+    public const string FadeDown = "fade_down";
+    public const string FadeUp = "fade_up";
     /// <summary>The screen background, 720 x 1280.</summary>
     public const string Background = "bg_main";
     /// <summary>A plain white square: dimmers, lines, solid rectangles.</summary>
@@ -77,11 +86,11 @@ public static class UiSprites
     public static readonly IReadOnlyList<string> All =
     [
         BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
-        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockWhite, BlockShadow,
+        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockWhite, BlockShadow, HintRing,
         PlateBelow, PlateCenter,
-        Star, StarEmpty, Lock, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
+        Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonTool, ButtonToolPrimary, ButtonRound, ButtonHex,
-        PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBar,
-        Badge, DotOn, DotOff, Background, White,
+        PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBanner, PanelBar,
+        Badge, DotOn, DotOff, FadeDown, FadeUp, Background, White,
     ];
 }

@@ -83,15 +83,23 @@ public static class Widgets
         return Label(badge.Node, "Count", value, BadgeSize, Vector2.Zero, new Vector2(44, 44), UiPalette.BadgeText, bold: true);
     }
 
-    /// <summary>An on/off switch with its caption on the left; its check mark shows while it is on.</summary>
-    public static Toggle Switch(Node parent, string name, string caption, Vector2 position)
+    /// <summary>
+    /// An on/off switch: its caption on the left, then "On" or "Off", then the round button that flips it,
+    /// showing the setting's icon (slashed while off).
+    /// </summary>
+    public static Toggle Switch(Node parent, string name, string caption, Vector2 position, string onIcon, string offIcon)
     {
         var row = Box(parent, name, position, new Vector2(480, 90));
-        Label(row, "Caption", caption, BodySize, new Vector2(-90, 0), new Vector2(300, 90), alignment: TextAlignment.Left);
-        var box = Picture(row, "Box", UiSprites.ButtonRound, new Vector2(170, 0), new Vector2(84, 84));
+        Label(row, "Caption", caption, ButtonTextSize, new Vector2(-90, 0), new Vector2(300, 90), alignment: TextAlignment.Left);
+        var state = Label(row, "State", "", BodySize, new Vector2(85, 0), new Vector2(90, 90), bold: true);
+        var box = Picture(row, "Box", UiSprites.ButtonRound, new Vector2(190, 0), new Vector2(96, 96));
         box.RaycastTarget = true;
         var toggle = box.Node.AddComponent<Toggle>();
-        toggle.Checkmark = Picture(box.Node, "Checkmark", UiSprites.Check, Vector2.Zero, new Vector2(52, 52)).Node;
+        var icon = Picture(box.Node, "Icon", onIcon, Vector2.Zero, new Vector2(56, 56));
+        var look = row.AddComponent<SwitchLook>();
+        (look.Toggle, look.Button, look.Icon, look.State) = (toggle, box, icon, state);
+        look.OnIcon = icon.Sprite;
+        look.OffIcon = parent.Scene.Resources.FindSprite(Image.DefaultSpriteSet, offIcon) ?? new Sprite(offIcon);
         return toggle;
     }
 

@@ -75,6 +75,7 @@ public sealed class UILevel : UIDialog
         mUIScrollControl.horizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
         mUIScrollControl.currentPageIndex = (c + LevelsPerPage - 1) / LevelsPerPage;
         mUIScrollControl.MoveToTop();
+        mUIScrollControl.ShowCurrentPageAtOnce();
     }
 
     /// <summary>The pages are anchored to the content's left edge and stay there when it narrows or widens.</summary>

@@ -59,6 +59,7 @@ public sealed class UIMenu : UIDialog
             mUIScrollControl.currentPageIndex = 1;
             mUIScrollControl.MoveToTop();
             mUIScrollControl.MoveToTop();
+            mUIScrollControl.ShowCurrentPageAtOnce();
         }
         if (mStarNum != null) mStarNum.Value = stars.ToString();
     }

@@ -72,6 +72,15 @@ public sealed class UIScrollControl : Component
         MoveToTop();
     }
 
+    /// <summary>The pages stand at the current page at once, leaving the snap nothing to ease: a screen
+    /// opens on its start page instead of sliding there from the page shown last time.</summary>
+    public void ShowCurrentPageAtOnce()
+    {
+        if (mHorizontalParentScrollRect == null || horizontalPageArray.Count == 0) return;
+        mHorizontalParentScrollRect.HorizontalNormalizedPosition =
+            horizontalPageArray[Math.Clamp(currentPageIndex - 1, 0, horizontalPageArray.Count - 1)];
+    }
+
     /// <summary>Every page's list back at its top.</summary>
     public void MoveToTop()
     {

@@ -1,3 +1,5 @@
+using Honeycomb.Engine;
+
 namespace Honeycomb.Game.Tests;
 
 public class HintTests
@@ -7,6 +9,29 @@ public class HintTests
         var world = new GameWorld();
         world.OpenLevel("Beginner", 1);
         return (world, world.Game);
+    }
+
+    [Fact]
+    public void Hinted_cells_get_a_ring_while_uncovered_and_their_piece_a_bulb_while_it_waits_in_the_tray()
+    {
+        var (world, game) = Level();
+        var rings = game.Node.Find("BlockBoard/HintRings")!;
+        var bulbs = game.Node.Find("HintBulbs")!;
+        int Shown(Node n) => n.Children.Count(c => c.ActiveSelf);
+        game.HitTip();
+        var piece = game.blockCombinationInBoardList.First(g => g.Count > 0 && g[0].mTip);
+        world.Frames(1);
+        Assert.Equal(piece.Count, Shown(rings));
+        Assert.Equal(1, Shown(bulbs));
+        var ring = rings.Children[0];
+        Assert.Equal(piece[0].Node.WorldPosition.X, ring.WorldPosition.X, 2);
+        Assert.Equal(piece[0].Node.LossyScale.X, ring.LossyScale.X, 3); // the cell's own size on the screen
+
+        piece[0].mState = Define.BlockState.isFilled; // covered by some piece: that ring goes
+        game.blockContainerList.Single(p => p.id == piece[0].id).canMove = true; // its piece in the hand: no bulb
+        world.Frames(1);
+        Assert.Equal(piece.Count - 1, Shown(rings));
+        Assert.Equal(0, Shown(bulbs));
     }
 
     [Fact]

@@ -54,6 +54,25 @@ public class UILevelTests
     }
 
     [Fact]
+    public void A_chapter_opens_on_its_start_page_at_once_not_sliding_from_the_page_shown_before()
+    {
+        var (s, grid) = GridFor("Beginner", 45); // left on page 3
+        var progress = DataGameProgress.Instance!;
+        var other = progress.GetGameModeData("Steady")!;
+        other.levels![0].levelState = Define.LevelState.unLock;
+        grid.Close(false, false, null);
+        s.Control.mPresentMode = other;
+        grid.Show(true, s.Control.uimenu, null);
+
+        var view = grid.mUIScrollControl!.mHorizontalParentScrollRect!;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Assert.Equal(0f, view.HorizontalNormalizedPosition, 3);
+            s.Seconds(1f / 60);
+        }
+    }
+
+    [Fact]
     public void Level_30_shows_its_gift_while_locked_or_playable_and_its_number_once_won()
     {
         var (_, grid) = GridFor("Beginner", 0);

@@ -14,12 +14,14 @@ public static class TipTopBuilder
         var node = Widgets.Box(root, "UITipTop", Vector2.Zero, Widgets.Canvas);
         node.AddComponent<CanvasGroup>();
         var dialog = node.AddComponent<UITipTop>();
-        var banner = Widgets.Picture(node, "Banner", UiSprites.PanelBar, new Vector2(0, BannerY), new Vector2(680, 150));
+        // a bright, gold-edged panel that stands out over the dimmed screen, with the lock of the chapter just opened
+        var banner = Widgets.Picture(node, "Banner", UiSprites.PanelBanner, new Vector2(0, BannerY), new Vector2(680, 150));
         banner.RaycastTarget = true;
-        Widgets.Picture(banner.Node, "Lock", UiSprites.Lock, new Vector2(-280, 0), new Vector2(64, 64));
-        dialog.mDesc = Widgets.Label(banner.Node, "Desc", "", Widgets.BodySize + 4, new Vector2(-40, 0), new Vector2(400, 100),
+        Widgets.Picture(banner.Node, "Lock", UiSprites.LockOpen, new Vector2(-270, 4), new Vector2(76, 76));
+        dialog.mDesc = Widgets.Label(banner.Node, "Desc", "", Widgets.BodySize + 6, new Vector2(-45, 0), new Vector2(340, 100),
             UiPalette.Gold, bold: true);
-        Widgets.Button(banner.Node, "GoBtn", UiSprites.ButtonSmall, "Go", new Vector2(240, 0), Widgets.SmallPillSize,
+        dialog.mDesc.MinFontSize = Widgets.BadgeSize;
+        Widgets.Button(banner.Node, "GoBtn", UiSprites.ButtonSmall, "Go", new Vector2(225, 0), new Vector2(170, 72),
             dialog.GoToBtn);
 
         var slide = banner.Node.AddComponent<TweenPosition>();
