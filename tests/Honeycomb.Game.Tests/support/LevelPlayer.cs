@@ -40,6 +40,13 @@ public sealed class LevelPlayer
         return Level;
     }
 
+    /// <summary>Reads the level the game screen has opened by itself, without starting it again.</summary>
+    public Level Follow()
+    {
+        Level = LevelOf(_game.blockList);
+        return Level;
+    }
+
     /// <summary>A level grid (9 columns of 6 values) as the level geometry's value.</summary>
     public static Level LevelOf(List<List<int>> grid) => Level.FromValues(grid.SelectMany(column => column).ToArray());
 
