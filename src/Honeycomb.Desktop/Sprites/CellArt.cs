@@ -16,6 +16,11 @@ public static class CellArt
     {
         foreach (var (name, colour) in Palette.Pieces)
             yield return new SpriteRecipe(name, CellSize, Density, c => Piece(c, colour));
+        for (var i = 0; i < Palette.Pieces.Count; i++)
+        {
+            var (colour, mark) = (Palette.ColourVisionPieces[i], Marks[i]);
+            yield return new SpriteRecipe(Palette.Pieces[i].Sprite + ColourVisionSuffix, CellSize, Density, c => MarkedPiece(c, colour, mark));
+        }
         yield return new SpriteRecipe("g_block_lock_medium", CellSize, Density, Lock);
         // white, so that a tint gives a piece cell of any colour (the level editor's palette and grid)
         yield return new SpriteRecipe("g_block_white_medium", CellSize, Density, c => Piece(c, Rgba.White));
@@ -33,6 +38,38 @@ public static class CellArt
 
     private static void Piece(PixelCanvas c, Rgba colour) =>
         Bevel.Raised(c, Shape, colour, B, rim: 6.5f, shadowDrop: 1.8f, shadowBlur: 1.6f);
+
+    /// <summary>The suffix of the colour-vision aid's cell sprites (the game draws them in place of the plain ones).</summary>
+    public const string ColourVisionSuffix = Game.DataColourVision.SpriteSuffix;
+
+    private static readonly Vector2[] Triangle = [new(0, 12), new(-11, -7), new(11, -7)];
+    private static readonly Vector2[] TriangleDown = [new(0, -12), new(-11, 7), new(11, 7)];
+    private static readonly Vector2[] Diamond = [new(0, 13), new(-11, 0), new(0, -13), new(11, 0)];
+
+    /// <summary>Twelve marks, one per piece colour, plain enough to tell apart at a glance.</summary>
+    private static readonly Func<Vector2, float>[] Marks =
+    [
+        p => Sdf.Circle(p, 9),
+        p => MathF.Abs(Sdf.Circle(p, 9)) - 2.6f,
+        p => Sdf.Polygon(p, Triangle) - 1f,
+        p => Sdf.RoundedBox(p, new Vector2(8, 8), 1.5f),
+        p => Sdf.Polygon(p, Diamond) - 1f,
+        p => Sdf.Union(Sdf.Segment(p, new(-11, 0), new(11, 0), 2.8f), Sdf.Segment(p, new(0, -11), new(0, 11), 2.8f)),
+        p => Sdf.Union(Sdf.Segment(p, new(-8, -8), new(8, 8), 2.8f), Sdf.Segment(p, new(-8, 8), new(8, -8), 2.8f)),
+        p => Sdf.Segment(p, new(-11, 0), new(11, 0), 3.2f),
+        p => Sdf.Union(Sdf.Circle(p - new Vector2(-6, 0), 4.2f), Sdf.Circle(p - new Vector2(6, 0), 4.2f)),
+        p => Sdf.Polygon(p, TriangleDown) - 1f,
+        p => MathF.Abs(Sdf.Hex(10, 8.8f, 1)(p)) - 2.4f,
+        p => Sdf.Segment(p, new(0, -11), new(0, 11), 3.2f),
+    ];
+
+    private static void MarkedPiece(PixelCanvas c, Rgba colour, Func<Vector2, float> mark)
+    {
+        Piece(c, colour);
+        var light = 0.3f * colour.R + 0.59f * colour.G + 0.11f * colour.B > 0.5f;
+        var ink = light ? new Rgba(0.06f, 0.08f, 0.16f, 0.78f) : new Rgba(1, 1, 1, 0.9f);
+        c.Fill(p => mark(p - new Vector2(0, 1)), ink);
+    }
 
     private static void Lock(PixelCanvas c)
     {

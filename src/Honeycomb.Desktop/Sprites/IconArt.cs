@@ -29,6 +29,8 @@ public static class IconArt
         yield return Icon("icon_sound_off", c => Bevel.Glyph(c, p => Speaker(p, off: true), Rgba.White));
         yield return Icon("icon_music", c => Bevel.Glyph(c, p => Note(p, off: false), Rgba.White));
         yield return Icon("icon_music_off", c => Bevel.Glyph(c, p => Note(p, off: true), Rgba.White));
+        yield return Icon("icon_colours", c => Bevel.Glyph(c, p => Cells(p, off: false), Rgba.White));
+        yield return Icon("icon_colours_off", c => Bevel.Glyph(c, p => Cells(p, off: true), Rgba.White));
     }
 
     private static SpriteRecipe Icon(string name, Action<PixelCanvas> paint) => new(name, Size, Density, paint);
@@ -129,6 +131,17 @@ public static class IconArt
         var stems = Sdf.Union(Sdf.Segment(p, new Vector2(-4.5f, -12), new Vector2(-4.5f, 14), 2.4f), Sdf.Segment(p, new Vector2(16.5f, -8), new Vector2(16.5f, 18), 2.4f));
         var beam = Sdf.Segment(p, new Vector2(-4.5f, 14), new Vector2(16.5f, 18), 3.5f);
         var glyph = Sdf.Union(heads, Sdf.Union(stems, beam));
+        return off ? Slashed(p, glyph) : glyph;
+    }
+
+    /// <summary>Three cells, each with its own mark: a dot, a ring and a bar.</summary>
+    private static float Cells(Vector2 p, bool off)
+    {
+        var hex = Sdf.Hex(9.5f, 8.3f, 1.5f);
+        Vector2 a = new(-9, -7), b = new(9, -7), t = new(0, 9);
+        var shapes = Sdf.Union(hex(p - a), Sdf.Union(hex(p - b), hex(p - t)));
+        var marks = Sdf.Union(Sdf.Circle(p - a, 3f), Sdf.Union(MathF.Abs(Sdf.Circle(p - b, 4f)) - 1.2f, Sdf.Segment(p, t - new Vector2(4, 0), t + new Vector2(4, 0), 1.5f)));
+        var glyph = Sdf.Subtract(shapes, marks);
         return off ? Slashed(p, glyph) : glyph;
     }
 

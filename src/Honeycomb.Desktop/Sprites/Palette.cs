@@ -20,6 +20,16 @@ public static class Palette
         ("g_block_cyan_medium", Rgba.Hex(0x2FC8D2)),
     ];
 
+    /// <summary>
+    /// The colour-vision aid's piece colours, in the order of <see cref="Pieces"/>: hues and lightnesses that
+    /// stay apart for the common red-green deficiencies; every cell also carries its piece's own mark.
+    /// </summary>
+    public static readonly IReadOnlyList<Rgba> ColourVisionPieces =
+    [
+        Rgba.Hex(0xCC79A7), Rgba.Hex(0xF0E442), Rgba.Hex(0x0072B2), Rgba.Hex(0x009E73), Rgba.Hex(0x8C6A3F), Rgba.Hex(0x56B4E9),
+        Rgba.Hex(0xAA3377), Rgba.Hex(0xBBCC33), Rgba.Hex(0xE69F00), Rgba.Hex(0x332288), Rgba.Hex(0xD55E00), Rgba.Hex(0x99DDFF),
+    ];
+
     public static readonly Rgba Slate = Rgba.Hex(0x586378);
     public static readonly Rgba PlateBelow = Rgba.Hex(0x33497E);
     public static readonly Rgba PlateCenter = Rgba.Hex(0x18264A);

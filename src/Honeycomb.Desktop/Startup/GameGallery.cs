@@ -43,7 +43,16 @@ public static class GameGallery
             new("game", "Game screen", scene => OpenLevel(scene, SolvedLevels + 1)),
             new("game-hint", "Game screen with two hints", scene => { Game().HitTip(); Game().HitTip(); }, 1.4f),
             new("game-no-hints", "Hints to watch a video for", scene => C().ShowTipVideoAddHints(true, null, null)),
-            new("game-solved", "A solved level opened again", scene => OpenLevel(scene, 5)),
+            new("game-colour-aid", "Game screen with the colour-vision aid", scene =>
+            {
+                OpenLevel(scene, 45);
+                ColourVisionSwitch.Apply(scene, true);
+            }),
+            new("game-solved", "A solved level opened again", scene =>
+            {
+                ColourVisionSwitch.Apply(scene, false);
+                OpenLevel(scene, 5);
+            }),
             new("level-complete", "Level complete", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipScore(true, null, null); }),
             new("chapter-banner", "New chapter banner", scene =>
             {

@@ -9,6 +9,7 @@ namespace Honeycomb.Engine;
 public sealed class DrawList
 {
     private readonly List<DrawItem> _items = new();
+    private ResourceStore? _resources;
 
     public IReadOnlyList<DrawItem> Items => _items;
 
@@ -19,6 +20,7 @@ public sealed class DrawList
     public IReadOnlyList<DrawItem> Refresh(Scene scene)
     {
         _items.Clear();
+        _resources = scene.Resources;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Walk(roots[i], Matrix3x2.Identity, 1f, null);
         return _items;
@@ -59,7 +61,7 @@ public sealed class DrawList
         switch (graphic)
         {
             case Image image when image.Sprite != null:
-                item = item with { Kind = DrawKind.Sprite, Sprite = image.Sprite, SpriteSet = image.SpriteSet, PreserveAspect = image.PreserveAspect };
+                item = item with { Kind = DrawKind.Sprite, Sprite = _resources?.Drawn(image.Sprite) ?? image.Sprite, SpriteSet = image.SpriteSet, PreserveAspect = image.PreserveAspect };
                 break;
             case Image image when image.PicturePath != null:
                 item = item with { Kind = DrawKind.Picture, PicturePath = image.PicturePath, PreserveAspect = image.PreserveAspect };

@@ -62,6 +62,25 @@ public sealed class ResourceStore
         }
     }
 
+    private Dictionary<string, Sprite>? _drawnInstead;
+
+    /// <summary>
+    /// Draws, in place of every sprite of the set that has one, its variant named with the suffix (a second
+    /// palette, say); null draws every sprite as it is. The images keep their own sprites.
+    /// </summary>
+    public void UseSpriteVariants(string set, string? suffix)
+    {
+        _drawnInstead = null;
+        if (suffix == null) return;
+        _drawnInstead = new Dictionary<string, Sprite>();
+        foreach (var sprite in LoadSprites(set))
+            if (FindSprite(set, sprite.Name + suffix) is { } variant) _drawnInstead[sprite.Name] = variant;
+    }
+
+    /// <summary>The sprite to draw for this one: itself, or its variant while variants are in use.</summary>
+    public Sprite Drawn(Sprite sprite) =>
+        _drawnInstead != null && _drawnInstead.TryGetValue(sprite.Name, out var variant) ? variant : sprite;
+
     /// <summary>The sprites of a set in order (empty when the set is unknown).</summary>
     public IReadOnlyList<Sprite> LoadSprites(string set) =>
         _spriteSets.TryGetValue(set, out var list) ? list : Array.Empty<Sprite>();

@@ -45,9 +45,10 @@ public static class GameScreenBuilder
         game.uiLevelName.MinFontSize = Widgets.BodySize - 8;
 
         var hint = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.HitTip);
-        game.uiLevelTipNum = Widgets.Badge(hint.Node, "TipNumber", new Vector2(36, 36), "0");
+        // the badges sit low enough on the button to stay inside the canvas's top edge
+        game.uiLevelTipNum = Widgets.Badge(hint.Node, "TipNumber", new Vector2(36, 28), "0");
         game.mTipNumber = game.uiLevelTipNum.Node.Parent;
-        game.mTipAdd = Widgets.Badge(hint.Node, "TipAdd", new Vector2(36, 36), "+").Node.Parent;
+        game.mTipAdd = Widgets.Badge(hint.Node, "TipAdd", new Vector2(36, 28), "+").Node.Parent;
         game.mHitAnim = Shake(hint.Node);
 
         var board = BoardBuilder.Build(node);

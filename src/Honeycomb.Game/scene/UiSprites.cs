@@ -41,6 +41,8 @@ public static class UiSprites
     public const string SoundOff = "icon_sound_off";
     public const string Music = "icon_music";
     public const string MusicOff = "icon_music_off";
+    public const string Colours = "icon_colours";
+    public const string ColoursOff = "icon_colours_off";
     public const string Gift = "icon_gift";
     public const string Check = "icon_check";
     public const string Hint = "icon_hint";
@@ -83,14 +85,23 @@ public static class UiSprites
     /// <summary>A plain white square: dimmers, lines, solid rectangles.</summary>
     public const string White = "white";
 
-    public static readonly IReadOnlyList<string> All =
+    /// <summary>The piece colours, in colour id order.</summary>
+    public static readonly IReadOnlyList<string> PieceColours =
     [
+        BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
+        BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan,
+    ];
+
+    public static readonly IReadOnlyList<string> All = new List<string>
+    {
         BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
         BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockWhite, BlockShadow, HintRing,
         PlateBelow, PlateCenter,
-        Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
+        Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Colours, ColoursOff, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonTool, ButtonToolPrimary, ButtonRound, ButtonHex,
         PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBanner, PanelBar,
         Badge, DotOn, DotOff, FadeDown, FadeUp, Background, White,
-    ];
+    }
+    // the colour-vision aid's cells, drawn in place of the piece colours while it is on
+    .Concat(PieceColours.Select(n => n + DataColourVision.SpriteSuffix)).ToList();
 }
