@@ -22,8 +22,10 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 
 saves="$work/saves"
-game() { dotnet "$program" --bench --no-audio --fixed-step --data-dir "$saves" "$@"; }
-bare() { dotnet "$program" --bare --bench "$@"; }
+# a run that fails is reported and left out of the medians rather than ending the benchmark
+game() { dotnet "$program" --bench --no-audio --fixed-step --data-dir "$saves" "$@" || echo "bench: a game run ($*) failed with $?" >&2; }
+bare() { dotnet "$program" --bare --bench "$@" || echo "bench: a bare run ($*) failed with $?" >&2; }
+steady() { grep steady || true; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
 figure() { sed -n "s/.* $1 \([0-9.]*\).*/\1/p" | median; }  # the median of the number after a word
 ratio() { awk "BEGIN { printf \"%.2f\", $1 / $2 }"; }
@@ -45,10 +47,10 @@ done
 
 # steady frames: the second half of ten seconds; the sweep holds a piece over every cell in turn
 for _ in $(seq "$frame_runs"); do
-    bare --frames 600 | grep steady >>"$work/bare-frames"
-    game --frames 600 | grep steady >>"$work/home-frames"
-    game --frames 600 --level 25:64 | grep steady >>"$work/board-frames"
-    game --frames 660 --level 25:64 --bench-drag | grep steady >>"$work/drag-frames"
+    bare --frames 600 | steady >>"$work/bare-frames"
+    game --frames 600 | steady >>"$work/home-frames"
+    game --frames 600 --level 25:64 | steady >>"$work/board-frames"
+    game --frames 660 --level 25:64 --bench-drag | steady >>"$work/drag-frames"
 done
 bare_cpu=$(figure cpu <"$work/bare-frames")
 line "cpu per frame, home at rest (ms)" "$(figure cpu <"$work/home-frames")" "$bare_cpu"

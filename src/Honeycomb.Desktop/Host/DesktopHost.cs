@@ -61,7 +61,7 @@ public sealed class DesktopHost : IDisposable
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         _ads = new DesktopAds(options, _saves?.Store.Folder, Environment.GetEnvironmentVariable, _log);
 
-        // the sprites, fonts, sounds and the scene itself are made on other cores while the window opens
+        // the sprites, fonts, sounds and the scene itself are made (or read from the cache) on other cores while the window opens
         var recipes = SpriteBaker.Recipes().ToList();
         var cache = _saves == null ? null : Path.Combine(_saves.Store.Folder, SpriteCacheFolder);
         var sprites = Task.Run(() => cache == null
@@ -70,8 +70,8 @@ public sealed class DesktopHost : IDisposable
         var sounds = options.NoAudio || gallery ? null : Task.Run(SoundSynth.All);
         var (regularFile, boldFile) = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("HONEYCOMB_FONT"));
         if (options.Font != null && regularFile == null) _log.Warning("Cannot read the font " + options.Font + "; using the built-in one");
-        var regular = Task.Run(() => regularFile == null ? null : FontAtlas.Rasterise(regularFile));
-        var bold = Task.Run(() => boldFile == null || boldFile == regularFile ? null : FontAtlas.Rasterise(boldFile));
+        var regular = Task.Run(() => regularFile == null ? null : FontAtlas.LoadOrRasterise(regularFile, cache, _log.Warning));
+        var bold = Task.Run(() => boldFile == null || boldFile == regularFile ? null : FontAtlas.LoadOrRasterise(boldFile, cache, _log.Warning));
         var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));
 
         void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");

@@ -25,6 +25,72 @@ public sealed unsafe class FontAtlas
     public required byte[] Pixels { get; init; }
     public required int MipLevels { get; init; }
 
+    private static ReadOnlySpan<byte> Magic => "HCFONT1\n"u8;
+
+    /// <summary>
+    /// The font in that file from the data folder's cache, or rasterised (and then cached) when the cache
+    /// has none for this file as it is now; null when it cannot be read as a font.
+    /// </summary>
+    public static FontAtlas? LoadOrRasterise(string path, string? cacheFolder, Action<string>? warn = null)
+    {
+        if (cacheFolder == null) return Rasterise(path);
+        try
+        {
+            var file = new FileInfo(path);
+            var made = $"{file.FullName}\n{file.Length} {file.LastWriteTimeUtc.Ticks}\n{BaseSize} {GlyphPadding}\n{string.Join(' ', Codepoints)}";
+            var stem = "font-" + Path.GetFileNameWithoutExtension(path) + "-";
+            var cached = Path.Combine(cacheFolder, stem + CacheFile.Key(Magic, made) + ".atlas");
+            if (TryRead(cached, path) is { } read) return read;
+            var atlas = Rasterise(path);
+            if (atlas != null) CacheFile.Write(cached, Magic, atlas.WriteHead, atlas.Pixels, stem + "*.atlas", warn);
+            return atlas;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Rasterise(path);
+        }
+    }
+
+    private void WriteHead(BinaryWriter w)
+    {
+        w.Write(Width);
+        w.Write(Height);
+        w.Write(MipLevels);
+        w.Write(GlyphCount);
+        for (var i = 0; i < GlyphCount; i++)
+        {
+            w.Write(Glyphs[i].Value); w.Write(Glyphs[i].OffsetX); w.Write(Glyphs[i].OffsetY); w.Write(Glyphs[i].AdvanceX);
+            w.Write(Recs[i].X); w.Write(Recs[i].Y); w.Write(Recs[i].Width); w.Write(Recs[i].Height);
+        }
+    }
+
+    private static FontAtlas? TryRead(string cached, string source)
+    {
+        if (CacheFile.Read(cached, Magic) is not var (head, pixels)) return null;
+        try
+        {
+            var (width, height, levels, count) = (head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32());
+            if (count != Codepoints.Length) return null;
+            // the graphics library frees these when the font is unloaded, so they come from its allocator
+            var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+            var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+            for (var i = 0; i < count; i++)
+            {
+                glyphs[i] = new GlyphInfo { Value = head.ReadInt32(), OffsetX = head.ReadInt32(), OffsetY = head.ReadInt32(), AdvanceX = head.ReadInt32() };
+                recs[i] = new Rectangle(head.ReadSingle(), head.ReadSingle(), head.ReadSingle(), head.ReadSingle());
+            }
+            return new FontAtlas
+            {
+                Source = source, Glyphs = glyphs, Recs = recs, GlyphCount = count,
+                Width = width, Height = height, Pixels = pixels, MipLevels = levels,
+            };
+        }
+        catch (EndOfStreamException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The font in that file, or null when it cannot be read as a font.</summary>
     public static FontAtlas? Rasterise(string path)
     {

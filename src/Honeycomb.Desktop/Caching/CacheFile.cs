@@ -1,0 +1,83 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// A file of the data folder's cache: a short head, then a block of pixels. Each file is named by a hash
+/// of what it was made from, and of the builds of the code that made it, so any change makes a new one;
+/// a file is written whole under another name and renamed into place, so none is ever read half written.
+/// </summary>
+public static class CacheFile
+{
+    /// <summary>Sixteen hex digits of the text, of the magic and of the ids of this program's assemblies.</summary>
+    public static string Key(ReadOnlySpan<byte> magic, string made)
+    {
+        var text = new StringBuilder(Encoding.UTF8.GetString(magic));
+        // deterministic builds give each assembly a new id exactly when its code changes
+        foreach (var assembly in new[] { typeof(CacheFile).Assembly, typeof(Game.UIControl).Assembly, typeof(Engine.Scene).Assembly })
+            text.Append(assembly.ManifestModule.ModuleVersionId).Append('\n');
+        text.Append(made);
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())).AsSpan(0, 8));
+    }
+
+    /// <summary>Writes the file and removes the others of its kind (same start and end of name); false when it could not.</summary>
+    public static bool Write(string path, ReadOnlySpan<byte> magic, Action<BinaryWriter> head, ReadOnlySpan<byte> pixels,
+        string kind, Action<string>? warn)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var temp = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var block = new MemoryStream();
+            block.Write(magic);
+            using (var w = new BinaryWriter(block, Encoding.UTF8, leaveOpen: true)) head(w);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                Span<byte> length = stackalloc byte[8];
+                BinaryPrimitives.WriteInt32LittleEndian(length, (int)block.Length);
+                BinaryPrimitives.WriteInt32LittleEndian(length[4..], pixels.Length);
+                file.Write(length);
+                file.Write(block.GetBuffer(), 0, (int)block.Length);
+                file.Write(pixels);
+            }
+            File.Move(temp, path, overwrite: true);
+            foreach (var old in Directory.EnumerateFiles(folder, kind))
+                if (old != path) File.Delete(old);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception) { }
+            warn?.Invoke("Could not keep " + path + " in the cache: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The head (after the magic) and the pixels, or null when the file is missing, foreign or not whole.</summary>
+    public static (BinaryReader Head, byte[] Pixels)? Read(string path, ReadOnlySpan<byte> magic)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            Span<byte> length = stackalloc byte[8];
+            file.ReadExactly(length);
+            var (headLength, pixelLength) = (BinaryPrimitives.ReadInt32LittleEndian(length), BinaryPrimitives.ReadInt32LittleEndian(length[4..]));
+            if (headLength < magic.Length || pixelLength < 0 || 8L + headLength + pixelLength != file.Length) return null;
+            var head = new byte[headLength];
+            file.ReadExactly(head);
+            if (!head.AsSpan(0, magic.Length).SequenceEqual(magic)) return null;
+            var pixels = GC.AllocateUninitializedArray<byte>(pixelLength);
+            file.ReadExactly(pixels);
+            var reader = new BinaryReader(new MemoryStream(head, magic.Length, headLength - magic.Length), Encoding.UTF8);
+            return (reader, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            return null;
+        }
+    }
+}
