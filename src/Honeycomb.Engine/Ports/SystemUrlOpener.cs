@@ -40,10 +40,10 @@ public sealed class SystemUrlOpener(ILog log, Func<ProcessStartInfo, IDisposable
         }
     }
 
-    /// <summary>An absolute http or https link; anything else is not handed to the system.</summary>
-    public static bool IsWebLink(string url) => WebLink(url) != null;
-
-    /// <summary>The link as parsed (blanks around it gone, escaped where it must be), or null when it is not an absolute http or https link.</summary>
+    /// <summary>
+    /// The link as parsed (blanks around it gone, escaped where it must be), or null when it is not an
+    /// absolute http or https link; nothing else is handed to the system.
+    /// </summary>
     public static string? WebLink(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? uri.AbsoluteUri

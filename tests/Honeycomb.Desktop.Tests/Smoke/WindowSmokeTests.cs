@@ -73,6 +73,21 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SmokeFact]
+    public void A_second_window_on_the_same_saves_is_refused_until_the_first_run_has_died()
+    {
+        var data = Path.Combine(_dir, "data");
+        var first = new GameSession(_dir, null, "--no-audio");
+        var second = ProgramRun.Complete(Args(5, "--no-audio"), Environment);
+        Assert.Equal(1, second.Exit);
+        Assert.Equal($"Honeycomb is already running with the data folder {data}.", second.Err.Trim());
+        Assert.False(first.Run.HasExited);
+
+        first.Dispose(); // killed, as a crash would end it
+        var third = ProgramRun.Complete(Args(5, "--no-audio"), Environment);
+        Assert.True(third.Exit == 0, third.Err);
+    }
+
+    [SmokeFact]
     public void A_benchmark_without_a_data_folder_leaves_the_players_saves_alone()
     {
         var home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;

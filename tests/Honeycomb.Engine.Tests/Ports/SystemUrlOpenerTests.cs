@@ -14,7 +14,7 @@ public class SystemUrlOpenerTests
     [InlineData("https example.org; rm -rf ~", false)]
     [InlineData("", false)]
     public void Only_absolute_web_links_reach_the_system(string url, bool handedOver) =>
-        Assert.Equal(handedOver, SystemUrlOpener.IsWebLink(url));
+        Assert.Equal(handedOver, SystemUrlOpener.WebLink(url) != null);
 
     [Fact]
     public void Other_schemes_are_logged_and_not_opened()
