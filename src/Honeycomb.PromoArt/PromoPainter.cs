@@ -16,8 +16,8 @@ public static class PromoPainter
 
         var portrait = size.Y > size.X;
         var unit = MathF.Min(size.X, size.Y);
-        var pattern = portrait ? new Vector2(0, -size.Y * 0.06f) : new Vector2(size.X * 0.2f, -size.Y * 0.02f);
-        Pattern(canvas, game, pattern, unit * 0.11f, portrait ? new Vector2(size.X * 0.42f, size.Y * 0.26f) : new Vector2(size.X * 0.26f, size.Y * 0.34f));
+        var pattern = portrait ? new Vector2(0, -size.Y * 0.04f) : new Vector2(size.X * 0.2f, -size.Y * 0.02f);
+        Pattern(canvas, game, pattern, unit * 0.11f, portrait ? new Vector2(size.X * 0.42f, size.Y * 0.245f) : new Vector2(size.X * 0.26f, size.Y * 0.34f));
 
         var titleAt = portrait ? new Vector2(0, size.Y * 0.36f) : new Vector2(-size.X * 0.2f, size.Y * 0.22f);
         var titleHeight = MathF.Min(unit * 0.1f, (portrait ? size.X * 0.86f : size.X * 0.5f) / StrokeFont.Width(game.Title, 1));

@@ -41,6 +41,9 @@ public sealed class DesktopHost : IDisposable
     private readonly AwayWatch _away = new();
     private bool _windowOpen;
 
+    /// <summary>The data folder of a run without saves (the gallery), removed when the program ends.</summary>
+    private string? _temporaryData;
+
     private DesktopHost(DesktopOptions options)
     {
         _options = options;
@@ -98,7 +101,7 @@ public sealed class DesktopHost : IDisposable
         Task<IReadOnlyList<SoundClip>>? sounds, bool gallery)
     {
         var audio = sounds == null ? null : RaylibAudio.Open(sounds, _log);
-        var dataPath = _saves?.Store.Folder ?? Path.Combine(Path.GetTempPath(), "honeycomb-data-" + Environment.ProcessId);
+        var dataPath = _saves?.Store.Folder ?? (_temporaryData = Path.Combine(Path.GetTempPath(), "honeycomb-data-" + Environment.ProcessId));
         var promotions = DesktopPromotions.BaseUrl(_options);
         var scene = new Scene(new Ports
         {
@@ -247,6 +250,8 @@ public sealed class DesktopHost : IDisposable
         if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _ads?.Dispose();
+        if (_temporaryData != null)
+            try { Directory.Delete(_temporaryData, recursive: true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         _saves?.Dispose();
     }
 }

@@ -20,7 +20,7 @@ public static class GameGallery
 
         return
         [
-            new("home-login-gift", "Home with the daily login gift", _ => { }, 1.6f),
+            new("home-login-gift", "Home with the daily login gift", _ => FetchPromotions(), 1.6f),
             new("home", "Home", _ =>
             {
                 C().uiTipGetGift!.OKBtn();
@@ -72,7 +72,30 @@ public static class GameGallery
                 Solve(60);
                 C().ShowTipScore(true, null, null);
             }, 0.7f),
+            new("quit-promotion", "Quit dialog with a promotion", scene =>
+            {
+                Hide(scene);
+                Show(C().uihome!);
+                var quit = scene.FindComponent<SelfAdQuitDialog>(includeInactive: true)!;
+                quit.SetAd(SelfAd.Instance!.GetAvaiableAd("quit", true)!);
+                quit.ShowQuitDialog();
+            }, 1.0f),
+            new("promotion", "Full-screen promotion after a won level", scene =>
+            {
+                scene.FindComponent<SelfAdQuitDialog>()?.Node.SetActive(false);
+                OpenLevel(scene, SolvedLevels + 1);
+                var view = scene.FindComponent<SelfAdInterstitial>(includeInactive: true)!;
+                view.SetAd(SelfAd.Instance!.GetAvaiableAd("interstitial", true)!);
+                view.ShowAdInterstitial(null);
+            }, 1.0f),
         ];
+    }
+
+    /// <summary>The shipped promotions, fetched and cached at the start as the own-promotion adapter does.</summary>
+    private static void FetchPromotions()
+    {
+        SelfAdDefine.promotionBaseUrl = DesktopPromotions.BaseUrl(new DesktopOptions { Ads = AdsMode.sandbox });
+        SelfAd.Instance!.Init(SelfAdDefine.conf_url + SelfAdDefine.ConfName);
     }
 
     private static DataGameModeSave Chapter(string name) => DataGameProgress.Instance!.GetGameModeData(name)!;

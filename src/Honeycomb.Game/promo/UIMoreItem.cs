@@ -12,14 +12,7 @@ public sealed class UIMoreItem : Component
     public Text? uiDesc;
     public List<Node> uiTagList = new();
 
-    public static UIMoreItem Create(Node parent)
-    {
-        var node = parent.Scene.Resources.Instantiate("Prefabs/" + TemplateName, parent);
-        node.LocalPosition = System.Numerics.Vector3.Zero;
-        node.LocalScale = System.Numerics.Vector3.One;
-        node.Size = parent.Size;
-        return node.GetComponent<UIMoreItem>()!;
-    }
+    public static UIMoreItem Create(Node parent) => PromoView.Create<UIMoreItem>(parent, TemplateName)!;
 
     /// <summary>Entries keep what the template shows: the list has no data to show yet.</summary>
     public void SetData(SelfAdIconData data) { }

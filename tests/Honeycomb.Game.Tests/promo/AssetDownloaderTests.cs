@@ -71,6 +71,22 @@ public sealed class AssetDownloaderTests : IDisposable
     }
 
     [Fact]
+    public void A_half_written_file_left_by_a_killed_run_is_not_taken_for_a_cached_picture()
+    {
+        // a write goes to a temporary file renamed into place; a kill before the rename leaves only that
+        Directory.CreateDirectory(_promo.CacheFolder);
+        var half = AssetDownloader.CachePath(Url("a.png")) + ".4242-1" + AtomicFile.TempSuffix;
+        File.WriteAllBytes(half, [0x89, 0x50]);
+        _promo.Server.OnBytes("remote_config/pic/a.png", TestPictures.Png(1, 1));
+
+        var downloader = AssetDownloader.Instance!;
+        Assert.False(downloader.IsAssetCached(Url("a.png")));
+        downloader.StartDownload(Url("a.png"), null);
+        _promo.World.Until(() => !downloader.isRunning);
+        Assert.Equal(TestPictures.Png(1, 1), File.ReadAllBytes(downloader.GetCachedAssetFilePath(Url("a.png"))));
+    }
+
+    [Fact]
     public void A_cached_file_is_named_by_the_digest_of_its_address_in_the_cache_folder()
     {
         _promo.Server.OnBytes("remote_config/pic/a.png", [1, 2, 3]);

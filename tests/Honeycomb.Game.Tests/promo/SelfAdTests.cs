@@ -173,6 +173,8 @@ public sealed class SelfAdTests : IDisposable
     public static TheoryData<string, string> BadDocuments => new()
     {
         { "not json at all", "FetchConfig cannot read the promotion document" },
+        { "{\"show\":\"true\",\"icon\":" + new string('[', 5000), "FetchConfig cannot read the promotion document" },
+        { "{\"show\":\"true\",\"icon\":[7],\"app\":[]}", "FetchConfig cannot read the promotion document" },
         { "{\"show\":\"true\",\"app\":[]}", "the array \"icon\" is missing" },
         { "{\"show\":\"true\",\"icon\":[\"i.png\"],\"app\":[{\"url\":\"u\"}]}", "the array \"portrait_pic\" is missing" },
         { "{\"show\":\"true\",\"icon\":[\"i.png\",\"j.png,high\"],\"app\":[]}", "the priority 'high' is not a whole number" },
