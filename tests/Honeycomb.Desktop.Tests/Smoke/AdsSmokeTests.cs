@@ -25,6 +25,7 @@ public sealed class AdsSmokeTests : IDisposable
     {
         var shipped = (JsonObject)JsonNode.Parse(File.ReadAllText(DesktopAds.SandboxParamsFile))!;
         shipped["ad_opts"] = "banner_on=1;full_on=1;video_on=0;rewardedvideo_on=1";
+        shipped["full_opts"] = "admob_f=50;fb_f=50"; // the level-end ad from a network, not our own promotions
         shipped[SandboxOptions.ParameterKey] = "latency_ms=100;video_seconds=3";
         var path = Path.Combine(_dir, "params.json");
         File.WriteAllText(path, shipped.ToJsonString());
