@@ -39,7 +39,6 @@ public static class StrokeFont
         ['X'] = "0,0 4,6|0,6 4,0",
         ['Y'] = "0,6 2,3 4,6|2,3 2,0",
         ['Z'] = "0,6 4,6 0,0 4,0",
-        ['!'] = "2,6 2,2|2,0.2 2,0",
     }.ToDictionary(kv => kv.Key, kv => kv.Value.Split('|').Select(ParseLine).ToArray());
 
     /// <summary>Width of a word in letter heights.</summary>

@@ -27,11 +27,18 @@ public abstract class PromoView : Component
 
     protected static List<string> TagNames() => AdTagNames.ToList();
 
-    /// <summary>A view copied from the template "Prefabs/" + name (the type's name when empty), filling its parent.</summary>
+    /// <summary>A view copied from the template "Prefabs/" + name (the type's name when empty), filling its
+    /// parent; none when the scene has no such template.</summary>
     public static T? Create<T>(Node parent, string name) where T : Component
     {
         if (string.IsNullOrEmpty(name)) name = typeof(T).Name;
-        var node = parent.Scene.Resources.Instantiate("Prefabs/" + name, parent);
+        var path = "Prefabs/" + name;
+        if (parent.Scene.Resources.LoadPrefab(path, parent.Scene) == null)
+        {
+            parent.Scene.Ports.Log.Info("No template " + path);
+            return null;
+        }
+        var node = parent.Scene.Resources.Instantiate(path, parent);
         node.LocalPosition = System.Numerics.Vector3.Zero;
         node.LocalScale = System.Numerics.Vector3.One;
         node.Size = parent.Size;
