@@ -66,12 +66,6 @@ public static class GameGallery
                 C().ShowTipGetGift(true, null, null);
                 C().uiTipGetGift!.SetGiftText(1, "Congratulations!\nGot a gift!");
             }),
-            new("chapter-complete", "The whole chapter solved", scene =>
-            {
-                OpenLevel(scene, 60); // as just won: the board as it was played, the chapter now complete
-                Solve(60);
-                C().ShowTipScore(true, null, null);
-            }, 0.7f),
             new("quit-promotion", "Quit dialog with a promotion", scene =>
             {
                 Hide(scene);
@@ -88,6 +82,12 @@ public static class GameGallery
                 view.SetAd(SelfAd.Instance!.GetAvaiableAd("interstitial", true)!);
                 view.ShowAdInterstitial(null);
             }, 1.0f),
+            new("chapter-complete", "The whole chapter solved", scene =>
+            {
+                OpenLevel(scene, 60); // last, as it solves the whole chapter; the board stays as just won
+                Solve(60);
+                C().ShowTipScore(true, null, null);
+            }, 0.7f),
         ];
     }
 
