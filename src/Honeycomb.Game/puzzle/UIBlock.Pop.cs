@@ -20,8 +20,6 @@ public sealed partial class UIBlock
         (_popFrom, _popDelay, _popTime) = (from, delay, 0);
     }
 
-    public bool Popping => _popTime >= 0;
-
     private void StepPop(float dt)
     {
         if (_popTime < 0) return;

@@ -123,18 +123,15 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
         else
         {
             PlayContext.PlaySound(Scene, PlayContext.WrongSound);
-            FlyHome();
+            GoBackOriginalPosition();
             uiBlocksMatch.Clear();
         }
         foreach (var cell in uiBlocksList) cell.matchBlock = null;
     }
 
-    /// <summary>Home: tray size at the place the tray gave it. The piece keeps any turn it was given.</summary>
-    public void GoBackOriginalPosition()
-    {
-        Node.LocalScale = Vector3.One;
-        Node.WorldPosition = originalPosition;
-    }
+    /// <summary>Home: tray size at the place the tray gave it, reached in a short flight (UIBlockContainer.Motion.cs).
+    /// The piece keeps any turn it was given.</summary>
+    public void GoBackOriginalPosition() => FlyHome();
 
     /// <summary>The white outline plates under the piece's cells, made on first need.</summary>
     public void SetWhiteBg(bool ison)

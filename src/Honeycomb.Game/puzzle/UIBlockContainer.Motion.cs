@@ -19,7 +19,7 @@ public sealed partial class UIBlockContainer
     public bool ReturningHome => _motionTime >= 0;
 
     /// <summary>Sends the piece home in a short flight from where it is.</summary>
-    public void FlyHome() => StartMotion(Node.WorldPosition, Node.LocalScale.X, FlightSeconds);
+    private void FlyHome() => StartMotion(Node.WorldPosition, Node.LocalScale.X, FlightSeconds);
 
     /// <summary>A piece just laid out in the tray swells from a little under its size.</summary>
     public void ArriveInTray() => StartMotion(originalPosition, 0.6f, ArrivalSeconds);
