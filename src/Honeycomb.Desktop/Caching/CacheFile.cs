@@ -59,24 +59,38 @@ public static class CacheFile
     /// <summary>The head (after the magic) and the pixels, or null when the file is missing, foreign or not whole.</summary>
     public static (BinaryReader Head, byte[] Pixels)? Read(string path, ReadOnlySpan<byte> magic)
     {
+        if (Open(path, magic) is not var (head, pixels)) return null;
+        using (pixels)
+        {
+            try { return (head, pixels.ReadAll()); }
+            catch (IOException) { return null; }
+        }
+    }
+
+    /// <summary>
+    /// The head (after the magic) and the file left open at its pixels, so that they can be read a part at a
+    /// time rather than held whole; null when the file is missing, foreign or not whole.
+    /// </summary>
+    public static (BinaryReader Head, CachedPixels Pixels)? Open(string path, ReadOnlySpan<byte> magic)
+    {
+        FileStream? file = null;
         try
         {
             if (!File.Exists(path)) return null;
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             Span<byte> length = stackalloc byte[8];
             file.ReadExactly(length);
             var (headLength, pixelLength) = (BinaryPrimitives.ReadInt32LittleEndian(length), BinaryPrimitives.ReadInt32LittleEndian(length[4..]));
-            if (headLength < magic.Length || pixelLength < 0 || 8L + headLength + pixelLength != file.Length) return null;
+            if (headLength < magic.Length || pixelLength < 0 || 8L + headLength + pixelLength != file.Length) { file.Dispose(); return null; }
             var head = new byte[headLength];
             file.ReadExactly(head);
-            if (!head.AsSpan(0, magic.Length).SequenceEqual(magic)) return null;
-            var pixels = GC.AllocateUninitializedArray<byte>(pixelLength);
-            file.ReadExactly(pixels);
+            if (!head.AsSpan(0, magic.Length).SequenceEqual(magic)) { file.Dispose(); return null; }
             var reader = new BinaryReader(new MemoryStream(head, magic.Length, headLength - magic.Length), Encoding.UTF8);
-            return (reader, pixels);
+            return (reader, new CachedPixels(file, pixelLength));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
+            file?.Dispose();
             return null;
         }
     }

@@ -22,7 +22,28 @@ public sealed unsafe class FontAtlas
     public required int GlyphCount { get; init; }
     public required int Width { get; init; }
     public required int Height { get; init; }
-    public required byte[] Pixels { get; init; }
+    private byte[]? _pixels;
+    private CachedPixels? _file;
+
+    /// <summary>Every mipmap level, largest first; read on first use when the atlas comes from the cache.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels == null && TakeFile() is { } file)
+                using (file) _pixels = file.ReadAll();
+            return _pixels!;
+        }
+        init => _pixels = value;
+    }
+
+    /// <summary>The cache file's pixels, not yet read, handed over to be read a part at a time; null when there are none.</summary>
+    public CachedPixels? TakeFile()
+    {
+        var file = _file;
+        _file = null;
+        return file;
+    }
     public required int MipLevels { get; init; }
 
     private static ReadOnlySpan<byte> Magic => "HCFONT1\n"u8;
@@ -66,11 +87,11 @@ public sealed unsafe class FontAtlas
 
     private static FontAtlas? TryRead(string cached, string source)
     {
-        if (CacheFile.Read(cached, Magic) is not var (head, pixels)) return null;
+        if (CacheFile.Open(cached, Magic) is not var (head, pixels)) return null;
         try
         {
             var (width, height, levels, count) = (head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32());
-            if (count != Codepoints.Length) return null;
+            if (count != Codepoints.Length || pixels.Length != MipChain.Size(width, height, 2, levels)) { pixels.Dispose(); return null; }
             // the graphics library frees these when the font is unloaded, so they come from its allocator
             var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
             var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
@@ -82,11 +103,12 @@ public sealed unsafe class FontAtlas
             return new FontAtlas
             {
                 Source = source, Glyphs = glyphs, Recs = recs, GlyphCount = count,
-                Width = width, Height = height, Pixels = pixels, MipLevels = levels,
+                Width = width, Height = height, MipLevels = levels, _file = pixels,
             };
         }
         catch (EndOfStreamException)
         {
+            pixels.Dispose();
             return null;
         }
     }

@@ -22,10 +22,17 @@ public sealed unsafe class GpuFont : IDisposable
     {
         if (atlas == null) return BuiltIn();
         Texture2D texture;
-        fixed (byte* p = atlas.Pixels)
+        if (StreamedTexture.Available && atlas.TakeFile() is { } file)
         {
-            var image = new Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.MipLevels, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
+            using (file) texture = StreamedTexture.Upload(file, atlas.Width, atlas.Height, atlas.MipLevels, PixelFormat.UncompressedGrayAlpha);
+        }
+        else
+        {
+            fixed (byte* p = atlas.Pixels)
+            {
+                var image = new Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.MipLevels, Format = PixelFormat.UncompressedGrayAlpha };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font

@@ -21,6 +21,15 @@ public static class MipChain
         return new byte[total];
     }
 
+    /// <summary>Bytes in the first <paramref name="levels"/> levels of a picture of that size.</summary>
+    public static long Size(int width, int height, int channels, int levels)
+    {
+        var total = 0L;
+        for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (long)w * h * channels;
+        return total;
+    }
+
     /// <summary>Makes levels 1 and on from level 0 at the front of the buffer.</summary>
     public static void Fill(byte[] buffer, int width, int height, int channels, int levels)
     {

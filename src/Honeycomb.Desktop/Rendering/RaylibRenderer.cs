@@ -38,18 +38,49 @@ public sealed class RaylibRenderer : IDisposable
         _pictures = new PictureCache(log);
         var white = sheet.Regions["white"];
         _solidUv = new Vector2((white.X + white.Width / 2f) / sheet.Width, (white.Y + white.Height / 2f) / sheet.Height);
-        _canvas = Raylib.LoadRenderTexture((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
+        _canvas = LoadCanvas((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         Rlgl.DisableBackfaceCulling(); // mirrored nodes turn their quads around
+    }
+
+    /// <summary>
+    /// A render texture with a colour buffer alone: the graphics library's own adds a depth buffer as big
+    /// again, which flat drawing never uses. Falls back to the library's where that does not make a whole framebuffer.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadCanvas(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (framebuffer != 0 && Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.DisableFramebuffer();
+            return new RenderTexture2D
+            {
+                Id = framebuffer,
+                Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            };
+        }
+        Rlgl.DisableFramebuffer();
+        Rlgl.UnloadTexture(colour);
+        if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     private static unsafe Texture2D Upload(SpriteSheet sheet)
     {
         Texture2D texture;
-        fixed (byte* p = sheet.Pixels)
+        if (StreamedTexture.Available && sheet.TakeFile() is { } file)
         {
-            var image = new RImage { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = sheet.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            using (file) texture = StreamedTexture.Upload(file, sheet.Width, sheet.Height, sheet.MipLevels, PixelFormat.UncompressedR8G8B8A8);
+        }
+        else
+        {
+            fixed (byte* p = sheet.Pixels)
+            {
+                var image = new RImage { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = sheet.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
         }
         if (sheet.MipLevels == 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

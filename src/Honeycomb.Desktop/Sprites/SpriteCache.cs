@@ -51,11 +51,11 @@ public static class SpriteCache
 
     private static SpriteSheet? TryRead(string path, IReadOnlyList<SpriteRecipe> recipes)
     {
-        if (CacheFile.Read(path, Magic) is not var (head, pixels)) return null;
+        if (CacheFile.Open(path, Magic) is not var (head, pixels)) return null;
         try
         {
             var (width, height, levels, count) = (head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32());
-            if (count != recipes.Count) return null;
+            if (count != recipes.Count || pixels.Length != MipChain.Size(width, height, 4, levels)) { pixels.Dispose(); return null; }
             var names = new List<string>(count);
             var regions = new Dictionary<string, SpriteRegion>(count);
             for (var i = 0; i < count; i++)
@@ -65,11 +65,12 @@ public static class SpriteCache
                 regions[name] = new SpriteRegion(head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32(),
                     new Vector2(head.ReadSingle(), head.ReadSingle()), head.ReadSingle());
             }
-            if (!names.SequenceEqual(recipes.Select(x => x.Name))) return null;
-            return new SpriteSheet(width, height, pixels, levels, names, regions, levels);
+            if (!names.SequenceEqual(recipes.Select(x => x.Name))) { pixels.Dispose(); return null; }
+            return new SpriteSheet(width, height, null, levels, names, regions, levels, pixels);
         }
         catch (EndOfStreamException)
         {
+            pixels.Dispose();
             return null;
         }
     }

@@ -1,14 +1,36 @@
 namespace Honeycomb.Desktop;
 
 /// <summary>Every baked sprite packed into one premultiplied RGBA picture, so a frame draws from one texture.</summary>
-public sealed class SpriteSheet(int width, int height, byte[] pixels, int levelRoom, IReadOnlyList<string> names,
-    IReadOnlyDictionary<string, SpriteRegion> regions, int mipLevels = 1)
+public sealed class SpriteSheet(int width, int height, byte[]? pixels, int levelRoom, IReadOnlyList<string> names,
+    IReadOnlyDictionary<string, SpriteRegion> regions, int mipLevels = 1, CachedPixels? file = null)
 {
+    private byte[]? _pixels = pixels;
+    private CachedPixels? _file = file;
+
     public int Width { get; } = width;
     public int Height { get; } = height;
 
-    /// <summary>Rows from the top, followed by room for the smaller mipmap levels; dropped once the texture is made.</summary>
-    public byte[]? Pixels { get; private set; } = pixels;
+    /// <summary>
+    /// Rows from the top, followed by room for the smaller mipmap levels (read on first use when the sheet
+    /// comes from the cache); dropped once the texture is made.
+    /// </summary>
+    public byte[]? Pixels
+    {
+        get
+        {
+            if (_pixels == null && TakeFile() is { } file)
+                using (file) _pixels = file.ReadAll();
+            return _pixels;
+        }
+    }
+
+    /// <summary>The cache file's pixels, not yet read, handed over to be read a part at a time; null when there are none.</summary>
+    public CachedPixels? TakeFile()
+    {
+        var file = _file;
+        _file = null;
+        return file;
+    }
 
     /// <summary>How many levels <see cref="Pixels"/> holds (1 until the mipmaps are made).</summary>
     public int MipLevels { get; private set; } = mipLevels;
@@ -28,5 +50,9 @@ public sealed class SpriteSheet(int width, int height, byte[] pixels, int levelR
         return this;
     }
 
-    public void ReleasePixels() => Pixels = null;
+    public void ReleasePixels()
+    {
+        _pixels = null;
+        TakeFile()?.Dispose();
+    }
 }

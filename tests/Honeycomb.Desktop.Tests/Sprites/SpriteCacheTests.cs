@@ -29,6 +29,21 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void The_cached_pixels_read_in_bands_are_those_of_the_baked_sheet()
+    {
+        var baked = SpriteCache.LoadOrBake(_dir, Recipes()).Pixels!;
+        var read = SpriteCache.LoadOrBake(_dir, Recipes());
+        using var file = read.TakeFile()!;
+        Assert.Null(read.TakeFile()); // handed over once, so nothing else reads it meanwhile
+
+        Assert.Equal(baked.Length, file.Length);
+        var parts = new byte[file.Length];
+        for (int at = 0, band = 1; at < parts.Length; at += band, band = Math.Min(band * 3, parts.Length - at))
+            file.ReadNext(parts.AsSpan(at, Math.Min(band, parts.Length - at)));
+        Assert.Equal(baked, parts);
+    }
+
+    [Fact]
     public void A_changed_recipe_bakes_a_new_sheet_and_the_old_file_goes()
     {
         SpriteCache.LoadOrBake(_dir, Recipes());

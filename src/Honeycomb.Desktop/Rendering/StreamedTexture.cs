@@ -1,0 +1,55 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Honeycomb.Desktop;
+
+/// <summary>
+/// Uploads a picture and its mipmaps from a cache file a band of rows at a time, into a texture the
+/// driver has made room for, so the start never holds a whole copy of the sprite sheet or a font's atlas
+/// besides the driver's. Needs the OpenGL library's sub-image upload, which the graphics library does not offer for
+/// mipmap levels; where it cannot be found the picture is read whole and uploaded as before.
+/// </summary>
+public static unsafe class StreamedTexture
+{
+    private const int GlTexture2D = 0x0DE1;
+    private const int BandBytes = 1 << 20;
+    private static readonly string[] GlLibraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
+
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> SubImage = FindSubImage();
+
+    public static bool Available => SubImage != null;
+
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> FindSubImage()
+    {
+        foreach (var name in GlLibraries)
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexSubImage2D", out var function))
+                return (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)function;
+        return null;
+    }
+
+    /// <summary>The texture, its levels read one band after another; the block must hold exactly those levels.</summary>
+    public static Texture2D Upload(CachedPixels pixels, int width, int height, int levels, PixelFormat format)
+    {
+        uint internalFormat, glFormat, glType;
+        Rlgl.GetGlTextureFormats(format, &internalFormat, &glFormat, &glType);
+        var bytes = Raylib.GetPixelDataSize(1, 1, format);
+        var id = Rlgl.LoadTexture(null, width, height, format, levels);
+        var buffer = GC.AllocateUninitializedArray<byte>(Math.Max(width * bytes, BandBytes));
+        Rlgl.EnableTexture(id);
+        fixed (byte* band = buffer)
+        {
+            for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            {
+                var rows = buffer.Length / (w * bytes);
+                for (var y = 0; y < h; y += rows)
+                {
+                    var n = Math.Min(rows, h - y);
+                    pixels.ReadNext(buffer.AsSpan(0, n * w * bytes));
+                    SubImage(GlTexture2D, level, 0, y, w, n, (int)glFormat, (int)glType, band);
+                }
+            }
+        }
+        Rlgl.DisableTexture();
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
+    }
+}
