@@ -21,19 +21,7 @@ public sealed unsafe class GpuFont : IDisposable
     public static GpuFont Load(FontAtlas? atlas)
     {
         if (atlas == null) return BuiltIn();
-        Texture2D texture;
-        if (StreamedTexture.Available && atlas.TakeFile() is { } file)
-        {
-            using (file) texture = StreamedTexture.Upload(file, atlas.Width, atlas.Height, atlas.MipLevels, PixelFormat.UncompressedGrayAlpha);
-        }
-        else
-        {
-            fixed (byte* p = atlas.Pixels)
-            {
-                var image = new Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.MipLevels, Format = PixelFormat.UncompressedGrayAlpha };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-        }
+        var texture = StreamedTexture.Load(atlas.TakeFile, () => atlas.Pixels, atlas.Width, atlas.Height, atlas.MipLevels, PixelFormat.UncompressedGrayAlpha);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Honeycomb.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
-using RImage = Raylib_cs.Image;
 
 namespace Honeycomb.Desktop;
 
@@ -67,21 +66,9 @@ public sealed class RaylibRenderer : IDisposable
         return Raylib.LoadRenderTexture(width, height);
     }
 
-    private static unsafe Texture2D Upload(SpriteSheet sheet)
+    private static Texture2D Upload(SpriteSheet sheet)
     {
-        Texture2D texture;
-        if (StreamedTexture.Available && sheet.TakeFile() is { } file)
-        {
-            using (file) texture = StreamedTexture.Upload(file, sheet.Width, sheet.Height, sheet.MipLevels, PixelFormat.UncompressedR8G8B8A8);
-        }
-        else
-        {
-            fixed (byte* p = sheet.Pixels)
-            {
-                var image = new RImage { Data = p, Width = sheet.Width, Height = sheet.Height, Mipmaps = sheet.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-        }
+        var texture = StreamedTexture.Load(sheet.TakeFile, () => sheet.Pixels!, sheet.Width, sheet.Height, sheet.MipLevels, PixelFormat.UncompressedR8G8B8A8);
         if (sheet.MipLevels == 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -17,7 +17,7 @@ public static unsafe class StreamedTexture
 
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> SubImage = FindSubImage();
 
-    public static bool Available => SubImage != null;
+    private static bool Available => SubImage != null;
 
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> FindSubImage()
     {
@@ -27,8 +27,25 @@ public static unsafe class StreamedTexture
         return null;
     }
 
+    /// <summary>
+    /// A cached picture's texture: streamed from its cache file where the driver allows it (the file is taken
+    /// only then), else uploaded from the picture's whole pixels.
+    /// </summary>
+    public static Texture2D Load(Func<CachedPixels?> takeFile, Func<byte[]> pixels, int width, int height, int levels, PixelFormat format)
+    {
+        if (Available && takeFile() is { } file)
+        {
+            using (file) return Upload(file, width, height, levels, format);
+        }
+        fixed (byte* p = pixels())
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = format };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
     /// <summary>The texture, its levels read one band after another; the block must hold exactly those levels.</summary>
-    public static Texture2D Upload(CachedPixels pixels, int width, int height, int levels, PixelFormat format)
+    private static Texture2D Upload(CachedPixels pixels, int width, int height, int levels, PixelFormat format)
     {
         uint internalFormat, glFormat, glType;
         Rlgl.GetGlTextureFormats(format, &internalFormat, &glFormat, &glType);
