@@ -59,13 +59,16 @@ public static class IconArt
         c.Fill(p => MathF.Abs(StarSdf(p)) - 1.3f, new Rgba(0.55f, 0.65f, 0.85f, 0.8f));
     }
 
-    /// <summary>A padlock; an open one has its shackle lifted, its left leg out of the body.</summary>
+    /// <summary>
+    /// A padlock; an open one has its shackle lifted and its left end free, a clear gap above the body
+    /// (the body's top edge is at y = 4, so a leg end must stay well above it to read as open at badge size).
+    /// </summary>
     private static void Lock(PixelCanvas c, bool open)
     {
-        var lift = open ? new Vector2(0, 9) : Vector2.Zero;
+        var lift = open ? new Vector2(0, 11) : Vector2.Zero;
         Func<Vector2, float> shackle = p => Sdf.Arc(p - new Vector2(0, 4) - lift, 12, 0, 180, 4f);
-        Func<Vector2, float> legs = p => Sdf.Union(Sdf.Segment(p, new Vector2(-12, 4) + lift, new Vector2(-12, open ? 8 : -4), 4f),
-            Sdf.Segment(p, new Vector2(12, 4) + lift, new Vector2(12, -4), 4f));
+        Func<Vector2, float> right = p => Sdf.Segment(p, new Vector2(12, 4) + lift, new Vector2(12, -4), 4f);
+        Func<Vector2, float> legs = open ? right : p => Sdf.Union(Sdf.Segment(p, new Vector2(-12, 4), new Vector2(-12, -4), 4f), right(p));
         Bevel.Raised(c, p => Sdf.Union(shackle(p), legs(p)), Rgba.Hex(0xC9D2E3), 20, rim: 2.5f, shadowDrop: 1.5f, shadowBlur: 2f, gloss: 0);
         Func<Vector2, float> body = p => Sdf.RoundedBox(p - new Vector2(0, -11), new Vector2(19, 15), 5);
         Bevel.Raised(c, body, Palette.Gold, 15, rim: 4f, shadowDrop: 2f, shadowBlur: 2.5f, gloss: 0.1f);
