@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Honeycomb.Desktop;
@@ -13,19 +12,10 @@ public static unsafe class StreamedTexture
 {
     private const int GlTexture2D = 0x0DE1;
     private const int BandBytes = 1 << 20;
-    private static readonly string[] GlLibraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> SubImage = FindSubImage();
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> SubImage =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)GlEntryPoints.Find("glTexSubImage2D");
 
     private static bool Available => SubImage != null;
-
-    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> FindSubImage()
-    {
-        foreach (var name in GlLibraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexSubImage2D", out var function))
-                return (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)function;
-        return null;
-    }
 
     /// <summary>
     /// A cached picture's texture: streamed from its cache file where the driver allows it (the file is taken
