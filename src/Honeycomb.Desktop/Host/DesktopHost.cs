@@ -184,6 +184,7 @@ public sealed class DesktopHost : IDisposable
         var still = 0;
         while (!Raylib.WindowShouldClose() && !_window.CloseRequested)
         {
+            _stats.StartFrame();
             if (_away.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()) is { } away) _scene.NotifyPause(away);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var counted = true; // a sweep's figures are those of the frames in which it steers the pointer

@@ -12,9 +12,12 @@ namespace Honeycomb.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
+    private const int GlTexture2D = 0x0DE1, GlRgba = 0x1908, GlBgra = 0x80E1, GlUnsignedByte = 0x1401;
     private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColourBufferBit = 0x4000, GlNearest = 0x2600;
     private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)GlEntryPoints.Find("glBlitFramebuffer");
+    private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)GlEntryPoints.Find("glTexImage2D");
     private static readonly ClipRect WholeCanvas = new(-Letterbox.Canvas / 2, Letterbox.Canvas / 2);
 
     private RenderTexture2D _frame; // the window's picture, as shown last
@@ -54,12 +57,20 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>
     /// A render texture with a colour buffer alone: the graphics library's own adds a depth buffer as big
-    /// again, which flat drawing never uses. Falls back to the library's where that does not make a whole framebuffer.
+    /// again, which flat drawing never uses. Its pixels are kept in the byte order that windows use (blue
+    /// first), so that copying it into the window can be a plain copy of memory. Falls back to the
+    /// library's where that does not make a whole framebuffer.
     /// </summary>
     private static unsafe RenderTexture2D LoadTarget(int width, int height)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
         var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (TexImage != null)
+        {
+            Rlgl.EnableTexture(colour);
+            TexImage(GlTexture2D, 0, GlRgba, width, height, 0, GlBgra, GlUnsignedByte, null);
+            Rlgl.DisableTexture();
+        }
         Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (framebuffer != 0 && Rlgl.FramebufferComplete(framebuffer))
         {
@@ -112,7 +123,7 @@ public sealed class RaylibRenderer : IDisposable
         for (var i = 0; i < items.Count; i++) TrackOverlay(items[i]);
         if (_overlay != _bandsOverlay) area = null;
 
-        Raylib.BeginTextureMode(_frame);
+        BeginTarget(_frame);
         if (area == null)
         {
             Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
@@ -122,6 +133,19 @@ public sealed class RaylibRenderer : IDisposable
         DrawItems(items, area ?? WholeCanvas, box.Scale, box.Offset);
         Raylib.EndTextureMode();
         return true;
+    }
+
+    /// <summary>
+    /// Draws into a render texture from its top row down: its first row in memory is the picture's top,
+    /// as in the window, so the copy into the window need not turn it over.
+    /// </summary>
+    private static void BeginTarget(RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, target.Texture.Width, 0, target.Texture.Height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>Draws the items that fall in a part of the canvas (in canvas units) at a scale and offset.</summary>
@@ -166,12 +190,12 @@ public sealed class RaylibRenderer : IDisposable
         {
             Rlgl.BindFramebuffer(GlReadFramebuffer, _frame.Id);
             Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColourBufferBit, GlNearest);
+            BlitFramebuffer(0, 0, width, height, 0, height, width, 0, GlColourBufferBit, GlNearest);
             Rlgl.DisableFramebuffer();
             return;
         }
         Rlgl.DisableColorBlend();
-        var source = new Rectangle(0, 0, width, -height); // render textures are stored upside down
+        var source = new Rectangle(0, 0, width, height);
         Raylib.DrawTexturePro(_frame.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, RColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -195,12 +219,11 @@ public sealed class RaylibRenderer : IDisposable
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
         var target = LoadTarget((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
-        Raylib.BeginTextureMode(target);
+        BeginTarget(target);
         DrawItems(_changes.Last, WholeCanvas, 1, Vector2.Zero);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image); // render textures are stored upside down
         var ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return ok;
@@ -330,7 +353,8 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Cuts drawing to a rectangle of the canvas, never past the canvas's own edges, or stops cutting.</summary>
     private void Scissor(ClipRect? rect)
     {
-        if (_scissoring) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        if (_scissoring) Rlgl.DisableScissorTest();
         _scissoring = rect != null;
         if (rect is not { } c) return;
         var topLeft = ToPixel(new Vector2(c.Min.X, c.Max.Y));
@@ -338,7 +362,8 @@ public sealed class RaylibRenderer : IDisposable
         var (x1, y1) = (x0 + (int)MathF.Ceiling(c.Width * _scale), y0 + (int)MathF.Ceiling(c.Height * _scale));
         var p = _canvasPixels;
         (x0, y0, x1, y1) = (Math.Max(x0, p.X0), Math.Max(y0, p.Y0), Math.Min(x1, p.X1), Math.Min(y1, p.Y1));
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)); // rows count from the top, as drawn
     }
 
     private void Missing(string name)
