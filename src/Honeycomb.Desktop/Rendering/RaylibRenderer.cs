@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private RenderTexture2D _frame; // the window's picture, as shown last
     private Letterbox? _frameBox;   // the window it was drawn for
+    private bool _redrawWhole;      // the picture misses changes: the next frame draws it whole
     private readonly FrameChanges _changes = new();
     private ClipRect _area; // the part of the canvas drawn in this pass
     // where the canvas lands in the picture being drawn: its scale and the pixel of its top left corner
@@ -106,15 +107,21 @@ public sealed class RaylibRenderer : IDisposable
     public bool DrawCanvas(IReadOnlyList<DrawItem> items, Letterbox box)
     {
         var changed = _changes.Compare(items, out var area);
-        if (box.Window.X < 1 || box.Window.Y < 1) return false; // a window with no room (minimised) shows nothing
-        if (box != _frameBox)
+        if (box.Window.X < 1 || box.Window.Y < 1)
         {
-            if (_frameBox == null || box.Window != _frameBox.Value.Window)
-            {
-                if (_frameBox != null) Raylib.UnloadRenderTexture(_frame);
-                _frame = LoadTarget((int)box.Window.X, (int)box.Window.Y);
-            }
+            _redrawWhole = true; // a window with no room (minimised) shows nothing; the picture catches up when it has room again
+            return false;
+        }
+        if (_frameBox is not { } old || box.Window != old.Window)
+        {
+            if (_frameBox != null) Raylib.UnloadRenderTexture(_frame);
+            _frame = LoadTarget((int)box.Window.X, (int)box.Window.Y);
+            _redrawWhole = true;
+        }
+        if (_redrawWhole || box != _frameBox)
+        {
             _frameBox = box;
+            _redrawWhole = false;
             changed = true;
             area = null;
         }
