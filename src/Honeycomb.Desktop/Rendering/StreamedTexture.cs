@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Honeycomb.Desktop;
@@ -11,21 +10,9 @@ namespace Honeycomb.Desktop;
 /// </summary>
 public static unsafe class StreamedTexture
 {
-    private const int GlTexture2D = 0x0DE1;
     private const int BandBytes = 1 << 20;
-    private static readonly string[] GlLibraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
 
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> SubImage = FindSubImage();
-
-    private static bool Available => SubImage != null;
-
-    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> FindSubImage()
-    {
-        foreach (var name in GlLibraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexSubImage2D", out var function))
-                return (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)function;
-        return null;
-    }
+    private static bool Available => OpenGl.TexSubImage2D != null;
 
     /// <summary>
     /// A cached picture's texture: streamed from its cache file where the driver allows it (the file is taken
@@ -62,7 +49,7 @@ public static unsafe class StreamedTexture
                 {
                     var n = Math.Min(rows, h - y);
                     pixels.ReadNext(buffer.AsSpan(0, n * w * bytes));
-                    SubImage(GlTexture2D, level, 0, y, w, n, (int)glFormat, (int)glType, band);
+                    OpenGl.TexSubImage2D(OpenGl.Texture2D, level, 0, y, w, n, (int)glFormat, (int)glType, band);
                 }
             }
         }
