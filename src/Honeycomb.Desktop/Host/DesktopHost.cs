@@ -85,10 +85,14 @@ public sealed class DesktopHost : IDisposable
 
         var sheet = sprites.GetAwaiter().GetResult();
         Mark("sprites ready");
-        _renderer = new RaylibRenderer(sheet, _fonts, _log);
-        Mark("textures uploaded");
         (_scene, _audio) = scene.GetAwaiter().GetResult();
         Mark("scene built");
+        // making the scene leaves a few MiB of garbage (the level files' text, the saves' JSON tree): it is
+        // collected and its memory given back before the driver's copies of the textures raise the start's peak
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Mark("garbage collected");
+        _renderer = new RaylibRenderer(sheet, _fonts, _log);
+        Mark("textures uploaded");
     }
 
     /// <summary>

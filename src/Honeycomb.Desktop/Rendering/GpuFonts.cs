@@ -8,15 +8,15 @@ namespace Honeycomb.Desktop;
 /// </summary>
 public sealed unsafe class GpuFonts : IDisposable
 {
-    private readonly FontAtlas? _atlas;
+    private readonly IReadOnlyList<FontAtlas.Face> _faces;
     private Texture2D _texture;
 
     public Font Regular { get; }
     public Font Bold { get; }
 
-    private GpuFonts(FontAtlas? atlas, Texture2D texture, Font regular, Font bold)
+    private GpuFonts(IReadOnlyList<FontAtlas.Face> faces, Texture2D texture, Font regular, Font bold)
     {
-        _atlas = atlas;
+        _faces = faces;
         _texture = texture;
         Regular = regular;
         Bold = bold;
@@ -33,7 +33,7 @@ public sealed unsafe class GpuFonts : IDisposable
             BaseSize = FontAtlas.BaseSize, GlyphCount = face.GlyphCount, GlyphPadding = FontAtlas.GlyphPadding,
             Texture = texture, Recs = face.Recs, Glyphs = face.Glyphs,
         };
-        return new GpuFonts(atlas, texture, FontOf(atlas.Faces[0]), FontOf(atlas.Faces[^1]));
+        return new GpuFonts(atlas.Faces, texture, FontOf(atlas.Faces[0]), FontOf(atlas.Faces[^1]));
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ public sealed unsafe class GpuFonts : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         font.Texture = texture;
-        return new GpuFonts(null, texture, font, font);
+        return new GpuFonts([], texture, font, font);
     }
 
     public void Dispose()
@@ -75,7 +75,6 @@ public sealed unsafe class GpuFonts : IDisposable
         if (_texture.Id == 0) return;
         Raylib.UnloadTexture(_texture);
         _texture = default;
-        if (_atlas != null)
-            foreach (var face in _atlas.Faces) FontAtlas.Free(face);
+        foreach (var face in _faces) FontAtlas.Free(face);
     }
 }
