@@ -164,6 +164,7 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        StartupChecks.StartWindowLibrary(Environment.GetEnvironmentVariable);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
             throw new HostFailure("Honeycomb could not open its window (is the display reachable and does it offer OpenGL?).");
