@@ -12,12 +12,6 @@ namespace Honeycomb.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    private const int GlTexture2D = 0x0DE1, GlRgba = 0x1908, GlBgra = 0x80E1, GlUnsignedByte = 0x1401;
-    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColourBufferBit = 0x4000, GlNearest = 0x2600;
-    private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer =
-        (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)GlEntryPoints.Find("glBlitFramebuffer");
-    private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage =
-        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)GlEntryPoints.Find("glTexImage2D");
     private static readonly ClipRect WholeCanvas = new(-Letterbox.Canvas / 2, Letterbox.Canvas / 2);
 
     private RenderTexture2D _frame; // the window's picture, as shown last
@@ -32,8 +26,7 @@ public sealed class RaylibRenderer : IDisposable
     private bool _scissoring;
     private readonly Texture2D _atlas;
     private readonly IReadOnlyDictionary<string, SpriteRegion> _regions;
-    private readonly GpuFont _regular;
-    private readonly GpuFont _bold;
+    private readonly GpuFonts _fonts;
     private readonly PictureCache _pictures;
     private readonly TextCache _texts = new();
     private readonly Vector2 _solidUv;
@@ -43,12 +36,11 @@ public sealed class RaylibRenderer : IDisposable
     private Vector4 _overlay; // the full-canvas dimming of this frame, premultiplied, for the window's bands
     private Vector4 _bandsOverlay; // the dimming the picture's bands were drawn under
 
-    public RaylibRenderer(SpriteSheet sheet, GpuFont regular, GpuFont bold, ILog log)
+    public RaylibRenderer(SpriteSheet sheet, GpuFonts fonts, ILog log)
     {
         _log = log;
         _regions = sheet.Regions;
-        _regular = regular;
-        _bold = bold;
+        _fonts = fonts;
         _atlas = Upload(sheet);
         _pictures = new PictureCache(log);
         var white = sheet.Regions["white"];
@@ -66,10 +58,10 @@ public sealed class RaylibRenderer : IDisposable
     {
         var framebuffer = Rlgl.LoadFramebuffer();
         var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (TexImage != null)
+        if (OpenGl.TexImage2D != null)
         {
             Rlgl.EnableTexture(colour);
-            TexImage(GlTexture2D, 0, GlRgba, width, height, 0, GlBgra, GlUnsignedByte, null);
+            OpenGl.TexImage2D(OpenGl.Texture2D, 0, OpenGl.Rgba, width, height, 0, OpenGl.Bgra, OpenGl.UnsignedByte, null);
             Rlgl.DisableTexture();
         }
         Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
@@ -193,11 +185,11 @@ public sealed class RaylibRenderer : IDisposable
     private unsafe void CopyFrame(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        if (BlitFramebuffer != null)
+        if (OpenGl.BlitFramebuffer != null)
         {
-            Rlgl.BindFramebuffer(GlReadFramebuffer, _frame.Id);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, width, height, 0, height, width, 0, GlColourBufferBit, GlNearest);
+            Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _frame.Id);
+            Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, 0);
+            OpenGl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, OpenGl.ColourBufferBit, OpenGl.Nearest);
             Rlgl.DisableFramebuffer();
             return;
         }
@@ -332,10 +324,10 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawText(in DrawItem item)
     {
-        var font = item.Bold ? _bold : _regular;
+        var font = item.Bold ? _fonts.Bold : _fonts.Regular;
         var fontSize = item.FontSize;
         var layout = _texts.Get(item.Text!, fontSize, item.MinFontSize, item.Size, item.Alignment, item.Bold,
-            s => Raylib.MeasureTextEx(font.Font, s, fontSize, 0).X);
+            s => Raylib.MeasureTextEx(font, s, fontSize, 0).X);
         var w = item.World;
         var rotation = -MathF.Atan2(w.M12, w.M11) * 180 / MathF.PI;
         var scale = MathF.Sqrt(w.M21 * w.M21 + w.M22 * w.M22);
@@ -346,7 +338,7 @@ public sealed class RaylibRenderer : IDisposable
         {
             if (line.Length == 0) continue;
             var at = ToPixel(Vector2.Transform(topLeft, w));
-            Raylib.DrawTextPro(font.Font, line, at, Vector2.Zero, rotation, pixelSize, 0, tint);
+            Raylib.DrawTextPro(font, line, at, Vector2.Zero, rotation, pixelSize, 0, tint);
         }
     }
 
