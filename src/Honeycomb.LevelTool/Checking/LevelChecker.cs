@@ -15,18 +15,40 @@ public static class LevelChecker
 {
     public static IReadOnlyList<FileReport> CheckFolder(string folder)
     {
-        var reports = new List<FileReport>();
         var present = Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*.txt").Select(Path.GetFileName).OfType<string>().ToHashSet(StringComparer.Ordinal)
             : [];
+        var files = new List<(FileReport Report, LevelFileText? Text)>();
         foreach (var info in LevelCatalog.Files)
         {
             var report = new FileReport(info.FileName, info);
-            if (!present.Remove(info.FileName)) report.Problem(0, "missing");
-            else CheckFile(report, File.ReadAllText(Path.Combine(folder, info.FileName)));
+            if (present.Remove(info.FileName)) files.Add((report, LevelFileText.Parse(File.ReadAllText(Path.Combine(folder, info.FileName)))));
+            else
+            {
+                report.Problem(0, "missing");
+                files.Add((report, null));
+            }
+        }
+
+        // each level stands alone, so every level of every file is checked in one pass on all cores
+        var lines = new List<LevelLine>();
+        foreach (var (_, text) in files)
+            if (text is not null) lines.AddRange(text.Lines);
+        var checks = new LineCheck[lines.Count];
+        Parallel.For(0, lines.Count, i => checks[i] = LineCheck.Of(lines[i].Text));
+
+        var reports = new List<FileReport>();
+        int next = 0;
+        foreach (var (report, text) in files)
+        {
+            if (text is not null)
+            {
+                Record(report, text, checks.AsSpan(next, text.Lines.Count));
+                next += text.Lines.Count;
+            }
             reports.Add(report);
         }
-        foreach (var stray in present.OrderBy(n => n, StringComparer.Ordinal))
+        foreach (var stray in present.Order(StringComparer.Ordinal))
         {
             var report = new FileReport(stray, null);
             report.Problem(0, "not one of the game's 28 level files");
@@ -36,34 +58,26 @@ public static class LevelChecker
         return reports;
     }
 
-    public static void CheckFile(FileReport report, string text)
+    private static void Record(FileReport report, LevelFileText file, ReadOnlySpan<LineCheck> checks)
     {
         var info = report.Info!;
-        var file = LevelFileText.Parse(text);
         if (file.HasCarriageReturns) report.Problem(0, "has CR characters; level files use LF line ends");
         if (!file.EndsWithLineEnd) report.Problem(0, "does not end with a line end");
         if (file.EmptyLines > 0) report.Problem(0, $"{file.EmptyLines} empty lines");
         if (file.Lines.Count != info.LevelCount) report.Problem(0, $"has {file.Lines.Count} levels, expected {info.LevelCount}");
 
-        // solving and grading are the slow part and each level stands alone: they run on every core
-        var parsed = file.Lines.Select(line => (Level.TryParse(line.Text, out var level, out var error), level, error)).ToList();
-        var verdicts = parsed.AsParallel().AsOrdered()
-            .Select(p => p.level is { } level ? LevelVerdict.Of(level) : null)
-            .ToList();
-
         int? lastScore = null;
         for (int k = 0; k < file.Lines.Count; k++)
         {
             var line = file.Lines[k];
-            if (parsed[k].level is not { } level)
+            if (checks[k].Verdict is not { } verdict)
             {
-                report.Problem(line.LineNumber, "does not parse: " + parsed[k].error);
-                report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null));
+                report.Problem(line.LineNumber, "does not parse: " + checks[k].Error);
+                report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null, null));
                 continue;
             }
-            var verdict = verdicts[k]!;
             var grade = verdict.Grade;
-            report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, level, grade));
+            report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, verdict.Level, grade, checks[k].Signature));
             foreach (var problem in verdict.Problems(info)) report.Problem(line.LineNumber, problem);
             if (lastScore is { } last && grade.Score < last)
                 report.Problem(line.LineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
@@ -73,15 +87,23 @@ public static class LevelChecker
 
     private static void CheckAlike(IReadOnlyList<FileReport> reports)
     {
-        var levels = reports.SelectMany(r => r.Levels.Where(l => l.Level is not null).Select(l => (Report: r, Level: l))).ToList();
-        var signatures = levels.AsParallel().AsOrdered().Select(l => LevelSignature.Of(l.Level.Level!)).ToList();
         var seen = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
-        for (int i = 0; i < levels.Count; i++)
-        {
-            var (report, l) = levels[i];
-            if (seen.TryGetValue(signatures[i], out var first))
-                report.Problem(l.LineNumber, $"alike to {first.FileName} line {first.LineNumber}");
-            else seen.Add(signatures[i], l);
-        }
+        foreach (var report in reports)
+            foreach (var l in report.Levels)
+            {
+                if (l.Signature is not { } signature) continue;
+                if (seen.TryGetValue(signature, out var first))
+                    report.Problem(l.LineNumber, $"alike to {first.FileName} line {first.LineNumber}");
+                else seen.Add(signature, l);
+            }
+    }
+
+    /// <summary>One line read as a level and checked, or why it does not read.</summary>
+    private readonly record struct LineCheck(LevelVerdict? Verdict, string? Signature, string? Error)
+    {
+        public static LineCheck Of(string line) =>
+            Level.TryParse(line, out var level, out var error)
+                ? new LineCheck(LevelVerdict.Of(level!), LevelSignature.Of(level!), null)
+                : new LineCheck(null, null, error);
     }
 }

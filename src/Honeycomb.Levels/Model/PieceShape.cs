@@ -1,3 +1,4 @@
+using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 
 namespace Honeycomb.Levels.Model;
@@ -12,19 +13,53 @@ public sealed class PieceShape : IEquatable<PieceShape>
     private readonly Axial[] _cells;
     private readonly string _key;
 
-    public PieceShape(IEnumerable<Axial> cells)
+    public PieceShape(IEnumerable<Axial> cells) : this(cells.ToArray())
     {
-        var list = cells.ToArray();
-        if (list.Length == 0) throw new ArgumentException("a shape needs at least one cell", nameof(cells));
-        int minQ = list.Min(a => a.Q), minR = list.Min(a => a.R);
-        _cells = list.Select(a => new Axial(a.Q - minQ, a.R - minR))
-            .Distinct()
-            .OrderBy(a => a.Q).ThenBy(a => a.R)
-            .ToArray();
-        _key = string.Join(" ", _cells.Select(a => $"{a.Q},{a.R}"));
     }
 
-    public static PieceShape FromCells(IEnumerable<HexCell> cells) => new(cells.Select(c => c.ToAxial()));
+    // takes the array as its own
+    private PieceShape(Axial[] cells)
+    {
+        if (cells.Length == 0) throw new ArgumentException("a shape needs at least one cell", nameof(cells));
+        int minQ = int.MaxValue, minR = int.MaxValue;
+        foreach (var a in cells) { minQ = Math.Min(minQ, a.Q); minR = Math.Min(minR, a.R); }
+        for (int i = 0; i < cells.Length; i++) cells[i] = new Axial(cells[i].Q - minQ, cells[i].R - minR);
+        SmallSort.Sort(cells, (a, b) => a.Q != b.Q ? a.Q.CompareTo(b.Q) : a.R.CompareTo(b.R));
+        int distinct = 0;
+        for (int i = 0; i < cells.Length; i++)
+            if (i == 0 || cells[i] != cells[distinct - 1]) cells[distinct++] = cells[i];
+        _cells = distinct == cells.Length ? cells : cells[..distinct];
+        _key = KeyOf(_cells);
+    }
+
+    public static PieceShape FromCells(IEnumerable<HexCell> cells)
+    {
+        if (cells is HexCell[] array)
+        {
+            var axial = new Axial[array.Length];
+            for (int i = 0; i < axial.Length; i++) axial[i] = array[i].ToAxial();
+            return new PieceShape(axial);
+        }
+        if (cells is IReadOnlyList<HexCell> list)
+        {
+            var axial = new Axial[list.Count];
+            for (int i = 0; i < axial.Length; i++) axial[i] = list[i].ToAxial();
+            return new PieceShape(axial);
+        }
+        return new PieceShape(cells.Select(c => c.ToAxial()));
+    }
+
+    // "q,r" of each cell joined by spaces
+    private static string KeyOf(Axial[] cells)
+    {
+        var text = new System.Text.StringBuilder(cells.Length * 5);
+        for (int i = 0; i < cells.Length; i++)
+        {
+            if (i > 0) text.Append(' ');
+            text.Append(cells[i].Q).Append(',').Append(cells[i].R);
+        }
+        return text.ToString();
+    }
 
     /// <summary>The normalised cells, sorted by Q then R.</summary>
     public IReadOnlyList<Axial> Cells => _cells;

@@ -28,4 +28,12 @@ public class LevelSignatureTests
         Assert.NotEqual(LevelSignature.Of(Original), LevelSignature.Of(otherCut));
         Assert.NotEqual(LevelSignature.Of(Original), LevelSignature.Of(unlocked));
     }
+
+    [Fact]
+    public void Keeps_the_text_form_the_generator_orders_levels_by()
+    {
+        Assert.Equal("0,1 0,2 1,0 1,1 2,1|1,2|0,0 1,0/0,1 0,2 1,0", LevelSignature.Of(Original));
+        var spread = LevelText.Build((1, 1, 0), (2, 5, 0), (3, 1, 3), (3, 2, 3), (4, 1, 3), (6, 1, 7), (6, 2, 7), (7, 1, 7), (7, 5, 1));
+        Assert.Equal("0,3 0,7 1,3 1,4 3,2 4,1 4,2|5,5 6,0|0,0/0,0 1,0 1,1/0,1 1,0 1,1", LevelSignature.Of(spread));
+    }
 }

@@ -72,6 +72,28 @@ public class VerifyCommandTests
         }
     }
 
+    [Fact]
+    public void Reports_a_line_without_any_cell()
+    {
+        string folder = CopyOfCommittedFiles();
+        try
+        {
+            string chapter1 = Path.Combine(folder, "1_3_5.txt");
+            var lines = File.ReadAllLines(chapter1);
+            lines[1] = string.Join(",", Enumerable.Repeat("-1;-1;-1;-1;-1;-1", 9));
+            File.WriteAllText(chapter1, string.Join("\n", lines) + "\n");
+
+            var (code, output) = Verify(folder);
+            Assert.Equal(1, code);
+            Assert.Contains("1_3_5.txt:2: 0 pieces, outside 3..5", output);
+            Assert.Contains("1_3_5.txt:2: has no solution", output);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private static string CopyOfCommittedFiles()
     {
         string folder = Path.Combine(Path.GetTempPath(), "honeycomb-levels-" + Guid.NewGuid().ToString("N"));
