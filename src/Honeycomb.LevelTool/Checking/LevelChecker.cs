@@ -38,12 +38,13 @@ public static class LevelChecker
         Parallel.For(0, lines.Count, i => checks[i] = LineCheck.Of(lines[i].Text));
 
         var reports = new List<FileReport>();
+        var levels = new List<Checked>();
         int next = 0;
         foreach (var (report, text) in files)
         {
             if (text is not null)
             {
-                Record(report, text, checks.AsSpan(next, text.Lines.Count));
+                Record(report, text, checks.AsSpan(next, text.Lines.Count), levels);
                 next += text.Lines.Count;
             }
             reports.Add(report);
@@ -54,11 +55,11 @@ public static class LevelChecker
             report.Problem(0, "not one of the game's 28 level files");
             reports.Add(report);
         }
-        CheckAlike(reports);
+        CheckAlike(levels);
         return reports;
     }
 
-    private static void Record(FileReport report, LevelFileText file, ReadOnlySpan<LineCheck> checks)
+    private static void Record(FileReport report, LevelFileText file, ReadOnlySpan<LineCheck> checks, List<Checked> levels)
     {
         var info = report.Info!;
         if (file.HasCarriageReturns) report.Problem(0, "has CR characters; level files use LF line ends");
@@ -73,11 +74,13 @@ public static class LevelChecker
             if (checks[k].Verdict is not { } verdict)
             {
                 report.Problem(line.LineNumber, "does not parse: " + checks[k].Error);
-                report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null, null));
+                report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null));
                 continue;
             }
             var grade = verdict.Grade;
-            report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, verdict.Level, grade, checks[k].Signature));
+            var level = new LevelReport(report.FileName, line.LineNumber, k + 1, verdict.Level, grade);
+            report.Levels.Add(level);
+            levels.Add(new Checked(report, level, checks[k].Sketch));
             foreach (var problem in verdict.Problems(info)) report.Problem(line.LineNumber, problem);
             if (lastScore is { } last && grade.Score < last)
                 report.Problem(line.LineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
@@ -85,25 +88,45 @@ public static class LevelChecker
         }
     }
 
-    private static void CheckAlike(IReadOnlyList<FileReport> reports)
+    // Levels are alike when their signatures are equal, and alike levels have equal sketches: only the
+    // levels whose sketch another one shares need a signature, and those are made on every core. Each
+    // level is named against the first level before it that it is alike to.
+    private static void CheckAlike(List<Checked> levels)
     {
+        var firstOfSketch = new Dictionary<ulong, Checked>();
+        var shared = new List<Checked>();
+        foreach (var l in levels)
+            if (!firstOfSketch.TryAdd(l.Sketch, l)) l.Shared = firstOfSketch[l.Sketch].Shared = true;
+        foreach (var l in levels)
+            if (l.Shared) shared.Add(l);
+        var signatures = new string[shared.Count];
+        Parallel.For(0, shared.Count, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
+
         var seen = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
-        foreach (var report in reports)
-            foreach (var l in report.Levels)
-            {
-                if (l.Signature is not { } signature) continue;
-                if (seen.TryGetValue(signature, out var first))
-                    report.Problem(l.LineNumber, $"alike to {first.FileName} line {first.LineNumber}");
-                else seen.Add(signature, l);
-            }
+        for (int k = 0; k < shared.Count; k++)
+        {
+            var l = shared[k].Level;
+            if (seen.TryGetValue(signatures[k], out var first))
+                shared[k].Report.Problem(l.LineNumber, $"alike to {first.FileName} line {first.LineNumber}");
+            else seen.Add(signatures[k], l);
+        }
+    }
+
+    /// <summary>A level that parsed, the report of its file, its sketch, and whether another level has that sketch too.</summary>
+    private sealed class Checked(FileReport report, LevelReport level, ulong sketch)
+    {
+        public FileReport Report { get; } = report;
+        public LevelReport Level { get; } = level;
+        public ulong Sketch { get; } = sketch;
+        public bool Shared { get; set; }
     }
 
     /// <summary>One line read as a level and checked, or why it does not read.</summary>
-    private readonly record struct LineCheck(LevelVerdict? Verdict, string? Signature, string? Error)
+    private sealed record LineCheck(LevelVerdict? Verdict, ulong Sketch, string? Error)
     {
         public static LineCheck Of(string line) =>
             Level.TryParse(line, out var level, out var error)
-                ? new LineCheck(LevelVerdict.Of(level!), LevelSignature.Of(level!), null)
-                : new LineCheck(null, null, error);
+                ? new LineCheck(LevelVerdict.Of(level!), LevelSignature.Sketch(level!), null)
+                : new LineCheck(null, 0, error);
     }
 }

@@ -3,8 +3,5 @@ using Honeycomb.Levels.Model;
 
 namespace Honeycomb.LevelTool.Checking;
 
-/// <summary>
-/// One checked level: where it is, what it is, how hard it is, and its signature (two levels are alike when
-/// theirs are equal). Level, grade and signature are null for a line that did not parse.
-/// </summary>
-public sealed record LevelReport(string FileName, int LineNumber, int Index, Level? Level, Difficulty? Difficulty, string? Signature);
+/// <summary>One checked level: where it is, what it is, how hard it is. Level and grade are null for a line that did not parse.</summary>
+public sealed record LevelReport(string FileName, int LineNumber, int Index, Level? Level, Difficulty? Difficulty);

@@ -21,6 +21,29 @@ public static class LevelSignature
 {
     private const int Spread = 1 << 12; // far more than the board's width in either axis
 
+    /// <summary>
+    /// A number that alike levels always share, much cheaper than the signature: the free and locked
+    /// cell counts, the piece sizes, and how many free and locked neighbours each cell has. Moving,
+    /// turning and mirroring keep all of these, so only levels with equal sketches need their signatures
+    /// compared; unlike levels may share a sketch.
+    /// </summary>
+    public static ulong Sketch(Level level)
+    {
+        ulong free = level.FreeMask, locked = level.LockedMask;
+        Span<int> counts = stackalloc int[2 * 7 * 7 + BoardGeometry.CellCount + 1];
+        for (ulong m = free | locked; m != 0; m &= m - 1)
+        {
+            int i = BitOperations.TrailingZeroCount(m);
+            ulong around = BoardGeometry.NeighbourMask(i);
+            int kind = (free >> i & 1) == 1 ? 0 : 1;
+            counts[(kind * 7 + BitOperations.PopCount(around & free)) * 7 + BitOperations.PopCount(around & locked)]++;
+        }
+        for (int p = 0; p < level.Pieces.Count; p++) counts[2 * 7 * 7 + level.Pieces[p].Size]++;
+        ulong sketch = 14695981039346656037UL;
+        foreach (int c in counts) sketch = (sketch ^ (uint)c) * 1099511628211UL;
+        return sketch;
+    }
+
     // The cells are kept as separate Q and R numbers, and every list as a span of numbers or characters:
     // these are all the work's types, so none of it waits on compiling the framework's code for our own types.
     public static string Of(Level level)

@@ -10,11 +10,16 @@ namespace Honeycomb.Levels.Model;
 /// </summary>
 public sealed class Piece
 {
-    public Piece(int number, IReadOnlyList<HexCell> cells)
+    public Piece(int number, IReadOnlyList<HexCell> cells) : this(number, cells is HexCell[] array ? (HexCell[])array.Clone() : cells.ToArray())
     {
-        if (cells.Count == 0) throw new ArgumentException("a piece needs at least one cell", nameof(cells));
+    }
+
+    // takes the array as its own
+    internal Piece(int number, HexCell[] cells)
+    {
+        if (cells.Length == 0) throw new ArgumentException("a piece needs at least one cell", nameof(cells));
+        var sorted = cells;
         Number = number;
-        var sorted = cells is HexCell[] array ? (HexCell[])array.Clone() : cells.ToArray();
         SmallSort.Sort(sorted, (a, b) => a.Column != b.Column ? a.Column.CompareTo(b.Column) : a.Row.CompareTo(b.Row));
         CellArray = sorted;
         foreach (var c in sorted) Mask |= c.Bit;

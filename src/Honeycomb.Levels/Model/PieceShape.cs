@@ -1,3 +1,4 @@
+using System.Globalization;
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 
@@ -11,7 +12,7 @@ namespace Honeycomb.Levels.Model;
 public sealed class PieceShape : IEquatable<PieceShape>
 {
     private readonly Axial[] _cells;
-    private readonly string _key;
+    private string? _key;
 
     public PieceShape(IEnumerable<Axial> cells) : this(cells.ToArray())
     {
@@ -29,7 +30,6 @@ public sealed class PieceShape : IEquatable<PieceShape>
         for (int i = 0; i < cells.Length; i++)
             if (i == 0 || cells[i] != cells[distinct - 1]) cells[distinct++] = cells[i];
         _cells = distinct == cells.Length ? cells : cells[..distinct];
-        _key = KeyOf(_cells);
     }
 
     public static PieceShape FromCells(IEnumerable<HexCell> cells)
@@ -52,13 +52,18 @@ public sealed class PieceShape : IEquatable<PieceShape>
     // "q,r" of each cell joined by spaces
     private static string KeyOf(Axial[] cells)
     {
-        var text = new System.Text.StringBuilder(cells.Length * 5);
+        Span<char> text = stackalloc char[cells.Length * 24];
+        int at = 0;
         for (int i = 0; i < cells.Length; i++)
         {
-            if (i > 0) text.Append(' ');
-            text.Append(cells[i].Q).Append(',').Append(cells[i].R);
+            if (i > 0) text[at++] = ' ';
+            cells[i].Q.TryFormat(text[at..], out int written, default, CultureInfo.InvariantCulture);
+            at += written;
+            text[at++] = ',';
+            cells[i].R.TryFormat(text[at..], out written, default, CultureInfo.InvariantCulture);
+            at += written;
         }
-        return text.ToString();
+        return new string(text[..at]);
     }
 
     /// <summary>The normalised cells, sorted by Q then R.</summary>
@@ -67,13 +72,28 @@ public sealed class PieceShape : IEquatable<PieceShape>
     public int Size => _cells.Length;
 
     /// <summary>A stable text form, also used to order shapes.</summary>
-    public string Key => _key;
+    public string Key => _key ??= KeyOf(_cells);
 
     /// <summary>The cells of this shape moved by an axial offset.</summary>
     public IEnumerable<Axial> At(Axial offset) => _cells.Select(c => c + offset);
 
-    public bool Equals(PieceShape? other) => other is not null && other._key == _key;
+    // equal keys are equal cell lists, so shapes compare by their cells
+    public bool Equals(PieceShape? other)
+    {
+        if (other is null || other._cells.Length != _cells.Length) return false;
+        for (int i = 0; i < _cells.Length; i++)
+            if (other._cells[i] != _cells[i]) return false;
+        return true;
+    }
+
     public override bool Equals(object? obj) => Equals(obj as PieceShape);
-    public override int GetHashCode() => _key.GetHashCode(StringComparison.Ordinal);
-    public override string ToString() => _key;
+
+    public override int GetHashCode()
+    {
+        int hash = _cells.Length;
+        foreach (var a in _cells) hash = (hash * 31 + a.Q) * 31 + a.R;
+        return hash;
+    }
+
+    public override string ToString() => Key;
 }

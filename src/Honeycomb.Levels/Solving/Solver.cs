@@ -21,10 +21,11 @@ public sealed class Solver
     private readonly Piece[][] _piecesByShape;
     // placement id → the cells it covers and its shape; a shape's placements have consecutive ids
     private readonly ulong[] _masks;
-    private readonly int[] _shapeOf;
+    private readonly byte[] _shapeOf;
 
-    // placements as bit sets, `_words` words each: for every cell, the placements covering it; for every
-    // shape, its placements. The search keeps the set of placements still open at each depth.
+    // placements as bit sets, `_words` words each: for every free cell (in bit order), the placements
+    // covering it; for every shape, its placements. The search keeps the set of placements still open at
+    // each depth.
     private readonly int _words;
     private readonly ulong[] _byCell;
     private readonly ulong[] _byShape;
@@ -46,7 +47,7 @@ public sealed class Solver
         // a shape's placements, one for each free cell its first cell can land on, in bit order
         int total = 0;
         Span<ulong> masks = stackalloc ulong[BoardGeometry.CellCount * _shapes.Length];
-        Span<int> shapeOf = stackalloc int[masks.Length];
+        Span<byte> shapeOf = stackalloc byte[masks.Length];
         Span<int> stepQ = stackalloc int[BoardGeometry.CellCount], stepR = stackalloc int[BoardGeometry.CellCount];
         for (int s = 0; s < _shapes.Length; s++)
         {
@@ -56,14 +57,14 @@ public sealed class Solver
                 ulong mask = MaskAt(level.FreeMask, stepQ[..size], stepR[..size], BitOperations.TrailingZeroCount(free));
                 if (mask == 0) continue;
                 masks[total] = mask;
-                shapeOf[total++] = s;
+                shapeOf[total++] = (byte)s;
             }
         }
         _masks = masks[..total].ToArray();
         _shapeOf = shapeOf[..total].ToArray();
 
         _words = Math.Max(1, (total + 63) >> 6);
-        _byCell = new ulong[BoardGeometry.CellCount * _words];
+        _byCell = new ulong[BitOperations.PopCount(level.FreeMask) * _words];
         _byShape = new ulong[_shapes.Length * _words];
         for (int id = 0; id < total; id++)
         {
@@ -71,7 +72,7 @@ public sealed class Solver
             ulong bit = 1UL << id;
             _byShape[_shapeOf[id] * _words + word] |= bit;
             for (ulong m = _masks[id]; m != 0; m &= m - 1)
-                _byCell[BitOperations.TrailingZeroCount(m) * _words + word] |= bit;
+                _byCell[FreeRank(BitOperations.TrailingZeroCount(m)) * _words + word] |= bit;
         }
     }
 
@@ -154,8 +155,9 @@ public sealed class Solver
         {
             int cell = BitOperations.TrailingZeroCount(free);
             free &= free - 1;
+            int row = FreeRank(cell) * words;
             int count = 0;
-            for (int w = 0; w < words; w++) count += BitOperations.PopCount(byCell[cell * words + w] & open[here + w]);
+            for (int w = 0; w < words; w++) count += BitOperations.PopCount(byCell[row + w] & open[here + w]);
             if (count < bestCount)
             {
                 if (count == 0) return;
@@ -165,8 +167,9 @@ public sealed class Solver
             }
         }
 
+        int bestRow = FreeRank(bestCell) * words;
         for (int w = 0; w < words; w++)
-            for (ulong bits = byCell[bestCell * words + w] & open[here + w]; bits != 0; bits &= bits - 1)
+            for (ulong bits = byCell[bestRow + w] & open[here + w]; bits != 0; bits &= bits - 1)
             {
                 int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
                 int shape = _shapeOf[id];
@@ -175,7 +178,7 @@ public sealed class Solver
                 for (int k = 0; k < words; k++)
                 {
                     ulong left = open[here + k];
-                    for (ulong m = mask; m != 0; m &= m - 1) left &= ~byCell[BitOperations.TrailingZeroCount(m) * words + k];
+                    for (ulong m = mask; m != 0; m &= m - 1) left &= ~byCell[FreeRank(BitOperations.TrailingZeroCount(m)) * words + k];
                     if (lastOfShape) left &= ~_byShape[shape * words + k];
                     open[next + k] = left;
                 }
@@ -186,6 +189,9 @@ public sealed class Solver
                 if (_solutions >= _cap) return;
             }
     }
+
+    // the free cell's place among the level's free cells in bit order
+    private int FreeRank(int cell) => BitOperations.PopCount(_level.FreeMask & ((1UL << cell) - 1));
 
     private IReadOnlyList<Placement> BuildSolution(int[] ids)
     {

@@ -18,6 +18,26 @@ public class LevelSignatureTests
         Assert.Equal(s, LevelSignature.Of(moved));
         Assert.Equal(s, LevelSignature.Of(mirrored));
         Assert.Equal(s, LevelSignature.Of(recoloured));
+        foreach (var alike in new[] { moved, mirrored, recoloured })
+            Assert.Equal(LevelSignature.Sketch(Original), LevelSignature.Sketch(alike));
+    }
+
+    [Fact]
+    public void Alike_committed_levels_share_their_sketch_under_every_turn_and_mirror()
+    {
+        // each committed level turned and mirrored on the board wherever the result still fits it
+        int compared = 0;
+        foreach (var line in File.ReadLines(Path.Combine(RepositoryRoot.LevelFolder, "9_6_10.txt")).Take(20))
+        {
+            var level = Honeycomb.Levels.Model.Level.Parse(line);
+            foreach (var moved in LevelText.TurnsAndMirrors(level))
+            {
+                Assert.Equal(LevelSignature.Of(level), LevelSignature.Of(moved));
+                Assert.Equal(LevelSignature.Sketch(level), LevelSignature.Sketch(moved));
+                compared++;
+            }
+        }
+        Assert.True(compared > 40, $"only {compared} turned levels fit the board");
     }
 
     [Fact]
