@@ -13,8 +13,12 @@ namespace Honeycomb.LevelTool.Checking;
 /// </summary>
 public static class LevelChecker
 {
+    // checking the 28 files allocates about 20 MB
+    private const long QuietAllocation = 64L << 20;
+
     public static IReadOnlyList<FileReport> CheckFolder(string folder)
     {
+        using var quiet = NoCollections.Below(QuietAllocation);
         var present = Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*.txt").Select(Path.GetFileName).OfType<string>().ToHashSet(StringComparer.Ordinal)
             : [];
