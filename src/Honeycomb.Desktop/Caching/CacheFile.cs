@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Honeycomb.Desktop;
@@ -19,7 +18,15 @@ public static class CacheFile
         foreach (var assembly in new[] { typeof(CacheFile).Assembly, typeof(Game.UIControl).Assembly, typeof(Engine.Scene).Assembly })
             text.Append(assembly.ManifestModule.ModuleVersionId).Append('\n');
         text.Append(made);
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())).AsSpan(0, 8));
+        return Fnv1a(text.ToString()).ToString("x16");
+    }
+
+    // a change check, not a guard against forgery, so no cryptographic hash (and no crypto library loaded at start)
+    private static ulong Fnv1a(string text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var b in Encoding.UTF8.GetBytes(text)) hash = (hash ^ b) * 1099511628211UL;
+        return hash;
     }
 
     /// <summary>Writes the file and removes the others of its kind (same start and end of name); false when it could not.</summary>

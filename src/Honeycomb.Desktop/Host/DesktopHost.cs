@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
     private Scene _scene = null!;
     private RaylibRenderer? _renderer;
     private RaylibAudio? _audio;
-    private GpuFont? _regular, _bold;
+    private GpuFonts? _fonts;
     private Snapshots? _snapshots;
     private SceneReport? _report;
     private PointerScript? _sweep;
@@ -70,8 +70,8 @@ public sealed class DesktopHost : IDisposable
         var sounds = options.NoAudio || gallery ? null : Task.Run(SoundSynth.All);
         var (regularFile, boldFile) = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("HONEYCOMB_FONT"));
         if (options.Font != null && regularFile == null) _log.Warning("Cannot read the font " + options.Font + "; using the built-in one");
-        var regular = Task.Run(() => regularFile == null ? null : FontAtlas.LoadOrRasterise(regularFile, cache, _log.Warning));
-        var bold = Task.Run(() => boldFile == null || boldFile == regularFile ? null : FontAtlas.LoadOrRasterise(boldFile, cache, _log.Warning));
+        string[] faces = regularFile == null ? [] : boldFile == null || boldFile == regularFile ? [regularFile] : [regularFile, boldFile];
+        var fonts = Task.Run(() => faces.Length == 0 ? null : FontAtlas.LoadOrRasterise(faces, cache, _log.Warning));
         var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));
 
         void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
@@ -80,17 +80,19 @@ public sealed class DesktopHost : IDisposable
         _input.Attach();
         if (!_input.HearsEvents) _log.Info("mouse button events cannot be heard; clicks shorter than a frame may be lost");
         Mark("window open");
-        _regular = GpuFont.Load(regular.GetAwaiter().GetResult());
-        var boldAtlas = bold.GetAwaiter().GetResult();
-        _bold = boldAtlas == null ? _regular : GpuFont.Load(boldAtlas);
+        _fonts = GpuFonts.Load(fonts.GetAwaiter().GetResult());
         Mark("fonts ready");
 
         var sheet = sprites.GetAwaiter().GetResult();
         Mark("sprites ready");
-        _renderer = new RaylibRenderer(sheet, _regular, _bold, _log);
-        Mark("textures uploaded");
         (_scene, _audio) = scene.GetAwaiter().GetResult();
         Mark("scene built");
+        // making the scene leaves a few MiB of garbage (the level files' text, the saves' JSON tree): it is
+        // collected and its memory given back before the driver's copies of the textures raise the start's peak
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Mark("garbage collected");
+        _renderer = new RaylibRenderer(sheet, _fonts, _log);
+        Mark("textures uploaded");
     }
 
     /// <summary>
@@ -162,6 +164,7 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        StartupChecks.StartWindowLibrary(Environment.GetEnvironmentVariable);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
             throw new HostFailure("Honeycomb could not open its window (is the display reachable and does it offer OpenGL?).");
@@ -246,8 +249,7 @@ public sealed class DesktopHost : IDisposable
         _snapshots?.Dispose();
         _audio?.Dispose();
         _renderer?.Dispose();
-        _regular?.Dispose();
-        if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
+        _fonts?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _ads?.Dispose();
         if (_temporaryData != null)

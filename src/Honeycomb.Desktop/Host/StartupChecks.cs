@@ -35,6 +35,31 @@ public static class StartupChecks
         XCloseDisplay(display);
     }
 
+    public const int WindowLibraryAttempts = 5;
+
+    /// <summary>
+    /// Starts the windowing library before the graphics library would, trying again after a short wait: an X
+    /// server now and then refuses one connection among many, and the graphics library goes on after its own
+    /// start has failed and crashes. Where the windowing library cannot be reached, it is left to the graphics library.
+    /// </summary>
+    public static unsafe void StartWindowLibrary(Func<string, string?> environment)
+    {
+        if (LinkedGlfw.Find("glfwInit") is not { } functions) return;
+        var init = (delegate* unmanaged[Cdecl]<int>)functions["glfwInit"];
+        RequireStarts(() => init() != 0, attempt => Thread.Sleep(50 * attempt), environment("DISPLAY"));
+    }
+
+    /// <summary>Calls start until it gives true, at most <see cref="WindowLibraryAttempts"/> times, waiting longer after each failure.</summary>
+    public static void RequireStarts(Func<bool> start, Action<int> wait, string? display)
+    {
+        for (var attempt = 1; attempt <= WindowLibraryAttempts; attempt++)
+        {
+            if (start()) return;
+            if (attempt < WindowLibraryAttempts) wait(attempt);
+        }
+        throw new HostFailure($"Honeycomb cannot open the display {display} (DISPLAY): it refused {WindowLibraryAttempts} connections in a row.");
+    }
+
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 

@@ -3,29 +3,41 @@ using Raylib_cs;
 namespace Honeycomb.Desktop;
 
 /// <summary>
-/// A font's glyphs rasterised and packed on the CPU, premultiplied, with mipmaps, ready to upload.
-/// Made off the main thread while the window opens; <see cref="GpuFont"/> turns it into a texture.
+/// The glyphs of the game's fonts (the regular and the bold face) rasterised and packed on the CPU into
+/// one single-channel picture of coverage, with mipmaps, ready to upload as one texture for both. Made off
+/// the main thread while the window opens; <see cref="GpuFonts"/> turns it into a texture.
 /// </summary>
 public sealed unsafe class FontAtlas
 {
     /// <summary>Pixel size the glyphs are rasterised at; labels are drawn scaled from it.</summary>
     public const int BaseSize = 64;
-    private const int GlyphPadding = 4;
+
+    /// <summary>Empty room around each glyph: the glyph's quad takes it in, and filtering and mipmaps stay clear of neighbours.</summary>
+    public const int GlyphPadding = 4;
+
+    /// <summary>The widths tried for the atlas; the one that packs into the fewest texels is kept.</summary>
+    private static readonly int[] Widths = Enumerable.Range(4, 29).Select(i => i * 64).ToArray();
 
     /// <summary>Printable Latin-1 and the few typographic marks game texts use.</summary>
     private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
         .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026 }).ToArray();
 
-    public required string Source { get; init; }
-    public required GlyphInfo* Glyphs { get; init; }
-    public required Rectangle* Recs { get; init; }
-    public required int GlyphCount { get; init; }
+    /// <summary>One font's glyph metrics and its glyphs' places in the atlas, allocated by the graphics library.</summary>
+    public sealed class Face
+    {
+        public required GlyphInfo* Glyphs { get; init; }
+        public required Rectangle* Recs { get; init; }
+        public int GlyphCount => Codepoints.Length;
+    }
+
+    public required IReadOnlyList<Face> Faces { get; init; }
     public required int Width { get; init; }
     public required int Height { get; init; }
+    public required int MipLevels { get; init; }
     private byte[]? _pixels;
     private CachedPixels? _file;
 
-    /// <summary>Every mipmap level, largest first; read on first use when the atlas comes from the cache.</summary>
+    /// <summary>Every mipmap level, one byte of coverage a texel, largest first; read on first use when the atlas comes from the cache.</summary>
     public byte[] Pixels
     {
         get
@@ -44,31 +56,30 @@ public sealed unsafe class FontAtlas
         _file = null;
         return file;
     }
-    public required int MipLevels { get; init; }
 
-    private static ReadOnlySpan<byte> Magic => "HCFONT1\n"u8;
+    private static ReadOnlySpan<byte> Magic => "HCFONT2\n"u8;
 
     /// <summary>
-    /// The font in that file from the data folder's cache, or rasterised (and then cached) when the cache
-    /// has none for this file as it is now; null when it cannot be read as a font.
+    /// The fonts in those files from the data folder's cache, or rasterised (and then cached) when the cache
+    /// has none for these files as they are now; null when one cannot be read as a font.
     /// </summary>
-    public static FontAtlas? LoadOrRasterise(string path, string? cacheFolder, Action<string>? warn = null)
+    public static FontAtlas? LoadOrRasterise(IReadOnlyList<string> paths, string? cacheFolder, Action<string>? warn = null)
     {
-        if (cacheFolder == null) return Rasterise(path);
+        if (cacheFolder == null) return Rasterise(paths);
         try
         {
-            var file = new FileInfo(path);
-            var made = $"{file.FullName}\n{file.Length} {file.LastWriteTimeUtc.Ticks}\n{BaseSize} {GlyphPadding}\n{string.Join(' ', Codepoints)}";
-            var stem = "font-" + Path.GetFileNameWithoutExtension(path) + "-";
+            var made = string.Join('\n', paths.Select(p => new FileInfo(p)).Select(f => $"{f.FullName} {f.Length} {f.LastWriteTimeUtc.Ticks}")) +
+                       $"\n{BaseSize} {GlyphPadding} {string.Join(' ', Widths)}\n{string.Join(' ', Codepoints)}";
+            const string stem = "fonts-";
             var cached = Path.Combine(cacheFolder, stem + CacheFile.Key(Magic, made) + ".atlas");
-            if (TryRead(cached, path) is { } read) return read;
-            var atlas = Rasterise(path);
-            if (atlas != null) CacheFile.Write(cached, Magic, atlas.WriteHead, atlas.Pixels, stem + "*.atlas", warn);
+            if (TryRead(cached, paths) is { } read) return read;
+            var atlas = Rasterise(paths);
+            if (atlas != null) CacheFile.Write(cached, Magic, atlas.WriteHead, atlas.Pixels, "font*.atlas", warn);
             return atlas;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Rasterise(path);
+            return Rasterise(paths);
         }
     }
 
@@ -77,44 +88,100 @@ public sealed unsafe class FontAtlas
         w.Write(Width);
         w.Write(Height);
         w.Write(MipLevels);
-        w.Write(GlyphCount);
-        for (var i = 0; i < GlyphCount; i++)
-        {
-            w.Write(Glyphs[i].Value); w.Write(Glyphs[i].OffsetX); w.Write(Glyphs[i].OffsetY); w.Write(Glyphs[i].AdvanceX);
-            w.Write(Recs[i].X); w.Write(Recs[i].Y); w.Write(Recs[i].Width); w.Write(Recs[i].Height);
-        }
+        w.Write(Faces.Count);
+        w.Write(Codepoints.Length);
+        foreach (var face in Faces)
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                var (g, r) = (face.Glyphs[i], face.Recs[i]);
+                w.Write(g.Value); w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.AdvanceX);
+                w.Write(r.X); w.Write(r.Y); w.Write(r.Width); w.Write(r.Height);
+            }
     }
 
-    private static FontAtlas? TryRead(string cached, string source)
+    private static FontAtlas? TryRead(string cached, IReadOnlyList<string> sources)
     {
         if (CacheFile.Open(cached, Magic) is not var (head, pixels)) return null;
+        var faces = new List<Face>();
         try
         {
-            var (width, height, levels, count) = (head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32());
-            if (count != Codepoints.Length || pixels.Length != MipChain.Size(width, height, 2, levels)) { pixels.Dispose(); return null; }
-            // the graphics library frees these when the font is unloaded, so they come from its allocator
-            var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
-            var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-            for (var i = 0; i < count; i++)
+            var (width, height, levels, faceCount, count) = (head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32());
+            if (faceCount != sources.Count || count != Codepoints.Length || pixels.Length != MipChain.Size(width, height, 1, levels))
             {
-                glyphs[i] = new GlyphInfo { Value = head.ReadInt32(), OffsetX = head.ReadInt32(), OffsetY = head.ReadInt32(), AdvanceX = head.ReadInt32() };
-                recs[i] = new Rectangle(head.ReadSingle(), head.ReadSingle(), head.ReadSingle(), head.ReadSingle());
+                pixels.Dispose();
+                return null;
             }
-            return new FontAtlas
+            foreach (var _ in sources)
             {
-                Source = source, Glyphs = glyphs, Recs = recs, GlyphCount = count,
-                Width = width, Height = height, MipLevels = levels, _file = pixels,
-            };
+                var face = NewFace();
+                faces.Add(face);
+                for (var i = 0; i < count; i++)
+                {
+                    face.Glyphs[i] = new GlyphInfo { Value = head.ReadInt32(), OffsetX = head.ReadInt32(), OffsetY = head.ReadInt32(), AdvanceX = head.ReadInt32() };
+                    face.Recs[i] = new Rectangle(head.ReadSingle(), head.ReadSingle(), head.ReadSingle(), head.ReadSingle());
+                }
+            }
+            return new FontAtlas { Faces = faces, Width = width, Height = height, MipLevels = levels, _file = pixels };
         }
         catch (EndOfStreamException)
         {
             pixels.Dispose();
+            foreach (var face in faces) Free(face);
             return null;
         }
     }
 
-    /// <summary>The font in that file, or null when it cannot be read as a font.</summary>
-    public static FontAtlas? Rasterise(string path)
+    // the graphics library frees these when the font is unloaded, so they come from its allocator
+    private static Face NewFace() => new()
+    {
+        Glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(GlyphInfo))),
+        Recs = (Rectangle*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(Rectangle))),
+    };
+
+    /// <summary>Gives a face's glyph metrics back to the graphics library.</summary>
+    public static void Free(Face face)
+    {
+        Raylib.UnloadFontData(face.Glyphs, Codepoints.Length);
+        Raylib.MemFree(face.Recs);
+    }
+
+    /// <summary>The fonts in those files in one atlas, or null when one cannot be read as a font.</summary>
+    public static FontAtlas? Rasterise(IReadOnlyList<string> paths)
+    {
+        var faces = new List<Face>();
+        foreach (var path in paths)
+        {
+            if (RasteriseFace(path) is not { } face)
+            {
+                foreach (var f in faces) Free(f);
+                return null;
+            }
+            faces.Add(face);
+        }
+
+        var glyphs = faces.SelectMany(f => Enumerable.Range(0, Codepoints.Length).Select(i => (Face: f, Index: i))).ToList();
+        var sizes = glyphs.Select(g => (g.Face.Glyphs[g.Index].Image.Width + 2 * GlyphPadding, g.Face.Glyphs[g.Index].Image.Height + 2 * GlyphPadding)).ToList();
+        var (width, height, places) = Widths.Select(w => ShelfPack(sizes, w)).MinBy(p => (long)p.Width * p.Height);
+
+        var pixels = MipChain.Allocate(width, height, 1, out var levels);
+        for (var k = 0; k < glyphs.Count; k++)
+        {
+            var (face, i) = glyphs[k];
+            var image = face.Glyphs[i].Image;
+            var (x, y) = (places[k].X + GlyphPadding, places[k].Y + GlyphPadding);
+            var src = (byte*)image.Data;
+            for (var row = 0; row < image.Height; row++)
+                new ReadOnlySpan<byte>(src + row * image.Width, image.Width).CopyTo(pixels.AsSpan((y + row) * width + x));
+            face.Recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            // the coverage now lives in the atlas; the glyph keeps its metrics alone
+            Raylib.UnloadImage(image);
+            face.Glyphs[i].Image = default;
+        }
+        MipChain.Fill(pixels, width, height, 1, levels);
+        return new FontAtlas { Faces = faces, Width = width, Height = height, Pixels = pixels, MipLevels = levels };
+    }
+
+    private static Face? RasteriseFace(string path)
     {
         byte[] file;
         try { file = File.ReadAllBytes(path); }
@@ -125,27 +192,27 @@ public sealed unsafe class FontAtlas
         fixed (int* codes = Codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, codes, Codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
+        return new Face { Glyphs = glyphs, Recs = (Rectangle*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(Rectangle))) };
+    }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, GlyphPadding, 1);
-        if (atlas.Data == null || recs == null)
+    /// <summary>
+    /// Places boxes in rows of that width, tallest first, each row as tall as its first box; the atlas's
+    /// height follows, rounded up to a multiple of four.
+    /// </summary>
+    public static (int Width, int Height, (int X, int Y)[] Places) ShelfPack(IReadOnlyList<(int Width, int Height)> boxes, int width)
+    {
+        var order = Enumerable.Range(0, boxes.Count).OrderByDescending(i => boxes[i].Height).ThenBy(i => i);
+        var places = new (int X, int Y)[boxes.Count];
+        int x = 0, y = 0, shelf = 0;
+        foreach (var i in order)
         {
-            Raylib.UnloadFontData(glyphs, Codepoints.Length);
-            return null;
+            var (w, h) = boxes[i];
+            if (w > width) return (width, int.MaxValue / width, places); // never the smallest
+            if (x + w > width) { x = 0; y += shelf; shelf = 0; }
+            places[i] = (x, y);
+            x += w;
+            shelf = Math.Max(shelf, h);
         }
-
-        // the atlas is grey and alpha with white glyphs; premultiplied white has the coverage as its grey too
-        var count = atlas.Width * atlas.Height;
-        var pixels = MipChain.Allocate(atlas.Width, atlas.Height, 2, out var levels);
-        var src = (byte*)atlas.Data;
-        for (var i = 0; i < count; i++) pixels[i * 2] = pixels[i * 2 + 1] = src[i * 2 + 1];
-        MipChain.Fill(pixels, atlas.Width, atlas.Height, 2, levels);
-        var (w, h) = (atlas.Width, atlas.Height);
-        Raylib.UnloadImage(atlas);
-        return new FontAtlas
-        {
-            Source = path, Glyphs = glyphs, Recs = recs, GlyphCount = Codepoints.Length,
-            Width = w, Height = h, Pixels = pixels, MipLevels = levels,
-        };
+        return (width, (y + shelf + 3) / 4 * 4, places);
     }
 }

@@ -17,8 +17,7 @@ public sealed class RaylibRenderer : IDisposable
     private bool _scissoring;
     private readonly Texture2D _atlas;
     private readonly IReadOnlyDictionary<string, SpriteRegion> _regions;
-    private readonly GpuFont _regular;
-    private readonly GpuFont _bold;
+    private readonly GpuFonts _fonts;
     private readonly PictureCache _pictures;
     private readonly TextCache _texts = new();
     private readonly Vector2 _solidUv;
@@ -27,12 +26,11 @@ public sealed class RaylibRenderer : IDisposable
     private ClipRect? _clip;
     private Vector4 _overlay; // the full-canvas dimming of this frame, premultiplied, for the window's bands
 
-    public RaylibRenderer(SpriteSheet sheet, GpuFont regular, GpuFont bold, ILog log)
+    public RaylibRenderer(SpriteSheet sheet, GpuFonts fonts, ILog log)
     {
         _log = log;
         _regions = sheet.Regions;
-        _regular = regular;
-        _bold = bold;
+        _fonts = fonts;
         _atlas = Upload(sheet);
         _pictures = new PictureCache(log);
         var white = sheet.Regions["white"];
@@ -235,10 +233,10 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawText(in DrawItem item)
     {
-        var font = item.Bold ? _bold : _regular;
+        var font = item.Bold ? _fonts.Bold : _fonts.Regular;
         var fontSize = item.FontSize;
         var layout = _texts.Get(item.Text!, fontSize, item.MinFontSize, item.Size, item.Alignment, item.Bold,
-            s => Raylib.MeasureTextEx(font.Font, s, fontSize, 0).X);
+            s => Raylib.MeasureTextEx(font, s, fontSize, 0).X);
         var w = item.World;
         var rotation = -MathF.Atan2(w.M12, w.M11) * 180 / MathF.PI;
         var scale = MathF.Sqrt(w.M21 * w.M21 + w.M22 * w.M22);
@@ -249,7 +247,7 @@ public sealed class RaylibRenderer : IDisposable
         {
             if (line.Length == 0) continue;
             var at = ToCanvasPixel(Vector2.Transform(topLeft, w));
-            Raylib.DrawTextPro(font.Font, line, at, Vector2.Zero, rotation, pixelSize, 0, tint);
+            Raylib.DrawTextPro(font, line, at, Vector2.Zero, rotation, pixelSize, 0, tint);
         }
     }
 

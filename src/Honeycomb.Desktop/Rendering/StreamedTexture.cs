@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Buffers;
 using Raylib_cs;
 
 namespace Honeycomb.Desktop;
@@ -11,21 +11,9 @@ namespace Honeycomb.Desktop;
 /// </summary>
 public static unsafe class StreamedTexture
 {
-    private const int GlTexture2D = 0x0DE1;
-    private const int BandBytes = 1 << 20;
-    private static readonly string[] GlLibraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
+    private const int BandBytes = 1 << 18; // one buffer, lent from the shared pool, serves every texture of the start
 
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> SubImage = FindSubImage();
-
-    private static bool Available => SubImage != null;
-
-    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> FindSubImage()
-    {
-        foreach (var name in GlLibraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexSubImage2D", out var function))
-                return (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)function;
-        return null;
-    }
+    private static bool Available => OpenGl.TexSubImage2D != null;
 
     /// <summary>
     /// A cached picture's texture: streamed from its cache file where the driver allows it (the file is taken
@@ -51,20 +39,25 @@ public static unsafe class StreamedTexture
         Rlgl.GetGlTextureFormats(format, &internalFormat, &glFormat, &glType);
         var bytes = Raylib.GetPixelDataSize(1, 1, format);
         var id = Rlgl.LoadTexture(null, width, height, format, levels);
-        var buffer = GC.AllocateUninitializedArray<byte>(Math.Max(width * bytes, BandBytes));
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(width * bytes, BandBytes));
         Rlgl.EnableTexture(id);
-        fixed (byte* band = buffer)
+        try
         {
-            for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            {
-                var rows = buffer.Length / (w * bytes);
-                for (var y = 0; y < h; y += rows)
+            fixed (byte* band = buffer)
+                for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
                 {
-                    var n = Math.Min(rows, h - y);
-                    pixels.ReadNext(buffer.AsSpan(0, n * w * bytes));
-                    SubImage(GlTexture2D, level, 0, y, w, n, (int)glFormat, (int)glType, band);
+                    var rows = buffer.Length / (w * bytes);
+                    for (var y = 0; y < h; y += rows)
+                    {
+                        var n = Math.Min(rows, h - y);
+                        pixels.ReadNext(buffer.AsSpan(0, n * w * bytes));
+                        OpenGl.TexSubImage2D(OpenGl.Texture2D, level, 0, y, w, n, (int)glFormat, (int)glType, band);
+                    }
                 }
-            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
         Rlgl.DisableTexture();
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };

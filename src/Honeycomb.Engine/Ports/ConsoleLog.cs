@@ -5,7 +5,9 @@ public sealed class ConsoleLog(bool verbose) : ILog
 {
     public void Write(LogLevel level, string text)
     {
-        if (level == LogLevel.Info && !verbose) return;
+        if (!Keeps(level)) return;
         Console.Error.WriteLine(level == LogLevel.Info ? text : $"{level}: {text}");
     }
+
+    public bool Keeps(LogLevel level) => level != LogLevel.Info || verbose;
 }

@@ -18,8 +18,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public const string UnreadableSuffix = ".unreadable";
 
     // a value's file or the write check, then the process and counter that AtomicFile adds; the folder
-    // may be one the player also keeps other files in, so nothing else is ever removed
-    private static readonly Regex OwnTemporary = new(@"^(?:[A-Za-z0-9_%-]+|~[0-9a-f]{64})\.pref\.[0-9]+-[0-9]+\.tmp\z|^\.write-check\.[0-9]+-[0-9]+\.tmp\z", RegexOptions.CultureInvariant);
+    // may be one the player also keeps other files in, so nothing else is ever removed. Made only when
+    // a leftover is found, so a start without one never builds it.
+    private static class Leftovers
+    {
+        private static readonly Regex OwnTemporary = new(@"^(?:[A-Za-z0-9_%-]+|~[0-9a-f]{64})\.pref\.[0-9]+-[0-9]+\.tmp\z|^\.write-check\.[0-9]+-[0-9]+\.tmp\z", RegexOptions.CultureInvariant);
+
+        public static bool IsOwn(string fileName) => OwnTemporary.IsMatch(fileName);
+    }
 
     private const string WriteCheck = ".write-check";
 
@@ -178,7 +184,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         foreach (var temp in Directory.EnumerateFiles(Folder, "*" + AtomicFile.TempSuffix))
         {
-            if (!OwnTemporary.IsMatch(Path.GetFileName(temp))) continue;
+            if (!Leftovers.IsOwn(Path.GetFileName(temp))) continue;
             try { File.Delete(temp); }
             catch (IOException) { }
         }

@@ -6,6 +6,9 @@ public enum LogLevel { Info, Warning, Error }
 public interface ILog
 {
     void Write(LogLevel level, string text);
+
+    /// <summary>False when lines of that level are dropped, so that a costly line need not be made at all.</summary>
+    bool Keeps(LogLevel level) => true;
 }
 
 public static class LogExtensions

@@ -123,10 +123,15 @@ public sealed partial class Node
     /// <summary>Every node of this subtree, depth first, this one first.</summary>
     public IEnumerable<Node> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in _children.ToArray())
-        foreach (var d in c.SelfAndDescendants())
-            yield return d;
+        // one stack for the whole walk rather than an enumerator a level; each node's children are
+        // taken as they stand once the node itself has been seen, so changes made meanwhile count
+        var pending = new Stack<Node>();
+        pending.Push(this);
+        while (pending.TryPop(out var node))
+        {
+            yield return node;
+            for (var i = node._children.Count - 1; i >= 0; i--) pending.Push(node._children[i]);
+        }
     }
 
     /// <summary>Disables, destroys and detaches the node and its subtree at once.</summary>

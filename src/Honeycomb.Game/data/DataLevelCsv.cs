@@ -54,7 +54,7 @@ public sealed class DataLevelCsv : Singleton<DataLevelCsv>
             return false;
         }
         var replaced = text.Replace("\r\n", "\n");
-        log.Info("replaceStr = " + replaced);
+        if (log.Keeps(LogLevel.Info)) log.Info("replaceStr = " + replaced); // the whole file: made only when it is written
         var lines = replaced.Split('\n');
         log.Info("lines.count = " + lines.Length);
         allLevelData.Add(lines.Where(l => l.Length > 0).ToList());

@@ -9,8 +9,7 @@ public sealed class FontFinderTests
 
         Assert.Equal(Path.Combine(FontFinder.BundledFolder, "Quicksand-Medium.ttf"), regular);
         Assert.Equal(Path.Combine(FontFinder.BundledFolder, "Quicksand-Bold.ttf"), bold);
-        Assert.NotNull(FontAtlas.Rasterise(regular!));
-        Assert.NotNull(FontAtlas.Rasterise(bold!));
+        Assert.NotNull(FontAtlas.Rasterise([regular!, bold!]));
         var licence = File.ReadAllText(Path.Combine(FontFinder.BundledFolder, "OFL.txt"));
         Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", licence);
         Assert.Contains("Quicksand Project Authors", licence);

@@ -15,17 +15,21 @@ public sealed class WebHttp : IHttp
     public const int MaxRedirects = 3;
     private const int ChunkSize = 16 * 1024;
 
-    // redirects are followed here, one by one, so that each target is checked before it is asked
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    // made on the first request over the network, so a start that reads only files never loads the network code
+    private static class Network
     {
-        AllowAutoRedirect = false,
-        AutomaticDecompression = DecompressionMethods.None,
-        ConnectTimeout = DefaultTimeout,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+        // redirects are followed here, one by one, so that each target is checked before it is asked
+        public static readonly HttpClient Client = new(new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            ConnectTimeout = DefaultTimeout,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+    }
 
     private readonly ILog _log;
     private readonly IPictureDecoder _pictures;
@@ -90,7 +94,7 @@ public sealed class WebHttp : IHttp
         for (var hop = 0; ; hop++)
         {
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+            using var response = await Network.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
             var status = (int)response.StatusCode;
             if (status is >= 300 and < 400 && response.Headers.Location is { } location)
             {

@@ -82,6 +82,15 @@ internal sealed class JsonParser
     private string ReadString()
     {
         _pos++; // the opening quotation mark
+        // most strings hold no escape: they are cut from the text as they stand
+        var end = _pos;
+        while (end < _text.Length && _text[end] is not ('"' or '\\') and >= ' ') end++;
+        if (end < _text.Length && _text[end] == '"')
+        {
+            var plain = _text.Substring(_pos, end - _pos);
+            _pos = end + 1;
+            return plain;
+        }
         var s = new StringBuilder();
         while (true)
         {
