@@ -1,17 +1,19 @@
 #!/usr/bin/env bash
-# Start-up and frame-cost benchmark of the desktop program against a bare window (the program's --bare
-# mode: the same window, redrawn each frame, nothing of the game). Every figure is the median of several
-# runs taken side by side, printed beside the bare window's as a ratio. Never fails on time.
+# Start-up and frame-cost benchmark of the desktop program, published as it ships, against a bare window
+# (the program's --bare mode: the same window, redrawn each frame, nothing of the game). Every figure is
+# the median of several runs taken side by side, printed beside the bare window's as a ratio. Never fails on time.
 #   RUNS=7 starts of each (time, CPU and memory to the first frame), FRAME_RUNS=3 runs of each steady case.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${RUNS:-7}
 frame_runs=${FRAME_RUNS:-3}
 
-dotnet build src/Honeycomb.Desktop -c Release -v quiet -nologo >/dev/null
-program=src/Honeycomb.Desktop/bin/Release/net10.0/Honeycomb.Desktop.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null || true' EXIT
+# the program as it ships: published for this machine, its code compiled ahead of time (ReadyToRun)
+rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -1)
+dotnet publish src/Honeycomb.Desktop -c Release -r "$rid" --self-contained false -v quiet -nologo -o "$work/app" >/dev/null
+program=$work/app/Honeycomb.Desktop.dll
 
 if [ -z "${DISPLAY:-}" ]; then
     command -v Xvfb >/dev/null || { echo "bench: needs a display or Xvfb" >&2; exit 1; }

@@ -161,7 +161,7 @@ public sealed unsafe class FontAtlas
 
         var glyphs = faces.SelectMany(f => Enumerable.Range(0, Codepoints.Length).Select(i => (Face: f, Index: i))).ToList();
         var sizes = glyphs.Select(g => (g.Face.Glyphs[g.Index].Image.Width + 2 * GlyphPadding, g.Face.Glyphs[g.Index].Image.Height + 2 * GlyphPadding)).ToList();
-        var (width, height, places) = Widths.Select(w => ShelfPack(sizes, w)).MinBy(p => (long)p.Width * p.Height);
+        var (width, height, places) = AtlasPacker.Pack(sizes, Widths);
 
         var pixels = MipChain.Allocate(width, height, 1, out var levels);
         for (var k = 0; k < glyphs.Count; k++)
@@ -193,26 +193,5 @@ public sealed unsafe class FontAtlas
             glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, codes, Codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         return new Face { Glyphs = glyphs, Recs = (Rectangle*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(Rectangle))) };
-    }
-
-    /// <summary>
-    /// Places boxes in rows of that width, tallest first, each row as tall as its first box; the atlas's
-    /// height follows, rounded up to a multiple of four.
-    /// </summary>
-    public static (int Width, int Height, (int X, int Y)[] Places) ShelfPack(IReadOnlyList<(int Width, int Height)> boxes, int width)
-    {
-        var order = Enumerable.Range(0, boxes.Count).OrderByDescending(i => boxes[i].Height).ThenBy(i => i);
-        var places = new (int X, int Y)[boxes.Count];
-        int x = 0, y = 0, shelf = 0;
-        foreach (var i in order)
-        {
-            var (w, h) = boxes[i];
-            if (w > width) return (width, int.MaxValue / width, places); // never the smallest
-            if (x + w > width) { x = 0; y += shelf; shelf = 0; }
-            places[i] = (x, y);
-            x += w;
-            shelf = Math.Max(shelf, h);
-        }
-        return (width, (y + shelf + 3) / 4 * 4, places);
     }
 }
