@@ -15,6 +15,9 @@ public sealed class FrameChanges
     private DrawItem[] _last = [];
     private int _lastCount = -1;
 
+    /// <summary>How many leading items of the last call were those of the call before, drawn alike.</summary>
+    public int Unchanged { get; private set; }
+
     /// <summary>The items of the last call.</summary>
     public IReadOnlyList<DrawItem> Last => new ArraySegment<DrawItem>(_last, 0, Math.Max(_lastCount, 0));
 
@@ -30,6 +33,7 @@ public sealed class FrameChanges
         var shorter = Math.Min(items.Count, Math.Max(_lastCount, 0));
         while (same < shorter && Alike(items[same], _last[same])) same++;
         var changed = same < items.Count || items.Count != _lastCount;
+        Unchanged = same;
 
         area = null;
         if (changed && _lastCount >= 0)

@@ -17,6 +17,12 @@ public sealed class RaylibRenderer : IDisposable
     private RenderTexture2D _frame; // the window's picture, as shown last
     private Letterbox? _frameBox;   // the window it was drawn for
     private bool _redrawWhole;      // the picture misses changes: the next frame draws it whole
+    // the leading items of the draw list that stayed the same (a screen's background, the board under a
+    // moving piece), drawn once for the window's picture at its size: a frame that draws part of the
+    // picture again copies them from here and draws only the items above them
+    private RenderTexture2D _still;
+    private Letterbox? _stillBox;
+    private int _stillCount; // how many leading items it holds; 0 when it holds none
     private readonly FrameChanges _changes = new();
     private ClipRect _area; // the part of the canvas drawn in this pass
     // where the canvas lands in the picture being drawn: its scale and the pixel of its top left corner
@@ -99,6 +105,7 @@ public sealed class RaylibRenderer : IDisposable
     public bool DrawCanvas(IReadOnlyList<DrawItem> items, Letterbox box)
     {
         var changed = _changes.Compare(items, out var area);
+        if (_changes.Unchanged < _stillCount) _stillCount = 0; // one of the still items changed
         if (box.Window.X < 1 || box.Window.Y < 1)
         {
             _redrawWhole = true; // a window with no room (minimised) shows nothing; the picture catches up when it has room again
@@ -121,6 +128,10 @@ public sealed class RaylibRenderer : IDisposable
         _overlay = Vector4.Zero;
         for (var i = 0; i < items.Count; i++) TrackOverlay(items[i]);
         if (_overlay != _bandsOverlay) area = null;
+        if (_stillBox != box) _stillCount = 0;
+        // a frame that draws only a part makes the still layer once; one drawn whole is dear enough as it is
+        if (area != null && _stillCount == 0 && _changes.Unchanged > 0 && CanCopy)
+            DrawStill(items, _changes.Unchanged, box);
 
         BeginTarget(_frame);
         if (area == null)
@@ -129,9 +140,41 @@ public sealed class RaylibRenderer : IDisposable
             WindowBands.Draw(box, _overlay, _atlas.Id, _solidUv);
             _bandsOverlay = _overlay;
         }
-        DrawItems(items, area ?? WholeCanvas, box.Scale, box.Offset);
+        var part = area ?? WholeCanvas;
+        if (_stillCount > 0) CopyStill(part, box);
+        DrawItems(items, _stillCount, part, box.Scale, box.Offset);
         Raylib.EndTextureMode();
         return true;
+    }
+
+    private static unsafe bool CanCopy => OpenGl.BlitFramebuffer != null;
+
+    /// <summary>Draws the first <paramref name="count"/> items, whole, into the still layer.</summary>
+    private void DrawStill(IReadOnlyList<DrawItem> items, int count, Letterbox box)
+    {
+        if (_stillBox is not { } old || old.Window != box.Window)
+        {
+            if (_stillBox != null) Raylib.UnloadRenderTexture(_still);
+            _still = LoadTarget((int)box.Window.X, (int)box.Window.Y);
+        }
+        _stillBox = box;
+        _stillCount = count;
+        BeginTarget(_still);
+        DrawItems(items, 0, WholeCanvas, box.Scale, box.Offset, count);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies a part of the still layer into the window's picture, pixel for pixel.</summary>
+    private unsafe void CopyStill(ClipRect part, Letterbox box)
+    {
+        SetPlacement(box.Scale, box.Offset);
+        var (x0, y0, x1, y1) = Pixels(part);
+        if (x1 <= x0 || y1 <= y0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _still.Id);
+        Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, _frame.Id);
+        OpenGl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, OpenGl.ColourBufferBit, OpenGl.Nearest);
+        Rlgl.EnableFramebuffer(_frame.Id);
     }
 
     /// <summary>
@@ -147,21 +190,29 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
-    /// <summary>Draws the items that fall in a part of the canvas (in canvas units) at a scale and offset.</summary>
-    private void DrawItems(IReadOnlyList<DrawItem> items, ClipRect area, float scale, Vector2 offset)
+    /// <summary>
+    /// Draws the items from <paramref name="first"/> (up to <paramref name="end"/>, or all) that fall in a
+    /// part of the canvas (in canvas units) at a scale and offset; from the first, over the canvas's background colour.
+    /// </summary>
+    private void DrawItems(IReadOnlyList<DrawItem> items, int first, ClipRect area, float scale, Vector2 offset, int end = int.MaxValue)
+    {
+        SetPlacement(scale, offset);
+        _area = area;
+        _clip = null;
+        Scissor(area);
+        if (first == 0) Raylib.ClearBackground(ToRaylib(Palette.BackgroundBottom));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var i = first; i < Math.Min(end, items.Count); i++) Draw(items[i]);
+        Raylib.EndBlendMode();
+        Scissor(null);
+    }
+
+    private void SetPlacement(float scale, Vector2 offset)
     {
         _scale = scale;
         _offset = offset;
         var canvas = Letterbox.Canvas * scale;
         _canvasPixels = ((int)MathF.Round(offset.X), (int)MathF.Round(offset.Y), (int)MathF.Round(offset.X + canvas.X), (int)MathF.Round(offset.Y + canvas.Y));
-        _area = area;
-        _clip = null;
-        Scissor(area);
-        Raylib.ClearBackground(ToRaylib(Palette.BackgroundBottom));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var i = 0; i < items.Count; i++) Draw(items[i]);
-        Raylib.EndBlendMode();
-        Scissor(null);
     }
 
     /// <summary>Shows the window's picture as drawn last; with a path, also writes it there.</summary>
@@ -219,7 +270,7 @@ public sealed class RaylibRenderer : IDisposable
         if (dir != null) Directory.CreateDirectory(dir);
         var target = LoadTarget((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
         BeginTarget(target);
-        DrawItems(_changes.Last, WholeCanvas, 1, Vector2.Zero);
+        DrawItems(_changes.Last, 0, WholeCanvas, 1, Vector2.Zero);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
@@ -356,13 +407,19 @@ public sealed class RaylibRenderer : IDisposable
         if (_scissoring) Rlgl.DisableScissorTest();
         _scissoring = rect != null;
         if (rect is not { } c) return;
+        var (x0, y0, x1, y1) = Pixels(c);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)); // rows count from the top, as drawn
+    }
+
+    /// <summary>The whole pixels that a rectangle of the canvas touches, within the canvas's own.</summary>
+    private (int X0, int Y0, int X1, int Y1) Pixels(ClipRect c)
+    {
         var topLeft = ToPixel(new Vector2(c.Min.X, c.Max.Y));
         var (x0, y0) = ((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y));
         var (x1, y1) = (x0 + (int)MathF.Ceiling(c.Width * _scale), y0 + (int)MathF.Ceiling(c.Height * _scale));
         var p = _canvasPixels;
-        (x0, y0, x1, y1) = (Math.Max(x0, p.X0), Math.Max(y0, p.Y0), Math.Min(x1, p.X1), Math.Min(y1, p.Y1));
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)); // rows count from the top, as drawn
+        return (Math.Max(x0, p.X0), Math.Max(y0, p.Y0), Math.Min(x1, p.X1), Math.Min(y1, p.Y1));
     }
 
     private void Missing(string name)
@@ -394,5 +451,6 @@ public sealed class RaylibRenderer : IDisposable
         _pictures.Dispose();
         Raylib.UnloadTexture(_atlas);
         if (_frameBox != null) Raylib.UnloadRenderTexture(_frame);
+        if (_stillBox != null) Raylib.UnloadRenderTexture(_still);
     }
 }

@@ -31,7 +31,9 @@ public sealed class FrameChangesTests
         DrawItem[] frame = [Item(0, 0, 0), Item(1, 200, 0)];
         Assert.True(changes.Compare(frame, out var first));
         Assert.Null(first);
+        Assert.Equal(0, changes.Unchanged);
         Assert.False(changes.Compare([Item(0, 0, 0), Item(1, 200, 0)], out _));
+        Assert.Equal(2, changes.Unchanged);
     }
 
     [Fact]
@@ -53,6 +55,7 @@ public sealed class FrameChangesTests
         changes.Compare([Item(0, 0, 0), Item(1, 200, 0), Item(2, -200, 300)], out _);
 
         Assert.True(changes.Compare([Item(0, 0, 0), Item(1, 210, 20), Item(2, -200, 300)], out var area));
+        Assert.Equal(1, changes.Unchanged); // the items before the first change, which a still layer may hold
         var a = Assert.NotNull(area);
         Assert.Equal(new Vector2(150 - 3, -44 - 3), a.Min);
         Assert.Equal(new Vector2(260 + 3, 64 + 3), a.Max);
