@@ -13,57 +13,78 @@ namespace Honeycomb.LevelTool.Checking;
 /// </summary>
 public static class LevelChecker
 {
+    // checking the 28 files allocates about 20 MB
+    private const long QuietAllocation = 64L << 20;
+
     public static IReadOnlyList<FileReport> CheckFolder(string folder)
     {
-        var reports = new List<FileReport>();
+        using var quiet = NoCollections.Below(QuietAllocation);
         var present = Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*.txt").Select(Path.GetFileName).OfType<string>().ToHashSet(StringComparer.Ordinal)
             : [];
+        var files = new List<(FileReport Report, LevelFileText? Text)>();
         foreach (var info in LevelCatalog.Files)
         {
             var report = new FileReport(info.FileName, info);
-            if (!present.Remove(info.FileName)) report.Problem(0, "missing");
-            else CheckFile(report, File.ReadAllText(Path.Combine(folder, info.FileName)));
+            if (present.Remove(info.FileName)) files.Add((report, LevelFileText.Parse(File.ReadAllText(Path.Combine(folder, info.FileName)))));
+            else
+            {
+                report.Problem(0, "missing");
+                files.Add((report, null));
+            }
+        }
+
+        // each level stands alone, so every level of every file is checked in one pass on all cores
+        var lines = new List<LevelLine>();
+        foreach (var (_, text) in files)
+            if (text is not null) lines.AddRange(text.Lines);
+        var checks = new LineCheck[lines.Count];
+        Parallel.For(0, lines.Count, i => checks[i] = LineCheck.Of(lines[i].Text));
+
+        var reports = new List<FileReport>();
+        var levels = new List<Checked>();
+        int next = 0;
+        foreach (var (report, text) in files)
+        {
+            if (text is not null)
+            {
+                Record(report, text, checks.AsSpan(next, text.Lines.Count), levels);
+                next += text.Lines.Count;
+            }
             reports.Add(report);
         }
-        foreach (var stray in present.OrderBy(n => n, StringComparer.Ordinal))
+        foreach (var stray in present.Order(StringComparer.Ordinal))
         {
             var report = new FileReport(stray, null);
             report.Problem(0, "not one of the game's 28 level files");
             reports.Add(report);
         }
-        CheckAlike(reports);
+        CheckAlike(levels);
         return reports;
     }
 
-    public static void CheckFile(FileReport report, string text)
+    private static void Record(FileReport report, LevelFileText file, ReadOnlySpan<LineCheck> checks, List<Checked> levels)
     {
         var info = report.Info!;
-        var file = LevelFileText.Parse(text);
         if (file.HasCarriageReturns) report.Problem(0, "has CR characters; level files use LF line ends");
         if (!file.EndsWithLineEnd) report.Problem(0, "does not end with a line end");
         if (file.EmptyLines > 0) report.Problem(0, $"{file.EmptyLines} empty lines");
         if (file.Lines.Count != info.LevelCount) report.Problem(0, $"has {file.Lines.Count} levels, expected {info.LevelCount}");
 
-        // solving and grading are the slow part and each level stands alone: they run on every core
-        var parsed = file.Lines.Select(line => (Level.TryParse(line.Text, out var level, out var error), level, error)).ToList();
-        var verdicts = parsed.AsParallel().AsOrdered()
-            .Select(p => p.level is { } level ? LevelVerdict.Of(level) : null)
-            .ToList();
-
         int? lastScore = null;
         for (int k = 0; k < file.Lines.Count; k++)
         {
             var line = file.Lines[k];
-            if (parsed[k].level is not { } level)
+            if (checks[k].Verdict is not { } verdict)
             {
-                report.Problem(line.LineNumber, "does not parse: " + parsed[k].error);
+                report.Problem(line.LineNumber, "does not parse: " + checks[k].Error);
                 report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null));
                 continue;
             }
-            var verdict = verdicts[k]!;
             var grade = verdict.Grade;
-            report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, level, grade));
+            var level = new LevelReport(report.FileName, line.LineNumber, k + 1, verdict.Level, grade);
+            report.Levels.Add(level);
+            levels.Add(new Checked(report, level, checks[k].Sketch));
             foreach (var problem in verdict.Problems(info)) report.Problem(line.LineNumber, problem);
             if (lastScore is { } last && grade.Score < last)
                 report.Problem(line.LineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
@@ -71,17 +92,45 @@ public static class LevelChecker
         }
     }
 
-    private static void CheckAlike(IReadOnlyList<FileReport> reports)
+    // Levels are alike when their signatures are equal, and alike levels have equal sketches: only the
+    // levels whose sketch another one shares need a signature, and those are made on every core. Each
+    // level is named against the first level before it that it is alike to.
+    private static void CheckAlike(List<Checked> levels)
     {
-        var levels = reports.SelectMany(r => r.Levels.Where(l => l.Level is not null).Select(l => (Report: r, Level: l))).ToList();
-        var signatures = levels.AsParallel().AsOrdered().Select(l => LevelSignature.Of(l.Level.Level!)).ToList();
+        var firstOfSketch = new Dictionary<ulong, Checked>();
+        var shared = new List<Checked>();
+        foreach (var l in levels)
+            if (!firstOfSketch.TryAdd(l.Sketch, l)) l.Shared = firstOfSketch[l.Sketch].Shared = true;
+        foreach (var l in levels)
+            if (l.Shared) shared.Add(l);
+        var signatures = new string[shared.Count];
+        Parallel.For(0, shared.Count, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
+
         var seen = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
-        for (int i = 0; i < levels.Count; i++)
+        for (int k = 0; k < shared.Count; k++)
         {
-            var (report, l) = levels[i];
-            if (seen.TryGetValue(signatures[i], out var first))
-                report.Problem(l.LineNumber, $"alike to {first.FileName} line {first.LineNumber}");
-            else seen.Add(signatures[i], l);
+            var l = shared[k].Level;
+            if (seen.TryGetValue(signatures[k], out var first))
+                shared[k].Report.Problem(l.LineNumber, $"alike to {first.FileName} line {first.LineNumber}");
+            else seen.Add(signatures[k], l);
         }
+    }
+
+    /// <summary>A level that parsed, the report of its file, its sketch, and whether another level has that sketch too.</summary>
+    private sealed class Checked(FileReport report, LevelReport level, ulong sketch)
+    {
+        public FileReport Report { get; } = report;
+        public LevelReport Level { get; } = level;
+        public ulong Sketch { get; } = sketch;
+        public bool Shared { get; set; }
+    }
+
+    /// <summary>One line read as a level and checked, or why it does not read.</summary>
+    private sealed record LineCheck(LevelVerdict? Verdict, ulong Sketch, string? Error)
+    {
+        public static LineCheck Of(string line) =>
+            Level.TryParse(line, out var level, out var error)
+                ? new LineCheck(LevelVerdict.Of(level!), LevelSignature.Sketch(level!), null)
+                : new LineCheck(null, 0, error);
     }
 }

@@ -17,35 +17,83 @@ public static class VerifyCommand
         return command;
     }
 
+    // plain loops here: the report is written once, and compiling LINQ over it would cost the run more than the loops
     public static int Run(string dir, TextWriter o)
     {
         var reports = LevelChecker.CheckFolder(dir);
         o.WriteLine($"level files in {dir}");
         o.WriteLine($"{"file",-16} {"levels",6} {"pieces",7} {"cells",7} {"unique",7} {"median nodes",12} {"max nodes",9} {"grades",9} {"problems",8}");
+        var problems = new List<string>();
+        int levelCount = 0, filesWithProblems = 0;
         foreach (var r in reports)
         {
-            var levels = r.Levels.Where(l => l.Level is not null).ToList();
-            if (levels.Count == 0)
+            problems.AddRange(r.Problems);
+            levelCount += r.Levels.Count;
+            if (r.Problems.Count > 0) filesWithProblems++;
+            var row = FileRow.Of(r.Levels);
+            if (row.Levels == 0)
             {
                 o.WriteLine($"{r.FileName,-16} {r.Levels.Count,6} {"-",7} {"-",7} {"-",7} {"-",12} {"-",9} {"-",9} {r.Problems.Count,8}");
                 continue;
             }
-            var pieces = levels.Select(l => l.Level!.Pieces.Count).ToList();
-            var cells = levels.Select(l => BitOperations.PopCount(l.Level!.FreeMask)).ToList();
-            var nodes = levels.Select(l => l.Difficulty!.Value.Nodes).Order().ToList();
-            var grades = levels.Select(l => l.Difficulty!.Value.Score).ToList();
-            double unique = 100.0 * levels.Count(l => l.Difficulty!.Value.Solutions == 1) / levels.Count;
-            o.WriteLine($"{r.FileName,-16} {r.Levels.Count,6} {Range(pieces),7} {Range(cells),7} {unique,6:F1}% {nodes[nodes.Count / 2],12} {nodes[^1],9} {Range(grades),9} {r.Problems.Count,8}");
+            double unique = 100.0 * row.Unique / row.Levels;
+            o.WriteLine($"{r.FileName,-16} {r.Levels.Count,6} {row.Pieces,7} {row.Cells,7} {unique,6:F1}% {row.MedianNodes,12} {row.MaxNodes,9} {row.Grades,9} {r.Problems.Count,8}");
         }
-        var problems = reports.SelectMany(r => r.Problems).ToList();
-        foreach (var p in problems.Take(ProblemsShown)) o.WriteLine(p);
+        for (int k = 0; k < problems.Count && k < ProblemsShown; k++) o.WriteLine(problems[k]);
         if (problems.Count > ProblemsShown) o.WriteLine($"... and {problems.Count - ProblemsShown} more problems");
-        int levelCount = reports.Sum(r => r.Levels.Count);
         o.WriteLine(problems.Count == 0
             ? $"OK: {reports.Count} files, {levelCount} levels, no problems"
-            : $"FAILED: {problems.Count} problems in {reports.Count(r => r.Problems.Count > 0)} files");
+            : $"FAILED: {problems.Count} problems in {filesWithProblems} files");
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private static string Range(IReadOnlyList<int> values) => $"{values.Min()}-{values.Max()}";
+    /// <summary>One file's figures over the levels that parsed: piece, cell and grade ranges, how many have one solution, search nodes.</summary>
+    private sealed record FileRow(int Levels, int Unique, string Pieces, string Cells, string Grades, long MedianNodes, long MaxNodes)
+    {
+        public static FileRow Of(IReadOnlyList<LevelReport> reports)
+        {
+            var pieces = new MinMax();
+            var cells = new MinMax();
+            var grades = new MinMax();
+            var nodes = new long[reports.Count];
+            int levels = 0, unique = 0;
+            foreach (var l in reports)
+            {
+                if (l.Level is not { } level || l.Difficulty is not { } difficulty) continue;
+                pieces.Add(level.Pieces.Count);
+                cells.Add(BitOperations.PopCount(level.FreeMask));
+                grades.Add(difficulty.Score);
+                if (difficulty.Solutions == 1) unique++;
+                nodes[levels++] = difficulty.Nodes;
+            }
+            SortFirst(nodes, levels);
+            return levels == 0
+                ? new FileRow(0, 0, "", "", "", 0, 0)
+                : new FileRow(levels, unique, pieces.Range, cells.Range, grades.Range, nodes[levels / 2], nodes[levels - 1]);
+        }
+
+        private static void SortFirst(long[] values, int count)
+        {
+            for (int i = 1; i < count; i++)
+            {
+                long v = values[i];
+                int k = i;
+                for (; k > 0 && values[k - 1] > v; k--) values[k] = values[k - 1];
+                values[k] = v;
+            }
+        }
+    }
+
+    private sealed class MinMax
+    {
+        private int _min = int.MaxValue, _max = int.MinValue;
+
+        public void Add(int value)
+        {
+            _min = Math.Min(_min, value);
+            _max = Math.Max(_max, value);
+        }
+
+        public string Range => $"{_min}-{_max}";
+    }
 }

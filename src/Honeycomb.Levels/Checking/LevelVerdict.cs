@@ -1,6 +1,7 @@
 using System.Numerics;
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Generation;
+using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
 using Honeycomb.Levels.Tray;
@@ -23,11 +24,24 @@ public sealed class LevelVerdict
         Solve = solver.Solve(2);
         Grade = DifficultyMeter.Measure(level, solver, Solve);
         Tray = TrayLayout.Arrange(level);
-        OutOfRange = level.Values.Distinct().Order().Where(v => v < Level.NoCell || v > HighestColour).ToArray();
-        Disconnected = level.Pieces.Where(p => !p.IsConnected).Select(p => p.Number).ToArray();
+        OutOfRange = ValuesOutOfRange(level);
+        var disconnected = new List<int>();
+        for (int k = 0; k < level.Pieces.Count; k++)
+            if (!level.Pieces[k].IsConnected) disconnected.Add(level.Pieces[k].Number);
+        Disconnected = disconnected;
     }
 
     public static LevelVerdict Of(Level level) => new(level);
+
+    private static int[] ValuesOutOfRange(Level level)
+    {
+        List<int>? found = null;
+        for (int i = 0; i < BoardGeometry.CellCount; i++)
+            if (level.ValueAt(i) is var v && (v < Level.NoCell || v > HighestColour) && !(found?.Contains(v) ?? false)) (found ??= []).Add(v);
+        if (found is null) return [];
+        found.Sort();
+        return found.ToArray();
+    }
 
     public Level Level { get; }
 

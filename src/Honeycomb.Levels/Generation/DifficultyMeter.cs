@@ -16,11 +16,12 @@ public static class DifficultyMeter
         return Measure(level, solver, solver.Solve(2));
     }
 
+    /// <summary>Grades the level from a search its own solver has run.</summary>
     public static Difficulty Measure(Level level, Solver solver, SolveResult result)
     {
+        if (solver.Level != level) throw new ArgumentException("the solver is for another level", nameof(solver));
         var pieces = level.Pieces;
-        int placements = 0;
-        foreach (var p in pieces) placements += Solver.PlacementsOf(level, p).Count;
+        int placements = solver.PiecePlacementCount;
         int similar = 0;
         for (int a = 0; a < pieces.Count; a++)
             for (int b = a + 1; b < pieces.Count; b++)

@@ -12,12 +12,14 @@ public static class FixedLog2
     {
         if (x <= 1) return 0;
         int whole = BitOperations.Log2(x);
-        UInt128 y = whole >= 32 ? x >> (whole - 32) : x << (32 - whole); // x / 2^whole in Q32, within [1, 2)
+        ulong y = whole >= 32 ? x >> (whole - 32) : x << (32 - whole); // x / 2^whole in Q32, within [1, 2)
         int fraction = 0;
         for (int bit = 9; bit >= 0; bit--)
         {
-            y = (y * y) >> 32;
-            if (y >= (UInt128)1 << 33)
+            // y² in Q32 is below 4, so the 128-bit product shifted back fits 64 bits
+            ulong high = Math.BigMul(y, y, out ulong low);
+            y = high << 32 | low >> 32;
+            if (y >= 1UL << 33)
             {
                 y >>= 1;
                 fraction |= 1 << bit;

@@ -1,4 +1,5 @@
-using System.Text;
+using System.Numerics;
+using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 
@@ -18,85 +19,184 @@ namespace Honeycomb.Levels.Generation;
 /// </remarks>
 public static class LevelSignature
 {
+    private const int Spread = 1 << 12; // far more than the board's width in either axis
+
+    /// <summary>
+    /// A number that alike levels always share, much cheaper than the signature: the free and locked
+    /// cell counts, the piece sizes, and how many free and locked neighbours each cell has. Moving,
+    /// turning and mirroring keep all of these, so only levels with equal sketches need their signatures
+    /// compared; unlike levels may share a sketch.
+    /// </summary>
+    public static ulong Sketch(Level level)
+    {
+        ulong free = level.FreeMask, locked = level.LockedMask;
+        Span<int> counts = stackalloc int[2 * 7 * 7 + BoardGeometry.CellCount + 1];
+        for (ulong m = free | locked; m != 0; m &= m - 1)
+        {
+            int i = BitOperations.TrailingZeroCount(m);
+            ulong around = BoardGeometry.NeighbourMask(i);
+            int kind = (free >> i & 1) == 1 ? 0 : 1;
+            counts[(kind * 7 + BitOperations.PopCount(around & free)) * 7 + BitOperations.PopCount(around & locked)]++;
+        }
+        for (int p = 0; p < level.Pieces.Count; p++) counts[2 * 7 * 7 + level.Pieces[p].Size]++;
+        ulong sketch = 14695981039346656037UL;
+        foreach (int c in counts) sketch = (sketch ^ (uint)c) * 1099511628211UL;
+        return sketch;
+    }
+
+    // The cells are kept as separate Q and R numbers, and every list as a span of numbers or characters:
+    // these are all the work's types, so none of it waits on compiling the framework's code for our own types.
     public static string Of(Level level)
     {
-        var free = level.Pieces.SelectMany(p => p.Cells).Select(c => c.ToAxial()).ToArray();
-        var locked = BoardGeometry.AllBoardCells().Where(c => (level.LockedMask & c.Bit) != 0).Select(c => c.ToAxial()).ToArray();
-        var pieces = level.Pieces.Select(p => p.Cells.Select(c => c.ToAxial()).ToArray()).ToArray();
+        var pieces = level.Pieces;
+        int freeCount = BitOperations.PopCount(level.FreeMask), lockedCount = BitOperations.PopCount(level.LockedMask);
+        int cellCount = freeCount + lockedCount;
+        // free cells piece after piece, then the locked cells
+        Span<int> q = stackalloc int[cellCount], r = stackalloc int[cellCount];
+        Span<int> movedQ = stackalloc int[cellCount], movedR = stackalloc int[cellCount];
+        Span<int> pieceStart = stackalloc int[pieces.Count + 1];
+        int n = 0;
+        for (int p = 0; p < pieces.Count; p++)
+        {
+            pieceStart[p] = n;
+            foreach (var c in pieces[p].CellArray) n = Put(q, r, n, c);
+        }
+        pieceStart[pieces.Count] = n;
+        for (ulong m = level.LockedMask; m != 0; m &= m - 1) n = Put(q, r, n, HexCell.FromIndex(BitOperations.TrailingZeroCount(m)));
 
-        var movedFree = new Axial[free.Length];
-        var movedLocked = new Axial[locked.Length];
-        var movedPiece = new Axial[pieces.Max(p => p.Length)];
-        var keys = new int[Math.Max(free.Length, locked.Length)];
-        var shapes = new string[pieces.Length];
-        var text = new StringBuilder(512);
-        string? best = null;
+        Span<int> keys = stackalloc int[Math.Max(freeCount, lockedCount)];
+        Span<int> shapeStart = stackalloc int[pieces.Count];
+        Span<int> shapeLength = stackalloc int[pieces.Count];
+        Span<int> shapeOrder = stackalloc int[pieces.Count];
+        // at most "qqqq,rrrr" and a separator per cell: free cells twice (board and shapes) and locked cells once
+        int room = 10 * (2 * freeCount + lockedCount) + pieces.Count + 2;
+        Span<char> candidate = stackalloc char[room];
+        Span<char> best = stackalloc char[room];
+        Span<char> shapeText = stackalloc char[10 * freeCount + 1];
+        int bestLength = -1;
         for (int mirror = 0; mirror < 2; mirror++)
             for (int turn = 0; turn < 6; turn++)
             {
-                Move(free, movedFree, mirror, turn);
-                Move(locked, movedLocked, mirror, turn);
-                int minQ = int.MaxValue, minR = int.MaxValue;
-                foreach (var a in movedFree) { minQ = Math.Min(minQ, a.Q); minR = Math.Min(minR, a.R); }
-                foreach (var a in movedLocked) { minQ = Math.Min(minQ, a.Q); minR = Math.Min(minR, a.R); }
+                Move(q, r, movedQ, movedR, mirror, turn);
+                int minQ = Min(movedQ), minR = Min(movedR);
 
-                for (int p = 0; p < pieces.Length; p++)
-                {
-                    var moved = movedPiece.AsSpan(0, pieces[p].Length);
-                    Move(pieces[p], moved, mirror, turn);
-                    shapes[p] = ShapeKey(moved, text);
-                }
-                Array.Sort(shapes, StringComparer.Ordinal);
+                // most turns are told from the best so far by their cells alone, before any shape is written
+                int length = AppendCells(candidate, 0, movedQ[..freeCount], movedR[..freeCount], minQ, minR, keys, distinct: false);
+                candidate[length++] = '|';
+                if (Against(candidate[..length], best[..Math.Max(0, bestLength)], bestLength) > 0) continue;
+                length = AppendCells(candidate, length, movedQ[freeCount..], movedR[freeCount..], minQ, minR, keys, distinct: false);
+                candidate[length++] = '|';
+                if (Against(candidate[..length], best[..Math.Max(0, bestLength)], bestLength) > 0) continue;
 
-                text.Clear();
-                AppendCells(text, movedFree, minQ, minR, keys, distinct: false);
-                text.Append('|');
-                AppendCells(text, movedLocked, minQ, minR, keys, distinct: false);
-                text.Append('|');
-                for (int p = 0; p < shapes.Length; p++)
+                for (int p = 0, at = 0; p < pieces.Count; p++)
                 {
-                    if (p > 0) text.Append('/');
-                    text.Append(shapes[p]);
+                    var pieceQ = movedQ[pieceStart[p]..pieceStart[p + 1]];
+                    var pieceR = movedR[pieceStart[p]..pieceStart[p + 1]];
+                    shapeStart[p] = at;
+                    at = AppendCells(shapeText, at, pieceQ, pieceR, Min(pieceQ), Min(pieceR), keys, distinct: true);
+                    shapeLength[p] = at - shapeStart[p];
+                    InsertInOrder(shapeOrder, p, shapeText, shapeStart, shapeLength);
                 }
-                var candidate = text.ToString();
-                if (best is null || string.CompareOrdinal(candidate, best) < 0) best = candidate;
+                for (int k = 0; k < pieces.Count; k++)
+                {
+                    if (k > 0) candidate[length++] = '/';
+                    int p = shapeOrder[k];
+                    shapeText.Slice(shapeStart[p], shapeLength[p]).CopyTo(candidate[length..]);
+                    length += shapeLength[p];
+                }
+                if (bestLength < 0 || Ordinal(candidate[..length], best[..bestLength]) < 0)
+                {
+                    candidate[..length].CopyTo(best);
+                    bestLength = length;
+                }
             }
-        return best!;
+        return new string(best[..bestLength]);
     }
 
-    private static void Move(ReadOnlySpan<Axial> cells, Span<Axial> moved, int mirror, int turn)
+    // compares the start of a text with the best text so far: below 0 when the text is less whatever follows,
+    // above 0 when it is greater whatever follows, 0 when the rest decides (or there is no best yet)
+    private static int Against(ReadOnlySpan<char> start, ReadOnlySpan<char> best, int bestLength)
     {
-        for (int i = 0; i < cells.Length; i++)
+        if (bestLength < 0) return 0;
+        int common = Math.Min(start.Length, best.Length);
+        int order = Ordinal(start[..common], best[..common]);
+        if (order != 0) return order;
+        return start.Length > best.Length ? 1 : 0;
+    }
+
+    // the order of string.CompareOrdinal: by UTF-16 code unit, then a text before any longer one it starts
+    private static int Ordinal(ReadOnlySpan<char> a, ReadOnlySpan<char> b)
+    {
+        int common = Math.Min(a.Length, b.Length);
+        for (int i = 0; i < common; i++)
+            if (a[i] != b[i]) return a[i] - b[i];
+        return a.Length - b.Length;
+    }
+
+    // puts shape p (the p-th written so far) into the order of the shapes before it, ordinal by text
+    private static void InsertInOrder(Span<int> order, int p, ReadOnlySpan<char> text, ReadOnlySpan<int> start, ReadOnlySpan<int> length)
+    {
+        var key = text.Slice(start[p], length[p]);
+        int k = p;
+        while (k > 0 && Ordinal(key, text.Slice(start[order[k - 1]], length[order[k - 1]])) < 0)
         {
-            var a = cells[i];
+            order[k] = order[k - 1];
+            k--;
+        }
+        order[k] = p;
+    }
+
+    private static int Put(Span<int> q, Span<int> r, int at, HexCell cell)
+    {
+        var a = cell.ToAxial();
+        q[at] = a.Q;
+        r[at] = a.R;
+        return at + 1;
+    }
+
+    private static int Min(ReadOnlySpan<int> values)
+    {
+        int min = int.MaxValue;
+        foreach (int v in values) min = Math.Min(min, v);
+        return min;
+    }
+
+    // each cell mirrored (when asked) and then turned, as Axial.Mirror and Axial.Rotate60 do
+    private static void Move(ReadOnlySpan<int> q, ReadOnlySpan<int> r, Span<int> movedQ, Span<int> movedR, int mirror, int turn)
+    {
+        for (int i = 0; i < q.Length; i++)
+        {
+            var a = new Axial(q[i], r[i]);
             if (mirror == 1) a = a.Mirror();
             for (int t = 0; t < turn; t++) a = a.Rotate60();
-            moved[i] = a;
+            movedQ[i] = a.Q;
+            movedR[i] = a.R;
         }
     }
 
-    /// <summary>The same text as <see cref="PieceShape.Key"/> of these cells, made without the shape.</summary>
-    private static string ShapeKey(ReadOnlySpan<Axial> cells, StringBuilder text)
+    // cells relative to the corner, sorted by Q then R, as "q,r" joined by spaces; returns where the text ends
+    private static int AppendCells(Span<char> text, int at, ReadOnlySpan<int> q, ReadOnlySpan<int> r, int minQ, int minR, Span<int> keys, bool distinct)
     {
-        int minQ = int.MaxValue, minR = int.MaxValue;
-        foreach (var a in cells) { minQ = Math.Min(minQ, a.Q); minR = Math.Min(minR, a.R); }
-        text.Clear();
-        AppendCells(text, cells, minQ, minR, stackalloc int[cells.Length], distinct: true);
-        return text.ToString();
-    }
-
-    // cells relative to the corner, sorted by Q then R, as "q,r" joined by spaces
-    private static void AppendCells(StringBuilder text, ReadOnlySpan<Axial> cells, int minQ, int minR, Span<int> keys, bool distinct)
-    {
-        const int Spread = 1 << 12; // far more than the board's width in either axis
-        keys = keys[..cells.Length];
-        for (int i = 0; i < cells.Length; i++) keys[i] = (cells[i].Q - minQ) * Spread + (cells[i].R - minR);
-        keys.Sort();
+        keys = keys[..q.Length];
+        for (int i = 0; i < q.Length; i++) keys[i] = (q[i] - minQ) * Spread + (r[i] - minR);
+        SmallSort.Sort(keys);
         for (int i = 0; i < keys.Length; i++)
         {
             if (distinct && i > 0 && keys[i] == keys[i - 1]) continue;
-            if (i > 0) text.Append(' ');
-            text.Append(keys[i] / Spread).Append(',').Append(keys[i] % Spread);
+            if (i > 0) text[at++] = ' ';
+            at += Write(text[at..], keys[i] / Spread);
+            text[at++] = ',';
+            at += Write(text[at..], keys[i] % Spread);
         }
+        return at;
+    }
+
+    // a number from 0 up, in decimal digits
+    private static int Write(Span<char> text, int value)
+    {
+        int digits = 1;
+        for (int rest = value / 10; rest > 0; rest /= 10) digits++;
+        for (int i = digits - 1; i >= 0; i--, value /= 10) text[i] = (char)('0' + value % 10);
+        return digits;
     }
 }

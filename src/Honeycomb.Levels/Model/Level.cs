@@ -26,12 +26,29 @@ public sealed class Level
             if (values[i] == Locked) LockedMask |= bit;
             if (values[i] > 0) FreeMask |= bit;
         }
-        Pieces = BoardGeometry.AllBoardCells()
-            .Where(c => values[c.Index] > 0)
-            .GroupBy(c => values[c.Index])
-            .OrderBy(g => g.Key)
-            .Select(g => new Piece(g.Key, g.ToArray()))
-            .ToArray();
+        Pieces = BuildPieces(values);
+    }
+
+    // cells of one number make a piece; pieces in number order, each piece's cells in bit-index order
+    private static Piece[] BuildPieces(int[] values)
+    {
+        var pieces = new List<Piece>();
+        for (int last = 0; ;)
+        {
+            int number = 0, count = 0;
+            foreach (int v in values)
+                if (v > last && (count == 0 || v <= number))
+                {
+                    count = v == number ? count + 1 : 1;
+                    number = v;
+                }
+            if (count == 0) return pieces.ToArray();
+            var cells = new HexCell[count];
+            for (int i = 0, k = 0; i < values.Length; i++)
+                if (values[i] == number) cells[k++] = HexCell.FromIndex(i);
+            pieces.Add(new Piece(number, cells));
+            last = number;
+        }
     }
 
     /// <summary>Builds a level from the 54 values in bit-index order (column-major, top row first).</summary>
@@ -44,6 +61,8 @@ public sealed class Level
 
     /// <summary>The value at a board position.</summary>
     public int this[HexCell cell] => _values[cell.Index];
+
+    internal int ValueAt(int index) => _values[index];
 
     /// <summary>The 54 values in bit-index order.</summary>
     public IReadOnlyList<int> Values => _values;
@@ -69,35 +88,53 @@ public sealed class Level
     public static bool TryParse(string line, out Level? level, out string? error)
     {
         level = null;
-        var columns = line.Split(',');
-        if (columns.Length != BoardGeometry.Columns)
+        int columnCount = line.AsSpan().Count(',') + 1;
+        if (columnCount != BoardGeometry.Columns)
         {
-            error = $"expected {BoardGeometry.Columns} columns separated by ',', found {columns.Length}";
+            error = $"expected {BoardGeometry.Columns} columns separated by ',', found {columnCount}";
             return false;
         }
         var values = new int[BoardGeometry.CellCount];
-        for (int c = 0; c < columns.Length; c++)
+        var rest = line.AsSpan();
+        for (int c = 0; c < BoardGeometry.Columns; c++)
         {
-            var cells = columns[c].Split(';');
-            if (cells.Length != BoardGeometry.Rows)
+            var column = NextPart(ref rest, ',');
+            int cellCount = column.Count(';') + 1;
+            if (cellCount != BoardGeometry.Rows)
             {
-                error = $"column {c + 1}: expected {BoardGeometry.Rows} cells separated by ';', found {cells.Length}";
+                error = $"column {c + 1}: expected {BoardGeometry.Rows} cells separated by ';', found {cellCount}";
                 return false;
             }
-            for (int r = 0; r < cells.Length; r++)
+            for (int r = 0; r < BoardGeometry.Rows; r++)
             {
-                if (!int.TryParse(cells[r], NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
+                var cell = NextPart(ref column, ';');
+                if (!int.TryParse(cell, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
                         CultureInfo.InvariantCulture, out int v))
                 {
-                    error = $"column {c + 1}, row {r + 1}: '{cells[r]}' is not an integer";
+                    error = $"column {c + 1}, row {r + 1}: '{cell}' is not an integer";
                     return false;
                 }
                 values[c * BoardGeometry.Rows + r] = v;
             }
         }
         error = null;
-        level = FromValues(values);
+        level = new Level(values);
         return true;
+    }
+
+    // the text up to the next separator (or all of it), leaving what follows the separator
+    private static ReadOnlySpan<char> NextPart(ref ReadOnlySpan<char> rest, char separator)
+    {
+        int at = rest.IndexOf(separator);
+        if (at < 0)
+        {
+            var last = rest;
+            rest = [];
+            return last;
+        }
+        var part = rest[..at];
+        rest = rest[(at + 1)..];
+        return part;
     }
 
     /// <summary>The level as one line of a level file (no line end).</summary>

@@ -1,3 +1,4 @@
+using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 
 namespace Honeycomb.Levels.Model;
@@ -9,26 +10,36 @@ namespace Honeycomb.Levels.Model;
 /// </summary>
 public sealed class Piece
 {
-    public Piece(int number, IReadOnlyList<HexCell> cells)
+    public Piece(int number, IReadOnlyList<HexCell> cells) : this(number, cells is HexCell[] array ? (HexCell[])array.Clone() : cells.ToArray())
     {
-        if (cells.Count == 0) throw new ArgumentException("a piece needs at least one cell", nameof(cells));
+    }
+
+    // takes the array as its own
+    internal Piece(int number, HexCell[] cells)
+    {
+        if (cells.Length == 0) throw new ArgumentException("a piece needs at least one cell", nameof(cells));
+        var sorted = cells;
         Number = number;
-        Cells = cells.OrderBy(c => c.Column).ThenBy(c => c.Row).ToArray();
-        Mask = Cells.Aggregate(0UL, (m, c) => m | c.Bit);
-        Shape = PieceShape.FromCells(Cells);
-        Box = MeasureBox(Cells);
+        SmallSort.Sort(sorted, (a, b) => a.Column != b.Column ? a.Column.CompareTo(b.Column) : a.Row.CompareTo(b.Row));
+        CellArray = sorted;
+        foreach (var c in sorted) Mask |= c.Bit;
+        Shape = PieceShape.FromCells(sorted);
+        Box = MeasureBox(sorted);
     }
 
     /// <summary>The number in the level line; also the piece's colour (1 to 12).</summary>
     public int Number { get; }
 
-    public IReadOnlyList<HexCell> Cells { get; }
+    public IReadOnlyList<HexCell> Cells => CellArray;
+
+    /// <summary>The cells as an array, for the level checks' inner loops.</summary>
+    internal HexCell[] CellArray { get; }
 
     public ulong Mask { get; }
 
     public PieceShape Shape { get; }
 
-    public int Size => Cells.Count;
+    public int Size => CellArray.Length;
 
     /// <summary>The piece's rectangle in the tray, measured from where its cells lie in the level.</summary>
     public PieceBox Box { get; }
@@ -39,15 +50,32 @@ public sealed class Piece
     /// Width grows by 40 per column spanned; height by 50 per row, trimmed by 30 when no raised
     /// cell sticks out above the top row and grown by 30 when an unraised cell hangs below the bottom row.
     /// </summary>
-    public static PieceBox MeasureBox(IReadOnlyList<HexCell> cells)
+    public static PieceBox MeasureBox(IReadOnlyList<HexCell> cells) => MeasureBox(cells as HexCell[] ?? cells.ToArray());
+
+    private static PieceBox MeasureBox(HexCell[] cells)
     {
-        int first = cells.Min(c => c.Column), last = cells.Max(c => c.Column);
-        int top = cells.Min(c => c.Row), bottom = cells.Max(c => c.Row);
+        if (cells.Length == 0) throw new InvalidOperationException("a piece needs at least one cell");
+        int first = int.MaxValue, last = int.MinValue, top = int.MaxValue, bottom = int.MinValue;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var c = cells[i];
+            first = Math.Min(first, c.Column);
+            last = Math.Max(last, c.Column);
+            top = Math.Min(top, c.Row);
+            bottom = Math.Max(bottom, c.Row);
+        }
+        bool raisedAtTop = false, unraisedAtBottom = false;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var c = cells[i];
+            raisedAtTop |= c.Row == top && c.IsRaised;
+            unraisedAtBottom |= c.Row == bottom && !c.IsRaised;
+        }
         int columns = last - first + 1, rows = bottom - top + 1;
         int width = 50 * columns - 10 * (columns - 1);
         int height = 50 * rows;
-        if (!cells.Any(c => c.Row == top && c.IsRaised)) height -= 30;
-        if (cells.Any(c => c.Row == bottom && !c.IsRaised)) height += 30;
+        if (!raisedAtTop) height -= 30;
+        if (unraisedAtBottom) height += 30;
         return new PieceBox(width, height);
     }
 }

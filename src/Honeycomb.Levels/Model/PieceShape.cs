@@ -1,3 +1,5 @@
+using System.Globalization;
+using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 
 namespace Honeycomb.Levels.Model;
@@ -10,21 +12,59 @@ namespace Honeycomb.Levels.Model;
 public sealed class PieceShape : IEquatable<PieceShape>
 {
     private readonly Axial[] _cells;
-    private readonly string _key;
+    private string? _key;
 
-    public PieceShape(IEnumerable<Axial> cells)
+    public PieceShape(IEnumerable<Axial> cells) : this(cells.ToArray())
     {
-        var list = cells.ToArray();
-        if (list.Length == 0) throw new ArgumentException("a shape needs at least one cell", nameof(cells));
-        int minQ = list.Min(a => a.Q), minR = list.Min(a => a.R);
-        _cells = list.Select(a => new Axial(a.Q - minQ, a.R - minR))
-            .Distinct()
-            .OrderBy(a => a.Q).ThenBy(a => a.R)
-            .ToArray();
-        _key = string.Join(" ", _cells.Select(a => $"{a.Q},{a.R}"));
     }
 
-    public static PieceShape FromCells(IEnumerable<HexCell> cells) => new(cells.Select(c => c.ToAxial()));
+    // takes the array as its own
+    private PieceShape(Axial[] cells)
+    {
+        if (cells.Length == 0) throw new ArgumentException("a shape needs at least one cell", nameof(cells));
+        int minQ = int.MaxValue, minR = int.MaxValue;
+        foreach (var a in cells) { minQ = Math.Min(minQ, a.Q); minR = Math.Min(minR, a.R); }
+        for (int i = 0; i < cells.Length; i++) cells[i] = new Axial(cells[i].Q - minQ, cells[i].R - minR);
+        SmallSort.Sort(cells, (a, b) => a.Q != b.Q ? a.Q.CompareTo(b.Q) : a.R.CompareTo(b.R));
+        int distinct = 0;
+        for (int i = 0; i < cells.Length; i++)
+            if (i == 0 || cells[i] != cells[distinct - 1]) cells[distinct++] = cells[i];
+        _cells = distinct == cells.Length ? cells : cells[..distinct];
+    }
+
+    public static PieceShape FromCells(IEnumerable<HexCell> cells)
+    {
+        if (cells is HexCell[] array)
+        {
+            var axial = new Axial[array.Length];
+            for (int i = 0; i < axial.Length; i++) axial[i] = array[i].ToAxial();
+            return new PieceShape(axial);
+        }
+        if (cells is IReadOnlyList<HexCell> list)
+        {
+            var axial = new Axial[list.Count];
+            for (int i = 0; i < axial.Length; i++) axial[i] = list[i].ToAxial();
+            return new PieceShape(axial);
+        }
+        return new PieceShape(cells.Select(c => c.ToAxial()));
+    }
+
+    // "q,r" of each cell joined by spaces
+    private static string KeyOf(Axial[] cells)
+    {
+        Span<char> text = stackalloc char[cells.Length * 24];
+        int at = 0;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            if (i > 0) text[at++] = ' ';
+            cells[i].Q.TryFormat(text[at..], out int written, default, CultureInfo.InvariantCulture);
+            at += written;
+            text[at++] = ',';
+            cells[i].R.TryFormat(text[at..], out written, default, CultureInfo.InvariantCulture);
+            at += written;
+        }
+        return new string(text[..at]);
+    }
 
     /// <summary>The normalised cells, sorted by Q then R.</summary>
     public IReadOnlyList<Axial> Cells => _cells;
@@ -32,13 +72,28 @@ public sealed class PieceShape : IEquatable<PieceShape>
     public int Size => _cells.Length;
 
     /// <summary>A stable text form, also used to order shapes.</summary>
-    public string Key => _key;
+    public string Key => _key ??= KeyOf(_cells);
 
     /// <summary>The cells of this shape moved by an axial offset.</summary>
     public IEnumerable<Axial> At(Axial offset) => _cells.Select(c => c + offset);
 
-    public bool Equals(PieceShape? other) => other is not null && other._key == _key;
+    // equal keys are equal cell lists, so shapes compare by their cells
+    public bool Equals(PieceShape? other)
+    {
+        if (other is null || other._cells.Length != _cells.Length) return false;
+        for (int i = 0; i < _cells.Length; i++)
+            if (other._cells[i] != _cells[i]) return false;
+        return true;
+    }
+
     public override bool Equals(object? obj) => Equals(obj as PieceShape);
-    public override int GetHashCode() => _key.GetHashCode(StringComparison.Ordinal);
-    public override string ToString() => _key;
+
+    public override int GetHashCode()
+    {
+        int hash = _cells.Length;
+        foreach (var a in _cells) hash = (hash * 31 + a.Q) * 31 + a.R;
+        return hash;
+    }
+
+    public override string ToString() => Key;
 }

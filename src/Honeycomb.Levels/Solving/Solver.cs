@@ -1,4 +1,5 @@
 using System.Numerics;
+using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 
@@ -13,17 +14,25 @@ namespace Honeycomb.Levels.Solving;
 /// </summary>
 public sealed class Solver
 {
+    // The search keeps to arrays and numbers, which the assembly's ahead-of-time code covers whole:
+    // a verify run is over before the framework's code over our own types would be compiled well.
     private readonly Level _level;
     private readonly PieceShape[] _shapes;
     private readonly Piece[][] _piecesByShape;
-    private readonly Placement[] _placements;
+    // placement id → the cells it covers and its shape; a shape's placements have consecutive ids
     private readonly ulong[] _masks;
-    private readonly int[] _shapeOf;
-    private readonly int[] _cellStart;
-    private readonly int[] _cellPlacements;
+    private readonly byte[] _shapeOf;
+
+    // placements as bit sets, `_words` words each: for every free cell (in bit order), the placements
+    // covering it; for every shape, its placements. The search keeps the set of placements still open at
+    // each depth.
+    private readonly int _words;
+    private readonly ulong[] _byCell;
+    private readonly ulong[] _byShape;
 
     private int[] _remaining = [];
     private int[] _stack = [];
+    private ulong[] _open = [];
     private int _depth;
     private int _cap;
     private int _solutions;
@@ -33,32 +42,38 @@ public sealed class Solver
     public Solver(Level level)
     {
         _level = level;
-        var groups = level.Pieces.GroupBy(p => p.Shape).ToArray();
-        _shapes = groups.Select(g => g.Key).ToArray();
-        _piecesByShape = groups.Select(g => g.ToArray()).ToArray();
+        (_shapes, _piecesByShape) = GroupByShape(level.Pieces);
 
-        var placements = new List<Placement>();
-        var shapeOf = new List<int>();
+        // a shape's placements, one for each free cell its first cell can land on, in bit order
+        int total = 0;
+        Span<ulong> masks = stackalloc ulong[BoardGeometry.CellCount * _shapes.Length];
+        Span<byte> shapeOf = stackalloc byte[masks.Length];
+        Span<int> stepQ = stackalloc int[BoardGeometry.CellCount], stepR = stackalloc int[BoardGeometry.CellCount];
         for (int s = 0; s < _shapes.Length; s++)
-            foreach (var p in EnumeratePlacements(level, _piecesByShape[s][0]))
-            {
-                placements.Add(p);
-                shapeOf.Add(s);
-            }
-        _placements = placements.ToArray();
-        _masks = _placements.Select(p => p.Mask).ToArray();
-        _shapeOf = shapeOf.ToArray();
-
-        _cellStart = new int[BoardGeometry.CellCount + 1];
-        var byCell = new List<int>();
-        for (int i = 0; i < BoardGeometry.CellCount; i++)
         {
-            _cellStart[i] = byCell.Count;
-            for (int k = 0; k < _masks.Length; k++)
-                if ((_masks[k] & (1UL << i)) != 0) byCell.Add(k);
+            int size = Steps(_piecesByShape[s][0], stepQ, stepR);
+            for (ulong free = level.FreeMask; free != 0; free &= free - 1)
+            {
+                ulong mask = MaskAt(level.FreeMask, stepQ[..size], stepR[..size], BitOperations.TrailingZeroCount(free));
+                if (mask == 0) continue;
+                masks[total] = mask;
+                shapeOf[total++] = (byte)s;
+            }
         }
-        _cellStart[BoardGeometry.CellCount] = byCell.Count;
-        _cellPlacements = byCell.ToArray();
+        _masks = masks[..total].ToArray();
+        _shapeOf = shapeOf[..total].ToArray();
+
+        _words = Math.Max(1, (total + 63) >> 6);
+        _byCell = new ulong[BitOperations.PopCount(level.FreeMask) * _words];
+        _byShape = new ulong[_shapes.Length * _words];
+        for (int id = 0; id < total; id++)
+        {
+            int word = id >> 6;
+            ulong bit = 1UL << id;
+            _byShape[_shapeOf[id] * _words + word] |= bit;
+            for (ulong m = _masks[id]; m != 0; m &= m - 1)
+                _byCell[FreeRank(BitOperations.TrailingZeroCount(m)) * _words + word] |= bit;
+        }
     }
 
     public Level Level => _level;
@@ -67,10 +82,33 @@ public sealed class Solver
     public IReadOnlyList<PieceShape> Shapes => _shapes;
 
     /// <summary>Number of placements over all distinct shapes.</summary>
-    public int PlacementCount => _placements.Length;
+    public int PlacementCount => _masks.Length;
+
+    /// <summary>Placements of each piece added up over all pieces, so pieces of one shape count once each.</summary>
+    public int PiecePlacementCount
+    {
+        get
+        {
+            int sum = 0;
+            foreach (int s in _shapeOf) sum += _piecesByShape[s].Length;
+            return sum;
+        }
+    }
 
     /// <summary>Every placement of a piece onto free cells of its level.</summary>
-    public static IReadOnlyList<Placement> PlacementsOf(Level level, Piece piece) => EnumeratePlacements(level, piece).ToArray();
+    public static IReadOnlyList<Placement> PlacementsOf(Level level, Piece piece)
+    {
+        Span<int> stepQ = stackalloc int[piece.Size], stepR = stackalloc int[piece.Size];
+        Steps(piece, stepQ, stepR);
+        var placements = new List<Placement>();
+        for (ulong free = level.FreeMask; free != 0; free &= free - 1)
+        {
+            int target = BitOperations.TrailingZeroCount(free);
+            ulong mask = MaskAt(level.FreeMask, stepQ, stepR, target);
+            if (mask != 0) placements.Add(new Placement(piece, OffsetOf(piece, target), mask));
+        }
+        return placements;
+    }
 
     public static SolveResult Solve(Level level, int solutionCap = 2) => new Solver(level).Solve(solutionCap);
 
@@ -78,8 +116,12 @@ public sealed class Solver
     public SolveResult Solve(int solutionCap = 2)
     {
         _cap = Math.Max(1, solutionCap);
-        _remaining = _piecesByShape.Select(g => g.Length).ToArray();
-        _stack = new int[_level.Pieces.Count + 1];
+        _remaining = new int[_piecesByShape.Length];
+        for (int s = 0; s < _remaining.Length; s++) _remaining[s] = _piecesByShape[s].Length;
+        int depths = _level.Pieces.Count + 1;
+        _stack = new int[depths];
+        _open = new ulong[depths * _words];
+        for (int id = 0; id < _masks.Length; id++) _open[id >> 6] |= 1UL << id;
         _depth = 0;
         _solutions = 0;
         _nodes = 0;
@@ -88,27 +130,34 @@ public sealed class Solver
         return new SolveResult(_solutions, _nodes, _solutions >= _cap, _first is null ? null : BuildSolution(_first));
     }
 
+    // The open placements at this depth are those that overlap no covered cell and whose shape has a
+    // piece left. The search branches on the first open cell, in bit order, that has one open
+    // placement or none, else on the first with the fewest, and tries its placements in placement order.
     private void Search(ulong covered)
     {
         _nodes++;
-        ulong open = _level.FreeMask & ~covered;
-        if (open == 0)
+        ulong free = _level.FreeMask & ~covered;
+        if (free == 0)
         {
-            if (_solutions++ == 0) _first = _stack[.._depth];
+            if (_solutions++ == 0)
+            {
+                _first = new int[_depth];
+                Array.Copy(_stack, _first, _depth);
+            }
             return;
         }
 
+        int words = _words;
+        ulong[] byCell = _byCell, open = _open;
+        int here = _depth * words, next = here + words;
         int bestCell = -1, bestCount = int.MaxValue;
-        while (open != 0)
+        while (free != 0)
         {
-            int cell = BitOperations.TrailingZeroCount(open);
-            open &= open - 1;
+            int cell = BitOperations.TrailingZeroCount(free);
+            free &= free - 1;
+            int row = FreeRank(cell) * words;
             int count = 0;
-            for (int k = _cellStart[cell], end = _cellStart[cell + 1]; k < end; k++)
-            {
-                int id = _cellPlacements[k];
-                if ((_masks[id] & covered) == 0 && _remaining[_shapeOf[id]] > 0 && ++count >= bestCount) break;
-            }
+            for (int w = 0; w < words; w++) count += BitOperations.PopCount(byCell[row + w] & open[here + w]);
             if (count < bestCount)
             {
                 if (count == 0) return;
@@ -118,54 +167,110 @@ public sealed class Solver
             }
         }
 
-        for (int k = _cellStart[bestCell], end = _cellStart[bestCell + 1]; k < end; k++)
-        {
-            int id = _cellPlacements[k];
-            int shape = _shapeOf[id];
-            if ((_masks[id] & covered) != 0 || _remaining[shape] == 0) continue;
-            _remaining[shape]--;
-            _stack[_depth++] = id;
-            Search(covered | _masks[id]);
-            _depth--;
-            _remaining[shape]++;
-            if (_solutions >= _cap) return;
-        }
+        int bestRow = FreeRank(bestCell) * words;
+        for (int w = 0; w < words; w++)
+            for (ulong bits = byCell[bestRow + w] & open[here + w]; bits != 0; bits &= bits - 1)
+            {
+                int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                int shape = _shapeOf[id];
+                ulong mask = _masks[id];
+                bool lastOfShape = --_remaining[shape] == 0;
+                for (int k = 0; k < words; k++)
+                {
+                    ulong left = open[here + k];
+                    for (ulong m = mask; m != 0; m &= m - 1) left &= ~byCell[FreeRank(BitOperations.TrailingZeroCount(m)) * words + k];
+                    if (lastOfShape) left &= ~_byShape[shape * words + k];
+                    open[next + k] = left;
+                }
+                _stack[_depth++] = id;
+                Search(covered | mask);
+                _depth--;
+                _remaining[shape]++;
+                if (_solutions >= _cap) return;
+            }
     }
+
+    // the free cell's place among the level's free cells in bit order
+    private int FreeRank(int cell) => BitOperations.PopCount(_level.FreeMask & ((1UL << cell) - 1));
 
     private IReadOnlyList<Placement> BuildSolution(int[] ids)
     {
         var next = new int[_shapes.Length];
-        var result = new List<Placement>(ids.Length);
-        foreach (int id in ids.OrderBy(i => i))
+        var sorted = (int[])ids.Clone();
+        SmallSort.Sort(sorted);
+        var result = new Placement[sorted.Length];
+        for (int k = 0; k < sorted.Length; k++)
         {
-            int s = _shapeOf[id];
+            int id = sorted[k], s = _shapeOf[id];
             var piece = _piecesByShape[s][next[s]++];
-            var representative = _placements[id];
-            var shift = _piecesByShape[s][0].Cells[0].ToAxial() - piece.Cells[0].ToAxial();
-            result.Add(new Placement(piece, representative.Offset + shift, representative.Mask));
+            // a piece's first cell lands on the lowest bit of the cells covered: translating keeps the column
+            // order, and cells of one column keep their row order
+            result[k] = new Placement(piece, OffsetOf(piece, BitOperations.TrailingZeroCount(_masks[id])), _masks[id]);
         }
-        return result.OrderBy(p => p.Piece.Number).ToArray();
+        SmallSort.Sort(result, (a, b) => a.Piece.Number.CompareTo(b.Piece.Number));
+        return result;
     }
 
-    private static IEnumerable<Placement> EnumeratePlacements(Level level, Piece piece)
+    // the shapes in the order they first appear among the pieces, each with its pieces in order
+    private static (PieceShape[] Shapes, Piece[][] Pieces) GroupByShape(IReadOnlyList<Piece> pieces)
     {
-        var anchor = piece.Cells[0].ToAxial();
-        var cells = piece.Cells.Select(c => c.ToAxial() - anchor).ToArray();
-        ulong free = level.FreeMask;
-        while (free != 0)
+        var shapeOf = new int[pieces.Count];
+        var shapes = new PieceShape[pieces.Count];
+        int count = 0;
+        for (int i = 0; i < pieces.Count; i++)
         {
-            int index = BitOperations.TrailingZeroCount(free);
-            free &= free - 1;
-            var target = HexCell.FromIndex(index).ToAxial();
-            ulong mask = 0;
-            bool fits = true;
-            foreach (var c in cells)
-            {
-                var cell = HexCell.FromAxial(target + c);
-                if (!cell.IsOnBoard || (level.FreeMask & cell.Bit) == 0) { fits = false; break; }
-                mask |= cell.Bit;
-            }
-            if (fits) yield return new Placement(piece, target - anchor, mask);
+            int s = 0;
+            while (s < count && !shapes[s].Equals(pieces[i].Shape)) s++;
+            if (s == count) shapes[count++] = pieces[i].Shape;
+            shapeOf[i] = s;
         }
+        var groups = new Piece[count][];
+        var sizes = new int[count];
+        foreach (int s in shapeOf) sizes[s]++;
+        for (int s = 0; s < count; s++) groups[s] = new Piece[sizes[s]];
+        Array.Clear(sizes);
+        for (int i = 0; i < pieces.Count; i++) groups[shapeOf[i]][sizes[shapeOf[i]]++] = pieces[i];
+        Array.Resize(ref shapes, count);
+        return (shapes, groups);
+    }
+
+    private static readonly Axial[] AxialOf = AxialOfEachCell();
+
+    private static Axial[] AxialOfEachCell()
+    {
+        var axial = new Axial[BoardGeometry.CellCount];
+        for (int i = 0; i < axial.Length; i++) axial[i] = HexCell.FromIndex(i).ToAxial();
+        return axial;
+    }
+
+    // the move that carries the piece's first cell onto the target cell
+    private static Axial OffsetOf(Piece piece, int target) => AxialOf[target] - piece.CellArray[0].ToAxial();
+
+    // the piece's cells as axial steps from its first cell; returns how many
+    private static int Steps(Piece piece, Span<int> stepQ, Span<int> stepR)
+    {
+        var cells = piece.CellArray;
+        var anchor = cells[0].ToAxial();
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var step = cells[i].ToAxial() - anchor;
+            stepQ[i] = step.Q;
+            stepR[i] = step.R;
+        }
+        return cells.Length;
+    }
+
+    // the cells covered when the first cell lands on the target, or 0 when one of them is not free
+    private static ulong MaskAt(ulong free, ReadOnlySpan<int> stepQ, ReadOnlySpan<int> stepR, int target)
+    {
+        var at = AxialOf[target];
+        ulong mask = 0;
+        for (int i = 0; i < stepQ.Length; i++)
+        {
+            var cell = HexCell.FromAxial(new Axial(at.Q + stepQ[i], at.R + stepR[i]));
+            if (!cell.IsOnBoard || (free & cell.Bit) == 0) return 0;
+            mask |= cell.Bit;
+        }
+        return mask;
     }
 }

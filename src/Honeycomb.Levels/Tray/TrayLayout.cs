@@ -14,12 +14,19 @@ public static class TrayLayout
     private const int PairBand = 280;
 
     /// <summary>Arranges pieces given in number order.</summary>
-    public static TrayArrangement Arrange(IReadOnlyList<PieceBox> boxes)
+    public static TrayArrangement Arrange(IReadOnlyList<PieceBox> boxes) => Arrange(boxes as PieceBox[] ?? boxes.ToArray());
+
+    private static TrayArrangement Arrange(PieceBox[] boxes)
     {
-        int n = boxes.Count;
-        bool tallPiece = boxes.Any(b => b.Height > Height);
-        int sum = boxes.Sum(b => b.Width);
-        var slots = new List<TraySlot>(n);
+        int n = boxes.Length;
+        bool tallPiece = false;
+        int sum = 0;
+        foreach (var b in boxes)
+        {
+            tallPiece |= b.Height > Height;
+            sum += b.Width;
+        }
+        var slots = new TraySlot[n];
         if (sum <= Width)
         {
             int gap = n > 1 ? (Width - sum) / (n - 1) : 0;
@@ -27,15 +34,16 @@ public static class TrayLayout
             for (int k = 0; k < n; k++)
             {
                 var b = boxes[k];
-                slots.Add(new TraySlot(k, k * gap + x + 0.55 * b.Width, -((Height - b.Height) / 2) - 0.55 * b.Height));
+                slots[k] = new TraySlot(k, k * gap + x + 0.55 * b.Width, -((Height - b.Height) / 2) - 0.55 * b.Height);
                 x += b.Width;
             }
             return new TrayArrangement(false, sum, !tallPiece, slots);
         }
 
         var paired = new bool[n];
-        var top = new List<int>();
-        var bottom = new List<int>();
+        var top = new int[n];
+        var bottom = new int[n];
+        int pairs = 0;
         for (int a = 0; a < n; a++)
         {
             if (paired[a]) continue;
@@ -48,40 +56,46 @@ public static class TrayLayout
             }
             if (best < 0) continue;
             paired[a] = paired[best] = true;
-            top.Add(a);
-            bottom.Add(best);
+            top[pairs] = a;
+            bottom[pairs++] = best;
         }
-        var rest = Enumerable.Range(0, n).Where(i => !paired[i]).ToList();
-        int rowWidth = top.Sum(i => boxes[i].Width) + rest.Sum(i => boxes[i].Width);
-        int gap2 = rowWidth > Width ? 0 : (Width - rowWidth) / (top.Count + rest.Count + 1);
+        var rest = new int[n - 2 * pairs];
+        for (int i = 0, k = 0; i < n; i++)
+            if (!paired[i]) rest[k++] = i;
+        int rowWidth = 0;
+        for (int k = 0; k < pairs; k++) rowWidth += boxes[top[k]].Width;
+        foreach (int i in rest) rowWidth += boxes[i].Width;
+        int gap2 = rowWidth > Width ? 0 : (Width - rowWidth) / (pairs + rest.Length + 1);
 
-        var topSlots = new List<TraySlot>();
-        var bottomSlots = new List<TraySlot>();
+        // the top pieces of the pairs, then their bottom pieces, then the rest
         int topWidths = 0;
-        for (int k = 0; k < top.Count; k++)
+        for (int k = 0; k < pairs; k++)
         {
             var t = boxes[top[k]];
             var b = boxes[bottom[k]];
             int x = (k + 1) * gap2 + topWidths;
             int space = Math.Max(0, PairBand - t.Height - b.Height);
-            topSlots.Add(new TraySlot(top[k], x + 0.55 * t.Width, -0.55 * t.Height));
-            bottomSlots.Add(new TraySlot(bottom[k], x + 0.55 * b.Width, -(space + t.Height) - 0.55 * b.Height));
+            slots[k] = new TraySlot(top[k], x + 0.55 * t.Width, -0.55 * t.Height);
+            slots[pairs + k] = new TraySlot(bottom[k], x + 0.55 * b.Width, -(space + t.Height) - 0.55 * b.Height);
             topWidths += t.Width;
         }
-        slots.AddRange(topSlots);
-        slots.AddRange(bottomSlots);
         int restWidths = 0;
-        for (int q = 0; q < rest.Count; q++)
+        for (int q = 0; q < rest.Length; q++)
         {
             var r = boxes[rest[q]];
-            int x = (top.Count + q + 1) * gap2 + topWidths + restWidths;
-            slots.Add(new TraySlot(rest[q], x + 0.55 * r.Width, -((Height - r.Height) / 2) - 0.55 * r.Height));
+            int x = (pairs + q + 1) * gap2 + topWidths + restWidths;
+            slots[2 * pairs + q] = new TraySlot(rest[q], x + 0.55 * r.Width, -((Height - r.Height) / 2) - 0.55 * r.Height);
             restWidths += r.Width;
         }
         return new TrayArrangement(true, rowWidth, rowWidth <= Width && !tallPiece, slots);
     }
 
-    public static TrayArrangement Arrange(Level level) => Arrange(level.Pieces.Select(p => p.Box).ToArray());
+    public static TrayArrangement Arrange(Level level)
+    {
+        var boxes = new PieceBox[level.Pieces.Count];
+        for (int k = 0; k < boxes.Length; k++) boxes[k] = level.Pieces[k].Box;
+        return Arrange(boxes);
+    }
 
     public static bool Fits(Level level) => Arrange(level).Fits;
 }

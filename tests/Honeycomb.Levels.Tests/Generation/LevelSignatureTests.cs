@@ -18,6 +18,26 @@ public class LevelSignatureTests
         Assert.Equal(s, LevelSignature.Of(moved));
         Assert.Equal(s, LevelSignature.Of(mirrored));
         Assert.Equal(s, LevelSignature.Of(recoloured));
+        foreach (var alike in new[] { moved, mirrored, recoloured })
+            Assert.Equal(LevelSignature.Sketch(Original), LevelSignature.Sketch(alike));
+    }
+
+    [Fact]
+    public void Alike_committed_levels_share_their_sketch_under_every_turn_and_mirror()
+    {
+        // each committed level turned and mirrored on the board wherever the result still fits it
+        int compared = 0;
+        foreach (var line in File.ReadLines(Path.Combine(RepositoryRoot.LevelFolder, "9_6_10.txt")).Take(20))
+        {
+            var level = Honeycomb.Levels.Model.Level.Parse(line);
+            foreach (var moved in LevelText.TurnsAndMirrors(level))
+            {
+                Assert.Equal(LevelSignature.Of(level), LevelSignature.Of(moved));
+                Assert.Equal(LevelSignature.Sketch(level), LevelSignature.Sketch(moved));
+                compared++;
+            }
+        }
+        Assert.True(compared > 40, $"only {compared} turned levels fit the board");
     }
 
     [Fact]
@@ -27,5 +47,13 @@ public class LevelSignatureTests
         var unlocked = LevelText.Build((2, 2, 1), (2, 3, 1), (3, 2, 1), (3, 3, 2), (4, 3, 2));
         Assert.NotEqual(LevelSignature.Of(Original), LevelSignature.Of(otherCut));
         Assert.NotEqual(LevelSignature.Of(Original), LevelSignature.Of(unlocked));
+    }
+
+    [Fact]
+    public void Keeps_the_text_form_the_generator_orders_levels_by()
+    {
+        Assert.Equal("0,1 0,2 1,0 1,1 2,1|1,2|0,0 1,0/0,1 0,2 1,0", LevelSignature.Of(Original));
+        var spread = LevelText.Build((1, 1, 0), (2, 5, 0), (3, 1, 3), (3, 2, 3), (4, 1, 3), (6, 1, 7), (6, 2, 7), (7, 1, 7), (7, 5, 1));
+        Assert.Equal("0,3 0,7 1,3 1,4 3,2 4,1 4,2|5,5 6,0|0,0/0,0 1,0 1,1/0,1 1,0 1,1", LevelSignature.Of(spread));
     }
 }

@@ -59,12 +59,15 @@ public class VerifyCommandTests
             string chapter13 = Path.Combine(folder, "13_6.txt");
             var lines = File.ReadAllLines(chapter13);
             lines[0] = LevelText.Build(LevelText.Column(5, 1, 1, 2, 3, 4, 4)).ToLine();
+            lines[1] = string.Join(",", Enumerable.Repeat("-1;-1;-1;-1;-1;-1", 9)); // no cell at all
             File.WriteAllText(chapter13, string.Join("\n", lines) + "\n");
 
             var (code, output) = Verify(folder);
             Assert.Equal(1, code);
             Assert.Contains("13_6.txt:1: 4 pieces, outside 6..6", output);
             Assert.Contains("13_6.txt:1: has more than one solution", output);
+            Assert.Contains("13_6.txt:2: 0 pieces, outside 6..6", output);
+            Assert.Contains("13_6.txt:2: has no solution", output);
         }
         finally
         {
