@@ -27,7 +27,7 @@ saves="$work/saves"
 # a run that fails is reported and left out of the medians rather than ending the benchmark
 game() { dotnet "$program" --bench --no-audio --fixed-step --data-dir "$saves" "$@" || echo "bench: a game run ($*) failed with $?" >&2; }
 bare() { dotnet "$program" --bare --bench "$@" || echo "bench: a bare run ($*) failed with $?" >&2; }
-steady() { grep steady || true; }
+steady() { grep -E 'steady|work to swap' || true; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
 figure() { sed -n "s/.* $1 \([0-9.]*\).*/\1/p" | median; }  # the median of the number after a word
 ratio() { awk "BEGIN { printf \"%.2f\", $1 / $2 }"; }
@@ -58,5 +58,8 @@ bare_cpu=$(figure cpu <"$work/bare-frames")
 line "cpu per frame, home at rest (ms)" "$(figure cpu <"$work/home-frames")" "$bare_cpu"
 line "cpu per frame, full board at rest (ms)" "$(figure cpu <"$work/board-frames")" "$bare_cpu"
 line "cpu per frame, full board while dragging (ms)" "$(figure cpu <"$work/drag-frames")" "$bare_cpu"
+# the p99 of the frames' spacing, and of each frame's own time from the start of its work to the end of its swap
+p99() { grep "$1" "$2" | sed -n 's/.*p99 \([0-9.]*\) ms$/\1/p' | median; }
 echo "while dragging: $(sed -n 's/.*per frame, \([0-9.]*\) frames a second.*/\1/p' "$work/drag-frames" | median) frames a second," \
-     "p99 interval $(sed -n 's/.*p99 \([0-9.]*\) ms$/\1/p' "$work/drag-frames" | median) ms (median of $frame_runs)"
+     "p99 frame $(p99 'work to swap' "$work/drag-frames") ms, p99 interval $(p99 steady "$work/drag-frames") ms" \
+     "(bare window: p99 frame $(p99 'work to swap' "$work/bare-frames") ms, p99 interval $(p99 steady "$work/bare-frames") ms; medians of $frame_runs)"

@@ -20,6 +20,7 @@ public static class BareWindow
         var watch = new Stopwatch();
         while (!Raylib.WindowShouldClose())
         {
+            stats.StartFrame();
             watch.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(11, 20, 48, 255));

@@ -187,6 +187,7 @@ public sealed class DesktopHost : IDisposable
         var still = 0;
         while (!Raylib.WindowShouldClose() && !_window.CloseRequested)
         {
+            _stats.StartFrame();
             if (_away.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()) is { } away) _scene.NotifyPause(away);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var counted = true; // a sweep's figures are those of the frames in which it steers the pointer
@@ -202,13 +203,13 @@ public sealed class DesktopHost : IDisposable
             _audio?.Update();
 
             watch.Restart();
-            var drawn = _renderer!.DrawCanvas(DrawList.Collect(_scene));
+            var drawn = _renderer!.DrawCanvas(DrawList.Collect(_scene), box);
             var draw = watch.Elapsed.TotalMilliseconds;
             // the window is shown again when the canvas changed or the window did, and now and then at
             // rest, since a window that was covered may have lost its pixels
             if (drawn || box != shown || ++still >= ShowStillEvery)
             {
-                _renderer.Present(box);
+                _renderer.Present();
                 shown = box;
                 still = 0;
             }
@@ -237,9 +238,9 @@ public sealed class DesktopHost : IDisposable
         return GalleryRun.Write(dir, _scene, _gallery(), (dt, save) =>
         {
             _scene.Tick(dt);
-            _renderer!.DrawCanvas(DrawList.Collect(_scene));
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            if (!_renderer.Present(box, save) && save != null) throw new HostFailure("Honeycomb could not write " + save);
+            _renderer!.DrawCanvas(DrawList.Collect(_scene), box);
+            if (!_renderer.Present(save) && save != null) throw new HostFailure("Honeycomb could not write " + save);
             Raylib.PollInputEvents();
         }, _log);
     }

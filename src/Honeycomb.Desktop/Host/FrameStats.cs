@@ -4,16 +4,20 @@ namespace Honeycomb.Desktop;
 
 /// <summary>
 /// Start-up time, peak memory and, for --bench, the cost of the steady frames: the process's CPU time
-/// per frame (every thread, so the software renderer's too), the frame rate and the frames' spacing.
+/// per frame (every thread, so the software renderer's too), the frame rate, the frames' spacing, and
+/// each frame's own time from the start of its work to the end of its swap. The spacing carries the
+/// sleep's jitter (the bare window's own p99 spacing is above 16.7 ms); the frame's own time shows
+/// whether the work fits in a frame.
 /// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> _update = new();
     private readonly List<double> _draw = new();
     private readonly List<double> _intervals = new();
+    private readonly List<double> _work = new();
     private readonly int _steadyFrom;
     private TimeSpan _steadyCpu;
-    private long _steadyStart, _lastEnd;
+    private long _steadyStart, _lastEnd, _frameStart;
     private int _frames, _drawn;
 
     public double FirstFrameMs { get; private set; } = double.NaN;
@@ -34,6 +38,9 @@ public sealed class FrameStats
 
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
+    /// <summary>A frame's work begins (its update, before its drawing and swap).</summary>
+    public void StartFrame() => _frameStart = Stopwatch.GetTimestamp();
+
     /// <summary>One frame ended; its update and drawing took these wall times; drawn is false when it showed nothing new.</summary>
     public void Add(double updateMs, double drawMs, bool drawn = true)
     {
@@ -48,6 +55,7 @@ public sealed class FrameStats
             _update.Add(updateMs);
             _draw.Add(drawMs);
             _intervals.Add(Stopwatch.GetElapsedTime(_lastEnd, now).TotalMilliseconds);
+            if (_frameStart != 0) _work.Add(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds);
             if (drawn) _drawn++;
         }
         _lastEnd = now;
@@ -76,6 +84,7 @@ public sealed class FrameStats
         var seconds = Stopwatch.GetElapsedTime(_steadyStart, _lastEnd).TotalSeconds;
         return head + "\n" +
                $"bench {mode}: steady frames {steady} ({_drawn} drawn), cpu {cpu:F2} ms per frame, {steady / seconds:F1} frames a second, interval {Figure(_intervals)}\n" +
+               (_work.Count > 0 ? $"bench {mode}: frame, work to swap {Figure(_work)}\n" : "") +
                $"bench {mode}: update {Figure(_update)}\n" +
                $"bench {mode}: draw {Figure(_draw)}";
     }

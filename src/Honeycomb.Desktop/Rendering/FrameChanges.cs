@@ -15,6 +15,9 @@ public sealed class FrameChanges
     private DrawItem[] _last = [];
     private int _lastCount = -1;
 
+    /// <summary>The items of the last call.</summary>
+    public IReadOnlyList<DrawItem> Last => new ArraySegment<DrawItem>(_last, 0, Math.Max(_lastCount, 0));
+
     /// <summary>
     /// False when the items are those of the last call, drawn alike. Otherwise <paramref name="area"/>
     /// bounds every item that changed, as it is and as it was, or is null for the whole canvas: on the

@@ -6,14 +6,23 @@ using RColor = Raylib_cs.Color;
 namespace Honeycomb.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list into a 720 × 1280 canvas texture, then scales that canvas into the
-/// window with bands around it. Everything is premultiplied alpha, so scaled and faded edges stay clean.
+/// Draws the engine's draw list, scaled from the 720 × 1280 canvas to the window's own pixels, into a
+/// picture of the window kept between frames (the bands around the canvas included), which each
+/// frame then copies into the window as it is. Everything is premultiplied alpha, so faded edges stay clean.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    private readonly RenderTexture2D _canvas;
+    private static readonly ClipRect WholeCanvas = new(-Letterbox.Canvas / 2, Letterbox.Canvas / 2);
+
+    private RenderTexture2D _frame; // the window's picture, as shown last
+    private Letterbox? _frameBox;   // the window it was drawn for
+    private bool _redrawWhole;      // the picture misses changes: the next frame draws it whole
     private readonly FrameChanges _changes = new();
-    private ClipRect? _area; // the part of the canvas drawn again in this frame; null for all of it
+    private ClipRect _area; // the part of the canvas drawn in this pass
+    // where the canvas lands in the picture being drawn: its scale and the pixel of its top left corner
+    private float _scale = 1;
+    private Vector2 _offset;
+    private (int X0, int Y0, int X1, int Y1) _canvasPixels;
     private bool _scissoring;
     private readonly Texture2D _atlas;
     private readonly IReadOnlyDictionary<string, SpriteRegion> _regions;
@@ -25,6 +34,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly HashSet<string> _missing = new();
     private ClipRect? _clip;
     private Vector4 _overlay; // the full-canvas dimming of this frame, premultiplied, for the window's bands
+    private Vector4 _bandsOverlay; // the dimming the picture's bands were drawn under
 
     public RaylibRenderer(SpriteSheet sheet, GpuFonts fonts, ILog log)
     {
@@ -35,19 +45,25 @@ public sealed class RaylibRenderer : IDisposable
         _pictures = new PictureCache(log);
         var white = sheet.Regions["white"];
         _solidUv = new Vector2((white.X + white.Width / 2f) / sheet.Width, (white.Y + white.Height / 2f) / sheet.Height);
-        _canvas = LoadCanvas((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
-        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         Rlgl.DisableBackfaceCulling(); // mirrored nodes turn their quads around
     }
 
     /// <summary>
     /// A render texture with a colour buffer alone: the graphics library's own adds a depth buffer as big
-    /// again, which flat drawing never uses. Falls back to the library's where that does not make a whole framebuffer.
+    /// again, which flat drawing never uses. Its pixels are kept in the byte order that windows use (blue
+    /// first), so that copying it into the window can be a plain copy of memory. Falls back to the
+    /// library's where that does not make a whole framebuffer.
     /// </summary>
-    private static unsafe RenderTexture2D LoadCanvas(int width, int height)
+    private static unsafe RenderTexture2D LoadTarget(int width, int height)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
         var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (OpenGl.TexImage2D != null)
+        {
+            Rlgl.EnableTexture(colour);
+            OpenGl.TexImage2D(OpenGl.Texture2D, 0, OpenGl.Rgba, width, height, 0, OpenGl.Bgra, OpenGl.UnsignedByte, null);
+            Rlgl.DisableTexture();
+        }
         Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (framebuffer != 0 && Rlgl.FramebufferComplete(framebuffer))
         {
@@ -75,17 +91,69 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws one frame's items, back to front, into the canvas; false when they are those of the last
-    /// frame, so the canvas already shows them. When only a small part of the frame changed (a piece
-    /// moving over a still board), only that part of the canvas is drawn again: the rest already holds it.
+    /// Draws one frame's items, back to front, into the window's picture; false when they are those of
+    /// the last frame in the same window, so the picture already shows them. When only a small part of
+    /// the frame changed (a piece moving over a still board), only that part is drawn again: the rest
+    /// already holds it.
     /// </summary>
-    public bool DrawCanvas(IReadOnlyList<DrawItem> items)
+    public bool DrawCanvas(IReadOnlyList<DrawItem> items, Letterbox box)
     {
-        if (!_changes.Compare(items, out var area)) return false;
+        var changed = _changes.Compare(items, out var area);
+        if (box.Window.X < 1 || box.Window.Y < 1)
+        {
+            _redrawWhole = true; // a window with no room (minimised) shows nothing; the picture catches up when it has room again
+            return false;
+        }
+        if (_frameBox is not { } old || box.Window != old.Window)
+        {
+            if (_frameBox != null) Raylib.UnloadRenderTexture(_frame);
+            _frame = LoadTarget((int)box.Window.X, (int)box.Window.Y);
+            _redrawWhole = true;
+        }
+        if (_redrawWhole || box != _frameBox)
+        {
+            _frameBox = box;
+            _redrawWhole = false;
+            changed = true;
+            area = null;
+        }
+        if (!changed) return false;
         _overlay = Vector4.Zero;
         for (var i = 0; i < items.Count; i++) TrackOverlay(items[i]);
+        if (_overlay != _bandsOverlay) area = null;
 
-        Raylib.BeginTextureMode(_canvas);
+        BeginTarget(_frame);
+        if (area == null)
+        {
+            Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
+            WindowBands.Draw(box, _overlay, _atlas.Id, _solidUv);
+            _bandsOverlay = _overlay;
+        }
+        DrawItems(items, area ?? WholeCanvas, box.Scale, box.Offset);
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>
+    /// Draws into a render texture from its top row down: its first row in memory is the picture's top,
+    /// as in the window, so the copy into the window need not turn it over.
+    /// </summary>
+    private static void BeginTarget(RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, target.Texture.Width, 0, target.Texture.Height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    /// <summary>Draws the items that fall in a part of the canvas (in canvas units) at a scale and offset.</summary>
+    private void DrawItems(IReadOnlyList<DrawItem> items, ClipRect area, float scale, Vector2 offset)
+    {
+        _scale = scale;
+        _offset = offset;
+        var canvas = Letterbox.Canvas * scale;
+        _canvasPixels = ((int)MathF.Round(offset.X), (int)MathF.Round(offset.Y), (int)MathF.Round(offset.X + canvas.X), (int)MathF.Round(offset.Y + canvas.Y));
         _area = area;
         _clip = null;
         Scissor(area);
@@ -94,23 +162,42 @@ public sealed class RaylibRenderer : IDisposable
         for (var i = 0; i < items.Count; i++) Draw(items[i]);
         Raylib.EndBlendMode();
         Scissor(null);
-        _area = null;
-        Raylib.EndTextureMode();
-        return true;
     }
 
-    /// <summary>Shows the canvas in the window, scaled to fit; with a path, also writes the window's picture there.</summary>
-    public bool Present(Letterbox box, string? savePath = null)
+    /// <summary>Shows the window's picture as drawn last; with a path, also writes it there.</summary>
+    public bool Present(string? savePath = null)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
-        WindowBands.Draw(box, _overlay, _atlas.Id, _solidUv);
-        var source = new Rectangle(0, 0, Letterbox.Canvas.X, -Letterbox.Canvas.Y); // render textures are stored upside down
-        var dest = new Rectangle(box.Offset.X, box.Offset.Y, Letterbox.Canvas.X * box.Scale, Letterbox.Canvas.Y * box.Scale);
-        Raylib.DrawTexturePro(_canvas.Texture, source, dest, Vector2.Zero, 0, RColor.White);
+        if (_frameBox is { } box)
+        {
+            CopyFrame((int)box.Window.X, (int)box.Window.Y);
+        }
+        else Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
         var saved = savePath == null || SaveWindow(savePath);
         FramePacer.Swap();
         return saved;
+    }
+
+    /// <summary>
+    /// Copies the window's picture into the window pixel for pixel: a framebuffer copy where the OpenGL
+    /// library offers one, else the picture drawn as one quad at its own size with no blending.
+    /// </summary>
+    private unsafe void CopyFrame(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (OpenGl.BlitFramebuffer != null)
+        {
+            Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _frame.Id);
+            Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, 0);
+            OpenGl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, OpenGl.ColourBufferBit, OpenGl.Nearest);
+            Rlgl.DisableFramebuffer();
+            return;
+        }
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0, 0, width, height);
+        Raylib.DrawTexturePro(_frame.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Writes what has been drawn into the window in this frame, before it is shown.</summary>
@@ -125,13 +212,17 @@ public sealed class RaylibRenderer : IDisposable
         return ok;
     }
 
-    /// <summary>Writes the canvas as drawn last as a 720 × 1280 PNG.</summary>
+    /// <summary>Writes the last frame's items, drawn whole at the canvas's own size, as a 720 × 1280 PNG.</summary>
     public bool SaveCanvas(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromTexture(_canvas.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        var target = LoadTarget((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
+        BeginTarget(target);
+        DrawItems(_changes.Last, WholeCanvas, 1, Vector2.Zero);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
         var ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return ok;
@@ -211,13 +302,13 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>The node's rectangle, transformed by its world matrix, as one textured quad.</summary>
-    private static void Quad(in Matrix3x2 world, Vector2 size, uint texture, Vector2 uv0, Vector2 uv1, Engine.Color colour)
+    private void Quad(in Matrix3x2 world, Vector2 size, uint texture, Vector2 uv0, Vector2 uv1, Engine.Color colour)
     {
         var h = size / 2;
-        var tl = ToCanvasPixel(Vector2.Transform(new Vector2(-h.X, h.Y), world));
-        var bl = ToCanvasPixel(Vector2.Transform(new Vector2(-h.X, -h.Y), world));
-        var br = ToCanvasPixel(Vector2.Transform(new Vector2(h.X, -h.Y), world));
-        var tr = ToCanvasPixel(Vector2.Transform(new Vector2(h.X, h.Y), world));
+        var tl = ToPixel(Vector2.Transform(new Vector2(-h.X, h.Y), world));
+        var bl = ToPixel(Vector2.Transform(new Vector2(-h.X, -h.Y), world));
+        var br = ToPixel(Vector2.Transform(new Vector2(h.X, -h.Y), world));
+        var tr = ToPixel(Vector2.Transform(new Vector2(h.X, h.Y), world));
         var c = Premultiply(colour);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
@@ -240,13 +331,13 @@ public sealed class RaylibRenderer : IDisposable
         var w = item.World;
         var rotation = -MathF.Atan2(w.M12, w.M11) * 180 / MathF.PI;
         var scale = MathF.Sqrt(w.M21 * w.M21 + w.M22 * w.M22);
-        var pixelSize = layout.FontSize * scale;
+        var pixelSize = layout.FontSize * scale * _scale;
         if (pixelSize < 1) return;
         var tint = Premultiply(item.Color);
         foreach (var (line, topLeft) in layout.Lines)
         {
             if (line.Length == 0) continue;
-            var at = ToCanvasPixel(Vector2.Transform(topLeft, w));
+            var at = ToPixel(Vector2.Transform(topLeft, w));
             Raylib.DrawTextPro(font, line, at, Vector2.Zero, rotation, pixelSize, 0, tint);
         }
     }
@@ -255,17 +346,23 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (clip == _clip) return;
         _clip = clip;
-        Scissor(clip is { } c ? _area is { } a ? c.Intersect(a) : c : _area);
+        Scissor(clip is { } c ? c.Intersect(_area) : _area);
     }
 
-    /// <summary>Cuts drawing to a rectangle of the canvas, or stops cutting.</summary>
+    /// <summary>Cuts drawing to a rectangle of the canvas, never past the canvas's own edges, or stops cutting.</summary>
     private void Scissor(ClipRect? rect)
     {
-        if (_scissoring) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        if (_scissoring) Rlgl.DisableScissorTest();
         _scissoring = rect != null;
         if (rect is not { } c) return;
-        var topLeft = ToCanvasPixel(new Vector2(c.Min.X, c.Max.Y));
-        Raylib.BeginScissorMode((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        var topLeft = ToPixel(new Vector2(c.Min.X, c.Max.Y));
+        var (x0, y0) = ((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y));
+        var (x1, y1) = (x0 + (int)MathF.Ceiling(c.Width * _scale), y0 + (int)MathF.Ceiling(c.Height * _scale));
+        var p = _canvasPixels;
+        (x0, y0, x1, y1) = (Math.Max(x0, p.X0), Math.Max(y0, p.Y0), Math.Min(x1, p.X1), Math.Min(y1, p.Y1));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)); // rows count from the top, as drawn
     }
 
     private void Missing(string name)
@@ -281,8 +378,8 @@ public sealed class RaylibRenderer : IDisposable
         return natural * s;
     }
 
-    /// <summary>Canvas units (origin at the centre, y up) as canvas texture pixels (origin top left, y down).</summary>
-    private static Vector2 ToCanvasPixel(Vector2 p) => new(p.X + Letterbox.Canvas.X / 2, Letterbox.Canvas.Y / 2 - p.Y);
+    /// <summary>Canvas units (origin at the centre, y up) as pixels of the picture being drawn (origin top left, y down).</summary>
+    private Vector2 ToPixel(Vector2 p) => _offset + new Vector2(p.X + Letterbox.Canvas.X / 2, Letterbox.Canvas.Y / 2 - p.Y) * _scale;
 
     private static RColor Premultiply(Engine.Color c)
     {
@@ -296,6 +393,6 @@ public sealed class RaylibRenderer : IDisposable
     {
         _pictures.Dispose();
         Raylib.UnloadTexture(_atlas);
-        Raylib.UnloadRenderTexture(_canvas);
+        if (_frameBox != null) Raylib.UnloadRenderTexture(_frame);
     }
 }

@@ -35,6 +35,18 @@ public sealed class FrameChangesTests
     }
 
     [Fact]
+    public void The_last_items_are_those_of_the_last_call_when_the_list_grows_or_shrinks()
+    {
+        var changes = new FrameChanges();
+        Assert.Empty(changes.Last);
+        changes.Compare([Item(0, 0, 0), Item(1, 200, 0), Item(2, -200, 300)], out _);
+        changes.Compare([Item(0, 0, 0), Item(2, 10, 10)], out _);
+
+        Assert.Equal([_nodes[0], _nodes[2]], changes.Last.Select(i => i.Node));
+        Assert.Equal(Matrix3x2.CreateTranslation(10, 10), changes.Last[1].World);
+    }
+
+    [Fact]
     public void A_moved_item_redraws_where_it_was_and_where_it_is_only()
     {
         var changes = new FrameChanges();
