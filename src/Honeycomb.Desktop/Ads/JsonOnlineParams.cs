@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Honeycomb.Engine;
 
@@ -19,13 +20,13 @@ public sealed class JsonOnlineParams : IOnlineParams
     private readonly string _source;
     private readonly ILog _log;
     private readonly MemoryOnlineParams _values = new();
-    private readonly HttpClient? _http;
+    private readonly Func<Task<string>>? _fetch; // set when the source is a URL
 
-    public JsonOnlineParams(string source, ILog log, HttpClient? http = null)
+    public JsonOnlineParams(string source, ILog log)
     {
         _source = source;
         _log = log;
-        if (IsUrl(source)) _http = http ?? new HttpClient { Timeout = Timeout, MaxResponseContentBufferSize = MaxBytes };
+        if (IsUrl(source)) _fetch = Fetcher(source);
     }
 
     /// <summary>The read in progress or last finished, for whoever must wait for the values.</summary>
@@ -39,19 +40,32 @@ public sealed class JsonOnlineParams : IOnlineParams
     {
         try
         {
-            var text = _http != null ? await FetchAsync(_http) : await ReadFileAsync();
+            var text = _fetch != null ? await _fetch() : await ReadFileAsync();
             _values.ReplaceAll(Parse(text));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException
-                                      or JsonException or FormatException)
+        catch (Exception e) when (IsReadFailure(e))
         {
             _log.Error("Online parameters from " + _source + " not read: " + Reason(e));
         }
     }
 
-    private async Task<string> FetchAsync(HttpClient http)
+    // the network library is loaded only for a source that is a URL, or by a network failure: what uses it stands apart
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Func<Task<string>> Fetcher(string url)
     {
-        using var response = await http.GetAsync(_source);
+        var http = new HttpClient { Timeout = Timeout, MaxResponseContentBufferSize = MaxBytes };
+        return () => FetchAsync(http, url);
+    }
+
+    private static bool IsReadFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or TaskCanceledException or JsonException or FormatException || IsNetworkFailure(e);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsNetworkFailure(Exception e) => e is HttpRequestException;
+
+    private static async Task<string> FetchAsync(HttpClient http, string url)
+    {
+        using var response = await http.GetAsync(url);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
         return await response.Content.ReadAsStringAsync();
     }

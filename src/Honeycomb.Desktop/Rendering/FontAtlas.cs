@@ -72,7 +72,7 @@ public sealed unsafe class FontAtlas
                        $"\n{BaseSize} {GlyphPadding} {string.Join(' ', Widths)}\n{string.Join(' ', Codepoints)}";
             const string stem = "fonts-";
             var cached = Path.Combine(cacheFolder, stem + CacheFile.Key(Magic, made) + ".atlas");
-            if (TryRead(cached, paths) is { } read) return read;
+            if (TryRead(cached, paths.Count) is { } read) return read;
             var atlas = Rasterise(paths);
             if (atlas != null) CacheFile.Write(cached, Magic, atlas.WriteHead, atlas.Pixels, "font*.atlas", warn);
             return atlas;
@@ -99,42 +99,42 @@ public sealed unsafe class FontAtlas
             }
     }
 
-    private static FontAtlas? TryRead(string cached, IReadOnlyList<string> sources)
+    private static FontAtlas? TryRead(string cached, int faceCount)
     {
         if (CacheFile.Open(cached, Magic) is not var (head, pixels)) return null;
-        var faces = new List<Face>();
+        var read = new List<Face>();
         try
         {
-            var (width, height, levels, faceCount, count) = (head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32());
-            if (faceCount != sources.Count || count != Codepoints.Length || pixels.Length != MipChain.Size(width, height, 1, levels))
+            var (width, height, levels, faces, count) = (head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32());
+            if (faces != faceCount || count != Codepoints.Length || pixels.Length != MipChain.Size(width, height, 1, levels))
             {
                 pixels.Dispose();
                 return null;
             }
-            foreach (var _ in sources)
+            for (var f = 0; f < faceCount; f++)
             {
                 var face = NewFace();
-                faces.Add(face);
+                read.Add(face);
                 for (var i = 0; i < count; i++)
                 {
                     face.Glyphs[i] = new GlyphInfo { Value = head.ReadInt32(), OffsetX = head.ReadInt32(), OffsetY = head.ReadInt32(), AdvanceX = head.ReadInt32() };
                     face.Recs[i] = new Rectangle(head.ReadSingle(), head.ReadSingle(), head.ReadSingle(), head.ReadSingle());
                 }
             }
-            return new FontAtlas { Faces = faces, Width = width, Height = height, MipLevels = levels, _file = pixels };
+            return new FontAtlas { Faces = read, Width = width, Height = height, MipLevels = levels, _file = pixels };
         }
         catch (EndOfStreamException)
         {
             pixels.Dispose();
-            foreach (var face in faces) Free(face);
+            foreach (var face in read) Free(face);
             return null;
         }
     }
 
-    // the graphics library frees these when the font is unloaded, so they come from its allocator
-    private static Face NewFace() => new()
+    // given back through the graphics library (see Free), so they come from its allocator
+    private static Face NewFace(GlyphInfo* glyphs = null) => new()
     {
-        Glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(GlyphInfo))),
+        Glyphs = glyphs != null ? glyphs : (GlyphInfo*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(GlyphInfo))),
         Recs = (Rectangle*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(Rectangle))),
     };
 
@@ -170,8 +170,9 @@ public sealed unsafe class FontAtlas
             var image = face.Glyphs[i].Image;
             var (x, y) = (places[k].X + GlyphPadding, places[k].Y + GlyphPadding);
             var src = (byte*)image.Data;
-            for (var row = 0; row < image.Height; row++)
-                new ReadOnlySpan<byte>(src + row * image.Width, image.Width).CopyTo(pixels.AsSpan((y + row) * width + x));
+            if (src != null && image.Format == PixelFormat.UncompressedGrayscale) // the rasteriser gives one byte of coverage a pixel
+                for (var row = 0; row < image.Height; row++)
+                    new ReadOnlySpan<byte>(src + row * image.Width, image.Width).CopyTo(pixels.AsSpan((y + row) * width + x));
             face.Recs[i] = new Rectangle(x, y, image.Width, image.Height);
             // the coverage now lives in the atlas; the glyph keeps its metrics alone
             Raylib.UnloadImage(image);
@@ -192,6 +193,6 @@ public sealed unsafe class FontAtlas
         fixed (int* codes = Codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, codes, Codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
-        return new Face { Glyphs = glyphs, Recs = (Rectangle*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(Rectangle))) };
+        return NewFace(glyphs);
     }
 }

@@ -13,7 +13,7 @@ namespace Honeycomb.LevelTool.Checking;
 /// </summary>
 public static class LevelChecker
 {
-    // checking the 28 files allocates about 20 MB
+    // checking the 28 files allocates about 17 MB
     private const long QuietAllocation = 64L << 20;
 
     public static IReadOnlyList<FileReport> CheckFolder(string folder)

@@ -37,7 +37,12 @@ public sealed class LevelVerdict
     {
         List<int>? found = null;
         for (int i = 0; i < BoardGeometry.CellCount; i++)
-            if (level.ValueAt(i) is var v && (v < Level.NoCell || v > HighestColour) && !(found?.Contains(v) ?? false)) (found ??= []).Add(v);
+        {
+            int v = level.ValueAt(i);
+            if (v >= Level.NoCell && v <= HighestColour) continue;
+            found ??= [];
+            if (!found.Contains(v)) found.Add(v);
+        }
         if (found is null) return [];
         found.Sort();
         return found.ToArray();

@@ -18,13 +18,12 @@ public sealed class Piece
     internal Piece(int number, HexCell[] cells)
     {
         if (cells.Length == 0) throw new ArgumentException("a piece needs at least one cell", nameof(cells));
-        var sorted = cells;
         Number = number;
-        SmallSort.Sort(sorted, (a, b) => a.Column != b.Column ? a.Column.CompareTo(b.Column) : a.Row.CompareTo(b.Row));
-        CellArray = sorted;
-        foreach (var c in sorted) Mask |= c.Bit;
-        Shape = PieceShape.FromCells(sorted);
-        Box = MeasureBox(sorted);
+        SmallSort.Sort(cells, (a, b) => a.Column != b.Column ? a.Column.CompareTo(b.Column) : a.Row.CompareTo(b.Row));
+        CellArray = cells;
+        foreach (var c in cells) Mask |= c.Bit;
+        Shape = PieceShape.FromCells(cells);
+        Box = MeasureBox(cells);
     }
 
     /// <summary>The number in the level line; also the piece's colour (1 to 12).</summary>

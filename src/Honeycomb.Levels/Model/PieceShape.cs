@@ -34,19 +34,10 @@ public sealed class PieceShape : IEquatable<PieceShape>
 
     public static PieceShape FromCells(IEnumerable<HexCell> cells)
     {
-        if (cells is HexCell[] array)
-        {
-            var axial = new Axial[array.Length];
-            for (int i = 0; i < axial.Length; i++) axial[i] = array[i].ToAxial();
-            return new PieceShape(axial);
-        }
-        if (cells is IReadOnlyList<HexCell> list)
-        {
-            var axial = new Axial[list.Count];
-            for (int i = 0; i < axial.Length; i++) axial[i] = list[i].ToAxial();
-            return new PieceShape(axial);
-        }
-        return new PieceShape(cells.Select(c => c.ToAxial()));
+        var array = cells as HexCell[] ?? cells.ToArray();
+        var axial = new Axial[array.Length];
+        for (int i = 0; i < axial.Length; i++) axial[i] = array[i].ToAxial();
+        return new PieceShape(axial);
     }
 
     // "q,r" of each cell joined by spaces

@@ -84,7 +84,7 @@ public sealed class Solver
     /// <summary>Number of placements over all distinct shapes.</summary>
     public int PlacementCount => _masks.Length;
 
-    /// <summary>Placements of each piece added up over all pieces, so pieces of one shape count once each.</summary>
+    /// <summary>The placements of every piece added up: a shape's placements count once for each of its pieces.</summary>
     public int PiecePlacementCount
     {
         get

@@ -55,6 +55,15 @@ public sealed unsafe class FontCacheTests : IDisposable
         for (var i = 0; i < sorted.Count; i++)
             for (var j = i + 1; j < sorted.Count && sorted[j].X0 < sorted[i].X1; j++)
                 Assert.False(sorted[j].Y0 < sorted[i].Y1 && sorted[i].Y0 < sorted[j].Y1, $"{sorted[i]} overlaps {sorted[j]}");
+        // every letter's coverage is in its place, in each face
+        foreach (var face in atlas.Faces)
+            for (var i = 0; i < face.GlyphCount; i++)
+            {
+                if (face.Glyphs[i].Value is not (>= 'A' and <= 'Z' or >= 'a' and <= 'z')) continue;
+                var r = face.Recs[i];
+                var inked = Enumerable.Range((int)r.Y, (int)r.Height).Any(y => Enumerable.Range((int)r.X, (int)r.Width).Any(x => atlas.Pixels[y * atlas.Width + x] > 128));
+                Assert.True(inked, $"no coverage for '{(char)face.Glyphs[i].Value}'");
+            }
         // the two faces share one atlas smaller than the one 1024 x 1024 picture each had
         Assert.True(atlas.Width * atlas.Height < 1024 * 1024, $"{atlas.Width} x {atlas.Height}");
     }
