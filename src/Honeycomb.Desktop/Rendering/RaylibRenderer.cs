@@ -207,6 +207,7 @@ public sealed class RaylibRenderer : IDisposable
         Scissor(null);
     }
 
+    /// <summary>Where the canvas lands in the picture drawn next: its scale, the pixel of its top left corner, its whole pixels.</summary>
     private void SetPlacement(float scale, Vector2 offset)
     {
         _scale = scale;
@@ -219,10 +220,7 @@ public sealed class RaylibRenderer : IDisposable
     public bool Present(string? savePath = null)
     {
         Raylib.BeginDrawing();
-        if (_frameBox is { } box)
-        {
-            CopyFrame((int)box.Window.X, (int)box.Window.Y);
-        }
+        if (_frameBox is { } box) CopyFrame((int)box.Window.X, (int)box.Window.Y);
         else Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
         var saved = savePath == null || SaveWindow(savePath);
         FramePacer.Swap();
