@@ -185,6 +185,7 @@ public sealed class DesktopHost : IDisposable
         var sinceTick = Stopwatch.StartNew();
         Letterbox? shown = null;
         var still = 0;
+        var redraws = _options.CheckRedraw ? new RedrawCheck() : null;
         while (!Raylib.WindowShouldClose() && !_window.CloseRequested)
         {
             _stats.StartFrame();
@@ -205,6 +206,7 @@ public sealed class DesktopHost : IDisposable
             watch.Restart();
             var drawn = _renderer!.DrawCanvas(DrawList.Collect(_scene), box);
             var draw = watch.Elapsed.TotalMilliseconds;
+            if (drawn) redraws?.Add(_renderer.PixelsUnlikeWholeRedraw());
             // the window is shown again when the canvas changed or the window did, and now and then at
             // rest, since a window that was covered may have lost its pixels
             if (drawn || box != shown || ++still >= ShowStillEvery)
@@ -229,6 +231,11 @@ public sealed class DesktopHost : IDisposable
         }
         _scene.Quit();
         if (_options.Bench) Console.WriteLine(_stats.Report("game"));
+        if (redraws != null)
+        {
+            Console.WriteLine(redraws.Report());
+            if (redraws.Failed) exit = 1;
+        }
         return exit;
     }
 

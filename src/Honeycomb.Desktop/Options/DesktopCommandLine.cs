@@ -25,6 +25,8 @@ public static class DesktopCommandLine
             o => o with { Bench = true }),
         Flag("--bench-drag", "with --level: --bench while the program itself holds the first piece of the tray and sweeps it over the board, in place of the mouse",
             o => o with { Bench = true, BenchDrag = true }),
+        Flag("--check-redraw", "draw each frame that changed only in part whole a second time and count the pixels that differ; exits with 1 when any did (development)",
+            o => o with { CheckRedraw = true }),
         Flag("--bare", "open the window and draw one frame without the game (benchmark baseline)", o => o with { Bare = true }),
         Text("--sprite-sheet", "FILE", "write every baked sprite into one PNG and exit", (o, v) => o with { SpriteSheet = v }),
         Text("--snapshot-dir", "DIR", "on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1",

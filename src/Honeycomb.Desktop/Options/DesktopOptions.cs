@@ -17,6 +17,7 @@ public sealed record DesktopOptions
     public bool Bench { get; init; }
     public bool BenchDrag { get; init; }
     public bool Bare { get; init; }
+    public bool CheckRedraw { get; init; }
     public string? SpriteSheet { get; init; }
     public string? SnapshotDir { get; init; }
     public string? Gallery { get; init; }

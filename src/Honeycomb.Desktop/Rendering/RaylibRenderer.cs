@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IDisposable
     private RenderTexture2D _frame; // the window's picture, as shown last
     private Letterbox? _frameBox;   // the window it was drawn for
     private bool _redrawWhole;      // the picture misses changes: the next frame draws it whole
+    private bool _drewPart;         // the last frame drawn drew only a part of the picture
     // the leading items of the draw list that stayed the same (a screen's background, the board under a
     // moving piece), drawn once for the window's picture at its size: a frame that draws part of the
     // picture again copies them from here and draws only the items above them
@@ -144,7 +145,39 @@ public sealed class RaylibRenderer : IDisposable
         if (_stillCount > 0) CopyStill(part, box);
         DrawItems(items, _stillCount, part, box.Scale, box.Offset);
         Raylib.EndTextureMode();
+        _drewPart = area != null;
         return true;
+    }
+
+    /// <summary>
+    /// When the last frame drew only a part of the window's picture: how many of the picture's pixels are
+    /// unlike the same frame drawn whole (none, when the parts drawn again were the right ones); else null.
+    /// The software renderer rounds a blend over copied pixels now and then one step apart from the same
+    /// blend in one pass, so a pixel counts only when a channel differs by more than that.
+    /// Reads both pictures back, so it is for checking, not for playing.
+    /// </summary>
+    public unsafe int? PixelsUnlikeWholeRedraw()
+    {
+        const int Rounding = 2;
+        if (!_drewPart || _frameBox is not { } box) return null;
+        var whole = LoadTarget(_frame.Texture.Width, _frame.Texture.Height);
+        BeginTarget(whole);
+        Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
+        WindowBands.Draw(box, _bandsOverlay, _atlas.Id, _solidUv);
+        DrawItems(_changes.Last, 0, WholeCanvas, box.Scale, box.Offset);
+        Raylib.EndTextureMode();
+        var expected = Raylib.LoadImageFromTexture(whole.Texture);
+        var actual = Raylib.LoadImageFromTexture(_frame.Texture);
+        Raylib.UnloadRenderTexture(whole);
+        var a = new ReadOnlySpan<byte>(expected.Data, expected.Width * expected.Height * 4);
+        var b = new ReadOnlySpan<byte>(actual.Data, actual.Width * actual.Height * 4);
+        var count = 0;
+        for (var i = 0; i < a.Length; i += 4)
+            if (Math.Abs(a[i] - b[i]) > Rounding || Math.Abs(a[i + 1] - b[i + 1]) > Rounding ||
+                Math.Abs(a[i + 2] - b[i + 2]) > Rounding || Math.Abs(a[i + 3] - b[i + 3]) > Rounding) count++;
+        Raylib.UnloadImage(expected);
+        Raylib.UnloadImage(actual);
+        return count;
     }
 
     private static unsafe bool CanCopy => OpenGl.BlitFramebuffer != null;

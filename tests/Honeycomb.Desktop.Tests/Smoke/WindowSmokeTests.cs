@@ -88,6 +88,25 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SmokeFact]
+    public void A_piece_swept_over_the_full_board_redrawn_in_parts_looks_as_drawn_whole_before_and_after_a_resize()
+    {
+        // the program's own sweep holds a piece over every cell in turn; each frame drawn only in part is
+        // drawn whole a second time and compared, first at 540 x 960 (bands none), then in a wide window
+        using var run = new ProgramRun(Args(720, "--no-audio", "--level", "25:64", "--bench-drag", "--check-redraw"), Environment);
+        var x = new XDriver(SmokeFactAttribute.Display);
+        x.WaitForWindow(run.Id, TimeSpan.FromSeconds(30));
+        Thread.Sleep(4000);
+        x.Resize(1111, 901);
+        Assert.Equal(new System.Numerics.Vector2(1111, 901), x.Size());
+
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(90)) == 0, run.StdOut + run.StdErr);
+        var report = run.StdOut.Split('\n').Single(l => l.StartsWith("redraw check:"));
+        var parts = int.Parse(report.Split(' ')[2]);
+        Assert.True(parts > 300, report);
+        Assert.EndsWith("0 unlike the same frame drawn whole", report.Trim());
+    }
+
+    [SmokeFact]
     public void A_benchmark_without_a_data_folder_leaves_the_players_saves_alone()
     {
         var home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;

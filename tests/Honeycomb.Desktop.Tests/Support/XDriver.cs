@@ -36,6 +36,9 @@ public sealed class XDriver(string display)
         return new Vector2(w, h);
     }
 
+    /// <summary>Gives the window a new inside size, as a player dragging its corner would.</summary>
+    public void Resize(int width, int height) => Run("windowsize", Window, width.ToString(), height.ToString());
+
     /// <summary>Moves the pointer to a window pixel.</summary>
     public void MoveTo(Vector2 pixel) => Run("mousemove", "--window", Window, ((int)pixel.X).ToString(), ((int)pixel.Y).ToString());
 
