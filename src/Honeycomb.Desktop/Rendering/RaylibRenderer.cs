@@ -448,7 +448,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         var topLeft = ToPixel(new Vector2(c.Min.X, c.Max.Y));
         var (x0, y0) = ((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y));
-        var (x1, y1) = (x0 + (int)MathF.Ceiling(c.Width * _scale), y0 + (int)MathF.Ceiling(c.Height * _scale));
+        var (x1, y1) = ((int)MathF.Ceiling(topLeft.X + c.Width * _scale), (int)MathF.Ceiling(topLeft.Y + c.Height * _scale));
         var p = _canvasPixels;
         return (Math.Max(x0, p.X0), Math.Max(y0, p.Y0), Math.Min(x1, p.X1), Math.Min(y1, p.Y1));
     }
