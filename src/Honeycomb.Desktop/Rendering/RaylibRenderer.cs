@@ -29,7 +29,6 @@ public sealed class RaylibRenderer : IDisposable
     // where the canvas lands in the picture being drawn: its scale and the pixel of its top left corner
     private float _scale = 1;
     private Vector2 _offset;
-    private (int X0, int Y0, int X1, int Y1) _canvasPixels;
     private bool _scissoring;
     private readonly Texture2D _atlas;
     private readonly IReadOnlyDictionary<string, SpriteRegion> _regions;
@@ -240,13 +239,11 @@ public sealed class RaylibRenderer : IDisposable
         Scissor(null);
     }
 
-    /// <summary>Where the canvas lands in the picture drawn next: its scale, the pixel of its top left corner, its whole pixels.</summary>
+    /// <summary>Where the canvas lands in the picture drawn next: its scale and the pixel of its top left corner.</summary>
     private void SetPlacement(float scale, Vector2 offset)
     {
         _scale = scale;
         _offset = offset;
-        var canvas = Letterbox.Canvas * scale;
-        _canvasPixels = ((int)MathF.Round(offset.X), (int)MathF.Round(offset.Y), (int)MathF.Round(offset.X + canvas.X), (int)MathF.Round(offset.Y + canvas.Y));
     }
 
     /// <summary>Shows the window's picture as drawn last; with a path, also writes it there.</summary>
@@ -443,14 +440,21 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)); // rows count from the top, as drawn
     }
 
-    /// <summary>The whole pixels that a rectangle of the canvas touches, within the canvas's own.</summary>
-    private (int X0, int Y0, int X1, int Y1) Pixels(ClipRect c)
+    private (int X0, int Y0, int X1, int Y1) Pixels(ClipRect c) => PixelsTouched(c, _scale, _offset);
+
+    /// <summary>
+    /// The whole pixels that a rectangle of the canvas touches, drawn at a scale with its top left corner at
+    /// a pixel: each edge rounded outwards from where it falls, and kept within the canvas's own pixels.
+    /// </summary>
+    public static (int X0, int Y0, int X1, int Y1) PixelsTouched(ClipRect c, float scale, Vector2 offset)
     {
-        var topLeft = ToPixel(new Vector2(c.Min.X, c.Max.Y));
-        var (x0, y0) = ((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y));
-        var (x1, y1) = ((int)MathF.Ceiling(topLeft.X + c.Width * _scale), (int)MathF.Ceiling(topLeft.Y + c.Height * _scale));
-        var p = _canvasPixels;
-        return (Math.Max(x0, p.X0), Math.Max(y0, p.Y0), Math.Min(x1, p.X1), Math.Min(y1, p.Y1));
+        var left = offset.X + (c.Min.X + Letterbox.Canvas.X / 2) * scale;
+        var top = offset.Y + (Letterbox.Canvas.Y / 2 - c.Max.Y) * scale;
+        var canvas = Letterbox.Canvas * scale;
+        var (cx0, cy0) = ((int)MathF.Round(offset.X), (int)MathF.Round(offset.Y));
+        var (cx1, cy1) = ((int)MathF.Round(offset.X + canvas.X), (int)MathF.Round(offset.Y + canvas.Y));
+        return (Math.Max((int)MathF.Floor(left), cx0), Math.Max((int)MathF.Floor(top), cy0),
+            Math.Min((int)MathF.Ceiling(left + c.Width * scale), cx1), Math.Min((int)MathF.Ceiling(top + c.Height * scale), cy1));
     }
 
     private void Missing(string name)
