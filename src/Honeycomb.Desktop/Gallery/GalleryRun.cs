@@ -25,6 +25,7 @@ public static class GalleryRun
         foreach (var stage in stages)
         {
             stage.Enter(scene);
+            if (stage.Ready is { } ready) WaitUntil(() => ready(scene), () => step(frame, null), stage.Name);
             for (var t = 0f; t < stage.Seconds; t += frame) step(frame, null);
             index.Append("| ").Append(stage.Caption).Append(" |");
             foreach (var (w, h) in WindowSizes)
@@ -39,6 +40,18 @@ public static class GalleryRun
         }
         File.WriteAllText(Path.Combine(dir, "README.md"), index.ToString());
         return 0;
+    }
+
+    /// <summary>Runs frames, a little apart in real time, until the stage is ready; ten seconds at most.</summary>
+    private static void WaitUntil(Func<bool> ready, Action frame, string stage)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!ready())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(10)) throw new HostFailure($"Honeycomb: the gallery's {stage} was not ready within 10 s");
+            frame();
+            Thread.Sleep(5);
+        }
     }
 
     /// <summary>Asks for a window size and draws frames until the window has it.</summary>

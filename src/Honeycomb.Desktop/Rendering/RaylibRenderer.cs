@@ -41,6 +41,8 @@ public sealed class RaylibRenderer : IDisposable
     private ClipRect? _clip;
     private Vector4 _overlay; // the full-canvas dimming of this frame, premultiplied, for the window's bands
     private Vector4 _bandsOverlay; // the dimming the picture's bands were drawn under
+    private readonly List<BandStrip> _strips = new();     // this frame's strips across the whole canvas, for the bands
+    private readonly List<BandStrip> _bandStrips = new(); // the strips the picture's bands were drawn with
 
     public RaylibRenderer(SpriteSheet sheet, GpuFonts fonts, ILog log)
     {
@@ -126,8 +128,9 @@ public sealed class RaylibRenderer : IDisposable
         }
         if (!changed) return false;
         _overlay = Vector4.Zero;
+        _strips.Clear();
         for (var i = 0; i < items.Count; i++) TrackOverlay(items[i]);
-        if (_overlay != _bandsOverlay) area = null;
+        if (_overlay != _bandsOverlay || !_strips.SequenceEqual(_bandStrips)) area = null; // the bands change too
         if (_stillBox != box) _stillCount = 0;
         // a frame that draws only a part makes the still layer once; one drawn whole is dear enough as it is
         if (area != null && _stillCount == 0 && _changes.Unchanged > 0 && CanCopy)
@@ -137,8 +140,10 @@ public sealed class RaylibRenderer : IDisposable
         if (area == null)
         {
             Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
-            WindowBands.Draw(box, _overlay, _atlas.Id, _solidUv);
+            WindowBands.Draw(box, _overlay, _strips, _atlas.Id, _solidUv);
             _bandsOverlay = _overlay;
+            _bandStrips.Clear();
+            _bandStrips.AddRange(_strips);
         }
         var part = area ?? WholeCanvas;
         if (_stillCount > 0) CopyStill(part, box);
@@ -162,7 +167,7 @@ public sealed class RaylibRenderer : IDisposable
         var whole = LoadTarget(_frame.Texture.Width, _frame.Texture.Height);
         BeginTarget(whole);
         Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
-        WindowBands.Draw(box, _bandsOverlay, _atlas.Id, _solidUv);
+        WindowBands.Draw(box, _bandsOverlay, _bandStrips, _atlas.Id, _solidUv);
         DrawItems(_changes.Last, 0, WholeCanvas, box.Scale, box.Offset);
         Raylib.EndTextureMode();
         var expected = Raylib.LoadImageFromTexture(whole.Texture);
@@ -336,18 +341,35 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>
     /// What lies over the canvas's edges: a rectangle as wide and tall as the canvas (a dialog's dimmer)
-    /// darkens the bands too; a full-canvas sprite (a screen's background) covers what was below it.
+    /// darkens the bands too; a full-canvas sprite (a screen's background) covers what was below it; a
+    /// strip across the whole canvas (a screen's top bar) runs on into the side bands.
     /// </summary>
     private void TrackOverlay(in DrawItem item)
     {
-        if (item.Kind is not (DrawKind.Solid or DrawKind.Sprite) || item.Size.X < Letterbox.Canvas.X || item.Size.Y < Letterbox.Canvas.Y) return;
+        if (item.Kind is not (DrawKind.Solid or DrawKind.Sprite) || item.Size.X < Letterbox.Canvas.X) return;
         var corner = Vector2.Transform(-item.Size / 2, item.World);
-        if (corner.X > -Letterbox.Canvas.X / 2 + 1 || corner.Y > -Letterbox.Canvas.Y / 2 + 1) return;
+        var far = Vector2.Transform(item.Size / 2, item.World);
+        if (corner.X > -Letterbox.Canvas.X / 2 + 1 || far.X < Letterbox.Canvas.X / 2 - 1) return;
         var c = item.Color.Saturated();
         var a = c.A;
-        _overlay = item.Kind == DrawKind.Solid || item.SpriteName == "white"
-            ? new Vector4(c.R * a, c.G * a, c.B * a, a) + _overlay * (1 - a)
-            : _overlay * (1 - a);
+        if (item.Size.Y < Letterbox.Canvas.Y || corner.Y > -Letterbox.Canvas.Y / 2 + 1)
+        {
+            TrackStrip(item, corner, far, c);
+            return;
+        }
+        var covers = item.Kind == DrawKind.Solid || item.SpriteName == "white";
+        _overlay = covers ? new Vector4(c.R * a, c.G * a, c.B * a, a) + _overlay * (1 - a) : _overlay * (1 - a);
+        if (!covers)
+            for (var i = 0; i < _strips.Count; i++) _strips[i] = _strips[i] with { Colour = _strips[i].Colour * (1 - a) };
+    }
+
+    private void TrackStrip(in DrawItem item, Vector2 corner, Vector2 far, Engine.Color c)
+    {
+        if (item.Kind != DrawKind.Sprite || item.SpriteName is not { } name || !PanelArt.RunsIntoBands(name)) return;
+        if (item.World.M12 != 0 || item.World.M21 != 0 || !_regions.TryGetValue(name, out var r)) return; // turned
+        _strips.Add(new BandStrip(MathF.Max(corner.Y, far.Y), MathF.Min(corner.Y, far.Y),
+            (r.X + r.Width / 2f) / _atlas.Width, (float)r.Y / _atlas.Height, (float)(r.Y + r.Height) / _atlas.Height,
+            new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A)));
     }
 
     private void DrawSprite(in DrawItem item, SpriteRegion r)

@@ -5,34 +5,90 @@ namespace Honeycomb.Desktop;
 
 /// <summary>
 /// The parts of the window that the canvas leaves free (the sides of a wide window, the top and foot of
-/// a tall one) continue the screens' background from the canvas edge, in a few colour stops, under the
-/// same dimming that a dialog lays over the canvas.
+/// a tall one) continue the screens' background from the canvas edge, in a few colour stops; the side
+/// bands also continue the strips that run across the whole canvas (a screen's top bar), and all of it
+/// lies under the same dimming that a dialog lays over the canvas.
 /// </summary>
 public static class WindowBands
 {
     private const int Stops = 24;
 
     /// <param name="overlay">Premultiplied colour laid over the whole canvas (the dimmers of open dialogs).</param>
-    public static void Draw(Letterbox box, Vector4 overlay, uint texture, Vector2 solidUv)
+    /// <param name="strips">Sprites even across their width that run across the whole canvas, bottom first.</param>
+    public static void Draw(Letterbox box, Vector4 overlay, IReadOnlyList<BandStrip> strips, uint texture, Vector2 solidUv)
     {
         var size = Letterbox.Canvas * box.Scale;
         var (left, top) = (box.Offset.X, box.Offset.Y);
         var (right, bottom) = (left + size.X, top + size.Y);
+        var (sides, ends) = (left >= 1, top >= 1);
+        if (!sides && !ends) return;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(solidUv.X, solidUv.Y);
-        if (left >= 1)
+        if (sides)
         {
-            Column(0, left, top, bottom, -Letterbox.Canvas.X / 2, overlay);
-            Column(right, box.Window.X, top, bottom, Letterbox.Canvas.X / 2, overlay);
+            Column(0, left, top, bottom, -Letterbox.Canvas.X / 2, Vector4.Zero);
+            Column(right, box.Window.X, top, bottom, Letterbox.Canvas.X / 2, Vector4.Zero);
         }
-        if (top >= 1)
+        if (ends)
         {
-            Row(left, right, 0, top, Letterbox.Canvas.Y / 2, overlay);
-            Row(left, right, bottom, box.Window.Y, -Letterbox.Canvas.Y / 2, overlay);
+            Row(left, right, 0, top, Letterbox.Canvas.Y / 2, Vector4.Zero);
+            Row(left, right, bottom, box.Window.Y, -Letterbox.Canvas.Y / 2, Vector4.Zero);
         }
         Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(texture); // a flushed batch starts again on the default texture
+        Rlgl.Begin(DrawMode.Quads);
+        if (sides)
+            foreach (var strip in strips)
+            {
+                var y0 = top + (Letterbox.Canvas.Y / 2 - strip.Top) * box.Scale;
+                var y1 = top + (Letterbox.Canvas.Y / 2 - strip.Bottom) * box.Scale;
+                var c = Bytes(strip.Colour);
+                Textured(0, y0, left, y1, strip, c);
+                Textured(right, y0, box.Window.X, y1, strip, c);
+            }
+        if (overlay != Vector4.Zero)
+        {
+            Rlgl.TexCoord2f(solidUv.X, solidUv.Y);
+            var dim = Bytes(overlay);
+            if (sides)
+            {
+                Solid(0, top, left, bottom, dim);
+                Solid(right, top, box.Window.X, bottom, dim);
+            }
+            if (ends)
+            {
+                Solid(left, 0, right, top, dim);
+                Solid(left, bottom, right, box.Window.Y, dim);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A strip's sheet column stretched over a band, from its top row to its foot.</summary>
+    private static void Textured(float x0, float y0, float x1, float y1, BandStrip strip, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(strip.U, strip.V0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(strip.U, strip.V1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(strip.U, strip.V1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(strip.U, strip.V0); Rlgl.Vertex2f(x1, y0);
+    }
+
+    private static void Solid(float x0, float y0, float x1, float y1, Color c)
+    {
+        Vertex(x0, y0, c); Vertex(x0, y1, c); Vertex(x1, y1, c); Vertex(x1, y0, c);
+    }
+
+    private static Color Bytes(Vector4 premultiplied)
+    {
+        static byte B(float v) => (byte)(Math.Clamp(v, 0, 1) * 255 + 0.5f);
+        return new Color(B(premultiplied.X), B(premultiplied.Y), B(premultiplied.Z), B(premultiplied.W));
     }
 
     /// <summary>A band beside the canvas, coloured down its height as the canvas's edge at canvas x.</summary>
@@ -75,3 +131,9 @@ public static class WindowBands
         Rlgl.Vertex2f(x, y);
     }
 }
+
+/// <summary>
+/// A sprite even across its width that runs across the whole canvas: its top and foot in canvas units
+/// (y up), the sheet column and rows it is drawn from, and its premultiplied colour.
+/// </summary>
+public readonly record struct BandStrip(float Top, float Bottom, float U, float V0, float V1, Vector4 Colour);

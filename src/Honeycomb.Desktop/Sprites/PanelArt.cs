@@ -73,6 +73,9 @@ public static class PanelArt
         c.Fill(p => MathF.Abs(shape(p)) - 1.2f, new Rgba(0.45f, 0.58f, 0.85f, 0.25f));
     }
 
+    /// <summary>Sprites even across their width, which a wide window's side bands continue where they run across the whole canvas.</summary>
+    public static bool RunsIntoBands(string sprite) => sprite == "panel_bar";
+
     private static void Bar(PixelCanvas c) => c.Fill(_ => -1000, (p, _) =>
     {
         var t = Math.Clamp(0.5f - p.Y / c.Size.Y, 0, 1);

@@ -73,7 +73,7 @@ public static class GameGallery
                 var quit = scene.FindComponent<SelfAdQuitDialog>(includeInactive: true)!;
                 quit.SetAd(SelfAd.Instance!.GetAvaiableAd("quit", true)!);
                 quit.ShowQuitDialog();
-            }, 1.0f),
+            }, 1.0f, scene => scene.FindComponent<SelfAdQuitDialog>()?.uiChild?.ActiveSelf ?? true), // opens once its picture is read
             new("promotion", "Full-screen promotion after a won level", scene =>
             {
                 scene.FindComponent<SelfAdQuitDialog>()?.Node.SetActive(false);
@@ -81,7 +81,7 @@ public static class GameGallery
                 var view = scene.FindComponent<SelfAdInterstitial>(includeInactive: true)!;
                 view.SetAd(SelfAd.Instance!.GetAvaiableAd("interstitial", true)!);
                 view.ShowAdInterstitial(null);
-            }, 1.0f),
+            }, 1.0f, scene => scene.FindComponent<SelfAdInterstitial>()?.uiCloseBtn?.Node.ActiveSelf ?? true),
             new("chapter-complete", "The whole chapter solved", scene =>
             {
                 OpenLevel(scene, 60); // last, as it solves the whole chapter; the board stays as just won
