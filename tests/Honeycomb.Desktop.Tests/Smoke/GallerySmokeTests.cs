@@ -32,12 +32,15 @@ public sealed class GallerySmokeTests : IDisposable
         }
     }
 
-    /// <summary>Just outside the canvas the band has the colour just inside it, and is no flat black.</summary>
+    /// <summary>
+    /// Just outside the canvas the band has the colour just inside it, and is no flat black: down the
+    /// height, and in the rows of the game screen's top bar, which runs on into the band.
+    /// </summary>
     private static void AssertSidesContinueTheCanvas(PngImage png, string file)
     {
         var box = Letterbox.Fit(new System.Numerics.Vector2(png.Width, png.Height));
         var edge = (int)MathF.Round(box.Offset.X);
-        foreach (var y in new[] { png.Height / 5, png.Height / 2, png.Height * 4 / 5 })
+        foreach (var y in new[] { png.Height / 60, png.Height / 30, png.Height / 5, png.Height / 2, png.Height * 4 / 5 })
         {
             var outside = png[edge - 3, y];
             var inside = png[edge + 3, y];
