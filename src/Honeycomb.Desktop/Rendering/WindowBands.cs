@@ -27,13 +27,13 @@ public static class WindowBands
         Rlgl.TexCoord2f(solidUv.X, solidUv.Y);
         if (sides)
         {
-            Column(0, left, top, bottom, -Letterbox.Canvas.X / 2, Vector4.Zero);
-            Column(right, box.Window.X, top, bottom, Letterbox.Canvas.X / 2, Vector4.Zero);
+            Column(0, left, top, bottom, -Letterbox.Canvas.X / 2);
+            Column(right, box.Window.X, top, bottom, Letterbox.Canvas.X / 2);
         }
         if (ends)
         {
-            Row(left, right, 0, top, Letterbox.Canvas.Y / 2, Vector4.Zero);
-            Row(left, right, bottom, box.Window.Y, -Letterbox.Canvas.Y / 2, Vector4.Zero);
+            Row(left, right, 0, top, Letterbox.Canvas.Y / 2);
+            Row(left, right, bottom, box.Window.Y, -Letterbox.Canvas.Y / 2);
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
@@ -92,37 +92,35 @@ public static class WindowBands
     }
 
     /// <summary>A band beside the canvas, coloured down its height as the canvas's edge at canvas x.</summary>
-    private static void Column(float x0, float x1, float top, float bottom, float canvasX, Vector4 overlay)
+    private static void Column(float x0, float x1, float top, float bottom, float canvasX)
     {
         for (var i = 0; i < Stops; i++)
         {
             float a = (float)i / Stops, b = (float)(i + 1) / Stops;
-            var ca = Colour(new Vector2(canvasX, Letterbox.Canvas.Y * (0.5f - a)), overlay);
-            var cb = Colour(new Vector2(canvasX, Letterbox.Canvas.Y * (0.5f - b)), overlay);
+            var ca = Colour(new Vector2(canvasX, Letterbox.Canvas.Y * (0.5f - a)));
+            var cb = Colour(new Vector2(canvasX, Letterbox.Canvas.Y * (0.5f - b)));
             float ya = top + (bottom - top) * a, yb = top + (bottom - top) * b;
             Vertex(x0, ya, ca); Vertex(x0, yb, cb); Vertex(x1, yb, cb); Vertex(x1, ya, ca);
         }
     }
 
     /// <summary>A band above or below the canvas, coloured across its width as the canvas's edge at canvas y.</summary>
-    private static void Row(float left, float right, float y0, float y1, float canvasY, Vector4 overlay)
+    private static void Row(float left, float right, float y0, float y1, float canvasY)
     {
         for (var i = 0; i < Stops; i++)
         {
             float a = (float)i / Stops, b = (float)(i + 1) / Stops;
-            var ca = Colour(new Vector2(Letterbox.Canvas.X * (a - 0.5f), canvasY), overlay);
-            var cb = Colour(new Vector2(Letterbox.Canvas.X * (b - 0.5f), canvasY), overlay);
+            var ca = Colour(new Vector2(Letterbox.Canvas.X * (a - 0.5f), canvasY));
+            var cb = Colour(new Vector2(Letterbox.Canvas.X * (b - 0.5f), canvasY));
             float xa = left + (right - left) * a, xb = left + (right - left) * b;
             Vertex(xa, y0, ca); Vertex(xa, y1, ca); Vertex(xb, y1, cb); Vertex(xb, y0, cb);
         }
     }
 
-    private static Color Colour(Vector2 canvas, Vector4 overlay)
+    private static Color Colour(Vector2 canvas)
     {
         var c = PanelArt.BackgroundColour(canvas);
-        var keep = 1 - overlay.W;
-        static byte B(float v) => (byte)(Math.Clamp(v, 0, 1) * 255 + 0.5f);
-        return new Color(B(overlay.X + c.R * keep), B(overlay.Y + c.G * keep), B(overlay.Z + c.B * keep), (byte)255);
+        return Bytes(new Vector4(c.R, c.G, c.B, 1));
     }
 
     private static void Vertex(float x, float y, Color c)
