@@ -26,9 +26,8 @@ public sealed class RaylibRenderer : IDisposable
     private int _stillCount; // how many leading items it holds; 0 when it holds none
     private readonly FrameChanges _changes = new();
     private ClipRect _area; // the part of the canvas drawn in this pass
-    // where the canvas lands in the picture being drawn: its scale and the pixel of its top left corner
-    private float _scale = 1;
-    private Vector2 _offset;
+    private static readonly Letterbox CanvasAlone = new(Letterbox.Canvas, 1, Vector2.Zero);
+    private Letterbox _placement = CanvasAlone; // where the canvas lands in the picture being drawn
     private bool _scissoring;
     private readonly Texture2D _atlas;
     private readonly IReadOnlyDictionary<string, SpriteRegion> _regions;
@@ -139,15 +138,14 @@ public sealed class RaylibRenderer : IDisposable
         BeginTarget(_frame);
         if (area == null)
         {
-            Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
-            WindowBands.Draw(box, _overlay, _strips, _atlas.Id, _solidUv);
+            DrawBands(box, _overlay, _strips);
             _bandsOverlay = _overlay;
             _bandStrips.Clear();
             _bandStrips.AddRange(_strips);
         }
         var part = area ?? WholeCanvas;
         if (_stillCount > 0) CopyStill(part, box);
-        DrawItems(items, _stillCount, part, box.Scale, box.Offset);
+        DrawItems(items, _stillCount, part, box);
         Raylib.EndTextureMode();
         _drewPart = area != null;
         return true;
@@ -166,9 +164,8 @@ public sealed class RaylibRenderer : IDisposable
         if (!_drewPart || _frameBox is not { } box) return null;
         var whole = LoadTarget(_frame.Texture.Width, _frame.Texture.Height);
         BeginTarget(whole);
-        Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
-        WindowBands.Draw(box, _bandsOverlay, _bandStrips, _atlas.Id, _solidUv);
-        DrawItems(_changes.Last, 0, WholeCanvas, box.Scale, box.Offset);
+        DrawBands(box, _bandsOverlay, _bandStrips);
+        DrawItems(_changes.Last, 0, WholeCanvas, box);
         Raylib.EndTextureMode();
         var expected = Raylib.LoadImageFromTexture(whole.Texture);
         var actual = Raylib.LoadImageFromTexture(_frame.Texture);
@@ -184,6 +181,13 @@ public sealed class RaylibRenderer : IDisposable
         return count;
     }
 
+    /// <summary>The whole picture's ground: the letterbox colour, and the bands beside or around the canvas.</summary>
+    private void DrawBands(Letterbox box, Vector4 overlay, IReadOnlyList<BandStrip> strips)
+    {
+        Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
+        WindowBands.Draw(box, overlay, strips, _atlas.Id, _solidUv);
+    }
+
     private static unsafe bool CanCopy => OpenGl.BlitFramebuffer != null;
 
     /// <summary>Draws the first <paramref name="count"/> items, whole, into the still layer.</summary>
@@ -197,15 +201,14 @@ public sealed class RaylibRenderer : IDisposable
         _stillBox = box;
         _stillCount = count;
         BeginTarget(_still);
-        DrawItems(items, 0, WholeCanvas, box.Scale, box.Offset, count);
+        DrawItems(items, 0, WholeCanvas, box, count);
         Raylib.EndTextureMode();
     }
 
     /// <summary>Copies a part of the still layer into the window's picture, pixel for pixel.</summary>
     private unsafe void CopyStill(ClipRect part, Letterbox box)
     {
-        SetPlacement(box.Scale, box.Offset);
-        var (x0, y0, x1, y1) = Pixels(part);
+        var (x0, y0, x1, y1) = box.PixelsTouched(part);
         if (x1 <= x0 || y1 <= y0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _still.Id);
@@ -229,11 +232,11 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Draws the items from <paramref name="first"/> (up to <paramref name="end"/>, or all) that fall in a
-    /// part of the canvas (in canvas units) at a scale and offset; from the first, over the canvas's background colour.
+    /// part of the canvas (in canvas units), placed in the picture as given; from the first, over the canvas's background colour.
     /// </summary>
-    private void DrawItems(IReadOnlyList<DrawItem> items, int first, ClipRect area, float scale, Vector2 offset, int end = int.MaxValue)
+    private void DrawItems(IReadOnlyList<DrawItem> items, int first, ClipRect area, Letterbox placement, int end = int.MaxValue)
     {
-        SetPlacement(scale, offset);
+        _placement = placement;
         _area = area;
         _clip = null;
         Scissor(area);
@@ -242,13 +245,6 @@ public sealed class RaylibRenderer : IDisposable
         for (var i = first; i < Math.Min(end, items.Count); i++) Draw(items[i]);
         Raylib.EndBlendMode();
         Scissor(null);
-    }
-
-    /// <summary>Where the canvas lands in the picture drawn next: its scale and the pixel of its top left corner.</summary>
-    private void SetPlacement(float scale, Vector2 offset)
-    {
-        _scale = scale;
-        _offset = offset;
     }
 
     /// <summary>Shows the window's picture as drawn last; with a path, also writes it there.</summary>
@@ -269,7 +265,7 @@ public sealed class RaylibRenderer : IDisposable
     private unsafe void CopyFrame(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        if (OpenGl.BlitFramebuffer != null)
+        if (CanCopy)
         {
             Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _frame.Id);
             Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, 0);
@@ -288,25 +284,26 @@ public sealed class RaylibRenderer : IDisposable
     private static bool SaveWindow(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return ok;
+        return Export(Raylib.LoadImageFromScreen(), path);
     }
 
     /// <summary>Writes the last frame's items, drawn whole at the canvas's own size, as a 720 × 1280 PNG.</summary>
     public bool SaveCanvas(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null) Directory.CreateDirectory(dir);
         var target = LoadTarget((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
         BeginTarget(target);
-        DrawItems(_changes.Last, 0, WholeCanvas, 1, Vector2.Zero);
+        DrawItems(_changes.Last, 0, WholeCanvas, CanvasAlone);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
+        return Export(image, path);
+    }
+
+    /// <summary>Writes a picture to a file, making its folder first, and lets the picture go.</summary>
+    private static bool Export(Raylib_cs.Image image, string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
         var ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return ok;
@@ -432,7 +429,7 @@ public sealed class RaylibRenderer : IDisposable
         var w = item.World;
         var rotation = -MathF.Atan2(w.M12, w.M11) * 180 / MathF.PI;
         var scale = MathF.Sqrt(w.M21 * w.M21 + w.M22 * w.M22);
-        var pixelSize = layout.FontSize * scale * _scale;
+        var pixelSize = layout.FontSize * scale * _placement.Scale;
         if (pixelSize < 1) return;
         var tint = Premultiply(item.Color);
         foreach (var (line, topLeft) in layout.Lines)
@@ -457,26 +454,9 @@ public sealed class RaylibRenderer : IDisposable
         if (_scissoring) Rlgl.DisableScissorTest();
         _scissoring = rect != null;
         if (rect is not { } c) return;
-        var (x0, y0, x1, y1) = Pixels(c);
+        var (x0, y0, x1, y1) = _placement.PixelsTouched(c);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)); // rows count from the top, as drawn
-    }
-
-    private (int X0, int Y0, int X1, int Y1) Pixels(ClipRect c) => PixelsTouched(c, _scale, _offset);
-
-    /// <summary>
-    /// The whole pixels that a rectangle of the canvas touches, drawn at a scale with its top left corner at
-    /// a pixel: each edge rounded outwards from where it falls, and kept within the canvas's own pixels.
-    /// </summary>
-    public static (int X0, int Y0, int X1, int Y1) PixelsTouched(ClipRect c, float scale, Vector2 offset)
-    {
-        var left = offset.X + (c.Min.X + Letterbox.Canvas.X / 2) * scale;
-        var top = offset.Y + (Letterbox.Canvas.Y / 2 - c.Max.Y) * scale;
-        var canvas = Letterbox.Canvas * scale;
-        var (cx0, cy0) = ((int)MathF.Round(offset.X), (int)MathF.Round(offset.Y));
-        var (cx1, cy1) = ((int)MathF.Round(offset.X + canvas.X), (int)MathF.Round(offset.Y + canvas.Y));
-        return (Math.Max((int)MathF.Floor(left), cx0), Math.Max((int)MathF.Floor(top), cy0),
-            Math.Min((int)MathF.Ceiling(left + c.Width * scale), cx1), Math.Min((int)MathF.Ceiling(top + c.Height * scale), cy1));
     }
 
     private void Missing(string name)
@@ -493,7 +473,7 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Canvas units (origin at the centre, y up) as pixels of the picture being drawn (origin top left, y down).</summary>
-    private Vector2 ToPixel(Vector2 p) => _offset + new Vector2(p.X + Letterbox.Canvas.X / 2, Letterbox.Canvas.Y / 2 - p.Y) * _scale;
+    private Vector2 ToPixel(Vector2 p) => _placement.CanvasToWindow(p);
 
     private static RColor Premultiply(Engine.Color c)
     {

@@ -43,8 +43,8 @@ public static class WindowBands
         if (sides)
             foreach (var strip in strips)
             {
-                var y0 = top + (Letterbox.Canvas.Y / 2 - strip.Top) * box.Scale;
-                var y1 = top + (Letterbox.Canvas.Y / 2 - strip.Bottom) * box.Scale;
+                var y0 = box.CanvasToWindow(new Vector2(0, strip.Top)).Y;
+                var y1 = box.CanvasToWindow(new Vector2(0, strip.Bottom)).Y;
                 var c = Bytes(strip.Colour);
                 Textured(0, y0, left, y1, strip, c);
                 Textured(right, y0, box.Window.X, y1, strip, c);
