@@ -98,6 +98,47 @@ public sealed class SelfAdTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_installed_app_leaves_the_other_apps_on_offer()
+    {
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var applications = Directory.CreateDirectory(Path.Combine(_promo.DataFolder, "xdg", "applications"));
+        File.WriteAllText(Path.Combine(applications.FullName, "com.sibling.installed.desktop"), "[Desktop Entry]\n");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.GetDirectoryName(applications.FullName));
+        try
+        {
+            _promo.Serve(Doc(apps: [App("com.sibling.installed", 5), App("com.sibling.other", 1)]), "i.png", "p.jpg");
+            var selfAd = _promo.Fetch();
+            Assert.True(selfAd.IsShowAd());
+            for (var r = 0; r < 6; r++)
+            {
+                _promo.Random.Next.Enqueue(r);
+                Assert.EndsWith("id=com.sibling.other", selfAd.GetRandomAdUnit(selfAd.portraitSelfAdUnitList)!.url);
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
+
+    [Fact]
+    public void A_missing_picture_leaves_the_others_on_offer()
+    {
+        // the server has no "gone" picture: one of an app's two pictures and a whole app are missing
+        _promo.Serve(Doc(apps: [App("a", 1, "\"gone.jpg\",\"p.jpg\""), App("b", 1, "\"gone.jpg\"")]), "i.png", "p.jpg");
+        var selfAd = _promo.Fetch();
+        Assert.True(selfAd.IsShowAd());
+        var app = selfAd.portraitSelfAdUnitList[0];
+        Assert.True(app.IsLoaded());
+        Assert.False(selfAd.portraitSelfAdUnitList[1].IsLoaded());
+        for (var r = 0; r < 2; r++)
+        {
+            _promo.Random.Next.Enqueue(r);
+            Assert.Equal("p.jpg", app.GetAdAsset("quit")!.assetName);
+        }
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData("\"i.png\"", true)]
