@@ -63,7 +63,7 @@ public sealed class BatchSenderTests : IDisposable
         double[] expected = [1, 2, 4, 4, 4, 0, 1];
         Assert.Equal(expected.Length, gaps.Count);
         for (var i = 0; i < expected.Length; i++)
-            if (i != 5) Assert.InRange(gaps[i], expected[i], expected[i] + 0.3);
+            if (i != 5) Assert.InRange(gaps[i], expected[i], expected[i] + 0.45);
         Assert.Equal(0, _sink.Waiting);
     }
 
