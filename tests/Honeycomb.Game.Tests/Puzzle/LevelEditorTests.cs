@@ -170,6 +170,29 @@ public class LevelEditorTests
         if (expected[2].EndsWith("grade ")) Assert.Equal(expected[2] + grade, shown[2]);
     }
 
+    public static TheoryData<string, bool[]> VerdictProblemFixtures() => new()
+    {
+        { Example, [false, false, false] },
+        { Column(5, "1;2;2;-1;-1;-1"), [false, false, true] },                        // more than one solution
+        { Column(5, "0;0;-1;-1;-1;-1"), [true, false, true] },                         // no piece, no solution
+        { Column(5, "1;0;1;2;-1;-1"), [true, false, false] },                          // one piece in two parts
+        { Column(5, "1;0;1;2;0;2"), [true, false, false] },                            // two pieces in two parts
+        { string.Join(",", Enumerable.Repeat("1;2;-1;-1;-1;-1", 9)), [false, false, false] }, // two rows: no problem
+        { string.Join(",", Enumerable.Repeat("1;2;3;4;5;6", 9)), [false, true, false] }, // too wide for the tray
+    };
+
+    [Theory]
+    [MemberData(nameof(VerdictProblemFixtures))]
+    public void Each_verdict_line_that_shows_a_problem_is_drawn_in_the_problem_colour(string line, bool[] problems)
+    {
+        var w = new EditorWorld();
+        w.Draw(line);
+        w.Seconds(1);
+        Assert.Equal(problems, w.VerdictProblems);
+        Assert.Equal(problems, EditorVerdict.Of(line).Select(l => l.IsProblem));
+        if (line.StartsWith("1;2;-1;", StringComparison.Ordinal)) Assert.Equal("the tray holds the pieces in two rows", w.Verdict.ElementAt(1));
+    }
+
     [Fact]
     public void The_verdict_follows_each_painted_cell()
     {
@@ -252,6 +275,18 @@ public class LevelEditorTests
         w.Tap(w.Editor.paste!.Node);
         Assert.Equal(Example, w.Line);
         w.Tap(w.Editor.drawboard!.Node);
+        Assert.Equal("1", w.Label(2, 2));
+    }
+
+    [Fact]
+    public void A_pasted_line_that_ends_in_a_line_break_draws()
+    {
+        var w = new EditorWorld();
+        w.Scene.Ports.Clipboard.SetText(Example + "\r\n");
+        w.Tap(w.Editor.paste!.Node);
+        w.Tap(w.Editor.drawboard!.Node);
+        Assert.Equal(Example, w.Line);
+        Assert.Equal("", w.Problem);
         Assert.Equal("1", w.Label(2, 2));
     }
 

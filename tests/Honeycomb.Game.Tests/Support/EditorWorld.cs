@@ -52,6 +52,9 @@ public sealed class EditorWorld
 
     public IEnumerable<string> Verdict => Editor.uiVerdict.Select(t => t.Value);
 
+    /// <summary>Which verdict lines are drawn in the problem colour.</summary>
+    public IEnumerable<bool> VerdictProblems => Editor.uiVerdict.Where(t => t.Value.Length > 0).Select(t => t.Color == UiPalette.Gold);
+
     public string Problem => Editor.uiProblem!.Value;
 
     /// <summary>Puts a line into the text field as a designer pastes it, then taps Draw.</summary>
