@@ -13,7 +13,7 @@ using Microsoft.Extensions.Time.Testing;
 public sealed class BatchSenderTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("honeycomb-sender-").FullName;
-    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+    private readonly CountingClock _clock = new();
     private readonly ScriptedCollector _collector;
     private readonly HttpBatchAnalytics _sink;
 
@@ -32,15 +32,19 @@ public sealed class BatchSenderTests : IDisposable
 
     private static AnalyticsReport Report(int n) => new(new DateTime(2026, 3, 1, 12, 0, n, DateTimeKind.Utc), "MobclickAgent.onEvent", ["e" + n]);
 
-    /// <summary>Moves the clock in small steps, giving the sender a moment after each, until it has posted that often.</summary>
-    private void UntilPosts(int count, double mostSeconds = 30)
+    /// <summary>
+    /// Moves the clock in small steps until the sender has posted that often; the clock moves only while
+    /// the sender waits out a pause, so a busy machine cannot stretch the pauses seen.
+    /// </summary>
+    private void UntilPosts(int count)
     {
-        for (var t = 0.0; _collector.Times.Count < count && t < mostSeconds; t += 0.05)
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (_collector.Posts < count && DateTime.UtcNow < until)
         {
-            Thread.Sleep(3);
-            _clock.Advance(TimeSpan.FromMilliseconds(50));
+            if (_clock.TimerPending) _clock.Advance(TimeSpan.FromMilliseconds(50));
+            else Thread.Sleep(1);
         }
-        Assert.True(SpinWait.SpinUntil(() => _collector.Times.Count >= count, TimeSpan.FromSeconds(5)), "posted " + _collector.Times.Count + " times");
+        Assert.True(_collector.Posts >= count, "posted " + _collector.Posts + " times");
     }
 
     private List<double> Gaps() => _collector.Times.Zip(_collector.Times.Skip(1), (a, b) => (b - a).TotalSeconds).ToList();
@@ -52,19 +56,19 @@ public sealed class BatchSenderTests : IDisposable
             HttpStatusCode.ServiceUnavailable, HttpStatusCode.InternalServerError, HttpStatusCode.OK);
         _sink.Send(Report(1));
         UntilPosts(6);
-        Assert.Equal(0, _sink.Waiting);
+        Assert.True(SpinWait.SpinUntil(() => _sink.Waiting == 0, TimeSpan.FromSeconds(5)));
 
         _collector.Answers.Enqueue(HttpStatusCode.InternalServerError, HttpStatusCode.OK);
         _sink.Send(Report(2)); // an idle sender wakes for a new event at once
-        Assert.True(SpinWait.SpinUntil(() => _collector.Times.Count == 7, TimeSpan.FromSeconds(5)));
+        Assert.True(SpinWait.SpinUntil(() => _collector.Posts == 7, TimeSpan.FromSeconds(5)));
         UntilPosts(8);
 
         var gaps = Gaps();
         double[] expected = [1, 2, 4, 4, 4, 0, 1];
         Assert.Equal(expected.Length, gaps.Count);
         for (var i = 0; i < expected.Length; i++)
-            if (i != 5) Assert.InRange(gaps[i], expected[i], expected[i] + 0.45);
-        Assert.Equal(0, _sink.Waiting);
+            if (i != 5) Assert.True(gaps[i] >= expected[i] - 1e-9 && gaps[i] <= expected[i] + 0.05 + 1e-9, "gaps " + string.Join(" ", gaps));
+        Assert.True(SpinWait.SpinUntil(() => _sink.Waiting == 0, TimeSpan.FromSeconds(5)));
     }
 
     [Fact]
@@ -73,17 +77,16 @@ public sealed class BatchSenderTests : IDisposable
         _collector.Answers.Enqueue(null, null, HttpStatusCode.OK); // null: the connection fails
         _sink.Send(Report(1));
         UntilPosts(3);
-        Assert.Equal(0, _sink.Waiting);
+        Assert.True(SpinWait.SpinUntil(() => _sink.Waiting == 0, TimeSpan.FromSeconds(5)));
         Assert.All(_collector.Bodies, b => Assert.Equal("e1", (string)b["batch"]![0]!["properties"]!["args"]![0]!));
     }
 
     [Fact]
     public void Every_event_carries_the_player_s_id_and_its_time_in_the_round_trip_form()
     {
-        _collector.Answers.Enqueue(HttpStatusCode.OK);
         for (var n = 0; n < 3; n++) _sink.Send(Report(n));
-        UntilPosts(1);
-        var events = _collector.Bodies.SelectMany(b => (JsonArray)b["batch"]!).Select(e => (JsonObject)e!).ToList();
+        Assert.True(SpinWait.SpinUntil(() => _sink.Waiting == 0, TimeSpan.FromSeconds(5))); // in one batch or more
+        var events = _collector.Events();
         Assert.Equal(3, events.Count);
         for (var n = 0; n < 3; n++)
         {
@@ -101,6 +104,14 @@ public sealed class BatchSenderTests : IDisposable
         public readonly ConcurrentQueue<HttpStatusCode?> Answers = new();
         public readonly List<DateTimeOffset> Times = new();
         public readonly List<JsonObject> Bodies = new();
+        private int _posts;
+
+        public int Posts => Volatile.Read(ref _posts);
+
+        public List<JsonObject> Events()
+        {
+            lock (Times) return Bodies.SelectMany(b => (JsonArray)b["batch"]!).Select(e => (JsonObject)e!).ToList();
+        }
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
         {
@@ -111,9 +122,28 @@ public sealed class BatchSenderTests : IDisposable
                 Bodies.Add(body);
                 Times.Add(clock.GetUtcNow());
             }
+            Interlocked.Increment(ref _posts);
             if (status == null) throw new HttpRequestException("connection refused");
             return new HttpResponseMessage(status.Value);
         }
+    }
+}
+
+/// <summary>A fake clock that knows whether a timer made on it is still to go off: each pause of the sender is one.</summary>
+internal sealed class CountingClock() : FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero))
+{
+    private int _made, _fired;
+
+    public bool TimerPending => Volatile.Read(ref _made) > Volatile.Read(ref _fired);
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        Interlocked.Increment(ref _made);
+        return base.CreateTimer(s =>
+        {
+            Interlocked.Increment(ref _fired);
+            callback(s);
+        }, state, dueTime, period);
     }
 }
 
