@@ -26,8 +26,8 @@ public sealed class LevelVerdict
         Tray = TrayLayout.Arrange(level);
         OutOfRange = ValuesOutOfRange(level);
         var disconnected = new List<int>();
-        for (int k = 0; k < level.Pieces.Count; k++)
-            if (!level.Pieces[k].IsConnected) disconnected.Add(level.Pieces[k].Number);
+        foreach (var piece in level.PieceArray)
+            if (!piece.IsConnected) disconnected.Add(piece.Number);
         Disconnected = disconnected;
     }
 
