@@ -40,6 +40,7 @@ public sealed class Solver
     private int _solutions;
     private long _nodes;
     private int[]? _first;
+    private CancellationToken _cancel;
 
     public Solver(Level level)
     {
@@ -117,8 +118,12 @@ public sealed class Solver
     public static SolveResult Solve(Level level, int solutionCap = 2) => new Solver(level).Solve(solutionCap);
 
     /// <summary>Counts solutions up to the cap (at least 1) and measures the search.</summary>
-    public SolveResult Solve(int solutionCap = 2)
+    public SolveResult Solve(int solutionCap = 2) => Solve(solutionCap, CancellationToken.None);
+
+    /// <summary>The same; a cancelled search ends early with <see cref="OperationCanceledException"/>.</summary>
+    public SolveResult Solve(int solutionCap, CancellationToken cancel)
     {
+        _cancel = cancel;
         _cap = Math.Max(1, solutionCap);
         _remaining = new int[_piecesByShape.Length];
         for (int s = 0; s < _remaining.Length; s++) _remaining[s] = _piecesByShape[s].Length;
@@ -139,7 +144,8 @@ public sealed class Solver
     // placement or none, else on the first with the fewest, and tries its placements in placement order.
     private void Search(ulong covered)
     {
-        _nodes++;
+        // a search the level editor gave up on stops within a few thousand nodes
+        if ((++_nodes & 0xFFF) == 0) _cancel.ThrowIfCancellationRequested();
         ulong free = _level.FreeMask & ~covered;
         if (free == 0)
         {
