@@ -1,9 +1,9 @@
+namespace Honeycomb.Levels.Checking;
+
 using System.Numerics;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Tray;
-
-namespace Honeycomb.Levels.Checking;
 
 /// <summary>
 /// What the level checks find in one level without searching it: its cells and pieces, values outside

@@ -1,10 +1,10 @@
+namespace Honeycomb.Levels.Checking;
+
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Generation;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
 using Honeycomb.Levels.Tray;
-
-namespace Honeycomb.Levels.Checking;
 
 /// <summary>
 /// Everything the level checks find in one level: the survey (cells and pieces, values outside the

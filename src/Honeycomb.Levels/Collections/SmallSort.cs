@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Geometry;
-
 namespace Honeycomb.Levels.Collections;
+
+using Honeycomb.Levels.Geometry;
 
 /// <summary>
 /// Insertion sort for the few dozen items a level has (its cells, its pieces). The level checks sort many

@@ -1,6 +1,6 @@
-using Honeycomb.LevelTool.Checking;
-
 namespace Honeycomb.Levels.Tests.Tool;
+
+using Honeycomb.LevelTool.Checking;
 
 public class WorkersTests
 {
