@@ -260,7 +260,7 @@ public sealed class Solver
     private static Axial OffsetOf(Piece piece, int target) => AxialOf[target] - piece.CellArray[0].ToAxial();
 
     // Axial coordinates of the board cells fall in a small box: Q (the column) from 1 to 9, R from -5 to 4.
-    // A step from a cell is one number in that box, so landing a piece is a few additions and lookups.
+    // Each place of the box holds its cell (or none), so landing a piece is a few additions and lookups.
     private const int MinR = -5, RSpan = 10;
     private static readonly sbyte[] CellAtAxial = CellAtEachAxial();
 
