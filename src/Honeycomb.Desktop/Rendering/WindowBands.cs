@@ -18,10 +18,11 @@ public static class WindowBands
     /// <param name="strips">Sprites even across their width that run across the whole canvas, bottom first.</param>
     public static void Draw(Letterbox box, Vector4 overlay, IReadOnlyList<BandStrip> strips, uint texture, Vector2 solidUv)
     {
-        var size = Letterbox.Canvas * box.Scale;
-        var (left, top) = (box.Offset.X, box.Offset.Y);
-        var (right, bottom) = (left + size.X, top + size.Y);
-        var (sides, ends) = (left >= 1, top >= 1);
+        // the bands meet the canvas on the pixel boundary where the canvas's own pixels begin: an edge that
+        // falls mid-pixel would otherwise leave that pixel column to neither, showing the clear colour
+        var (cx0, cy0, cx1, cy1) = box.CanvasPixels();
+        var (left, top, right, bottom) = ((float)cx0, (float)cy0, (float)cx1, (float)cy1);
+        var (sides, ends) = (cx0 >= 1, cy0 >= 1);
         if (!sides && !ends) return;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);

@@ -7,9 +7,13 @@ using Honeycomb.Engine.Scene;
 /// Runs its click listeners when a press and release land on it without a drag. While pressed, its
 /// target graphic (the node's own image or text unless set) is drawn a little darker.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IHoverTarget
 {
+    /// <summary>How much lighter the target graphic is drawn under the mouse.</summary>
+    public const float HoverLight = 0.14f;
+
     private Graphic? _pressed;
+    private Graphic? _lit;
 
     public bool Interactable { get; set; } = true;
     public UIEvent OnClick { get; private set; } = new();
@@ -39,7 +43,20 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (IsInteractable) OnClick.Invoke();
     }
 
-    protected internal override void OnDisable() => Release();
+    public bool Hoverable => IsInteractable;
+
+    public void SetHover(bool hovered)
+    {
+        if (_lit != null) _lit.Highlight = 0;
+        _lit = hovered ? TargetGraphic ?? Node.GetComponent<Graphic>() : null;
+        if (_lit != null) _lit.Highlight = HoverLight;
+    }
+
+    protected internal override void OnDisable()
+    {
+        Release();
+        SetHover(false);
+    }
 
     private void Release()
     {
@@ -51,5 +68,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         OnClick = new UIEvent();
         _pressed = null;
+        _lit = null;
     }
 }

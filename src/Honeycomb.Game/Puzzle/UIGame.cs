@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Puzzle;
 
 using System.Collections;
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tasks;
 using Honeycomb.Engine.Tweens;
@@ -17,6 +18,9 @@ using Honeycomb.Game.Screens;
 public sealed partial class UIGame : UIDialog
 {
     public Text? uiLevelName;
+
+    /// <summary>The buttons R and H press.</summary>
+    public Button? uiRestartBtn, uiHintBtn;
     public Text? uiLevelTipNum;
     public Node? mTipNumber;
     public Node? mTipAdd;
@@ -105,7 +109,10 @@ public sealed partial class UIGame : UIDialog
 
     protected override void Update()
     {
-        if (Scene.Input.BackKeyDown) DoClose();
+        if (BackKeyDown) DoClose();
+        // the keys press the buttons, so they do only what a tap would
+        if (Scene.Keys.Down(this, GameKey.R)) uiRestartBtn?.Click();
+        if (Scene.Keys.Down(this, GameKey.H)) uiHintBtn?.Click();
         ShowHintCount();
         CountDownToReminder();
         if (!mWin && !mFinish && CheckWin())

@@ -77,6 +77,7 @@ public static class PromoViewsBuilder
         Widgets.Box(frame.Content, "List", Vector2.Zero, frame.Content.Size);
         more.uiCloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, "Close",
             Widgets.FooterPosition(frame, 0, 1), Widgets.PillSize, null);
+        more.DefaultButton = more.uiCloseBtn;
         node.SetActive(false);
         return more;
     }

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Screens;
 
 using System.Numerics;
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -120,9 +121,12 @@ public sealed class UILevel : UIDialog
         AdSdk.Instance!.ShowSwitchMenuVideo();
     }
 
+    public override bool Claims(GameKey key) => PageToggles.IsPageKey(key);
+
     protected override void Update()
     {
-        if (Scene.Input.BackKeyDown) DoClose();
+        if (BackKeyDown) DoClose();
+        PageToggles.TurnByKeys(this, mUIScrollControl);
         PageToggles.SwitchOn(toggleArray, mUIScrollControl);
     }
 

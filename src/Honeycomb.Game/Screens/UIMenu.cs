@@ -1,5 +1,6 @@
 namespace Honeycomb.Game.Screens;
 
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -104,9 +105,12 @@ public sealed class UIMenu : UIDialog
         AdSdk.Instance!.ShowSwitchMenuVideo();
     }
 
+    public override bool Claims(GameKey key) => PageToggles.IsPageKey(key);
+
     protected override void Update()
     {
-        if (Scene.Input.BackKeyDown) DoClose();
+        if (BackKeyDown) DoClose();
+        PageToggles.TurnByKeys(this, mUIScrollControl);
         PageToggles.SwitchOn(toggleArray, mUIScrollControl);
     }
 
