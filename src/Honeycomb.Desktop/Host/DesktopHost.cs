@@ -50,6 +50,7 @@ public sealed class DesktopHost : IDisposable
     private SaveFolder? _saves;
     private DesktopAds? _ads;
     private readonly AppWindow _window = new();
+    private WindowKeeper? _keeper;
     private readonly AwayWatch _away = new();
     private bool _windowOpen;
 
@@ -89,6 +90,10 @@ public sealed class DesktopHost : IDisposable
         void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
         OpenWindow(options.Verbose);
         _windowOpen = true;
+        var kept = KeptWindowFile(options);
+        _keeper = new WindowKeeper(kept, _log);
+        // a run that keeps no place (a benchmark, the gallery) opens at the old fixed size, so its figures compare
+        _keeper.Place(options.Window ?? (kept == null ? (DefaultWidth, DefaultHeight) : null), options.Fullscreen);
         _input.Attach();
         if (!_input.HearsEvents) _log.Info("mouse button events cannot be heard; clicks shorter than a frame may be lost");
         Mark("window open");
@@ -171,6 +176,12 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The file that keeps the window's place, or none for a run with a size of its own, a benchmark, the gallery or the editor.</summary>
+    private string? KeptWindowFile(DesktopOptions options) =>
+        _saves == null || options.Window != null || options.Fullscreen || options.Bench || options.Gallery != null || options.Editor
+            ? null
+            : Path.Combine(_saves.Store.Folder, WindowGeometry.FileName);
+
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
     public static void OpenWindow(bool verbose)
     {
@@ -213,6 +224,13 @@ public sealed class DesktopHost : IDisposable
             watch.Restart();
             _scene.Tick(dt);
             var update = watch.Elapsed.TotalMilliseconds;
+            _input.ShowCursor(_scene.Pointers.WantsHandCursor);
+            if (_input.FullscreenAsked)
+            {
+                _input.FullscreenAsked = false;
+                _keeper?.ToggleFullscreen();
+            }
+            else _keeper?.Track();
             _audio?.Update();
 
             watch.Restart();
@@ -235,6 +253,7 @@ public sealed class DesktopHost : IDisposable
             _pacer.EndFrame(_scene.Time.TargetFrameRate);
         }
 
+        _keeper?.Save();
         var exit = 0;
         if (_options.Screenshot != null && !_renderer!.SaveCanvas(_options.Screenshot))
         {

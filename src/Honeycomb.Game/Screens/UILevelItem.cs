@@ -42,6 +42,8 @@ public sealed class UILevelItem : Component
         var giftLevel = rec.id >= 10 && rec.id % 10 == 0;
         if (mTextLevelNum != null) mTextLevelNum.Value = rec.id.ToString();
         mLevelGiftIcon?.SetActive(false);
+        // a locked level takes no press, so it shows no hover and the focus ring passes it by
+        if (Node.GetComponent<Button>() is { } button) button.Interactable = rec.levelState != Define.LevelState.isLock;
         switch (rec.levelState)
         {
             case Define.LevelState.isFinish:

@@ -42,6 +42,8 @@ public sealed class UIMenuItem : Component
         mLock?.SetActive(rec.isLock);
         mLockTxt?.SetActive(rec.isLock);
         mUnLockTxt?.SetActive(!rec.isLock);
+        // a locked card takes no press, so it shows no hover and the focus ring passes it by
+        if (Node.GetComponent<Button>() is { } button) button.Interactable = !rec.isLock;
         if (mTextTitleMode != null) mTextTitleMode.Value = rec.gameModeName ?? "";
         if (mTextRule != null) mTextRule.Value = rec.gameDesc ?? "";
         if (mTextUnLock != null) mTextUnLock.Value = rec.gameToUnLockDesc ?? "";

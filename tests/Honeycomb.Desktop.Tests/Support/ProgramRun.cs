@@ -13,11 +13,15 @@ public sealed class ProgramRun : IDisposable
             : Path.Combine(AppContext.BaseDirectory, "Honeycomb.Desktop.dll");
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    /// <param name="keptWindow">Let the program read and write the window's kept place; otherwise it opens at
+    /// 540 x 960 (unless the arguments name a size), as a test must not depend on an earlier run's window.</param>
+    public ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, bool keptWindow = false)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(ProgramPath);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        var list = args.ToList();
+        if (!keptWindow && !list.Contains("--window") && !list.Contains("--fullscreen")) list.AddRange(["--window", "540x960"]);
+        foreach (var a in list) info.ArgumentList.Add(a);
         foreach (var (k, v) in environment)
         {
             if (v == null) info.Environment.Remove(k);
