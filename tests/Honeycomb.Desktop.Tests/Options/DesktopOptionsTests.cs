@@ -31,7 +31,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--level wants CHAPTER:LEVEL with numbers from 1, not '2-5'", "--level", "2-5")]
     [InlineData("--screenshot needs a value", "--screenshot")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
-    [InlineData("unknown option '--fullscreen' (try --help)", "--fullscreen")]
+    [InlineData("unknown option '--windowed' (try --help)", "--windowed")]
     [InlineData("unknown option 'extra' (try --help)", "--no-audio", "extra")]
     [InlineData("--bench-drag needs --level CHAPTER:LEVEL", "--bench-drag")]
     [InlineData("--editor opens the editor alone, without --level or --gallery", "--editor", "--level", "1:1")]
