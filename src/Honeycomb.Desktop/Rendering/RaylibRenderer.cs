@@ -27,7 +27,7 @@ public sealed class RaylibRenderer : IDisposable
     private RenderTexture2D _still;
     private Letterbox? _stillBox;
     private int _stillCount; // how many leading items it holds; 0 when it holds none
-    private readonly FrameChanges _changes = new();
+    private readonly FrameChanges _changes;
     private ClipRect _area; // the part of the canvas drawn in this pass
     private static readonly Letterbox CanvasAlone = new(Letterbox.Canvas, 1, Vector2.Zero);
     private Letterbox _placement = CanvasAlone; // where the canvas lands in the picture being drawn
@@ -49,6 +49,7 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer(SpriteSheet sheet, GpuFonts fonts, ILog log)
     {
         _log = log;
+        _changes = new FrameChanges(TextExtent);
         _regions = sheet.Regions;
         _fonts = fonts;
         _atlas = Upload(sheet);
@@ -423,12 +424,25 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawText(in DrawItem item)
+    private TextLayout Layout(in DrawItem item)
     {
         var font = item.Bold ? _fonts.Bold : _fonts.Regular;
         var fontSize = item.FontSize;
-        var layout = _texts.Get(item.Text!, fontSize, item.MinFontSize, item.Size, item.Alignment, item.Bold,
+        return _texts.Get(item.Text!, fontSize, item.MinFontSize, item.Size, item.Alignment, item.Bold,
             s => Raylib.MeasureTextEx(font, s, fontSize, 0).X);
+    }
+
+    /// <summary>Where a text item's glyphs lie on the canvas.</summary>
+    private ClipRect TextExtent(DrawItem item)
+    {
+        var (min, max) = Layout(item).Extent;
+        return ClipRect.Around(item.World, min, max);
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        var font = item.Bold ? _fonts.Bold : _fonts.Regular;
+        var layout = Layout(item);
         var w = item.World;
         var rotation = -MathF.Atan2(w.M12, w.M11) * 180 / MathF.PI;
         var scale = MathF.Sqrt(w.M21 * w.M21 + w.M22 * w.M22);
