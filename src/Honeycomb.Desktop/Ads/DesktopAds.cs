@@ -1,10 +1,10 @@
 namespace Honeycomb.Desktop.Ads;
 
 using Honeycomb.Desktop.Analytics;
-using Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Options;
-using Honeycomb.Engine.Ads;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ads.Sandbox;
+using Honeycomb.Engine.Ads;
 using Honeycomb.Engine.Analytics;
 using Honeycomb.Engine.Ports;
 

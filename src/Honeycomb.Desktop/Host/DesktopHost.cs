@@ -2,14 +2,17 @@ namespace Honeycomb.Desktop.Host;
 
 using System.Diagnostics;
 using System.Numerics;
+using Honeycomb.Art.Recipes;
 using Honeycomb.Desktop.Ads;
 using Honeycomb.Desktop.Audio;
+using Honeycomb.Desktop.Diagnostics;
 using Honeycomb.Desktop.Gallery;
 using Honeycomb.Desktop.Input;
 using Honeycomb.Desktop.Options;
 using Honeycomb.Desktop.Promo;
 using Honeycomb.Desktop.Rendering;
 using Honeycomb.Desktop.Sprites;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Drawing;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;
@@ -23,11 +26,6 @@ using Raylib_cs;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string Title = "Honeycomb";
-    public const int DefaultWidth = 540, DefaultHeight = 960;
-    // the canvas is never drawn below 0.5625 of its size, so the smallest type (22-unit badges) keeps 12 pixels
-    // while the window still fits the screen of a small laptop
-    public const int MinimumWidth = 405, MinimumHeight = 720;
     private const float FixedStep = 1f / 60;
     private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
     private const string SpriteCacheFolder = "cache";
@@ -74,7 +72,7 @@ public sealed class DesktopHost : IDisposable
         _ads = new DesktopAds(options, _saves?.Store.Folder, Environment.GetEnvironmentVariable, _log);
 
         // the sprites, fonts, sounds and the scene itself are made (or read from the cache) on other cores while the window opens
-        var recipes = SpriteBaker.Recipes().ToList();
+        var recipes = SpriteRecipes.All().ToList();
         var cache = _saves == null ? null : Path.Combine(_saves.Store.Folder, SpriteCacheFolder);
         var sprites = Task.Run(() => cache == null
             ? SpriteBaker.Bake(recipes).WithMipmaps()
@@ -87,7 +85,7 @@ public sealed class DesktopHost : IDisposable
         var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));
 
         void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
-        OpenWindow(options.Verbose);
+        AppWindowOpener.Open(options.Verbose);
         _windowOpen = true;
         _input.Attach();
         if (!_input.HearsEvents) _log.Info("mouse button events cannot be heard; clicks shorter than a frame may be lost");
@@ -171,25 +169,6 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
-    public static void OpenWindow(bool verbose)
-    {
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        StartupChecks.StartWindowLibrary(Environment.GetEnvironmentVariable);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
-            throw new HostFailure("Honeycomb could not open its window (is the display reachable and does it offer OpenGL?).");
-        if (Rlgl.GetVersion() < GlVersion.OpenGl33)
-        {
-            var version = Rlgl.GetVersion();
-            Raylib.CloseWindow();
-            throw new HostFailure($"Honeycomb needs OpenGL 3.3 or later; this display offers only {version}.");
-        }
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-    }
-
     private int Loop()
     {
         long frames = 0;
@@ -224,6 +203,7 @@ public sealed class DesktopHost : IDisposable
             if (drawn || box != shown || ++still >= ShowStillEvery)
             {
                 _renderer.Present();
+                FramePacer.Swap();
                 shown = box;
                 still = 0;
             }
@@ -259,7 +239,9 @@ public sealed class DesktopHost : IDisposable
             _scene.Tick(dt);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             _renderer!.DrawCanvas(DrawList.Collect(_scene), box);
-            if (!_renderer.Present(save) && save != null) throw new HostFailure("Honeycomb could not write " + save);
+            var saved = _renderer.Present(save);
+            FramePacer.Swap();
+            if (!saved && save != null) throw new HostFailure("Honeycomb could not write " + save);
             Raylib.PollInputEvents();
         }, _log);
     }

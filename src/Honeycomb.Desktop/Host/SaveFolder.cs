@@ -1,6 +1,7 @@
 namespace Honeycomb.Desktop.Host;
 
 using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ports;
 
 /// <summary>

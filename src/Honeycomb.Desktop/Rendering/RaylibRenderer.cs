@@ -1,7 +1,9 @@
 namespace Honeycomb.Desktop.Rendering;
 
 using System.Numerics;
-using Honeycomb.Desktop.Host;
+using Honeycomb.Art.Painting;
+using Honeycomb.Art.Recipes;
+using Honeycomb.Desktop.Native;
 using Honeycomb.Desktop.Sprites;
 using Honeycomb.Engine.Drawing;
 using Honeycomb.Engine.Ports;
@@ -250,15 +252,13 @@ public sealed class RaylibRenderer : IDisposable
         Scissor(null);
     }
 
-    /// <summary>Shows the window's picture as drawn last; with a path, also writes it there.</summary>
+    /// <summary>Puts the window's picture as drawn last into the window's back buffer, for the host to swap in; with a path, also writes it there.</summary>
     public bool Present(string? savePath = null)
     {
         Raylib.BeginDrawing();
         if (_frameBox is { } box) CopyFrame((int)box.Window.X, (int)box.Window.Y);
         else Raylib.ClearBackground(ToRaylib(Palette.Letterbox));
-        var saved = savePath == null || SaveWindow(savePath);
-        FramePacer.Swap();
-        return saved;
+        return savePath == null || SaveWindow(savePath);
     }
 
     /// <summary>

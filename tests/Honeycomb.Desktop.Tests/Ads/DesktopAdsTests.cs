@@ -4,6 +4,7 @@ using Honeycomb.Desktop.Ads;
 using Honeycomb.Desktop.Analytics;
 using Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Analytics;
 using Honeycomb.Engine.Ports;

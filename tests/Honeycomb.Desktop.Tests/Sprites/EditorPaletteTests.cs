@@ -1,6 +1,6 @@
 namespace Honeycomb.Desktop.Tests.Sprites;
 
-using Honeycomb.Desktop.Sprites;
+using Honeycomb.Art.Recipes;
 using Honeycomb.Game.Scene;
 
 public sealed class EditorPaletteTests

@@ -1,5 +1,6 @@
 namespace Honeycomb.Desktop.Tests.Sprites;
 
+using Honeycomb.Art.Recipes;
 using Honeycomb.Desktop.Sprites;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Scene;

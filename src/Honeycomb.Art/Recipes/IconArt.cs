@@ -1,6 +1,8 @@
-namespace Honeycomb.Desktop.Sprites;
+namespace Honeycomb.Art.Recipes;
 
 using System.Numerics;
+using Honeycomb.Art.Painting;
+using Honeycomb.Game.Scene;
 
 /// <summary>Icons, 64 units square: coloured symbols (star, lock, gift, check, bulb) and white glyphs for buttons.</summary>
 public static class IconArt
@@ -10,27 +12,27 @@ public static class IconArt
 
     public static IEnumerable<SpriteRecipe> All()
     {
-        yield return Icon("icon_star", Star);
-        yield return Icon("icon_star_empty", StarEmpty);
-        yield return Icon("icon_lock", c => Lock(c, open: false));
-        yield return Icon("icon_lock_open", c => Lock(c, open: true));
-        yield return Icon("icon_gift", Gift);
-        yield return Icon("icon_check", Check);
-        yield return Icon("icon_hint", Bulb);
-        yield return Icon("icon_back", c => Bevel.Glyph(c, Back, Rgba.White));
-        yield return Icon("icon_options", c => Bevel.Glyph(c, Gear, Rgba.White));
-        yield return Icon("icon_restart", c => Bevel.Glyph(c, p => CurvedArrow(p, 1), Rgba.White));
-        yield return Icon("icon_rotate", c => Bevel.Glyph(c, Rotate, Rgba.White));
-        yield return Icon("icon_close", c => Bevel.Glyph(c, Close, Rgba.White));
-        yield return Icon("icon_play", c => Bevel.Glyph(c, Play, Rgba.White));
-        yield return Icon("icon_video", c => Bevel.Glyph(c, Video, Rgba.White));
-        yield return Icon("icon_daily", Daily);
-        yield return Icon("icon_sound", c => Bevel.Glyph(c, p => Speaker(p, off: false), Rgba.White));
-        yield return Icon("icon_sound_off", c => Bevel.Glyph(c, p => Speaker(p, off: true), Rgba.White));
-        yield return Icon("icon_music", c => Bevel.Glyph(c, p => Note(p, off: false), Rgba.White));
-        yield return Icon("icon_music_off", c => Bevel.Glyph(c, p => Note(p, off: true), Rgba.White));
-        yield return Icon("icon_colours", c => Bevel.Glyph(c, p => Cells(p, off: false), Rgba.White));
-        yield return Icon("icon_colours_off", c => Bevel.Glyph(c, p => Cells(p, off: true), Rgba.White));
+        yield return Icon(UiSprites.Star, Star);
+        yield return Icon(UiSprites.StarEmpty, StarEmpty);
+        yield return Icon(UiSprites.Lock, c => Lock(c, open: false));
+        yield return Icon(UiSprites.LockOpen, c => Lock(c, open: true));
+        yield return Icon(UiSprites.Gift, Gift);
+        yield return Icon(UiSprites.Check, Check);
+        yield return Icon(UiSprites.Hint, Bulb);
+        yield return Icon(UiSprites.Back, c => Bevel.Glyph(c, Back, Rgba.White));
+        yield return Icon(UiSprites.Options, c => Bevel.Glyph(c, Gear, Rgba.White));
+        yield return Icon(UiSprites.Restart, c => Bevel.Glyph(c, p => CurvedArrow(p, 1), Rgba.White));
+        yield return Icon(UiSprites.Rotate, c => Bevel.Glyph(c, Rotate, Rgba.White));
+        yield return Icon(UiSprites.Close, c => Bevel.Glyph(c, Close, Rgba.White));
+        yield return Icon(UiSprites.Play, c => Bevel.Glyph(c, Play, Rgba.White));
+        yield return Icon(UiSprites.Video, c => Bevel.Glyph(c, Video, Rgba.White));
+        yield return Icon(UiSprites.Daily, Daily);
+        yield return Icon(UiSprites.Sound, c => Bevel.Glyph(c, p => Speaker(p, off: false), Rgba.White));
+        yield return Icon(UiSprites.SoundOff, c => Bevel.Glyph(c, p => Speaker(p, off: true), Rgba.White));
+        yield return Icon(UiSprites.Music, c => Bevel.Glyph(c, p => Note(p, off: false), Rgba.White));
+        yield return Icon(UiSprites.MusicOff, c => Bevel.Glyph(c, p => Note(p, off: true), Rgba.White));
+        yield return Icon(UiSprites.Colours, c => Bevel.Glyph(c, p => Cells(p, off: false), Rgba.White));
+        yield return Icon(UiSprites.ColoursOff, c => Bevel.Glyph(c, p => Cells(p, off: true), Rgba.White));
     }
 
     private static SpriteRecipe Icon(string name, Action<PixelCanvas> paint) => new(name, Size, Density, paint);

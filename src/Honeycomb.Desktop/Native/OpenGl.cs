@@ -1,4 +1,4 @@
-namespace Honeycomb.Desktop.Rendering;
+namespace Honeycomb.Desktop.Native;
 
 using System.Runtime.InteropServices;
 

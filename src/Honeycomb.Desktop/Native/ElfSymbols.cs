@@ -1,4 +1,4 @@
-namespace Honeycomb.Desktop.Input;
+namespace Honeycomb.Desktop.Native;
 
 using System.Buffers.Binary;
 using System.Text;

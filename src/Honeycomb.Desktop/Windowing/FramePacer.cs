@@ -1,4 +1,4 @@
-namespace Honeycomb.Desktop.Host;
+namespace Honeycomb.Desktop.Windowing;
 
 using System.Diagnostics;
 using Raylib_cs;

@@ -1,7 +1,8 @@
-namespace Honeycomb.Desktop.Host;
+namespace Honeycomb.Desktop.Diagnostics;
 
 using System.Diagnostics;
 using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Windowing;
 using Raylib_cs;
 
 /// <summary>
@@ -14,7 +15,7 @@ public static class BareWindow
     {
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
-        DesktopHost.OpenWindow(options.Verbose);
+        AppWindowOpener.Open(options.Verbose);
         var pacer = new FramePacer();
         var stats = new FrameStats(options.Frames);
         var frames = 0;

@@ -1,4 +1,4 @@
-namespace Honeycomb.Desktop.Host;
+namespace Honeycomb.Desktop.Diagnostics;
 
 using System.Diagnostics;
 

@@ -1,6 +1,7 @@
-namespace Honeycomb.Desktop.Host;
+namespace Honeycomb.Desktop.Windowing;
 
 using System.Runtime.InteropServices;
+using Honeycomb.Desktop.Native;
 
 /// <summary>What must hold before a window can be opened, checked before the graphics library would crash on it.</summary>
 public static class StartupChecks

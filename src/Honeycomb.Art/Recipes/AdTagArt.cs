@@ -1,19 +1,21 @@
-namespace Honeycomb.Desktop.Sprites;
+namespace Honeycomb.Art.Recipes;
 
 using System.Numerics;
+using Honeycomb.Art.Painting;
+using Honeycomb.Game.Promo;
 
 /// <summary>The corner tags of promotion pictures ("Ads" set): a raised pill with one white word.</summary>
 public static class AdTagArt
 {
-    public const string Set = "Ads";
+    public const string Set = PromoView.TagSpriteSet;
     private static readonly Vector2 Size = new(150, 64);
     private const float Density = 1.5f;
 
     public static readonly IReadOnlyList<(string Name, string Word, Rgba Colour)> Tags =
     [
-        ("ad_tip_hot", "HOT", Palette.Alert),
-        ("ad_tip_new", "NEW", Palette.Success),
-        ("ad_tip_free", "FREE", Palette.Primary),
+        (PromoView.AdTagNames[0], "HOT", Palette.Alert),
+        (PromoView.AdTagNames[1], "NEW", Palette.Success),
+        (PromoView.AdTagNames[2], "FREE", Palette.Primary),
     ];
 
     public static IEnumerable<SpriteRecipe> All() =>

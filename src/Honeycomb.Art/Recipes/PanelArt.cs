@@ -1,6 +1,7 @@
-namespace Honeycomb.Desktop.Sprites;
+namespace Honeycomb.Art.Recipes;
 
 using System.Numerics;
+using Honeycomb.Art.Painting;
 using Honeycomb.Game.Scene;
 
 /// <summary>Buttons, panels, page dots, the badge and the screen background, all in the navy look.</summary>
@@ -8,34 +9,34 @@ public static class PanelArt
 {
     public static IEnumerable<SpriteRecipe> All()
     {
-        yield return Pill("btn_primary", new Vector2(320, 100), Palette.Primary);
-        yield return Pill("btn_secondary", new Vector2(320, 100), Palette.Secondary);
-        yield return Pill("btn_small", new Vector2(200, 72), Palette.Secondary);
-        yield return Pill("btn_tool", new Vector2(128, 64), Palette.Secondary);
-        yield return Pill("btn_tool_primary", new Vector2(128, 64), Palette.Primary);
-        yield return new SpriteRecipe("btn_round", new Vector2(100, 100), 1.6f, c =>
+        yield return Pill(UiSprites.ButtonPrimary, new Vector2(320, 100), Palette.Primary);
+        yield return Pill(UiSprites.ButtonSecondary, new Vector2(320, 100), Palette.Secondary);
+        yield return Pill(UiSprites.ButtonSmall, new Vector2(200, 72), Palette.Secondary);
+        yield return Pill(UiSprites.ButtonTool, new Vector2(128, 64), Palette.Secondary);
+        yield return Pill(UiSprites.ButtonToolPrimary, new Vector2(128, 64), Palette.Primary);
+        yield return new SpriteRecipe(UiSprites.ButtonRound, new Vector2(100, 100), 1.6f, c =>
             Bevel.Raised(c, p => Sdf.Circle(p - new Vector2(0, 2), 44), Palette.Secondary, 44, rim: 6, shadowDrop: 3, shadowBlur: 3.5f));
         var hex = Sdf.Hex(52, 45.5f, 7);
-        yield return new SpriteRecipe("btn_hex", new Vector2(112, 100), 1.6f, c =>
+        yield return new SpriteRecipe(UiSprites.ButtonHex, new Vector2(112, 100), 1.6f, c =>
             Bevel.Raised(c, p => hex(p - new Vector2(0, 2)), new Rgba(0.9f, 0.92f, 0.96f), 45.5f, rim: 7, shadowDrop: 3, shadowBlur: 3.5f));
-        yield return new SpriteRecipe("panel_dialog", new Vector2(620, 680), 0.75f, c => Panel(c, 36, 22), Slice: 64);
-        yield return new SpriteRecipe("panel_card", new Vector2(580, 124), 1f, c => Panel(c, 20, 8), Slice: 30);
-        yield return new SpriteRecipe("panel_entry", new Vector2(580, 170), 1f, c => Panel(c, 22, 8), Slice: 32);
-        yield return new SpriteRecipe("panel_tray", new Vector2(700, 300), 0.6f, Tray, Slice: 40);
-        yield return new SpriteRecipe("panel_banner", new Vector2(680, 150), 0.75f,
+        yield return new SpriteRecipe(UiSprites.PanelDialog, new Vector2(620, 680), 0.75f, c => Panel(c, 36, 22), Slice: 64);
+        yield return new SpriteRecipe(UiSprites.PanelCard, new Vector2(580, 124), 1f, c => Panel(c, 20, 8), Slice: 30);
+        yield return new SpriteRecipe(UiSprites.PanelEntry, new Vector2(580, 170), 1f, c => Panel(c, 22, 8), Slice: 32);
+        yield return new SpriteRecipe(UiSprites.PanelTray, new Vector2(700, 300), 0.6f, Tray, Slice: 40);
+        yield return new SpriteRecipe(UiSprites.PanelBanner, new Vector2(680, 150), 0.75f,
             c => Panel(c, 28, 12, Palette.PanelTop.Shade(0.16f), Palette.PanelBottom.Shade(0.1f), Palette.Gold), Slice: 44);
-        yield return new SpriteRecipe("panel_bar", new Vector2(720, 120), 0.5f, Bar);
-        yield return new SpriteRecipe("badge", new Vector2(44, 44), 3f, c =>
+        yield return new SpriteRecipe(UiSprites.PanelBar, new Vector2(720, 120), 0.5f, Bar);
+        yield return new SpriteRecipe(UiSprites.Badge, new Vector2(44, 44), 3f, c =>
         {
             c.Fill(p => Sdf.Circle(p, 20), Rgba.White);
             Bevel.Raised(c, p => Sdf.Circle(p, 17), Palette.Alert, 17, rim: 3, shadowDrop: 0, shadowBlur: 0, gloss: 0.1f);
         });
-        yield return new SpriteRecipe("dot_on", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 9), Rgba.White));
-        yield return new SpriteRecipe("dot_off", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 7), Rgba.White.WithAlpha(0.35f)));
-        yield return new SpriteRecipe("bg_main", new Vector2(720, 1280), 0.25f, Background);
-        yield return Fade("fade_down", MenuScreenBuilder.TopFade, solidAtTop: true);
-        yield return Fade("fade_up", MenuScreenBuilder.FootFade, solidAtTop: false);
-        yield return new SpriteRecipe("white", new Vector2(8, 8), 1f, c => c.Fill(_ => -100, Rgba.White));
+        yield return new SpriteRecipe(UiSprites.DotOn, new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 9), Rgba.White));
+        yield return new SpriteRecipe(UiSprites.DotOff, new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 7), Rgba.White.WithAlpha(0.35f)));
+        yield return new SpriteRecipe(UiSprites.Background, new Vector2(720, 1280), 0.25f, Background);
+        yield return Fade(UiSprites.FadeDown, MenuScreenBuilder.TopFade, solidAtTop: true);
+        yield return Fade(UiSprites.FadeUp, MenuScreenBuilder.FootFade, solidAtTop: false);
+        yield return new SpriteRecipe(UiSprites.White, new Vector2(8, 8), 1f, c => c.Fill(_ => -100, Rgba.White));
     }
 
     private static SpriteRecipe Pill(string name, Vector2 size, Rgba colour) => new(name, size, 1.6f, c =>
@@ -75,7 +76,7 @@ public static class PanelArt
     }
 
     /// <summary>Sprites even across their width, which a wide window's side bands continue where they run across the whole canvas.</summary>
-    public static bool RunsIntoBands(string sprite) => sprite == "panel_bar";
+    public static bool RunsIntoBands(string sprite) => sprite == UiSprites.PanelBar;
 
     private static void Bar(PixelCanvas c) => c.Fill(_ => -1000, (p, _) =>
     {

@@ -1,6 +1,6 @@
-namespace Honeycomb.Desktop.Tests.Rendering;
+namespace Honeycomb.Desktop.Tests.Imaging;
 
-using Honeycomb.Desktop.Rendering;
+using Honeycomb.Desktop.Imaging;
 
 public sealed class AtlasPackerTests
 {

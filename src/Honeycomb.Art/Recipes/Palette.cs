@@ -1,22 +1,26 @@
-namespace Honeycomb.Desktop.Sprites;
+namespace Honeycomb.Art.Recipes;
+
+using Honeycomb.Art.Painting;
+using Honeycomb.Game.Scene;
+
 /// <summary>The one palette of the game's look: piece colours and the navy of the screens.</summary>
 public static class Palette
 {
     /// <summary>Piece colours by sprite name, chosen so neighbours on the board never blur together.</summary>
     public static readonly IReadOnlyList<(string Sprite, Rgba Colour)> Pieces =
     [
-        ("g_block_pink_medium", Rgba.Hex(0xEE6FAE)),
-        ("g_block_yellow_medium", Rgba.Hex(0xF4C63D)),
-        ("g_block_darkblue_medium", Rgba.Hex(0x2E4CB0)),
-        ("g_block_green_medium", Rgba.Hex(0x2E9E52)),
-        ("g_block_brown_medium", Rgba.Hex(0x9A6238)),
-        ("g_block_blue_medium", Rgba.Hex(0x3C97EA)),
-        ("g_block_purple_medium", Rgba.Hex(0x9B4CC4)),
-        ("g_block_lightgreen_medium", Rgba.Hex(0x9CD64E)),
-        ("g_block_orange_medium", Rgba.Hex(0xF58A2E)),
-        ("g_block_purpleblue_medium", Rgba.Hex(0x6F63E0)),
-        ("g_block_red_medium", Rgba.Hex(0xDC3B45)),
-        ("g_block_cyan_medium", Rgba.Hex(0x2FC8D2)),
+        (UiSprites.BlockPink, Rgba.Hex(0xEE6FAE)),
+        (UiSprites.BlockYellow, Rgba.Hex(0xF4C63D)),
+        (UiSprites.BlockDarkBlue, Rgba.Hex(0x2E4CB0)),
+        (UiSprites.BlockGreen, Rgba.Hex(0x2E9E52)),
+        (UiSprites.BlockBrown, Rgba.Hex(0x9A6238)),
+        (UiSprites.BlockBlue, Rgba.Hex(0x3C97EA)),
+        (UiSprites.BlockPurple, Rgba.Hex(0x9B4CC4)),
+        (UiSprites.BlockLightGreen, Rgba.Hex(0x9CD64E)),
+        (UiSprites.BlockOrange, Rgba.Hex(0xF58A2E)),
+        (UiSprites.BlockPurpleBlue, Rgba.Hex(0x6F63E0)),
+        (UiSprites.BlockRed, Rgba.Hex(0xDC3B45)),
+        (UiSprites.BlockCyan, Rgba.Hex(0x2FC8D2)),
     ];
 
     /// <summary>
@@ -43,5 +47,5 @@ public static class Palette
     public static readonly Rgba Secondary = Rgba.Hex(0x3C8CE0);
     public static readonly Rgba Success = Rgba.Hex(0x36B364);
     public static readonly Rgba Alert = Rgba.Hex(0xE5404E);
-    public static readonly Rgba Shadow = new(0.01f, 0.02f, 0.06f, 0.55f);
+    public static readonly Rgba Shadow = Bevel.Shadow;
 }

@@ -1,6 +1,7 @@
-namespace Honeycomb.Desktop.Sprites;
+namespace Honeycomb.Art.Recipes;
 
 using System.Numerics;
+using Honeycomb.Art.Painting;
 
 /// <summary>
 /// How to bake one sprite: its name, its natural size in canvas units, pixels per unit and the painting.

@@ -1,7 +1,6 @@
-namespace Honeycomb.Desktop.Host;
+namespace Honeycomb.Desktop.Native;
 
 using System.Runtime.InteropServices;
-using Honeycomb.Desktop.Input;
 using Raylib_cs;
 
 /// <summary>

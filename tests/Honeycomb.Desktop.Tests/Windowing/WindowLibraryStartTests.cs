@@ -1,6 +1,7 @@
-namespace Honeycomb.Desktop.Tests.Startup;
+namespace Honeycomb.Desktop.Tests.Windowing;
 
-using Honeycomb.Desktop.Host;
+using Honeycomb.Desktop.Native;
+using Honeycomb.Desktop.Windowing;
 
 public class WindowLibraryStartTests
 {

@@ -1,4 +1,4 @@
-namespace Honeycomb.Desktop.Sprites;
+namespace Honeycomb.Art.Painting;
 
 using System.Numerics;
 
@@ -7,11 +7,14 @@ public static class Bevel
 {
     private static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.35f, 1f));
 
+    /// <summary>The navy-black of every drop shadow under the raised look.</summary>
+    public static readonly Rgba Shadow = new(0.01f, 0.02f, 0.06f, 0.55f);
+
     /// <summary>Paints a raised shape of colour <paramref name="c"/> with a drop shadow under it.</summary>
     public static void Raised(PixelCanvas canvas, Func<Vector2, float> sdf, Rgba c, float halfHeight, float rim,
         float shadowDrop, float shadowBlur, float gloss = 0.16f)
     {
-        if (shadowBlur > 0) canvas.Shadow(sdf, new Vector2(0, -shadowDrop), shadowBlur, Palette.Shadow);
+        if (shadowBlur > 0) canvas.Shadow(sdf, new Vector2(0, -shadowDrop), shadowBlur, Shadow);
         var step = canvas.Pixel;
         canvas.Fill(sdf, (p, inside) =>
         {
@@ -39,7 +42,7 @@ public static class Bevel
     /// <summary>A flat glyph with a soft shadow, for icons drawn over buttons.</summary>
     public static void Glyph(PixelCanvas canvas, Func<Vector2, float> sdf, Rgba c)
     {
-        canvas.Shadow(sdf, new Vector2(0, -2f), 2.5f, Palette.Shadow with { A = 0.45f });
+        canvas.Shadow(sdf, new Vector2(0, -2f), 2.5f, Shadow with { A = 0.45f });
         canvas.Fill(sdf, (p, _) => c);
     }
 

@@ -1,6 +1,8 @@
-namespace Honeycomb.Desktop.Sprites;
+namespace Honeycomb.Art.Recipes;
 
 using System.Numerics;
+using Honeycomb.Art.Painting;
+using Honeycomb.Game.Scene;
 
 /// <summary>
 /// The hexagon sprites of the board and the pieces. Cells are flat-topped and sized for the board's
@@ -21,16 +23,16 @@ public static class CellArt
             var (colour, mark) = (Palette.ColourVisionPieces[i], Marks[i]);
             yield return new SpriteRecipe(Palette.Pieces[i].Sprite + ColourVisionSuffix, CellSize, Density, c => MarkedPiece(c, colour, mark));
         }
-        yield return new SpriteRecipe("g_block_lock_medium", CellSize, Density, Lock);
+        yield return new SpriteRecipe(UiSprites.BlockLock, CellSize, Density, Lock);
         // white, so that a tint gives a piece cell of any colour (the level editor's palette and grid)
-        yield return new SpriteRecipe("g_block_white_medium", CellSize, Density, c => Piece(c, Rgba.White));
-        yield return new SpriteRecipe("g_block_border_medium", CellSize, Density, Border);
-        yield return new SpriteRecipe("g_board_plate_below", new Vector2(124, 108), Density,
+        yield return new SpriteRecipe(UiSprites.BlockWhite, CellSize, Density, c => Piece(c, Rgba.White));
+        yield return new SpriteRecipe(UiSprites.BlockBorder, CellSize, Density, Border);
+        yield return new SpriteRecipe(UiSprites.PlateBelow, new Vector2(124, 108), Density,
             c => c.Fill(Sdf.Hex(60, 52.5f, 10), Palette.PlateBelow));
-        yield return new SpriteRecipe("g_board_plate_center", new Vector2(108, 94), Density,
+        yield return new SpriteRecipe(UiSprites.PlateCenter, new Vector2(108, 94), Density,
             c => c.Fill(Sdf.Hex(52, 45.5f, 7), Palette.PlateCenter));
-        yield return new SpriteRecipe("g_block_hint_ring", new Vector2(100, 88), Density, HintRing);
-        yield return new SpriteRecipe("g_block_shadow_medium", new Vector2(110, 100), Density,
+        yield return new SpriteRecipe(UiSprites.HintRing, new Vector2(100, 88), Density, HintRing);
+        yield return new SpriteRecipe(UiSprites.BlockShadow, new Vector2(110, 100), Density,
             c => c.Shadow(Sdf.Hex(A, B, Round), Vector2.Zero, 6, new Rgba(0, 0, 0.02f, 0.6f)));
     }
 

@@ -1,6 +1,8 @@
-namespace Honeycomb.Desktop.Host;
+namespace Honeycomb.Desktop.Diagnostics;
 
+using Honeycomb.Art.Recipes;
 using Honeycomb.Desktop.Sprites;
+using Honeycomb.Desktop.Windowing;
 using Raylib_cs;
 
 /// <summary>Writes every baked sprite into one PNG over the background navy, to look at the art.</summary>

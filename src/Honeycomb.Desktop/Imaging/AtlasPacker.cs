@@ -1,4 +1,4 @@
-namespace Honeycomb.Desktop.Rendering;
+namespace Honeycomb.Desktop.Imaging;
 /// <summary>
 /// Places boxes in a picture of a given width, tallest first, each as low as the boxes beneath let it
 /// sit (a skyline of the tops so far), so little room stays empty; every width given is tried and the one

@@ -1,4 +1,4 @@
-namespace Honeycomb.Desktop.Sprites;
+namespace Honeycomb.Art.Painting;
 
 using System.Numerics;
 
