@@ -17,6 +17,7 @@ using Honeycomb.Engine.Drawing;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Raylib_cs;
 
@@ -113,10 +114,11 @@ public sealed class DesktopHost : IDisposable
         Task<IReadOnlyList<SoundClip>>? sounds, bool gallery)
     {
         var audio = sounds == null ? null : RaylibAudio.Open(sounds, _log);
-        var dataPath = _saves?.Store.Folder ?? (_temporaryData = Path.Combine(Path.GetTempPath(), "honeycomb-data-" + Environment.ProcessId));
+        var dataPath = _saves?.Store.Folder ?? (_temporaryData = SaveFolder.TemporaryPath());
         var promotions = DesktopPromotions.BaseUrl(_options);
         var scene = new Scene(new Ports
         {
+            PackageName = GameIdentity.PackageName,
             Log = _log,
             Preferences = _saves?.Store ?? (IPreferenceStore)new MemoryPreferenceStore(),
             DataPath = dataPath,

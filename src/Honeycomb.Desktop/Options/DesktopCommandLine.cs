@@ -3,7 +3,6 @@ namespace Honeycomb.Desktop.Options;
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-using Honeycomb.Desktop.Ads;
 
 /// <summary>
 /// The desktop program's options: each is declared once below, with its type, its check, its line
@@ -38,7 +37,7 @@ public static class DesktopCommandLine
             (o, v) => o with { OnlineParams = v }),
         Value("--analytics-url", "URL", "also send the analytics reports in batches to this collector (https, or http to this machine)",
             ParseCollector, (o, v) => o with { AnalyticsUrl = v }),
-        Text("--analytics-key", "KEY", "the collector's key (or set " + DesktopAds.KeyVariable + ")", (o, v) => o with { AnalyticsKey = new Secret(v) }),
+        Text("--analytics-key", "KEY", "the collector's key (or set " + DesktopOptions.AnalyticsKeyVariable + ")", (o, v) => o with { AnalyticsKey = new Secret(v) }),
         Value("--promo-url", "URL", "fetch the cross-promotions from the server at this http(s) or file: address (its remote_config/ folder); with --ads sandbox and none, the shipped ones",
             ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
         Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",

@@ -1,5 +1,6 @@
 namespace Honeycomb.Desktop.Tests.Smoke;
 
+using Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Tests.Support;
 
 /// <summary>What a player can meet before any window opens ends in one clear line and a non-zero exit.</summary>
@@ -60,7 +61,7 @@ public sealed class FailureMessageTests
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = ":honeycomb-test" };
         try
         {
-            using (var first = Honeycomb.Engine.Ports.DataFolderLock.TryTake(data))
+            using (var first = Honeycomb.Engine.Ports.DataFolderLock.TryTake(data, SaveFolder.LockFileName))
             {
                 Assert.NotNull(first);
                 var (exit, _, err) = ProgramRun.Complete(["--no-audio", "--data-dir", data], environment);
