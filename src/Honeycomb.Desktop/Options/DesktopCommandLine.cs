@@ -1,8 +1,9 @@
 namespace Honeycomb.Desktop.Options;
 
-using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using System.CommandLine;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// The desktop program's options: each is declared once below, with its type, its check, its line
@@ -12,7 +13,7 @@ public static class DesktopCommandLine
 {
     private static IEnumerable<IBinding> Bindings() =>
     [
-        Text("--data-dir", "DIR", "keep saved progress in DIR", (o, v) => o with { DataDir = v }),
+        Text(DataFolder.Option, "DIR", "keep saved progress in DIR", (o, v) => o with { DataDir = v }),
         Text("--font", "FILE", "draw text with this TrueType font", (o, v) => o with { Font = v }),
         Flag("--no-audio", "run without sound", o => o with { NoAudio = true }),
         Value("--frames", "N", "quit after N frames", ParsePositive, (o, v) => o with { Frames = v }),
