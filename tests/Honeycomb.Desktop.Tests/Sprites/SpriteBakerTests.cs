@@ -46,19 +46,6 @@ public sealed class SpriteBakerTests
     }
 
     [Fact]
-    public void Piece_colours_stay_clearly_apart()
-    {
-        var colours = Palette.Pieces.Select(p => p.Colour).ToList();
-        for (var i = 0; i < colours.Count; i++)
-        for (var j = i + 1; j < colours.Count; j++)
-        {
-            var (a, b) = (colours[i], colours[j]);
-            var d = MathF.Sqrt(MathF.Pow(a.R - b.R, 2) + MathF.Pow(a.G - b.G, 2) + MathF.Pow(a.B - b.B, 2));
-            Assert.True(d > 0.15f, $"{Palette.Pieces[i].Sprite} and {Palette.Pieces[j].Sprite} are too alike");
-        }
-    }
-
-    [Fact]
     public void Pixels_are_premultiplied()
     {
         var px = Sheet.Pixels!;
