@@ -12,6 +12,7 @@ using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 
@@ -88,7 +89,7 @@ public sealed partial class DesktopHost
             Analytics = _ads.Analytics,
             Activity = _window,
         }, ResourceStore.FromAppFolder());
-        scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(recipes));
+        scene.Resources.AddSprites(Image.DefaultSpriteSet, SpriteBaker.EngineSprites(recipes));
         scene.Resources.AddSprites(AdTagArt.Set, SpriteBaker.EngineSprites(AdTagArt.All()));
         SelfAdDefine.promotionBaseUrl = promotions;
         build(scene, _options);

@@ -6,6 +6,7 @@ using Honeycomb.Art.Recipes;
 using Honeycomb.Desktop.Sprites;
 using Honeycomb.Engine.Drawing;
 using Honeycomb.Engine.Ports;
+using Honeycomb.Game.Scene;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -43,7 +44,7 @@ internal sealed class ItemPainter : IDisposable
         _fonts = fonts;
         _atlas = Upload(sheet);
         _pictures = new PictureCache(log);
-        var white = sheet.Regions["white"];
+        var white = sheet.Regions[UiSprites.White];
         SolidUv = new Vector2((white.X + white.Width / 2f) / sheet.Width, (white.Y + white.Height / 2f) / sheet.Height);
     }
 

@@ -6,6 +6,7 @@ using Honeycomb.Desktop.Native;
 using Honeycomb.Desktop.Sprites;
 using Honeycomb.Engine.Drawing;
 using Honeycomb.Engine.Ports;
+using Honeycomb.Game.Scene;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -189,7 +190,7 @@ public sealed class RaylibRenderer : IDisposable
             TrackStrip(item, corner, far, c);
             return;
         }
-        var covers = item.Kind == DrawKind.Solid || item.SpriteName == "white";
+        var covers = item.Kind == DrawKind.Solid || item.SpriteName == UiSprites.White;
         _overlay = covers ? new Vector4(c.R * a, c.G * a, c.B * a, a) + _overlay * (1 - a) : _overlay * (1 - a);
         if (!covers)
             for (var i = 0; i < _strips.Count; i++) _strips[i] = _strips[i] with { Colour = _strips[i].Colour * (1 - a) };
