@@ -28,6 +28,8 @@ internal sealed record GenerationPlan(
         int locked = file.Chapter == 1 ? 0 : 15 + 20 * progress / 1000;
         int pool = file.LevelCount * 3;
         int choices = 1 + progress * 4 / 1000;
+        // with one piece count, size and search effort alone spread a file from gentle to hard
+        if (file.MinPieces == file.MaxPieces) choices = Math.Max(choices, 4);
         return new GenerationPlan(file, progress, minCells, maxCells, minPiece, maxPiece, locked, 20, pool, choices);
     }
 }

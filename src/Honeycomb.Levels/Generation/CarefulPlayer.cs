@@ -1,0 +1,240 @@
+namespace Honeycomb.Levels.Generation;
+
+using System.Numerics;
+using Honeycomb.Levels.Geometry;
+using Honeycomb.Levels.Model;
+using Honeycomb.Levels.Solving;
+
+/// <summary>
+/// Plays a level the way a careful player reasons, to measure what the player meets rather than
+/// what a search costs. A place is live when the piece fits there and, with it placed, every open
+/// cell can still be covered by some piece left and every piece left still fits somewhere. When an
+/// open cell has one live cover, or a piece one live place, that placement is forced and made. When
+/// nothing is forced the player must choose: the open cell or piece with the fewest live options is
+/// the choice, and the level's own solution says which option is right. Integer arithmetic only.
+/// </summary>
+public sealed class CarefulPlayer
+{
+    // placements as bit sets of `_words` words: the placements covering each cell (by board index),
+    // those of each shape, and those sharing a cell with each placement (itself included)
+    private readonly ulong[] _masks;
+    private readonly int[] _shapeOf;
+    private readonly int[] _left;
+    private readonly int _words;
+    private readonly ulong[] _byCell;
+    private readonly ulong[] _byShape;
+    private readonly ulong[] _clash;
+    // the cells whose covers can clash with each placement: the only ones its placing can strand
+    private readonly ulong[] _reach;
+
+    private CarefulPlayer(Level level)
+    {
+        var shapes = new List<PieceShape>();
+        var left = new List<int>();
+        var masks = new List<ulong>();
+        var shapeOf = new List<int>();
+        foreach (var piece in level.Pieces)
+        {
+            int s = shapes.IndexOf(piece.Shape);
+            if (s >= 0)
+            {
+                left[s]++;
+                continue;
+            }
+            shapes.Add(piece.Shape);
+            left.Add(1);
+            foreach (var p in Solver.PlacementsOf(level, piece))
+            {
+                masks.Add(p.Mask);
+                shapeOf.Add(shapes.Count - 1);
+            }
+        }
+        _masks = masks.ToArray();
+        _shapeOf = shapeOf.ToArray();
+        _left = left.ToArray();
+        int count = _masks.Length, words = _words = Math.Max(1, (count + 63) >> 6);
+        _byCell = new ulong[BoardGeometry.CellCount * words];
+        _byShape = new ulong[_left.Length * words];
+        _clash = new ulong[count * words];
+        _reach = new ulong[count];
+        for (int q = 0; q < count; q++)
+        {
+            ulong bit = 1UL << q;
+            _byShape[_shapeOf[q] * words + (q >> 6)] |= bit;
+            for (ulong m = _masks[q]; m != 0; m &= m - 1) _byCell[BitOperations.TrailingZeroCount(m) * words + (q >> 6)] |= bit;
+        }
+        // the cells of every placement that covers a cell
+        Span<ulong> around = stackalloc ulong[BoardGeometry.CellCount];
+        for (int q = 0; q < count; q++)
+            for (ulong m = _masks[q]; m != 0; m &= m - 1) around[BitOperations.TrailingZeroCount(m)] |= _masks[q];
+        for (int q = 0; q < count; q++)
+            for (ulong m = _masks[q]; m != 0; m &= m - 1)
+            {
+                int cell = BitOperations.TrailingZeroCount(m);
+                _reach[q] |= around[cell];
+                for (int w = 0; w < words; w++) _clash[q * words + w] |= _byCell[cell * words + w];
+            }
+    }
+
+    /// <summary>Walks the level, following its solution at every choice; a level without one is walked as far as reason goes.</summary>
+    public static PlayerWalk Walk(Level level, IReadOnlyList<Placement>? solution) => new CarefulPlayer(level).Walk(level.FreeMask, solution);
+
+    private PlayerWalk Walk(ulong open, IReadOnlyList<Placement>? solution)
+    {
+        int words = _words;
+        var fits = new ulong[words];
+        var live = new ulong[words];
+        for (int q = 0; q < _masks.Length; q++) fits[q >> 6] |= 1UL << q;
+        int forced = 0, deduced = 0, choices = 0, options = 0, breadth = 0;
+        while (open != 0)
+        {
+            int liveCount = MarkLive(open, fits, live);
+            if (liveCount == 0) break;
+            breadth += FixedLog2.Of((ulong)liveCount);
+            int pick = Forced(open, live, out int fewest, out int choiceCell, out int choiceShape);
+            if (pick >= 0)
+            {
+                forced++;
+                // forced only once the player looks one placement ahead
+                if (Forced(open, fits, out _, out _, out _) < 0) deduced++;
+            }
+            else
+            {
+                choices++;
+                options += FixedLog2.Of((ulong)fewest);
+                pick = FromSolution(live, solution, choiceCell, choiceShape);
+            }
+            open &= ~_masks[pick];
+            int shape = _shapeOf[pick];
+            bool lastOfShape = --_left[shape] == 0;
+            for (int w = 0; w < words; w++)
+                fits[w] &= ~(_clash[pick * words + w] | (lastOfShape ? _byShape[shape * words + w] : 0));
+        }
+        // what reason could not reach counts as one choice per piece still to place
+        int unplaced = 0;
+        foreach (int n in _left) unplaced += n;
+        return new PlayerWalk(forced, deduced, choices + unplaced, options + unplaced * FixedLog2.One, breadth);
+    }
+
+    // live = the fitting placements that leave every open cell a cover and every piece left a place
+    private int MarkLive(ulong open, ulong[] fits, ulong[] live)
+    {
+        int words = _words, count = 0;
+        Span<ulong> rest = stackalloc ulong[words];
+        Array.Clear(live);
+        // a cell or piece already stranded leaves nothing live; otherwise a placement can strand only the cells in its reach
+        if (!EveryCellCovered(open, fits) || !EveryPieceFits(fits, -1)) return 0;
+        for (int w = 0; w < words; w++)
+            for (ulong bits = fits[w]; bits != 0; bits &= bits - 1)
+            {
+                int q = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                int shape = _shapeOf[q];
+                bool lastOfShape = _left[shape] == 1;
+                for (int k = 0; k < words; k++)
+                    rest[k] = fits[k] & ~(_clash[q * words + k] | (lastOfShape ? _byShape[shape * words + k] : 0));
+                if (!EveryCellCovered(open & ~_masks[q] & (lastOfShape ? ~0UL : _reach[q]), rest) || !EveryPieceFits(rest, lastOfShape ? shape : -1)) continue;
+                live[w] |= 1UL << (q & 63);
+                count++;
+            }
+        return count;
+    }
+
+    private bool EveryCellCovered(ulong cells, ReadOnlySpan<ulong> placements)
+    {
+        int words = _words;
+        for (; cells != 0; cells &= cells - 1)
+        {
+            int row = BitOperations.TrailingZeroCount(cells) * words;
+            bool any = false;
+            for (int k = 0; k < words && !any; k++) any = (_byCell[row + k] & placements[k]) != 0;
+            if (!any) return false;
+        }
+        return true;
+    }
+
+    private bool EveryPieceFits(ReadOnlySpan<ulong> placements, int placedLast)
+    {
+        int words = _words;
+        for (int s = 0; s < _left.Length; s++)
+        {
+            if (_left[s] == 0 || s == placedLast) continue;
+            bool any = false;
+            for (int k = 0; k < words && !any; k++) any = (_byShape[s * words + k] & placements[k]) != 0;
+            if (!any) return false;
+        }
+        return true;
+    }
+
+    // the forced placement among the options (first by cell, then by piece), or -1 with the choice with the fewest options
+    private int Forced(ulong open, ulong[] options, out int fewest, out int choiceCell, out int choiceShape)
+    {
+        fewest = int.MaxValue;
+        choiceCell = -1;
+        choiceShape = -1;
+        for (ulong cells = open; cells != 0; cells &= cells - 1)
+        {
+            int cell = BitOperations.TrailingZeroCount(cells);
+            int covers = Count(_byCell, cell, options, out int only);
+            if (covers == 1) return only;
+            if (covers > 0 && covers < fewest)
+            {
+                fewest = covers;
+                choiceCell = cell;
+            }
+        }
+        for (int s = 0; s < _left.Length; s++)
+        {
+            if (_left[s] == 0) continue;
+            int places = Count(_byShape, s, options, out int only);
+            if (places == 1) return only;
+            if (places > 0 && places < fewest)
+            {
+                fewest = places;
+                choiceCell = -1;
+                choiceShape = s;
+            }
+        }
+        return -1;
+    }
+
+    // how many of the options lie in one row of a table of bit sets, and the last of them
+    private int Count(ulong[] table, int row, ulong[] options, out int last)
+    {
+        int words = _words, count = 0;
+        last = -1;
+        for (int k = 0; k < words; k++)
+        {
+            ulong both = table[row * words + k] & options[k];
+            if (both == 0) continue;
+            count += BitOperations.PopCount(both);
+            last = (k << 6) + 63 - BitOperations.LeadingZeroCount(both);
+        }
+        return count;
+    }
+
+    // the live placement the solution makes at the choice, or the first live option when the solution went elsewhere
+    private int FromSolution(ulong[] live, IReadOnlyList<Placement>? solution, int choiceCell, int choiceShape)
+    {
+        int words = _words, first = -1;
+        var table = choiceCell >= 0 ? _byCell : _byShape;
+        int row = choiceCell >= 0 ? choiceCell : choiceShape;
+        for (int k = 0; k < words; k++)
+            for (ulong bits = table[row * words + k] & live[k]; bits != 0; bits &= bits - 1)
+            {
+                int q = (k << 6) + BitOperations.TrailingZeroCount(bits);
+                if (first < 0) first = q;
+                if (solution is null) continue;
+                foreach (var p in solution)
+                    if (p.Mask == _masks[q]) return q; // one set of cells is one shape
+            }
+        return first;
+    }
+}
+
+/// <summary>What a careful player meets on the way through a level.</summary>
+/// <param name="Forced">Placements that reason alone gives: an open cell with one live cover or a piece with one live place.</param>
+/// <param name="Deduced">Forced placements that need the look ahead: with fit alone there would be several options.</param>
+/// <param name="Choices">Placements the player has to pick among several live options.</param>
+/// <param name="ChoiceBits">log2 of the options at each choice, added up, in 1/1024 steps.</param>
+/// <param name="Breadth">log2 of the live placements at each step, added up, in 1/1024 steps: how much there is to look at.</param>
+public readonly record struct PlayerWalk(int Forced, int Deduced, int Choices, int ChoiceBits, int Breadth);
