@@ -29,29 +29,43 @@ public sealed class CarefulPlayer
 
     private CarefulPlayer(Level level)
     {
-        var shapes = new List<PieceShape>();
-        var left = new List<int>();
+        // one shape per group of alike pieces, with its places: a place for every free cell its first cell can land on
+        var pieces = level.Pieces;
+        var shapes = new PieceShape[pieces.Count];
+        var left = new int[pieces.Count];
         var masks = new List<ulong>();
         var shapeOf = new List<int>();
-        foreach (var piece in level.Pieces)
+        int shapeCount = 0;
+        foreach (var piece in pieces)
         {
-            int s = shapes.IndexOf(piece.Shape);
-            if (s >= 0)
+            int s = 0;
+            while (s < shapeCount && !shapes[s].Equals(piece.Shape)) s++;
+            left[s]++;
+            if (s < shapeCount) continue;
+            shapes[shapeCount++] = piece.Shape;
+            var anchor = piece.CellArray[0].ToAxial();
+            for (ulong free = level.FreeMask; free != 0; free &= free - 1)
             {
-                left[s]++;
-                continue;
-            }
-            shapes.Add(piece.Shape);
-            left.Add(1);
-            foreach (var p in Solver.PlacementsOf(level, piece))
-            {
-                masks.Add(p.Mask);
-                shapeOf.Add(shapes.Count - 1);
+                var offset = HexCell.FromIndex(BitOperations.TrailingZeroCount(free)).ToAxial() - anchor;
+                ulong mask = 0;
+                foreach (var cell in piece.CellArray)
+                {
+                    var moved = cell.Translate(offset);
+                    if (!moved.IsOnBoard || (level.FreeMask & moved.Bit) == 0)
+                    {
+                        mask = 0;
+                        break;
+                    }
+                    mask |= moved.Bit;
+                }
+                if (mask == 0) continue;
+                masks.Add(mask);
+                shapeOf.Add(s);
             }
         }
         _masks = masks.ToArray();
         _shapeOf = shapeOf.ToArray();
-        _left = left.ToArray();
+        _left = left[..shapeCount];
         int count = _masks.Length, words = _words = Math.Max(1, (count + 63) >> 6);
         _byCell = new ulong[BoardGeometry.CellCount * words];
         _byShape = new ulong[_left.Length * words];
@@ -77,9 +91,18 @@ public sealed class CarefulPlayer
     }
 
     /// <summary>Walks the level, following its solution at every choice; a level without one is walked as far as reason goes.</summary>
-    public static PlayerWalk Walk(Level level, IReadOnlyList<Placement>? solution) => new CarefulPlayer(level).Walk(level.FreeMask, solution);
+    public static PlayerWalk Walk(Level level, IReadOnlyList<Placement>? solution)
+    {
+        // the cells of each placement of the solution, read once (the solver hands out an array)
+        var cells = new ulong[solution?.Count ?? 0];
+        if (solution is Placement[] array)
+            for (int i = 0; i < array.Length; i++) cells[i] = array[i].Mask;
+        else
+            for (int i = 0; i < cells.Length; i++) cells[i] = solution![i].Mask;
+        return new CarefulPlayer(level).Walk(level.FreeMask, cells);
+    }
 
-    private PlayerWalk Walk(ulong open, IReadOnlyList<Placement>? solution)
+    private PlayerWalk Walk(ulong open, ulong[] solution)
     {
         int words = _words;
         var fits = new ulong[words];
@@ -88,21 +111,28 @@ public sealed class CarefulPlayer
         int forced = 0, deduced = 0, choices = 0, options = 0, breadth = 0;
         while (open != 0)
         {
-            int liveCount = MarkLive(open, fits, live);
-            if (liveCount == 0) break;
-            breadth += FixedLog2.Of((ulong)liveCount);
-            int pick = Forced(open, live, out int fewest, out int choiceCell, out int choiceShape);
-            if (pick >= 0)
-            {
-                forced++;
-                // forced only once the player looks one placement ahead
-                if (Forced(open, fits, out _, out _, out _) < 0) deduced++;
-            }
+            int fitting = 0;
+            foreach (ulong w in fits) fitting += BitOperations.PopCount(w);
+            if (fitting == 0) break;
+            breadth += FixedLog2.Of((ulong)fitting);
+            int pick = Forced(open, fits, out _, out _, out _);
+            if (pick >= 0) forced++;
             else
             {
-                choices++;
-                options += FixedLog2.Of((ulong)fewest);
-                pick = FromSolution(live, solution, choiceCell, choiceShape);
+                // nothing forced by fit alone: look one placement ahead
+                if (MarkLive(open, fits, live) == 0) break;
+                pick = Forced(open, live, out int fewest, out int choiceCell, out int choiceShape);
+                if (pick >= 0)
+                {
+                    forced++;
+                    deduced++;
+                }
+                else
+                {
+                    choices++;
+                    options += FixedLog2.Of((ulong)fewest);
+                    pick = FromSolution(live, solution, choiceCell, choiceShape);
+                }
             }
             open &= ~_masks[pick];
             int shape = _shapeOf[pick];
@@ -213,7 +243,7 @@ public sealed class CarefulPlayer
     }
 
     // the live placement the solution makes at the choice, or the first live option when the solution went elsewhere
-    private int FromSolution(ulong[] live, IReadOnlyList<Placement>? solution, int choiceCell, int choiceShape)
+    private int FromSolution(ulong[] live, ulong[] solution, int choiceCell, int choiceShape)
     {
         int words = _words, first = -1;
         var table = choiceCell >= 0 ? _byCell : _byShape;
@@ -223,9 +253,8 @@ public sealed class CarefulPlayer
             {
                 int q = (k << 6) + BitOperations.TrailingZeroCount(bits);
                 if (first < 0) first = q;
-                if (solution is null) continue;
-                foreach (var p in solution)
-                    if (p.Mask == _masks[q]) return q; // one set of cells is one shape
+                foreach (ulong cells in solution)
+                    if (cells == _masks[q]) return q; // one set of cells is one shape
             }
         return first;
     }
@@ -236,5 +265,5 @@ public sealed class CarefulPlayer
 /// <param name="Deduced">Forced placements that need the look ahead: with fit alone there would be several options.</param>
 /// <param name="Choices">Placements the player has to pick among several live options.</param>
 /// <param name="ChoiceBits">log2 of the options at each choice, added up, in 1/1024 steps.</param>
-/// <param name="Breadth">log2 of the live placements at each step, added up, in 1/1024 steps: how much there is to look at.</param>
+/// <param name="Breadth">log2 of the places the pieces left fit at each step, added up, in 1/1024 steps: how much there is to look at.</param>
 public readonly record struct PlayerWalk(int Forced, int Deduced, int Choices, int ChoiceBits, int Breadth);

@@ -13,8 +13,8 @@ public class CarefulPlayerTests
         { "three single cells apart", LevelText.Build((1, 1, 1), (3, 1, 2), (5, 1, 3)), new PlayerWalk(3, 0, 0, 0, FixedLog2.Of(3) + FixedLog2.Of(2)) },
         { "a domino alone", LevelText.Build(LevelText.Column(2, 1, 1)), new PlayerWalk(1, 0, 0, 0, 0) },
         // a domino and a single cell in a column of three: either end can take the single cell, so the
-        // first placement is a choice between two (four live places to look at), the second forced
-        { "a domino and a single cell in a column of three", LevelText.Build(LevelText.Column(2, 1, 1, 2)), new PlayerWalk(1, 0, 1, FixedLog2.One, FixedLog2.Of(4)) },
+        // first placement is a choice between two (among five places that fit), the second forced
+        { "a domino and a single cell in a column of three", LevelText.Build(LevelText.Column(2, 1, 1, 2)), new PlayerWalk(1, 0, 1, FixedLog2.One, FixedLog2.Of(5)) },
     };
 
     [Theory]
