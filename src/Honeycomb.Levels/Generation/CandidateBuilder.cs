@@ -57,6 +57,8 @@ internal static class CandidateBuilder
             // the ramp pulls the size towards its place in the range this piece count allows
             int aim = fewest + (most - fewest) * ramp / 1000;
             cells = (cells + aim) / 2;
+            // the end of the pool also holds boards as large as the pieces allow, up to the whole board
+            if (ramp >= 900 && rng.Chance(1, 3)) cells = most;
             var symmetry = PickSymmetry(rng);
             int lockedPercent = plan.LockedPercent * (500 + ramp) / 1000;
             int locked = rng.Chance(lockedPercent, 100) ? rng.Next(1, 2 + plan.Progress / 300) : 0;
