@@ -15,17 +15,17 @@ using Honeycomb.Levels.Solving;
 /// </summary>
 public sealed class CarefulPlayer
 {
-    // placements as bit sets of `_words` words: the placements covering each cell (by board index),
-    // those of each shape, and those sharing a cell with each placement (itself included)
+    // placements as bit sets of `_words` words: the placements covering each cell (by board index) and
+    // those of each shape
     private readonly ulong[] _masks;
     private readonly int[] _shapeOf;
     private readonly int[] _left;
     private readonly int _words;
     private readonly ulong[] _byCell;
     private readonly ulong[] _byShape;
-    private readonly ulong[] _clash;
-    // the cells whose covers can clash with each placement: the only ones its placing can strand
-    private readonly ulong[] _reach;
+    // for each cell, the cells of every placement covering it: a placement can strand only the cells in
+    // the reach of its own
+    private readonly ulong[] _around = new ulong[BoardGeometry.CellCount];
 
     private CarefulPlayer(Level level)
     {
@@ -69,25 +69,17 @@ public sealed class CarefulPlayer
         int count = _masks.Length, words = _words = Math.Max(1, (count + 63) >> 6);
         _byCell = new ulong[BoardGeometry.CellCount * words];
         _byShape = new ulong[_left.Length * words];
-        _clash = new ulong[count * words];
-        _reach = new ulong[count];
         for (int q = 0; q < count; q++)
         {
             ulong bit = 1UL << q;
             _byShape[_shapeOf[q] * words + (q >> 6)] |= bit;
-            for (ulong m = _masks[q]; m != 0; m &= m - 1) _byCell[BitOperations.TrailingZeroCount(m) * words + (q >> 6)] |= bit;
-        }
-        // the cells of every placement that covers a cell
-        Span<ulong> around = stackalloc ulong[BoardGeometry.CellCount];
-        for (int q = 0; q < count; q++)
-            for (ulong m = _masks[q]; m != 0; m &= m - 1) around[BitOperations.TrailingZeroCount(m)] |= _masks[q];
-        for (int q = 0; q < count; q++)
             for (ulong m = _masks[q]; m != 0; m &= m - 1)
             {
                 int cell = BitOperations.TrailingZeroCount(m);
-                _reach[q] |= around[cell];
-                for (int w = 0; w < words; w++) _clash[q * words + w] |= _byCell[cell * words + w];
+                _byCell[cell * words + (q >> 6)] |= bit;
+                _around[cell] |= _masks[q];
             }
+        }
     }
 
     /// <summary>Walks the level, following its solution at every choice; a level without one is walked as far as reason goes.</summary>
@@ -137,8 +129,7 @@ public sealed class CarefulPlayer
             open &= ~_masks[pick];
             int shape = _shapeOf[pick];
             bool lastOfShape = --_left[shape] == 0;
-            for (int w = 0; w < words; w++)
-                fits[w] &= ~(_clash[pick * words + w] | (lastOfShape ? _byShape[shape * words + w] : 0));
+            Without(fits, pick, lastOfShape, fits);
         }
         // what reason could not reach counts as one choice per piece still to place
         int unplaced = 0;
@@ -160,13 +151,28 @@ public sealed class CarefulPlayer
                 int q = (w << 6) + BitOperations.TrailingZeroCount(bits);
                 int shape = _shapeOf[q];
                 bool lastOfShape = _left[shape] == 1;
-                for (int k = 0; k < words; k++)
-                    rest[k] = fits[k] & ~(_clash[q * words + k] | (lastOfShape ? _byShape[shape * words + k] : 0));
-                if (!EveryCellCovered(open & ~_masks[q] & (lastOfShape ? ~0UL : _reach[q]), rest) || !EveryPieceFits(rest, lastOfShape ? shape : -1)) continue;
+                Without(fits, q, lastOfShape, rest);
+                ulong reach = 0;
+                for (ulong m = _masks[q]; m != 0; m &= m - 1) reach |= _around[BitOperations.TrailingZeroCount(m)];
+                if (!EveryCellCovered(open & ~_masks[q] & (lastOfShape ? ~0UL : reach), rest) || !EveryPieceFits(rest, lastOfShape ? shape : -1)) continue;
                 live[w] |= 1UL << (q & 63);
                 count++;
             }
         return count;
+    }
+
+    // the placements left once a placement is made: none sharing a cell with it, and none of its shape when it was the last
+    private void Without(ReadOnlySpan<ulong> placements, int placed, bool lastOfShape, Span<ulong> left)
+    {
+        int words = _words;
+        if (lastOfShape)
+            for (int k = 0; k < words; k++) left[k] = placements[k] & ~_byShape[_shapeOf[placed] * words + k];
+        else placements.CopyTo(left);
+        for (ulong m = _masks[placed]; m != 0; m &= m - 1)
+        {
+            int row = BitOperations.TrailingZeroCount(m) * words;
+            for (int k = 0; k < words; k++) left[k] &= ~_byCell[row + k];
+        }
     }
 
     private bool EveryCellCovered(ulong cells, ReadOnlySpan<ulong> placements)
