@@ -7,11 +7,13 @@ using Honeycomb.Levels.Solving;
 
 /// <summary>
 /// Plays a level the way a careful player reasons, to measure what the player meets rather than
-/// what a search costs. A place is live when the piece fits there and, with it placed, every open
-/// cell can still be covered by some piece left and every piece left still fits somewhere. When an
-/// open cell has one live cover, or a piece one live place, that placement is forced and made. When
-/// nothing is forced the player must choose: the open cell or piece with the fewest live options is
-/// the choice, and the level's own solution says which option is right. Integer arithmetic only.
+/// what a search costs. An open cell that only one place of a piece left covers, or a piece left
+/// that fits in one place only, forces that placement. When fit alone forces nothing, the player
+/// looks one placement ahead: a place is live when the piece fits there and, with it placed, every
+/// open cell can still be covered by some piece left and every piece left still fits somewhere; an
+/// open cell with one live cover, or a piece with one live place, is forced too. When nothing is
+/// forced the player must choose: the open cell or piece with the fewest live options is the
+/// choice, and the level's own solution says which option is right. Integer arithmetic only.
 /// </summary>
 public sealed class CarefulPlayer
 {
