@@ -94,7 +94,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         // the program's own sweep holds a piece over every cell in turn; each frame drawn only in part is
         // drawn whole a second time and compared, first at 540 x 960 (bands none), then in a wide window
-        using var run = new ProgramRun(Args(720, "--no-audio", "--level", "25:64", "--bench-drag", "--check-redraw"), Environment);
+        using var run = new ProgramRun(Args(720, "--no-audio", "--level", "25:63", "--bench-drag", "--check-redraw"), Environment);
         var x = new XDriver(SmokeFactAttribute.Display);
         x.WaitForWindow(run.Id, TimeSpan.FromSeconds(30));
         Thread.Sleep(4000);
