@@ -53,6 +53,10 @@ public sealed class RaylibInput
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             var k = (KeyboardKey)key;
+            // a modifier pressed and let go within the frame is no longer down, but it is in the queue before the key
+            alt |= k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            shift |= k is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            control |= k is KeyboardKey.LeftControl or KeyboardKey.RightControl;
             back |= k == KeyboardKey.Escape;
             if (k == KeyboardKey.F11 || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter))
             {

@@ -43,6 +43,7 @@ public sealed class WindowKeeper
         else if (Read() is { } kept) place = kept.OntoMonitors(monitors, Least);
         else place = monitor.Width > 0 ? WindowGeometry.FirstFit(monitor, Canvas, Least) : new WindowGeometry(0, 0, AppWindowOpener.DefaultWidth, AppWindowOpener.DefaultHeight);
 
+        _log.Info($"window: monitors {string.Join(", ", monitors)}; placed at {place}");
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         _windowed = place with { Maximized = false, Fullscreen = false };
