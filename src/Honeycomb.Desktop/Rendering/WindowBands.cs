@@ -18,11 +18,8 @@ public static class WindowBands
     /// <param name="strips">Sprites even across their width that run across the whole canvas, bottom first.</param>
     public static void Draw(Letterbox box, Vector4 overlay, IReadOnlyList<BandStrip> strips, uint texture, Vector2 solidUv)
     {
-        // the bands meet the canvas on the pixel boundary where the canvas's own pixels begin: an edge that
-        // falls mid-pixel would otherwise leave that pixel column to neither, showing the clear colour
-        var (cx0, cy0, cx1, cy1) = box.CanvasPixels();
-        var (left, top, right, bottom) = ((float)cx0, (float)cy0, (float)cx1, (float)cy1);
-        var (sides, ends) = (cx0 >= 1, cy0 >= 1);
+        var (left, top, right, bottom) = Edges(box);
+        var (sides, ends) = (left >= 1, top >= 1);
         if (!sides && !ends) return;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -70,6 +67,17 @@ public static class WindowBands
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Where the bands end and the canvas begins, in window pixels: on the pixel boundary where the canvas's
+    /// own pixels begin, since an edge that fell mid-pixel would leave that pixel column to neither and
+    /// show the clear colour (a dark seam the height of the window).
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) Edges(Letterbox box)
+    {
+        var (x0, y0, x1, y1) = box.CanvasPixels();
+        return (x0, y0, x1, y1);
     }
 
     /// <summary>A strip's sheet column stretched over a band, from its top row to its foot.</summary>

@@ -10,7 +10,7 @@ public readonly record struct WindowGeometry(int X, int Y, int Width, int Height
     public const string FileName = "window.json";
 
     /// <summary>How much of the monitor the first window may take, across and down.</summary>
-    public const float FirstShare = 0.9f;
+    public const int SharePercent = 90;
 
     /// <summary>
     /// The first window on a monitor: the largest upright size at the canvas's aspect within 90 % of the
@@ -18,9 +18,10 @@ public readonly record struct WindowGeometry(int X, int Y, int Width, int Height
     /// </summary>
     public static WindowGeometry FirstFit(Monitor monitor, (int Width, int Height) canvas, (int Width, int Height) least)
     {
-        var scale = MathF.Min(monitor.Width * FirstShare / canvas.Width, monitor.Height * FirstShare / canvas.Height);
-        var width = Math.Max(least.Width, (int)MathF.Floor(canvas.Width * scale));
-        var height = Math.Max(least.Height, (int)MathF.Floor(canvas.Height * scale));
+        // in tenths, so a share that comes out whole (972 of 1080) is not lost to rounding
+        var scale = Math.Min(monitor.Width * SharePercent / (100.0 * canvas.Width), monitor.Height * SharePercent / (100.0 * canvas.Height));
+        var width = Math.Max(least.Width, (int)Math.Floor(canvas.Width * scale + 1e-9));
+        var height = Math.Max(least.Height, (int)Math.Floor(canvas.Height * scale + 1e-9));
         return Centred(monitor, width, height);
     }
 
