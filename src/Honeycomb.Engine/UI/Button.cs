@@ -9,8 +9,11 @@ using Honeycomb.Engine.Scene;
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IHoverTarget
 {
-    /// <summary>How much lighter the target graphic is drawn under the mouse.</summary>
+    /// <summary>How much lighter the target graphic is drawn under the mouse (a tinted picture shows it).</summary>
     public const float HoverLight = 0.14f;
+
+    /// <summary>How much larger the button stands under the mouse: a light lift that shows on any picture.</summary>
+    public const float HoverLift = 1.04f;
 
     private Graphic? _pressed;
     private Graphic? _lit;
@@ -50,6 +53,24 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (_lit != null) _lit.Highlight = 0;
         _lit = hovered ? TargetGraphic ?? Node.GetComponent<Graphic>() : null;
         if (_lit != null) _lit.Highlight = HoverLight;
+        Lift(Node, ref _rest, hovered);
+    }
+
+    private System.Numerics.Vector3? _rest;
+
+    /// <summary>Scales the node up by the hover lift, or back to the scale it rested at, unless something
+    /// else (an animation) has set its scale meanwhile.</summary>
+    internal static void Lift(Node node, ref System.Numerics.Vector3? rest, bool up)
+    {
+        if (node.IsDestroyed || up == (rest != null)) return;
+        if (up)
+        {
+            rest = node.LocalScale;
+            node.LocalScale = rest.Value * HoverLift;
+            return;
+        }
+        if (node.LocalScale == rest!.Value * HoverLift) node.LocalScale = rest.Value;
+        rest = null;
     }
 
     protected internal override void OnDisable()
@@ -69,5 +90,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         OnClick = new UIEvent();
         _pressed = null;
         _lit = null;
+        _rest = null;
     }
 }

@@ -52,7 +52,10 @@ public sealed class Toggle : Component, IPointerClickHandler, IHoverTarget
         if (_lit != null) _lit.Highlight = 0;
         _lit = hovered ? Node.GetComponent<Graphic>() : null;
         if (_lit != null) _lit.Highlight = Button.HoverLight;
+        Button.Lift(Node, ref _rest, hovered);
     }
+
+    private System.Numerics.Vector3? _rest;
 
     public void OnPointerClick(PointerEventData e)
     {
@@ -96,5 +99,6 @@ public sealed class Toggle : Component, IPointerClickHandler, IHoverTarget
         OnValueChanged = new UIEvent<bool>();
         _group?.Register(this);
         _lit = null;
+        _rest = null;
     }
 }

@@ -42,7 +42,6 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     /// <summary>Shows the white plates and arms the piece: to turn in the rotate mode, to follow otherwise.</summary>
     internal void Hold()
     {
-        ShowHover(false);
         NoteGrab();
         StopMotion();
         SetWhiteBg(true);
@@ -90,11 +89,11 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
         ShowEdge(isMatch || !OverBoard());
     }
 
-    /// <summary>Every cell of the piece a little lighter while the mouse rests on it in the tray.</summary>
+    /// <summary>While the mouse rests on the piece in the tray it shows the white edge it has when held.</summary>
     internal void ShowHover(bool hovered)
     {
-        foreach (var cell in uiBlocksList)
-            if (cell.Node.GetComponent<Image>() is { } image) image.Highlight = hovered ? Button.HoverLight : 0;
+        if (canMove) return; // held: the edge is the hand's
+        SetWhiteBg(hovered);
     }
 
     /// <summary>Remembers the grabbed point, so a piece held with the mouse keeps it under the cursor.</summary>
@@ -106,17 +105,22 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
         _grab = scale == 0 ? Vector2.Zero : new Vector2(at.X - world.X, at.Y - world.Y) / scale;
     }
 
-    /// <summary>Whether any cell of the piece lies over a cell of the board, covered or not.</summary>
+    /// <summary>Whether any cell of the piece lies on the board: within a cell's width of one of its cells, covered or not.</summary>
     private bool OverBoard()
     {
         var board = FindGame()?.mBlockBoardControl;
         if (board == null) return false;
-        foreach (var cell in uiBlocksList)
+        foreach (var column in board.blockColumnList)
+        foreach (var b in column)
         {
-            var p = cell.Node.WorldPosition;
-            foreach (var column in board.blockColumnList)
-            foreach (var b in column)
-                if (b.Node.ActiveInHierarchy && NodeRect.Contains(b.Node, new Vector2(p.X, p.Y))) return true;
+            if (!b.Node.ActiveInHierarchy) continue;
+            var at = b.Node.WorldPosition;
+            var reach = b.Node.Size.X * b.Node.LossyScale.X;
+            foreach (var cell in uiBlocksList)
+            {
+                var p = cell.Node.WorldPosition;
+                if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(at.X, at.Y)) < reach) return true;
+            }
         }
         return false;
     }
