@@ -106,12 +106,12 @@ public class HoverAndWheelTests
         scene.Frames(120);
         Assert.Equal(top, list.LocalPosition.Y, 1);
 
-        var (short_, _, shortList, shortCatcher) = ListScene(300);
-        short_.Frames(1);
+        var (fitting, _, shortList, shortCatcher) = ListScene(300);
+        fitting.Frames(1);
         var at = shortList.LocalPosition;
-        short_.Input.SetMouse(Vector2.Zero, false);
-        short_.Input.Scroll(new Vector2(0, -1));
-        short_.Frames(1);
+        fitting.Input.SetMouse(Vector2.Zero, false);
+        fitting.Input.Scroll(new Vector2(0, -1));
+        fitting.Frames(1);
         Assert.Equal(at, shortList.LocalPosition);
         Assert.Equal(new Vector2(0, -1), shortCatcher.Caught);
     }
