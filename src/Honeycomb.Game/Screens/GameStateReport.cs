@@ -4,6 +4,7 @@ using System.Text;
 using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Puzzle;
 
@@ -24,7 +25,7 @@ public static class GameStateReport
 
         var control = UIControl.gUIControl;
         if (control?.mPresentMode is { } mode)
-            report.Append($"level {mode.id}:{control.mPresentLevelId} {control.gameMode}\n");
+            report.Append($"level {mode.id}:{control.mPresentLevelId} {ModeWord(control.gameMode)}\n");
         if (control?.uigame is { } game && game.Node.ActiveInHierarchy)
         {
             report.Append($"tray {game.blockContainerList.Count(p => p.Node.ActiveSelf)} of {game.blockContainerList.Count}\n");
@@ -58,4 +59,13 @@ public static class GameStateReport
         }
         return report.ToString();
     }
+
+    // the runs that read this report know the modes by these words, whatever the members are called
+    private static string ModeWord(Define.GameMode mode) => mode switch
+    {
+        Define.GameMode.normal => "normal",
+        Define.GameMode.daily => "daily",
+        Define.GameMode.rotate => "rotate",
+        _ => mode.ToString(),
+    };
 }
