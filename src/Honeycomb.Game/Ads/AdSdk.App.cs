@@ -17,11 +17,11 @@ public sealed partial class AdSdk
             dialog.ShowQuitDialog();
             return;
         }
-        UIControl.gUIControl?.uiQuitWindow?.Show(true, null, null);
+        UIControl.Of(Scene)?.uiQuitWindow?.Show(true, null, null);
     }
 
     /// <summary>The more-games window; nothing in the game opens it yet.</summary>
-    public void ShowMore() => UIControl.gUIControl?.uiMoreWindow?.Show(true, null, null);
+    public void ShowMore() => UIControl.Of(Scene)?.uiMoreWindow?.Show(true, null, null);
 
     /// <summary>The game's store page.</summary>
     public void ShowRate() => Ports.Url.OpenUrl("market://details?id=" + Ports.PackageName);

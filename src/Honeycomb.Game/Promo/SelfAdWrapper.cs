@@ -34,7 +34,7 @@ public sealed class SelfAdWrapper : AdBase
         uiInterstitial = go.GetComponentsInChildren<SelfAdInterstitial>(includeInactive: true).FirstOrDefault();
         Log.Info("SelfAdWrapper uiInterstitial = " + (uiInterstitial?.Node.Name ?? "none"));
         selfAd = SelfAd.Instance;
-        selfAd?.Init(SelfAdDefine.conf_url + SelfAdDefine.ConfName);
+        selfAd?.Init(SelfAdDefine.Of(go.Scene).conf_url + SelfAdDefine.ConfName);
     }
 
     public override void ShowBanner() => Log.Info("SelfAdWrapper has no banner");

@@ -191,7 +191,7 @@ public sealed class UIBlockEditor : UIDialog
             if (uiProblem != null) uiProblem.Value = error != null ? "the grid is not a level: " + error : NothingToPlay;
             return;
         }
-        var game = UIControl.gUIControl?.uigame;
+        var game = UIControl.Of(Scene)?.uigame;
         if (game == null) return;
         var grid = Enumerable.Range(1, x).Select(i => Enumerable.Range(1, y).Select(j => level[new HexCell(i, j)]).ToList()).ToList();
         Close(true, false, () => game.PlayTrial(grid, this));

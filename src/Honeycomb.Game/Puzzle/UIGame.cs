@@ -29,7 +29,7 @@ public sealed partial class UIGame : UIDialog
     public bool mWin;
     public int mTipNum;
 
-    private static UIControl Control => UIControl.gUIControl!;
+    private UIControl Control => UIControl.Of(Scene)!;
 
     /// <summary>The name the level reports carry: the chapter's name directly followed by the level id.</summary>
     public string LevelTag => (Control.mPresentMode?.gameModeName ?? "") + Control.mPresentLevelId;

@@ -17,7 +17,7 @@ public sealed class DirectLevelStart : Component
 
     protected override void Start()
     {
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(Scene);
         var mode = DataGameProgress.Instance!.GetDataGameModeList().FirstOrDefault(m => m.id == chapter);
         if (control?.uigame == null || mode == null || level < 1 || level > mode.levelNum)
         {

@@ -14,7 +14,7 @@ public sealed class EditorStart : Component
 
     protected override void Start()
     {
-        UIControl.gUIControl?.uihome?.Close(false, false, null);
+        UIControl.Of(Scene)?.uihome?.Close(false, false, null);
         editor?.Show(true, null, null);
     }
 }

@@ -30,7 +30,7 @@ public sealed class HintMarks : Component
     {
         var game = Game;
         if (game == null || Rings == null || Bulbs == null) return;
-        var pulse = UIControl.gUIControl?.mAlpha ?? 0.4f;
+        var pulse = UIControl.Of(Scene)?.mAlpha ?? 0.4f;
         var glow = 0.45f + pulse; // 0.65 .. 1.05 as the cells blink between 0.2 and 0.6
         int rings = 0, bulbs = 0;
         if (!game.mFinish)

@@ -22,7 +22,7 @@ public static class GameStateReport
         var showing = root?.GetComponentsInChildren<UIDialog>() ?? new List<UIDialog>();
         report.Append("showing ").AppendJoin(' ', showing.Select(d => d.Node.Name)).Append('\n');
 
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(scene);
         if (control?.mPresentMode is { } mode)
             report.Append($"level {mode.id}:{control.mPresentLevelId} {control.gameMode}\n");
         if (control?.uigame is { } game && game.Node.ActiveInHierarchy)

@@ -60,7 +60,7 @@ public sealed class UILevel : UIDialog
 
     protected override void BeforeShow()
     {
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(Scene);
         control?.MusicIsNormal();
         foreach (var item in uiLevelItemList) item.ShowState();
         var mode = control?.mPresentMode;
@@ -104,7 +104,7 @@ public sealed class UILevel : UIDialog
     {
         Close(true, false, () =>
         {
-            var control = UIControl.gUIControl;
+            var control = UIControl.Of(Scene);
             if (control == null) return;
             control.mPresentLevelId = gamelevelid;
             control.uigame?.Show(true, this, null);
@@ -112,7 +112,7 @@ public sealed class UILevel : UIDialog
         });
     }
 
-    public void Option() => UIControl.gUIControl?.ShowOption(true, null, null);
+    public void Option() => UIControl.Of(Scene)?.ShowOption(true, null, null);
 
     protected override void AfterShow()
     {

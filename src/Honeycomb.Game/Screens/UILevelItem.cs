@@ -76,13 +76,13 @@ public sealed class UILevelItem : Component
     {
         var rec = CurrentLevel();
         if (rec == null || rec.levelState == Define.LevelState.isLock) return;
-        if (DataSetting.Instance!.GetGameSound()) UIControl.gUIControl?.PlayAudio(GameSounds.ButtonClick);
+        if (DataSetting.Instance!.GetGameSound()) UIControl.Of(Scene)?.PlayAudio(GameSounds.ButtonClick);
         callback?.Invoke(gameLevelId);
     }
 
     private DataGameLevelSave? CurrentLevel()
     {
-        var name = UIControl.gUIControl?.mPresentMode?.gameModeName;
+        var name = UIControl.Of(Scene)?.mPresentMode?.gameModeName;
         return name == null ? null : DataGameProgress.Instance!.GetGameLevelData(name, gameLevelId);
     }
 }

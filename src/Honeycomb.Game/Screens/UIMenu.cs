@@ -52,8 +52,8 @@ public sealed class UIMenu : UIDialog
 
     protected override void BeforeShow()
     {
-        UIControl.gUIControl?.MusicIsNormal();
-        var stars = UIControl.gUIControl?.GetPresentStar() ?? 0;
+        UIControl.Of(Scene)?.MusicIsNormal();
+        var stars = UIControl.Of(Scene)?.GetPresentStar() ?? 0;
         OpenReachedChapters(stars);
         foreach (var item in uiMenuItemList) item.ShowState();
         if (mUIScrollControl != null)
@@ -85,10 +85,10 @@ public sealed class UIMenu : UIDialog
 
     public void SelectGameMode(DataGameModeSave gameMode)
     {
-        if (DataSetting.Instance!.GetGameSound()) UIControl.gUIControl?.PlayAudio(GameSounds.ButtonClick);
+        if (DataSetting.Instance!.GetGameSound()) UIControl.Of(Scene)?.PlayAudio(GameSounds.ButtonClick);
         Close(true, false, () =>
         {
-            var control = UIControl.gUIControl;
+            var control = UIControl.Of(Scene);
             if (control == null) return;
             control.mPresentMode = gameMode;
             control.ShowLevel(true, this, null);
@@ -96,7 +96,7 @@ public sealed class UIMenu : UIDialog
         });
     }
 
-    public void Option() => UIControl.gUIControl?.ShowOption(true, null, null);
+    public void Option() => UIControl.Of(Scene)?.ShowOption(true, null, null);
 
     protected override void AfterShow()
     {

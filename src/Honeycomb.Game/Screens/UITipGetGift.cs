@@ -44,7 +44,7 @@ public sealed class UITipGetGift : UIDialog
         Close(true, false, () =>
         {
             DataGameUser.Instance!.AddUserTipGifts(tipsNum);
-            var game = UIControl.gUIControl?.uigame;
+            var game = UIControl.Of(Scene)?.uigame;
             if (game != null && game.Node.ActiveInHierarchy) game.UpdateHintsNum();
             // cleared before it runs, so a continuation that opens the next gift keeps that gift's own
             var cb = onClickCallback;

@@ -24,7 +24,7 @@ public sealed class UITipScore : UIDialog
 
     protected override void BeforeShow()
     {
-        var control = UIControl.gUIControl!;
+        var control = UIControl.Of(Scene)!;
         var mode = control.mPresentMode!;
         var name = mode.gameModeName ?? "";
         var n = mode.levelNum;
@@ -65,7 +65,7 @@ public sealed class UITipScore : UIDialog
     {
         Close(true, false, () =>
         {
-            var control = UIControl.gUIControl!;
+            var control = UIControl.Of(Scene)!;
             if (control.uigame != null)
             {
                 control.uigame.mFinish = false;
@@ -79,7 +79,7 @@ public sealed class UITipScore : UIDialog
     {
         Close(true, false, () =>
         {
-            var control = UIControl.gUIControl!;
+            var control = UIControl.Of(Scene)!;
             var name = control.mPresentMode?.gameModeName ?? "";
             var next = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId + 1);
             if (next != null)
