@@ -14,6 +14,16 @@ public sealed class FolderMap
 
     private FolderMap(string project) => Project = project;
 
+    /// <summary>The map of one project in the repository's docs/architecture.md, found by walking up from
+    /// the test binaries to Honeycomb.sln.</summary>
+    public static FolderMap FromRepository(string project)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Honeycomb.sln")))
+                return Parse(File.ReadAllText(Path.Combine(dir.FullName, "docs", "architecture.md")), project);
+        throw new InvalidOperationException("Honeycomb.sln not found above " + AppContext.BaseDirectory);
+    }
+
     /// <summary>The map of one project, read from the architecture document's text.</summary>
     public static FolderMap Parse(string markdown, string project)
     {

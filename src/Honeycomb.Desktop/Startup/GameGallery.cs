@@ -8,7 +8,6 @@ using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Puzzle;
-using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
 
 /// <summary>
@@ -24,7 +23,7 @@ public static class GameGallery
     public static IReadOnlyList<GalleryStage> Stages()
     {
         UIControl C() => UIControl.Of(Scene.Current!)!; // the stages run on the thread that runs the scene
-        UIGame Game() => C().uigame!;
+        UIGame Game() => (UIGame)C().uigame!;
 
         return
         [

@@ -6,7 +6,6 @@ using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
@@ -38,6 +37,8 @@ public sealed class UIBlockEditor : UIDialog
 
     /// <summary>The verdict's lines under the grid, and the line under the text field that says why a line cannot be drawn.</summary>
     public Text[] uiVerdict = [];
+    // a verdict line's colours, plain and for a problem, given by the builder
+    public Color VerdictText = Color.White, VerdictProblem = Color.White;
     public Text? uiProblem;
     public Button? play;
     public Button? copy;
@@ -191,7 +192,7 @@ public sealed class UIBlockEditor : UIDialog
             if (uiProblem != null) uiProblem.Value = error != null ? "the grid is not a level: " + error : NothingToPlay;
             return;
         }
-        var game = UIControl.Of(Scene)?.uigame;
+        var game = UIControl.Of(Scene)?.uigame as UIGame;
         if (game == null) return;
         var grid = Enumerable.Range(1, x).Select(i => Enumerable.Range(1, y).Select(j => level[new HexCell(i, j)]).ToList()).ToList();
         Close(true, false, () => game.PlayTrial(grid, this));
@@ -219,7 +220,7 @@ public sealed class UIBlockEditor : UIDialog
         {
             var text = uiVerdict[k];
             text.Value = k < lines.Count ? lines[k].Text : "";
-            text.Color = k < lines.Count && lines[k].IsProblem ? UiPalette.Gold : UiPalette.TextMuted;
+            text.Color = k < lines.Count && lines[k].IsProblem ? VerdictProblem : VerdictText;
         }
     }
 

@@ -5,6 +5,7 @@ using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Promo;
+using Honeycomb.Game.Screens;
 
 /// <summary>
 /// The promotion views: the templates "Prefabs/UIAdsWindow" (the full-screen promotion) and

@@ -5,8 +5,6 @@ using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
-using Honeycomb.Game.Promo;
-using Honeycomb.Game.Puzzle;
 
 /// <summary>
 /// The one screen controller of a scene, found with <see cref="Of"/>: it holds every screen and dialog,
@@ -36,7 +34,7 @@ public sealed partial class UIControl : Component
     public UIHome? uihome;
     public UIMenu? uimenu;
     public UILevel? uilevel;
-    public UIGame? uigame;
+    public UIDialog? uigame;
     public UIOption? uioption;
     public UITipQuit? uitipquit;
     public UITipScore? uitipscore;
@@ -50,6 +48,9 @@ public sealed partial class UIControl : Component
     public UITipVideoUnavailable? uiTipVideoUnavailable;
     public UITipVideoOpen? uiTipVideoOpen;
     public UITipVideoAddHints? uiTipVideoAddHints;
+
+    /// <summary>The game screen, for what the other screens ask of it beyond showing and closing.</summary>
+    public IGameScreen? GameScreen => uigame as IGameScreen;
 
     private bool mAlphaRise = true;
     private AudioSource? showAudio;

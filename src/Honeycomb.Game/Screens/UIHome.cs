@@ -114,7 +114,7 @@ public sealed class UIHome : UIDialog
     /// <summary>The back key starts the quit flow, only when the home screen is alone; it never closes the home screen.</summary>
     public override void DoClose()
     {
-        if (mCanClick && ShowingCount(Scene) == 1) AdSdk.Instance!.ShowQuit();
+        if (mCanClick && ShowingCount(Scene) == 1) UIControl.Of(Scene)?.ShowQuit();
     }
 
     private static bool IsShowing(UIDialog? dialog) => dialog != null && dialog.Node.ActiveInHierarchy;

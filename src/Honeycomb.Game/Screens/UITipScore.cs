@@ -66,11 +66,7 @@ public sealed class UITipScore : UIDialog
         Close(true, false, () =>
         {
             var control = UIControl.Of(Scene)!;
-            if (control.uigame != null)
-            {
-                control.uigame.mFinish = false;
-                control.uigame.StartNewGame();
-            }
+            control.GameScreen?.Replay();
             CloseBanner(control);
         });
     }
@@ -85,7 +81,7 @@ public sealed class UITipScore : UIDialog
             if (next != null)
             {
                 control.mPresentLevelId = next.id;
-                control.uigame?.StartNewGame();
+                control.GameScreen?.StartNewGame();
             }
             else control.uigame?.Close(true, true, null);
             CloseBanner(control);

@@ -20,7 +20,7 @@ public sealed class EditorWorld
     public UIBlockEditor Editor { get; }
     public PointerDriver Finger { get; }
     public Scene Scene => World.Scene;
-    public UIGame Game => UIControl.Of(Scene)!.uigame!;
+    public UIGame Game => (UIGame)UIControl.Of(Scene)!.uigame!;
 
     public EditorWorld()
     {

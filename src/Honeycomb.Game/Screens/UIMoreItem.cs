@@ -1,7 +1,8 @@
-namespace Honeycomb.Game.Promo;
+namespace Honeycomb.Game.Screens;
 
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Promo;
 
 /// <summary>An entry of the more-games list: an icon, a title, a description and tags.</summary>
 public sealed class UIMoreItem : Component

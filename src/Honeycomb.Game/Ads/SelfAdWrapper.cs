@@ -1,9 +1,9 @@
-namespace Honeycomb.Game.Promo;
+namespace Honeycomb.Game.Ads;
 
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Ads;
 using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Promo;
 using Honeycomb.Game.Scene;
 
 /// <summary>

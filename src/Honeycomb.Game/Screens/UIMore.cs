@@ -1,7 +1,6 @@
-namespace Honeycomb.Game.Promo;
+namespace Honeycomb.Game.Screens;
 
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Screens;
 
 /// <summary>The more-games window: a dialog with a close button; its list is left empty.</summary>
 public sealed class UIMore : UIDialog

@@ -1,4 +1,4 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;

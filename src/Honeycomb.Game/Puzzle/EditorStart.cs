@@ -1,7 +1,6 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Puzzle;
 using Honeycomb.Game.Screens;
 
 /// <summary>
