@@ -23,10 +23,7 @@ public sealed class UILevelItem : Component
 
     public static UILevelItem Creat(Node parent, int levelid, Callback<int> cbclick)
     {
-        var node = parent.Scene.Resources.Instantiate(TemplateName, parent);
-        node.LocalPosition = System.Numerics.Vector3.Zero;
-        node.LocalScale = System.Numerics.Vector3.One;
-        var item = node.GetComponent<UILevelItem>()!;
+        var item = TemplateCopy.Place<UILevelItem>(parent, TemplateName);
         item.gameLevelId = levelid;
         item.callback = cbclick;
         return item;

@@ -3,14 +3,13 @@ namespace Honeycomb.Game.Screens;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 
 /// <summary>
 /// The chapter menu: the 25 chapters on two pages (1 to 14, 15 to 25). Every showing first opens the
 /// chapters whose star thresholds the player has reached, then refreshes the cards and goes to page one.
 /// </summary>
-public sealed class UIMenu : UIDialog
+public sealed class UIMenu : PagedScreen
 {
     /// <summary>Chapters at list positions below this go on page one, the rest (up to the last entry) on page two.</summary>
     public const int PageOneCount = 14;
@@ -21,15 +20,11 @@ public sealed class UIMenu : UIDialog
     public Node? mMenuItemParentPageOne;
     public Node? mMenuItemParentPageTwo;
     public List<UIMenuItem> uiMenuItemList = new();
-    public UIScrollControl? mUIScrollControl;
-    public Toggle[] toggleArray = [];
-
-    protected override bool HasOwnFrameStep => true;
 
     protected override void Awake()
     {
         CreatMenuItem();
-        BindPageToggles();
+        BindPageToggles(MoveToPage1, MoveToPage2);
     }
 
     public void CreatMenuItem()
@@ -41,13 +36,6 @@ public sealed class UIMenu : UIDialog
             if (parent == null) continue;
             uiMenuItemList.Add(UIMenuItem.Creat(parent, modes[p], SelectGameMode));
         }
-    }
-
-    private void BindPageToggles()
-    {
-        Action<bool>[] pages = [MoveToPage1, MoveToPage2];
-        for (var i = 0; i < toggleArray.Length && i < pages.Length; i++)
-            toggleArray[i].OnValueChanged.AddListener(pages[i]);
     }
 
     protected override void BeforeShow()
@@ -94,28 +82,5 @@ public sealed class UIMenu : UIDialog
             control.ShowLevel(true, this, null);
             Ports.Log.Info(gameMode.gameModeName ?? "");
         });
-    }
-
-    public void Option() => UIControl.Of(Scene)?.ShowOption(true, null, null);
-
-    protected override void AfterShow()
-    {
-        base.AfterShow();
-        AdSdk.Instance!.ShowSwitchMenuVideo();
-    }
-
-    protected override void Update()
-    {
-        if (Scene.Input.BackKeyDown) DoClose();
-        PageToggles.SwitchOn(toggleArray, mUIScrollControl);
-    }
-
-    public void MoveToPage1(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 1);
-    public void MoveToPage2(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 2);
-
-    /// <summary>The back key leaves the menu only when nothing lies over it.</summary>
-    public override void DoClose()
-    {
-        if (ShowingCount(Scene) == 1) Close(true, true, null);
     }
 }
