@@ -29,7 +29,7 @@ public sealed partial class UIGame : UIDialog, IGameScreen
     public bool mWin;
     public int mTipNum;
 
-    private UIControl Control => UIControl.Of(Scene)!;
+    internal UIControl Control => UIControl.Of(Scene)!;
 
     /// <summary>The name the level reports carry: the chapter's name directly followed by the level id.</summary>
     public string LevelTag => (Control.mPresentMode?.gameModeName ?? "") + Control.mPresentLevelId;
