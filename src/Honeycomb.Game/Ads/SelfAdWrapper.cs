@@ -4,7 +4,6 @@ using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
-using Honeycomb.Game.Scene;
 
 /// <summary>
 /// The game's own promotions as an ad network ("own"): no banner, and the full-screen promotion as its
@@ -49,7 +48,7 @@ public sealed class SelfAdWrapper : AdBase
         if (uiInterstitial == null || uiInterstitial.IsDestroyed)
         {
             Log.Info("SelfAdWrapper makes its full-screen view anew");
-            uiInterstitial = canvasGo == null ? null : PromoView.Create<SelfAdInterstitial>(canvasGo, PromoViewsBuilder.InterstitialTemplate);
+            uiInterstitial = canvasGo == null ? null : PromoView.Create<SelfAdInterstitial>(canvasGo, SelfAdInterstitial.TemplateName);
         }
         if (unit == null || uiInterstitial == null)
         {

@@ -14,7 +14,7 @@ using Honeycomb.Game.Screens;
 /// </summary>
 public static class PromoViewsBuilder
 {
-    public const string InterstitialTemplate = "UIAdsWindow";
+    public const string InterstitialTemplate = SelfAdInterstitial.TemplateName;
 
     /// <summary>Portrait promotion pictures are 2 : 3; the views fit them inside these boxes.</summary>
     private static readonly Vector2 FullPicture = new(600, 900);
