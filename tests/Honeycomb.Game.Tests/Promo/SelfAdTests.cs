@@ -64,7 +64,7 @@ public sealed class SelfAdTests : IDisposable
         Assert.Equal(("https://store.example/app?id=P", 2, "P", "T", "D"), (portrait.url, portrait.priority, portrait.id, portrait.title, portrait.desc));
         Assert.Single(selfAd.landscapeSelfAdUnitList);
         // cached pictures are addressed by their local files from then on
-        Assert.All(portrait.assets, a => Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + a.assetName), a.assetUrl));
+        Assert.All(portrait.assets, a => Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + a.assetName), a.assetUrl));
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public sealed class SelfAdTests : IDisposable
         var unit = _promo.Fetch().GetAvaiableAd("quit", true)!;
         Assert.Equal("quit1.jpg", unit.assetName);
         Assert.Equal("https://store.example/app?id=com.sibling.a&referrer=utm_source%3D" + PromoWorld.Package + "%26utm_campaign%3Dquit1.jpg%2Cquit", unit.url);
-        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + "quit1.jpg"), unit.texutre);
+        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "quit1.jpg"), unit.texutre);
     }
 
     [Theory]
@@ -214,7 +214,7 @@ public sealed class SelfAdTests : IDisposable
         var selfAd = _promo.Fetch();
         Assert.True(_promo.Log.Contains("FetchConfig error: body longer than 1048576 bytes"));
         _promo.Server.OnText("remote_config/conf/normal.conf", "");
-        selfAd.Init(SelfAdDefine.conf_url + SelfAdDefine.ConfName);
+        selfAd.Init(SelfAdDefine.Of(_promo.Scene).conf_url + SelfAdDefine.ConfName);
         _promo.World.Until(() => !selfAd.IsFetching);
         Assert.True(_promo.Log.Contains("FetchConfig error: "));
         Assert.False(selfAd.showAd);
