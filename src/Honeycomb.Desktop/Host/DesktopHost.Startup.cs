@@ -54,6 +54,7 @@ public sealed partial class DesktopHost
         var sheet = sprites.GetAwaiter().GetResult();
         Mark("sprites ready");
         (_scene, _audio) = scene.GetAwaiter().GetResult();
+        Scene.Current = _scene; // made on a worker; this thread runs it from here on
         Mark("scene built");
         // making the scene leaves a few MiB of garbage (the level files' text, the saves' JSON tree): it is
         // collected and its memory given back before the driver's copies of the textures raise the start's peak
@@ -91,7 +92,7 @@ public sealed partial class DesktopHost
         }, ResourceStore.FromAppFolder());
         scene.Resources.AddSprites(Image.DefaultSpriteSet, SpriteBaker.EngineSprites(recipes));
         scene.Resources.AddSprites(AdTagArt.Set, SpriteBaker.EngineSprites(AdTagArt.All()));
-        SelfAdDefine.promotionBaseUrl = promotions;
+        SelfAdDefine.Of(scene).promotionBaseUrl = promotions;
         build(scene, _options);
         scene.Tick(0); // every component starts here, no time passing, rather than in the first frame
         return (scene, audio);

@@ -7,8 +7,6 @@ using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Ads;
-using Honeycomb.Game.Foundation;
-using Honeycomb.Game.Promo;
 using Honeycomb.Game.Tests.Support;
 
 /// <summary>The coordinator's start on the sandbox ad platform, its analytics reports, and without a platform.</summary>
@@ -137,7 +135,7 @@ public class AdSdkStartTests
         ads.OnPause();
         ads.OnResume();
         ads.OnEvent("share");
-        Utils.UmengOnEvnet("level", "7");
+        MobclickAgent.UmengOnEvnet(world.Scene.Ports, "level", "7");
         Assert.Equal(["UMGameAgent.onPause", "UMGameAgent.onResume", "MobclickAgent.onEvent share", "MobclickAgent.onEvent level 7"],
             Calls(world).Skip(4));
     }

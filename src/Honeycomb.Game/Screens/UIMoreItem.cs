@@ -1,9 +1,10 @@
-namespace Honeycomb.Game.Promo;
+namespace Honeycomb.Game.Screens;
 
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Promo;
 
-/// <summary>An entry of the more-games list: an icon, a title, a description and tags.</summary>
+/// <summary>An entry of the more-games list: an icon, a title, a description and tags. No caller makes one yet.</summary>
 public sealed class UIMoreItem : Component
 {
     public const string TemplateName = "MoreListItem";

@@ -1,4 +1,4 @@
-namespace Honeycomb.Game.Tests.Scene;
+namespace Honeycomb.Game.Tests.Puzzle;
 
 using Honeycomb.Engine.Drawing;
 using Honeycomb.Engine.Scene;

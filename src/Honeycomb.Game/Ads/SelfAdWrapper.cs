@@ -1,10 +1,9 @@
-namespace Honeycomb.Game.Promo;
+namespace Honeycomb.Game.Ads;
 
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Ads;
 using Honeycomb.Game.Foundation;
-using Honeycomb.Game.Scene;
+using Honeycomb.Game.Promo;
 
 /// <summary>
 /// The game's own promotions as an ad network ("own"): no banner, and the full-screen promotion as its
@@ -34,7 +33,7 @@ public sealed class SelfAdWrapper : AdBase
         uiInterstitial = go.GetComponentsInChildren<SelfAdInterstitial>(includeInactive: true).FirstOrDefault();
         Log.Info("SelfAdWrapper uiInterstitial = " + (uiInterstitial?.Node.Name ?? "none"));
         selfAd = SelfAd.Instance;
-        selfAd?.Init(SelfAdDefine.conf_url + SelfAdDefine.ConfName);
+        selfAd?.Init(SelfAdDefine.Of(go.Scene).conf_url + SelfAdDefine.ConfName);
     }
 
     public override void ShowBanner() => Log.Info("SelfAdWrapper has no banner");
@@ -49,7 +48,7 @@ public sealed class SelfAdWrapper : AdBase
         if (uiInterstitial == null || uiInterstitial.IsDestroyed)
         {
             Log.Info("SelfAdWrapper makes its full-screen view anew");
-            uiInterstitial = canvasGo == null ? null : PromoView.Create<SelfAdInterstitial>(canvasGo, PromoViewsBuilder.InterstitialTemplate);
+            uiInterstitial = canvasGo == null ? null : PromoView.Create<SelfAdInterstitial>(canvasGo, SelfAdInterstitial.TemplateName);
         }
         if (unit == null || uiInterstitial == null)
         {

@@ -1,7 +1,6 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Puzzle;
 
 /// <summary>
 /// Over the empty tray of a level opened after it was solved: a short note that it is solved and that the

@@ -1,4 +1,4 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
@@ -17,7 +17,7 @@ public sealed class DirectLevelStart : Component
 
     protected override void Start()
     {
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(Scene);
         var mode = DataGameProgress.Instance!.GetDataGameModeList().FirstOrDefault(m => m.id == chapter);
         if (control?.uigame == null || mode == null || level < 1 || level > mode.levelNum)
         {

@@ -1,4 +1,4 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Screens;
 
 using System.Numerics;
 using Honeycomb.Engine.Mathx;
@@ -14,6 +14,9 @@ public sealed class Confetti : Component
     public const int Count = 70;
     public const float Seconds = 1.8f;
     private const float Gravity = 1400;
+
+    /// <summary>Makes one bit under the node: a star or a plain strip, of that size and tint; given by the dialog's builder.</summary>
+    public Func<Node, bool, Vector2, Color, Image>? NewBit;
 
     private static readonly Color[] Colours =
     [
@@ -32,8 +35,7 @@ public sealed class Confetti : Component
         {
             var star = i % 4 == 0;
             var size = star ? new Vector2(34, 34) : new Vector2(14, 22);
-            var image = Widgets.Picture(Node, "Bit", star ? UiSprites.Star : UiSprites.White, Vector2.Zero, size,
-                star ? Color.White : Colours[i % Colours.Length]);
+            var image = NewBit!(Node, star, size, star ? Color.White : Colours[i % Colours.Length]);
             var angle = MathF.PI * (0.15f + 0.7f * (float)_random.NextDouble());
             var speed = 650 + 650 * (float)_random.NextDouble();
             _bits.Add((image.Node, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, 720 * ((float)_random.NextDouble() - 0.5f)));

@@ -1,9 +1,8 @@
-namespace Honeycomb.Game.Promo;
+namespace Honeycomb.Game.Screens;
 
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Screens;
 
-/// <summary>The more-games window: a dialog with a close button; its list is left empty.</summary>
+/// <summary>The more-games window: a dialog with a close button; its list is left empty. Never shown: nothing opens it yet.</summary>
 public sealed class UIMore : UIDialog
 {
     public Button? uiCloseBtn;

@@ -1,7 +1,6 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Puzzle;
 using Honeycomb.Game.Screens;
 
 /// <summary>
@@ -14,7 +13,7 @@ public sealed class EditorStart : Component
 
     protected override void Start()
     {
-        UIControl.gUIControl?.uihome?.Close(false, false, null);
+        UIControl.Of(Scene)?.uihome?.Close(false, false, null);
         editor?.Show(true, null, null);
     }
 }

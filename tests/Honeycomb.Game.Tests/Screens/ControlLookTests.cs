@@ -1,11 +1,10 @@
-namespace Honeycomb.Game.Tests.Scene;
+namespace Honeycomb.Game.Tests.Screens;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Scene;
-using Honeycomb.Game.Tests.Screens;
 
 /// <summary>What the controls show beyond their values: lit stars under the pointer, plain on and off switches, the gift's bulb, the opened lock.</summary>
 public class ControlLookTests

@@ -1,4 +1,4 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Screens;
 
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Resources;
@@ -15,6 +15,8 @@ public sealed class SwitchLook : Component
     public Image? Icon;
     public Text? State;
     public Sprite? OnIcon, OffIcon;
+    // the state word's colours, given by the builder
+    public Color StateOn = Color.White, StateOff = Color.White;
 
     protected override void LateUpdate()
     {
@@ -25,7 +27,7 @@ public sealed class SwitchLook : Component
         if (State != null)
         {
             State.Value = on ? "On" : "Off";
-            State.Color = on ? UiPalette.Gold : UiPalette.TextMuted;
+            State.Color = on ? StateOn : StateOff;
         }
     }
 }

@@ -1,8 +1,7 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Puzzle;
 
 /// <summary>
 /// Fits the tray's frame to the level's pieces: the panel keeps its width and its foot, and takes the

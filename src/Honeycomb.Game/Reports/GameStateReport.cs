@@ -1,4 +1,4 @@
-namespace Honeycomb.Game.Screens;
+namespace Honeycomb.Game.Reports;
 
 using System.Text;
 using Honeycomb.Engine.Ads.Sandbox;
@@ -7,6 +7,7 @@ using Honeycomb.Engine.UI;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Puzzle;
+using Honeycomb.Game.Screens;
 
 /// <summary>
 /// A few lines saying what the game shows, for automated runs of the program to read: the showing
@@ -23,10 +24,10 @@ public static class GameStateReport
         var showing = root?.GetComponentsInChildren<UIDialog>() ?? new List<UIDialog>();
         report.Append("showing ").AppendJoin(' ', showing.Select(d => d.Node.Name)).Append('\n');
 
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(scene);
         if (control?.mPresentMode is { } mode)
             report.Append($"level {mode.id}:{control.mPresentLevelId} {ModeWord(control.gameMode)}\n");
-        if (control?.uigame is { } game && game.Node.ActiveInHierarchy)
+        if (control?.uigame is UIGame game && game.Node.ActiveInHierarchy)
         {
             report.Append($"tray {game.blockContainerList.Count(p => p.Node.ActiveSelf)} of {game.blockContainerList.Count}\n");
             report.Append($"hints {game.uiLevelTipNum?.Value}\n");
