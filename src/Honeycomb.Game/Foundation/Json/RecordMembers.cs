@@ -9,7 +9,7 @@ using System.Reflection;
 /// </summary>
 internal sealed class RecordMembers
 {
-    private static readonly ConcurrentDictionary<Type, RecordMembers> Cache = new();
+    private static readonly ConcurrentDictionary<Type, RecordMembers> _cache = new();
 
     public IReadOnlyList<FieldInfo> Fields { get; }
     public IReadOnlyList<PropertyInfo> Properties { get; }
@@ -39,7 +39,7 @@ internal sealed class RecordMembers
 
     private static string StoredName(MemberInfo member) => member.GetCustomAttribute<StoredNameAttribute>()?.Name ?? member.Name;
 
-    public static RecordMembers Of(Type type) => Cache.GetOrAdd(type, t => new RecordMembers(t));
+    public static RecordMembers Of(Type type) => _cache.GetOrAdd(type, t => new RecordMembers(t));
 
     public MemberInfo? Find(string name) => _byName.GetValueOrDefault(name);
 }
