@@ -66,7 +66,7 @@ public sealed class RaylibInput
             if (EditKeyOf(k, control) is { } edit) input.PressKey(edit);
             if (!control && !alt && GameKeyOf(k, shift) is { } game) input.PressGameKey(game);
         }
-        foreach (var held in Repeating)
+        foreach (var held in _repeating)
             if (Raylib.IsKeyPressedRepeat(held) && GameKeyOf(held, shift) is { } again) input.PressGameKey(again);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.PressKey(EditKey.Backspace);
         if (back) input.PressBack();
@@ -83,7 +83,7 @@ public sealed class RaylibInput
     }
 
     // held down, these keys go on stepping the focus ring or the pages
-    private static readonly KeyboardKey[] Repeating =
+    private static readonly KeyboardKey[] _repeating =
         [KeyboardKey.Tab, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.PageUp, KeyboardKey.PageDown];
 
     private static GameKey? GameKeyOf(KeyboardKey key, bool shift) => key switch

@@ -12,8 +12,8 @@ using Raylib_cs;
 /// </summary>
 public sealed class WindowKeeper
 {
-    private static readonly (int, int) Canvas = (720, 1280);
-    private static readonly (int, int) Least = (AppWindowOpener.MinimumWidth, AppWindowOpener.MinimumHeight);
+    private static readonly (int, int) _canvas = (720, 1280);
+    private static readonly (int, int) _least = (AppWindowOpener.MinimumWidth, AppWindowOpener.MinimumHeight);
 
     private readonly string? _file;
     private readonly ILog _log;
@@ -40,8 +40,8 @@ public sealed class WindowKeeper
             place = new WindowGeometry(monitor.X + (monitor.Width - size.Width) / 2, monitor.Y + (monitor.Height - size.Height) / 2, size.Width, size.Height);
             if (monitor.Width == 0) place = place with { X = 0, Y = 0 };
         }
-        else if (Read() is { } kept) place = kept.OntoMonitors(monitors, Least);
-        else place = monitor.Width > 0 ? WindowGeometry.FirstFit(monitor, Canvas, Least) : new WindowGeometry(0, 0, AppWindowOpener.DefaultWidth, AppWindowOpener.DefaultHeight);
+        else if (Read() is { } kept) place = kept.OntoMonitors(monitors, _least);
+        else place = monitor.Width > 0 ? WindowGeometry.FirstFit(monitor, _canvas, _least) : new WindowGeometry(0, 0, AppWindowOpener.DefaultWidth, AppWindowOpener.DefaultHeight);
 
         _log.Info($"window: monitors {string.Join(", ", monitors)}; placed at {place}");
         Raylib.SetWindowSize(place.Width, place.Height);

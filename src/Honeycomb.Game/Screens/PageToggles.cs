@@ -11,7 +11,7 @@ internal static class PageToggles
     public static void SwitchOn(Toggle[] toggles, UIScrollControl? pager)
     {
         if (pager == null) return;
-        var index = pager.currentPageIndex - 1;
+        var index = pager.CurrentPageIndex - 1;
         if (index >= 0 && index < toggles.Length) toggles[index].IsOn = true;
     }
 
@@ -22,21 +22,21 @@ internal static class PageToggles
     /// <summary>Left and Page Up turn back a page, Right and Page Down on, Home and End go to the first and last page.</summary>
     public static void TurnByKeys(Component screen, UIScrollControl? pager)
     {
-        if (pager == null || pager.pageNum == 0) return;
+        if (pager == null || pager.PageNum == 0) return;
         var keys = screen.Scene.Keys;
-        var page = pager.currentPageIndex;
+        var page = pager.CurrentPageIndex;
         if (keys.Down(screen, GameKey.Left) || keys.Down(screen, GameKey.PageUp)) page--;
         if (keys.Down(screen, GameKey.Right) || keys.Down(screen, GameKey.PageDown)) page++;
         if (keys.Down(screen, GameKey.Home)) page = 1;
-        if (keys.Down(screen, GameKey.End)) page = pager.pageNum;
-        if (page != pager.currentPageIndex) MoveTo(pager, true, page);
+        if (keys.Down(screen, GameKey.End)) page = pager.PageNum;
+        if (page != pager.CurrentPageIndex) MoveTo(pager, true, page);
     }
 
     public static void MoveTo(UIScrollControl? pager, bool isOn, int page)
     {
         if (!isOn || pager == null) return;
-        pager.horizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
-        pager.currentPageIndex = page;
+        pager.HorizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
+        pager.CurrentPageIndex = page;
         pager.MoveToTop();
     }
 }

@@ -19,11 +19,11 @@ public abstract class UIDialog : Component, IKeyLayer
 {
     public const string UiRootName = "UIRoot";
 
-    public Tweener[]? aniDialog;
-    public UIDialog? uiLastDialog;
+    public Tweener[]? AniDialog;
+    public UIDialog? UILastDialog;
     public bool ShowLast;
-    public Callback? cbDialogShow;
-    public Callback? cbDialogClose;
+    public Callback? ShowCallback;
+    public Callback? CloseCallback;
 
     /// <summary>The button Enter and Space press when the focus ring is on none: the one a player wants most.</summary>
     public Button? DefaultButton { get; set; }
@@ -45,30 +45,30 @@ public abstract class UIDialog : Component, IKeyLayer
 
     public void Show(bool playAni, UIDialog? last, Callback? callback)
     {
-        uiLastDialog = last;
-        cbDialogShow = callback;
+        UILastDialog = last;
+        ShowCallback = callback;
         Node.SetActive(true);
         BeforeShow();
-        if (playAni && aniDialog != null) StartCoroutine(ShowAnimation());
+        if (playAni && AniDialog != null) StartCoroutine(ShowAnimation());
         else AfterShow();
     }
 
-    public void Close(bool playAni, bool showlast, Callback? callback)
+    public void Close(bool playAni, bool showLast, Callback? callback)
     {
-        ShowLast = showlast;
-        cbDialogClose = callback;
-        if (playAni && aniDialog != null && Node.ActiveInHierarchy) StartCoroutine(CloseAnimation());
+        ShowLast = showLast;
+        CloseCallback = callback;
+        if (playAni && AniDialog != null && Node.ActiveInHierarchy) StartCoroutine(CloseAnimation());
         else AfterClose();
     }
 
     protected virtual void BeforeShow() { }
 
-    protected virtual void AfterShow() => cbDialogShow?.Invoke();
+    protected virtual void AfterShow() => ShowCallback?.Invoke();
 
     protected virtual void AfterClose()
     {
-        cbDialogClose?.Invoke();
-        if (uiLastDialog != null && ShowLast) uiLastDialog.Show(true, uiLastDialog.uiLastDialog, null);
+        CloseCallback?.Invoke();
+        if (UILastDialog != null && ShowLast) UILastDialog.Show(true, UILastDialog.UILastDialog, null);
         Node.SetActive(false);
     }
 
@@ -78,7 +78,7 @@ public abstract class UIDialog : Component, IKeyLayer
     private IEnumerator ShowAnimation()
     {
         var duration = 0f;
-        foreach (var tween in aniDialog!)
+        foreach (var tween in AniDialog!)
         {
             tween.Enabled = true;
             tween.PlayForward();
@@ -92,9 +92,9 @@ public abstract class UIDialog : Component, IKeyLayer
     private IEnumerator CloseAnimation()
     {
         var duration = 0f;
-        for (var i = aniDialog!.Length - 1; i >= 0; i--)
+        for (var i = AniDialog!.Length - 1; i >= 0; i--)
         {
-            var tween = aniDialog[i];
+            var tween = AniDialog[i];
             tween.Enabled = true;
             tween.PlayReverse();
             duration = Math.Max(duration, tween.Delay + tween.Duration);

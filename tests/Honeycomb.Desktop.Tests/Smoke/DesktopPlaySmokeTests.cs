@@ -31,15 +31,15 @@ public sealed class DesktopPlaySmokeTests : IDisposable
         using var game = new GameSession(_dir, null, "--no-audio");
         var twin = new GameTwin();
         TakeGiftWithEnter(game);
-        game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Play")!));
+        game.Click(twin.Tap(twin.Control.UIHome!.Node.Find("Play")!));
         var before = game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]), "the chapter menu");
 
-        var card = GameTwin.Point(twin.Control.uimenu!.uiMenuItemList[3].Node);
+        var card = GameTwin.Point(twin.Control.UIMenu!.UIMenuItemList[3].Node);
         game.X.Wheel(game.Pixel(card), button: 5, notches: 2);
         Thread.Sleep(800);
         var after = game.Take();
         // the cards look alike but for their names: the first open one (the only one lit) was at the top, and is no longer
-        var first = GameTwin.Point(twin.Control.uimenu.uiMenuItemList[0].Node) + new Vector2(-200, 12);
+        var first = GameTwin.Point(twin.Control.UIMenu.UIMenuItemList[0].Node) + new Vector2(-200, 12);
         var moved = Enumerable.Range(0, 6).Sum(i => after.Picture.Difference(before.Picture, first - new Vector2(0, i * 140)));
         Assert.True(moved > 20, $"the list did not move under the wheel ({moved:F1})");
         Assert.True(after.Picture.Difference(before.Picture, new Vector2(0, 470)) < 1, "the title above the list moved");
@@ -144,7 +144,7 @@ public sealed class DesktopPlaySmokeTests : IDisposable
         var twin = new GameTwin();
         TakeGiftWithEnter(game);
 
-        game.Click(GameTwin.Point(twin.Control.uihome!.Node.Find("Video")!));
+        game.Click(GameTwin.Point(twin.Control.UIHome!.Node.Find("Video")!));
         var playing = game.WaitFor(s => s.Line("ads")?.Contains("SandboxVideo") == true, "the test video");
         var beneath = playing.Showing;
         game.X.Key("Escape");

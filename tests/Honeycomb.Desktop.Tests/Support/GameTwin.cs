@@ -25,7 +25,7 @@ public sealed class GameTwin
     private readonly PointerDriver _finger;
 
     public UIControl Control { get; }
-    public UIGame Game => Control.uigame!;
+    public UIGame Game => (UIGame)Control.UIGame!;
 
     public GameTwin(LevelRef? openLevel = null)
     {
@@ -108,12 +108,12 @@ public sealed class GameTwin
         {
             foreach (var piece in level.Pieces)
             {
-                var container = Game.blockContainerList.Single(p => p.id == piece.Number);
-                var grabbed = container.uiBlocksList.First(c => _scene.Pointers.Raycast(Point(c.Node))?.GetComponent<UIBlock>()?.uiBlockContainer == container);
+                var container = Game.BlockContainerList.Single(p => p.Id == piece.Number);
+                var grabbed = container.UIBlocksList.First(c => _scene.Pointers.Raycast(Point(c.Node))?.GetComponent<UIBlock>()?.UIBlockContainer == container);
                 var grab = Point(grabbed.Node);
                 var target = BoardPoint(piece.Cells[0].Column, piece.Cells[0].Row);
                 // the program's pointer is a mouse: the grabbed cell stays under it, with no lift
-                var drop = target - HeldOffset(container, container.uiBlocksList[0]) + HeldOffset(container, grabbed);
+                var drop = target - HeldOffset(container, container.UIBlocksList[0]) + HeldOffset(container, grabbed);
                 var cells = piece.Cells.Select(c => BoardPoint(c.Column, c.Row)).ToArray();
                 moves.Add(new PieceMove(piece.Number, grab, drop, cells));
             }
@@ -130,7 +130,7 @@ public sealed class GameTwin
 
     /// <summary>A board position's centre on the canvas, read from the twin's board as the level placed it.</summary>
     public Vector2 BoardPoint(int column, int row) =>
-        Point(Game.mBlockBoardControl!.blockColumnList[column - 1][row - 1].Node);
+        Point(Game.BlockBoardControl!.BlockColumnList[column - 1][row - 1].Node);
 
     /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
     private static Vector2 HeldOffset(UIBlockContainer piece, UIBlock cell)

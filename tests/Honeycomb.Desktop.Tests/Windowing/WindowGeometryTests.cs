@@ -4,7 +4,7 @@ using Honeycomb.Desktop.Windowing;
 
 public sealed class WindowGeometryTests
 {
-    private static readonly (int, int) Canvas = (720, 1280), Least = (405, 720);
+    private static readonly (int, int) _canvas = (720, 1280), _least = (405, 720);
 
     [Theory]
     [InlineData(0, 0, 1920, 1080, 546, 972, 687, 54)]     // a full HD monitor: 90 % of its height
@@ -15,11 +15,11 @@ public sealed class WindowGeometryTests
     public void The_first_window_is_the_largest_upright_canvas_within_90_percent_of_the_monitor_centred_on_it(
         int mx, int my, int mw, int mh, int w, int h, int x, int y)
     {
-        var g = WindowGeometry.FirstFit(new Monitor(mx, my, mw, mh), Canvas, Least);
+        var g = WindowGeometry.FirstFit(new Monitor(mx, my, mw, mh), _canvas, _least);
         Assert.Equal(new WindowGeometry(x, y, w, h), g);
     }
 
-    private static readonly Monitor[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
+    private static readonly Monitor[] _twoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
 
     [Theory]
     [InlineData(100, 50, 600, 900, 100, 50, 600, 900)]     // on the first monitor: as kept
@@ -30,7 +30,7 @@ public sealed class WindowGeometryTests
     [InlineData(10, 10, 200, 300, 10, 10, 405, 720)]       // below the least size: raised to it
     public void A_kept_window_comes_back_on_a_monitor_that_exists_and_inside_it(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
     {
-        var back = new WindowGeometry(x, y, w, h, Maximized: true).OntoMonitors(TwoMonitors, Least);
+        var back = new WindowGeometry(x, y, w, h, Maximized: true).OntoMonitors(_twoMonitors, _least);
         Assert.Equal(new WindowGeometry(ex, ey, ew, eh, Maximized: true), back);
     }
 

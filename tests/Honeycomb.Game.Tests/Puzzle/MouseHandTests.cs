@@ -19,14 +19,14 @@ public sealed class MouseHandTests
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    private static IEnumerable<Image> Plates(UIBlockContainer piece) => piece.uiBlocksList.Select(c => c.mCloneBg!.GetComponent<Image>()!);
+    private static IEnumerable<Image> Plates(UIBlockContainer piece) => piece.UIBlocksList.Select(c => c.CloneBg!.GetComponent<Image>()!);
 
     [Fact]
     public void With_the_mouse_the_grabbed_cell_stays_under_the_cursor_and_with_a_finger_the_piece_floats_above_it()
     {
         Player.Start(SmallLevel());
         var piece = Player.PieceOf(1);
-        var grabbed = piece.uiBlocksList.First(c => Flat(c.Node.WorldPosition) == Player.GrabPoint(piece));
+        var grabbed = piece.UIBlocksList.First(c => Flat(c.Node.WorldPosition) == Player.GrabPoint(piece));
         _w.World.Scene.Input.PointerKind = PointerKind.Mouse;
         var to = new Vector2(-100, 300);
         _w.Pointer.Press(Player.GrabPoint(piece)).MoveTo(to, 6).Frames(1);
@@ -50,7 +50,7 @@ public sealed class MouseHandTests
         Assert.All(Plates(pair), p => Assert.Equal(Color.White, p.Color));
         // half over the locked cell: over the board but no fit
         _w.Pointer.MoveTo(Player.PointerFor(pair, new HexCell(5, 2)), 6).Frames(1);
-        Assert.False(pair.isMatch);
+        Assert.False(pair.IsMatch);
         Assert.All(Plates(pair), p => Assert.Equal(UIBlockContainer.BlockedEdge, p.Color));
         // back over the tray, away from the board
         _w.Pointer.MoveTo(Player.GrabPoint(pair), 6).Frames(1);
@@ -73,20 +73,20 @@ public sealed class MouseHandTests
 
         game.Option();
         world.Seconds(0.5f);
-        var hints = game.mTipNum;
+        var hints = game.TipNum;
         world.Scene.Input.PressGameKey(GameKey.R);
         world.Scene.Input.PressGameKey(GameKey.H);
         world.Seconds(0.5f);
         Assert.False(piece.Node.ActiveSelf); // the options dialog took both keys
-        Assert.Equal(hints, game.mTipNum);
+        Assert.Equal(hints, game.TipNum);
         world.Scene.Input.PressBack();
         world.Seconds(0.5f);
         Assert.Equal(["UIGame"], world.ShowingDialogs());
 
         world.Scene.Input.PressGameKey(GameKey.H);
         world.Frames(2);
-        Assert.Equal(hints - 1, game.mTipNum);
-        Assert.Contains(game.blockCombinationInBoardList, cells => cells.All(cell => cell.mTip));
+        Assert.Equal(hints - 1, game.TipNum);
+        Assert.Contains(game.BlockCombinationInBoardList, cells => cells.All(cell => cell.Tip));
 
         world.Scene.Input.PressGameKey(GameKey.R);
         world.Seconds(1f);

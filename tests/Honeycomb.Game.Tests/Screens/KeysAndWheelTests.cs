@@ -25,20 +25,20 @@ public class KeysAndWheelTests
         Key(world, GameKey.Escape);
         Assert.Contains("UITipScore", world.ShowingDialogs());
 
-        world.Control.ShowTipTop(true, null, null); // the banner has no dimmer and leaves the dialog's keys to it
+        world.Control.ShowChapterBanner(true, null, null); // the banner has no dimmer and leaves the dialog's keys to it
         world.Seconds(0.3f);
         Key(world, GameKey.Enter);
-        Assert.Equal(2, world.Control.mPresentLevelId);
-        Assert.Equal("Beginner Level 2", world.Game.uiLevelName!.Value);
+        Assert.Equal(2, world.Control.PresentLevelId);
+        Assert.Equal("Beginner Level 2", world.Game.UILevelName!.Value);
         Assert.DoesNotContain("UITipScore", world.ShowingDialogs());
     }
 
     private static GameWorld Grid(string chapter)
     {
         var world = new GameWorld();
-        world.Control.mPresentMode = DataGameProgress.Instance!.GetGameModeData(chapter)!;
-        world.Control.uihome!.Close(false, false, null);
-        world.Control.uilevel!.Show(true, world.Control.uimenu, null);
+        world.Control.PresentMode = DataGameProgress.Instance!.GetGameModeData(chapter)!;
+        world.Control.UIHome!.Close(false, false, null);
+        world.Control.UILevel!.Show(true, world.Control.UIMenu, null);
         world.Seconds(1f);
         return world;
     }
@@ -47,36 +47,36 @@ public class KeysAndWheelTests
     public void In_the_level_grid_arrows_and_page_keys_turn_pages_and_home_and_end_go_to_the_first_and_last()
     {
         var world = Grid("Beginner"); // 60 levels: three pages
-        var pager = world.Control.uilevel!.mUIScrollControl!;
+        var pager = world.Control.UILevel!.UIScrollControl!;
         var pages = new List<int>();
         foreach (var key in new[] { GameKey.Right, GameKey.PageDown, GameKey.Right, GameKey.Left, GameKey.Home, GameKey.PageUp, GameKey.End })
         {
             Key(world, key);
-            pages.Add(pager.currentPageIndex);
+            pages.Add(pager.CurrentPageIndex);
         }
         Assert.Equal([2, 3, 3, 2, 1, 1, 3], pages);
-        Assert.True(world.Control.uilevel.toggleArray[2].IsOn);
-        Assert.Equal(1f, pager.mHorizontalParentScrollRect!.HorizontalNormalizedPosition, 2);
+        Assert.True(world.Control.UILevel.ToggleArray[2].IsOn);
+        Assert.Equal(1f, pager.HorizontalParentScrollRect!.HorizontalNormalizedPosition, 2);
     }
 
     [Fact]
     public void Over_the_level_grid_each_wheel_notch_turns_one_page_and_a_touchpad_s_fractions_add_up()
     {
         var world = Grid("Beginner");
-        var pager = world.Control.uilevel!.mUIScrollControl!;
-        var onGrid = world.Control.uilevel.mLevels!.Children[0].WorldPosition; // the first page, showing
+        var pager = world.Control.UILevel!.UIScrollControl!;
+        var onGrid = world.Control.UILevel.Levels!.Children[0].WorldPosition; // the first page, showing
         world.Scene.Input.SetMouse(new Vector2(onGrid.X, onGrid.Y), false);
         world.Scene.Input.Scroll(new Vector2(0, -1));
         world.Seconds(0.6f);
-        Assert.Equal(2, pager.currentPageIndex);
+        Assert.Equal(2, pager.CurrentPageIndex);
         for (var i = 0; i < 4; i++)
         {
             world.Scene.Input.Scroll(new Vector2(0.3f, 0));
             world.Frames(1);
         }
         world.Seconds(0.6f);
-        Assert.Equal(3, pager.currentPageIndex);
-        Assert.Equal(1f, pager.mHorizontalParentScrollRect!.HorizontalNormalizedPosition, 2);
+        Assert.Equal(3, pager.CurrentPageIndex);
+        Assert.Equal(1f, pager.HorizontalParentScrollRect!.HorizontalNormalizedPosition, 2);
     }
 
     [Fact]
@@ -84,22 +84,22 @@ public class KeysAndWheelTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        s.Tap(s.Control.uihome!, "Play");
+        s.Tap(s.Control.UIHome!, "Play");
         s.Seconds(0.6f);
-        var menu = s.Control.uimenu!;
-        var list = menu.mMenuItemParentPageOne!;
+        var menu = s.Control.UIMenu!;
+        var list = menu.MenuItemParentPageOne!;
         var top = list.LocalPosition.Y;
-        var card = menu.uiMenuItemList[2].Node.WorldPosition;
+        var card = menu.UIMenuItemList[2].Node.WorldPosition;
         var scene = s.Game.Scene;
         scene.Input.SetMouse(new Vector2(card.X, card.Y), false);
         scene.Input.Scroll(new Vector2(0, -2));
         s.Seconds(0.6f);
         Assert.Equal(top + 2 * Honeycomb.Game.Scene.MenuScreenBuilder.CardPitch, list.LocalPosition.Y, 1);
-        Assert.Equal(1, menu.mUIScrollControl!.currentPageIndex);
+        Assert.Equal(1, menu.UIScrollControl!.CurrentPageIndex);
 
         scene.Input.Scroll(new Vector2(1, 0));
         s.Seconds(0.8f);
-        Assert.Equal(2, menu.mUIScrollControl.currentPageIndex);
+        Assert.Equal(2, menu.UIScrollControl.CurrentPageIndex);
     }
 
     [Fact]
@@ -107,13 +107,13 @@ public class KeysAndWheelTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        s.Tap(s.Control.uihome!, "Play");
+        s.Tap(s.Control.UIHome!, "Play");
         s.Seconds(0.6f);
         var scene = s.Game.Scene;
         scene.Input.PointerKind = PointerKind.Mouse;
-        var items = s.Control.uimenu!.uiMenuItemList;
+        var items = s.Control.UIMenu!.UIMenuItemList;
         var open = items[0];
-        var locked = items.First(i => DataGameProgress.Instance!.GetGameModeData(i.gameMode!.gameModeName!)!.isLock);
+        var locked = items.First(i => DataGameProgress.Instance!.GetGameModeData(i.GameMode!.GameModeName!)!.IsLock);
 
         var at = open.Node.WorldPosition;
         scene.Input.SetMouse(new Vector2(at.X, at.Y), false);
