@@ -46,6 +46,7 @@ public sealed partial class DesktopHost
         void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
         AppWindowOpener.Open(options.Verbose);
         _windowOpen = true;
+        AppIcon.SetOnWindow();
         var kept = KeptWindowFile(options);
         _keeper = new WindowKeeper(kept, _log);
         // a run that keeps no place (a benchmark, the gallery) opens at the old fixed size, so its figures compare

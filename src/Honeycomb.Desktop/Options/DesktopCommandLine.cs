@@ -47,6 +47,7 @@ public static class DesktopCommandLine
             ParseSize, (o, v) => o with { Window = v }),
         Flag("--fullscreen", "start fullscreen, ignoring the window kept from the last run (F11 or Alt+Enter switch at any time)",
             o => o with { Fullscreen = true }),
+        Text("--app-icon", "FILE", "write the program's 256 x 256 icon as a PNG and exit", (o, v) => o with { AppIcon = v }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
     ];
 

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>The window's size at the start, in place of the kept one (which is then neither read nor written).</summary>
     public (int Width, int Height)? Window { get; init; }
 
+    /// <summary>Write the program's icon as a PNG there and exit.</summary>
+    public string? AppIcon { get; init; }
+
     /// <summary>Start fullscreen, without reading or writing the kept window.</summary>
     public bool Fullscreen { get; init; }
     public AdsMode Ads { get; init; }
