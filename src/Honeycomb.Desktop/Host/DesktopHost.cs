@@ -143,6 +143,11 @@ public sealed class DesktopHost : IDisposable
             Console.Write(DesktopCommandLine.Usage());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(Title + " " + AppVersion.Text);
+            return 0;
+        }
         try
         {
             if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);

@@ -42,6 +42,7 @@ public static class DesktopCommandLine
             ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
         Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
             (o, v) => o with { Gallery = v }),
+        Flag("--version", "print the game's version and exit", o => o with { Version = true }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
     ];
 

@@ -22,6 +22,7 @@ public sealed record DesktopOptions
     public string? SnapshotDir { get; init; }
     public string? Gallery { get; init; }
     public bool Verbose { get; init; }
+    public bool Version { get; init; }
     public AdsMode Ads { get; init; }
     public string? OnlineParams { get; init; }
     public Uri? AnalyticsUrl { get; init; }

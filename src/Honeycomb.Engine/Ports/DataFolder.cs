@@ -8,13 +8,17 @@ public static class DataFolder
     public const string AppFolderName = "Honeycomb";
 
     /// <summary>
-    /// The data folder as a full path: the value of "--data-dir" (null when it was not given),
-    /// else $HONEYCOMB_DATA_DIR, else $XDG_DATA_HOME/Honeycomb, else ~/.local/share/Honeycomb.
-    /// Empty variables count as unset, and a relative XDG_DATA_HOME is ignored, as the XDG rules say.
-    /// Throws <see cref="ArgumentException"/> for "--data-dir" without a folder, and
-    /// <see cref="InvalidOperationException"/> when no home folder is known either.
+    /// The data folder as a full path: the value of "--data-dir" (null when it was not given), else
+    /// $HONEYCOMB_DATA_DIR, else the system's own place for it: %APPDATA%\Honeycomb on Windows,
+    /// ~/Library/Application Support/Honeycomb on macOS, and elsewhere $XDG_DATA_HOME/Honeycomb, else
+    /// ~/.local/share/Honeycomb. Empty variables count as unset, and a relative XDG_DATA_HOME is ignored,
+    /// as the XDG rules say. Throws <see cref="ArgumentException"/> for "--data-dir" without a folder, and
+    /// <see cref="InvalidOperationException"/> when the system's place is unknown too.
     /// </summary>
-    public static string Resolve(string? option, Func<string, string?> environment)
+    public static string Resolve(string? option, Func<string, string?> environment) =>
+        Resolve(option, environment, HostPlatforms.Current);
+
+    public static string Resolve(string? option, Func<string, string?> environment, HostPlatform platform)
     {
         if (option != null)
         {
@@ -22,12 +26,18 @@ public static class DataFolder
             return Path.GetFullPath(option);
         }
         if (Set(environment(Variable)) is { } own) return Path.GetFullPath(own);
-        if (Set(environment("XDG_DATA_HOME")) is { } xdg && Path.IsPathFullyQualified(xdg))
-            return Path.Combine(Path.GetFullPath(xdg), AppFolderName);
-        if (Set(environment("HOME")) is { } home)
-            return Path.Combine(Path.GetFullPath(home), ".local", "share", AppFolderName);
-        throw new InvalidOperationException("No folder for saved games: HOME is not set; set " + Variable + " or pass " + Option + " DIR");
+        return platform switch
+        {
+            HostPlatform.Windows => Path.Combine(Path.GetFullPath(Set(environment("APPDATA")) ?? throw Unknown("APPDATA")), AppFolderName),
+            HostPlatform.MacOS => Path.Combine(Path.GetFullPath(Set(environment("HOME")) ?? throw Unknown("HOME")), "Library", "Application Support", AppFolderName),
+            _ => Set(environment("XDG_DATA_HOME")) is { } xdg && Path.IsPathFullyQualified(xdg)
+                ? Path.Combine(Path.GetFullPath(xdg), AppFolderName)
+                : Path.Combine(Path.GetFullPath(Set(environment("HOME")) ?? throw Unknown("HOME")), ".local", "share", AppFolderName),
+        };
     }
+
+    private static InvalidOperationException Unknown(string variable) =>
+        new("No folder for saved games: " + variable + " is not set; set " + Variable + " or pass " + Option + " DIR");
 
     private static string? Set(string? value) => string.IsNullOrEmpty(value) ? null : value;
 }

@@ -112,7 +112,7 @@ public sealed class DesktopOptionsTests
         Assert.True(o.Help);
         var usage = DesktopCommandLine.Usage();
         foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--fixed-step", "--level", "--font", "--no-audio",
-                     "--bench", "--bench-drag", "--bare", "--sprite-sheet", "--snapshot-dir", "--verbose", "--help" })
+                     "--bench", "--bench-drag", "--bare", "--sprite-sheet", "--snapshot-dir", "--verbose", "--version", "--help" })
             Assert.Contains(option, usage);
     }
 }
