@@ -151,6 +151,7 @@ public sealed class DesktopHost : IDisposable
         try
         {
             if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
+            if (options.Icon != null) return IconExport.Write(options.Icon);
             if (options.Bare) return BareWindow.Run(options);
             using var host = new DesktopHost(options) { _report = report, _sweep = options.BenchDrag ? sweep : null, _gallery = gallery };
             if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);
