@@ -1,8 +1,9 @@
+namespace Honeycomb.Desktop.Analytics;
+
 using System.Text;
 using System.Text.Json.Nodes;
-using Honeycomb.Engine;
-
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Analytics;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// Sends analytics reports in batches to an HTTP collector in the wire form of a batch capture endpoint:

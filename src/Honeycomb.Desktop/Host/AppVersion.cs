@@ -1,6 +1,6 @@
-using System.Reflection;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using System.Reflection;
 
 /// <summary>The game's version, set once in the build properties and stamped into the program.</summary>
 public static class AppVersion

@@ -1,6 +1,7 @@
-using Raylib_cs;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Sprites;
+using Raylib_cs;
 
 /// <summary>Writes the program's icon as a PNG with its transparent corners, for the release archives.</summary>
 public static class IconExport

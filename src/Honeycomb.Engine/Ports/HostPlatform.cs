@@ -1,4 +1,4 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ports;
 
 /// <summary>The desktop system the program runs on, for the few things each does its own way; tests name one.</summary>
 public enum HostPlatform

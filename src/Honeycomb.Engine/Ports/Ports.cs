@@ -1,4 +1,8 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ports;
+
+using Honeycomb.Engine.Ads;
+using Honeycomb.Engine.Analytics;
+using Honeycomb.Engine.Ports.Http;
 
 /// <summary>The outside world as the game sees it; tests pass in-memory stand-ins.</summary>
 public sealed class Ports

@@ -1,6 +1,9 @@
-using System.Collections;
+namespace Honeycomb.Engine.Scene;
 
-namespace Honeycomb.Engine;
+using System.Collections;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Ports.Http;
+using Honeycomb.Engine.Tasks;
 
 /// <summary>
 /// Behaviour attached to a node. Lifecycle: Awake when first active, OnEnable, Start before its first

@@ -1,7 +1,7 @@
+namespace Honeycomb.Engine.Scene;
+
 using System.Collections;
 using System.Reflection;
-
-namespace Honeycomb.Engine;
 
 public sealed partial class Node
 {

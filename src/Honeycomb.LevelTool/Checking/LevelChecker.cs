@@ -1,9 +1,9 @@
+namespace Honeycomb.LevelTool.Checking;
+
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Checking;
 using Honeycomb.Levels.Generation;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.LevelTool.Checking;
 
 /// <summary>
 /// Checks a folder of level files against the rules the shipped files keep: the 28 names, line

@@ -1,11 +1,11 @@
+namespace Honeycomb.LevelTool.Commands;
+
 using System.CommandLine;
 using System.Diagnostics;
 using Honeycomb.Levels.Checking;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Random;
-
-namespace Honeycomb.LevelTool.Commands;
 
 /// <summary>
 /// How long the level editor's verdict takes on the hardest lines a designer can paint: whole 9 × 6

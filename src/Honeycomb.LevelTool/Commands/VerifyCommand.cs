@@ -1,8 +1,8 @@
+namespace Honeycomb.LevelTool.Commands;
+
 using System.CommandLine;
 using System.Numerics;
 using Honeycomb.LevelTool.Checking;
-
-namespace Honeycomb.LevelTool.Commands;
 
 /// <summary>Checks a folder of level files, prints a table per file and every problem; exits 1 when any rule is broken.</summary>
 public static class VerifyCommand

@@ -1,3 +1,5 @@
+namespace Honeycomb.Levels.Checking;
+
 using System.Numerics;
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Generation;
@@ -5,8 +7,6 @@ using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
 using Honeycomb.Levels.Tray;
-
-namespace Honeycomb.Levels.Checking;
 
 /// <summary>
 /// Everything the level checks find in one level: its cells and pieces, values outside the twelve

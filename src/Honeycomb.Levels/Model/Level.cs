@@ -1,8 +1,8 @@
+namespace Honeycomb.Levels.Model;
+
 using System.Globalization;
 using System.Text;
 using Honeycomb.Levels.Geometry;
-
-namespace Honeycomb.Levels.Model;
 
 /// <summary>
 /// One level: the value of each of the 54 board positions (negative: no cell, 0: locked,

@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Model;
+
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
-
-namespace Honeycomb.Levels.Model;
 
 /// <summary>
 /// One piece of a level: every board cell carrying the same positive number. The cells are

@@ -1,8 +1,8 @@
+namespace Honeycomb.Levels.Model;
+
 using System.Globalization;
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
-
-namespace Honeycomb.Levels.Model;
 
 /// <summary>
 /// A piece's shape up to translation: its cells in axial coordinates, moved so that the

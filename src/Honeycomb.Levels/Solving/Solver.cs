@@ -1,9 +1,9 @@
+namespace Honeycomb.Levels.Solving;
+
 using System.Numerics;
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.Levels.Solving;
 
 /// <summary>
 /// Exact cover over the level's free cells. Pieces only move, never turn, so a piece's

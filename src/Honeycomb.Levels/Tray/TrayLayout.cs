@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Model;
-
 namespace Honeycomb.Levels.Tray;
+
+using Honeycomb.Levels.Model;
 
 /// <summary>
 /// Lays pieces out in the 700 × 300 tray: one row when their widths add up to 700 or less,

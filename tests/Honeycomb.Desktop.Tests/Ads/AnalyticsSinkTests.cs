@@ -1,10 +1,12 @@
+namespace Honeycomb.Desktop.Tests.Ads;
+
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json.Nodes;
-using Honeycomb.Engine;
-
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Analytics;
+using Honeycomb.Engine.Analytics;
+using Honeycomb.Engine.Ports;
 
 public sealed class AnalyticsSinkTests : IDisposable
 {

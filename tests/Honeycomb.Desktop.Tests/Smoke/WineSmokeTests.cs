@@ -1,6 +1,9 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Tests.Smoke;
 
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Desktop.Tests.Support;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// The Windows build as a player there would run it, under Wine on the smoke display: no data folder named,

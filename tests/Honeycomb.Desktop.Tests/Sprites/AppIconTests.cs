@@ -1,4 +1,7 @@
-namespace Honeycomb.Desktop.Tests;
+namespace Honeycomb.Desktop.Tests.Sprites;
+
+using Honeycomb.Desktop.Host;
+using Honeycomb.Desktop.Tests.Support;
 
 public sealed class AppIconTests
 {

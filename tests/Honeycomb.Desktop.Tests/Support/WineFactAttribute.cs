@@ -1,4 +1,4 @@
-namespace Honeycomb.Desktop.Tests;
+namespace Honeycomb.Desktop.Tests.Support;
 
 /// <summary>
 /// A test of the Windows build under Wine; tests/smoke/run.sh sets it up (a published build and a fresh Wine

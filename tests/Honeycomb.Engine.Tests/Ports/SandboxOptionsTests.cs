@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.Ports;
+
+using Honeycomb.Engine.Ads.Sandbox;
 
 public class SandboxOptionsTests
 {

@@ -1,8 +1,12 @@
+namespace Honeycomb.Engine.Tests.Ports;
+
 using System.Net;
 using System.Text;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Ports.Http;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Support;
 using Honeycomb.Tests.Shared;
-
-namespace Honeycomb.Engine.Tests;
 
 public sealed class WebHttpTests : IDisposable
 {

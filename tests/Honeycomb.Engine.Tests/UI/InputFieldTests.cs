@@ -1,4 +1,8 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.UI;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 public class InputFieldTests
 {

@@ -1,8 +1,8 @@
+namespace Honeycomb.Levels.Tests.Checking;
+
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Checking;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.Levels.Tests.Checking;
 
 public class LevelVerdictTests
 {

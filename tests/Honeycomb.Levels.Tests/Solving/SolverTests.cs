@@ -1,8 +1,8 @@
+namespace Honeycomb.Levels.Tests.Solving;
+
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
-
-namespace Honeycomb.Levels.Tests.Solving;
 
 public class SolverTests
 {

@@ -1,6 +1,6 @@
-using System.Net;
+namespace Honeycomb.Engine.Ports.Http;
 
-namespace Honeycomb.Engine;
+using System.Net;
 
 /// <summary>
 /// GET over http and https with one client shared by the whole program, and "file:" addresses read from
