@@ -23,6 +23,7 @@ dotnet build src/Honeycomb.Desktop -c Release -v quiet -nologo >/dev/null
 icon=$(mktemp -d)/icon.png
 trap 'rm -rf "$(dirname "$icon")"' EXIT
 dotnet src/Honeycomb.Desktop/bin/Release/net10.0/Honeycomb.Desktop.dll --icon "$icon" >/dev/null
+dotnet src/Honeycomb.Desktop/bin/Release/net10.0/Honeycomb.Desktop.dll --icon "${icon%.png}.ico" >/dev/null
 
 # the bytes at an offset of a file, as hex
 bytes() { od -An -tx1 -j "$2" -N "$3" "$1" | tr -d ' \n'; }
@@ -55,7 +56,8 @@ for rid in "${platforms[@]}"; do
             start='Unpack the whole folder, then double-click Honeycomb.Desktop.exe. Windows may warn about an
 unknown publisher the first time: choose "More info", then "Run anyway".'
             saves='%APPDATA%\Honeycomb (type that into the address bar of File Explorer)'
-            extra=(-p:PublishAot=false) ;;
+            # the program file shows the icon in Explorer and the taskbar
+            extra=(-p:PublishAot=false "-p:ApplicationIcon=${icon%.png}.ico") ;;
         osx-arm64|osx-x64)
             program=Honeycomb.Desktop; archive=dist/Honeycomb-$version-$rid.zip
             start='This is the build for '"$([ $rid = osx-arm64 ] && echo 'Macs with Apple silicon (M1 and later)' || echo 'Macs with Intel processors')"'.

@@ -3,10 +3,50 @@ namespace Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Sprites;
 using Raylib_cs;
 
-/// <summary>Writes the program's icon as a PNG with its transparent corners, for the release archives.</summary>
+/// <summary>
+/// Writes the program's icon with its transparent corners, for the release archives: a PNG, or for a name
+/// ending in ".ico" a Windows icon holding that PNG (Windows reads 256-pixel icons stored so).
+/// </summary>
 public static class IconExport
 {
-    public static unsafe int Write(string path)
+    public static int Write(string path)
+    {
+        if (!path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) return WritePng(path, path);
+        var png = path + ".png";
+        WritePng(png, path);
+        try
+        {
+            File.WriteAllBytes(path, WindowsIcon(File.ReadAllBytes(png)));
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+        return 0;
+    }
+
+    /// <summary>An icon file of one 256 × 256 image: its header, its one directory entry, then the PNG.</summary>
+    public static byte[] WindowsIcon(byte[] png)
+    {
+        const int HeaderAndEntry = 6 + 16;
+        var icon = new byte[HeaderAndEntry + png.Length];
+        var w = new BinaryWriter(new MemoryStream(icon));
+        w.Write((ushort)0); // reserved
+        w.Write((ushort)1); // an icon, not a cursor
+        w.Write((ushort)1); // one image
+        w.Write((byte)0); // width and height 0 stand for 256
+        w.Write((byte)0);
+        w.Write((byte)0); // no palette
+        w.Write((byte)0);
+        w.Write((ushort)1); // colour planes
+        w.Write((ushort)32); // bits per pixel
+        w.Write(png.Length);
+        w.Write(HeaderAndEntry);
+        w.Write(png);
+        return icon;
+    }
+
+    private static unsafe int WritePng(string path, string shown)
     {
         using var canvas = AppIconArt.Paint();
         var pixels = new byte[canvas.Width * canvas.Height * 4];
@@ -26,7 +66,7 @@ public static class IconExport
             var image = new Image { Data = p, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             if (!Raylib.ExportImage(image, path)) throw new HostFailure("Honeycomb could not write " + path);
         }
-        Console.WriteLine($"icon, {canvas.Width} x {canvas.Height}: {path}");
+        Console.WriteLine($"icon, {canvas.Width} x {canvas.Height}: {shown}");
         return 0;
     }
 }

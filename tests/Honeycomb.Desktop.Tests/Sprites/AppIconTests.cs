@@ -23,6 +23,13 @@ public sealed class AppIconTests
             Assert.True(r > 200 && g > 150 && b < 120, $"centre {r},{g},{b}");
             // a cell's edge over the tile stays opaque: only the tile's rounded corners let the desktop through
             Assert.Equal(255, icon[128, 22].A);
+
+            // the Windows icon holds the same picture behind its header and one 256-pixel entry
+            Assert.Equal(0, IconExport.Write(Path.ChangeExtension(path, ".ico")));
+            var ico = File.ReadAllBytes(Path.ChangeExtension(path, ".ico"));
+            Assert.Equal(new byte[] { 0, 0, 1, 0, 1, 0, 0, 0 }, ico[..8]);
+            Assert.Equal(ico.Length - 22, BitConverter.ToInt32(ico, 14));
+            Assert.Equal(File.ReadAllBytes(path), ico[22..]);
         }
         finally
         {
