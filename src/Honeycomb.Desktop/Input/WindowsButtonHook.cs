@@ -20,10 +20,11 @@ public static unsafe class WindowsButtonHook
     /// <summary>Wraps the open window's message handler; false off Windows or where it cannot.</summary>
     public static bool TryInstall(ButtonLatch latch)
     {
-        if (!OperatingSystem.IsWindows() || _previous != 0) return false;
+        if (!OperatingSystem.IsWindows()) return false;
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         _latch = latch;
+        if (_previous != 0) return true; // one window per run: its handler stays wrapped
         _previous = SetWindowLongPtrW(window, WindowProcedure, (nint)(delegate* unmanaged<nint, uint, nint, nint, nint>)&OnMessage);
         if (_previous != 0) return true;
         _latch = null;
