@@ -1,23 +1,23 @@
 namespace Honeycomb.Engine.Ports;
-/// <summary>Where the game keeps its saved state on this machine.</summary>
-public static class DataFolder
+/// <summary>
+/// Where an app keeps its saved state on this machine: the host names the app's folder and the
+/// environment variable that overrides it.
+/// </summary>
+public sealed record DataFolder(string AppFolderName, string Variable)
 {
     public const string Option = "--data-dir";
-    public const string Variable = "HONEYCOMB_DATA_DIR";
-    public const string AppFolderName = "Honeycomb";
 
     /// <summary>
-    /// The data folder as a full path: the value of "--data-dir" (null when it was not given), else
-    /// $HONEYCOMB_DATA_DIR, else the system's own place for it: %APPDATA%\Honeycomb on Windows,
-    /// ~/Library/Application Support/Honeycomb on macOS, and elsewhere $XDG_DATA_HOME/Honeycomb, else
-    /// ~/.local/share/Honeycomb. Empty variables count as unset, and a relative XDG_DATA_HOME is ignored,
-    /// as the XDG rules say. Throws <see cref="ArgumentException"/> for "--data-dir" without a folder, and
+    /// The data folder as a full path: the value of "--data-dir" (null when it was not given), else the
+    /// app's variable, else the system's own place for it: %APPDATA%\APP on Windows,
+    /// ~/Library/Application Support/APP on macOS, and elsewhere $XDG_DATA_HOME/APP, else ~/.local/share/APP.
+    /// Empty variables count as unset, and a relative XDG_DATA_HOME is ignored, as the XDG rules say.
+    /// Throws <see cref="ArgumentException"/> for "--data-dir" without a folder, and
     /// <see cref="InvalidOperationException"/> when the system's place is unknown too.
     /// </summary>
-    public static string Resolve(string? option, Func<string, string?> environment) =>
-        Resolve(option, environment, HostPlatforms.Current);
+    public string Resolve(string? option, Func<string, string?> environment) => Resolve(option, environment, HostPlatforms.Current);
 
-    public static string Resolve(string? option, Func<string, string?> environment, HostPlatform platform)
+    public string Resolve(string? option, Func<string, string?> environment, HostPlatform platform)
     {
         if (option != null)
         {
@@ -35,7 +35,7 @@ public static class DataFolder
         };
     }
 
-    private static InvalidOperationException Unknown(string variable) =>
+    private InvalidOperationException Unknown(string variable) =>
         new("No folder for saved games: " + variable + " is not set; set " + Variable + " or pass " + Option + " DIR");
 
     private static string? Set(string? value) => string.IsNullOrEmpty(value) ? null : value;

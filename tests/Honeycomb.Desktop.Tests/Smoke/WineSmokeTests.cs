@@ -1,5 +1,6 @@
 namespace Honeycomb.Desktop.Tests.Smoke;
 
+using Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Options;
 using Honeycomb.Desktop.Rendering;
 using Honeycomb.Desktop.Tests.Support;
@@ -29,7 +30,7 @@ public sealed class WineSmokeTests
         var env = new Dictionary<string, string?>
         {
             ["DISPLAY"] = SmokeFactAttribute.Display, ["WAYLAND_DISPLAY"] = null, ["WINEPREFIX"] = WineFactAttribute.Prefix,
-            ["WINEDEBUG"] = "-all", [DataFolder.Variable] = null,
+            ["WINEDEBUG"] = "-all", [SaveFolder.Names.Variable] = null,
         };
         using var run = new ProgramRun(WineFactAttribute.Wine, [Path.Combine(WineFactAttribute.Build, "Honeycomb.Desktop.exe"),
             "--no-audio", "--fixed-step", "--level", "1:1", "--frames", Frames.ToString(), "--screenshot", @"C:\honeycomb-smoke\last.png"], env);
@@ -67,7 +68,7 @@ public sealed class WineSmokeTests
         Assert.True(exit == 0, $"the program ended with {exit}: {run.StdErr}");
         var folder = Assert.Single(Directory.GetDirectories(users), user => Directory.Exists(Path.Combine(user, "AppData", "Roaming", "Honeycomb")));
         folder = Path.Combine(folder, "AppData", "Roaming", "Honeycomb");
-        Assert.True(File.Exists(Path.Combine(folder, DataFolderLock.FileName)));
+        Assert.True(File.Exists(Path.Combine(folder, SaveFolder.LockFileName)));
         Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TempSuffix));
 
         // the last frame, written through the Windows path, is level 2: the dialog and its amber button are gone

@@ -34,7 +34,7 @@ public class AdSdkStartTests
     {
         foreach (var (key, value) in AllOn) _params.Set(key, value);
         _params.Set("ad_provider", providers);
-        var world = new TestWorld(ports: Ports.ForTests(ads: new SandboxAdPlatform(), onlineParams: _params));
+        var world = new TestWorld(ports: Ports.ForTests(ads: SandboxNetworks.Platform(), onlineParams: _params));
         var root = new Node("UIRoot", world.Scene) { Size = Camera.CanvasSize };
         AdSdk.Instance!.Init(root);
         return (world, AdSdk.Instance!, root);
@@ -127,7 +127,7 @@ public class AdSdkStartTests
         ads.SentToBack();
         Assert.Equal(1, ((RecordingActivity)world.Scene.Ports.Activity!).MovedToBack);
         ads.ShowRate();
-        Assert.Equal(["market://details?id=" + Ports.DefaultPackageName], ((RecordingUrlOpener)world.Scene.Ports.Url).Opened);
+        Assert.Equal(["market://details?id=" + Ports.TestPackageName], ((RecordingUrlOpener)world.Scene.Ports.Url).Opened);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class AdSdkStartTests
     [Fact]
     public void Starting_and_restarting_level_7_of_colorful_reports_each_start_with_its_tag()
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         world.OpenLevel("Colorful", 7);
         world.Game.ReStartGame();
         var levels = Calls(world.World).Where(c => c.Contains("Colorful")).ToList();

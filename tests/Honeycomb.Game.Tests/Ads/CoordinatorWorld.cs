@@ -1,7 +1,6 @@
 namespace Honeycomb.Game.Tests.Ads;
 
 using Honeycomb.Engine.Ads;
-using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
@@ -19,7 +18,7 @@ public sealed class CoordinatorWorld
 
     public CoordinatorWorld(IRandomSource? random = null, IAdPlatform? platform = null)
     {
-        World = new TestWorld(ports: Ports.ForTests(ads: platform ?? new SandboxAdPlatform(), random: random));
+        World = new TestWorld(ports: Ports.ForTests(ads: platform ?? SandboxNetworks.Platform(), random: random));
         Ads = AdSdk.Instance!;
         Ads.adConfg = Config;
     }

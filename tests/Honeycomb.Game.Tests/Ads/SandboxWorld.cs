@@ -17,7 +17,7 @@ using Honeycomb.Game.Tests.Support;
 public sealed class SandboxWorld
 {
     public MemoryOnlineParams Params { get; } = new();
-    public SandboxAdPlatform Platform { get; } = new();
+    public SandboxAdPlatform Platform { get; } = SandboxNetworks.Platform();
     public TestWorld World { get; }
     public Node Root { get; }
     public PointerDriver Pointer { get; }

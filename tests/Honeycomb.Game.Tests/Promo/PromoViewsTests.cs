@@ -1,7 +1,6 @@
 namespace Honeycomb.Game.Tests.Promo;
 
 using Honeycomb.Engine.Ads;
-using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -220,7 +219,7 @@ public sealed class PromoViewsTests : IDisposable
     {
         var online = new MemoryOnlineParams();
         online.Set("ad_provider", "own=1");
-        using var promo = new PromoWorld(wholeGame: true, ads: new SandboxAdPlatform(), onlineParams: online);
+        using var promo = new PromoWorld(wholeGame: true, ads: SandboxNetworks.Platform(), onlineParams: online);
         promo.Serve(Document, "i.png", "p.jpg", "l.jpg");
         promo.World.Frames(180); // the providers are read and our own adapter fetches its promotions
         promo.World.Until(() => !SelfAd.Instance!.IsFetching && !AssetDownloader.Instance!.isRunning);

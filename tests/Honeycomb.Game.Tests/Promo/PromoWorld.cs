@@ -7,6 +7,7 @@ using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
@@ -19,7 +20,7 @@ using Honeycomb.Tests.Shared;
 /// </summary>
 public sealed class PromoWorld : IDisposable
 {
-    public const string Package = Ports.DefaultPackageName;
+    public const string Package = GameIdentity.PackageName;
 
     public LoopbackServer Server { get; }
     public string DataFolder { get; }
@@ -37,6 +38,7 @@ public sealed class PromoWorld : IDisposable
         var http = new WebHttp(new MemoryLog(), new PngHeaderDecoder(), roots, TimeSpan.FromSeconds(2));
         World = new TestWorld(wholeGame ? TestWorld.ShippedResources() : null, ports: new Ports
         {
+            PackageName = Package,
             Log = new MemoryLog(), Preferences = new MemoryPreferenceStore(), Audio = new RecordingAudio(),
             Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)), Random = Random,
             Url = new RecordingUrlOpener(), Http = http, DataPath = DataFolder, Activity = new RecordingActivity(),
