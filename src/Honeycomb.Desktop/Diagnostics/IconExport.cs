@@ -29,8 +29,8 @@ public static class IconExport
     /// <summary>An icon file of one 256 × 256 image: its header, its one directory entry, then the PNG.</summary>
     public static byte[] WindowsIcon(byte[] png)
     {
-        const int HeaderAndEntry = 6 + 16;
-        var icon = new byte[HeaderAndEntry + png.Length];
+        const int headerAndEntry = 6 + 16;
+        var icon = new byte[headerAndEntry + png.Length];
         var w = new BinaryWriter(new MemoryStream(icon));
         w.Write((ushort)0); // reserved
         w.Write((ushort)1); // an icon, not a cursor
@@ -42,7 +42,7 @@ public static class IconExport
         w.Write((ushort)1); // colour planes
         w.Write((ushort)32); // bits per pixel
         w.Write(png.Length);
-        w.Write(HeaderAndEntry);
+        w.Write(headerAndEntry);
         w.Write(png);
         return icon;
     }

@@ -54,6 +54,7 @@ public sealed partial class DesktopHost
         var sheet = sprites.GetAwaiter().GetResult();
         Mark("sprites ready");
         (_scene, _audio) = scene.GetAwaiter().GetResult();
+        Scene.Current = _scene; // made on a worker; this thread runs it from here on
         Mark("scene built");
         // making the scene leaves a few MiB of garbage (the level files' text, the saves' JSON tree): it is
         // collected and its memory given back before the driver's copies of the textures raise the start's peak
@@ -81,7 +82,7 @@ public sealed partial class DesktopHost
             DataPath = dataPath,
             Http = DesktopPromotions.Http(_log, dataPath, promotions),
             Audio = (IAudioOutput?)audio ?? new SilentAudio(),
-            Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
+            Clock = gallery ? new FixedClock(_galleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
             Clipboard = new RaylibClipboard(),
             Ads = _ads!.Platform,
@@ -91,7 +92,7 @@ public sealed partial class DesktopHost
         }, ResourceStore.FromAppFolder());
         scene.Resources.AddSprites(Image.DefaultSpriteSet, SpriteBaker.EngineSprites(recipes));
         scene.Resources.AddSprites(AdTagArt.Set, SpriteBaker.EngineSprites(AdTagArt.All()));
-        SelfAdDefine.promotionBaseUrl = promotions;
+        SelfAdDefine.Of(scene).PromotionBaseUrl = promotions;
         build(scene, _options);
         scene.Tick(0); // every component starts here, no time passing, rather than in the first frame
         return (scene, audio);

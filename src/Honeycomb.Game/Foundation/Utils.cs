@@ -5,7 +5,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Ads;
 
 /// <summary>
 /// Small operations shared by the ads and the promotions: random numbers, Unix time, two parsers for
@@ -14,7 +13,7 @@ using Honeycomb.Game.Ads;
 /// </summary>
 public static class Utils
 {
-    public static readonly DateTime startTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime StartTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static Ports Ports => (Scene.Current ?? throw new InvalidOperationException("No scene is current")).Ports;
 
@@ -22,7 +21,7 @@ public static class Utils
     public static int GetRandomInt(int max) => Ports.Random.Range(0, max);
 
     /// <summary>Whole seconds since 1970-01-01 in UTC, the fraction dropped.</summary>
-    public static int GetUnixTime() => (int)(Ports.Clock.UtcNow - startTime).TotalSeconds;
+    public static int GetUnixTime() => (int)(Ports.Clock.UtcNow - StartTime).TotalSeconds;
 
     /// <summary>minutes:seconds, each at least two digits; minutes are not wrapped (3600 gives 60:00).</summary>
     public static string FormatTime(int time)
@@ -89,7 +88,7 @@ public static class Utils
     }
 
     /// <summary>Whether a file, not a folder, exists at the path.</summary>
-    public static bool isFileExists(string path) => File.Exists(path);
+    public static bool IsFileExists(string path) => File.Exists(path);
 
     public static void DeleteFile(string fileName)
     {
@@ -140,15 +139,6 @@ public static class Utils
         if (string.IsNullOrEmpty(dirs)) dirs = "/usr/local/share:/usr/share";
         foreach (var dir in dirs.Split(':'))
             if (dir.Length > 0 && Path.IsPathFullyQualified(dir)) yield return dir;
-    }
-
-    /// <summary>Reports a named event with a value to the analytics service, through a handle of its own;
-    /// without an ad platform there is no analytics service and the report is skipped.</summary>
-    public static void UmengOnEvnet(string eventKey, string eventValue)
-    {
-        var ports = Ports;
-        if (ports.Ads == null) return;
-        new MobclickAgent(ports).onEvent(ports.Activity, eventKey, eventValue);
     }
 
     /// <summary>Puts the list in a random order (Fisher–Yates, drawing from the game's random source).</summary>

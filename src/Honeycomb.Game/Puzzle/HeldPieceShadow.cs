@@ -5,7 +5,6 @@ using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Scene;
 
 /// <summary>
 /// The soft shadow a piece casts while it is held: one blurred hexagon under each of its cells, a little
@@ -21,6 +20,9 @@ public sealed class HeldPieceShadow : Component
 
     public static readonly Color Tint = new(1, 1, 1, 0.85f);
 
+    /// <summary>The blurred cell a shadow is made of, named by the template's builder.</summary>
+    public string ShadowSprite = "";
+
     private Node? _shadow;
     private UIBlockContainer? _piece;
 
@@ -30,7 +32,7 @@ public sealed class HeldPieceShadow : Component
     {
         var piece = _piece ??= Node.GetComponent<UIBlockContainer>();
         // the same test that makes the piece follow the pointer at its held size
-        var held = piece is { canMove: true } && PuzzlePointer.IsHeld(Scene);
+        var held = piece is { CanMove: true } && PuzzlePointer.IsHeld(Scene);
         if (!held)
         {
             if (_shadow is { ActiveSelf: true }) _shadow.SetActive(false);
@@ -52,8 +54,8 @@ public sealed class HeldPieceShadow : Component
     private Node Make(UIBlockContainer piece)
     {
         var shadow = new Node(NodeName, Node);
-        var sprite = Scene.Resources.FindSprite(UIBlock.SpriteSet, UiSprites.BlockShadow) ?? new Sprite(UiSprites.BlockShadow);
-        foreach (var cell in piece.uiBlocksList)
+        var sprite = Scene.Resources.FindSprite(UIBlock.SpriteSet, ShadowSprite) ?? new Sprite(ShadowSprite);
+        foreach (var cell in piece.UIBlocksList)
         {
             if (!cell.Node.ActiveSelf) continue;
             var blur = new Node("CellShadow", shadow)

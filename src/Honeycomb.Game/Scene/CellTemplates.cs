@@ -25,7 +25,7 @@ public static class CellTemplates
         node.Anchor = new Vector2(0, 1);
         node.AddComponent<BoxCollider2D>();
         node.AddComponent<UIBlockContainer>();
-        node.AddComponent<HeldPieceShadow>();
+        node.AddComponent<HeldPieceShadow>().ShadowSprite = UiSprites.BlockShadow;
         return node;
     }
 
@@ -46,8 +46,8 @@ public static class CellTemplates
         var fall = node.AddComponent<TweenPath>();
         fall.Duration = 1.6f;
         fall.Enabled = false;
-        cell.mAniRotate = spin;
-        cell.mAniFall = fall;
+        cell.AniRotate = spin;
+        cell.AniFall = fall;
         return node;
     }
 }

@@ -3,69 +3,57 @@ namespace Honeycomb.Game.Screens;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 
 /// <summary>
 /// The chapter menu: the 25 chapters on two pages (1 to 14, 15 to 25). Every showing first opens the
 /// chapters whose star thresholds the player has reached, then refreshes the cards and goes to page one.
 /// </summary>
-public sealed class UIMenu : UIDialog
+public sealed class UIMenu : PagedScreen
 {
     /// <summary>Chapters at list positions below this go on page one, the rest (up to the last entry) on page two.</summary>
     public const int PageOneCount = 14;
     public const int EntryCount = 25;
     public const int PageCount = 2;
 
-    public Text? mStarNum;
-    public Node? mMenuItemParentPageOne;
-    public Node? mMenuItemParentPageTwo;
-    public List<UIMenuItem> uiMenuItemList = new();
-    public UIScrollControl? mUIScrollControl;
-    public Toggle[] toggleArray = [];
-
-    protected override bool HasOwnFrameStep => true;
+    public Text? StarNum;
+    public Node? MenuItemParentPageOne;
+    public Node? MenuItemParentPageTwo;
+    public List<UIMenuItem> UIMenuItemList = new();
 
     protected override void Awake()
     {
-        CreatMenuItem();
-        BindPageToggles();
+        CreateMenuItem();
+        BindPageToggles(MoveToPage1, MoveToPage2);
     }
 
-    public void CreatMenuItem()
+    public void CreateMenuItem()
     {
         var modes = DataGameProgress.Instance!.GetDataGameModeList();
         for (var p = 0; p < modes.Count && p < EntryCount; p++)
         {
-            var parent = p < PageOneCount ? mMenuItemParentPageOne : mMenuItemParentPageTwo;
+            var parent = p < PageOneCount ? MenuItemParentPageOne : MenuItemParentPageTwo;
             if (parent == null) continue;
-            uiMenuItemList.Add(UIMenuItem.Creat(parent, modes[p], SelectGameMode));
+            UIMenuItemList.Add(UIMenuItem.Create(parent, modes[p], SelectGameMode));
         }
-    }
-
-    private void BindPageToggles()
-    {
-        Action<bool>[] pages = [MoveToPage1, MoveToPage2];
-        for (var i = 0; i < toggleArray.Length && i < pages.Length; i++)
-            toggleArray[i].OnValueChanged.AddListener(pages[i]);
     }
 
     protected override void BeforeShow()
     {
-        UIControl.gUIControl?.MusicIsNormal();
-        var stars = UIControl.gUIControl?.GetPresentStar() ?? 0;
+        UIControl.Of(Scene)?.MusicIsNormal();
+        var stars = UIControl.Of(Scene)?.GetPresentStar() ?? 0;
         OpenReachedChapters(stars);
-        foreach (var item in uiMenuItemList) item.ShowState();
-        if (mUIScrollControl != null)
+        foreach (var item in UIMenuItemList) item.ShowState();
+        if (UIScrollControl != null)
         {
-            mUIScrollControl.setPageArray(PageCount);
-            mUIScrollControl.horizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
-            mUIScrollControl.currentPageIndex = 1;
-            mUIScrollControl.MoveToTop();
-            mUIScrollControl.MoveToTop();
-            mUIScrollControl.ShowCurrentPageAtOnce();
+            UIScrollControl.SetPageArray(PageCount);
+            UIScrollControl.HorizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
+            UIScrollControl.CurrentPageIndex = 1;
+            UIScrollControl.MoveToTop();
+            UIScrollControl.MoveToTop();
+            UIScrollControl.ShowCurrentPageAtOnce();
         }
-        if (mStarNum != null) mStarNum.Value = stars.ToString();
+        if (StarNum != null) StarNum.Value = stars.ToString();
     }
 
     /// <summary>
@@ -85,37 +73,14 @@ public sealed class UIMenu : UIDialog
 
     public void SelectGameMode(DataGameModeSave gameMode)
     {
-        if (DataSetting.Instance!.GetGameSound()) UIControl.gUIControl?.PlayAudio(GameSounds.ButtonClick);
+        if (DataSetting.Instance!.GetGameSound()) UIControl.Of(Scene)?.PlayAudio(GameSounds.ButtonClick);
         Close(true, false, () =>
         {
-            var control = UIControl.gUIControl;
+            var control = UIControl.Of(Scene);
             if (control == null) return;
-            control.mPresentMode = gameMode;
+            control.PresentMode = gameMode;
             control.ShowLevel(true, this, null);
-            Ports.Log.Info(gameMode.gameModeName ?? "");
+            Ports.Log.Info(gameMode.GameModeName ?? "");
         });
-    }
-
-    public void Option() => UIControl.gUIControl?.ShowOption(true, null, null);
-
-    protected override void AfterShow()
-    {
-        base.AfterShow();
-        AdSdk.Instance!.ShowSwitchMenuVideo();
-    }
-
-    protected override void Update()
-    {
-        if (Scene.Input.BackKeyDown) DoClose();
-        PageToggles.SwitchOn(toggleArray, mUIScrollControl);
-    }
-
-    public void MoveToPage1(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 1);
-    public void MoveToPage2(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 2);
-
-    /// <summary>The back key leaves the menu only when nothing lies over it.</summary>
-    public override void DoClose()
-    {
-        if (ShowingCount(Scene) == 1) Close(true, true, null);
     }
 }

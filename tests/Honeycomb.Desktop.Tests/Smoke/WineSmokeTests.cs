@@ -60,7 +60,7 @@ public sealed class WineSmokeTests
         Assert.Contains("\"gameModeName\":\"Beginner\"", chapters);
 
         // xdotool's own click goes down and up within one frame: the button's messages must be heard, not polled
-        var next = twin.Tap(twin.Control.uitipscore!, "Panel/NextBtn");
+        var next = twin.Tap(twin.Control.UITipScore!, "Panel/NextBtn");
         Thread.Sleep(3000); // the dialog has finished opening, in game time too (frames, which may lag the clock)
         x.QuickClick(box.CanvasToWindow(next));
 

@@ -13,7 +13,7 @@ public class AdConfigTests
     public AdConfigTests()
     {
         _world = new TestWorld(ports: Ports.ForTests(onlineParams: _params));
-        AdSdk.Instance!.onlineConf = new MobclickAgent(_world.Scene.Ports);
+        AdSdk.Instance!.OnlineConf = new MobclickAgent(_world.Scene.Ports);
     }
 
     private static string Pairs(List<KeyValuePair<string, string>> pairs) => string.Join("|", pairs.Select(p => p.Key + "→" + p.Value));
@@ -35,22 +35,22 @@ public class AdConfigTests
     public void Provider_list(string text, string providers, bool isInit)
     {
         _params.Set("ad_provider", text);
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseProvider();
-        Assert.Equal(providers, string.Join(",", conf.providers));
-        Assert.Equal(isInit, conf.isInit);
+        Assert.Equal(providers, string.Join(",", conf.Providers));
+        Assert.Equal(isInit, conf.IsInit);
         Assert.True(_world.Log.Contains("ParseProvider providerStr = " + text));
     }
 
     [Fact]
     public void Without_a_bound_source_every_parameter_reads_empty()
     {
-        AdSdk.Instance!.onlineConf = null;
+        AdSdk.Instance!.OnlineConf = null;
         _params.Set("ad_provider", "admob=1");
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.Init();
-        Assert.False(conf.isInit);
-        Assert.Empty(conf.providers);
+        Assert.False(conf.IsInit);
+        Assert.Empty(conf.Providers);
     }
 
     [Theory]
@@ -61,9 +61,9 @@ public class AdConfigTests
     public void Switches(string adOpts, bool banner, bool full, bool video, bool rewarded)
     {
         _params.Set("ad_opts", adOpts);
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseAdOpts();
-        Assert.Equal((banner, full, video, rewarded), (conf.showBanner, conf.showInterstitial, conf.showVideo, conf.showRewardedVideo));
+        Assert.Equal((banner, full, video, rewarded), (conf.ShowBanner, conf.ShowInterstitial, conf.ShowVideo, conf.ShowRewardedVideo));
     }
 
     [Theory]
@@ -76,11 +76,11 @@ public class AdConfigTests
     public void Numbers_and_order(string extra, int interval, string sort, int cap, int menu)
     {
         _params.Set("full_opts_extra", extra);
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseAdOpts();
-        Assert.Equal((interval, sort, cap, menu), (conf.showInterval, string.Join(",", conf.adSort), conf.showVideoTimes, conf.menuVideoInterval));
-        if (extra.EndsWith("f,,v")) Assert.Equal(3, conf.adSort.Length);
-        if (extra == "full_seq=") Assert.Empty(conf.adSort);
+        Assert.Equal((interval, sort, cap, menu), (conf.ShowInterval, string.Join(",", conf.AdSort), conf.ShowVideoTimes, conf.MenuVideoInterval));
+        if (extra.EndsWith("f,,v")) Assert.Equal(3, conf.AdSort.Length);
+        if (extra == "full_seq=") Assert.Empty(conf.AdSort);
     }
 
     [Fact]
@@ -88,19 +88,19 @@ public class AdConfigTests
     {
         _params.Set("ad_opts", "banner_on=1;video_on=1");
         _params.Set("full_opts_extra", "times=3;full_seq=f,v;video_cap=2;video_menu=4");
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseAdOpts();
         _params.Set("ad_opts", "");
         _params.Set("full_opts_extra", "");
         conf.ParseAdOpts();
-        Assert.True(conf.showBanner && conf.showVideo);
-        Assert.Equal((3, "f,v", 2, 4), (conf.showInterval, string.Join(",", conf.adSort), conf.showVideoTimes, conf.menuVideoInterval));
+        Assert.True(conf.ShowBanner && conf.ShowVideo);
+        Assert.Equal((3, "f,v", 2, 4), (conf.ShowInterval, string.Join(",", conf.AdSort), conf.ShowVideoTimes, conf.MenuVideoInterval));
     }
 
     [Fact]
     public void Option_lists_are_read_anew_at_every_call()
     {
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         _params.Set("banner_opts", "admob_b=60;fb_b=40");
         Assert.Equal("admob_b→60|fb_b→40", Pairs(conf.GetBannerOpts()));
         _params.Set("banner_opts", "admob_b=1");

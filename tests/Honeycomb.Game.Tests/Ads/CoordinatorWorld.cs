@@ -14,13 +14,14 @@ public sealed class CoordinatorWorld
 {
     public TestWorld World { get; }
     public AdSdk Ads { get; }
-    public AdConfig Config { get; } = new();
+    public AdConfig Config { get; }
 
     public CoordinatorWorld(IRandomSource? random = null, IAdPlatform? platform = null)
     {
         World = new TestWorld(ports: Ports.ForTests(ads: platform ?? SandboxNetworks.Platform(), random: random));
+        Config = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), World.Scene.Ports.Log);
         Ads = AdSdk.Instance!;
-        Ads.adConfg = Config;
+        Ads.AdConfig = Config;
     }
 
     public FixedClock Clock => World.Clock;
@@ -29,7 +30,7 @@ public sealed class CoordinatorWorld
     public ScriptedAd Display(string key, int banner = 0, int interstitial = 0)
     {
         var ad = new ScriptedAd(key, banner, interstitial).Weights();
-        Ads.adList.Add(ad);
+        Ads.AdList.Add(ad);
         return ad;
     }
 
@@ -37,7 +38,7 @@ public sealed class CoordinatorWorld
     {
         var ad = new ScriptedAd(key, video: weight).Weights();
         ad.VideoReady = ready;
-        Ads.adVideoList.Add(ad);
+        Ads.AdVideoList.Add(ad);
         return ad;
     }
 

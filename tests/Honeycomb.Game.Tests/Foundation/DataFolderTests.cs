@@ -4,7 +4,7 @@ using Honeycomb.Engine.Ports;
 
 public sealed class DataFolderTests
 {
-    private static readonly DataFolder Folder = new("Honeycomb", "HONEYCOMB_DATA_DIR");
+    private static readonly DataFolder _folder = new("Honeycomb", "HONEYCOMB_DATA_DIR");
 
     private static Func<string, string?> Env(params (string name, string value)[] vars) =>
         name => vars.FirstOrDefault(v => v.name == name).value;
@@ -34,19 +34,19 @@ public sealed class DataFolderTests
     public void The_folder_comes_from_the_option_the_variable_or_the_systems_own_place_in_that_order(
         HostPlatform platform, string? option, (string, string)[] vars, string expected)
     {
-        Assert.Equal(expected, Folder.Resolve(option, Env(vars), platform));
+        Assert.Equal(expected, _folder.Resolve(option, Env(vars), platform));
     }
 
     [Fact]
     public void A_relative_option_is_made_absolute()
     {
-        Assert.Equal(Path.GetFullPath("saves"), Folder.Resolve("saves", Env()));
+        Assert.Equal(Path.GetFullPath("saves"), _folder.Resolve("saves", Env()));
     }
 
     [Fact]
     public void The_option_without_a_folder_is_refused()
     {
-        Assert.Throws<ArgumentException>(() => Folder.Resolve("", Env(("HOME", "/home/p"))));
+        Assert.Throws<ArgumentException>(() => _folder.Resolve("", Env(("HOME", "/home/p"))));
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class DataFolderTests
     public void Without_the_systems_place_the_error_names_its_variable_and_how_to_choose_a_folder(HostPlatform platform, string variable)
     {
         // Wine, for one, hands a Windows program no HOME
-        var error = Assert.Throws<InvalidOperationException>(() => Folder.Resolve(null, Env(("HOME", platform == Windows ? "/home/p" : "")), platform));
+        var error = Assert.Throws<InvalidOperationException>(() => _folder.Resolve(null, Env(("HOME", platform == Windows ? "/home/p" : "")), platform));
         Assert.Contains(variable + " is not set", error.Message);
         Assert.Contains("--data-dir", error.Message);
         Assert.Contains("HONEYCOMB_DATA_DIR", error.Message);

@@ -1,9 +1,8 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Data;
-using Honeycomb.Game.Puzzle;
 
 /// <summary>
 /// Applies the colour-vision aid: at start-up from the stored choice, and whenever the options dialog's

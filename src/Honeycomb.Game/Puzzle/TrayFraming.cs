@@ -1,8 +1,7 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Puzzle;
 
 /// <summary>
 /// Fits the tray's frame to the level's pieces: the panel keeps its width and its foot, and takes the
@@ -33,7 +32,7 @@ public sealed class TrayFraming : Component
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var piece in pieces)
-        foreach (var cell in piece.uiBlocksList)
+        foreach (var cell in piece.UIBlocksList)
         {
             var half = cell.Node.Size / 2;
             var a = parent.InverseTransformPoint(cell.Node.TransformPoint(-half));

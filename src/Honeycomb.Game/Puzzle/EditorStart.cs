@@ -1,7 +1,6 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Puzzle;
 using Honeycomb.Game.Screens;
 
 /// <summary>
@@ -10,11 +9,11 @@ using Honeycomb.Game.Screens;
 /// </summary>
 public sealed class EditorStart : Component
 {
-    public UIBlockEditor? editor;
+    public UIBlockEditor? Editor;
 
     protected override void Start()
     {
-        UIControl.gUIControl?.uihome?.Close(false, false, null);
-        editor?.Show(true, null, null);
+        UIControl.Of(Scene)?.UIHome?.Close(false, false, null);
+        Editor?.Show(true, null, null);
     }
 }

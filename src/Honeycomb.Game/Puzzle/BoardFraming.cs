@@ -1,8 +1,7 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Puzzle;
 
 /// <summary>
 /// Keeps the cells a level uses in the middle of the board's area: the whole staggered grid moves

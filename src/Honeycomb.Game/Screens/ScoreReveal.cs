@@ -1,9 +1,8 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Screens;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tweens;
-using Honeycomb.Game.Screens;
 
 /// <summary>
 /// The level complete dialog's little show each time it opens: the star swells in with a turn and the

@@ -1,17 +1,18 @@
-namespace Honeycomb.Game.Promo;
+namespace Honeycomb.Game.Screens;
 
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Promo;
 
-/// <summary>An entry of the more-games list: an icon, a title, a description and tags.</summary>
+/// <summary>An entry of the more-games list: an icon, a title, a description and tags. No caller makes one yet.</summary>
 public sealed class UIMoreItem : Component
 {
     public const string TemplateName = "MoreListItem";
 
-    public Image? uiIcon;
-    public Text? uiTitle;
-    public Text? uiDesc;
-    public List<Node> uiTagList = new();
+    public Image? UIIcon;
+    public Text? UITitle;
+    public Text? UIDesc;
+    public List<Node> UITagList = new();
 
     public static UIMoreItem Create(Node parent) => PromoView.Create<UIMoreItem>(parent, TemplateName)!;
 

@@ -1,11 +1,10 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Puzzle;
 
 using System.Numerics;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Foundation;
-using Honeycomb.Game.Puzzle;
 using Honeycomb.Game.Screens;
 
 /// <summary>
@@ -22,6 +21,8 @@ public sealed class HintMarks : Component
     public UIGame? Game;
     public Node? Rings;
     public Node? Bulbs;
+    // how a ring and a bulb are made, given by the screen's builder
+    public Func<Node, Image>? NewRing, NewBulb;
 
     private readonly List<Image> _rings = new();
     private readonly List<Image> _bulbs = new();
@@ -30,29 +31,28 @@ public sealed class HintMarks : Component
     {
         var game = Game;
         if (game == null || Rings == null || Bulbs == null) return;
-        var pulse = UIControl.gUIControl?.mAlpha ?? 0.4f;
+        var pulse = UIControl.Of(Scene)?.Alpha ?? 0.4f;
         var glow = 0.45f + pulse; // 0.65 .. 1.05 as the cells blink between 0.2 and 0.6
         int rings = 0, bulbs = 0;
-        if (!game.mFinish)
-            foreach (var group in game.blockCombinationInBoardList)
+        if (!game.Finish)
+            foreach (var group in game.BlockCombinationInBoardList)
             {
-                if (group.Count == 0 || !group[0].mTip) continue;
+                if (group.Count == 0 || !group[0].Tip) continue;
                 foreach (var cell in group)
-                    if (cell.mState != Define.BlockState.isFilled)
-                        Place(Take(_rings, Rings, UiSprites.HintRing, ref rings), cell.Node, glow, Vector2.Zero);
-                var piece = game.blockContainerList.Find(p => p.id == group[0].id);
-                if (piece != null && piece.Node.ActiveSelf && !piece.canMove && !piece.canRotate)
-                    Place(Take(_bulbs, Bulbs, UiSprites.Hint, ref bulbs), piece.Node, glow,
-                        new Vector2(0, piece.containerHeight * 0.5f + 14));
+                    if (cell.State != Define.BlockState.Filled)
+                        Place(Take(_rings, Rings, NewRing!, ref rings), cell.Node, glow, Vector2.Zero);
+                var piece = game.BlockContainerList.Find(p => p.Id == group[0].Id);
+                if (piece != null && piece.Node.ActiveSelf && !piece.CanMove && !piece.CanRotate)
+                    Place(Take(_bulbs, Bulbs, NewBulb!, ref bulbs), piece.Node, glow,
+                        new Vector2(0, piece.ContainerHeight * 0.5f + 14));
             }
         Hide(_rings, rings);
         Hide(_bulbs, bulbs);
     }
 
-    private static Image Take(List<Image> pool, Node parent, string sprite, ref int used)
+    private static Image Take(List<Image> pool, Node parent, Func<Node, Image> make, ref int used)
     {
-        if (used == pool.Count)
-            pool.Add(Widgets.Picture(parent, sprite, sprite, Vector2.Zero, sprite == UiSprites.HintRing ? RingSize : BulbSize));
+        if (used == pool.Count) pool.Add(make(parent));
         var image = pool[used++];
         image.Node.SetActive(true);
         return image;

@@ -1,4 +1,4 @@
-namespace Honeycomb.Game.Scene;
+namespace Honeycomb.Game.Screens;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
