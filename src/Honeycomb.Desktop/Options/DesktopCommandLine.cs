@@ -30,6 +30,7 @@ public static class DesktopCommandLine
             o => o with { CheckRedraw = true }),
         Flag("--bare", "open the window and draw one frame without the game (benchmark baseline)", o => o with { Bare = true }),
         Text("--sprite-sheet", "FILE", "write every baked sprite into one PNG and exit", (o, v) => o with { SpriteSheet = v }),
+        Text("--icon", "FILE", "write the program's icon (256 x 256) as a PNG and exit", (o, v) => o with { Icon = v }),
         Text("--snapshot-dir", "DIR", "on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1",
             (o, v) => o with { SnapshotDir = v }),
         Value("--ads", "off|sandbox", "off (the default): no ads; sandbox: marked test ads of every network, steered by resources/Ads/sandbox.json or --online-params",
@@ -47,7 +48,7 @@ public static class DesktopCommandLine
             ParseSize, (o, v) => o with { Window = v }),
         Flag("--fullscreen", "start fullscreen, ignoring the window kept from the last run (F11 or Alt+Enter switch at any time)",
             o => o with { Fullscreen = true }),
-        Text("--app-icon", "FILE", "write the program's 256 x 256 icon as a PNG and exit", (o, v) => o with { AppIcon = v }),
+        Flag("--version", "print the game's version and exit", o => o with { Version = true }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
     ];
 

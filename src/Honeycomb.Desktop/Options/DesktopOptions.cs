@@ -18,6 +18,7 @@ public sealed record DesktopOptions
     public bool Bare { get; init; }
     public bool CheckRedraw { get; init; }
     public string? SpriteSheet { get; init; }
+    public string? Icon { get; init; }
     public string? SnapshotDir { get; init; }
     public string? Gallery { get; init; }
     public bool Verbose { get; init; }
@@ -25,11 +26,9 @@ public sealed record DesktopOptions
     /// <summary>The window's size at the start, in place of the kept one (which is then neither read nor written).</summary>
     public (int Width, int Height)? Window { get; init; }
 
-    /// <summary>Write the program's icon as a PNG there and exit.</summary>
-    public string? AppIcon { get; init; }
-
     /// <summary>Start fullscreen, without reading or writing the kept window.</summary>
     public bool Fullscreen { get; init; }
+    public bool Version { get; init; }
     public AdsMode Ads { get; init; }
     public string? OnlineParams { get; init; }
     public Uri? AnalyticsUrl { get; init; }

@@ -3,30 +3,22 @@ namespace Honeycomb.Desktop.Windowing;
 using Honeycomb.Art.Recipes;
 using Raylib_cs;
 
-/// <summary>The program's icon, painted by our own art code: on the window, and as the PNG shipped beside the program.</summary>
+/// <summary>The program's icon on its window (the window system shows it in the title bar and task switcher).</summary>
 public static class AppIcon
 {
-    /// <summary>Gives the open window its icon (the window system shows it in the title bar and task switcher).</summary>
     public static unsafe void SetOnWindow()
     {
-        var (w, h, rgba) = AppIconArt.Pixels();
-        fixed (byte* p = rgba)
-            Raylib.SetWindowIcon(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-    }
-
-    /// <summary>Writes the icon as a PNG (--app-icon FILE).</summary>
-    public static unsafe int Write(string path)
-    {
-        var (w, h, rgba) = AppIconArt.Pixels();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null) Directory.CreateDirectory(dir);
-        fixed (byte* p = rgba)
+        using var canvas = AppIconArt.Paint();
+        var pixels = new byte[canvas.Width * canvas.Height * 4];
+        canvas.CopyTo(pixels, canvas.Width * 4, 0, 0);
+        // the painter keeps premultiplied colour; the window system takes it straight
+        for (var i = 0; i < pixels.Length; i += 4)
         {
-            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (!Raylib.ExportImage(image, path)) throw new HostFailure("Honeycomb could not write " + path);
+            var a = pixels[i + 3];
+            if (a is 0 or 255) continue;
+            for (var k = 0; k < 3; k++) pixels[i + k] = (byte)Math.Min(255, (pixels[i + k] * 255 + a / 2) / a);
         }
-        Console.WriteLine($"icon {w} x {h}: {path}");
-        return 0;
+        fixed (byte* p = pixels)
+            Raylib.SetWindowIcon(new Image { Data = p, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 }

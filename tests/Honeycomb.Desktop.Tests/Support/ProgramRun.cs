@@ -17,12 +17,22 @@ public sealed class ProgramRun : IDisposable
     /// <param name="keptWindow">Let the program read and write the window's kept place; otherwise it opens at
     /// 540 x 960 (unless the arguments name a size), as a test must not depend on an earlier run's window.</param>
     public ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, bool keptWindow = false)
+        : this("dotnet", [ProgramPath, .. WithWindow(args, keptWindow)], environment)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(ProgramPath);
+    }
+
+    private static IEnumerable<string> WithWindow(IEnumerable<string> args, bool keptWindow)
+    {
         var list = args.ToList();
         if (!keptWindow && !list.Contains("--window") && !list.Contains("--fullscreen")) list.AddRange(["--window", "540x960"]);
-        foreach (var a in list) info.ArgumentList.Add(a);
+        return list;
+    }
+
+    /// <summary>Starts another program, such as a build for another system under its runner.</summary>
+    public ProgramRun(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var (k, v) in environment)
         {
             if (v == null) info.Environment.Remove(k);
