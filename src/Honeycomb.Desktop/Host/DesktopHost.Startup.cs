@@ -44,13 +44,14 @@ public sealed partial class DesktopHost
         var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));
 
         void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
-        AppWindowOpener.Open(options.Verbose);
+        AppWindowOpener.Open(options.Verbose, hidden: true);
         _windowOpen = true;
         AppIcon.SetOnWindow();
         var kept = KeptWindowFile(options);
         _keeper = new WindowKeeper(kept, _log);
         // a run that keeps no place (a benchmark, the gallery) opens at the old fixed size, so its figures compare
         _keeper.Place(options.Window ?? (kept == null ? (AppWindowOpener.DefaultWidth, AppWindowOpener.DefaultHeight) : null), options.Fullscreen);
+        AppWindowOpener.Show();
         _input.Attach();
         if (!_input.HearsEvents) _log.Info("mouse button events cannot be heard; clicks shorter than a frame may be lost");
         Mark("window open");

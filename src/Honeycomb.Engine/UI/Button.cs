@@ -12,8 +12,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>How much lighter the target graphic is drawn under the mouse (a tinted picture shows it).</summary>
     public const float HoverLight = 0.14f;
 
-    /// <summary>How much larger the button stands under the mouse: a light lift that shows on any picture.</summary>
+    /// <summary>How much larger a small button stands under the mouse: a light lift that shows on any picture.</summary>
     public const float HoverLift = 1.04f;
+
+    /// <summary>A large button (a card) grows by at most this many units across, so the lift stays light.</summary>
+    public const float HoverGrowth = 8f;
+
+    /// <summary>Whether the mouse lifts it; a picture that is pressed as a whole (a promotion) keeps still,
+    /// and the hand cursor alone tells that it can be pressed.</summary>
+    public bool LiftsOnHover { get; set; } = true;
 
     private Graphic? _pressed;
     private Graphic? _lit;
@@ -53,23 +60,29 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (_lit != null) _lit.Highlight = 0;
         _lit = hovered ? TargetGraphic ?? Node.GetComponent<Graphic>() : null;
         if (_lit != null) _lit.Highlight = HoverLight;
-        Lift(Node, ref _rest, hovered);
+        if (LiftsOnHover || !hovered) Lift(Node, ref _rest, hovered);
     }
 
     private System.Numerics.Vector3? _rest;
 
     /// <summary>Scales the node up by the hover lift, or back to the scale it rested at, unless something
     /// else (an animation) has set its scale meanwhile.</summary>
+    private static float LiftFor(Node node)
+    {
+        var across = Math.Max(node.Size.X, node.Size.Y);
+        return across <= 0 ? HoverLift : Math.Min(HoverLift, 1 + HoverGrowth / across);
+    }
+
     internal static void Lift(Node node, ref System.Numerics.Vector3? rest, bool up)
     {
         if (node.IsDestroyed || up == (rest != null)) return;
         if (up)
         {
             rest = node.LocalScale;
-            node.LocalScale = rest.Value * HoverLift;
+            node.LocalScale = rest.Value * LiftFor(node);
             return;
         }
-        if (node.LocalScale == rest!.Value * HoverLift) node.LocalScale = rest.Value;
+        if (node.LocalScale == rest!.Value * LiftFor(node)) node.LocalScale = rest.Value;
         rest = null;
     }
 

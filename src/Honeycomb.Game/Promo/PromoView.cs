@@ -59,7 +59,12 @@ public abstract class PromoView : Component, IKeyLayer
     public virtual Button? CancelButton => UICloseBtn;
 
     /// <summary>Binds the tap on the picture (a button on <see cref="UIAdImage"/>) to <see cref="OnAdClick"/>.</summary>
-    protected void BindPictureTap() => UIAdImage?.GetComponent<Button>()?.OnClick.AddListener(OnAdClick);
+    protected void BindPictureTap()
+    {
+        if (UIAdImage?.GetComponent<Button>() is not { } tap) return;
+        tap.OnClick.AddListener(OnAdClick);
+        tap.LiftsOnHover = false;
+    }
 
     /// <summary>The tap on the picture: the promoted app's store page, with the referrer.</summary>
     public void OnAdClick()

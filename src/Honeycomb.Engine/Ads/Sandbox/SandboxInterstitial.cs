@@ -40,6 +40,7 @@ public sealed class SandboxInterstitial : IInterstitialAd
         _node = SandboxStage.Rect(stage.Node, "SandboxInterstitial " + network, Vector2.Zero, Camera.CanvasSize, SandboxStage.Backdrop,
             catchesPresses: true).Node;
         var card = SandboxStage.Button(_node, CardName, "", new Vector2(0, -20), new Vector2(600, 900), colour, OnCardTapped);
+        card.LiftsOnHover = false; // the whole ad is the button: it keeps still
         SandboxStage.Rect(card.Node, "Marker", new Vector2(0, 330), new Vector2(300, 90), SandboxStage.Marker);
         SandboxStage.Label(card.Node, "MarkerText", "TEST AD", 52, new Vector2(0, 330), new Vector2(300, 90), new Color(0.1f, 0.1f, 0.1f), bold: true);
         SandboxStage.Label(card.Node, "Network", network + " interstitial", 44, new Vector2(0, 150), new Vector2(560, 70), bold: true);
