@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Honeycomb.Engine;
 
@@ -6,6 +7,8 @@ namespace Honeycomb.Engine;
 /// Behaviour attached to a node. Lifecycle: Awake when first active, OnEnable, Start before its first
 /// active frame, Update and LateUpdate every frame while enabled and active, OnDisable, OnDestroy.
 /// </summary>
+// a copied node repoints its components' fields by reflection, so every component keeps its fields when trimmed
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private bool _enabled = true;

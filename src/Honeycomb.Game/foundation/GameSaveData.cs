@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Honeycomb.Engine;
 
@@ -16,7 +17,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     /// Writes <paramref name="data"/> under <paramref name="name"/> and flushes the store. False when the
     /// store could not make it durable; the store has logged why and keeps the value to write again.
     /// </summary>
-    public bool Save<T>(string name, T data)
+    public bool Save<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name, T data)
     {
         ReadOnlyMemory<byte> utf8;
         try
@@ -60,7 +61,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     /// The record under <paramref name="name"/>; nothing for a key never written, an empty text or null.
     /// A text that cannot be read throws <see cref="SaveFormatException"/>.
     /// </summary>
-    public T? Load<T>(string name)
+    public T? Load<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name)
     {
         var text = Ports.Preferences.GetString(name);
         return string.IsNullOrEmpty(text) ? default : JsonReader.Read<T>(text);
@@ -71,7 +72,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     /// finds fault with (it returns what is wrong), is kept aside (<see cref="SetAside"/>) and gives
     /// nothing, so the owner starts afresh without losing what was there.
     /// </summary>
-    public T? LoadOrSetAside<T>(string name, Func<T, string?>? check = null)
+    public T? LoadOrSetAside<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name, Func<T, string?>? check = null)
     {
         try
         {
@@ -85,7 +86,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     }
 
     /// <summary><see cref="Load{T}"/>, then a record that <paramref name="check"/> finds fault with throws <see cref="SaveFormatException"/> too.</summary>
-    public T? Load<T>(string name, Func<T, string?>? check)
+    public T? Load<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name, Func<T, string?>? check)
     {
         var record = Load<T>(name);
         if (record != null && check?.Invoke(record) is { } problem) throw new SaveFormatException(problem);
