@@ -76,7 +76,8 @@ public sealed class Physics2D
             if (!c.IsActiveAndEnabled) continue;
             _entries[count++] = new Entry { Collider = c, Id = _ids[c], Shape = c.WorldShape() };
         }
-        Array.Sort(_entries, 0, count, EntryByMinX.Instance);
+        // one comparison made once: sorting through an IComparer makes a new delegate every call
+        _entries.AsSpan(0, count).Sort(ByMinX);
         for (var i = 0; i < count; i++)
         {
             ref var a = ref _entries[i];
@@ -138,9 +139,5 @@ public sealed class Physics2D
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private sealed class EntryByMinX : IComparer<Entry>
-    {
-        public static readonly EntryByMinX Instance = new();
-        public int Compare(Entry x, Entry y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
-    }
+    private static readonly Comparison<Entry> ByMinX = static (x, y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
 }

@@ -35,13 +35,21 @@ public sealed class HintMarks : Component
                 foreach (var cell in group)
                     if (cell.mState != Define.BlockState.isFilled)
                         Place(Take(_rings, Rings, UiSprites.HintRing, ref rings), cell.Node, glow, Vector2.Zero);
-                var piece = game.blockContainerList.Find(p => p.id == group[0].id);
+                var piece = PieceOf(game, group[0].id);
                 if (piece != null && piece.Node.ActiveSelf && !piece.canMove && !piece.canRotate)
                     Place(Take(_bulbs, Bulbs, UiSprites.Hint, ref bulbs), piece.Node, glow,
                         new Vector2(0, piece.containerHeight * 0.5f + 14));
             }
         Hide(_rings, rings);
         Hide(_bulbs, bulbs);
+    }
+
+    // a loop, not a lambda: a lambda would capture the group and allocate for every group every frame
+    private static UIBlockContainer? PieceOf(UIGame game, int id)
+    {
+        foreach (var piece in game.blockContainerList)
+            if (piece.id == id) return piece;
+        return null;
     }
 
     private static Image Take(List<Image> pool, Node parent, string sprite, ref int used)
