@@ -31,3 +31,6 @@ for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1
 # tests that need the display run only with HONEYCOMB_SMOKE_DISPLAY; the no-display checks run here too
 HONEYCOMB_SMOKE_DISPLAY="$display" dotnet test tests/Honeycomb.Desktop.Tests -c Release --no-build \
     --filter "Category=Smoke" --logger "console;verbosity=normal"
+
+# the published native build: starts, draws and saves as the JIT build does
+DISPLAY="$display" bash tests/smoke/shipped.sh
