@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
-# Start-up and frame-cost benchmark of the desktop program, published as it ships, against a bare window
-# (the program's --bare mode: the same window, redrawn each frame, nothing of the game). Every figure is
-# the median of several runs taken side by side, printed beside the bare window's as a ratio. Never fails on time.
+# Start-up and frame-cost benchmark of the desktop program, published as it ships (compiled to native code),
+# against a bare window (the program's --bare mode: the same window, redrawn each frame, nothing of the game)
+# and, for the start-up, against a plain C program that opens a window with the same native library
+# (benchmarks/c-window, built here with gcc). Every figure is the median of several runs taken side by side,
+# printed beside the other's as a ratio; the bytes the game allocates on the managed heap in its steady frames
+# are printed too. Never fails on time.
 #   RUNS=7 starts of each (time, CPU and memory to the first frame), FRAME_RUNS=3 runs of each steady case.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -73,6 +76,9 @@ bare_cpu=$(figure cpu <"$work/bare-frames")
 line "cpu per frame, home at rest (ms)" "$(figure cpu <"$work/home-frames")" "$bare_cpu"
 line "cpu per frame, full board at rest (ms)" "$(figure cpu <"$work/board-frames")" "$bare_cpu"
 line "cpu per frame, full board while dragging (ms)" "$(figure cpu <"$work/drag-frames")" "$bare_cpu"
+alloc() { figure allocated <"$1"; }
+echo "allocated on the managed heap over a run's steady frames (bytes, median of $frame_runs): home at rest $(alloc "$work/home-frames")," \
+     "full board at rest $(alloc "$work/board-frames"), while dragging $(alloc "$work/drag-frames")"
 # the p99 of the frames' spacing, and of each frame's own time from the start of its work to the end of its swap
 p99() { grep "$1" "$2" | sed -n 's/.*p99 \([0-9.]*\) ms$/\1/p' | median; }
 echo "while dragging: $(sed -n 's/.*per frame, \([0-9.]*\) frames a second.*/\1/p' "$work/drag-frames" | median) frames a second," \
