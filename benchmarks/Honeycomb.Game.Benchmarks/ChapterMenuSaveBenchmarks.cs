@@ -1,9 +1,12 @@
+namespace Honeycomb.Game.Benchmarks;
+
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Honeycomb.Engine;
-using Honeycomb.Game;
 
-namespace Honeycomb.Game.Benchmarks;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation.Json;
 
 /// <summary>
 /// The chapter menu's worst showing: it opens all 22 locked chapters one after another, and each

@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Benchmarks;
+
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.Levels.Benchmarks;
 
 /// <summary>All levels of the committed files, read from the repository holding Honeycomb.sln.</summary>
 internal static class CommittedLevels

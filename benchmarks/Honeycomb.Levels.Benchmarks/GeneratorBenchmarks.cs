@@ -1,8 +1,8 @@
+namespace Honeycomb.Levels.Benchmarks;
+
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Honeycomb.Levels.Generation;
-
-namespace Honeycomb.Levels.Benchmarks;
 
 /// <summary>Generating the whole set of 28 files, on one thread and on all cores (same bytes either way).</summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]

@@ -1,8 +1,8 @@
+namespace Honeycomb.Levels.Benchmarks;
+
 using BenchmarkDotNet.Attributes;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
-
-namespace Honeycomb.Levels.Benchmarks;
 
 /// <summary>Solving every committed level (2,550) on one thread, counting solutions up to 2, placements included.</summary>
 [MemoryDiagnoser]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Honeycomb.Desktop;
+using Honeycomb.Desktop.Sprites;
 using Honeycomb.PromoArt;
 using StbImageWriteSharp;
 

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Honeycomb.Desktop;
-
 namespace Honeycomb.PromoArt;
+
+using System.Numerics;
+
+using Honeycomb.Desktop.Sprites;
 
 /// <summary>Paints a sibling game's pictures: its shape in a raised pattern, its name and a play button.</summary>
 public static class PromoPainter

@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Tests;
+
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.Levels.Tests;
 
 /// <summary>Builds small levels for tests from "column,row=value" cells; every other position is −1.</summary>
 internal static class LevelText

@@ -1,5 +1,7 @@
-using Honeycomb.Engine;
-using Honeycomb.Game;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 
 // Saves through the game's stores on the real disk store, as fast as it can, until it is killed.
 // Usage: Honeycomb.SaveWriter DATA_DIR

@@ -1,8 +1,8 @@
+namespace Honeycomb.Tests.Shared;
+
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
-
-namespace Honeycomb.Tests.Shared;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 for tests: each path answers with a handler; unknown paths get 404.

@@ -1,6 +1,12 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Ads;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Analytics;
+using Honeycomb.Desktop.Host;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Engine.Ads;
+using Honeycomb.Engine.Ads.Sandbox;
+using Honeycomb.Engine.Analytics;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// The outside services of ads and analytics as the desktop provides them: the sandbox ad platform when

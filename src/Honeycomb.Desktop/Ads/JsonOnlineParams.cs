@@ -1,8 +1,9 @@
+namespace Honeycomb.Desktop.Ads;
+
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Honeycomb.Engine;
-
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Ads;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// Online parameters read from a JSON object of string values in a file or at an http or https URL.

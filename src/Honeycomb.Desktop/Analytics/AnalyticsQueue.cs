@@ -1,7 +1,7 @@
-using System.Text.Json.Nodes;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Analytics;
 
-namespace Honeycomb.Desktop;
+using System.Text.Json.Nodes;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// The events waiting for the collector, one JSON object per line in a file of the data folder, so none

@@ -1,6 +1,6 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Analytics;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Analytics;
 
 /// <summary>Hands every report to each of its sinks in turn.</summary>
 public sealed class CompositeAnalytics(params IAnalytics[] sinks) : IAnalytics

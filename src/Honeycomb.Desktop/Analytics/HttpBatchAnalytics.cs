@@ -1,8 +1,9 @@
+namespace Honeycomb.Desktop.Analytics;
+
 using System.Text;
 using System.Text.Json.Nodes;
-using Honeycomb.Engine;
-
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Analytics;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// Sends analytics reports in batches to an HTTP collector in the wire form of a batch capture endpoint:
@@ -25,13 +26,15 @@ public sealed class HttpBatchAnalytics : IAnalytics, IDisposable
     private readonly string _distinctId;
     private readonly int _batchSize;
     private readonly TimeSpan _firstPause, _longestPause;
+    private readonly TimeProvider _time;
     private readonly SemaphoreSlim _wake = new(0);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _sender;
 
     public HttpBatchAnalytics(Uri url, string apiKey, string dataFolder, ILog log, HttpMessageHandler? handler = null,
-        int batchSize = BatchSize, TimeSpan? firstPause = null, TimeSpan? longestPause = null)
+        int batchSize = BatchSize, TimeSpan? firstPause = null, TimeSpan? longestPause = null, TimeProvider? time = null)
     {
+        _time = time ?? TimeProvider.System;
         _url = url;
         _apiKey = apiKey;
         _log = log;
@@ -93,7 +96,7 @@ public sealed class HttpBatchAnalytics : IAnalytics, IDisposable
         try
         {
             if (time == Timeout.InfiniteTimeSpan) await _wake.WaitAsync(_stop.Token);
-            else await Task.Delay(time, _stop.Token);
+            else await Task.Delay(time, _time, _stop.Token);
             return true;
         }
         catch (OperationCanceledException)

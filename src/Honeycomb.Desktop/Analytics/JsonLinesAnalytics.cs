@@ -1,9 +1,10 @@
+namespace Honeycomb.Desktop.Analytics;
+
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Honeycomb.Engine;
-
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Analytics;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// One JSON line per analytics report ({"time", "call", "args"}) appended to analytics/events.jsonl in the

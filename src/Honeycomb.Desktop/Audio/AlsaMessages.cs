@@ -1,7 +1,7 @@
+namespace Honeycomb.Desktop.Audio;
+
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-
-namespace Honeycomb.Desktop;
 
 /// <summary>
 /// Keeps the Linux sound library from printing its own lines while the device is looked for; when no

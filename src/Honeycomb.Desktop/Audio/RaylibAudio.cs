@@ -1,8 +1,8 @@
-using System.Runtime.InteropServices;
-using Honeycomb.Engine;
-using Raylib_cs;
+namespace Honeycomb.Desktop.Audio;
 
-namespace Honeycomb.Desktop;
+using System.Runtime.InteropServices;
+using Honeycomb.Engine.Ports;
+using Raylib_cs;
 
 /// <summary>
 /// The audio port over the window library's sound device. The clips are synthesised on a worker while

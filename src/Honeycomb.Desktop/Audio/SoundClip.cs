@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Audio;
 /// <summary>A synthesised clip: its name under "Sound", whether it is a music loop, and its samples.</summary>
 public sealed record SoundClip(string Name, bool IsMusic, float[] Samples)
 {

@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Audio;
 /// <summary>
 /// Makes the game's sounds in code: soft effect clips and two gentle music loops. Loops are rendered
 /// into a ring, so a note ringing past the end carries on at the start and the loop has no seam.

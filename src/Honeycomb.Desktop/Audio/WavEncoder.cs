@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
+namespace Honeycomb.Desktop.Audio;
 
-namespace Honeycomb.Desktop;
+using System.Buffers.Binary;
 
 /// <summary>Mono samples in −1..1 as a 16-bit PCM WAV file in memory.</summary>
 public static class WavEncoder

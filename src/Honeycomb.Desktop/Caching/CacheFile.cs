@@ -1,7 +1,7 @@
+namespace Honeycomb.Desktop.Caching;
+
 using System.Buffers.Binary;
 using System.Text;
-
-namespace Honeycomb.Desktop;
 
 /// <summary>
 /// A file of the data folder's cache: a short head, then a block of pixels. Each file is named by a hash
@@ -15,7 +15,7 @@ public static class CacheFile
     {
         var text = new StringBuilder(Encoding.UTF8.GetString(magic));
         // deterministic builds give each assembly a new id exactly when its code changes
-        foreach (var assembly in new[] { typeof(CacheFile).Assembly, typeof(Game.UIControl).Assembly, typeof(Engine.Scene).Assembly })
+        foreach (var assembly in new[] { typeof(CacheFile).Assembly, typeof(Honeycomb.Game.Screens.UIControl).Assembly, typeof(Honeycomb.Engine.Scene.Scene).Assembly })
             text.Append(assembly.ManifestModule.ModuleVersionId).Append('\n');
         text.Append(made);
         return Fnv1a(text.ToString()).ToString("x16");

@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Caching;
 /// <summary>
 /// The pixel block of a cache file, still on the disk: read a part at a time into a small buffer, the
 /// texture never has a whole copy in memory beside the graphics driver's own. The file stays open, so

@@ -1,8 +1,10 @@
-using System.Text;
-using Honeycomb.Engine;
-using Raylib_cs;
+namespace Honeycomb.Desktop.Gallery;
 
-namespace Honeycomb.Desktop;
+using System.Text;
+using Honeycomb.Desktop.Host;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
+using Raylib_cs;
 
 /// <summary>
 /// Writes the gallery (--gallery DIR): every stage of the script in each of the window sizes below, as

@@ -1,6 +1,6 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Gallery;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// One picture of the gallery: how to bring the scene to it from the stage before, and how long the game

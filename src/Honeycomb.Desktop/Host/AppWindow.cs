@@ -1,6 +1,6 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// The running program as the game sees it. A desktop program has no background to go to: sending it

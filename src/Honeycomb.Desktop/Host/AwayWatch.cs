@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Host;
 /// <summary>
 /// Tells when the player has left the window (minimised it, or moved the focus elsewhere) and when they
 /// are back. Focus counts only once the window has had it, since some displays never give it any.

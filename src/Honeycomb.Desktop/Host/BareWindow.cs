@@ -1,7 +1,8 @@
-using System.Diagnostics;
-using Raylib_cs;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using System.Diagnostics;
+using Honeycomb.Desktop.Options;
+using Raylib_cs;
 
 /// <summary>
 /// The benchmark's baseline: the same window, paced alike and redrawn every frame, with nothing of the game, so the game's start-up

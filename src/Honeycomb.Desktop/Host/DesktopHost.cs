@@ -1,9 +1,21 @@
+namespace Honeycomb.Desktop.Host;
+
 using System.Diagnostics;
 using System.Numerics;
-using Honeycomb.Engine;
+using Honeycomb.Desktop.Ads;
+using Honeycomb.Desktop.Audio;
+using Honeycomb.Desktop.Gallery;
+using Honeycomb.Desktop.Input;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Promo;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Desktop.Sprites;
+using Honeycomb.Engine.Drawing;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Promo;
 using Raylib_cs;
-
-namespace Honeycomb.Desktop;
 
 /// <summary>
 /// The desktop program: opens the window, gives the scene its ports, sprites and sounds, and runs the
@@ -122,7 +134,7 @@ public sealed class DesktopHost : IDisposable
         }, ResourceStore.FromAppFolder());
         scene.Resources.AddSprites("UI", SpriteBaker.EngineSprites(recipes));
         scene.Resources.AddSprites(AdTagArt.Set, SpriteBaker.EngineSprites(AdTagArt.All()));
-        Game.SelfAdDefine.promotionBaseUrl = promotions;
+        SelfAdDefine.promotionBaseUrl = promotions;
         build(scene, _options);
         scene.Tick(0); // every component starts here, no time passing, rather than in the first frame
         return (scene, audio);

@@ -1,7 +1,7 @@
+namespace Honeycomb.Desktop.Host;
+
 using System.Diagnostics;
 using Raylib_cs;
-
-namespace Honeycomb.Desktop;
 
 /// <summary>
 /// Ends each frame: sleeps until the frame's time is up, then reads the window's events. The host paces

@@ -1,6 +1,6 @@
-using System.Diagnostics;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using System.Diagnostics;
 
 /// <summary>
 /// Start-up time, peak memory and, for --bench, the cost of the steady frames: the process's CPU time

@@ -1,7 +1,8 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using System.Runtime.InteropServices;
+using Honeycomb.Desktop.Input;
+using Raylib_cs;
 
 /// <summary>
 /// The windowing library is linked into the graphics library without exports, so its functions are found

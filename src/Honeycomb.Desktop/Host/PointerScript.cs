@@ -1,7 +1,7 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
 
 /// <summary>Where the first touch is and whether it is down in this frame; null leaves the pointer as it was.</summary>
 public readonly record struct PointerStep(Vector2 At, bool Held);

@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Host;
 /// <summary>
 /// Tallies, over a run, the frames that were drawn only in part and how many of them came out unlike the
 /// same frame drawn whole: a part left out of a redraw shows as stale pixels that only this can find.

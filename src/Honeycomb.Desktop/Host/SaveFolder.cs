@@ -1,6 +1,7 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// The data folder of one run: chosen, checked writable and claimed for this run alone. A benchmark

@@ -1,6 +1,7 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// Builds the game's one scene once the host has opened the window and registered the "UI" sprites and

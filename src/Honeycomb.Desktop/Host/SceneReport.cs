@@ -1,6 +1,6 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Scene;
 
 /// <summary>A few lines saying what the scene shows, for the snapshots of automated runs.</summary>
 public delegate string SceneReport(Scene scene);

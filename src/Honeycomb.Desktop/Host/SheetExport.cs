@@ -1,6 +1,7 @@
-using Raylib_cs;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Sprites;
+using Raylib_cs;
 
 /// <summary>Writes every baked sprite into one PNG over the background navy, to look at the art.</summary>
 public static class SheetExport

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// For automated runs (--snapshot-dir): each SIGUSR1 asks for one snapshot, written after the next frame

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Honeycomb.Desktop.Host;
 
-namespace Honeycomb.Desktop;
+using System.Runtime.InteropServices;
 
 /// <summary>What must hold before a window can be opened, checked before the graphics library would crash on it.</summary>
 public static class StartupChecks

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Input;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
 
 /// <summary>
 /// Keeps the left button's presses and releases as the window reported them between two frames and hands

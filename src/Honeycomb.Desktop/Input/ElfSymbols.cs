@@ -1,7 +1,7 @@
+namespace Honeycomb.Desktop.Input;
+
 using System.Buffers.Binary;
 using System.Text;
-
-namespace Honeycomb.Desktop;
 
 /// <summary>
 /// Looks names up in the full symbol table of a 64-bit little-endian ELF shared library, local symbols

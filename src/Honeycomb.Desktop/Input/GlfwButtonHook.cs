@@ -1,8 +1,9 @@
+namespace Honeycomb.Desktop.Input;
+
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Honeycomb.Desktop.Host;
 using Raylib_cs;
-
-namespace Honeycomb.Desktop;
 
 /// <summary>
 /// Hears every press and release of the mouse buttons as the windowing library reports them. The graphics

@@ -1,9 +1,9 @@
+namespace Honeycomb.Desktop.Input;
+
 using Raylib_cs;
 
-namespace Honeycomb.Desktop;
-
 /// <summary>The desktop's clipboard through the window, so a level line copies to and from other programs.</summary>
-public sealed class RaylibClipboard : Honeycomb.Engine.IClipboard
+public sealed class RaylibClipboard : Honeycomb.Engine.Ports.IClipboard
 {
     public string GetText() => Raylib.GetClipboardText_() ?? "";
 

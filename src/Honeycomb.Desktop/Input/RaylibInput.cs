@@ -1,8 +1,9 @@
-using System.Numerics;
-using Honeycomb.Engine;
-using Raylib_cs;
+namespace Honeycomb.Desktop.Input;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Engine.Input;
+using Raylib_cs;
 
 /// <summary>
 /// Feeds the window's mouse and keys to the scene: the left button is both the mouse and the first

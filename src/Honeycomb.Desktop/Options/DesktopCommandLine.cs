@@ -1,8 +1,9 @@
+namespace Honeycomb.Desktop.Options;
+
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Ads;
 
 /// <summary>
 /// The desktop program's options: each is declared once below, with its type, its check, its line

@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Options;
 /// <summary>
 /// What the player (or a test) asked for on the command line. Each member is filled by one option
 /// declared in <see cref="DesktopCommandLine"/>; a new option is a member here and a line there.

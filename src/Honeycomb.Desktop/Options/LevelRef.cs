@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Options;
 /// <summary>A chapter and a level in it, both counted from 1, as "CHAPTER:LEVEL".</summary>
 public readonly record struct LevelRef(int Chapter, int Level)
 {

@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Options;
 /// <summary>A value that must never be shown: its text form hides it, so printing the options cannot leak it.</summary>
 public sealed class Secret(string value)
 {

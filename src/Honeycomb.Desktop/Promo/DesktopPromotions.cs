@@ -1,6 +1,10 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Promo;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Ports.Http;
+using Honeycomb.Game.Promo;
 
 /// <summary>
 /// Where the desktop's cross-promotions come from: the server of --promo-url; with the sandbox ads and
@@ -23,7 +27,7 @@ public static class DesktopPromotions
     /// </summary>
     public static WebHttp Http(ILog log, string dataPath, string baseUrl)
     {
-        var roots = new List<string> { Path.Combine(dataPath, Game.AssetDownloader.CacheFolderName), ShippedFolder };
+        var roots = new List<string> { Path.Combine(dataPath, AssetDownloader.CacheFolderName), ShippedFolder };
         if (WebHttp.IsFileAddress(baseUrl)) roots.Add(WebHttp.LocalPath(baseUrl));
         return new WebHttp(log, new StbPictureDecoder(), roots);
     }

@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Rendering;
 /// <summary>
 /// Places boxes in a picture of a given width, tallest first, each as low as the boxes beneath let it
 /// sit (a skyline of the tops so far), so little room stays empty; every width given is tried and the one

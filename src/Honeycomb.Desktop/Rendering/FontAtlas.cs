@@ -1,6 +1,7 @@
-using Raylib_cs;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Caching;
+using Raylib_cs;
 
 /// <summary>
 /// The glyphs of the game's fonts (the regular and the bold face) rasterised and packed on the CPU into

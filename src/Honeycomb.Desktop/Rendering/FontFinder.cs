@@ -1,6 +1,6 @@
-using System.Diagnostics;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using System.Diagnostics;
 
 /// <summary>
 /// Finds the fonts to draw with: the one asked for, else the rounded display font shipped with the game

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
+using Honeycomb.Engine.Drawing;
 
 /// <summary>
 /// This frame's draw list against the last one's: whether anything changed, and the part of the canvas

@@ -1,6 +1,6 @@
-using Raylib_cs;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using Raylib_cs;
 
 /// <summary>
 /// The regular and the bold font ready for drawing at any size: glyphs rasterised large once, with

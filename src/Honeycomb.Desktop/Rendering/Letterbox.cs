@@ -1,7 +1,7 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
+using Honeycomb.Engine.Drawing;
 
 /// <summary>Where the 720 × 1280 canvas lands in a window: scaled uniformly to fit and centred, bands around it.</summary>
 public readonly record struct Letterbox(Vector2 Window, float Scale, Vector2 Offset)

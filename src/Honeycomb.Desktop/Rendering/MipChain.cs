@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Rendering;
 /// <summary>
 /// Every mipmap level of a premultiplied picture, down to one pixel, one after another in one buffer as
 /// the graphics library uploads them. Made on the CPU so it can be done off the main thread; level 0 is

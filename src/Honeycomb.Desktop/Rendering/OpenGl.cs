@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// The few OpenGL calls the graphics library does not offer, taken from the system's OpenGL library;

@@ -1,7 +1,8 @@
-using Honeycomb.Engine;
-using Raylib_cs;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Ports.Http;
+using Raylib_cs;
 
 /// <summary>
 /// Pictures from local files (promotion images), decoded by their contents on first use and kept as

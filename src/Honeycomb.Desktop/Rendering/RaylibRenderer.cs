@@ -1,9 +1,12 @@
+namespace Honeycomb.Desktop.Rendering;
+
 using System.Numerics;
-using Honeycomb.Engine;
+using Honeycomb.Desktop.Host;
+using Honeycomb.Desktop.Sprites;
+using Honeycomb.Engine.Drawing;
+using Honeycomb.Engine.Ports;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
-
-namespace Honeycomb.Desktop;
 
 /// <summary>
 /// Draws the engine's draw list, scaled from the 720 × 1280 canvas to the window's own pixels, into a
@@ -360,7 +363,7 @@ public sealed class RaylibRenderer : IDisposable
             for (var i = 0; i < _strips.Count; i++) _strips[i] = _strips[i] with { Colour = _strips[i].Colour * (1 - a) };
     }
 
-    private void TrackStrip(in DrawItem item, Vector2 corner, Vector2 far, Engine.Color c)
+    private void TrackStrip(in DrawItem item, Vector2 corner, Vector2 far, Honeycomb.Engine.Mathx.Color c)
     {
         if (item.Kind != DrawKind.Sprite || item.SpriteName is not { } name || !PanelArt.RunsIntoBands(name)) return;
         if (item.World.M12 != 0 || item.World.M21 != 0 || !_regions.TryGetValue(name, out var r)) return; // turned
@@ -379,7 +382,7 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Nine quads: the corners at their natural size, the edges stretched along, the middle both ways.</summary>
-    private void DrawSliced(in Matrix3x2 world, Vector2 size, SpriteRegion r, Vector2 uv0, Vector2 uv1, Engine.Color colour)
+    private void DrawSliced(in Matrix3x2 world, Vector2 size, SpriteRegion r, Vector2 uv0, Vector2 uv1, Honeycomb.Engine.Mathx.Color colour)
     {
         var border = MathF.Min(r.Slice, MathF.Min(size.X, size.Y) / 2);
         var uvBorder = (uv1 - uv0) * new Vector2(border / r.Size.X, border / r.Size.Y);
@@ -400,7 +403,7 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>The node's rectangle, transformed by its world matrix, as one textured quad.</summary>
-    private void Quad(in Matrix3x2 world, Vector2 size, uint texture, Vector2 uv0, Vector2 uv1, Engine.Color colour)
+    private void Quad(in Matrix3x2 world, Vector2 size, uint texture, Vector2 uv0, Vector2 uv1, Honeycomb.Engine.Mathx.Color colour)
     {
         var h = size / 2;
         var tl = ToPixel(Vector2.Transform(new Vector2(-h.X, h.Y), world));
@@ -475,7 +478,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Canvas units (origin at the centre, y up) as pixels of the picture being drawn (origin top left, y down).</summary>
     private Vector2 ToPixel(Vector2 p) => _placement.CanvasToWindow(p);
 
-    private static RColor Premultiply(Engine.Color c)
+    private static RColor Premultiply(Honeycomb.Engine.Mathx.Color c)
     {
         var s = c.Saturated();
         return new RColor((byte)(s.R * s.A * 255 + 0.5f), (byte)(s.G * s.A * 255 + 0.5f), (byte)(s.B * s.A * 255 + 0.5f), (byte)(s.A * 255 + 0.5f));

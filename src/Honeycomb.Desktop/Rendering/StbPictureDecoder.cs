@@ -1,7 +1,7 @@
-using Honeycomb.Engine;
-using StbImageSharp;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Engine.Ports.Http;
+using StbImageSharp;
 
 /// <summary>
 /// Decodes PNG and JPEG pictures by their contents (cached promotion files have no extension). Anything

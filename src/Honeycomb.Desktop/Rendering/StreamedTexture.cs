@@ -1,7 +1,8 @@
-using System.Buffers;
-using Raylib_cs;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using System.Buffers;
+using Honeycomb.Desktop.Caching;
+using Raylib_cs;
 
 /// <summary>
 /// Uploads a picture and its mipmaps from a cache file a band of rows at a time, into a texture the

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
+using Honeycomb.Engine.UI;
 
 /// <summary>Laid-out labels kept between frames, since most labels do not change from one frame to the next.</summary>
 public sealed class TextCache

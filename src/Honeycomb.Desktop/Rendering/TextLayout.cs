@@ -1,7 +1,7 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
+using Honeycomb.Engine.UI;
 
 /// <summary>
 /// Lines of a label placed in its rectangle (centred on the node, y up): broken at words where a line

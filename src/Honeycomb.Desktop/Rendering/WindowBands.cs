@@ -1,7 +1,8 @@
-using System.Numerics;
-using Raylib_cs;
+namespace Honeycomb.Desktop.Rendering;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
+using Honeycomb.Desktop.Sprites;
+using Raylib_cs;
 
 /// <summary>
 /// The parts of the window that the canvas leaves free (the sides of a wide window, the top and foot of

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Sprites;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
 
 /// <summary>The corner tags of promotion pictures ("Ads" set): a raised pill with one white word.</summary>
 public static class AdTagArt

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Sprites;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
 
 /// <summary>The shared raised look: a light top edge, a darker bottom edge, a crisp glass band and a crisp rim.</summary>
 public static class Bevel

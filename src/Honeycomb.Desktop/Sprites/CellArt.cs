@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Sprites;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
 
 /// <summary>
 /// The hexagon sprites of the board and the pieces. Cells are flat-topped and sized for the board's
@@ -40,7 +40,7 @@ public static class CellArt
         Bevel.Raised(c, Shape, colour, B, rim: 6.5f, shadowDrop: 1.8f, shadowBlur: 1.6f);
 
     /// <summary>The suffix of the colour-vision aid's cell sprites (the game draws them in place of the plain ones).</summary>
-    public const string ColourVisionSuffix = Game.DataColourVision.SpriteSuffix;
+    public const string ColourVisionSuffix = Honeycomb.Game.Data.DataColourVision.SpriteSuffix;
 
     private static readonly Vector2[] Triangle = [new(0, 12), new(-11, -7), new(11, -7)];
     private static readonly Vector2[] TriangleDown = [new(0, -12), new(-11, 7), new(11, 7)];

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Sprites;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
 
 /// <summary>Icons, 64 units square: coloured symbols (star, lock, gift, check, bulb) and white glyphs for buttons.</summary>
 public static class IconArt

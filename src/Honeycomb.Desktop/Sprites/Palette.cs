@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Sprites;
 /// <summary>The one palette of the game's look: piece colours and the navy of the screens.</summary>
 public static class Palette
 {

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Sprites;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
+using Honeycomb.Game.Scene;
 
 /// <summary>Buttons, panels, page dots, the badge and the screen background, all in the navy look.</summary>
 public static class PanelArt
@@ -32,8 +33,8 @@ public static class PanelArt
         yield return new SpriteRecipe("dot_on", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 9), Rgba.White));
         yield return new SpriteRecipe("dot_off", new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 7), Rgba.White.WithAlpha(0.35f)));
         yield return new SpriteRecipe("bg_main", new Vector2(720, 1280), 0.25f, Background);
-        yield return Fade("fade_down", Game.MenuScreenBuilder.TopFade, solidAtTop: true);
-        yield return Fade("fade_up", Game.MenuScreenBuilder.FootFade, solidAtTop: false);
+        yield return Fade("fade_down", MenuScreenBuilder.TopFade, solidAtTop: true);
+        yield return Fade("fade_up", MenuScreenBuilder.FootFade, solidAtTop: false);
         yield return new SpriteRecipe("white", new Vector2(8, 8), 1f, c => c.Fill(_ => -100, Rgba.White));
     }
 

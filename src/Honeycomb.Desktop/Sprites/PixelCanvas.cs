@@ -1,8 +1,8 @@
+namespace Honeycomb.Desktop.Sprites;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-
-namespace Honeycomb.Desktop;
 
 /// <summary>
 /// A small software painter for baking sprites: shapes are given as signed distance functions in

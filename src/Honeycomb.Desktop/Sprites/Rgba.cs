@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop;
-
+namespace Honeycomb.Desktop.Sprites;
 /// <summary>A straight-alpha colour in 0..1 used while painting sprites.</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 {

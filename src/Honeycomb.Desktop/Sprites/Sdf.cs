@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Sprites;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
 
 /// <summary>Signed distances to simple shapes (negative inside), in the units the shape is given in.</summary>
 public static class Sdf

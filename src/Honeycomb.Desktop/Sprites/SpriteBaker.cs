@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Sprites;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Rendering;
 
 /// <summary>Paints the "UI" sprite set in code and packs it into one sheet.</summary>
 public static class SpriteBaker
@@ -57,6 +57,6 @@ public static class SpriteBaker
     }
 
     /// <summary>The sprite records the engine's resources hold, known before the pixels are painted; the pixels stay with the host.</summary>
-    public static IEnumerable<Engine.Sprite> EngineSprites(IEnumerable<SpriteRecipe> recipes) =>
-        recipes.Select(r => new Engine.Sprite(r.Name, r.Size.X, r.Size.Y));
+    public static IEnumerable<Honeycomb.Engine.Resources.Sprite> EngineSprites(IEnumerable<SpriteRecipe> recipes) =>
+        recipes.Select(r => new Honeycomb.Engine.Resources.Sprite(r.Name, r.Size.X, r.Size.Y));
 }

@@ -1,7 +1,9 @@
+namespace Honeycomb.Desktop.Sprites;
+
 using System.Numerics;
 using System.Text;
-
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Caching;
+using Honeycomb.Desktop.Rendering;
 
 /// <summary>
 /// The baked sprite sheet, mipmaps and all, kept in the data folder's cache so that later starts read it

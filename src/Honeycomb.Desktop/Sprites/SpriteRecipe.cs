@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Sprites;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
 
 /// <summary>
 /// How to bake one sprite: its name, its natural size in canvas units, pixels per unit and the painting.

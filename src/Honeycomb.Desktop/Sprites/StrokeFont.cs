@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Sprites;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
 
 /// <summary>
 /// Capital letters drawn as rounded strokes on a 4 x 6 grid, for words painted into art (tags, promotion

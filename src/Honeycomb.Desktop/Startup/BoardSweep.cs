@@ -1,8 +1,11 @@
-using System.Numerics;
-using Honeycomb.Engine;
-using Honeycomb.Game;
+namespace Honeycomb.Desktop.Startup;
 
-namespace Honeycomb.Desktop;
+using System.Numerics;
+using Honeycomb.Desktop.Host;
+using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Puzzle;
+using Honeycomb.Game.Screens;
 
 /// <summary>
 /// The pointer of --bench-drag: after a second for the level to settle it presses on the tray's first

@@ -1,7 +1,15 @@
-using Honeycomb.Engine;
-using Honeycomb.Game;
+namespace Honeycomb.Desktop.Startup;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Gallery;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Promo;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Promo;
+using Honeycomb.Game.Puzzle;
+using Honeycomb.Game.Scene;
+using Honeycomb.Game.Screens;
 
 /// <summary>
 /// The gallery's walk through the game (--gallery): from a fresh start on a fixed day, the login gift,

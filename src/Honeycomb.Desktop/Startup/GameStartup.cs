@@ -1,7 +1,10 @@
-using Honeycomb.Engine;
-using Honeycomb.Game;
+namespace Honeycomb.Desktop.Startup;
 
-namespace Honeycomb.Desktop;
+using Honeycomb.Desktop.Audio;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Scene;
+using Honeycomb.Game.Screens;
 
 /// <summary>The desktop program's scene: the whole game, with --level one level opened straight away, or with --editor the level editor.</summary>
 public static class GameStartup

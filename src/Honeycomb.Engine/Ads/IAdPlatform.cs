@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ads;
 /// <summary>
 /// The ad networks' SDKs the host offers, by provider key ("admob", "fb" for banners and interstitials,
 /// "vg", "u3d" for videos). Every SDK callback reaches its subscribers on the main thread, between frames.

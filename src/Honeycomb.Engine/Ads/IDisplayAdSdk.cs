@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ads;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>A banner and interstitial ad SDK. Views are made under the node the caller hands over.</summary>
 public interface IDisplayAdSdk

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ads;
 /// <summary>
 /// Named text values set by the operator on the analytics service's side and read by key at run time.
 /// The values arrive in their own time: until they have, every key reads as empty.

@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ads;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>A video ad SDK: initialised once with an app id, asked whether an ad is ready, told to play one.</summary>
 public interface IVideoAdSdk

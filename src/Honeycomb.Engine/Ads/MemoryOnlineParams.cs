@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ads;
 /// <summary>Online parameters held in memory: tests set them, and a host without a source keeps them empty.</summary>
 public sealed class MemoryOnlineParams : IOnlineParams
 {

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Analytics;
 /// <summary>Where the game's analytics reports go: one call of the analytics service at a time.</summary>
 public interface IAnalytics
 {

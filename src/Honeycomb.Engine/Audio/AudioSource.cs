@@ -1,4 +1,7 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Audio;
+
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// Plays a clip named under "Sound" through the scene's audio port: a looping source as music on its

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Camera;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
 
 /// <summary>
 /// The scene's one camera, fixed on the design canvas of 720 × 1280 units: origin at the canvas centre,

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Drawing;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
 
 /// <summary>An axis-aligned rectangle in canvas (world) units, y up, that drawing is cut to.</summary>
 public readonly record struct ClipRect(Vector2 Min, Vector2 Max)

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Drawing;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 /// <summary>
 /// One thing to draw: a rectangle of <see cref="Size"/> centred on the origin of <see cref="World"/>

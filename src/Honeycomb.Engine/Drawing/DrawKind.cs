@@ -1,4 +1,4 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Drawing;
 
 public enum DrawKind
 {

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Drawing;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 /// <summary>
 /// What the host draws each frame, back to front: every enabled image and text on an active node,

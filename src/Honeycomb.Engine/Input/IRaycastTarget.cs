@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Input;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
 
 /// <summary>
 /// A component that makes its node something a pointer press can land on (an image, a full-screen

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Input;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Touches, the mouse, the back key and typed keys as the game sees them during one frame. Hosts and

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Input;
 /// <summary>One keyboard happening in the order it came: typed text, or an editing key.</summary>
 public readonly record struct KeyboardFeed(string? Typed, EditKey Key)
 {

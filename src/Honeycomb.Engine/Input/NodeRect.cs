@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Input;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
 
 /// <summary>The node's rectangle: its <see cref="Node.Size"/> centred on its position, turned and scaled with it.</summary>
 public static class NodeRect

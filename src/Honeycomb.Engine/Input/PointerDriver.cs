@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Input;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// Drives one finger through the real input path for tests: every call feeds the change and ticks

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Input;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
 
 /// <summary>What a pointer handler learns about the press, move or release it receives.</summary>
 public sealed class PointerEventData

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Input;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Physics;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 /// <summary>
 /// Hands pointer presses, releases, clicks and drags to components, once per frame right after input

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Input;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
 
 /// <summary>
 /// One finger as sampled at the start of the frame. Positions are canvas units from the canvas centre,

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Mathx;
 /// <summary>A colour with channels nominally in 0..1; values above 1 are kept and saturate when drawn.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Physics;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
 
 /// <summary>A rectangle centred on <see cref="Collider2D.Offset"/>, turned and scaled with the node.</summary>
 public sealed class BoxCollider2D : Collider2D
@@ -11,5 +12,5 @@ public sealed class BoxCollider2D : Collider2D
 
     public Vector2 EffectiveSize => Size == Vector2.Zero ? Node.Size : Size;
 
-    internal override WorldShape WorldShape() => Engine.WorldShape.Box(Node.WorldMatrix, Offset, EffectiveSize);
+    internal override WorldShape WorldShape() => Physics.WorldShape.Box(Node.WorldMatrix, Offset, EffectiveSize);
 }

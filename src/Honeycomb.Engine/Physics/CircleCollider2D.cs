@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Physics;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Scene;
 
 /// <summary>A circle; its world radius is <see cref="Radius"/> times the larger of the node's lossy scales.</summary>
 public sealed class CircleCollider2D : Collider2D
@@ -19,5 +21,5 @@ public sealed class CircleCollider2D : Collider2D
 
     public Vector2 WorldCenter => Node.TransformPoint(Offset);
 
-    internal override WorldShape WorldShape() => Engine.WorldShape.Circle(WorldCenter, WorldRadius);
+    internal override WorldShape WorldShape() => Physics.WorldShape.Circle(WorldCenter, WorldRadius);
 }

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Physics;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// A trigger shape on a node, in the node's own units (so it moves, turns and scales with the node).

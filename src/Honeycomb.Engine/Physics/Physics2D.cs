@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Physics;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// The scene's trigger overlaps, worked out from geometry once per frame after all per-frame steps.

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Physics;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Overlap tests between world shapes. Shapes overlap only when they truly intersect: touching edges

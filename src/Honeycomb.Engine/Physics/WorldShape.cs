@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Physics;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
 
 /// <summary>A collider's shape in world space: a circle, or a box as four corners in winding order
 /// (a turned or sheared rectangle stays convex).</summary>

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Honeycomb.Engine.Ports;
 
-namespace Honeycomb.Engine;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new contents: the bytes

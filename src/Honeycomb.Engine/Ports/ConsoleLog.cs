@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports;
 /// <summary>Writes lines to standard error, warnings and errors always, information only when asked.</summary>
 public sealed class ConsoleLog(bool verbose) : ILog
 {

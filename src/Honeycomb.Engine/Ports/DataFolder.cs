@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports;
 /// <summary>Where the game keeps its saved state on this machine.</summary>
 public static class DataFolder
 {

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports;
 /// <summary>
 /// One run's claim on a data folder: an exclusive lock on its lock file, held until disposed. The
 /// system drops the lock when the process ends in any way, so a crash never leaves the folder claimed.

@@ -1,7 +1,7 @@
+namespace Honeycomb.Engine.Ports;
+
 using System.Text;
 using System.Text.RegularExpressions;
-
-namespace Honeycomb.Engine;
 
 /// <summary>
 /// Preferences on disk: one file per key in one folder, each written atomically (<see cref="AtomicFile"/>)

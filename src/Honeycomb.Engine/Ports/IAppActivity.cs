@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports;
 /// <summary>The running app as its platform sees it.</summary>
 public interface IAppActivity
 {

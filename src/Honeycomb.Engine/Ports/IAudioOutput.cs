@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports;
 /// <summary>Sound output: one-shot effect clips and looping music channels, clips named under "Sound".</summary>
 public interface IAudioOutput
 {

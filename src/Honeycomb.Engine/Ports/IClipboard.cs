@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports;
 /// <summary>The desktop's clipboard: text fields copy into it and paste from it.</summary>
 public interface IClipboard
 {

@@ -1,4 +1,4 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ports;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports;
 /// <summary>A durable key-value store of strings.</summary>
 public interface IPreferenceStore
 {

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports;
 /// <summary>Opens a link outside the game: a web page, or a store page on platforms that have a store app.</summary>
 public interface IUrlOpener
 {

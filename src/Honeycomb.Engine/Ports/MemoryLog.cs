@@ -1,4 +1,4 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ports;
 
 public readonly record struct LogLine(LogLevel Level, string Text)
 {

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports;
 /// <summary>
 /// Preferences held in memory, for tests; counts writes and flushes so tests can check saves, and can
 /// fail its writes as a full disk does (values stay readable and count as unwritten until a save works).

@@ -1,8 +1,8 @@
+namespace Honeycomb.Engine.Ports;
+
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-
-namespace Honeycomb.Engine;
 
 /// <summary>
 /// Turns any key into a plain file name and back. Letters, digits, '-' and '_' stay as they are;

@@ -1,6 +1,6 @@
-using System.Diagnostics;
+namespace Honeycomb.Engine.Ports;
 
-namespace Honeycomb.Engine;
+using System.Diagnostics;
 
 /// <summary>
 /// Opens http and https links with the desktop's own opener (xdg-open, or open on macOS). The link is

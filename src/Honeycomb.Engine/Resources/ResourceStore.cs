@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Resources;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// Read-only resources by path: texts from a folder (or registered in memory), sprite sets and sound

@@ -1,7 +1,10 @@
+namespace Honeycomb.Engine.Scene;
+
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-
-namespace Honeycomb.Engine;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Ports.Http;
+using Honeycomb.Engine.Tasks;
 
 /// <summary>
 /// Behaviour attached to a node. Lifecycle: Awake when first active, OnEnable, Start before its first

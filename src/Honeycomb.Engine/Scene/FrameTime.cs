@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Scene;
 /// <summary>The clock of the frame loop, advanced once per frame by the host.</summary>
 public sealed class FrameTime
 {

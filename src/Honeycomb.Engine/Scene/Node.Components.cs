@@ -1,4 +1,4 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Scene;
 
 public sealed partial class Node
 {

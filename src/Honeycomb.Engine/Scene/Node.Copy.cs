@@ -1,8 +1,8 @@
+namespace Honeycomb.Engine.Scene;
+
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-
-namespace Honeycomb.Engine;
 
 public sealed partial class Node
 {

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Scene;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
 
 /// <summary>
 /// The node's transform. Units are canvas units, y pointing up; rotation is in degrees about the axis

@@ -1,7 +1,4 @@
-using System.Numerics;
-
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Scene;
 /// <summary>
 /// A named object of the scene graph: ordered children (sibling order is drawing order),
 /// an active flag, a 2D transform with depth, a size and the components that give it behaviour.

@@ -1,4 +1,9 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Scene;
+
+using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Physics;
+using Honeycomb.Engine.UI;
 
 // The frame's fixed steps beside the components: input sampling with pointer and key delivery, and physics.
 public sealed partial class Scene

@@ -1,4 +1,9 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Scene;
+
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Ports.Http;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Tasks;
 
 /// <summary>
 /// The one world of the game: its root nodes, its clock, timed tasks, input, physics, resources and

@@ -1,6 +1,7 @@
-using System.Collections;
+namespace Honeycomb.Engine.Tasks;
 
-namespace Honeycomb.Engine;
+using System.Collections;
+using Honeycomb.Engine.Scene;
 
 /// <summary>Runs the scene's timed tasks at the end of every frame, on the main thread.</summary>
 public sealed class TaskScheduler

@@ -1,6 +1,7 @@
-using System.Collections;
+namespace Honeycomb.Engine.Tasks;
 
-namespace Honeycomb.Engine;
+using System.Collections;
+using Honeycomb.Engine.Scene;
 
 /// <summary>A coroutine owned by a component; it ends for good when stopped or when its owner's node goes inactive.</summary>
 public sealed class TimedTask

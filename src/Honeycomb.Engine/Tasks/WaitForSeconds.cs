@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Tasks;
 /// <summary>Yielded by a timed task to resume once this many seconds of game time have passed.</summary>
 public sealed record WaitForSeconds(float Seconds);
 

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tweens;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
 
 /// <summary>A smooth curve through every given point (uniform Catmull-Rom).</summary>
 public static class CatmullRom

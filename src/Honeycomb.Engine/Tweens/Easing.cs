@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Tweens;
 /// <summary>Maps linear progress 0..1 to eased progress; 0 and 1 map to themselves.</summary>
 public static class Easing
 {

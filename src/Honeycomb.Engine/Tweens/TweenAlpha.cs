@@ -1,4 +1,7 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Tweens;
+
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 /// <summary>
 /// Fades the node: the alpha of its canvas group when it has one (so everything below fades together),

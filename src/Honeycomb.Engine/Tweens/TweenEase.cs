@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Tweens;
 /// <summary>Built-in shapes of a tween's progress; a custom curve on the tween replaces them.</summary>
 public enum TweenEase
 {

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tweens;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
 
 /// <summary>Moves the node's local position from <see cref="From"/> to <see cref="To"/>.</summary>
 public sealed class TweenPosition : Tweener

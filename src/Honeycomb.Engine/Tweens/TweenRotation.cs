@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Tweens;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>Turns the node about the axis into the screen, in degrees (positive counter-clockwise).</summary>
 public sealed class TweenRotation : Tweener

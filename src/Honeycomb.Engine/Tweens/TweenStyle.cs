@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Tweens;
 /// <summary>What a tween does when it reaches the end of its play.</summary>
 public enum TweenStyle
 {

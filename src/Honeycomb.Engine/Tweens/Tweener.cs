@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Tweens;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// Animates one property of its node between two values. The tween keeps a factor, 0 at the start

@@ -1,4 +1,7 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.UI;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// Runs its click listeners when a press and release land on it without a drag. While pressed, its

@@ -1,4 +1,7 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.UI;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// Settings for a whole subtree: its alpha multiplies every image and text below (this node included),

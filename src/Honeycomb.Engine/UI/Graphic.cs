@@ -1,4 +1,8 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.UI;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Scene;
 
 /// <summary>Something drawn in the node's rectangle (centred on the node): an image or a text.</summary>
 public abstract class Graphic : Component, IRaycastTarget

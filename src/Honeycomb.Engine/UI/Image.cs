@@ -1,4 +1,7 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.UI;
+
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// Shows a sprite of a sprite set, a picture from a local file, or (with neither) a plain rectangle of

@@ -1,4 +1,8 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.UI;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// A one-line text entry. A tap focuses it; the scene sends the frame's typed characters and editing

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.UI;
 /// <summary>What a scroll view does at the edges of its content.</summary>
 public enum ScrollMovement
 {

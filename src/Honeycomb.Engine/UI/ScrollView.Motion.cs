@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Honeycomb.Engine.UI;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
 
 // Following the finger, coasting after release and springing back from the edges.
 public sealed partial class ScrollView

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Honeycomb.Engine.UI;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// Moves a content node inside a viewport (the scroll view's own node unless set) by dragging, with

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.UI;
 /// <summary>The damped spring and the rubber band of a scroll view's elastic edges.</summary>
 internal static class Spring
 {

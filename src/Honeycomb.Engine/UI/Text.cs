@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.UI;
 /// <summary>A text label drawn in its node's rectangle.</summary>
 public sealed class Text : Graphic
 {

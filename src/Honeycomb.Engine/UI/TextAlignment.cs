@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.UI;
 /// <summary>Where a text sits in its node's rectangle.</summary>
 public enum TextAlignment
 {

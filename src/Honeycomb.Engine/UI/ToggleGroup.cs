@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.UI;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>Makes its toggles exclude one another: switching one on switches the others off.</summary>
 public sealed class ToggleGroup : Component

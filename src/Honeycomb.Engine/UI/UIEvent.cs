@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.UI;
 /// <summary>
 /// Listeners of a control's notice (a click), run in the order added. Listeners are bound at run time
 /// and are not copied with the node: a copy starts with none, so bind them when the copy wakes.

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.UI;
 /// <summary>Listeners of a control's notice that carries a value (a toggle's state, a scroll position).</summary>
 public sealed class UIEvent<T>
 {

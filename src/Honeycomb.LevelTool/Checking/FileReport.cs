@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Catalog;
-
 namespace Honeycomb.LevelTool.Checking;
+
+using Honeycomb.Levels.Catalog;
 
 /// <summary>The checks of one level file: its levels and every problem found, each naming file and line.</summary>
 public sealed class FileReport(string fileName, LevelFileInfo? info)

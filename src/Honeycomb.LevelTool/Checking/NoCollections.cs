@@ -1,6 +1,6 @@
-using System.Runtime;
-
 namespace Honeycomb.LevelTool.Checking;
+
+using System.Runtime;
 
 /// <summary>
 /// Asks the runtime not to collect garbage until a number of bytes has been allocated, for a short

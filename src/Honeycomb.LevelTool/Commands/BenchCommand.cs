@@ -1,11 +1,11 @@
+namespace Honeycomb.LevelTool.Commands;
+
 using System.CommandLine;
 using System.Diagnostics;
 using Honeycomb.Levels.Generation;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
 using Honeycomb.LevelTool.Checking;
-
-namespace Honeycomb.LevelTool.Commands;
 
 /// <summary>
 /// Quick figures without BenchmarkDotNet: the solver over every level of a folder on one

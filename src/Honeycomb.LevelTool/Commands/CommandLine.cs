@@ -1,7 +1,7 @@
+namespace Honeycomb.LevelTool.Commands;
+
 using System.CommandLine;
 using System.CommandLine.Parsing;
-
-namespace Honeycomb.LevelTool.Commands;
 
 /// <summary>Reads the tool's command line: generate, verify, report, bench, bench-verdict, each with its own options.</summary>
 public static class CommandLine

@@ -1,8 +1,8 @@
+namespace Honeycomb.LevelTool.Commands;
+
 using System.CommandLine;
 using System.Diagnostics;
 using Honeycomb.Levels.Generation;
-
-namespace Honeycomb.LevelTool.Commands;
 
 /// <summary>Writes the 28 level files from the fixed seed.</summary>
 public static class GenerateCommand

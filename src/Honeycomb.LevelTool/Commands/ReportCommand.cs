@@ -1,9 +1,9 @@
+namespace Honeycomb.LevelTool.Commands;
+
 using System.CommandLine;
 using Honeycomb.Levels.Catalog;
 using Honeycomb.LevelTool.Checking;
 using Honeycomb.LevelTool.Imaging;
-
-namespace Honeycomb.LevelTool.Commands;
 
 /// <summary>Draws a sheet of levels per file (as the player sees them, or solved with --solved yes) and the difficulty chart.</summary>
 public static class ReportCommand

@@ -1,6 +1,6 @@
-using System.CommandLine;
-
 namespace Honeycomb.LevelTool.Commands;
+
+using System.CommandLine;
 
 /// <summary>The options and arguments that several commands share.</summary>
 public static class ToolOptions

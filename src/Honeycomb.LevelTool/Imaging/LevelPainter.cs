@@ -1,8 +1,8 @@
+namespace Honeycomb.LevelTool.Imaging;
+
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Tray;
-
-namespace Honeycomb.LevelTool.Imaging;
 
 /// <summary>
 /// Draws a level as the player meets it: the board with its free (dark) and locked (grey)

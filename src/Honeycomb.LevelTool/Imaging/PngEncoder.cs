@@ -1,8 +1,8 @@
+namespace Honeycomb.LevelTool.Imaging;
+
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-
-namespace Honeycomb.LevelTool.Imaging;
 
 /// <summary>Writes an 8-bit RGB picture as PNG: one IHDR, one zlib-compressed IDAT with no row filters, IEND.</summary>
 public static class PngEncoder

@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Model;
-
 namespace Honeycomb.LevelTool.Imaging;
+
+using Honeycomb.Levels.Model;
 
 /// <summary>A sheet of a file's levels in reading order, ten to a row, each labelled with its level number.</summary>
 public static class SheetRenderer

@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Geometry;
-
 namespace Honeycomb.Levels.Generation;
+
+using Honeycomb.Levels.Geometry;
 
 /// <summary>
 /// Mirror and turn maps of the board that keep the cell pattern: left-right about column 5,

@@ -1,9 +1,9 @@
+namespace Honeycomb.Levels.Generation;
+
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Random;
 using Honeycomb.Levels.Solving;
 using Honeycomb.Levels.Tray;
-
-namespace Honeycomb.Levels.Generation;
 
 /// <summary>
 /// Makes one candidate level for a file from its own random stream: a board region, some

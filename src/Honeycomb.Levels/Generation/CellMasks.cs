@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Generation;
+
 using System.Numerics;
 using Honeycomb.Levels.Geometry;
-
-namespace Honeycomb.Levels.Generation;
 
 /// <summary>Small helpers over 54-bit cell masks.</summary>
 internal static class CellMasks

@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Generation;
+
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
-
-namespace Honeycomb.Levels.Generation;
 
 /// <summary>
 /// Grades a level from its exact search: the trial and error the search needed, the number

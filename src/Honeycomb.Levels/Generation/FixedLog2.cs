@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Honeycomb.Levels.Generation;
+
+using System.Numerics;
 
 /// <summary>Base-2 logarithm in 1/1024 steps with integer arithmetic only, so grading never depends on floating point.</summary>
 public static class FixedLog2

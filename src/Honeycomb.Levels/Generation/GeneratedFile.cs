@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Catalog;
-
 namespace Honeycomb.Levels.Generation;
+
+using Honeycomb.Levels.Catalog;
 
 /// <summary>One level file as generated, easiest level first.</summary>
 public sealed record GeneratedFile(LevelFileInfo Info, IReadOnlyList<GeneratedLevel> Levels)

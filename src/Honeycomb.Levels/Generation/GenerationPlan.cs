@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Catalog;
-
 namespace Honeycomb.Levels.Generation;
+
+using Honeycomb.Levels.Catalog;
 
 /// <summary>
 /// How one file's levels are grown. Progress runs from 0 (first chapter) to 1000 (last) and

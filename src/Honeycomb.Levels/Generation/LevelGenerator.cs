@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Generation;
+
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Random;
-
-namespace Honeycomb.Levels.Generation;
 
 /// <summary>
 /// Generates level files from one seed. Every candidate slot has its own random stream, so

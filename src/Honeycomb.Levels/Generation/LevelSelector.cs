@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Catalog;
-
 namespace Honeycomb.Levels.Generation;
+
+using Honeycomb.Levels.Catalog;
 
 /// <summary>
 /// Picks a file's levels from its pool and orders them easiest first. Levels with one solution

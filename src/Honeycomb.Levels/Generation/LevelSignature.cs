@@ -1,9 +1,9 @@
+namespace Honeycomb.Levels.Generation;
+
 using System.Numerics;
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.Levels.Generation;
 
 /// <summary>
 /// What a player sees of a level, written so that two levels are alike exactly when their

@@ -1,8 +1,8 @@
+namespace Honeycomb.Levels.Generation;
+
 using System.Numerics;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Random;
-
-namespace Honeycomb.Levels.Generation;
 
 /// <summary>
 /// Cuts the free cells into connected pieces of drawn sizes, one piece at a time: each piece

@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Random;
-
 namespace Honeycomb.Levels.Generation;
+
+using Honeycomb.Levels.Random;
 
 /// <summary>
 /// Grows a connected board region of about the wanted size, cell by cell (or mirror pair by

@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Solving;
+
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.Levels.Solving;
 
 /// <summary>A piece carried by a lattice translation onto free cells of its level.</summary>
 /// <param name="Piece">The piece placed.</param>

@@ -1,6 +1,12 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Tests.Ads;
 
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Ads;
+using Honeycomb.Desktop.Analytics;
+using Honeycomb.Desktop.Host;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Engine.Ads.Sandbox;
+using Honeycomb.Engine.Analytics;
+using Honeycomb.Engine.Ports;
 
 public sealed class DesktopAdsTests : IDisposable
 {

@@ -1,9 +1,10 @@
+namespace Honeycomb.Desktop.Tests.Ads;
+
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Honeycomb.Engine;
-
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Ads;
+using Honeycomb.Engine.Ports;
 
 public sealed class JsonOnlineParamsTests : IDisposable
 {
@@ -68,7 +69,7 @@ public sealed class JsonOnlineParamsTests : IDisposable
     }
 
     [Fact]
-    public void A_url_is_fetched_and_an_error_status_leaves_the_values_empty()
+    public async Task A_url_is_fetched_and_an_error_status_leaves_the_values_empty()
     {
         var port = FreePort();
         using var listener = new HttpListener();
@@ -90,7 +91,7 @@ public sealed class JsonOnlineParamsTests : IDisposable
         Assert.Equal("fb=1", Read($"http://127.0.0.1:{port}/params.json").Get("ad_provider"));
         Assert.Equal("", Read($"http://127.0.0.1:{port}/other.json").Get("ad_provider"));
         Assert.Contains("not read: HTTP 404", Assert.Single(_log.At(LogLevel.Error)).Text);
-        served.Wait(TimeSpan.FromSeconds(10));
+        await served.WaitAsync(TimeSpan.FromSeconds(10));
     }
 
     private static int FreePort()

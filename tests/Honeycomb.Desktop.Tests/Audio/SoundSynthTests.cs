@@ -1,4 +1,6 @@
-namespace Honeycomb.Desktop.Tests;
+namespace Honeycomb.Desktop.Tests.Audio;
+
+using Honeycomb.Desktop.Audio;
 
 public sealed class SoundSynthTests
 {

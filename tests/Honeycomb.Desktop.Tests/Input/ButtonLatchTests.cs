@@ -1,7 +1,11 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Tests.Input;
 
-namespace Honeycomb.Desktop.Tests;
+using System.Numerics;
+using Honeycomb.Desktop.Input;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
 
 public sealed class ButtonLatchTests
 {

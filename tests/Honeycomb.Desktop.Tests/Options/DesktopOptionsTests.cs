@@ -1,4 +1,7 @@
-namespace Honeycomb.Desktop.Tests;
+namespace Honeycomb.Desktop.Tests.Options;
+
+using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Promo;
 
 public sealed class DesktopOptionsTests
 {

@@ -1,5 +1,7 @@
 namespace Honeycomb.Desktop.Tests.Rendering;
 
+using Honeycomb.Desktop.Rendering;
+
 public sealed class AtlasPackerTests
 {
     private static void AssertApartAndInside(IReadOnlyList<(int Width, int Height)> boxes, (int Width, int Height, (int X, int Y)[] Places) packed)

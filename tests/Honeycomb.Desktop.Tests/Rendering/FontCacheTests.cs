@@ -1,4 +1,6 @@
-namespace Honeycomb.Desktop.Tests;
+namespace Honeycomb.Desktop.Tests.Rendering;
+
+using Honeycomb.Desktop.Rendering;
 
 public sealed unsafe class FontCacheTests : IDisposable
 {

@@ -1,5 +1,7 @@
 namespace Honeycomb.Desktop.Tests.Rendering;
 
+using Honeycomb.Desktop.Rendering;
+
 public sealed class FontFinderTests
 {
     [Fact]

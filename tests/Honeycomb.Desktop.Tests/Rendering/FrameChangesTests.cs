@@ -1,7 +1,13 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Tests.Rendering;
 
-namespace Honeycomb.Desktop.Tests;
+using System.Numerics;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Desktop.Tests.Support;
+using Honeycomb.Engine.Drawing;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
 
 public sealed class FrameChangesTests
 {

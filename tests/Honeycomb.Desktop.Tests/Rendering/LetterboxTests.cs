@@ -1,7 +1,8 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Tests.Rendering;
 
-namespace Honeycomb.Desktop.Tests;
+using System.Numerics;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Engine.Drawing;
 
 public sealed class LetterboxTests
 {
@@ -33,7 +34,7 @@ public sealed class LetterboxTests
         var window = new Vector2(777, 1100);
         var pixel = new Vector2(123, 456);
         var ours = Letterbox.Fit(window).WindowToCanvas(pixel);
-        var engine = Engine.Camera.WindowToCanvas(pixel, window);
+        var engine = Honeycomb.Engine.Camera.Camera.WindowToCanvas(pixel, window);
         Assert.True(Vector2.Distance(ours, engine) < 1e-3f);
     }
 

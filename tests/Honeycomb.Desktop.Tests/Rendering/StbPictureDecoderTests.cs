@@ -1,6 +1,7 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Tests.Rendering;
 
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Engine.Ports.Http;
 
 public class StbPictureDecoderTests
 {

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Tests.Rendering;
 
-namespace Honeycomb.Desktop.Tests;
+using System.Numerics;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Engine.UI;
 
 public sealed class TextLayoutTests
 {

@@ -1,8 +1,10 @@
+namespace Honeycomb.Desktop.Tests.Smoke;
+
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Honeycomb.Engine;
-
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Ads;
+using Honeycomb.Desktop.Tests.Support;
+using Honeycomb.Engine.Ads.Sandbox;
 
 /// <summary>
 /// The program with --ads sandbox, driven with real X input: a banner along the bottom, the level-end

@@ -1,9 +1,15 @@
+namespace Honeycomb.Desktop.Tests.Smoke;
+
 using System.Diagnostics;
 using System.Numerics;
-using Honeycomb.Engine;
-using Honeycomb.Game;
-
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Tests.Support;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Puzzle;
+using Honeycomb.Game.Scene;
+using Honeycomb.Game.Screens;
 
 /// <summary>
 /// The level editor in the real program (--editor): a small level painted with real X clicks, its line

@@ -1,4 +1,6 @@
-namespace Honeycomb.Desktop.Tests;
+namespace Honeycomb.Desktop.Tests.Smoke;
+
+using Honeycomb.Desktop.Tests.Support;
 
 /// <summary>What a player can meet before any window opens ends in one clear line and a non-zero exit.</summary>
 [Trait("Category", "Smoke")]
@@ -58,7 +60,7 @@ public sealed class FailureMessageTests
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = ":honeycomb-test" };
         try
         {
-            using (var first = Honeycomb.Engine.DataFolderLock.TryTake(data))
+            using (var first = Honeycomb.Engine.Ports.DataFolderLock.TryTake(data))
             {
                 Assert.NotNull(first);
                 var (exit, _, err) = ProgramRun.Complete(["--no-audio", "--data-dir", data], environment);

@@ -1,4 +1,9 @@
-namespace Honeycomb.Desktop.Tests;
+namespace Honeycomb.Desktop.Tests.Smoke;
+
+using Honeycomb.Desktop.Gallery;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Desktop.Startup;
+using Honeycomb.Desktop.Tests.Support;
 
 /// <summary>
 /// The screen gallery in the real window: every screen and dialog at 540 × 960, 720 × 1280 and 1600 × 900,

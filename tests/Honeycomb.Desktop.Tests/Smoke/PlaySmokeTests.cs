@@ -1,8 +1,10 @@
-using System.Numerics;
-using Honeycomb.Levels.Model;
-using Honeycomb.Game;
+namespace Honeycomb.Desktop.Tests.Smoke;
 
-namespace Honeycomb.Desktop.Tests;
+using System.Numerics;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Tests.Support;
+using Honeycomb.Game.Scene;
+using Honeycomb.Levels.Model;
 
 /// <summary>
 /// Levels played in the real program with real X drags: each piece pressed in the tray, moved in small

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Honeycomb.Engine;
+namespace Honeycomb.Desktop.Tests.Smoke;
 
-namespace Honeycomb.Desktop.Tests;
+using System.Numerics;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Desktop.Tests.Support;
 
 /// <summary>
 /// The program with --ads sandbox and the shipped promotions, driven with real X input: Escape on the home
@@ -60,7 +61,7 @@ public sealed class PromoSmokeTests : IDisposable
         game.WaitFor(s => s.Line("promo") == null && s.Showing.Contains("UITipScore"), "the promotion to close and the level complete dialog");
     }
 
-    private const string PromoViewsBuilderName = Game.PromoViewsBuilder.InterstitialTemplate;
+    private const string PromoViewsBuilderName = Honeycomb.Game.Scene.PromoViewsBuilder.InterstitialTemplate;
 
     /// <summary>The shipped picture of that name is what the window shows, fitted at that scale around that centre.</summary>
     private static void AssertShows(Snapshot snapshot, string picture, Vector2 centre, float scale)

@@ -1,4 +1,6 @@
-namespace Honeycomb.Desktop.Tests;
+namespace Honeycomb.Desktop.Tests.Smoke;
+
+using Honeycomb.Desktop.Tests.Support;
 
 /// <summary>
 /// The real program in a real (virtual) display: it draws the game's canvas, hears quick clicks and the

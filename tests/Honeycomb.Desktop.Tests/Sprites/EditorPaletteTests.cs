@@ -1,6 +1,7 @@
-using Honeycomb.Game;
+namespace Honeycomb.Desktop.Tests.Sprites;
 
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Sprites;
+using Honeycomb.Game.Scene;
 
 public sealed class EditorPaletteTests
 {

@@ -1,6 +1,8 @@
-using Honeycomb.Game;
+namespace Honeycomb.Desktop.Tests.Sprites;
 
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Sprites;
+using Honeycomb.Game.Promo;
+using Honeycomb.Game.Scene;
 
 public sealed class SpriteBakerTests
 {

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Honeycomb.Desktop.Tests.Sprites;
 
-namespace Honeycomb.Desktop.Tests;
+using System.Numerics;
+using Honeycomb.Desktop.Sprites;
 
 public sealed class SpriteCacheTests : IDisposable
 {

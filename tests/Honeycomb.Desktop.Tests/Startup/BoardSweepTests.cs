@@ -1,7 +1,13 @@
-using Honeycomb.Engine;
-using Honeycomb.Game;
+namespace Honeycomb.Desktop.Tests.Startup;
 
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Startup;
+using Honeycomb.Desktop.Tests.Support;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Scene;
+using Honeycomb.Game.Screens;
 
 public sealed class BoardSweepTests
 {

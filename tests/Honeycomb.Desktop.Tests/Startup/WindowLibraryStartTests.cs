@@ -1,5 +1,7 @@
 namespace Honeycomb.Desktop.Tests.Startup;
 
+using Honeycomb.Desktop.Host;
+
 public class WindowLibraryStartTests
 {
     [Theory]

@@ -1,7 +1,8 @@
+namespace Honeycomb.Desktop.Tests.Support;
+
 using System.Numerics;
 using System.Runtime.InteropServices;
-
-namespace Honeycomb.Desktop.Tests;
+using Honeycomb.Desktop.Rendering;
 
 /// <summary>
 /// The real program in the smoke display with a fresh data folder, driven through real X input at canvas

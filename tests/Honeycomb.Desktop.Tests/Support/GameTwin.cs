@@ -1,10 +1,19 @@
+namespace Honeycomb.Desktop.Tests.Support;
+
 using System.Numerics;
-using Honeycomb.Engine;
-using Honeycomb.Game;
+using Honeycomb.Desktop.Options;
+using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Puzzle;
+using Honeycomb.Game.Scene;
+using Honeycomb.Game.Screens;
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.Desktop.Tests;
 
 /// <summary>
 /// The game built headless in the test process as the program builds it (in-memory ports, shipped level

@@ -1,7 +1,7 @@
+namespace Honeycomb.Desktop.Tests.Support;
+
 using System.Buffers.Binary;
 using System.IO.Compression;
-
-namespace Honeycomb.Desktop.Tests;
 
 /// <summary>Reads the 8-bit RGB or RGBA, non-interlaced PNGs the program writes, so tests can look at pixels.</summary>
 public sealed class PngImage

@@ -1,6 +1,6 @@
-using System.Diagnostics;
+namespace Honeycomb.Desktop.Tests.Support;
 
-namespace Honeycomb.Desktop.Tests;
+using System.Diagnostics;
 
 /// <summary>The desktop program run as a player would start it, with its output and exit code.</summary>
 public sealed class ProgramRun : IDisposable

@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop.Tests;
-
+namespace Honeycomb.Desktop.Tests.Support;
 /// <summary>The smoke tests share one display and the game twin's current scene, so they run one at a time.</summary>
 [CollectionDefinition(Name)]
 public sealed class SmokeCollection

@@ -1,5 +1,4 @@
-namespace Honeycomb.Desktop.Tests;
-
+namespace Honeycomb.Desktop.Tests.Support;
 /// <summary>A test of the real window; it runs only where tests/smoke/run.sh started a display for it.</summary>
 public sealed class SmokeFactAttribute : FactAttribute
 {

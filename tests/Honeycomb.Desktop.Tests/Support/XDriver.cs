@@ -1,7 +1,7 @@
+namespace Honeycomb.Desktop.Tests.Support;
+
 using System.Diagnostics;
 using System.Numerics;
-
-namespace Honeycomb.Desktop.Tests;
 
 /// <summary>Real X input through xdotool: finds the game's window and presses, moves and releases the mouse on it.</summary>
 public sealed class XDriver(string display)

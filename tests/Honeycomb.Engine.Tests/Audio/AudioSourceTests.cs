@@ -1,4 +1,9 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.Audio;
+
+using Honeycomb.Engine.Audio;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.UI;
 
 public class AudioSourceTests
 {

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.Camera;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Tests.Support;
 
 public class CameraTests
 {

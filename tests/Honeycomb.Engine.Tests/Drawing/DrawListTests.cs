@@ -1,6 +1,12 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.Drawing;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Drawing;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.UI;
+using Honeycomb.Engine.UI;
 
 public class DrawListTests
 {

@@ -1,4 +1,7 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.Input;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
 
 /// <summary>A group that can let presses pass through everything under it.</summary>
 internal sealed class Group : Component, IRaycastFilter

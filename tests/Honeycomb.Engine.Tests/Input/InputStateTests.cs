@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.Input;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Support;
 
 public class InputStateTests
 {

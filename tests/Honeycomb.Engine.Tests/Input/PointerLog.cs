@@ -1,4 +1,8 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.Input;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Scene;
 
 /// <summary>Writes every pointer event its node receives as "name event x,y".</summary>
 internal sealed class PointerLog : Component,

@@ -1,6 +1,13 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.Input;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Physics;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Scene;
+using Honeycomb.Engine.Tests.Support;
+using Honeycomb.Engine.UI;
 
 public class PointerRoutingTests
 {

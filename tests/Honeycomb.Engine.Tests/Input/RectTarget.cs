@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.Input;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
 
 /// <summary>A plain target on the node's rectangle, as an image is; a full-screen one is a dialog's dimmer.</summary>
 internal sealed class RectTarget : Component, IRaycastTarget

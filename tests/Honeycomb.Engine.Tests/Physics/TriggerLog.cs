@@ -1,4 +1,8 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.Physics;
+
+using Honeycomb.Engine.Physics;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Scene;
 
 /// <summary>Writes every trigger event its node hears as "enter other", "stay other", "exit other".</summary>
 internal sealed class TriggerLog : Component, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler

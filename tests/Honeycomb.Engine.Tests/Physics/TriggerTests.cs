@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.Physics;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Physics;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Scene;
+using Honeycomb.Engine.Tests.Support;
 
 public class TriggerTests
 {

@@ -1,6 +1,6 @@
-using Honeycomb.Engine;
+namespace Honeycomb.Engine.Tests.Ports;
 
-namespace Honeycomb.Engine.Tests;
+using Honeycomb.Engine.Ports;
 
 public class SystemUrlOpenerTests
 {

@@ -1,7 +1,12 @@
+namespace Honeycomb.Engine.Tests.Scene;
+
 using System.Collections;
 using System.Numerics;
-
-namespace Honeycomb.Engine.Tests;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Physics;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Support;
+using GameScene = Honeycomb.Engine.Scene.Scene;
 
 /// <summary>
 /// A frame of a still scene, or of one where a piece is dragged over colliders, allocates nothing on the
@@ -35,7 +40,7 @@ public class FrameAllocationTests
         while (true) yield return null;
     }
 
-    private static Scene Board(out Quiet quiet, out Dragged piece, out Touching cell)
+    private static GameScene Board(out Quiet quiet, out Dragged piece, out Touching cell)
     {
         var scene = TestScene.Create();
         var root = new Node("root", scene);

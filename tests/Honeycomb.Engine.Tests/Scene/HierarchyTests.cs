@@ -1,4 +1,7 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.Scene;
+
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Support;
 
 public class HierarchyTests
 {

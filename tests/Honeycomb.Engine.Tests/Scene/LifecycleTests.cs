@@ -1,6 +1,8 @@
-using System.Collections;
+namespace Honeycomb.Engine.Tests.Scene;
 
-namespace Honeycomb.Engine.Tests;
+using System.Collections;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Support;
 
 public class LifecycleTests
 {

@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.Scene;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>Writes every lifecycle step it receives, tagged with its node's name, into a shared log.</summary>
 internal sealed class Probe : Component

@@ -1,6 +1,6 @@
-using System.Collections;
+namespace Honeycomb.Engine.Tests.Scene;
 
-namespace Honeycomb.Engine.Tests;
+using System.Collections;
 
 /// <summary>A log shared by probes; not a list, so copying a node tree shares it instead of duplicating it.</summary>
 internal sealed class StepLog : IEnumerable<string>

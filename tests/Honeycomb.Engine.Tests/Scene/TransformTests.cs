@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.Scene;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.Support;
 
 public class TransformTests
 {

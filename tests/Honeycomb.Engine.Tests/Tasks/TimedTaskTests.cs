@@ -1,6 +1,9 @@
-using System.Collections;
+namespace Honeycomb.Engine.Tests.Tasks;
 
-namespace Honeycomb.Engine.Tests;
+using System.Collections;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tasks;
+using Honeycomb.Engine.Tests.Support;
 
 public class TimedTaskTests
 {

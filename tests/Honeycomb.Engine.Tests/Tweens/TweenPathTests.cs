@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.Tweens;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tests.UI;
+using Honeycomb.Engine.Tweens;
 
 public class TweenPathTests
 {

@@ -1,6 +1,11 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.UI;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Drawing;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 public class ButtonAndToggleTests
 {

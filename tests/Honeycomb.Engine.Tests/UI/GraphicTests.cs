@@ -1,4 +1,10 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.UI;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 public class GraphicTests
 {

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Tests.UI;
 
-namespace Honeycomb.Engine.Tests;
+using System.Numerics;
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 public class ScrollViewTests
 {

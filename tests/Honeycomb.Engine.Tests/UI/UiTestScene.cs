@@ -1,4 +1,8 @@
-namespace Honeycomb.Engine.Tests;
+namespace Honeycomb.Engine.Tests.UI;
+
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
 
 /// <summary>A fresh scene with test ports that does not touch the shared current scene.</summary>
 internal static class UiTestScene

@@ -1,8 +1,8 @@
+namespace Honeycomb.Levels.Tests.Generation;
+
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Generation;
 using Honeycomb.Levels.Random;
-
-namespace Honeycomb.Levels.Tests.Generation;
 
 public class DeterminismTests
 {

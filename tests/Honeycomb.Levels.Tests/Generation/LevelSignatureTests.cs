@@ -1,6 +1,6 @@
-using Honeycomb.Levels.Generation;
-
 namespace Honeycomb.Levels.Tests.Generation;
+
+using Honeycomb.Levels.Generation;
 
 public class LevelSignatureTests
 {

@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Tests.Geometry;
+
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.Levels.Tests.Geometry;
 
 public class HexGeometryTests
 {

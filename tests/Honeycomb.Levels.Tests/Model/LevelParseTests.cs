@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Tests.Model;
+
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
-
-namespace Honeycomb.Levels.Tests.Model;
 
 public class LevelParseTests
 {

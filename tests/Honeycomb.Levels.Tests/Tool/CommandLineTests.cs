@@ -1,6 +1,6 @@
-using Honeycomb.LevelTool.Commands;
-
 namespace Honeycomb.Levels.Tests.Tool;
+
+using Honeycomb.LevelTool.Commands;
 
 public class CommandLineTests
 {

@@ -1,7 +1,7 @@
+namespace Honeycomb.Levels.Tests.Tray;
+
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Tray;
-
-namespace Honeycomb.Levels.Tests.Tray;
 
 public class TrayLayoutTests
 {

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ads.Sandbox;
 /// <summary>
 /// An ad platform that really loads and shows test ads in our window: "admob" and "fb" banners and
 /// interstitials, "vg" and "u3d" videos, each plainly marked as a test ad of its network. Each load

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Ads.Sandbox;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tasks;
 
 /// <summary>
 /// A test banner: a strip in the network's colour marked "TEST AD". Sizes are banner points

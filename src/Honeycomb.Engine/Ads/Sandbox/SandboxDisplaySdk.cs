@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ads.Sandbox;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>One sandbox network's banners and interstitials.</summary>
 public sealed class SandboxDisplaySdk(string network) : IDisplayAdSdk

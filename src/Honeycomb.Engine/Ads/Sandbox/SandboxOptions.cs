@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Honeycomb.Engine.Ads.Sandbox;
 
-namespace Honeycomb.Engine;
+using System.Globalization;
 
 /// <summary>
 /// How the sandbox networks behave, from the online parameter "sandbox_opts", a parameter string such as

@@ -1,7 +1,12 @@
+namespace Honeycomb.Engine.Ads.Sandbox;
+
 using System.Collections;
 using System.Numerics;
-
-namespace Honeycomb.Engine;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tasks;
+using Honeycomb.Engine.UI;
 
 /// <summary>
 /// The node under which the sandbox networks draw their test ads, kept on top of its siblings so an ad

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Honeycomb.Engine.Ads.Sandbox;
 
-namespace Honeycomb.Engine;
+using System.Numerics;
+using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 /// <summary>
 /// A test video on the screen: the network's colour, "TEST AD", a progress bar and a countdown. Skip ends

@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ads.Sandbox;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// One sandbox network's videos. Once initialised it keeps one video cached: each load answers after the

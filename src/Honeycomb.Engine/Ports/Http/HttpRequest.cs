@@ -1,6 +1,6 @@
-using System.Text;
+namespace Honeycomb.Engine.Ports.Http;
 
-namespace Honeycomb.Engine;
+using System.Text;
 
 /// <summary>
 /// One GET. The worker that runs it finishes it once, with a body or an error text; the main thread reads

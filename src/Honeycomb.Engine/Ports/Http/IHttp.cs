@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ports.Http;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// HTTP GET as the game sees it: a request starts at once, runs off the main thread, and its outcome is

@@ -1,4 +1,6 @@
-namespace Honeycomb.Engine;
+namespace Honeycomb.Engine.Ports.Http;
+
+using Honeycomb.Engine.Scene;
 
 /// <summary>
 /// The scene's HTTP requests that are still running, each with the component that asked for it. A

@@ -1,5 +1,4 @@
-namespace Honeycomb.Engine;
-
+namespace Honeycomb.Engine.Ports.Http;
 /// <summary>The size of a decoded picture, in pixels.</summary>
 public readonly record struct PictureInfo(int Width, int Height);
 

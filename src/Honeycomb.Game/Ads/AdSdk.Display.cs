@@ -1,0 +1,90 @@
+namespace Honeycomb.Game.Ads;
+
+using System.Collections;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Tasks;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
+
+public sealed partial class AdSdk
+{
+    /// <summary>Picks a banner by weight; a change of network hides the current one first. The same network
+    /// picked again, or none, leaves the current banner as it is.</summary>
+    public void ShowBanner()
+    {
+        if (adConfg == null || !adConfg.showBanner) return;
+        var chosen = ChooseBanner();
+        var current = currentBanner?.ToString() ?? "";
+        if (chosen == null || chosen.ToString() == current) return;
+        Ports.Log.Info("Refresh banner hide current banner");
+        HideBanner();
+        currentBanner = chosen;
+        chosen.ShowBanner();
+    }
+
+    public void HideBanner()
+    {
+        if (currentBanner == null) return;
+        currentBanner.HideBanner();
+        currentBanner = null;
+    }
+
+    /// <summary>
+    /// The level-end ad, once after each win: when the levels started so far are a multiple of the interval,
+    /// the kinds of the configured order are tried until one network has something loaded; a video here is
+    /// a plain one and earns nothing.
+    /// </summary>
+    public void ShowSmartInterstitial()
+    {
+        if (adConfg == null) return;
+        Ports.Log.Info("ShowVideo adConfg.showVideo = " + adConfg.showVideo);
+        for (var i = 0; i < adConfg.adSort.Length; i++)
+            Ports.Log.Info("adConfg.adSort[" + i + "] = " + adConfg.adSort[i] + "\n");
+        if (adConfg.showInterval < 1) return;
+        var playTimes = DataStatistics.Instance!.playTimes;
+        if (playTimes % adConfg.showInterval != 0) return;
+
+        foreach (var kind in adConfg.adSort)
+        {
+            if (kind == "v" && adConfg.showVideoTimes >= PopVideoTimes && adConfg.showVideo)
+            {
+                Ports.Log.Info("ShowVideo adConfg.showVideo = " + true);
+                if (ChooseVideo() is { } video)
+                {
+                    StartCoroutine(DelayShowVideo(video));
+                    return;
+                }
+            }
+            else if (kind == "f" && adConfg.showInterstitial && adConfg.showInterval > 0)
+            {
+                Ports.Log.Info("ShowInterstitial adConfg.showInterstitial = " + adConfg.showInterstitial + ", adConfg.showInterval = " +
+                               adConfg.showInterval + ", DataStats.Instance.playTimes = " + playTimes);
+                if (ChooseInterstitial() is { } interstitial)
+                {
+                    StartCoroutine(DelayShowInterstitial(interstitial));
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>An interstitial by weight, with no switch, interval or count consulted.</summary>
+    public void ShowInterstitial()
+    {
+        if (adConfg == null) return;
+        if (ChooseInterstitial() is { } ad) StartCoroutine(DelayShowInterstitial(ad));
+    }
+
+    // the adapter checks again at show time whether it still has something loaded
+    private IEnumerator DelayShowInterstitial(AdBase ad)
+    {
+        yield return new WaitForSeconds(Utils.GetRandomInt(4));
+        ad.ShowInterstitial();
+    }
+
+    private IEnumerator DelayShowVideo(AdBase ad)
+    {
+        yield return new WaitForSeconds(Utils.GetRandomInt(2));
+        ad.ShowVideo();
+    }
+}

@@ -1,0 +1,69 @@
+namespace Honeycomb.Game.Ads;
+
+using System.Globalization;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Foundation.Json;
+
+public sealed partial class AdSdk
+{
+    /// <summary>The save-store key of the last menu video's time.</summary>
+    public const string LastMenuVideoKey = "lastDT";
+
+    /// <summary>Starts a rewarded video on a ready network picked by weight, while the run's cap allows;
+    /// the start counts whatever the outcome.</summary>
+    public void ShowRewardedVideo()
+    {
+        Ports.Log.Info("adConfg.showRewardedVideo: " + adConfg?.showRewardedVideo + "\n adConfg.showVideoTimes: " + adConfg?.showVideoTimes);
+        if (adConfg == null || !adConfg.showRewardedVideo || adConfg.showVideoTimes < PopVideoTimes) return;
+        if (ChooseVideo() is not { } video) return;
+        currentVideo = video;
+        video.videoFinish = false;
+        video.ShowRewardedVideo();
+        PopVideoTimes += 1;
+    }
+
+    /// <summary>Whether the run's cap still allows a rewarded video: "video_cap" + 1 videos a run.</summary>
+    public bool canWatchVideo() => adConfg != null && adConfg.showVideoTimes >= PopVideoTimes;
+
+    public bool IsVideoReady() => adVideoList.Any(ad => ad.IsVideoLoaded());
+
+    public AdBase? GetCurrentVideo() => currentVideo;
+
+    public void DeleteCurrentVideo()
+    {
+        if (currentVideo == null) return;
+        currentVideo.videoFinish = false;
+        currentVideo = null;
+    }
+
+    /// <summary>When a screen has finished opening: a rewarded video, if more than the configured minutes have
+    /// passed since the last menu video and one is ready. The time is saved before the start is decided.</summary>
+    public void ShowSwitchMenuVideo()
+    {
+        if (adConfg == null) return;
+        Ports.Log.Info("Enter ShowSwitchMenuVideo\nSwitch = " + adConfg.showVideo);
+        if (LoadLastMenuVideo() is { } saved) lastDT = saved;
+        var now = Ports.Clock.Now;
+        var minutes = (now - lastDT).TotalMinutes;
+        if (!(minutes > adConfg.menuVideoInterval) || !adConfg.showVideo || !IsVideoReady()) return;
+        lastDT = now;
+        GameSaveData.Instance!.Save(LastMenuVideoKey, lastDT.ToString("o", CultureInfo.InvariantCulture));
+        ShowRewardedVideo();
+    }
+
+    /// <summary>The saved time of the last menu video; a value that cannot be read back counts as absent.</summary>
+    private DateTime? LoadLastMenuVideo()
+    {
+        string? text;
+        try
+        {
+            text = GameSaveData.Instance!.Load<string>(LastMenuVideoKey);
+        }
+        catch (SaveFormatException)
+        {
+            return null;
+        }
+        return DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time) ? time : null;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Honeycomb.Game.Ads;
+
+using Honeycomb.Engine.Analytics;
+using Honeycomb.Engine.Ports;
+
+/// <summary>
+/// The analytics class "com.umeng.analytics.MobclickAgent": the online parameters that steer the ads and
+/// plain events. Reports go to the analytics port as "MobclickAgent." + the method's name.
+/// </summary>
+public sealed class MobclickAgent(Ports ports)
+{
+    public const string ClassName = "MobclickAgent";
+
+    /// <summary>Asks for fresh online parameters; they arrive in their own time.</summary>
+    public void updateOnlineConfig(IAppActivity? activity)
+    {
+        Send("updateOnlineConfig");
+        ports.OnlineParams.Refresh();
+    }
+
+    public void setDebugMode(bool on) => Send("setDebugMode", on ? "true" : "false");
+    public void onEvent(IAppActivity? activity, string eventId) => Send("onEvent", eventId);
+    public void onEvent(IAppActivity? activity, string eventKey, string eventValue) => Send("onEvent", eventKey, eventValue);
+
+    /// <summary>The online parameter under the key; empty while it has not arrived.</summary>
+    public string getConfigParams(IAppActivity? activity, string key) => ports.OnlineParams.Get(key);
+
+    private void Send(string method, params string[] args) =>
+        ports.Analytics.Send(new AnalyticsReport(ports.Clock.Now, ClassName + "." + method, args));
+}

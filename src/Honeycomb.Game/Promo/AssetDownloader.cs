@@ -1,0 +1,66 @@
+namespace Honeycomb.Game.Promo;
+
+using System.Collections;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Ports.Http;
+using Honeycomb.Game.Foundation;
+
+/// <summary>
+/// Downloads promotion pictures one at a time, in the order asked, into the "promo-cache" folder of the
+/// data folder, one file per address named by the address's MD5. A cached file is never fetched again.
+/// Files are written whole or not at all, so a run that is killed mid-write leaves nothing a later run
+/// would take for a cached picture.
+/// </summary>
+public sealed class AssetDownloader : Singleton<AssetDownloader>
+{
+    public const string CacheFolderName = "promo-cache";
+
+    public readonly List<(string url, Callback<string>? callback)> taskList = new();
+    public bool isRunning;
+
+    public void StartDownload(string url, Callback<string>? callback)
+    {
+        taskList.Add((url, callback));
+        if (isRunning) return;
+        isRunning = true;
+        StartCoroutine(DownloadAsset());
+    }
+
+    public bool IsAssetCached(string url) => Utils.isFileExists(CachePath(url));
+
+    public string GetCachedAssetFilePath(string url)
+    {
+        var path = CachePath(url);
+        return Utils.isFileExists(path) ? path : "";
+    }
+
+    /// <summary>Where the picture of that address is kept: the name comes from the address's digest, never from the address itself.</summary>
+    public static string CachePath(string url) => Utils.GetDataPath() + "/" + CacheFolderName + "/" + Utils.Md5Sum(url);
+
+    private IEnumerator DownloadAsset()
+    {
+        while (taskList.Count > 0)
+        {
+            var (url, callback) = taskList[0];
+            taskList.RemoveAt(0);
+            var www = StartRequest(url, HttpLimits.Picture);
+            while (!www.IsDone) yield return null;
+            Ports.Log.Info("DownloadAsset " + url + " error: " + www.Error);
+            if (www.Error.Length > 0) continue;
+
+            var path = CachePath(url);
+            try
+            {
+                Utils.CreateFile(path, www.Bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // a picture that cannot be kept is treated as one that failed to arrive
+                Ports.Log.Error("DownloadAsset cannot write " + path + ": " + e.Message);
+                continue;
+            }
+            callback?.Invoke(path);
+        }
+        isRunning = false;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Honeycomb.Game.Promo;
+
+using System.Collections;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Foundation;
+
+/// <summary>The full-screen promotion, shown like an interstitial ad by the own-promotion adapter.</summary>
+public sealed class SelfAdInterstitial : PromoView
+{
+    protected override void Awake() => Init();
+
+    /// <summary>Set up once, when the view is made.</summary>
+    public void Init()
+    {
+        appTagName = TagNames();
+        uiCloseBtn?.OnClick.AddListener(OnClose);
+        BindPictureTap();
+    }
+
+    public void SetAd(SelfAdUnit adUnit) => this.adUnit = adUnit;
+
+    /// <summary>Opens the view; while it shows, a new call only replaces the close action.</summary>
+    public void ShowAdInterstitial(Callback? closeCb)
+    {
+        this.closeCb = closeCb;
+        if (Node.ActiveSelf) return;
+        Node.SetActive(true);
+        SetShown(uiAdImage, false);
+        SetShown(uiAdTag, false);
+        SetShown(uiCloseBtn, false);
+        Ports.Log.Info("ShowAdInterstitial");
+        StartCoroutine(Open());
+    }
+
+    private IEnumerator Open()
+    {
+        yield return ShowPicture(withTag: true);
+        SetShown(uiAdImage, true);
+        SetShown(uiAdTag, true);
+        SetShown(uiCloseBtn, true);
+        PlayOpen();
+    }
+
+    public void OnClose() => StartClose();
+
+    protected override void Update()
+    {
+        // the key also reaches the screen below, as it does every active view
+        if (Scene.Input.BackKeyDown) StartClose();
+    }
+}

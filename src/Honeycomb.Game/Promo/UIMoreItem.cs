@@ -1,0 +1,20 @@
+namespace Honeycomb.Game.Promo;
+
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+
+/// <summary>An entry of the more-games list: an icon, a title, a description and tags.</summary>
+public sealed class UIMoreItem : Component
+{
+    public const string TemplateName = "MoreListItem";
+
+    public Image? uiIcon;
+    public Text? uiTitle;
+    public Text? uiDesc;
+    public List<Node> uiTagList = new();
+
+    public static UIMoreItem Create(Node parent) => PromoView.Create<UIMoreItem>(parent, TemplateName)!;
+
+    /// <summary>Entries keep what the template shows: the list has no data to show yet.</summary>
+    public void SetData(SelfAdIconData data) { }
+}

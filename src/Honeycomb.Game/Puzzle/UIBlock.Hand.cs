@@ -1,0 +1,52 @@
+namespace Honeycomb.Game.Puzzle;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Physics;
+using Honeycomb.Game.Foundation;
+
+// A cell's part of the hand: a piece cell tracks the free board cell beneath it, and a press on a piece
+// cell or on a covered board cell takes hold of that piece.
+public sealed partial class UIBlock : ITriggerStayHandler, ITriggerExitHandler, IPointerDownHandler, IDragHandler
+{
+    public void OnTriggerStay2D(Collider2D other)
+    {
+        if (FreeBoardCellOf(other) is { } board) matchBlock = board;
+    }
+
+    public void OnTriggerExit2D(Collider2D other)
+    {
+        if (FreeBoardCellOf(other) != null) matchBlock = null;
+    }
+
+    /// <summary>The other collider's cell, when this is a piece cell and that one a board cell not yet covered.</summary>
+    private UIBlock? FreeBoardCellOf(Collider2D other)
+    {
+        if (mType != Define.BlockType.container) return null;
+        var cell = other.GetComponent<UIBlock>();
+        return cell is { mType: Define.BlockType.board } && cell.mState != Define.BlockState.isFilled ? cell : null;
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        var piece = LivePiece;
+        if (!PuzzlePointer.IsHeld(Scene) || piece == null) return;
+        if (mType == Define.BlockType.container)
+        {
+            piece.Hold();
+        }
+        else
+        {
+            // lifting a placed piece: its cells are free again and it follows the pointer from the next late step
+            piece.SetWhiteBg(true);
+            foreach (var b in piece.uiBlocksMatch) b.mState = Define.BlockState.unFilled;
+            piece.canMove = true;
+            piece.Node.SetActive(true);
+        }
+        PlayContext.PlaySound(Scene, PlayContext.PickUpSound);
+    }
+
+    public void OnDrag(PointerEventData e) => LivePiece?.DragStarted();
+
+    /// <summary>The piece of this cell, unless it went with the tray of an earlier level.</summary>
+    private UIBlockContainer? LivePiece => uiBlockContainer is { IsDestroyed: false } piece ? piece : null;
+}

@@ -1,0 +1,227 @@
+namespace Honeycomb.Game.Puzzle;
+
+using System.Globalization;
+using System.Text;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Screens;
+using Honeycomb.Levels.Geometry;
+using Honeycomb.Levels.Model;
+
+/// <summary>
+/// The level editor: a grid of cell buttons painted with a palette of numbers (no cell, locked, piece 1,
+/// piece 2, ...), a label on each cell with its number, and a text field that always holds the painted
+/// grid as one level line. A line pasted into the field can be drawn onto the grid, and the grid cleared.
+/// Under the grid the painted level's verdict follows every change (its search for solutions runs off the
+/// main thread); "Play" tries the level on the game screen, whose back button returns here with the grid
+/// as it was.
+/// </summary>
+public sealed partial class UIBlockEditor : UIDialog
+{
+    public const string NoCellText = "-1";
+    public const string NothingToPlay = "nothing to play yet: paint a piece first";
+
+    public int x;
+    public int y;
+    public Button[] uiColorBtn = [];
+    public Node? parentBlockImage;
+    public InputField? uiTextInput;
+    public Node[,] blocks = new Node[0, 0];
+    public Color selectedColor;
+    public string? selectedNumber;
+    public Node[,] boardblocks = new Node[0, 0];
+    public List<Node> btnObj = new();
+    public Button? restart;
+    public Button? drawboard;
+
+    /// <summary>The verdict's lines under the grid, and the line under the text field that says why a line cannot be drawn.</summary>
+    public Text[] uiVerdict = [];
+    public Text? uiProblem;
+    public Button? play;
+    public Button? copy;
+    public Button? paste;
+
+    /// <summary>Marks the chosen palette button; it sits behind the buttons and moves to the one chosen.</summary>
+    public Node? uiSelectedMark;
+
+    /// <summary>Makes the two grids, binds every button and shows a cleared grid.</summary>
+    protected override void Start()
+    {
+        blocks = new Node[x, y];
+        boardblocks = new Node[x, y];
+        btnObj = new List<Node>();
+        for (var i = 1; i <= x; i++)
+        for (var j = 1; j <= y; j++)
+        {
+            var name = CellName(i, j);
+            Ports.Log.Info("Block Name = " + name);
+            var label = Node.Find(name);
+            var text = label?.GetComponent<Text>();
+            if (text != null)
+            {
+                text.Color = Color.White;
+                text.Value = NoCellText;
+            }
+            var cell = parentBlockImage?.Find(name);
+            var (column, row) = (i - 1, j - 1);
+            cell?.GetComponent<Button>()?.OnClick.AddListener(() => OnBlockClick(column, row));
+            blocks[column, row] = label!;
+            boardblocks[column, row] = cell!;
+        }
+        for (var k = 0; k < uiColorBtn.Length; k++)
+        {
+            var button = uiColorBtn[k];
+            button.Node.Name = (k - 1).ToString(CultureInfo.InvariantCulture);
+            var remember = k >= 2;
+            button.OnClick.AddListener(() => OnColorButtonClick(button, remember));
+        }
+        restart?.OnClick.AddListener(Restart);
+        drawboard?.OnClick.AddListener(DrawBoard);
+        play?.OnClick.AddListener(Play);
+        copy?.OnClick.AddListener(CopyLine);
+        paste?.OnClick.AddListener(PasteLine);
+        if (uiSelectedMark != null) uiSelectedMark.SetActive(false);
+        UpdateText();
+    }
+
+    public static string CellName(int column, int row) => "Block" + column + "_" + row;
+
+    /// <summary>Paints the cell with the chosen number and colour.</summary>
+    public void OnBlockClick(int column, int row)
+    {
+        var image = boardblocks[column, row]?.GetComponent<Image>();
+        if (image != null) image.Color = selectedColor;
+        var label = blocks[column, row]?.GetComponent<Text>();
+        if (label != null) label.Value = selectedNumber ?? "";
+        UpdateText();
+    }
+
+    /// <summary>Chooses the button's number and colour; a piece number is remembered, to be hidden once it has painted.</summary>
+    public void OnColorButtonClick(Button button, bool remember)
+    {
+        selectedNumber = button.Node.Name;
+        selectedColor = ImageColour(button.Node);
+        Ports.Log.Info("On Color Button Click selectedNumber = " + selectedNumber + ", selectedColor = " + ColourText(selectedColor));
+        if (remember) btnObj.Add(button.Node);
+        MarkSelected(button.Node);
+    }
+
+    /// <summary>Every cell back to no cell, and the remembered piece buttons shown again.</summary>
+    public void Restart()
+    {
+        foreach (var label in blocks)
+        {
+            var text = label?.GetComponent<Text>();
+            if (text == null) continue;
+            text.Value = NoCellText;
+            text.Color = Color.White;
+        }
+        foreach (var cell in boardblocks)
+        {
+            var image = cell?.GetComponent<Image>();
+            if (image != null) image.Color = Color.Black;
+        }
+        UpdateText();
+        ShowRemembered();
+    }
+
+    /// <summary>
+    /// Draws the text field's line onto the grid. A line that does not fit the grid or names a number
+    /// without a palette colour leaves the grid as it was and says what is wrong under the field.
+    /// </summary>
+    public void DrawBoard()
+    {
+        var line = uiTextInput?.Value ?? "";
+        var values = EditorLine.Read(line, x, y, uiColorBtn.Length - 2, out var problem);
+        if (values == null)
+        {
+            Ports.Log.Info("drawboard: " + problem);
+            if (uiProblem != null) uiProblem.Value = problem!;
+            return;
+        }
+        for (var i = 0; i < x; i++)
+        for (var j = 0; j < y; j++)
+        {
+            var text = blocks[i, j]?.GetComponent<Text>();
+            if (text != null) text.Value = values[i, j].ToString(CultureInfo.InvariantCulture);
+            var image = boardblocks[i, j]?.GetComponent<Image>();
+            if (image != null) image.Color = ImageColour(uiColorBtn[values[i, j] + 1].Node);
+        }
+        ShowRemembered();
+        UpdateText();
+    }
+
+    /// <summary>Writes the grid into the text field as one level line, hides the piece buttons used, and judges the level.</summary>
+    public void UpdateText()
+    {
+        var line = GridLine();
+        if (uiTextInput != null) uiTextInput.Value = line;
+        foreach (var button in btnObj) button.SetActive(false);
+        if (uiProblem != null) uiProblem.Value = "";
+        Judge(line);
+    }
+
+    /// <summary>The grid's labels as one level line: columns joined by ",", the cells of each by ";".</summary>
+    public string GridLine()
+    {
+        var line = new StringBuilder(x * y * 3);
+        for (var i = 0; i < x; i++)
+        {
+            if (i > 0) line.Append(',');
+            for (var j = 0; j < y; j++)
+            {
+                if (j > 0) line.Append(';');
+                line.Append(blocks[i, j]?.GetComponent<Text>()?.Value);
+            }
+        }
+        return line.ToString();
+    }
+
+    /// <summary>Tries the painted level on the game screen; its back button returns here.</summary>
+    public void Play()
+    {
+        var line = GridLine();
+        if (!Level.TryParse(line, out var level, out var error) || level!.Pieces.Count == 0)
+        {
+            if (uiProblem != null) uiProblem.Value = error != null ? "the grid is not a level: " + error : NothingToPlay;
+            return;
+        }
+        var game = UIControl.gUIControl?.uigame;
+        if (game == null) return;
+        var grid = Enumerable.Range(1, x).Select(i => Enumerable.Range(1, y).Select(j => level[new HexCell(i, j)]).ToList()).ToList();
+        Close(true, false, () => game.PlayTrial(grid, this));
+    }
+
+    /// <summary>The editor is the tool's only screen: the back key leaves it where it is.</summary>
+    public override void DoClose() { }
+
+    private void CopyLine()
+    {
+        if (uiTextInput != null) Ports.Clipboard.SetText(uiTextInput.Value);
+    }
+
+    private void PasteLine()
+    {
+        if (uiTextInput != null) uiTextInput.Value = Ports.Clipboard.GetText().Replace("\r", "").Replace("\n", "");
+    }
+
+    private void ShowRemembered()
+    {
+        foreach (var button in btnObj) button.SetActive(true);
+        btnObj.Clear();
+    }
+
+    private void MarkSelected(Node button)
+    {
+        if (uiSelectedMark == null) return;
+        uiSelectedMark.SetActive(true);
+        uiSelectedMark.LocalPosition = button.LocalPosition;
+    }
+
+    private static Color ImageColour(Node button) => button.GetComponent<Image>()?.Color ?? Color.Clear;
+
+    private static string ColourText(Color c) =>
+        string.Create(CultureInfo.InvariantCulture, $"RGBA({c.R:F3}, {c.G:F3}, {c.B:F3}, {c.A:F3})");
+}

@@ -1,0 +1,50 @@
+namespace Honeycomb.Game.Puzzle;
+
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Screens;
+
+// A level tried from the level editor: played on this screen like any other, but it belongs to no
+// chapter, so nothing is recorded or reported, and a win returns to the editor once the pieces have fallen.
+public sealed partial class UIGame
+{
+    public const string TrialTitle = "Editor level";
+
+    /// <summary>The grid being tried, or null while the game's own levels are played.</summary>
+    public List<List<int>>? trialLevel;
+
+    /// <summary>Shows this screen with the grid; closing it brings back <paramref name="from"/>.</summary>
+    public void PlayTrial(List<List<int>> grid, UIDialog from)
+    {
+        trialLevel = grid;
+        Show(true, from, null);
+    }
+
+    public bool IsTrial => trialLevel != null;
+
+    private void StartTrial()
+    {
+        uiBlockContainerBoard?.DestroyChildren();
+        if (uiLevelName != null) uiLevelName.Value = TrialTitle;
+        mFinish = false;
+        mWin = false;
+        blockList = trialLevel!.Select(column => column.ToList()).ToList();
+        CreatBlockBoard(blockList);
+        CreatBlockContainerBoard();
+        mTipNum = DataGameUser.Instance!.GetDataGameUser().tipGifts;
+    }
+
+    private void TrialWon()
+    {
+        mFinish = true;
+        mWin = true;
+        DeleteBlockMatchContainer();
+        DoWaitFor(0, FallAway);
+        DoWaitFor(ResultsDelaySeconds, TipQuit);
+    }
+
+    protected override void AfterClose()
+    {
+        base.AfterClose();
+        trialLevel = null;
+    }
+}

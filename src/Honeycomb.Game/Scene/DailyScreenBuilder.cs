@@ -1,0 +1,61 @@
+namespace Honeycomb.Game.Scene;
+
+using System.Numerics;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Screens;
+
+/// <summary>
+/// The daily screen: the star total, and the easy, normal and hard entries, each with its rule line, its
+/// progress (0/1 or 1/1) and check mark; normal and hard carry a lock with their unlock line.
+/// </summary>
+public static class DailyScreenBuilder
+{
+    public static readonly Vector2 EntrySize = new(580, 170);
+
+    public static UIDaily Build(Node root)
+    {
+        var (node, tweens) = Widgets.Screen(root, "UIDaily");
+        var daily = node.AddComponent<UIDaily>();
+        daily.aniDialog = tweens;
+
+        Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => daily.DoClose());
+        daily.mStarTxt = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
+        Widgets.Label(node, "Title", "Daily Challenge", Widgets.TitleSize, new Vector2(0, 440), new Vector2(640, 70), bold: true);
+        Widgets.Label(node, "Subtitle", "Three new levels every day", Widgets.BodySize, new Vector2(0, 380), new Vector2(640, 40), UiPalette.TextMuted);
+
+        (daily.mEasyLevelTxt, daily.mEasyLevelChecked, _) =
+            Entry(node, "Easy", "block 3 to 6 levels", null, new Vector2(0, 190), UiSprites.BlockGreen, daily.DailyEasy);
+        (daily.mNormalLevelTxt, daily.mNormalLevelChecked, daily.mNormalLock) =
+            Entry(node, "Normal", "block 5 to 7 levels", "60 To Unlock", new Vector2(0, -10), UiSprites.BlockBlue, daily.DailyNormal);
+        (daily.mHardLevelTxt, daily.mHardLevelChecked, daily.mHardLock) =
+            Entry(node, "Hard", "block 7 to 10 levels", "120 To Unlock", new Vector2(0, -210), UiSprites.BlockRed, daily.DailyHard);
+        return daily;
+    }
+
+    private static (Text Progress, Node Check, Node? Lock) Entry(Node screen, string name, string rule, string? unlockLine,
+        Vector2 position, string cellSprite, Action onClick)
+    {
+        var card = Widgets.Picture(screen, name, UiSprites.PanelEntry, position, EntrySize);
+        card.RaycastTarget = true;
+        card.Node.AddComponent<Button>().OnClick.AddListener(onClick);
+        Widgets.Picture(card.Node, "Cell", cellSprite, new Vector2(-220, 0), new Vector2(94, 82));
+        Widgets.Label(card.Node, "Name", name, Widgets.ButtonTextSize, new Vector2(-30, 26), new Vector2(260, 48), bold: true,
+            alignment: TextAlignment.Left);
+        Widgets.Label(card.Node, "Rule", rule, Widgets.BadgeSize, new Vector2(-30, -26), new Vector2(260, 32), UiPalette.TextMuted,
+            alignment: TextAlignment.Left);
+        var progress = Widgets.Label(card.Node, "Progress", "0/1", Widgets.ButtonTextSize, new Vector2(200, 0), new Vector2(120, 50),
+            UiPalette.Gold, bold: true);
+        var check = Widgets.Picture(card.Node, "Check", UiSprites.Check, new Vector2(200, -50), new Vector2(40, 40)).Node;
+        check.SetActive(false);
+        if (unlockLine == null) return (progress, check, null);
+
+        // the lock covers the whole entry, progress included, while the stars are not enough; the lock and its
+        // line sit between the rule line and the progress, so neither hides the other
+        var shade = Widgets.Picture(card.Node, "Lock", UiSprites.PanelEntry, Vector2.Zero, EntrySize, new Color(0.03f, 0.05f, 0.14f, 0.78f));
+        Widgets.Picture(shade.Node, "LockIcon", UiSprites.Lock, new Vector2(100, 16), new Vector2(52, 52));
+        Widgets.Label(shade.Node, "UnLock", unlockLine, Widgets.BadgeSize, new Vector2(100, -36), new Vector2(160, 32), UiPalette.Text);
+        return (progress, check, shade.Node);
+    }
+}

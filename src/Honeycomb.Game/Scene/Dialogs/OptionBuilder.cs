@@ -1,0 +1,25 @@
+namespace Honeycomb.Game.Scene.Dialogs;
+
+using System.Numerics;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Screens;
+
+/// <summary>The options dialog: the sound and music switches, the colour-vision aid's switch and a close button.</summary>
+public static class OptionBuilder
+{
+    public static UIOption Build(Node root)
+    {
+        var node = new Node("UIOption", root);
+        var frame = Widgets.DialogFrame(node, "Options", new Vector2(620, 640));
+        var dialog = node.AddComponent<UIOption>();
+        dialog.aniDialog = frame.Tweens;
+        dialog.ToggleSound = Widgets.Switch(frame.Content, "ToggleSound", "Sound", new Vector2(0, 105), UiSprites.Sound, UiSprites.SoundOff);
+        dialog.ToggleMusic = Widgets.Switch(frame.Content, "ToggleMusic", "Music", new Vector2(0, 0), UiSprites.Music, UiSprites.MusicOff);
+        // the aid lives on the root, which is awake from the start, so the stored choice applies before any screen shows
+        var colours = Widgets.Switch(frame.Content, "ToggleColours", "Colour aid", new Vector2(0, -105), UiSprites.Colours, UiSprites.ColoursOff);
+        root.AddComponent<ColourVisionSwitch>().Toggle = colours;
+        Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonPrimary, "Close", Widgets.FooterPosition(frame, 0, 1),
+            Widgets.PillSize, dialog.DoClose);
+        return dialog;
+    }
+}

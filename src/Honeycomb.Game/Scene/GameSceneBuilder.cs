@@ -1,0 +1,76 @@
+namespace Honeycomb.Game.Scene;
+
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Puzzle;
+using Honeycomb.Game.Scene.Dialogs;
+using Honeycomb.Game.Screens;
+
+/// <summary>
+/// Builds the game's one scene: the UI root (the 720 × 1280 canvas) with the controller, the audio
+/// sources and every screen and dialog, in drawing order (screens first, then the dialogs over them, then
+/// the notice that saves are failing).
+/// Everything is built under an inactive root and wired first; activating the root then wakes every
+/// component with its fields set, and the controller's start-up runs in the first frame.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public static UIControl Build(Scene scene) => Build(scene, null);
+
+    private static UIControl Build(Scene scene, Action<Node>? moreScreens)
+    {
+        CellTemplates.Register(scene.Resources);
+        var root = new Node(UIDialog.UiRootName, scene) { Size = Widgets.Canvas };
+        root.SetActive(false);
+        var control = root.AddComponent<UIControl>();
+        control.uiRoot = root;
+        AudioBuilder.Build(root, control);
+
+        control.uihome = HomeScreenBuilder.Build(root);
+        control.uimenu = MenuScreenBuilder.Build(root);
+        control.uilevel = LevelScreenBuilder.Build(root);
+        control.uiDaily = DailyScreenBuilder.Build(root);
+        control.uigame = GameScreenBuilder.Build(root);
+        moreScreens?.Invoke(root);
+
+        control.uioption = OptionBuilder.Build(root);
+        control.uitipscore = TipScoreBuilder.Build(root);
+        control.uiTipTop = TipTopBuilder.Build(root);
+        control.uiTipRate = TipRateBuilder.Build(root);
+        control.uiTipGetGift = TipGetGiftBuilder.Build(root);
+        control.uiTipVideoAddHints = NoticeDialogs.VideoAddHints(root);
+        control.uiTipVideoOpen = NoticeDialogs.VideoOpen(root);
+        control.uiTipVideoUnavailable = NoticeDialogs.VideoUnavailable(root);
+        control.uiTipLock = NoticeDialogs.TipLock(root);
+        control.uitipquit = NoticeDialogs.TipQuit(root);
+        control.uiQuitWindow = NoticeDialogs.QuitWindow(root);
+        control.uiLogin = NoticeDialogs.Login(root);
+        control.uiMoreWindow = PromoViewsBuilder.Build(root);
+        SaveNoticeBuilder.Build(root); // last, so it lies over every dialog
+
+        root.SetActive(true);
+        return control;
+    }
+
+    /// <summary>Builds the scene and opens one level (chapter and level counted from 1) right after start-up.</summary>
+    public static UIControl BuildWithLevel(Scene scene, int chapter, int level)
+    {
+        var control = Build(scene);
+        var opener = control.Node.AddComponent<DirectLevelStart>();
+        opener.chapter = chapter;
+        opener.level = level;
+        return control;
+    }
+
+    /// <summary>Builds the scene with the level editor, which opens in place of the home screen; its levels are tried on the game screen.</summary>
+    public static UIBlockEditor BuildEditor(Scene scene)
+    {
+        UIBlockEditor? editor = null;
+        var control = Build(scene, root =>
+        {
+            editor = EditorScreenBuilder.Build(root);
+            editor.Node.SetActive(false);
+        });
+        control.Node.AddComponent<EditorStart>().editor = editor;
+        return editor!;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Honeycomb.Game.Scene;
+
+using System.Numerics;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Screens;
+
+/// <summary>
+/// The home screen: the game's name over a cluster of hex cells, the large Play and Daily buttons, and a
+/// row of smaller buttons for the rotate mode (with its lock), the options and a video for a hint.
+/// </summary>
+public static class HomeScreenBuilder
+{
+    public const string GameName = "Honeycomb";
+
+    // flat-topped cells at the board's spacing: a centre and its six neighbours
+    private static readonly (float X, float Y, string Sprite)[] Cluster =
+    [
+        (0, 0, UiSprites.BlockYellow),
+        (0, 81.9f, UiSprites.BlockOrange),
+        (70.2f, 40.95f, UiSprites.BlockPink),
+        (70.2f, -40.95f, UiSprites.BlockPurple),
+        (0, -81.9f, UiSprites.BlockBlue),
+        (-70.2f, -40.95f, UiSprites.BlockCyan),
+        (-70.2f, 40.95f, UiSprites.BlockGreen),
+    ];
+
+    public static UIHome Build(Node root)
+    {
+        var (node, tweens) = Widgets.Screen(root, "UIHome");
+        var home = node.AddComponent<UIHome>();
+        home.aniDialog = tweens;
+
+        Widgets.Label(node, "GameName", GameName, 72, new Vector2(0, 440), new Vector2(640, 100), UiPalette.Gold, bold: true);
+        var cluster = Widgets.Box(node, "Cluster", new Vector2(0, 190), new Vector2(240, 250));
+        foreach (var (x, y, sprite) in Cluster)
+            Widgets.Picture(cluster, "Cell", sprite, new Vector2(x, y), new Vector2(94, 82));
+
+        Widgets.Button(node, "Play", UiSprites.ButtonPrimary, "Play", new Vector2(0, -90), Widgets.PillSize, home.Play);
+        Widgets.Button(node, "Daily", UiSprites.ButtonSecondary, "Daily", new Vector2(0, -220), Widgets.PillSize, home.DailyTask);
+
+        var rotate = Widgets.IconButton(node, "Rotate", UiSprites.Rotate, new Vector2(-160, -390), home.RotateMode);
+        Widgets.Picture(rotate.Node, "Lock", UiSprites.Lock, new Vector2(34, -34), new Vector2(40, 40));
+        Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(0, -390), home.Option);
+        var video = Widgets.IconButton(node, "Video", UiSprites.Video, new Vector2(160, -390), home.WatchAds);
+        Widgets.Badge(video.Node, "Badge", new Vector2(36, 36), "+1");
+
+        Widgets.Label(node, "RotateCaption", "Rotate", Widgets.BadgeSize, new Vector2(-160, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        Widgets.Label(node, "OptionsCaption", "Options", Widgets.BadgeSize, new Vector2(0, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        Widgets.Label(node, "VideoCaption", "Free hint", Widgets.BadgeSize, new Vector2(160, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        return home;
+    }
+}

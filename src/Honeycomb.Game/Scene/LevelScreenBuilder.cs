@@ -1,0 +1,92 @@
+namespace Honeycomb.Game.Scene;
+
+using System.Numerics;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Screens;
+
+/// <summary>
+/// The level grid: a bar with back, options and the star total, the chapter's name, five pages of
+/// 4 × 5 hexagonal level buttons (a chapter shows three to five of them) and the page dots.
+/// </summary>
+public static class LevelScreenBuilder
+{
+    public static readonly Vector2 ButtonSize = new(112, 100);
+    public static readonly Vector2 ButtonPitch = new(140, 150);
+    public const int Columns = 4;
+    public const int Pages = 5;
+    public const float PagesHeight = 800f;
+
+    public static readonly Color Playable = new(1f, 0.78f, 0.30f);
+    public static readonly Color Finished = new(0.30f, 0.74f, 0.62f);
+    // Opaque, so a locked button hides its number under the lock.
+    public static readonly Color Locked = new(0.24f, 0.28f, 0.44f);
+    public static readonly Color NumberOnPlayable = new(0.12f, 0.12f, 0.28f);
+
+    public static UILevel Build(Node root)
+    {
+        RegisterButtonTemplate(root.Scene.Resources);
+        var (node, tweens) = Widgets.Screen(root, "UILevel");
+        var level = node.AddComponent<UILevel>();
+        level.aniDialog = tweens;
+
+        Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => level.DoClose());
+        Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(-190, 570), level.Option);
+        level.mStarNum = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
+        level.uiLevelTitle = Widgets.Label(node, "Title", "", Widgets.TitleSize, new Vector2(0, 460), new Vector2(640, 70), bold: true);
+
+        var parts = PagerBuilder.Build(node, new Vector2(0, -20), PagesHeight, Pages, PagesHeight, -500);
+        foreach (var list in parts.Lists)
+        {
+            var layout = list.AddComponent<GridLayout>();
+            layout.Columns = Columns;
+            layout.Pitch = ButtonPitch;
+            layout.Top = 2 * ButtonPitch.Y;
+        }
+        PagerBuilder.ShowFirstPage(parts);
+        level.mLevels = parts.Content;
+        level.mLevelItemParentPageOne = parts.Lists[0];
+        level.mLevelItemParentPageTwo = parts.Lists[1];
+        level.mLevelItemParentPageThree = parts.Lists[2];
+        level.mLevelItemParentPageFour = parts.Lists[3];
+        level.mLevelItemParentPageFive = parts.Lists[4];
+        level.mUIScrollControl = parts.Pager;
+        level.toggleArray = parts.Dots;
+        level.mToggle = parts.DotGroup;
+        return level;
+    }
+
+    /// <summary>
+    /// "Prefabs/UILevelItem": an amber hexagon with its number. The finished look lays a green hexagon
+    /// with a check under the number; the locked look covers it with a slate hexagon and the lock (or the gift of a
+    /// tenth level); a playable tenth level shows its gift in place of the number.
+    /// </summary>
+    public static void RegisterButtonTemplate(ResourceStore resources) => resources.RegisterPrefab(UILevelItem.TemplateName, scene =>
+    {
+        var button = Node.Template("UILevelItem", scene);
+        button.Size = ButtonSize;
+        var hex = button.AddComponent<Image>();
+        hex.Sprite = scene.Resources.FindSprite(Image.DefaultSpriteSet, UiSprites.ButtonHex) ?? new Sprite(UiSprites.ButtonHex);
+        hex.Color = Playable;
+        button.AddComponent<Button>().TargetGraphic = hex;
+        var item = button.AddComponent<UILevelItem>();
+
+        var complete = Widgets.Picture(button, "Complete", UiSprites.ButtonHex, Vector2.Zero, ButtonSize, Finished).Node;
+        Widgets.Picture(complete, "Check", UiSprites.Check, new Vector2(34, -30), new Vector2(34, 34));
+        complete.SetActive(false);
+        item.mLevelComplete = complete;
+
+        item.mTextLevelNum = Widgets.Label(button, "Num", "1", Widgets.ButtonTextSize, Vector2.Zero, ButtonSize, NumberOnPlayable, bold: true);
+
+        var locked = Widgets.Picture(button, "Lock", UiSprites.ButtonHex, Vector2.Zero, ButtonSize, Locked).Node;
+        item.mLevelLockIcon = Widgets.Picture(locked, "LockIcon", UiSprites.Lock, new Vector2(0, -4), new Vector2(44, 44)).Node;
+        item.mLevelLock = locked;
+
+        var gift = Widgets.Picture(button, "Gift", UiSprites.Gift, Vector2.Zero, new Vector2(54, 54)).Node;
+        gift.SetActive(false);
+        item.mLevelGiftIcon = gift;
+        return button;
+    });
+}

@@ -1,0 +1,102 @@
+namespace Honeycomb.Game.Scene;
+
+using System.Numerics;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Screens;
+
+/// <summary>
+/// The chapter menu: a bar with back, options and the star total, the title, two pages of chapter cards
+/// (chapters 1 to 14, then 15 to 25) in lists that scroll, and the two page dots.
+/// </summary>
+public static class MenuScreenBuilder
+{
+    public static readonly Vector2 CardSize = new(580, 124);
+    public const float CardPitch = 140f;
+    public const float ListTop = 16f;
+
+    // the lists stop a little under the title; their height leaves the eighth card peeking out under a
+    // fade at the foot, so the list reads as one that scrolls
+    public const float PagesHeight = 940f;
+    public static readonly Vector2 PagesPosition = new(0, -65);
+
+    /// <summary>Where the lists fade into the background at their top and foot (the sprites are painted for these places).</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) TopFade = (PagesPosition + new Vector2(0, PagesHeight / 2 - 12), new Vector2(640, 24));
+    public static readonly (Vector2 Centre, Vector2 Size) FootFade = (PagesPosition - new Vector2(0, PagesHeight / 2 - 45), new Vector2(640, 90));
+
+    public static UIMenu Build(Node root)
+    {
+        RegisterCardTemplate(root.Scene.Resources);
+        var (node, tweens) = Widgets.Screen(root, "UIMenu");
+        var menu = node.AddComponent<UIMenu>();
+        menu.aniDialog = tweens;
+
+        Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => menu.DoClose());
+        Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(-190, 570), menu.Option);
+        menu.mStarNum = StarTotal(node, new Vector2(230, 570));
+        Widgets.Label(node, "Title", "Chapters", Widgets.TitleSize, new Vector2(0, 470), new Vector2(600, 70), bold: true);
+
+        var listHeight = UIMenu.PageOneCount * CardPitch + 40;
+        var parts = PagerBuilder.Build(node, PagesPosition, PagesHeight, UIMenu.PageCount, listHeight, -590);
+        foreach (var list in parts.Lists)
+        {
+            var layout = list.AddComponent<GridLayout>();
+            layout.Columns = 1;
+            layout.Pitch = new Vector2(0, CardPitch);
+            layout.Top = list.Size.Y / 2 - ListTop - CardSize.Y / 2;
+        }
+        Widgets.Picture(node, "TopFade", UiSprites.FadeDown, TopFade.Centre, TopFade.Size);
+        Widgets.Picture(node, "FootFade", UiSprites.FadeUp, FootFade.Centre, FootFade.Size);
+
+        PagerBuilder.ShowFirstPage(parts);
+        menu.mMenuItemParentPageOne = parts.Lists[0];
+        menu.mMenuItemParentPageTwo = parts.Lists[1];
+        menu.mUIScrollControl = parts.Pager;
+        menu.toggleArray = parts.Dots;
+        return menu;
+    }
+
+    /// <summary>A star and the player's total beside it, shared by the menu, the level grid and the daily screen.</summary>
+    public static Text StarTotal(Node parent, Vector2 position)
+    {
+        Widgets.Picture(parent, "StarIcon", UiSprites.Star, position + new Vector2(-60, 0), new Vector2(52, 52));
+        return Widgets.Label(parent, "StarNum", "0", Widgets.ButtonTextSize, position + new Vector2(30, 0), new Vector2(120, 60),
+            UiPalette.Gold, bold: true, alignment: TextAlignment.Left);
+    }
+
+    /// <summary>
+    /// "Prefabs/UIMenuItem": a card with the chapter's name and rule line on the left; on the right the
+    /// progress while it is open, or the lock and the unlock line while it is locked.
+    /// </summary>
+    public static void RegisterCardTemplate(ResourceStore resources) => resources.RegisterPrefab(UIMenuItem.TemplateName, scene =>
+    {
+        var card = Node.Template("UIMenuItem", scene);
+        card.Size = CardSize;
+        var back = card.AddComponent<Image>();
+        back.Sprite = scene.Resources.FindSprite(Image.DefaultSpriteSet, UiSprites.PanelCard) ?? new Sprite(UiSprites.PanelCard);
+        var button = card.AddComponent<Button>();
+        button.TargetGraphic = back;
+        var item = card.AddComponent<UIMenuItem>();
+        var look = card.AddComponent<LockedCardLook>();
+
+        item.mTextTitleMode = Widgets.Label(card, "Title", "", Widgets.ButtonTextSize, new Vector2(-60, 22), new Vector2(420, 48),
+            bold: true, alignment: TextAlignment.Left);
+        item.mTextRule = Widgets.Label(card, "Rule", "", Widgets.BadgeSize, new Vector2(-60, -28), new Vector2(420, 32),
+            UiPalette.TextMuted, alignment: TextAlignment.Left);
+
+        var open = Widgets.Box(card, "UnLockTxt", new Vector2(196, 0), new Vector2(150, 100));
+        Widgets.Picture(open, "Star", UiSprites.Star, new Vector2(-40, 24), new Vector2(40, 40));
+        item.mTextNum = Widgets.Label(open, "Num", "0/60", Widgets.BodySize, new Vector2(0, -20), new Vector2(150, 40),
+            UiPalette.Gold, bold: true);
+        item.mUnLockTxt = open;
+
+        item.mLock = Widgets.Picture(card, "Lock", UiSprites.Lock, new Vector2(196, 20), new Vector2(52, 52)).Node;
+        var locked = Widgets.Box(card, "LockTxt", new Vector2(196, -32), new Vector2(160, 36));
+        item.mTextUnLock = Widgets.Label(locked, "UnLock", "", Widgets.BadgeSize, Vector2.Zero, new Vector2(160, 36), UiPalette.TextMuted);
+        item.mTextUnLock.MinFontSize = Widgets.BadgeSize - 6; // "1700 To Unlock" stays inside the card
+        item.mLockTxt = locked;
+        (look.Item, look.Back) = (item, back);
+        return card;
+    });
+}

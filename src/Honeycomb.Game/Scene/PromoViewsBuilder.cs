@@ -1,0 +1,118 @@
+namespace Honeycomb.Game.Scene;
+
+using System.Numerics;
+using Honeycomb.Engine.Resources;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Promo;
+
+/// <summary>
+/// The promotion views: the templates "Prefabs/UIAdsWindow" (the full-screen promotion) and
+/// "Prefabs/MoreListItem" (an entry of the more-games list), one full-screen promotion and the quit
+/// dialog with a promotion under the UI root, hidden, and the more-games window.
+/// </summary>
+public static class PromoViewsBuilder
+{
+    public const string InterstitialTemplate = "UIAdsWindow";
+
+    /// <summary>Portrait promotion pictures are 2 : 3; the views fit them inside these boxes.</summary>
+    private static readonly Vector2 FullPicture = new(600, 900);
+    private static readonly Vector2 QuitPicture = new(480, 720);
+    private static readonly Vector2 TagSize = new(150, 64);
+
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterPrefab("Prefabs/" + InterstitialTemplate, BuildInterstitial);
+        resources.RegisterPrefab("Prefabs/" + UIMoreItem.TemplateName, BuildMoreItem);
+    }
+
+    /// <summary>Builds the views under the root and returns the more-games window for the controller.</summary>
+    public static UIMore Build(Node root)
+    {
+        Register(root.Scene.Resources);
+        PromoView.Create<SelfAdInterstitial>(root, InterstitialTemplate)!.Node.SetActive(false);
+        BuildQuitDialog(root).Node.SetActive(false);
+        return BuildMore(root);
+    }
+
+    private static Node BuildInterstitial(Scene scene)
+    {
+        var node = Node.Template(InterstitialTemplate, scene);
+        node.Size = Widgets.Canvas;
+        var dimmer = Widgets.Rectangle(node, "Dimmer", Vector2.Zero, Widgets.Canvas, UiPalette.Dimmer with { A = 0.88f });
+        dimmer.RaycastTarget = true;
+        var frame = Widgets.Box(node, "Frame", new Vector2(0, -10), FullPicture);
+        var view = node.AddComponent<SelfAdInterstitial>();
+        view.uiAdImage = TappablePicture(frame, "AdImage", Vector2.Zero, FullPicture);
+        view.uiAdTag = TagImage(frame, FullPicture);
+        view.uiCloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, FullPicture / 2 + new Vector2(-10, 40), null);
+        node.AddComponent<CanvasGroup>();
+        view.aniDialog = [Widgets.Pop(frame), Widgets.Fade(node)];
+        return node;
+    }
+
+    private static SelfAdQuitDialog BuildQuitDialog(Node root)
+    {
+        var node = new Node(nameof(SelfAdQuitDialog), root);
+        var frame = Widgets.DialogFrame(node, "Leaving already?", new Vector2(620, 1080));
+        var dialog = node.AddComponent<SelfAdQuitDialog>();
+        dialog.aniDialog = frame.Tweens;
+        dialog.uiChild = frame.Panel;
+        var picture = new Vector2(0, 40);
+        dialog.uiAdImage = TappablePicture(frame.Panel, "AdImage", picture, QuitPicture);
+        dialog.uiCloseBtn = Widgets.IconButton(frame.Panel, "CloseBtn", UiSprites.Close, frame.Panel.Size / 2 - new Vector2(50, 50), null);
+        dialog.uiMoreBtn = Widgets.Button(frame.Panel, "MoreBtn", UiSprites.ButtonSecondary, "More games",
+            Widgets.FooterPosition(frame, 0, 2), new Vector2(250, 96), null, fontSize: 30);
+        dialog.uiExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, "Exit",
+            Widgets.FooterPosition(frame, 1, 2), new Vector2(250, 96), null);
+        return dialog;
+    }
+
+    private static UIMore BuildMore(Node root)
+    {
+        var node = new Node(nameof(UIMore), root);
+        var frame = Widgets.DialogFrame(node, "More games");
+        var more = node.AddComponent<UIMore>();
+        more.aniDialog = frame.Tweens;
+        Widgets.Box(frame.Content, "List", Vector2.Zero, frame.Content.Size);
+        more.uiCloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, "Close",
+            Widgets.FooterPosition(frame, 0, 1), Widgets.PillSize, null);
+        node.SetActive(false);
+        return more;
+    }
+
+    private static Node BuildMoreItem(Scene scene)
+    {
+        var node = Node.Template(UIMoreItem.TemplateName, scene);
+        node.Size = new Vector2(540, 140);
+        Widgets.Picture(node, "Background", UiSprites.PanelEntry, Vector2.Zero, node.Size);
+        var item = node.AddComponent<UIMoreItem>();
+        item.uiIcon = Widgets.Picture(node, "Icon", UiSprites.PanelCard, new Vector2(-200, 0), new Vector2(110, 110));
+        item.uiIcon.PreserveAspect = true;
+        item.uiTitle = Widgets.Label(node, "Title", "", Widgets.BodySize, new Vector2(60, 26), new Vector2(380, 44), bold: true, alignment: TextAlignment.Left);
+        item.uiDesc = Widgets.Label(node, "Desc", "", 22, new Vector2(60, -22), new Vector2(380, 40), UiPalette.TextMuted, alignment: TextAlignment.Left);
+        return node;
+    }
+
+    /// <summary>The promotion picture: the scene's stand-in until a cached picture is read, fitted without
+    /// stretching, and tappable (each view binds the tap to itself when it wakes, so copies bind theirs).</summary>
+    private static Image TappablePicture(Node parent, string name, Vector2 position, Vector2 size)
+    {
+        var image = Widgets.Picture(parent, name, UiSprites.PanelCard, position, size);
+        image.PreserveAspect = true;
+        image.RaycastTarget = true;
+        var button = image.Node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedTint = 0.92f;
+        return image;
+    }
+
+    /// <summary>The corner tag, over the picture's top-left corner.</summary>
+    private static Image TagImage(Node parent, Vector2 picture)
+    {
+        var tag = Widgets.Picture(parent, "AdTag", "ad_tip_hot", new Vector2(-picture.X / 2 + TagSize.X / 2 - 12, picture.Y / 2 - TagSize.Y / 2 + 12), TagSize);
+        tag.SpriteSet = PromoView.TagSpriteSet;
+        tag.Sprite = parent.Scene.Resources.FindSprite(PromoView.TagSpriteSet, "ad_tip_hot") ?? new Sprite("ad_tip_hot");
+        return tag;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Honeycomb.Game.Screens;
+
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Foundation;
+
+/// <summary>
+/// Tells the player, once, that progress could not be saved and will be tried again: the notice shows
+/// when a save fails, stays while saves fail, and goes when one works. Meanwhile it asks the store to
+/// write again every few seconds, so progress reaches the disk as soon as there is room, even without
+/// another change.
+/// </summary>
+public sealed class SaveNotice : Component
+{
+    public const float RetrySeconds = 5f;
+    public const string Title = "Progress could not be saved";
+    public const string Detail = "The game keeps it and tries again.";
+
+    /// <summary>The visible part; this node stays active to keep watching.</summary>
+    public Node? panel;
+
+    private float mSinceTry;
+
+    protected override void Update()
+    {
+        var saves = GameSaveData.Instance;
+        if (saves == null) return;
+        if (saves.Failing && (mSinceTry += Scene.Time.DeltaTime) >= RetrySeconds)
+        {
+            mSinceTry = 0;
+            saves.TryAgain();
+        }
+        if (!saves.Failing) mSinceTry = 0;
+        if (panel != null && panel.ActiveSelf != saves.Failing) panel.SetActive(saves.Failing);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Honeycomb.Game.Screens;
+
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
+
+// Stars are finished levels of the chapters; the daily levels are not in the progress list.
+public sealed partial class UIControl
+{
+    public int GetPresentStar()
+    {
+        var count = 0;
+        foreach (var mode in DataGameProgress.Instance!.GetDataGameModeList())
+            count += FinishedLevels(mode);
+        return count;
+    }
+
+    public int GetGameModeLevelStar(string modename) =>
+        FinishedLevels(DataGameProgress.Instance!.GetGameModeData(modename));
+
+    private static int FinishedLevels(DataGameModeSave? mode)
+    {
+        var count = 0;
+        if (mode?.levels == null) return 0;
+        foreach (var level in mode.levels)
+            if (level is { levelState: Define.LevelState.isFinish }) count++;
+        return count;
+    }
+}

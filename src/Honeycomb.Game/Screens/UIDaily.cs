@@ -1,0 +1,87 @@
+namespace Honeycomb.Game.Screens;
+
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Ads;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
+
+/// <summary>
+/// The day's three daily levels, easy, normal and hard, all on the same line N (the daily counter) of
+/// their own level files. Easy is always open, normal opens at 60 stars and hard at 120; the three
+/// chapter records live only in memory and start locked on every run.
+/// </summary>
+public sealed class UIDaily : UIDialog
+{
+    public const int NormalOpensAtStars = 60;
+    public const int HardOpensAtStars = 120;
+
+    public Text? mStarTxt;
+    public Node? mNormalLock;
+    public Node? mHardLock;
+    public Text? mEasyLevelTxt;
+    public Text? mNormalLevelTxt;
+    public Text? mHardLevelTxt;
+    public Node? mEasyLevelChecked;
+    public Node? mNormalLevelChecked;
+    public Node? mHardLevelChecked;
+    public DataGameModeSave DailyEasyMode = null!;
+    public DataGameModeSave DailyNormalMode = null!;
+    public DataGameModeSave DailyHardMode = null!;
+
+    protected override void Awake()
+    {
+        DailyEasyMode = new DataGameModeSave(26, "DailyEasy", "block 3 to 6 levels", "0 To Unlock", false, 1);
+        DailyNormalMode = new DataGameModeSave(27, "DailyNormal", "block 5 to 7 levels", "60 To Unlock", true, 1);
+        DailyHardMode = new DataGameModeSave(28, "DailyHard", "block 7 to 10 levels", "120 To Unlock", true, 1);
+    }
+
+    protected override void BeforeShow()
+    {
+        var stars = UIControl.gUIControl?.GetPresentStar() ?? 0;
+        if (mStarTxt != null) mStarTxt.Value = stars.ToString();
+        mNormalLock?.SetActive(true);
+        mHardLock?.SetActive(true);
+        var user = DataGameUser.Instance!.GetDataGameUser();
+        ShowTask(user.dailyEasyTask, mEasyLevelTxt, mEasyLevelChecked);
+        ShowTask(user.dailyNormalTask, mNormalLevelTxt, mNormalLevelChecked);
+        ShowTask(user.dailyHardTask, mHardLevelTxt, mHardLevelChecked);
+        if (stars < NormalOpensAtStars) return;
+        DailyNormalMode.isLock = false;
+        mNormalLock?.SetActive(false);
+        if (stars < HardOpensAtStars) return;
+        DailyHardMode.isLock = false;
+        mHardLock?.SetActive(false);
+    }
+
+    // before the first daily set there are no tasks; the entries then read 0/1
+    private static void ShowTask(DataGameLevelSave? task, Text? progress, Node? check)
+    {
+        var done = task is { levelState: Define.LevelState.isFinish };
+        if (progress != null) progress.Value = done ? "1/1" : "0/1";
+        check?.SetActive(done);
+    }
+
+    public void DailyEasy() => Open(DailyEasyMode, DataGameUser.Instance!.GetDataGameUser().dailyEasyTask);
+    public void DailyNormal() => Open(DailyNormalMode, DataGameUser.Instance!.GetDataGameUser().dailyNormalTask);
+    public void DailyHard() => Open(DailyHardMode, DataGameUser.Instance!.GetDataGameUser().dailyHardTask);
+
+    /// <summary>A locked entry takes no click (no sound); a solved one can be played again.</summary>
+    private void Open(DataGameModeSave mode, DataGameLevelSave? task)
+    {
+        if (mode.isLock || task == null) return;
+        var control = UIControl.gUIControl;
+        if (control == null) return;
+        if (DataSetting.Instance!.GetGameSound()) control.PlayAudio(GameSounds.ButtonClick);
+        control.mPresentMode = mode;
+        control.mPresentLevelId = task.id;
+        control.mDailyLevel = task;
+        Close(true, false, () => control.uigame?.Show(true, this, null));
+    }
+
+    protected override void AfterShow()
+    {
+        base.AfterShow();
+        AdSdk.Instance!.ShowSwitchMenuVideo();
+    }
+}

@@ -1,0 +1,112 @@
+namespace Honeycomb.Game.Screens;
+
+using System.Collections;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tasks;
+using Honeycomb.Engine.Tweens;
+using Honeycomb.Game.Foundation;
+
+/// <summary>
+/// Base of every screen and dialog: shown while its node is active, it appears and disappears with its
+/// tweens, reports when either is done, can return to the dialog it was opened from, and closes on the
+/// back key unless a subclass takes the frame over.
+/// </summary>
+public abstract class UIDialog : Component
+{
+    public const string UiRootName = "UIRoot";
+
+    public Tweener[]? aniDialog;
+    public UIDialog? uiLastDialog;
+    public bool ShowLast;
+    public Callback? cbDialogShow;
+    public Callback? cbDialogClose;
+
+    /// <summary>Subclasses with a per-frame step of their own handle the back key themselves.</summary>
+    protected virtual bool HasOwnFrameStep => false;
+
+    public void Show(bool playAni, UIDialog? last, Callback? callback)
+    {
+        uiLastDialog = last;
+        cbDialogShow = callback;
+        Node.SetActive(true);
+        BeforeShow();
+        if (playAni && aniDialog != null) StartCoroutine(ShowAnimation());
+        else AfterShow();
+    }
+
+    public void Close(bool playAni, bool showlast, Callback? callback)
+    {
+        ShowLast = showlast;
+        cbDialogClose = callback;
+        if (playAni && aniDialog != null && Node.ActiveInHierarchy) StartCoroutine(CloseAnimation());
+        else AfterClose();
+    }
+
+    protected virtual void BeforeShow() { }
+
+    protected virtual void AfterShow() => cbDialogShow?.Invoke();
+
+    protected virtual void AfterClose()
+    {
+        cbDialogClose?.Invoke();
+        if (uiLastDialog != null && ShowLast) uiLastDialog.Show(true, uiLastDialog.uiLastDialog, null);
+        Node.SetActive(false);
+    }
+
+    /// <summary>The back key's reaction: close and return to the previous dialog.</summary>
+    public virtual void DoClose() => Close(true, true, null);
+
+    private IEnumerator ShowAnimation()
+    {
+        var duration = 0f;
+        foreach (var tween in aniDialog!)
+        {
+            tween.Enabled = true;
+            tween.PlayForward();
+            duration = Math.Max(duration, tween.Delay + tween.Duration);
+        }
+        Ports.Log.Info("OnShow duration = " + duration);
+        yield return new WaitForSeconds(duration);
+        AfterShow();
+    }
+
+    private IEnumerator CloseAnimation()
+    {
+        var duration = 0f;
+        for (var i = aniDialog!.Length - 1; i >= 0; i--)
+        {
+            var tween = aniDialog[i];
+            tween.Enabled = true;
+            tween.PlayReverse();
+            duration = Math.Max(duration, tween.Delay + tween.Duration);
+        }
+        Ports.Log.Info("OnClose duration = " + duration);
+        yield return new WaitForSeconds(duration);
+        AfterClose();
+    }
+
+    protected override void Update()
+    {
+        if (!HasOwnFrameStep && Scene.Input.BackKeyDown) DoClose();
+    }
+
+    /// <summary>The dialogs showing right now: active dialogs under the root UI object.</summary>
+    public static int ShowingCount(Scene scene)
+    {
+        var root = scene.Find(UiRootName);
+        return root == null ? 0 : root.GetComponentsInChildren<UIDialog>().Count;
+    }
+
+    /// <summary>A new dialog of type <typeparamref name="T"/> copied from the template "Prefabs/" + name.</summary>
+    public static T? Create<T>(Node parent, string templateName) where T : UIDialog
+    {
+        if (string.IsNullOrEmpty(templateName)) templateName = typeof(T).Name;
+        var node = parent.Scene.Resources.Instantiate("Prefabs/" + templateName, parent);
+        node.LocalPosition = System.Numerics.Vector3.Zero;
+        node.LocalScale = System.Numerics.Vector3.One;
+        node.Size = parent.Size; // fills its parent: no size offset
+        node.Anchor = new System.Numerics.Vector2(0.5f, 0.5f);
+        return node.GetComponent<T>();
+    }
+}

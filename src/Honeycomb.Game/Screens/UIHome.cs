@@ -1,0 +1,121 @@
+namespace Honeycomb.Game.Screens;
+
+using System.Collections;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Tasks;
+using Honeycomb.Game.Ads;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
+
+/// <summary>
+/// The first screen and the hub: play, daily levels, the locked rotate mode, options and a video for a
+/// hint. Each time it has appeared it checks for a new day, which brings the day's three daily levels at
+/// once and the login gift 0.3 s later; until the gift shows, only the video button is taken.
+/// </summary>
+public sealed class UIHome : UIDialog
+{
+    public const float LoginGiftDelay = 0.3f;
+    public const string LoginGiftText = "Congratulations!\nGet daily login gift!";
+
+    private bool mCanClick = true;
+
+    /// <summary>Whether the buttons (all but the video button) and the back key are taken right now.</summary>
+    public bool CanClick => mCanClick;
+
+    protected override void BeforeShow() => UIControl.gUIControl?.MusicIsNormal();
+
+    protected override void AfterShow()
+    {
+        base.AfterShow();
+        var user = DataGameUser.Instance!;
+        if (!user.IsNewDay())
+        {
+            AdSdk.Instance!.ShowSwitchMenuVideo();
+            return;
+        }
+
+        mCanClick = false;
+        user.SetUserLoginTime();
+        StartCoroutine(DoWaitFor(LoginGiftDelay, () =>
+        {
+            var control = UIControl.gUIControl;
+            control?.ShowTipGetGift(true, null, null);
+            control?.uiTipGetGift?.SetGiftText(1, LoginGiftText);
+            mCanClick = true;
+        }));
+        user.FinishDailyTimesPlus();
+        var n = user.GetDataGameUser().finishDailyTimes;
+        user.SetUserEasyDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
+        user.SetUserNormalDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
+        user.SetUserHardDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
+    }
+
+    public IEnumerator DoWaitFor(float time, Callback? cb)
+    {
+        yield return new WaitForSeconds(time);
+        cb?.Invoke();
+    }
+
+    public void Play()
+    {
+        if (!mCanClick) return;
+        var control = UIControl.gUIControl;
+        if (control == null) return;
+        control.gameMode = Define.GameMode.normal;
+        Close(true, false, () => control.ShowMenu(true, this, null));
+    }
+
+    public void DailyTask()
+    {
+        if (!mCanClick) return;
+        var control = UIControl.gUIControl;
+        if (control == null) return;
+        control.gameMode = Define.GameMode.daily;
+        Close(true, false, () => control.ShowDaily(true, this, null));
+    }
+
+    /// <summary>The rotate mode cannot be entered from here: only its locked notice opens.</summary>
+    public void RotateMode()
+    {
+        if (!mCanClick) return;
+        var control = UIControl.gUIControl;
+        if (control == null) return;
+        control.gameMode = Define.GameMode.rotate;
+        control.ShowTipLock(true, null, null);
+    }
+
+    public void Option()
+    {
+        if (!mCanClick) return;
+        UIControl.gUIControl?.ShowOption(true, null, null);
+    }
+
+    /// <summary>Taken also while the login gift is on its way; a notice already showing is not opened twice.</summary>
+    public void WatchAds()
+    {
+        var control = UIControl.gUIControl;
+        if (control == null) return;
+        var canWatch = AdSdk.Instance!.canWatchVideo();
+        if (canWatch)
+        {
+            if (IsShowing(control.uiTipVideoOpen)) return;
+            control.ShowTipVideoOpen(true, null, null);
+            Ports.Log.Info("AdSdk.Instance.canWatchVideo: " + canWatch);
+            AdSdk.Instance!.ShowRewardedVideo();
+        }
+        else
+        {
+            if (IsShowing(control.uiTipVideoUnavailable)) return;
+            control.ShowTipVideoUnavailable(true, null, null);
+            Ports.Log.Info("AdSdk.Instance.canWatchVideo: " + canWatch);
+        }
+    }
+
+    /// <summary>The back key starts the quit flow, only when the home screen is alone; it never closes the home screen.</summary>
+    public override void DoClose()
+    {
+        if (mCanClick && ShowingCount(Scene) == 1) AdSdk.Instance!.ShowQuit();
+    }
+
+    private static bool IsShowing(UIDialog? dialog) => dialog != null && dialog.Node.ActiveInHierarchy;
+}

@@ -1,0 +1,66 @@
+namespace Honeycomb.Game.Screens;
+
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
+
+/// <summary>One chapter's card on the chapter menu: name, rule line, progress and, while locked, the lock with its unlock line.</summary>
+public sealed class UIMenuItem : Component
+{
+    public const string TemplateName = "Prefabs/UIMenuItem";
+
+    public Node? mLock;
+    public Node? mUnLockTxt;
+    public Node? mLockTxt;
+    public Text? mTextTitleMode;
+    public Text? mTextRule;
+    public Text? mTextNum;
+    public Text? mTextUnLock;
+    public DataGameModeSave? gameMode;
+    public Callback<DataGameModeSave>? callback;
+
+    /// <summary>A card copied from its template under <paramref name="parent"/>, for that chapter.</summary>
+    public static UIMenuItem Creat(Node parent, DataGameModeSave modedata, Callback<DataGameModeSave> cbclick)
+    {
+        var node = parent.Scene.Resources.Instantiate(TemplateName, parent);
+        node.LocalPosition = System.Numerics.Vector3.Zero;
+        node.LocalScale = System.Numerics.Vector3.One;
+        var item = node.GetComponent<UIMenuItem>()!;
+        item.gameMode = modedata;
+        item.callback = cbclick;
+        return item;
+    }
+
+    protected override void Awake() => Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    public void ShowState()
+    {
+        if (gameMode?.gameModeName == null) return;
+        var rec = DataGameProgress.Instance!.GetGameModeData(gameMode.gameModeName);
+        if (rec == null) return;
+        mLock?.SetActive(rec.isLock);
+        mLockTxt?.SetActive(rec.isLock);
+        mUnLockTxt?.SetActive(!rec.isLock);
+        if (mTextTitleMode != null) mTextTitleMode.Value = rec.gameModeName ?? "";
+        if (mTextRule != null) mTextRule.Value = rec.gameDesc ?? "";
+        if (mTextUnLock != null) mTextUnLock.Value = rec.gameToUnLockDesc ?? "";
+        if (mTextNum != null) mTextNum.Value = FinishedLevels(rec) + "/" + rec.levelNum;
+    }
+
+    /// <summary>A locked chapter takes no click at all: no sound, no notice.</summary>
+    public void OnClick()
+    {
+        if (callback == null || gameMode == null || gameMode.isLock) return;
+        callback(gameMode);
+    }
+
+    private static int FinishedLevels(DataGameModeSave rec)
+    {
+        var count = 0;
+        if (rec.levels == null) return 0;
+        foreach (var level in rec.levels)
+            if (level is { levelState: Define.LevelState.isFinish }) count++;
+        return count;
+    }
+}

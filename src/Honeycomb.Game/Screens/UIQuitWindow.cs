@@ -1,0 +1,21 @@
+namespace Honeycomb.Game.Screens;
+
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Ads;
+
+/// <summary>The plain quit window of the home screen: close it, or send the game to the background.</summary>
+public sealed class UIQuitWindow : UIDialog
+{
+    public Button? uiCloseBtn;
+    public Button? uiExitBtn;
+
+    protected override void Awake()
+    {
+        uiCloseBtn?.OnClick.AddListener(DoClose);
+        uiExitBtn?.OnClick.AddListener(() =>
+        {
+            AdSdk.Instance!.SentToBack();
+            DoClose();
+        });
+    }
+}

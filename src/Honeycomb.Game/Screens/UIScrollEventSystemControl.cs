@@ -1,0 +1,18 @@
+namespace Honeycomb.Game.Screens;
+
+using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+
+/// <summary>
+/// Passes the drags of its object on to the outer page view, so a sideways drag that starts inside a
+/// page's list still turns the page.
+/// </summary>
+public sealed class UIScrollEventSystemControl : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public ScrollView? mParentScrollRect;
+
+    public void OnBeginDrag(PointerEventData e) => mParentScrollRect?.OnBeginDrag(e);
+    public void OnDrag(PointerEventData e) => mParentScrollRect?.OnDrag(e);
+    public void OnEndDrag(PointerEventData e) => mParentScrollRect?.OnEndDrag(e);
+}

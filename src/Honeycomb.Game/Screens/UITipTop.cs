@@ -1,0 +1,51 @@
+namespace Honeycomb.Game.Screens;
+
+using System.Collections;
+using Honeycomb.Engine.Tasks;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
+
+/// <summary>The banner that announces a newly opened chapter; it closes itself 4 seconds after appearing.</summary>
+public sealed class UITipTop : UIDialog
+{
+    public const float AutoCloseSeconds = 4.0f;
+
+    public Text? mDesc;
+    private TimedTask? autoClose;
+
+    public void SetDesc(string modename)
+    {
+        if (mDesc != null) mDesc.Value = modename + "! Open Up!";
+    }
+
+    protected override void AfterShow()
+    {
+        base.AfterShow();
+        autoClose = StartCoroutine(CloseLater());
+    }
+
+    private IEnumerator CloseLater()
+    {
+        yield return new WaitForSeconds(AutoCloseSeconds);
+        Close(true, false, null);
+    }
+
+    /// <summary>Leaves the level for the chapter menu: banner, level complete dialog and game screen close in turn.</summary>
+    public void GoToBtn()
+    {
+        // a timer firing during the chain would restart this close without its continuation
+        StopCoroutine(autoClose);
+        var control = UIControl.gUIControl!;
+        Close(true, false, () =>
+            CloseThen(control.uitipscore, () =>
+                CloseThen(control.uigame, () => control.ShowMenu(true, control.uihome, null))));
+    }
+
+    private static void CloseThen(UIDialog? dialog, Callback next)
+    {
+        if (dialog != null) dialog.Close(true, false, next);
+        else next();
+    }
+
+    public override void DoClose() { }
+}

@@ -1,9 +1,0 @@
-namespace Honeycomb.Game;
-
-/// <summary>A promotion chosen for a view: its picture, the store link with the referrer, and the picture's local file.</summary>
-public sealed class SelfAdUnit
-{
-    public string assetName = "";
-    public string url = "";
-    public string texutre = "";
-}

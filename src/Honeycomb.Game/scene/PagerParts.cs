@@ -1,6 +1,0 @@
-using Honeycomb.Engine;
-
-namespace Honeycomb.Game;
-
-/// <summary>What <see cref="PagerBuilder"/> makes: the pager, the outer view's content, each page's list and the page dots in their group.</summary>
-public sealed record PagerParts(UIScrollControl Pager, Node Content, Node[] Lists, Toggle[] Dots, Node DotGroup);

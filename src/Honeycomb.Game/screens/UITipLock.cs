@@ -1,6 +1,0 @@
-namespace Honeycomb.Game;
-
-/// <summary>Says that a feature is still locked.</summary>
-public sealed class UITipLock : UIDialog
-{
-}

@@ -1,8 +1,0 @@
-namespace Honeycomb.Game;
-
-/// <summary>Asks whether to leave the level; leaving returns to the screen the level was opened from.</summary>
-public sealed class UITipQuit : UIDialog
-{
-    public void ClickToQuit() =>
-        Close(true, false, () => UIControl.gUIControl?.uigame?.Close(true, true, null));
-}

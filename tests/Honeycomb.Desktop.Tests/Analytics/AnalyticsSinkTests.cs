@@ -1,0 +1,176 @@
+namespace Honeycomb.Desktop.Tests.Analytics;
+
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+using Honeycomb.Desktop.Analytics;
+using Honeycomb.Engine.Analytics;
+using Honeycomb.Engine.Ports;
+
+public sealed class AnalyticsSinkTests : IDisposable
+{
+    private const string Key = "phc_test_key_123";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("honeycomb-analytics-").FullName;
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static AnalyticsReport Report(int n) => new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc).AddSeconds(n),
+        "UMGameAgent.startLevel", ["Colorful" + n]);
+
+    [Fact]
+    public void Reports_are_appended_as_json_lines_and_roll_over_keeping_the_last_three_files()
+    {
+        var sink = new JsonLinesAnalytics(_folder, _log);
+        sink.Send(Report(7));
+        sink.Send(new AnalyticsReport(Report(8).Time, "UMGameAgent.finishLevel", ["Grün+1", "a\"b"]));
+        var lines = File.ReadAllLines(sink.FilePath);
+        // the members' names and order, and the escaping that leaves "+" and letters as they are
+        Assert.Equal(["""{"time":"2026-03-01T12:00:07.0000000Z","call":"UMGameAgent.startLevel","args":["Colorful7"]}""",
+            """{"time":"2026-03-01T12:00:08.0000000Z","call":"UMGameAgent.finishLevel","args":["Grün+1","a\"b"]}"""], lines);
+        var line = JsonNode.Parse(lines[0])!;
+        Assert.Equal("UMGameAgent.startLevel", (string)line["call"]!);
+        Assert.Equal("Colorful7", (string)line["args"]![0]!);
+        Assert.Equal(Report(7).Time, DateTime.Parse((string)line["time"]!).ToUniversalTime());
+
+        // about 4.5 MiB of reports fill the file four times over
+        var big = new AnalyticsReport(DateTime.UtcNow, "MobclickAgent.onEvent", [new string('x', 1000)]);
+        for (var i = 0; i < 4600; i++) sink.Send(big);
+        Assert.True(new FileInfo(sink.FilePath).Length <= JsonLinesAnalytics.RollBytes);
+        for (var n = 1; n <= 3; n++) Assert.True(new FileInfo(sink.Rolled(n)).Length > JsonLinesAnalytics.RollBytes - 1100);
+        Assert.False(File.Exists(sink.Rolled(4)));
+        Assert.DoesNotContain("Colorful7", File.ReadAllText(sink.Rolled(3)));
+    }
+
+    [Fact]
+    public void Each_report_is_one_whole_line_and_a_composite_hands_it_to_every_sink()
+    {
+        var lines = new JsonLinesAnalytics(_folder, _log);
+        var recorded = new RecordingAnalytics();
+        var both = new CompositeAnalytics(lines, recorded);
+        for (var n = 0; n < 3; n++) both.Send(Report(n));
+
+        var text = File.ReadAllText(lines.FilePath);
+        Assert.EndsWith("\n", text);
+        Assert.Equal(3, text.Count(c => c == '\n'));
+        Assert.Equal(["UMGameAgent.startLevel Colorful0", "UMGameAgent.startLevel Colorful1", "UMGameAgent.startLevel Colorful2"], recorded.Calls);
+    }
+
+    [Fact]
+    public void Batches_survive_a_collector_cut_off_midway_and_a_restart_and_every_event_arrives_exactly_once()
+    {
+        var port = FreePort();
+        using var server = new Collector(port);
+        var url = new Uri($"http://127.0.0.1:{port}/batch/");
+        var sink = new HttpBatchAnalytics(url, Key, _folder, _log, batchSize: 5, firstPause: TimeSpan.FromMilliseconds(20),
+            longestPause: TimeSpan.FromMilliseconds(200));
+
+        for (var n = 0; n < 10; n++) sink.Send(Report(n));
+        Assert.True(SpinWait.SpinUntil(() => server.Events.Count == 10, TimeSpan.FromSeconds(10)));
+        server.Stop();
+        for (var n = 10; n < 25; n++) sink.Send(Report(n));
+        Thread.Sleep(300);
+        Assert.Equal(15, sink.Waiting);
+        sink.Dispose();
+
+        // the game starts again with the collector still away, then the collector comes back
+        sink = new HttpBatchAnalytics(url, Key, _folder, _log, batchSize: 5, firstPause: TimeSpan.FromMilliseconds(20),
+            longestPause: TimeSpan.FromMilliseconds(200));
+        Assert.Equal(15, sink.Waiting);
+        for (var n = 25; n < 30; n++) sink.Send(Report(n));
+        server.Start();
+        Assert.True(SpinWait.SpinUntil(() => sink.Waiting == 0, TimeSpan.FromSeconds(20)));
+        sink.Dispose();
+
+        var levels = server.Events.Select(e => (string)e["properties"]!["args"]![0]!).ToList();
+        Assert.Equal(Enumerable.Range(0, 30).Select(n => "Colorful" + n).Order(), levels.Order());
+        Assert.Equal(30, server.Events.Select(e => (string)e["uuid"]!).Distinct().Count());
+        Assert.All(server.Bodies, b => Assert.Equal(Key, (string)b["api_key"]!));
+        Assert.All(server.Bodies, b => Assert.InRange(((JsonArray)b["batch"]!).Count, 1, 5));
+        var first = server.Events[0];
+        Assert.Equal("UMGameAgent.startLevel", (string)first["event"]!);
+        Assert.Equal(Report(0).Time, DateTime.Parse((string)first["timestamp"]!).ToUniversalTime());
+        Assert.Single(server.Events.Select(e => (string)e["properties"]!["distinct_id"]!).Distinct());
+
+        Assert.DoesNotContain(_log.Lines, l => l.Text.Contains(Key));
+        Assert.DoesNotContain(Key, string.Concat(Directory.GetFiles(_folder, "*", SearchOption.AllDirectories).Select(File.ReadAllText)));
+        Assert.Contains(_log.Lines, l => l.Text.Contains("not reached"));
+    }
+
+    [Fact]
+    public void A_full_queue_drops_its_oldest_events_with_a_logged_count()
+    {
+        var queue = new AnalyticsQueue(Path.Combine(_folder, "queue.jsonl"), _log, capacity: 4);
+        for (var n = 0; n < 6; n++) queue.Add(new JsonObject { ["uuid"] = n.ToString() });
+        Assert.Equal(["2", "3", "4", "5"], queue.Peek(10).Select(e => (string)e["uuid"]!));
+        Assert.Equal(2, _log.Count("Analytics queue full: dropped the 1 oldest events"));
+
+        var reopened = new AnalyticsQueue(Path.Combine(_folder, "queue.jsonl"), _log, capacity: 4);
+        Assert.Equal(["2", "3", "4", "5"], reopened.Peek(10).Select(e => (string)e["uuid"]!));
+        reopened.Remove(new HashSet<string> { "3", "9" });
+        Assert.Equal(["2", "4", "5"], new AnalyticsQueue(Path.Combine(_folder, "queue.jsonl"), _log).Peek(10).Select(e => (string)e["uuid"]!));
+    }
+
+    [Fact]
+    public void A_line_torn_by_a_crash_is_skipped_and_the_whole_ones_are_kept()
+    {
+        var path = Path.Combine(_folder, "queue.jsonl");
+        File.WriteAllText(path, "{\"uuid\":\"a\"}\n{\"uuid\":\"b\"}\n{\"uu");
+        Assert.Equal(["a", "b"], new AnalyticsQueue(path, _log).Peek(10).Select(e => (string)e["uuid"]!));
+    }
+
+    private static int FreePort()
+    {
+        using var socket = new TcpListener(IPAddress.Loopback, 0);
+        socket.Start();
+        return ((IPEndPoint)socket.LocalEndpoint).Port;
+    }
+
+    /// <summary>A loopback batch collector that can be switched off and on again on the same port.</summary>
+    private sealed class Collector : IDisposable
+    {
+        private readonly int _port;
+        private HttpListener? _listener;
+        private readonly ConcurrentQueue<JsonObject> _bodies = new();
+
+        public Collector(int port)
+        {
+            _port = port;
+            Start();
+        }
+
+        public List<JsonObject> Bodies => _bodies.ToList();
+        public List<JsonObject> Events => Bodies.SelectMany(b => ((JsonArray)b["batch"]!).Select(e => (JsonObject)e!)).ToList();
+
+        public void Start()
+        {
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{_port}/");
+            listener.Start();
+            _listener = listener;
+            _ = Task.Run(async () =>
+            {
+                while (listener.IsListening)
+                {
+                    HttpListenerContext context;
+                    try { context = await listener.GetContextAsync(); }
+                    catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+                    using var reader = new StreamReader(context.Request.InputStream);
+                    _bodies.Enqueue((JsonObject)JsonNode.Parse(await reader.ReadToEndAsync())!);
+                    context.Response.StatusCode = 200;
+                    context.Response.Close();
+                }
+            });
+        }
+
+        public void Stop()
+        {
+            _listener?.Stop();
+            _listener?.Close();
+        }
+
+        public void Dispose() => Stop();
+    }
+}

@@ -1,0 +1,75 @@
+namespace Honeycomb.Game.Tests.Ads;
+
+using Honeycomb.Engine.Ads;
+using Honeycomb.Engine.Ads.Sandbox;
+using Honeycomb.Game.Ads;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Tests.Support;
+
+/// <summary>From a tap on the home screen's watch-ads button to the gift of one hint, on the sandbox platform.</summary>
+public class RewardedVideoFlowTests
+{
+    private readonly GameWorld _world;
+    private readonly SandboxAdPlatform _platform = new();
+
+    public RewardedVideoFlowTests()
+    {
+        var online = new MemoryOnlineParams(new Dictionary<string, string>
+        {
+            ["ad_provider"] = "u3d=1",
+            ["ad_opts"] = "video_on=1;rewardedvideo_on=1",
+            ["video_opts"] = "u3d_v=1",
+            ["u3d_ids"] = "u3d_v=G",
+            [SandboxOptions.ParameterKey] = "latency_ms=100;video_seconds=3",
+        });
+        _world = new GameWorld(ads: _platform, onlineParams: online);
+        _world.Seconds(2.5f);
+    }
+
+    private SandboxVideoPlayer Player => ((SandboxVideoSdk)_platform.VideoSdk("u3d")!).Player!;
+    private int Hints => DataGameUser.Instance!.GetDataGameUser().tipGifts;
+
+    [Fact]
+    public void A_video_watched_to_the_end_closes_the_notice_and_one_hint_arrives_when_the_gift_is_confirmed()
+    {
+        var control = _world.Control;
+        var before = Hints;
+        control.uihome!.WatchAds();
+        _world.Frames(1);
+        Assert.True(_world.IsShowing(control.uiTipVideoOpen));
+        Assert.NotNull(Player);
+
+        _world.Seconds(3.1f);
+        Player.Close();
+        _world.Frames(1);
+        Assert.False(_world.IsShowing(control.uiTipVideoOpen));
+        Assert.True(_world.IsShowing(control.uiTipGetGift));
+        Assert.Equal("+1", control.uiTipGetGift!.mTipsNum!.Value);
+        Assert.Null(AdSdk.Instance!.GetCurrentVideo());
+
+        _world.Seconds(0.5f);
+        control.uiTipGetGift.OKBtn();
+        _world.Seconds(0.5f);
+        Assert.Equal(before + 1, Hints);
+    }
+
+    [Fact]
+    public void A_skipped_video_closes_the_notice_gives_nothing_and_still_counts_against_the_cap()
+    {
+        var control = _world.Control;
+        var before = Hints;
+        control.uihome!.WatchAds();
+        _world.Seconds(1);
+        Player.Skip();
+        _world.Frames(1);
+        Assert.False(_world.IsShowing(control.uiTipVideoOpen));
+        Assert.False(_world.IsShowing(control.uiTipGetGift));
+        Assert.Equal(before, Hints);
+        Assert.False(AdSdk.Instance!.canWatchVideo());
+
+        _world.Seconds(1);
+        control.uihome.WatchAds();
+        _world.Frames(1);
+        Assert.True(_world.IsShowing(control.uiTipVideoUnavailable));
+    }
+}

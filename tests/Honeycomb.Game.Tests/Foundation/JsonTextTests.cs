@@ -1,0 +1,314 @@
+namespace Honeycomb.Game.Tests.Foundation;
+
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Foundation.Json;
+
+public sealed class JsonTextTests
+{
+    public enum Shade { dark = 0, light = 3 }
+
+    public sealed class Leaf
+    {
+        public int n;
+        public Shade shade;
+        public Leaf() { }
+        public Leaf(int n, Shade shade) { this.n = n; this.shade = shade; }
+    }
+
+    // a property declared before the fields: fields are still written first
+    public sealed class Tree
+    {
+        public string? Label { get; set; }
+        public string? name;
+        public bool flag = true;
+        public List<Leaf>? leaves;
+        public Leaf? single;
+        public long big;
+        public double real;
+        private int _hidden = 7;
+        public int Hidden => _hidden;
+    }
+
+    [Fact]
+    public void A_record_is_written_compactly_fields_first_in_declaration_order()
+    {
+        var tree = new Tree
+        {
+            Label = "L",
+            name = "a\"b\\c\n\u0001/é😀",
+            flag = false,
+            leaves = [new Leaf(1, Shade.light), new Leaf(2, Shade.dark)],
+            big = 1L << 40,
+            real = 0.5,
+        };
+        Assert.Equal(
+            "{\"name\":\"a\\\"b\\\\c\\n\\u0001/é😀\",\"flag\":false,\"leaves\":[{\"n\":1,\"shade\":3},{\"n\":2,\"shade\":0}]," +
+            "\"single\":null,\"big\":1099511627776,\"real\":0.5,\"Label\":\"L\",\"Hidden\":7}",
+            JsonWriter.Write(tree));
+    }
+
+    [Fact]
+    public void Reading_back_what_was_written_gives_the_same_record()
+    {
+        var tree = new Tree { name = "x\ty\u001f\"", leaves = [new Leaf(9, Shade.light)], single = new Leaf(4, Shade.dark), big = -5, real = 1e-7 };
+        var back = JsonReader.Read<Tree>(JsonWriter.Write(tree))!;
+        Assert.Equal(JsonWriter.Write(tree), JsonWriter.Write(back));
+        Assert.Equal(Shade.light, back.leaves![0].shade);
+        Assert.Equal(4, back.single!.n);
+    }
+
+    [Fact]
+    public void Unknown_members_are_ignored_and_missing_or_null_ones_keep_new_record_values()
+    {
+        var back = JsonReader.Read<Tree>(" { \"extra\" : {\"deep\":[1,2,{}]}, \"flag\" : null, \"name\" : null, \"Hidden\" : 3, \"big\":2 } ")!;
+        Assert.True(back.flag);       // null for a value type: the new-record value stays
+        Assert.Null(back.name);
+        Assert.Null(back.leaves);
+        Assert.Equal(7, back.Hidden); // a property without a setter is not read
+        Assert.Equal(2, back.big);
+    }
+
+    [Fact]
+    public void A_record_without_a_parameterless_constructor_starts_from_zero()
+    {
+        var level = JsonReader.Read<DataGameLevelSave>("{}")!;
+        Assert.Equal(0, level.id);
+        Assert.Equal(Define.LevelState.isLock, level.levelState);
+    }
+
+    [Fact]
+    public void Whole_values_null_empty_array_and_bare_string()
+    {
+        Assert.Null(JsonReader.Read<Tree>("null"));
+        Assert.Null(JsonReader.Read<List<Leaf>>("null"));
+        Assert.Empty(JsonReader.Read<List<Leaf>>("[]")!);
+        Assert.Equal("2026-03-01 12:00:00", JsonReader.Read<string>("\"2026-03-01 12:00:00\""));
+        Assert.Equal("\"q\\\\u\"", JsonWriter.Write("q\\u"));
+    }
+
+    /// <summary>One member of each kind the stored records use.</summary>
+    public sealed class Sample
+    {
+        public int n;
+        public Shade shade;
+        public long big;
+        public double real;
+        public bool flag = true;
+        public string? name;
+        public List<int>? list;
+    }
+
+    /// <summary>Damaged or foreign texts; each must be refused, never read as a record.</summary>
+    public static readonly TheoryData<string, string> BadTexts = new()
+    {
+        { "", "nothing at all" },
+        { "   ", "only whitespace" },
+        { "{", "an object not closed" },
+        { "{\"n\":1", "an object not closed after a member" },
+        { "[1", "an array not closed" },
+        { "{:1}", "a missing member name" },
+        { "{1:1}", "a number as member name" },
+        { "{n:1}", "a member name without quotation marks" },
+        { "{n\":1}", "a member name without its opening quotation mark" },
+        { "{'n':1}", "a member name in single quotes" },
+        { "{,\"n\":1}", "a comma where the first member name belongs" },
+        { "{\"n\":1,,\"shade\":0}", "two commas between members" },
+        { "{\"n\" 1}", "a missing ':'" },
+        { "{\"n\"}", "a member name and nothing more" },
+        { "{\"n\":1 \"shade\":0}", "a missing ',' between members" },
+        { "{\"list\":[1 2]}", "a missing ',' between items" },
+        { "{\"list\":[1,,2]}", "two commas between items" },
+        { "{\"list\":[1:2]}", "a ':' between items" },
+        { "{\"n\":}", "a missing value" },
+        { "{\"n\":,\"shade\":0}", "a missing value before a comma" },
+        { "{\"n\":1,}", "a trailing comma in an object" },
+        { "{\"list\":[1,]}", "a trailing comma in an array" },
+        { "{\"list\":[,1]}", "a leading comma in an array" },
+        { "{\"list\":[1}", "an array closed by '}'" },
+        { "{\"n\":1]", "an object closed by ']'" },
+        { "{\"list\":[\"1\"]}", "a string for an integer item" },
+        { "{\"n\":1} x", "text after the value" },
+        { "{\"n\":1}{}", "a second value" },
+        { "{\"n\":01}", "a leading zero" },
+        { "{\"n\":-01}", "a leading zero after the sign" },
+        { "{\"n\":+1}", "a plus sign" },
+        { "{\"n\":-}", "a sign without digits" },
+        { "{\"real\":.5}", "a fraction without its whole part" },
+        { "{\"real\":1.}", "a point without digits after it" },
+        { "{\"real\":1e}", "an exponent without digits" },
+        { "{\"real\":1e+}", "an exponent sign without digits" },
+        { "{\"real\":NaN}", "NaN" },
+        { "{\"real\":Infinity}", "Infinity" },
+        { "{\"n\":0x10}", "a hexadecimal number" },
+        { "nul", "a cut-off literal" },
+        { "True", "a literal in the wrong case" },
+        { "{\"flag\":truth}", "a literal with more letters" },
+        { "\"unterminated", "a string not closed" },
+        { "\"ends in a backslash\\", "a string cut off after a backslash" },
+        { "\"\\x\"", "an unknown escape" },
+        { "\"\\u12\"", "a \\u escape with two digits" },
+        { "\"\\u12G4\"", "a \\u escape with a letter that is not hexadecimal" },
+        { "\"a\tb\"", "a raw tab inside a string" },
+        { "\"a\nb\"", "a raw line break inside a string" },
+        { "{\"n\":1.5}", "a fraction for an integer" },
+        { "{\"n\":1.0}", "a whole number written with a fraction for an integer" },
+        { "{\"n\":1e2}", "an exponent for an integer" },
+        { "{\"n\":\"1\"}", "a string for an integer" },
+        { "{\"n\":2147483648}", "one past the largest int" },
+        { "{\"n\":-2147483649}", "one below the smallest int" },
+        { "{\"n\":99999999999}", "far beyond an int" },
+        { "{\"shade\":true}", "a boolean for an enumeration" },
+        { "{\"n\":1,\"shade\":\"light\"}", "an enumeration by its name" },
+        { "[]", "an array for a record" },
+        { "1", "a number for a record" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTexts))]
+    public void Text_that_is_not_JSON_or_does_not_fit_throws_a_save_format_error(string text, string why)
+    {
+        var error = Record.Exception(() => JsonReader.Read<Sample>(text));
+        Assert.True(error is SaveFormatException, why + ": " + (error?.GetType().Name ?? "read without error"));
+    }
+
+    /// <summary>Texts the writer never makes but JSON allows: each reads, and gives the value shown.</summary>
+    [Theory]
+    [InlineData(" \t\r\n{ \"name\" :\t\"x\" ,\r\n\"big\"\n:\n3 } \n", "name", "x")]
+    [InlineData("{\"name\":\"\\/\\b\\f\\n\\r\\t\\\"\\\\\"}", "name", "/\b\f\n\r\t\"\\")]
+    [InlineData("{\"name\":\"\\u00e9\\u00C9\\u0000\"}", "name", "éÉ\0")]
+    [InlineData("{\"name\":\"\\ud83d\\ude00\"}", "name", "😀")]
+    [InlineData("{\"name\":\"a\",\"name\":\"b\"}", "name", "b")]
+    [InlineData("{\"Name\":\"a\",\"\":\"b\"}", "name", null)]
+    [InlineData("{\"real\":0.5}", "real", 0.5)]
+    [InlineData("{\"real\":-12.5e-1}", "real", -1.25)]
+    [InlineData("{\"real\":1E+2}", "real", 100.0)]
+    [InlineData("{\"real\":7}", "real", 7.0)]
+    [InlineData("{\"real\":-0.0}", "real", 0.0)]
+    [InlineData("{\"big\":-9223372036854775808}", "big", long.MinValue)]
+    [InlineData("{\"big\":-0}", "big", 0L)]
+    [InlineData("{\"flag\":false}", "flag", false)]
+    public void Valid_texts_beyond_the_writers_own_form_read(string text, string member, object? expected)
+    {
+        var sample = JsonReader.Read<Sample>(text)!;
+        object? actual = member switch
+        {
+            "name" => sample.name,
+            "real" => sample.real,
+            "big" => sample.big,
+            "flag" => sample.flag,
+            _ => throw new ArgumentException(member),
+        };
+        Assert.Equal(expected, actual);
+    }
+
+    [Fact]
+    public void Numbers_with_fractions_read_into_float_and_double_members()
+    {
+        var reals = JsonReader.Read<Reals>("{\"single\":0.25,\"twice\":-3.0e-3,\"many\":[1.5,2,-0.125]}")!;
+        Assert.Equal(0.25f, reals.single);
+        Assert.Equal(-0.003, reals.twice);
+        Assert.Equal([1.5, 2, -0.125], reals.many!);
+    }
+
+    [Fact]
+    public void Whole_and_real_numbers_at_their_limits_round_trip()
+    {
+        var reals = new Reals { single = float.MaxValue, twice = double.Epsilon, many = [0.1, 1e300, -2.5] };
+        var back = JsonReader.Read<Reals>(JsonWriter.Write(reals))!;
+        Assert.Equal((reals.single, reals.twice), (back.single, back.twice));
+        Assert.Equal(reals.many, back.many);
+
+        var tree = JsonReader.Read<Tree>(JsonWriter.Write(new Tree { big = long.MinValue }))!;
+        Assert.Equal(long.MinValue, tree.big);
+    }
+
+    public sealed class Reals
+    {
+        public float single;
+        public double twice;
+        public double[]? many;
+    }
+
+    /// <summary>Each character the writer escapes, and some it must leave as they are.</summary>
+    [Theory]
+    [InlineData("\t", "\\t")]
+    [InlineData("\n", "\\n")]
+    [InlineData("\r", "\\r")]
+    [InlineData("\b", "\\b")]
+    [InlineData("\f", "\\f")]
+    [InlineData("\"", "\\\"")]
+    [InlineData("\\", "\\\\")]
+    [InlineData("\0", "\\u0000")]
+    [InlineData("\u001f", "\\u001f")]
+    [InlineData("/", "/")]
+    [InlineData("'<>&", "'<>&")]
+    [InlineData("é漢", "é漢")]
+    [InlineData("😀", "😀")]
+    [InlineData(" ~", " ~")]
+    public void The_writer_escapes_only_the_quotation_mark_the_backslash_and_control_characters(string value, string escaped)
+    {
+        var text = JsonWriter.Write(value);
+        Assert.Equal("\"" + escaped + "\"", text, ignoreCase: escaped.StartsWith("\\u", StringComparison.Ordinal));
+        Assert.Equal(value, JsonReader.Read<string>(text));
+    }
+
+    [Fact]
+    public void Every_control_character_is_written_escaped_and_reads_back()
+    {
+        var all = new string(Enumerable.Range(0, 32).Select(c => (char)c).ToArray());
+        var text = JsonWriter.Write(new Tree { name = all });
+        Assert.DoesNotContain(text, c => c < ' ');
+        Assert.Equal(all, JsonReader.Read<Tree>(text)!.name);
+    }
+
+    [Fact]
+    public void Reals_that_JSON_cannot_hold_are_refused_by_the_writer()
+    {
+        Assert.ThrowsAny<ArgumentException>(() => JsonWriter.Write(new Tree { real = double.NaN }));
+        Assert.ThrowsAny<ArgumentException>(() => JsonWriter.Write(new Reals { single = float.PositiveInfinity }));
+    }
+
+    public sealed class Chain
+    {
+        public Chain? next;
+    }
+
+    private static Chain ChainOf(int links)
+    {
+        var head = new Chain();
+        for (var i = 1; i < links; i++) head = new Chain { next = head };
+        return head;
+    }
+
+    [Fact]
+    public void The_deepest_text_the_writer_makes_reads_back()
+    {
+        var chain = ChainOf(64);
+        var back = JsonReader.Read<Chain>(JsonWriter.Write(chain))!;
+        var links = 0;
+        for (var c = back; c != null; c = c.next) links++;
+        Assert.Equal(64, links);
+    }
+
+    [Fact]
+    public void A_record_that_refers_to_itself_is_refused_by_the_writer_instead_of_overflowing_the_stack()
+    {
+        var loop = new Chain();
+        loop.next = loop;
+        Assert.Throws<InvalidOperationException>(() => JsonWriter.Write(loop));
+        Assert.Throws<InvalidOperationException>(() => JsonWriter.Write(ChainOf(1000)));
+    }
+
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(100_000)]
+    public void Nesting_far_deeper_than_any_record_is_refused(int depth)
+    {
+        // in a member that nothing reads: only the parser's own limit can refuse it
+        var arrays = "{\"extra\":" + new string('[', depth) + new string(']', depth) + "}";
+        Assert.Throws<SaveFormatException>(() => JsonReader.Read<Sample>(arrays));
+        var objects = string.Concat(Enumerable.Repeat("{\"next\":", depth)) + "null" + new string('}', depth);
+        Assert.Throws<SaveFormatException>(() => JsonReader.Read<Chain>(objects));
+    }
+}

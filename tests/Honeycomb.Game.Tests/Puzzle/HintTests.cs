@@ -1,0 +1,126 @@
+namespace Honeycomb.Game.Tests.Puzzle;
+
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.Tweens;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Puzzle;
+using Honeycomb.Game.Tests.Support;
+
+public class HintTests
+{
+    private static (GameWorld world, UIGame game) Level()
+    {
+        var world = new GameWorld();
+        world.OpenLevel("Beginner", 1);
+        return (world, world.Game);
+    }
+
+    [Fact]
+    public void Hinted_cells_get_a_ring_while_uncovered_and_their_piece_a_bulb_while_it_waits_in_the_tray()
+    {
+        var (world, game) = Level();
+        var rings = game.Node.Find("BlockBoard/HintRings")!;
+        var bulbs = game.Node.Find("HintBulbs")!;
+        int Shown(Node n) => n.Children.Count(c => c.ActiveSelf);
+        game.HitTip();
+        var piece = game.blockCombinationInBoardList.First(g => g.Count > 0 && g[0].mTip);
+        world.Frames(1);
+        Assert.Equal(piece.Count, Shown(rings));
+        Assert.Equal(1, Shown(bulbs));
+        var ring = rings.Children[0];
+        Assert.Equal(piece[0].Node.WorldPosition.X, ring.WorldPosition.X, 2);
+        Assert.Equal(piece[0].Node.LossyScale.X, ring.LossyScale.X, 3); // the cell's own size on the screen
+
+        piece[0].mState = Define.BlockState.isFilled; // covered by some piece: that ring goes
+        game.blockContainerList.Single(p => p.id == piece[0].id).canMove = true; // its piece in the hand: no bulb
+        world.Frames(1);
+        Assert.Equal(piece.Count - 1, Shown(rings));
+        Assert.Equal(0, Shown(bulbs));
+    }
+
+    [Fact]
+    public void A_hint_skips_pieces_whose_cells_are_all_covered_and_costs_one_hint()
+    {
+        var (_, game) = Level();
+        var pieces = game.blockCombinationInBoardList;
+        foreach (var cell in pieces[0]) cell.mState = Define.BlockState.isFilled;
+
+        game.HitTip();
+
+        Assert.All(pieces[1], c => Assert.True(c.mTip));
+        Assert.All(pieces[0], c => Assert.False(c.mTip));
+        Assert.Equal(DataGameUser.StartingHints - 1, game.mTipNum);
+        Assert.Equal(DataGameUser.StartingHints - 1, DataGameUser.Instance!.GetDataGameUser().tipGifts);
+    }
+
+    [Fact]
+    public void Hints_in_a_row_show_different_pieces_and_one_with_nothing_left_to_show_costs_nothing()
+    {
+        var (_, game) = Level();
+        var pieces = game.blockCombinationInBoardList;
+        game.HitTip();
+        game.HitTip();
+        Assert.All(pieces[0], c => Assert.True(c.mTip));
+        Assert.All(pieces[1], c => Assert.True(c.mTip));
+
+        // every cell still uncovered is hinted: nothing is left to show
+        foreach (var cell in pieces.Skip(2).SelectMany(p => p)) cell.mState = Define.BlockState.isFilled;
+        var before = game.mTipNum;
+        game.HitTip();
+        Assert.Equal(before, game.mTipNum);
+    }
+
+    [Fact]
+    public void With_no_hint_left_the_button_offers_a_video_instead()
+    {
+        var (world, game) = Level();
+        game.mTipNum = 0;
+        game.HitTip();
+        world.Frames(1);
+
+        Assert.True(world.IsShowing(world.Control.uiTipVideoAddHints));
+        Assert.False(game.mTipNumber!.ActiveSelf);
+        Assert.True(game.mTipAdd!.ActiveSelf);
+        Assert.DoesNotContain(game.blockCombinationInBoardList.SelectMany(p => p), c => c.mTip);
+
+        // off the phone no video can be watched: the offer leads to the no-video notice
+        world.Control.uiTipVideoAddHints!.WatchAds();
+        world.Seconds(0.5f);
+        Assert.True(world.IsShowing(world.Control.uiTipVideoUnavailable));
+    }
+
+    [Fact]
+    public void The_button_shakes_after_20_s_without_a_hint_and_calms_one_tween_after_a_placement()
+    {
+        var (world, game) = Level();
+        Assert.True(game.mTipNumber!.ActiveSelf);
+        world.Seconds(19.9f - 0.5f); // the countdown began when the screen appeared, 0.5 s ago
+        Assert.False(game.isShaking);
+        world.Seconds(0.15f);
+        Assert.True(game.isShaking);
+        Assert.True(game.mHitAnim!.Enabled);
+        Assert.Equal(TweenStyle.PingPong, game.mHitAnim.Style);
+
+        game.StopShakeTip(); // what a placement does
+        world.Seconds(game.mHitAnim.Duration - 0.05f);
+        Assert.True(game.isShaking);
+        world.Seconds(0.1f);
+        Assert.False(game.isShaking);
+        Assert.False(game.mHitAnim.Enabled);
+
+        world.Seconds(19.8f);
+        Assert.False(game.isShaking);
+        world.Seconds(0.3f);
+        Assert.True(game.isShaking);
+    }
+
+    [Fact]
+    public void Without_hints_the_reminder_never_starts()
+    {
+        var (world, game) = Level();
+        game.mTipNum = 0;
+        world.Seconds(25);
+        Assert.False(game.isShaking);
+    }
+}

@@ -1,0 +1,208 @@
+namespace Honeycomb.Game.Tests.Puzzle;
+
+using Honeycomb.Engine.Ads.Sandbox;
+using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Puzzle;
+using Honeycomb.Game.Scene;
+using Honeycomb.Game.Screens;
+using Honeycomb.Game.Tests.Support;
+
+public class ResultsTests
+{
+    [Fact]
+    public void Level_5_is_recorded_at_the_win_and_the_level_complete_dialog_follows_1_5_s_later()
+    {
+        var world = new GameWorld();
+        GameWorld.Solve("Beginner", 4);
+        world.OpenLevel("Beginner", 5);
+        world.Win();
+        Assert.Equal(Define.LevelState.isFinish, DataGameProgress.Instance!.GetGameLevelData("Beginner", 5)!.levelState);
+        Assert.Equal(Define.LevelState.unLock, DataGameProgress.Instance!.GetGameLevelData("Beginner", 6)!.levelState);
+
+        world.Seconds(1.45f);
+        Assert.False(world.IsShowing(world.Control.uitipscore));
+        world.Seconds(0.1f);
+        Assert.True(world.IsShowing(world.Control.uitipscore));
+        Assert.False(world.IsShowing(world.Control.uiTipGetGift));
+        Assert.Contains(world.World.Audio.Effects, e => e == GameSounds.DialogChime);
+    }
+
+    [Fact]
+    public void Level_10_gives_a_hint_first_and_the_level_complete_dialog_follows_0_3_s_after_the_gift_has_closed()
+    {
+        var world = new GameWorld();
+        GameWorld.Solve("Beginner", 9);
+        world.OpenLevel("Beginner", 10);
+        world.Win();
+        world.Seconds(1.55f);
+        var gift = world.Control.uiTipGetGift!;
+        Assert.True(world.IsShowing(gift));
+        Assert.Equal("+1", gift.mTipsNum!.Value);
+        Assert.Equal("Congratulations!\nGot a gift!", gift.mTipsDesc!.Value);
+        Assert.False(world.IsShowing(world.Control.uitipscore));
+
+        world.Seconds(0.5f);
+        gift.OKBtn();
+        world.Seconds(Widgets.OpenSeconds + 0.02f);
+        Assert.False(world.IsShowing(gift));
+        Assert.Equal(DataGameUser.StartingHints + 1, DataGameUser.Instance!.GetDataGameUser().tipGifts);
+        Assert.Equal(DataGameUser.StartingHints + 1, world.Game.mTipNum);
+        world.Seconds(0.25f);
+        Assert.False(world.IsShowing(world.Control.uitipscore));
+        world.Seconds(0.07f);
+        Assert.True(world.IsShowing(world.Control.uitipscore));
+    }
+
+    [Fact]
+    public void Level_10_solved_again_gives_no_gift()
+    {
+        var world = new GameWorld();
+        GameWorld.Solve("Beginner", 10);
+        world.OpenLevel("Beginner", 10);
+        world.Game.ReStartGame();
+        world.Win();
+        world.Seconds(1.55f);
+
+        Assert.False(world.IsShowing(world.Control.uiTipGetGift));
+        Assert.True(world.IsShowing(world.Control.uitipscore));
+    }
+
+    [Fact]
+    public void With_59_stars_the_win_opens_Colorful_with_its_banner_which_closes_itself_4_s_after_appearing()
+    {
+        var world = new GameWorld();
+        GameWorld.Solve("Beginner", 58);
+        GameWorld.Solve("Steady", 1);
+        world.OpenLevel("Beginner", 59);
+        world.Win();
+        world.Seconds(1.52f);
+        var banner = world.Control.uiTipTop!;
+
+        Assert.True(world.IsShowing(world.Control.uitipscore));
+        Assert.True(world.IsShowing(banner));
+        Assert.Equal("Colorful! Open Up!", banner.mDesc!.Value);
+        Assert.False(DataGameProgress.Instance!.GetGameModeData("Colorful")!.isLock);
+        Assert.Equal(60, world.Control.GetPresentStar());
+
+        var tweens = banner.aniDialog!;
+        var appear = tweens.Max(t => t.Delay + t.Duration);
+        world.Seconds(appear);
+        world.Seconds(UITipTop.AutoCloseSeconds - 0.05f);
+        Assert.True(tweens.All(t => t.PlaysForward));
+        world.Seconds(0.1f);
+        Assert.False(tweens[0].PlaysForward); // closing
+        world.Seconds(appear);
+        Assert.False(world.IsShowing(banner));
+        Assert.True(world.IsShowing(world.Control.uitipscore));
+    }
+
+    [Fact]
+    public void Leaving_the_screen_right_after_the_win_keeps_the_level_the_next_one_and_the_chapter_it_opened()
+    {
+        var world = new GameWorld(ads: new SandboxAdPlatform());
+        GameWorld.Solve("Beginner", 58);
+        GameWorld.Solve("Steady", 1);
+        world.OpenLevel("Beginner", 59);
+        world.Win();
+        world.Scene.Input.PressBack();
+        world.Seconds(2.5f);
+
+        Assert.DoesNotContain("UITipScore", world.ShowingDialogs()); // the dialogs that follow a win are cancelled
+        Assert.DoesNotContain("UITipTop", world.ShowingDialogs());
+        var stored = GameSaveData.Instance!.Load<List<DataGameModeSave>>(DataGameProgress.DataGameModeSaveName)!; // what a restart reads
+        Assert.Equal(Define.LevelState.isFinish, stored[0].levels![58].levelState);
+        Assert.Equal(Define.LevelState.unLock, stored[0].levels![59].levelState);
+        Assert.False(stored.Single(c => c.gameModeName == "Colorful").isLock);
+        Assert.Equal(1, world.ReportCount("UMGameAgent.finishLevel Beginner59"));
+        Assert.Equal(0, world.ReportCount("UMGameAgent.failLevel Beginner59")); // a won level is not abandoned
+    }
+
+    [Theory]
+    [InlineData(59)]
+    [InlineData(119)]
+    public void Replaying_a_solved_level_one_star_below_a_threshold_opens_no_chapter(int stars)
+    {
+        var world = new GameWorld();
+        GameWorld.Solve("Beginner", Math.Min(stars, 60));
+        GameWorld.Solve("Steady", Math.Max(0, stars - 60));
+        if (stars >= 60) DataGameProgress.Instance!.OpenGameMode("Colorful");
+        var next = stars == 59 ? "Colorful" : "Proficient";
+        world.OpenLevel("Beginner", 5);
+        world.Game.ReStartGame();
+        world.Win();
+        world.Seconds(2f);
+
+        Assert.True(world.IsShowing(world.Control.uitipscore));
+        Assert.False(world.IsShowing(world.Control.uiTipTop));
+        Assert.True(DataGameProgress.Instance!.GetGameModeData(next)!.isLock);
+        Assert.Equal(stars, world.Control.GetPresentStar());
+    }
+
+    [Theory]
+    [InlineData(26, "DailyEasy", 3)]
+    [InlineData(27, "DailyNormal", 5)]
+    [InlineData(28, "DailyHard", 10)]
+    public void A_first_daily_win_marks_the_task_done_offers_its_hints_and_confirming_closes_the_screen(int id, string name, int hints)
+    {
+        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var task = new DataGameLevelSave(1, Define.LevelState.unLock);
+        var user = DataGameUser.Instance!;
+        if (id == 26) user.SetUserEasyDailyTask(task);
+        if (id == 27) user.SetUserNormalDailyTask(task);
+        if (id == 28) user.SetUserHardDailyTask(task);
+        world.OpenDaily(id, name, task);
+        world.Win();
+        world.Seconds(1.55f);
+        var gift = world.Control.uiTipGetGift!;
+
+        Assert.Equal(Define.LevelState.isFinish, task.levelState);
+        Assert.True(world.IsShowing(gift));
+        Assert.Equal("+" + hints, gift.mTipsNum!.Value);
+        Assert.False(world.IsShowing(world.Control.uitipscore));
+        Assert.All(world.Game.blockContainerList, p => Assert.False(p.Node.ActiveSelf));
+
+        world.Seconds(0.5f);
+        gift.OKBtn();
+        world.Seconds(1f);
+        Assert.Equal(DataGameUser.StartingHints + hints, user.GetDataGameUser().tipGifts);
+        Assert.Equal(["UIHome"], world.ShowingDialogs());
+        Assert.Equal(0, world.ReportCount("UMGameAgent.finishLevel " + name + "1")); // daily levels are never reported
+        Assert.Equal(1, world.ReportCount("UMGameAgent.init"));
+    }
+
+    [Fact]
+    public void A_daily_level_won_again_offers_nothing_and_confirming_closes_the_screen()
+    {
+        var world = new GameWorld();
+        var task = new DataGameLevelSave(1, Define.LevelState.isFinish);
+        DataGameUser.Instance!.SetUserHardDailyTask(task);
+        world.OpenDaily(28, "DailyHard", task);
+        world.Game.ReStartGame();
+        world.Win();
+        world.Seconds(1.55f);
+        var gift = world.Control.uiTipGetGift!;
+
+        Assert.True(world.IsShowing(gift));
+        Assert.False(gift.mGiftBulb!.ActiveSelf);
+        Assert.Equal(UITipGetGift.NothingLeftText, gift.mTipsDesc!.Value);
+        world.Seconds(0.5f);
+        gift.OKBtn();
+        world.Seconds(1f);
+        Assert.Equal(DataGameUser.StartingHints, DataGameUser.Instance!.GetDataGameUser().tipGifts);
+        Assert.Equal(["UIHome"], world.ShowingDialogs());
+    }
+
+    [Theory]
+    [InlineData(3, true, new[] { -1, 0, 1 })]
+    [InlineData(3, false, new[] { -1, 0, 1 })]
+    [InlineData(4, true, new[] { -1, -1, 1, 1 })]
+    [InlineData(1, false, new[] { 0 })]
+    public void Pieces_burst_apart_from_their_middle_column(int columns, bool fromZero, int[] sides)
+    {
+        var world = new PuzzleWorldScope();
+        var piece = world.Piece(columns, fromZero);
+        var got = piece.uiBlocksList.Select(c => UIGame.FallSide(piece, c)).ToArray();
+        Assert.Equal(sides, got);
+    }
+}
