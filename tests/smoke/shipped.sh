@@ -32,5 +32,16 @@ for f in $saves; do
 done
 cmp -s "$work/jit.png" "$work/native.png" || { echo "shipped: the native build's first screen differs from the JIT build's" >&2; failed=1; }
 if grep -qi 'error\|exception' "$work/native.log"; then echo "shipped: the native build logged errors:" >&2; cat "$work/native.log" >&2; failed=1; fi
+# a frame at rest or while a piece is dragged allocates nothing on the managed heap (the native build's own
+# code paths, which the unit test on the JIT build does not see)
+for what in "home at rest|" "dragging over 25:64|--level 25:64 --bench-drag"; do
+    name=${what%%|*}; args=${what#*|}
+    # shellcheck disable=SC2086
+    line=$("$work/app/Honeycomb.Desktop" --bench --no-audio --fixed-step --data-dir "$work/native" --frames 660 $args | grep 'allocated') || true
+    case "$line" in
+        *"allocated 0 bytes"*) ;;
+        *) echo "shipped: $name, the native build allocated on the managed heap: ${line:-no figure}" >&2; failed=1 ;;
+    esac
+done
 [ "$failed" = 0 ] || exit 1
-echo "shipped: the native build ($(du -sh "$work/app" | cut -f1) published) started, drew and saved as the JIT build does ($(echo "$saves" | wc -w) saves compared)"
+echo "shipped: the native build ($(du -sh "$work/app" | cut -f1) published) started, drew and saved as the JIT build does ($(echo "$saves" | wc -w) saves compared), and allocated nothing at rest or while dragging"

@@ -159,7 +159,7 @@ public sealed class PointerRouter
     {
         if (node == null || node.IsDestroyed || !node.ActiveInHierarchy) return;
         var receivers = _receivers.Count > 0 ? _receivers.Pop() : new List<Component>();
-        receivers.AddRange(node.ComponentList);
+        foreach (var c in node.ComponentList) receivers.Add(c); // item by item: AddRange allocates in the native build
         try
         {
             foreach (var c in receivers)

@@ -99,7 +99,7 @@ public sealed class Physics2D
         _order.Clear();
         foreach (var key in _overlaps.Keys)
             if (!_next.ContainsKey(key)) _order.Add(key);
-        _order.Sort();
+        _order.Sort(Ascending);
         foreach (var key in _order)
         {
             var (a, b) = _overlaps[key];
@@ -111,7 +111,7 @@ public sealed class Physics2D
     {
         _order.Clear();
         _order.AddRange(_next.Keys);
-        _order.Sort();
+        _order.Sort(Ascending);
         foreach (var key in _order)
         {
             var (a, b) = _next[key];
@@ -132,13 +132,18 @@ public sealed class Physics2D
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy) return;
         _receivers.Clear();
-        _receivers.AddRange(node.Components);
+        // item by item: adding the range through its interface allocates in the native build
+        foreach (var c in node.ComponentList) _receivers.Add(c);
         foreach (var c in _receivers)
             if (c is T handler && c.IsActiveAndEnabled) call(handler, other);
         _receivers.Clear();
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    // the pair keys are distinct, so any sort gives one order; sorting without a comparison made one anew each
+    // call in the native build
+    private static readonly Comparison<long> Ascending = static (x, y) => x.CompareTo(y);
 
     private static readonly Comparison<Entry> ByMinX = static (x, y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
 }
