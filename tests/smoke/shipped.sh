@@ -34,7 +34,7 @@ cmp -s "$work/jit.png" "$work/native.png" || { echo "shipped: the native build's
 if grep -qi 'error\|exception' "$work/native.log"; then echo "shipped: the native build logged errors:" >&2; cat "$work/native.log" >&2; failed=1; fi
 # a frame at rest or while a piece is dragged allocates nothing on the managed heap (the native build's own
 # code paths, which the unit test on the JIT build does not see)
-for what in "home at rest|" "dragging over 25:64|--level 25:64 --bench-drag"; do
+for what in "home at rest|" "dragging over 25:63|--level 25:63 --bench-drag"; do
     name=${what%%|*}; args=${what#*|}
     # shellcheck disable=SC2086
     line=$("$work/app/Honeycomb.Desktop" --bench --no-audio --fixed-step --data-dir "$work/native" --frames 660 $args | grep 'allocated') || true

@@ -1,7 +1,7 @@
 namespace Honeycomb.Desktop.Gallery;
 
 using System.Text;
-using Honeycomb.Desktop.Host;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Raylib_cs;
