@@ -11,8 +11,9 @@ cd "$(dirname "$0")/../.."
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -1)
-dotnet publish src/Honeycomb.Desktop -c Release -r "$rid" -v quiet -nologo -o "$work/app" >/dev/null
-dotnet build src/Honeycomb.Desktop -c Release -v quiet -nologo >/dev/null
+quietly() { "$@" >"$work/build.log" 2>&1 || { echo "shipped: $* failed:" >&2; cat "$work/build.log" >&2; exit 1; }; }
+quietly dotnet publish src/Honeycomb.Desktop -c Release -r "$rid" -v quiet -nologo -o "$work/app"
+quietly dotnet build src/Honeycomb.Desktop -c Release -v quiet -nologo
 [ -x "$work/app/Honeycomb.Desktop" ] || { echo "shipped: the published program is not a native executable" >&2; exit 1; }
 
 run() { # name, program...

@@ -89,7 +89,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     }
 
     /// <summary>The record <see cref="LoadOrSetAside"/> gives, else a new one, saved at once.</summary>
-    public T LoadOrSaveNew<T>(string name, Func<T, string?>? check = null, Action<string>? unreadable = null) where T : class, new()
+    public T LoadOrSaveNew<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name, Func<T, string?>? check = null, Action<string>? unreadable = null) where T : class, new()
     {
         if (LoadOrSetAside(name, check, unreadable) is { } stored) return stored;
         var fresh = new T();
