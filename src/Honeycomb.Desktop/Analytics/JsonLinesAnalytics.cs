@@ -17,7 +17,7 @@ public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
     public const int KeptFiles = 3;
 
     // the lines are read by people too: "+" and non-ASCII letters stay as they are
-    private static readonly AnalyticsLineContext Readable = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    private static readonly AnalyticsLineContext _readable = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 
     private readonly object _gate = new();
     private bool _failed;
@@ -27,7 +27,7 @@ public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
 
     public void Send(AnalyticsReport report)
     {
-        var line = JsonSerializer.Serialize(new AnalyticsLine(report.Time.ToString("o"), report.Call, report.Args), Readable.AnalyticsLine) + "\n";
+        var line = JsonSerializer.Serialize(new AnalyticsLine(report.Time.ToString("o"), report.Call, report.Args), _readable.AnalyticsLine) + "\n";
         lock (_gate)
         {
             try

@@ -78,7 +78,7 @@ public sealed class Physics2D
             _entries[count++] = new Entry { Collider = c, Id = _ids[c], Shape = c.WorldShape() };
         }
         // one comparison made once: sorting through an IComparer makes a new delegate every call
-        _entries.AsSpan(0, count).Sort(ByMinX);
+        _entries.AsSpan(0, count).Sort(_byMinX);
         for (var i = 0; i < count; i++)
         {
             ref var a = ref _entries[i];
@@ -99,7 +99,7 @@ public sealed class Physics2D
         _order.Clear();
         foreach (var key in _overlaps.Keys)
             if (!_next.ContainsKey(key)) _order.Add(key);
-        _order.Sort(Ascending);
+        _order.Sort(_ascending);
         foreach (var key in _order)
         {
             var (a, b) = _overlaps[key];
@@ -111,7 +111,7 @@ public sealed class Physics2D
     {
         _order.Clear();
         _order.AddRange(_next.Keys);
-        _order.Sort(Ascending);
+        _order.Sort(_ascending);
         foreach (var key in _order)
         {
             var (a, b) = _next[key];
@@ -143,7 +143,7 @@ public sealed class Physics2D
 
     // the pair keys are distinct, so any sort gives one order; sorting without a comparison made one anew each
     // call in the native build
-    private static readonly Comparison<long> Ascending = static (x, y) => x.CompareTo(y);
+    private static readonly Comparison<long> _ascending = static (x, y) => x.CompareTo(y);
 
-    private static readonly Comparison<Entry> ByMinX = static (x, y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
+    private static readonly Comparison<Entry> _byMinX = static (x, y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
 }

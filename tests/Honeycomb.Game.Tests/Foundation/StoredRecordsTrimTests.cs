@@ -13,7 +13,7 @@ using Honeycomb.Game.Promo;
 public sealed class StoredRecordsTrimTests
 {
     // every type given to Save, Load or Read
-    private static readonly Type[] Stored =
+    private static readonly Type[] _stored =
     [
         typeof(DataGameUserSave), typeof(List<DataGameModeSave>), typeof(DataColourVision.DataColourVisionSave),
         typeof(DataSetting.DataSettingSave), typeof(JsonSelfAd),
@@ -26,7 +26,7 @@ public sealed class StoredRecordsTrimTests
         var kept = typeof(RecordMembers).GetMethod(nameof(RecordMembers.Of))!
             .GetCustomAttributes<DynamicDependencyAttribute>().Select(d => d.Type).ToHashSet();
         var inside = new HashSet<Type>();
-        foreach (var root in Stored) Walk(root, inside, isRoot: true);
+        foreach (var root in _stored) Walk(root, inside, isRoot: true);
 
         Assert.Contains(typeof(DataGameLevelSave), inside); // the walk reaches through lists and members
         Assert.Contains(typeof(DataGameModeSave), inside); // a stored list's items are not kept by the list's annotation

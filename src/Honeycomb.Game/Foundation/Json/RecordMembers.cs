@@ -21,12 +21,12 @@ internal sealed class RecordMembers
     public const string NestedKept = "a record's own type is kept by the annotation on Save, Load and Read; the records "
         + "inside it are listed on RecordMembers.Of, and a test checks that the list holds every one a stored record reaches";
 
-    private static readonly ConcurrentDictionary<Type, RecordMembers> Cache = new();
+    private static readonly ConcurrentDictionary<Type, RecordMembers> _cache = new();
 
     public IReadOnlyList<FieldInfo> Fields { get; }
     public IReadOnlyList<PropertyInfo> Properties { get; }
 
-    /// <summary>Each field's and property's name as the writer puts it, quoted, in UTF-8.</summary>
+    /// <summary>Each field's and property's stored name as the writer puts it, quoted, in UTF-8.</summary>
     public IReadOnlyList<byte[]> FieldNames { get; }
     public IReadOnlyList<byte[]> PropertyNames { get; }
     private readonly Dictionary<string, MemberInfo> _byName = new(StringComparer.Ordinal);
@@ -44,10 +44,10 @@ internal sealed class RecordMembers
             .Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true })
             .ToList();
 
-        FieldNames = Fields.Select(f => JsonWriter.QuotedName(f.Name)).ToList();
-        PropertyNames = Properties.Select(p => JsonWriter.QuotedName(p.Name)).ToList();
-        foreach (var f in Fields) _byName.TryAdd(f.Name, f);
-        foreach (var p in Properties) _byName.TryAdd(p.Name, p);
+        FieldNames = Fields.Select(f => JsonWriter.QuotedName(StoredName(f))).ToList();
+        PropertyNames = Properties.Select(p => JsonWriter.QuotedName(StoredName(p))).ToList();
+        foreach (var f in Fields) _byName.TryAdd(StoredName(f), f);
+        foreach (var p in Properties) _byName.TryAdd(StoredName(p), p);
     }
 
     // The records that sit inside the stored ones or the promotion document: the trimmer cannot follow a
@@ -56,7 +56,7 @@ internal sealed class RecordMembers
     [DynamicDependency(Kept, typeof(DataGameModeSave))]
     [DynamicDependency(Kept, typeof(JsonSelfAdJsonApp))]
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = NestedKept)]
-    public static RecordMembers Of([DynamicallyAccessedMembers(Kept)] Type type) => Cache.GetOrAdd(type, t => new RecordMembers(t));
+    public static RecordMembers Of([DynamicallyAccessedMembers(Kept)] Type type) => _cache.GetOrAdd(type, t => new RecordMembers(t));
 
     /// <summary>
     /// Metadata order is declaration order, and it is the stored order. The reflection lists do not promise
@@ -74,6 +74,8 @@ internal sealed class RecordMembers
             return members;
         }
     }
+
+    private static string StoredName(MemberInfo member) => member.GetCustomAttribute<StoredNameAttribute>()?.Name ?? member.Name;
 
     public MemberInfo? Find(string name) => _byName.GetValueOrDefault(name);
 }
