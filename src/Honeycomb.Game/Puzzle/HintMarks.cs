@@ -41,13 +41,21 @@ public sealed class HintMarks : Component
                 foreach (var cell in group)
                     if (cell.State != Define.BlockState.Filled)
                         Place(Take(_rings, Rings, NewRing!, ref rings), cell.Node, glow, Vector2.Zero);
-                var piece = game.BlockContainerList.Find(p => p.Id == group[0].Id);
+                var piece = PieceOf(game, group[0].Id);
                 if (piece != null && piece.Node.ActiveSelf && !piece.CanMove && !piece.CanRotate)
                     Place(Take(_bulbs, Bulbs, NewBulb!, ref bulbs), piece.Node, glow,
                         new Vector2(0, piece.ContainerHeight * 0.5f + 14));
             }
         Hide(_rings, rings);
         Hide(_bulbs, bulbs);
+    }
+
+    // a loop, not a lambda: a lambda would capture the group and allocate for every group every frame
+    private static UIBlockContainer? PieceOf(UIGame game, int id)
+    {
+        foreach (var piece in game.BlockContainerList)
+            if (piece.Id == id) return piece;
+        return null;
     }
 
     private static Image Take(List<Image> pool, Node parent, Func<Node, Image> make, ref int used)

@@ -25,7 +25,12 @@ public sealed class AnalyticsSinkTests : IDisposable
     {
         var sink = new JsonLinesAnalytics(_folder, _log);
         sink.Send(Report(7));
-        var line = JsonNode.Parse(File.ReadAllLines(sink.FilePath).Single())!;
+        sink.Send(new AnalyticsReport(Report(8).Time, "UMGameAgent.finishLevel", ["Grün+1", "a\"b"]));
+        var lines = File.ReadAllLines(sink.FilePath);
+        // the members' names and order, and the escaping that leaves "+" and letters as they are
+        Assert.Equal(["""{"time":"2026-03-01T12:00:07.0000000Z","call":"UMGameAgent.startLevel","args":["Colorful7"]}""",
+            """{"time":"2026-03-01T12:00:08.0000000Z","call":"UMGameAgent.finishLevel","args":["Grün+1","a\"b"]}"""], lines);
+        var line = JsonNode.Parse(lines[0])!;
         Assert.Equal("UMGameAgent.startLevel", (string)line["call"]!);
         Assert.Equal("Colorful7", (string)line["args"]![0]!);
         Assert.Equal(Report(7).Time, DateTime.Parse((string)line["time"]!).ToUniversalTime());
