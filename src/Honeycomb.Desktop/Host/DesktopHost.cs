@@ -80,8 +80,9 @@ public sealed class DesktopHost : IDisposable
             ? SpriteBaker.Bake(recipes).WithMipmaps()
             : SpriteCache.LoadOrBake(cache, recipes, _log.Warning));
         var sounds = options.NoAudio || gallery ? null : Task.Run(SoundSynth.All);
-        var (regularFile, boldFile) = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("HONEYCOMB_FONT"));
-        if (options.Font != null && regularFile == null) _log.Warning("Cannot read the font " + options.Font + "; using the built-in one");
+        var requestedFont = options.Font ?? Environment.GetEnvironmentVariable(FontFinder.Variable);
+        var (regularFile, boldFile) = FontFinder.Find(requestedFont, out var refused);
+        if (refused != null) _log.Warning("Cannot use the font " + requestedFont + " (" + refused + "); using the bundled one");
         string[] faces = regularFile == null ? [] : boldFile == null || boldFile == regularFile ? [regularFile] : [regularFile, boldFile];
         var fonts = Task.Run(() => faces.Length == 0 ? null : FontAtlas.LoadOrRasterise(faces, cache, _log.Warning));
         var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));
