@@ -34,6 +34,26 @@ public static class LocalFile
         }
     }
 
+    /// <summary>
+    /// The path with every link in it followed and "." and ".." resolved, so that a folder check sees where
+    /// a read really goes; none when the path leads nowhere.
+    /// </summary>
+    public static string? RealPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (OperatingSystem.IsWindows()) return File.Exists(full) || Directory.Exists(full) ? full : null;
+        var resolved = Realpath(full, IntPtr.Zero);
+        if (resolved == IntPtr.Zero) return null;
+        try { return Marshal.PtrToStringUTF8(resolved); }
+        finally { Free(resolved); }
+    }
+
+    [DllImport("libc", EntryPoint = "realpath")]
+    private static extern IntPtr Realpath([MarshalAs(UnmanagedType.LPUTF8Str)] string path, IntPtr resolved);
+
+    [DllImport("libc", EntryPoint = "free")]
+    private static extern void Free(IntPtr memory);
+
     private const int AtCurrentFolder = -100;
     private const uint WantType = 1; // STATX_TYPE
     private const int ModeOffset = 28; // stx_mode in struct statx, the same on every architecture

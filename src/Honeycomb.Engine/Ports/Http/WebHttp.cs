@@ -115,10 +115,12 @@ public sealed class WebHttp : IHttp
 
     private async Task<byte[]> ReadFileAsync(HttpRequest request, CancellationToken token)
     {
-        var path = LocalPath(request.Url);
+        var asked = LocalPath(request.Url);
+        // links are followed before the check, so one inside a readable folder cannot lead out of it
+        var path = LocalFile.RealPath(asked) ?? throw new RefusedException("no such file: " + asked);
         if (!_fileRoots.Any(root => path.StartsWith(root, StringComparison.Ordinal)))
-            throw new RefusedException("file outside the readable folders: " + path);
-        if (!File.Exists(path)) throw new RefusedException("no such file: " + path);
+            throw new RefusedException("file outside the readable folders: " + asked);
+        if (!LocalFile.IsRegular(path)) throw new RefusedException(File.Exists(path) ? "not a regular file: " + asked : "no such file: " + asked);
         await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize, useAsync: true);
         if (stream.Length > request.MaxBytes) throw TooLong(request);
         return await ReadCappedAsync(stream, request, token);
@@ -167,7 +169,7 @@ public sealed class WebHttp : IHttp
     public static string FileAddress(string path) => "file://" + Path.GetFullPath(path);
 
     private static string FolderPrefix(string folder) =>
-        Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        Path.TrimEndingDirectorySeparator(LocalFile.RealPath(folder) ?? Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
 
     private sealed class RefusedException(string message) : Exception(message);
 }
