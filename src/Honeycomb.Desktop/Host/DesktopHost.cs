@@ -56,20 +56,22 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The data folder of a run without saves (the gallery), removed when the program ends.</summary>
     private string? _temporaryData;
 
-    private DesktopHost(DesktopOptions options)
+    private DesktopHost(DesktopOptions options, ILog log)
     {
         _options = options;
-        _log = new ConsoleLog(options.Verbose);
+        _log = log;
         _stats = new FrameStats(options.Frames);
     }
 
-    private void Start(SceneBuilder build)
+    /// <param name="claimed">Told the data folder once it is claimed, so a crash report can go there.</param>
+    private void Start(SceneBuilder build, Action<string> claimed)
     {
         var options = _options;
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
         // the gallery plays from a fixed saved game of its own and leaves the player's alone, as do the editor's tries
         var gallery = options.Gallery != null;
         if (!gallery && !options.Editor) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
+        if (_saves != null) claimed(_saves.Store.Folder);
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         _ads = new DesktopAds(options, _saves?.Store.Folder, Environment.GetEnvironmentVariable, _log);
 
@@ -156,20 +158,26 @@ public sealed class DesktopHost : IDisposable
             Console.Write(DesktopCommandLine.Usage());
             return 0;
         }
-        try
+        foreach (var unused in DesktopCommandLine.Unused(options)) Console.Error.WriteLine("Honeycomb: " + unused);
+        var log = new RecentLog(new ConsoleLog(options.Verbose));
+        string? dataFolder = null;
+        return CrashReport.Guard(() =>
         {
-            if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
-            if (options.Bare) return BareWindow.Run(options);
-            using var host = new DesktopHost(options) { _report = report, _sweep = options.BenchDrag ? sweep : null, _gallery = gallery };
-            if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);
-            host.Start(build);
-            return options.Gallery != null ? host.WriteGallery(options.Gallery) : host.Loop();
-        }
-        catch (HostFailure failure)
-        {
-            Console.Error.WriteLine(failure.Message);
-            return 1;
-        }
+            try
+            {
+                if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
+                if (options.Bare) return BareWindow.Run(options);
+                using var host = new DesktopHost(options, log) { _report = report, _sweep = options.BenchDrag ? sweep : null, _gallery = gallery };
+                if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);
+                host.Start(build, folder => dataFolder = folder);
+                return options.Gallery != null ? host.WriteGallery(options.Gallery) : host.Loop();
+            }
+            catch (HostFailure failure)
+            {
+                Console.Error.WriteLine(failure.Message);
+                return 1;
+            }
+        }, options, log, () => dataFolder ?? DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
     }
 
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
