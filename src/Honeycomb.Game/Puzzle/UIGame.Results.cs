@@ -37,6 +37,8 @@ public sealed partial class UIGame
         AdSdk.Instance!.ShowSmartInterstitial();
         var solvedBefore = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId) is { levelState: Define.LevelState.isFinish };
         mChapterOpenedByWin = control.gameMode == Define.GameMode.daily ? null : RecordSolved(name, control.mPresentLevelId);
+        // the level now counts as solved, so its gift is kept at once too: leaving before the results would lose it for good
+        if (GivesTenthGift(solvedBefore)) DataGameUser.Instance!.AddUserTipGifts(1);
         DoWaitFor(ResultsDelaySeconds, () => ShowResults(solvedBefore));
         DataStatistics.Instance!.WinBattle(name);
     }
@@ -87,8 +89,11 @@ public sealed partial class UIGame
         var levelId = control.mPresentLevelId;
         if (control.gameMode != Define.GameMode.daily)
         {
-            if (levelId >= 10 && levelId % 10 == 0 && !solvedBefore)
+            if (GivesTenthGift(solvedBefore))
+            {
                 OfferGift(1, GiftText, () => DoWaitFor(BetweenDialogsSeconds, ShowRateAndScore));
+                control.uiTipGetGift?.MarkGiven();
+            }
             else ShowRateAndScore();
         }
         else if (control.mDailyLevel is { levelState: Define.LevelState.isFinish })
@@ -115,6 +120,13 @@ public sealed partial class UIGame
             }
         }
         foreach (var piece in blockContainerList) piece.Node.SetActive(false);
+    }
+
+    /// <summary>Every tenth level of a chapter gives one hint the first time it is solved.</summary>
+    private bool GivesTenthGift(bool solvedBefore)
+    {
+        var levelId = Control.mPresentLevelId;
+        return Control.gameMode != Define.GameMode.daily && levelId >= 10 && levelId % 10 == 0 && !solvedBefore;
     }
 
     private void OfferGift(int amount, string text, Callback afterOk)

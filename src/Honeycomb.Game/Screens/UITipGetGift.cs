@@ -17,6 +17,7 @@ public sealed class UITipGetGift : UIDialog
     public Text? mTipsNum;
     public Text? mTipsDesc;
     private int tipsNum;
+    private bool given;
     private Callback? onClickCallback;
 
     /// <summary>Hints granted on confirming.</summary>
@@ -24,6 +25,7 @@ public sealed class UITipGetGift : UIDialog
 
     public void SetGiftText(int giftnum, string desc)
     {
+        given = false;
         if (giftnum > 0)
         {
             mGiftBulb?.SetActive(true);
@@ -39,11 +41,15 @@ public sealed class UITipGetGift : UIDialog
 
     public void SetClickCallback(Callback? cb) => onClickCallback = cb;
 
+    /// <summary>The shown hints were added already (where leaving early must not lose them): confirming adds none.</summary>
+    public void MarkGiven() => given = true;
+
     public void OKBtn()
     {
         Close(true, false, () =>
         {
-            DataGameUser.Instance!.AddUserTipGifts(tipsNum);
+            if (!given) DataGameUser.Instance!.AddUserTipGifts(tipsNum);
+            given = false;
             var game = UIControl.gUIControl?.uigame;
             if (game != null && game.Node.ActiveInHierarchy) game.UpdateHintsNum();
             // cleared before it runs, so a continuation that opens the next gift keeps that gift's own
