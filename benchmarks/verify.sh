@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # The level tool's `verify` of the 28 level files, as a built program, against the same program's
 # `--help` (its start-up floor: the runtime and the command line, no level read). The tool is published
-# ready-to-run into a temporary folder; the two commands then run one after the other RUNS=7 times and
-# the medians of wall time and CPU time (user + system) are printed with their ratio. Never fails on time.
+# ready-to-run into a temporary folder (AOT=1: compiled ahead of time to native code instead, linked with
+# gcc); the two commands then run one after the other RUNS=7 times and the medians of wall time and CPU
+# time (user + system) are printed with their ratio. THREADS=N is handed to verify as --threads N.
+# Never fails on time.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${RUNS:-7}
@@ -10,14 +12,19 @@ rid=${RID:-linux-x64}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet publish src/Honeycomb.LevelTool -c Release -r "$rid" --self-contained false -o "$work/tool" -v quiet -nologo >/dev/null
+if [ "${AOT:-0}" = 1 ]; then
+    dotnet publish src/Honeycomb.LevelTool -c Release -r "$rid" -p:PublishAot=true -p:PublishReadyToRun=false \
+        -p:CppCompilerAndLinker=gcc -o "$work/tool" -v quiet -nologo >/dev/null
+else
+    dotnet publish src/Honeycomb.LevelTool -c Release -r "$rid" --self-contained false -o "$work/tool" -v quiet -nologo >/dev/null
+fi
 tool="$work/tool/Honeycomb.LevelTool"
+verify=(verify ${THREADS:+--threads "$THREADS"})
 
 TIMEFORMAT='%3R %3U %3S'
 for _ in $(seq "$runs"); do
-    for command in --help verify; do
-        { time "$tool" $command >/dev/null; } 2>>"$work/$command"
-    done
+    { time "$tool" --help >/dev/null; } 2>>"$work/--help"
+    { time "$tool" "${verify[@]}" >/dev/null; } 2>>"$work/verify"
 done
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }

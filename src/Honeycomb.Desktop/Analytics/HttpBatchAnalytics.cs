@@ -31,14 +31,16 @@ public sealed class HttpBatchAnalytics : IAnalytics, IDisposable
     private readonly string _distinctId;
     private readonly int _batchSize;
     private readonly TimeSpan _firstPause, _longestPause;
+    private readonly TimeProvider _time;
     private readonly SemaphoreSlim _wake = new(0);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _sender;
 
     /// <param name="dataFolder">Where the queue and the id are kept; none keeps them in memory for this run.</param>
     public HttpBatchAnalytics(Uri url, string apiKey, string? dataFolder, ILog log, HttpMessageHandler? handler = null,
-        int batchSize = BatchSize, TimeSpan? firstPause = null, TimeSpan? longestPause = null)
+        int batchSize = BatchSize, TimeSpan? firstPause = null, TimeSpan? longestPause = null, TimeProvider? time = null)
     {
+        _time = time ?? TimeProvider.System;
         _url = url;
         _apiKey = apiKey;
         _log = log;
@@ -124,7 +126,7 @@ public sealed class HttpBatchAnalytics : IAnalytics, IDisposable
         try
         {
             if (time == Timeout.InfiniteTimeSpan) await _wake.WaitAsync(_stop.Token);
-            else await Task.Delay(time, _stop.Token);
+            else await Task.Delay(time, _time, _stop.Token);
             return true;
         }
         catch (OperationCanceledException)

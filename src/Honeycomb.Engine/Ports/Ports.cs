@@ -45,6 +45,15 @@ public sealed class Ports
     /// <summary>The app's own package name, which store links are made from; hosts may pass another.</summary>
     public string PackageName { get; init; } = DefaultPackageName;
 
+    private IWorkers? _workers;
+
+    /// <summary>Threads for work that must not hold a frame; hosts that pass none get the thread pool.</summary>
+    public IWorkers Workers
+    {
+        get => _workers ??= new ThreadPoolWorkers();
+        init => _workers = value;
+    }
+
     private IOnlineParams? _onlineParams;
 
     /// <summary>The online parameters; hosts that pass none have only empty ones.</summary>
@@ -82,10 +91,11 @@ public sealed class Ports
     /// <summary>Stand-ins for every port: a readable log, memory preferences, recorded audio,
     /// a clock fixed at noon on 1 March 2026, a seeded random source, a link opener, analytics and an
     /// activity that only record, the given ad platform (none by default) and online parameters, and
-    /// the given network (none by default).</summary>
+    /// the given network (none by default) and the given workers (the thread pool by default).</summary>
     public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null, IRandomSource? random = null,
-        IHttp? http = null) => new()
+        IHttp? http = null, IWorkers? workers = null) => new()
     {
+        Workers = workers ?? new ThreadPoolWorkers(),
         Ads = ads,
         Analytics = new RecordingAnalytics(),
         Activity = new RecordingActivity(),

@@ -6,7 +6,6 @@ using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
@@ -15,10 +14,11 @@ using Honeycomb.Levels.Model;
 /// The level editor: a grid of cell buttons painted with a palette of numbers (no cell, locked, piece 1,
 /// piece 2, ...), a label on each cell with its number, and a text field that always holds the painted
 /// grid as one level line. A line pasted into the field can be drawn onto the grid, and the grid cleared.
-/// Under the grid the painted level's verdict follows every change; "Play" tries the level on the game
-/// screen, whose back button returns here with the grid as it was.
+/// Under the grid the painted level's verdict follows every change (its search for solutions runs off the
+/// main thread); "Play" tries the level on the game screen, whose back button returns here with the grid
+/// as it was.
 /// </summary>
-public sealed class UIBlockEditor : UIDialog
+public sealed partial class UIBlockEditor : UIDialog
 {
     public const string NoCellText = "-1";
     public const string NothingToPlay = "nothing to play yet: paint a piece first";
@@ -45,9 +45,6 @@ public sealed class UIBlockEditor : UIDialog
 
     /// <summary>Marks the chosen palette button; it sits behind the buttons and moves to the one chosen.</summary>
     public Node? uiSelectedMark;
-
-    /// <summary>The line the verdict was worked out for, so an unchanged grid is not checked again.</summary>
-    private string? _judged;
 
     /// <summary>Makes the two grids, binds every button and shows a cleared grid.</summary>
     protected override void Start()
@@ -208,19 +205,6 @@ public sealed class UIBlockEditor : UIDialog
     private void PasteLine()
     {
         if (uiTextInput != null) uiTextInput.Value = Ports.Clipboard.GetText().Replace("\r", "").Replace("\n", "");
-    }
-
-    private void Judge(string line)
-    {
-        if (line == _judged) return;
-        _judged = line;
-        var lines = EditorVerdict.Of(line);
-        for (var k = 0; k < uiVerdict.Length; k++)
-        {
-            var text = uiVerdict[k];
-            text.Value = k < lines.Count ? lines[k].Text : "";
-            text.Color = k < lines.Count && lines[k].IsProblem ? UiPalette.Gold : UiPalette.TextMuted;
-        }
     }
 
     private void ShowRemembered()

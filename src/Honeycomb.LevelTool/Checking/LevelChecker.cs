@@ -16,8 +16,17 @@ public static class LevelChecker
     // checking the 28 files allocates about 17 MB
     private const long QuietAllocation = 64L << 20;
 
-    public static IReadOnlyList<FileReport> CheckFolder(string folder)
+    /// <summary>
+    /// Threads a check uses unless told otherwise. The work is over in a few tens of milliseconds, and
+    /// each thread first pays for code and memory it touches for the first time: past six threads the
+    /// run gets no quicker, only dearer in CPU time.
+    /// </summary>
+    public static int DefaultThreads => Math.Min(Environment.ProcessorCount, 6);
+
+    /// <summary>Checks the folder's files on that many threads (1: all on the calling thread), or on <see cref="DefaultThreads"/>.</summary>
+    public static IReadOnlyList<FileReport> CheckFolder(string folder, int? threads = null)
     {
+        int workers = threads ?? DefaultThreads;
         using var quiet = NoCollections.Below(QuietAllocation);
         var present = Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*.txt").Select(Path.GetFileName).OfType<string>().ToHashSet(StringComparer.Ordinal)
@@ -39,7 +48,7 @@ public static class LevelChecker
         foreach (var (_, text) in files)
             if (text is not null) lines.AddRange(text.Lines);
         var checks = new LineCheck[lines.Count];
-        Parallel.For(0, lines.Count, i => checks[i] = LineCheck.Of(lines[i].Text));
+        Workers.For(lines.Count, workers, i => checks[i] = LineCheck.Of(lines[i].Text));
 
         var reports = new List<FileReport>();
         var levels = new List<Checked>();
@@ -59,7 +68,7 @@ public static class LevelChecker
             report.Problem(0, "not one of the game's 28 level files");
             reports.Add(report);
         }
-        CheckAlike(levels);
+        CheckAlike(levels, workers);
         return reports;
     }
 
@@ -95,7 +104,7 @@ public static class LevelChecker
     // Levels are alike when their signatures are equal, and alike levels have equal sketches: only the
     // levels whose sketch another one shares need a signature, and those are made on every core. Each
     // level is named against the first level before it that it is alike to.
-    private static void CheckAlike(List<Checked> levels)
+    private static void CheckAlike(List<Checked> levels, int threads)
     {
         var firstOfSketch = new Dictionary<ulong, Checked>();
         var shared = new List<Checked>();
@@ -104,7 +113,7 @@ public static class LevelChecker
         foreach (var l in levels)
             if (l.Shared) shared.Add(l);
         var signatures = new string[shared.Count];
-        Parallel.For(0, shared.Count, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
+        Workers.For(shared.Count, threads, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
 
         var seen = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
         for (int k = 0; k < shared.Count; k++)

@@ -12,15 +12,16 @@ public static class VerifyCommand
     public static Command Build(TextWriter o)
     {
         var folder = ToolOptions.LevelFolder();
-        var command = new Command("verify", "check every level file of a folder; exits with 1 when a rule is broken") { folder };
-        command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), o));
+        var threads = ToolOptions.Positive("--threads", "N", "threads to use", LevelChecker.DefaultThreads);
+        var command = new Command("verify", "check every level file of a folder; exits with 1 when a rule is broken") { folder, threads };
+        command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), o, r.GetValue(threads)));
         return command;
     }
 
     // plain loops here: the report is written once, and compiling LINQ over it would cost the run more than the loops
-    public static int Run(string dir, TextWriter o)
+    public static int Run(string dir, TextWriter o, int threads)
     {
-        var reports = LevelChecker.CheckFolder(dir);
+        var reports = LevelChecker.CheckFolder(dir, threads);
         o.WriteLine($"level files in {dir}");
         o.WriteLine($"{"file",-16} {"levels",6} {"pieces",7} {"cells",7} {"unique",7} {"median nodes",12} {"max nodes",9} {"grades",9} {"problems",8}");
         var problems = new List<string>();

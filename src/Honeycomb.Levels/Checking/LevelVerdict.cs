@@ -1,72 +1,54 @@
 namespace Honeycomb.Levels.Checking;
 
-using System.Numerics;
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Generation;
-using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
 using Honeycomb.Levels.Tray;
 
 /// <summary>
-/// Everything the level checks find in one level: its cells and pieces, values outside the twelve
-/// colours, pieces that fall apart, whether the tray holds the pieces, the exact search counting up to
-/// two solutions and the grade. The level files are verified from this, and the level editor shows it.
+/// Everything the level checks find in one level: the survey (cells and pieces, values outside the
+/// twelve colours, pieces that fall apart, whether the tray holds the pieces), the exact search counting
+/// up to two solutions and the grade. The level files are verified from this, and the level editor shows it.
 /// </summary>
 public sealed class LevelVerdict
 {
-    public const int HighestColour = 12;
+    public const int HighestColour = LevelSurvey.HighestColour;
 
-    private LevelVerdict(Level level)
+    private LevelVerdict(LevelSurvey survey, CancellationToken cancel)
     {
-        Level = level;
-        var solver = new Solver(level);
-        Solve = solver.Solve(2);
-        Grade = DifficultyMeter.Measure(level, solver, Solve);
-        Tray = TrayLayout.Arrange(level);
-        OutOfRange = ValuesOutOfRange(level);
-        var disconnected = new List<int>();
-        for (int k = 0; k < level.Pieces.Count; k++)
-            if (!level.Pieces[k].IsConnected) disconnected.Add(level.Pieces[k].Number);
-        Disconnected = disconnected;
+        Survey = survey;
+        var solver = new Solver(survey.Level);
+        Solve = solver.Solve(2, cancel);
+        Grade = DifficultyMeter.Measure(survey.Level, solver, Solve);
     }
 
-    public static LevelVerdict Of(Level level) => new(level);
+    public static LevelVerdict Of(Level level) => new(LevelSurvey.Of(level), CancellationToken.None);
 
-    private static int[] ValuesOutOfRange(Level level)
-    {
-        List<int>? found = null;
-        for (int i = 0; i < BoardGeometry.CellCount; i++)
-        {
-            int v = level.ValueAt(i);
-            if (v >= Level.NoCell && v <= HighestColour) continue;
-            found ??= [];
-            if (!found.Contains(v)) found.Add(v);
-        }
-        if (found is null) return [];
-        found.Sort();
-        return found.ToArray();
-    }
+    /// <summary>Searches a surveyed level; a cancelled search ends early with <see cref="OperationCanceledException"/>.</summary>
+    public static LevelVerdict Of(LevelSurvey survey, CancellationToken cancel) => new(survey, cancel);
 
-    public Level Level { get; }
+    public LevelSurvey Survey { get; }
+
+    public Level Level => Survey.Level;
 
     /// <summary>Cells the level uses, locked ones included.</summary>
-    public int Cells => BitOperations.PopCount(Level.BoardMask);
+    public int Cells => Survey.Cells;
 
-    public int LockedCells => BitOperations.PopCount(Level.LockedMask);
+    public int LockedCells => Survey.LockedCells;
 
     /// <summary>Cells the pieces must cover.</summary>
-    public int FreeCells => BitOperations.PopCount(Level.FreeMask);
+    public int FreeCells => Survey.FreeCells;
 
-    public int Pieces => Level.Pieces.Count;
+    public int Pieces => Survey.Pieces;
 
     /// <summary>Values other than −1 to 12, in increasing order.</summary>
-    public IReadOnlyList<int> OutOfRange { get; }
+    public IReadOnlyList<int> OutOfRange => Survey.OutOfRange;
 
     /// <summary>Numbers of the pieces whose cells do not form one group, in increasing order.</summary>
-    public IReadOnlyList<int> Disconnected { get; }
+    public IReadOnlyList<int> Disconnected => Survey.Disconnected;
 
-    public TrayArrangement Tray { get; }
+    public TrayArrangement Tray => Survey.Tray;
 
     /// <summary>The exact search, counting up to two solutions.</summary>
     public SolveResult Solve { get; }
@@ -74,10 +56,7 @@ public sealed class LevelVerdict
     public Difficulty Grade { get; }
 
     /// <summary>Why the pieces do not fit the tray, or null when they do.</summary>
-    public string? TrayProblem => Tray.Fits ? null
-        : Tray.TwoRows
-            ? $"pieces do not fit the tray: two-row width {Tray.RowWidth} > {TrayLayout.Width} or a piece taller than {TrayLayout.Height}"
-            : $"pieces do not fit the tray: a piece taller than {TrayLayout.Height}";
+    public string? TrayProblem => Survey.TrayProblem;
 
     /// <summary>Every rule of the level's file that the level breaks, in the order the checks run.</summary>
     public IEnumerable<string> Problems(LevelFileInfo file)

@@ -26,29 +26,43 @@ public sealed class Level
             if (values[i] == Locked) LockedMask |= bit;
             if (values[i] > 0) FreeMask |= bit;
         }
-        Pieces = BuildPieces(values);
+        PieceArray = BuildPieces(values);
     }
 
     // cells of one number make a piece; pieces in number order, each piece's cells in bit-index order
     private static Piece[] BuildPieces(int[] values)
     {
-        var pieces = new List<Piece>();
-        for (int last = 0; ;)
+        // the distinct numbers in increasing order, with how many cells carry each
+        Span<int> numbers = stackalloc int[BoardGeometry.CellCount], counts = stackalloc int[BoardGeometry.CellCount];
+        int distinct = 0;
+        foreach (int v in values)
         {
-            int number = 0, count = 0;
-            foreach (int v in values)
-                if (v > last && (count == 0 || v <= number))
-                {
-                    count = v == number ? count + 1 : 1;
-                    number = v;
-                }
-            if (count == 0) return pieces.ToArray();
-            var cells = new HexCell[count];
-            for (int i = 0, k = 0; i < values.Length; i++)
-                if (values[i] == number) cells[k++] = HexCell.FromIndex(i);
-            pieces.Add(new Piece(number, cells));
-            last = number;
+            if (v <= 0) continue;
+            int at = 0;
+            while (at < distinct && numbers[at] < v) at++;
+            if (at < distinct && numbers[at] == v)
+            {
+                counts[at]++;
+                continue;
+            }
+            for (int k = distinct; k > at; k--)
+            {
+                numbers[k] = numbers[k - 1];
+                counts[k] = counts[k - 1];
+            }
+            numbers[at] = v;
+            counts[at] = 1;
+            distinct++;
         }
+        var pieces = new Piece[distinct];
+        for (int p = 0; p < distinct; p++)
+        {
+            var cells = new HexCell[counts[p]];
+            for (int i = 0, k = 0; k < cells.Length; i++)
+                if (values[i] == numbers[p]) cells[k++] = HexCell.FromIndex(i);
+            pieces[p] = new Piece(numbers[p], cells);
+        }
+        return pieces;
     }
 
     /// <summary>Builds a level from the 54 values in bit-index order (column-major, top row first).</summary>
@@ -76,7 +90,10 @@ public sealed class Level
     public ulong FreeMask { get; }
 
     /// <summary>The pieces in number order.</summary>
-    public IReadOnlyList<Piece> Pieces { get; }
+    public IReadOnlyList<Piece> Pieces => PieceArray;
+
+    /// <summary>The pieces as an array, for the level checks' inner loops.</summary>
+    internal Piece[] PieceArray { get; }
 
     public static Level Parse(string line) =>
         TryParse(line, out var level, out var error) ? level! : throw new LevelFormatException(error!);

@@ -19,7 +19,7 @@ public sealed class Piece
     {
         if (cells.Length == 0) throw new ArgumentException("a piece needs at least one cell", nameof(cells));
         Number = number;
-        SmallSort.Sort(cells, (a, b) => a.Column != b.Column ? a.Column.CompareTo(b.Column) : a.Row.CompareTo(b.Row));
+        SmallSort.Sort(cells);
         CellArray = cells;
         foreach (var c in cells) Mask |= c.Bit;
         Shape = PieceShape.FromCells(cells);

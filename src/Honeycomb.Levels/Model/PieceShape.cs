@@ -25,7 +25,7 @@ public sealed class PieceShape : IEquatable<PieceShape>
         int minQ = int.MaxValue, minR = int.MaxValue;
         foreach (var a in cells) { minQ = Math.Min(minQ, a.Q); minR = Math.Min(minR, a.R); }
         for (int i = 0; i < cells.Length; i++) cells[i] = new Axial(cells[i].Q - minQ, cells[i].R - minR);
-        SmallSort.Sort(cells, (a, b) => a.Q != b.Q ? a.Q.CompareTo(b.Q) : a.R.CompareTo(b.R));
+        SmallSort.Sort(cells);
         int distinct = 0;
         for (int i = 0; i < cells.Length; i++)
             if (i == 0 || cells[i] != cells[distinct - 1]) cells[distinct++] = cells[i];

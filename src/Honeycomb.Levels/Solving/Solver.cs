@@ -29,6 +29,8 @@ public sealed class Solver
     private readonly int _words;
     private readonly ulong[] _byCell;
     private readonly ulong[] _byShape;
+    // a free cell's row in `_byCell`: where its placements' bits begin
+    private readonly int[] _rowOf;
 
     private int[] _remaining = [];
     private int[] _stack = [];
@@ -38,11 +40,12 @@ public sealed class Solver
     private int _solutions;
     private long _nodes;
     private int[]? _first;
+    private CancellationToken _cancel;
 
     public Solver(Level level)
     {
         _level = level;
-        (_shapes, _piecesByShape) = GroupByShape(level.Pieces);
+        (_shapes, _piecesByShape) = GroupByShape(level.PieceArray);
 
         // a shape's placements, one for each free cell its first cell can land on, in bit order
         int total = 0;
@@ -64,6 +67,8 @@ public sealed class Solver
         _shapeOf = shapeOf[..total].ToArray();
 
         _words = Math.Max(1, (total + 63) >> 6);
+        _rowOf = new int[BoardGeometry.CellCount];
+        for (int cell = 0; cell < _rowOf.Length; cell++) _rowOf[cell] = FreeRank(cell) * _words;
         _byCell = new ulong[BitOperations.PopCount(level.FreeMask) * _words];
         _byShape = new ulong[_shapes.Length * _words];
         for (int id = 0; id < total; id++)
@@ -113,12 +118,16 @@ public sealed class Solver
     public static SolveResult Solve(Level level, int solutionCap = 2) => new Solver(level).Solve(solutionCap);
 
     /// <summary>Counts solutions up to the cap (at least 1) and measures the search.</summary>
-    public SolveResult Solve(int solutionCap = 2)
+    public SolveResult Solve(int solutionCap = 2) => Solve(solutionCap, CancellationToken.None);
+
+    /// <summary>The same; a cancelled search ends early with <see cref="OperationCanceledException"/>.</summary>
+    public SolveResult Solve(int solutionCap, CancellationToken cancel)
     {
+        _cancel = cancel;
         _cap = Math.Max(1, solutionCap);
         _remaining = new int[_piecesByShape.Length];
         for (int s = 0; s < _remaining.Length; s++) _remaining[s] = _piecesByShape[s].Length;
-        int depths = _level.Pieces.Count + 1;
+        int depths = _level.PieceArray.Length + 1;
         _stack = new int[depths];
         _open = new ulong[depths * _words];
         for (int id = 0; id < _masks.Length; id++) _open[id >> 6] |= 1UL << id;
@@ -135,7 +144,8 @@ public sealed class Solver
     // placement or none, else on the first with the fewest, and tries its placements in placement order.
     private void Search(ulong covered)
     {
-        _nodes++;
+        // a search the level editor gave up on stops within a few thousand nodes
+        if ((++_nodes & 0xFFF) == 0) _cancel.ThrowIfCancellationRequested();
         ulong free = _level.FreeMask & ~covered;
         if (free == 0)
         {
@@ -149,13 +159,14 @@ public sealed class Solver
 
         int words = _words;
         ulong[] byCell = _byCell, open = _open;
+        int[] rowOf = _rowOf;
         int here = _depth * words, next = here + words;
         int bestCell = -1, bestCount = int.MaxValue;
         while (free != 0)
         {
             int cell = BitOperations.TrailingZeroCount(free);
             free &= free - 1;
-            int row = FreeRank(cell) * words;
+            int row = rowOf[cell];
             int count = 0;
             for (int w = 0; w < words; w++) count += BitOperations.PopCount(byCell[row + w] & open[here + w]);
             if (count < bestCount)
@@ -167,21 +178,23 @@ public sealed class Solver
             }
         }
 
-        int bestRow = FreeRank(bestCell) * words;
+        int bestRow = rowOf[bestCell];
         for (int w = 0; w < words; w++)
             for (ulong bits = byCell[bestRow + w] & open[here + w]; bits != 0; bits &= bits - 1)
             {
                 int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
                 int shape = _shapeOf[id];
                 ulong mask = _masks[id];
-                bool lastOfShape = --_remaining[shape] == 0;
-                for (int k = 0; k < words; k++)
+                // open below: what is open here, less the placements over this one's cells and, when this
+                // was the shape's last piece, the shape's other placements
+                for (int k = 0; k < words; k++) open[next + k] = open[here + k];
+                for (ulong m = mask; m != 0; m &= m - 1)
                 {
-                    ulong left = open[here + k];
-                    for (ulong m = mask; m != 0; m &= m - 1) left &= ~byCell[FreeRank(BitOperations.TrailingZeroCount(m)) * words + k];
-                    if (lastOfShape) left &= ~_byShape[shape * words + k];
-                    open[next + k] = left;
+                    int over = rowOf[BitOperations.TrailingZeroCount(m)];
+                    for (int k = 0; k < words; k++) open[next + k] &= ~byCell[over + k];
                 }
+                if (--_remaining[shape] == 0)
+                    for (int k = 0, ofShape = shape * words; k < words; k++) open[next + k] &= ~_byShape[ofShape + k];
                 _stack[_depth++] = id;
                 Search(covered | mask);
                 _depth--;
@@ -212,12 +225,12 @@ public sealed class Solver
     }
 
     // the shapes in the order they first appear among the pieces, each with its pieces in order
-    private static (PieceShape[] Shapes, Piece[][] Pieces) GroupByShape(IReadOnlyList<Piece> pieces)
+    private static (PieceShape[] Shapes, Piece[][] Pieces) GroupByShape(Piece[] pieces)
     {
-        var shapeOf = new int[pieces.Count];
-        var shapes = new PieceShape[pieces.Count];
+        var shapeOf = new int[pieces.Length];
+        var shapes = new PieceShape[pieces.Length];
         int count = 0;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = 0; i < pieces.Length; i++)
         {
             int s = 0;
             while (s < count && !shapes[s].Equals(pieces[i].Shape)) s++;
@@ -229,7 +242,7 @@ public sealed class Solver
         foreach (int s in shapeOf) sizes[s]++;
         for (int s = 0; s < count; s++) groups[s] = new Piece[sizes[s]];
         Array.Clear(sizes);
-        for (int i = 0; i < pieces.Count; i++) groups[shapeOf[i]][sizes[shapeOf[i]]++] = pieces[i];
+        for (int i = 0; i < pieces.Length; i++) groups[shapeOf[i]][sizes[shapeOf[i]]++] = pieces[i];
         Array.Resize(ref shapes, count);
         return (shapes, groups);
     }
@@ -245,6 +258,23 @@ public sealed class Solver
 
     // the move that carries the piece's first cell onto the target cell
     private static Axial OffsetOf(Piece piece, int target) => AxialOf[target] - piece.CellArray[0].ToAxial();
+
+    // Axial coordinates of the board cells fall in a small box: Q (the column) from 1 to 9, R from -5 to 4.
+    // Each place of the box holds its cell (or none), so landing a piece is a few additions and lookups.
+    private const int MinR = -5, RSpan = 10;
+    private static readonly sbyte[] CellAtAxial = CellAtEachAxial();
+
+    private static sbyte[] CellAtEachAxial()
+    {
+        var cells = new sbyte[BoardGeometry.Columns * RSpan];
+        for (int i = 0; i < cells.Length; i++) cells[i] = -1;
+        for (int i = 0; i < BoardGeometry.CellCount; i++)
+        {
+            var a = AxialOf[i];
+            cells[(a.Q - 1) * RSpan + a.R - MinR] = (sbyte)i;
+        }
+        return cells;
+    }
 
     // the piece's cells as axial steps from its first cell; returns how many
     private static int Steps(Piece piece, Span<int> stepQ, Span<int> stepR)
@@ -267,9 +297,11 @@ public sealed class Solver
         ulong mask = 0;
         for (int i = 0; i < stepQ.Length; i++)
         {
-            var cell = HexCell.FromAxial(new Axial(at.Q + stepQ[i], at.R + stepR[i]));
-            if (!cell.IsOnBoard || (free & cell.Bit) == 0) return 0;
-            mask |= cell.Bit;
+            int q = at.Q + stepQ[i] - 1, r = at.R + stepR[i] - MinR;
+            if ((uint)q >= BoardGeometry.Columns || (uint)r >= RSpan) return 0;
+            int cell = CellAtAxial[q * RSpan + r];
+            if (cell < 0 || (free & (1UL << cell)) == 0) return 0;
+            mask |= 1UL << cell;
         }
         return mask;
     }

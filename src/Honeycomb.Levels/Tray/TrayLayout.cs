@@ -92,8 +92,9 @@ public static class TrayLayout
 
     public static TrayArrangement Arrange(Level level)
     {
-        var boxes = new PieceBox[level.Pieces.Count];
-        for (int k = 0; k < boxes.Length; k++) boxes[k] = level.Pieces[k].Box;
+        var pieces = level.PieceArray;
+        var boxes = new PieceBox[pieces.Length];
+        for (int k = 0; k < boxes.Length; k++) boxes[k] = pieces[k].Box;
         return Arrange(boxes);
     }
 

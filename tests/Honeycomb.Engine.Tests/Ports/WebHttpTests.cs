@@ -56,6 +56,56 @@ public sealed class WebHttpTests : IDisposable
         Assert.Equal(0, _server.Count("end") - 1); // the fourth chain never reached the end
     }
 
+    [Fact]
+    public void A_relative_redirect_is_followed_from_the_address_that_gave_it()
+    {
+        _server.OnText("conf/end", "here");
+        _server.On("conf/start", c => Redirect(c, "end?r=1"));
+        _server.On("up", c => Redirect(c, "/conf/end"));
+        Assert.Equal("here", Finish(_http.Get(_server.BaseUrl + "conf/start", HttpLimits.Document)).Text);
+        Assert.Equal("here", Finish(_http.Get(_server.BaseUrl + "up", HttpLimits.Document)).Text);
+    }
+
+    [Theory]
+    [InlineData("https://a.example/x", "http://a.example/x", "redirect from https to http refused")]
+    [InlineData("https://a.example/x", "file:///etc/passwd", "redirect to a scheme other than http or https refused: file")]
+    [InlineData("http://a.example/x", "https://b.example/y", null)]
+    [InlineData("https://a.example/x", "https://b.example/y", null)]
+    [InlineData("http://a.example/x", "http://b.example/y", null)]
+    public void Redirects_never_lead_down_from_https_or_away_from_the_web(string from, string to, string? refusal) =>
+        Assert.Equal(refusal, WebHttp.RedirectRefusal(new Uri(from), new Uri(to)));
+
+    [Theory]
+    [InlineData(HttpLimits.Document, "")]
+    [InlineData(HttpLimits.Document + 1, "body longer than 1048576 bytes")]
+    public void Without_a_length_announced_the_cap_holds_to_the_byte(long length, string error)
+    {
+        _server.On("streamed", async c =>
+        {
+            c.Response.SendChunked = true;
+            var body = new byte[length];
+            for (var sent = 0; sent < body.Length; sent += 1000)
+                await c.Response.OutputStream.WriteAsync(body.AsMemory(sent, (int)Math.Min(1000, body.Length - sent)));
+            c.Response.Close();
+        });
+        var request = Finish(_http.Get(_server.BaseUrl + "streamed", HttpLimits.Document));
+        Assert.Equal(error, request.Error);
+        Assert.Equal(error.Length == 0 ? length : 0, request.Bytes.Length);
+    }
+
+    [Fact]
+    public void A_refused_connection_ends_the_request_with_a_failure_at_once()
+    {
+        var closed = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        var request = Finish(_http.Get("http://127.0.0.1:" + port + "/x", HttpLimits.Document));
+        Assert.NotEqual("", request.Error);
+        Assert.DoesNotContain("timed out", request.Error);
+        Assert.Empty(request.Bytes);
+    }
+
     public static TheoryData<string, string> BadReplies => new()
     {
         { "missing", "404 Not Found" },
@@ -155,6 +205,29 @@ public sealed class WebHttpTests : IDisposable
         finally
         {
             File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void File_addresses_read_from_each_given_folder_and_from_none_without_folders()
+    {
+        var second = Directory.CreateTempSubdirectory("honeycomb-http-second-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(_folder, "a.txt"), "first");
+            File.WriteAllText(Path.Combine(second, "b.txt"), "second");
+            var both = new WebHttp(new MemoryLog(), new PngHeaderDecoder(), [_folder, second], TimeSpan.FromSeconds(1));
+            Assert.Equal("first", Finish(both.Get(WebHttp.FileAddress(Path.Combine(_folder, "a.txt")), 100)).Text);
+            Assert.Equal("second", Finish(both.Get(WebHttp.FileAddress(Path.Combine(second, "b.txt")), 100)).Text);
+            // a folder whose name only begins like a readable one is not inside it
+            Assert.StartsWith("file outside the readable folders", Finish(both.Get("file://" + second + "-x/b.txt", 100)).Error);
+
+            var none = new WebHttp(new MemoryLog(), new PngHeaderDecoder(), timeout: TimeSpan.FromSeconds(1));
+            Assert.StartsWith("file outside the readable folders", Finish(none.Get(WebHttp.FileAddress(Path.Combine(_folder, "a.txt")), 100)).Error);
+        }
+        finally
+        {
+            Directory.Delete(second, recursive: true);
         }
     }
 

@@ -157,4 +157,31 @@ public class InputFieldTests
         Assert.Equal("3", field.TextComponent.Value);
         Assert.Equal("3", field.Value);
     }
+
+    [Fact]
+    public void Backspace_in_an_empty_field_changes_nothing_and_a_field_left_and_entered_again_has_nothing_selected()
+    {
+        var scene = UiTestScene.Create();
+        var field = new Node("line", scene).AddComponent<InputField>();
+        var changes = new List<string>();
+        field.OnValueChanged.AddListener(changes.Add);
+        field.ActivateInputField();
+        scene.Input.PressKey(EditKey.Backspace);
+        scene.Input.PressKey(EditKey.Backspace);
+        scene.Tick(1f / 60);
+        Assert.Equal("", field.Value);
+        Assert.Empty(changes);
+
+        scene.Input.TypeText("4;4");
+        scene.Input.PressKey(EditKey.SelectAll);
+        scene.Tick(1f / 60);
+        field.DeactivateInputField();
+        field.ActivateInputField();
+        Assert.False(field.AllSelected);
+        scene.Input.TypeText("5");                       // appends: nothing was selected to replace
+        scene.Input.PressKey(EditKey.Backspace);
+        scene.Input.PressKey(EditKey.Backspace);
+        scene.Tick(1f / 60);
+        Assert.Equal("4;", field.Value);
+    }
 }

@@ -22,6 +22,7 @@ public class AdBaseTests
         public void InterstitialLoaded() => OnInterstitialLoaded();
         public void InterstitialFailed() => OnInterstitialFailed("failed");
         public bool Loaded => bannerLoaded;
+        public bool InterstitialIsLoaded => interstitialLoaded;
     }
 
     private readonly MemoryOnlineParams _params = new();
@@ -104,6 +105,26 @@ public class AdBaseTests
         probe.BannerFailed();
         Assert.False(probe.Loaded);
         Assert.Equal(4, probe.Requests.Count);
+    }
+
+    [Theory]
+    [InlineData("banner")]
+    [InlineData("interstitial")]
+    public void A_failed_load_and_a_new_start_leave_the_kind_not_loaded(string kind)
+    {
+        var probe = Start();
+        Action load = kind == "banner" ? probe.BannerLoaded : probe.InterstitialLoaded;
+        Action fail = kind == "banner" ? probe.BannerFailed : probe.InterstitialFailed;
+        Func<bool> loaded = kind == "banner" ? () => probe.Loaded : () => probe.InterstitialIsLoaded;
+
+        load();
+        Assert.True(loaded());
+        fail();
+        Assert.False(loaded());
+
+        load();
+        probe.Init(new Node("UIRoot"), new AdConfig(), (_, _) => { });
+        Assert.False(loaded());
     }
 
     [Fact]

@@ -107,6 +107,23 @@ public class AdSdkChoiceTests
         Assert.Equal((0, 1), (video.VideoShows, inter.InterstitialShows));
     }
 
+    [Theory]
+    [InlineData(false, false, "f,v")]  // interstitials switched off: nothing, though one is loaded
+    [InlineData(true, true, "v")]      // a video slot with no video ready never turns into an interstitial
+    [InlineData(false, true, "v,f,v")]
+    public void The_level_end_ad_shows_no_interstitial_where_none_is_allowed(bool fullOn, bool videoOn, string order)
+    {
+        var w = new CoordinatorWorld();
+        var inter = w.Display("admob", interstitial: 1);
+        inter.InterstitialReady = true;
+        var video = w.Video("vg", ready: false);
+        (w.Config.showInterstitial, w.Config.showVideo, w.Config.showInterval, w.Config.adSort) = (fullOn, videoOn, 1, order.Split(','));
+        w.StartLevels(1);
+        w.Ads.ShowSmartInterstitial();
+        w.Seconds(3.1f);
+        Assert.Equal((0, 0), (inter.InterstitialShows, video.VideoShows));
+    }
+
     [Fact]
     public void Without_an_order_or_a_configuration_the_level_end_ad_shows_nothing()
     {

@@ -68,6 +68,19 @@ public class AdSdkStartTests
     }
 
     [Fact]
+    public void Once_the_providers_are_read_the_configuration_is_parsed_no_more_and_the_adapters_stay()
+    {
+        var (world, ads, _) = Start("admob=1;vg=1");
+        world.Frames(121);
+        var made = ads.adList.Concat(ads.adVideoList).ToList();
+        var parses = world.Log.Count("ParseProvider providerStr = ");
+        world.Frames(60 * 5);
+        Assert.Equal(made, ads.adList.Concat(ads.adVideoList));
+        Assert.Equal(parses, world.Log.Count("ParseProvider providerStr = "));
+        Assert.Equal(1, world.Log.Count("InitAds ad = admob"));
+    }
+
+    [Fact]
     public void Parameters_that_arrive_late_are_parsed_every_second_until_they_do()
     {
         var (world, ads, _) = Start("");

@@ -108,13 +108,16 @@ public class AdSdkVideoTests
 
         _w.Clock.Advance(TimeSpan.FromMinutes(6));
         _w.Ads.ShowSwitchMenuVideo();
-        var text = GameSaveData.Instance!.Load<string>(AdSdk.LastMenuVideoKey)!;
-        Assert.Equal(_w.Clock.Now, DateTime.Parse(text, null, System.Globalization.DateTimeStyles.RoundtripKind));
+        // kept in the round-trip form, which is all the reader accepts back
+        Assert.Equal("\"" + _w.Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture) + "\"",
+            _w.World.Preferences.GetString(AdSdk.LastMenuVideoKey));
     }
 
     [Theory]
     [InlineData("\"yesterday\"")]
     [InlineData("{not json")]
+    [InlineData("\"2026-03-01 11:55:00\"")] // five minutes before the clock, but not in the round-trip form
+    [InlineData("\"03/01/2026 11:55:00\"")]
     public void An_unreadable_saved_time_counts_as_absent(string stored)
     {
         var video = OnWithVideo(menu: 10);

@@ -189,6 +189,19 @@ public class DisplayAdapterTests
     }
 
     [Fact]
+    public void A_facebook_interstitial_failure_is_retried_and_reported_and_leaves_nothing_to_show()
+    {
+        _w.Sandbox("fb_fill=0");
+        var fb = _w.Start<AdFacebook>(interstitial: true);
+        _w.Seconds(2);
+        Assert.Equal(4, _w.Count(AdBase.AdEvent.interstitial_failed));
+        Assert.Equal(4, _w.Log.Count("Interstitial ad failed to load with error: No fill (sandbox fb)"));
+        Assert.False(fb.IsInterstitalLoaded());
+        fb.ShowInterstitial();
+        Assert.Empty(_w.Showing());
+    }
+
+    [Fact]
     public void A_facebook_interstitial_is_used_up_by_its_show_and_reloads_only_after_a_click()
     {
         var fb = _w.Start<AdFacebook>(interstitial: true);

@@ -1,8 +1,12 @@
 namespace Honeycomb.Game.Tests.Ads;
 
+using Honeycomb.Engine.Ads;
 using Honeycomb.Engine.Ads.Sandbox;
+using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Ads;
+using Honeycomb.Game.Tests.Support;
 
 /// <summary>The two video adapters on the sandbox ad platform: readiness, the play options and the outcome flags.</summary>
 public class VideoAdapterTests
@@ -138,5 +142,30 @@ public class VideoAdapterTests
         Assert.Equal("Ends in 2 s", _w.Find("SandboxVideo u3d/Screen/Countdown").GetComponent<Text>()!.Value);
         _w.Seconds(1.5f);
         Assert.Equal("Ends in 1 s", _w.Find("SandboxVideo u3d/Screen/Countdown").GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>A host with an ad platform that has no SDK for any network.</summary>
+    private sealed class NoSdks : IAdPlatform
+    {
+        public IDisplayAdSdk? DisplaySdk(string network) => null;
+        public IVideoAdSdk? VideoSdk(string network) => null;
+    }
+
+    [Theory]
+    [InlineData("vg", true)]
+    [InlineData("u3d", true)]
+    [InlineData("vg", false)]
+    [InlineData("u3d", false)]
+    public void A_network_without_its_sdk_never_has_a_video_ready_and_plays_none(string network, bool platform)
+    {
+        var world = new TestWorld(ports: Ports.ForTests(ads: platform ? new NoSdks() : null));
+        AdBase ad = network == "vg" ? new AdVungle() : new AdU3d();
+        ad.Init(new Node("UIRoot", world.Scene), new AdConfig { showVideo = true, showRewardedVideo = true }, (_, _) => { });
+        world.Frames(30);
+        Assert.False(ad.IsVideoLoaded());
+        ad.videoFinish = true;
+        ad.ShowRewardedVideo();
+        world.Frames(30);
+        Assert.False(ad.videoFinish || ad.videoFail);
     }
 }

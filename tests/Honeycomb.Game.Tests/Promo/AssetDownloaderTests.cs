@@ -87,6 +87,29 @@ public sealed class AssetDownloaderTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_that_cannot_be_kept_is_not_called_ready_and_the_pictures_after_it_still_arrive()
+    {
+        _promo.Server.OnBytes("remote_config/pic/a.png", TestPictures.Png(1, 1));
+        _promo.Server.OnBytes("remote_config/pic/b.png", TestPictures.Png(1, 1));
+        // a folder where the first picture's file would go: its write fails
+        Directory.CreateDirectory(AssetDownloader.CachePath(Url("a.png")));
+        var downloader = AssetDownloader.Instance!;
+        var called = new List<string>();
+        downloader.StartDownload(Url("a.png"), called.Add);
+        downloader.StartDownload(Url("b.png"), called.Add);
+        _promo.World.Until(() => !downloader.isRunning);
+
+        Assert.Equal([AssetDownloader.CachePath(Url("b.png"))], called);
+        Assert.True(File.Exists(AssetDownloader.CachePath(Url("b.png"))));
+        Assert.True(_promo.Log.Contains("DownloadAsset cannot write " + AssetDownloader.CachePath(Url("a.png"))));
+
+        // and the downloader takes new work afterwards
+        downloader.StartDownload(Url("b.png"), called.Add);
+        _promo.World.Until(() => !downloader.isRunning);
+        Assert.Equal(2, called.Count);
+    }
+
+    [Fact]
     public void A_half_written_file_left_by_a_killed_run_is_not_taken_for_a_cached_picture()
     {
         // a write goes to a temporary file renamed into place; a kill before the rename leaves only that

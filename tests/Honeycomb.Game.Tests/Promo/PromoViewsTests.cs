@@ -1,5 +1,7 @@
 namespace Honeycomb.Game.Tests.Promo;
 
+using Honeycomb.Engine.Ads;
+using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -66,6 +68,9 @@ public sealed class PromoViewsTests : IDisposable
         Assert.True(View.IsShowing());
         Assert.False(View.uiCloseBtn!.Node.ActiveSelf); // hidden until the picture is read
         UntilOpen(View);
+        _promo.World.Frames(600); // it waits for the player, however long
+        Assert.True(View.IsShowing());
+        Assert.Single(_events);
 
         Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + "p.jpg"), View.uiAdImage!.PicturePath);
         Assert.Equal("ad_tip_new", View.uiAdTag!.SpriteName);
@@ -175,6 +180,24 @@ public sealed class PromoViewsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("close")]
+    [InlineData("more")]
+    public void The_quit_dialog_stays_open_until_its_close_or_more_button_closes_it_and_the_game_stays(string button)
+    {
+        StartAdapter();
+        Quit.SetAd(SelfAd.Instance!.GetAvaiableAd("quit", true)!);
+        Quit.ShowQuitDialog();
+        _promo.World.Until(() => Quit.uiChild!.ActiveSelf);
+        _promo.World.Frames(600);
+        Assert.True(Quit.IsShowing());
+
+        (button == "close" ? Quit.uiCloseBtn! : Quit.uiMoreBtn!).Click();
+        _promo.World.Frames(30);
+        Assert.False(Quit.IsShowing());
+        Assert.Equal(0, ((RecordingActivity)_promo.Scene.Ports.Activity!).MovedToBack);
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void The_home_screen_s_back_key_opens_the_quit_dialog_with_a_promotion_when_one_is_ready(bool picturesArrive, bool promoted)
@@ -190,6 +213,25 @@ public sealed class PromoViewsTests : IDisposable
         Assert.Equal(promoted, Quit.IsShowing());
         Assert.Equal(!promoted, _promo.Control!.uiQuitWindow!.Node.ActiveSelf);
         if (promoted) Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + "p.jpg"), Quit.uiAdImage!.PicturePath);
+    }
+
+    [Fact]
+    public void With_our_own_promotions_the_only_provider_the_back_key_opens_the_promoted_quit_dialog()
+    {
+        var online = new MemoryOnlineParams();
+        online.Set("ad_provider", "own=1");
+        using var promo = new PromoWorld(wholeGame: true, ads: new SandboxAdPlatform(), onlineParams: online);
+        promo.Serve(Document, "i.png", "p.jpg", "l.jpg");
+        promo.World.Frames(180); // the providers are read and our own adapter fetches its promotions
+        promo.World.Until(() => !SelfAd.Instance!.IsFetching && !AssetDownloader.Instance!.isRunning);
+        var quit = promo.Scene.Find(UIDialog.UiRootName)!.GetComponentsInChildren<SelfAdQuitDialog>(includeInactive: true).Single();
+
+        promo.Scene.Input.PressBack();
+        promo.World.Frames(1);
+        promo.World.Until(() => promo.Scene.Requests.Count == 0);
+        promo.World.Frames(30);
+        Assert.True(quit.IsShowing());
+        Assert.False(promo.Control!.uiQuitWindow!.Node.ActiveSelf);
     }
 
     [Fact]

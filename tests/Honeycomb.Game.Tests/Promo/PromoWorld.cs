@@ -1,5 +1,6 @@
 namespace Honeycomb.Game.Tests.Promo;
 
+using Honeycomb.Engine.Ads;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Ports.Http;
 using Honeycomb.Engine.Resources;
@@ -26,7 +27,8 @@ public sealed class PromoWorld : IDisposable
     public StepRandom Random { get; } = new();
     private readonly bool _ownsFolder;
 
-    public PromoWorld(LoopbackServer? server = null, string? dataFolder = null, bool wholeGame = false, string? fileBase = null)
+    public PromoWorld(LoopbackServer? server = null, string? dataFolder = null, bool wholeGame = false, string? fileBase = null,
+        IAdPlatform? ads = null, IOnlineParams? onlineParams = null)
     {
         Server = server ?? new LoopbackServer();
         _ownsFolder = dataFolder == null;
@@ -38,6 +40,7 @@ public sealed class PromoWorld : IDisposable
             Log = new MemoryLog(), Preferences = new MemoryPreferenceStore(), Audio = new RecordingAudio(),
             Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)), Random = Random,
             Url = new RecordingUrlOpener(), Http = http, DataPath = DataFolder, Activity = new RecordingActivity(),
+            Ads = ads, OnlineParams = onlineParams ?? new MemoryOnlineParams(),
         });
         SelfAdDefine.promotionBaseUrl = fileBase == null ? Server.BaseUrl : WebHttp.FileAddress(fileBase) + "/";
         if (!wholeGame) return;

@@ -3,6 +3,7 @@ namespace Honeycomb.Game.Tests.Promo;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Ports.Http;
 using Honeycomb.Game.Promo;
+using Honeycomb.Game.Tests.Support;
 
 public sealed class SelfAdTests : IDisposable
 {
@@ -95,6 +96,47 @@ public sealed class SelfAdTests : IDisposable
         finally
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
+
+    [Fact]
+    public void An_installed_app_leaves_the_other_apps_on_offer()
+    {
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var applications = Directory.CreateDirectory(Path.Combine(_promo.DataFolder, "xdg", "applications"));
+        File.WriteAllText(Path.Combine(applications.FullName, "com.sibling.installed.desktop"), "[Desktop Entry]\n");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.GetDirectoryName(applications.FullName));
+        try
+        {
+            _promo.Serve(Doc(apps: [App("com.sibling.installed", 5), App("com.sibling.other", 1)]), "i.png", "p.jpg");
+            var selfAd = _promo.Fetch();
+            Assert.True(selfAd.IsShowAd());
+            for (var r = 0; r < 6; r++)
+            {
+                _promo.Random.Next.Enqueue(r);
+                Assert.EndsWith("id=com.sibling.other", selfAd.GetRandomAdUnit(selfAd.portraitSelfAdUnitList)!.url);
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
+
+    [Fact]
+    public void A_missing_picture_leaves_the_others_on_offer()
+    {
+        // the server has no "gone" picture: one of an app's two pictures and a whole app are missing
+        _promo.Serve(Doc(apps: [App("a", 1, "\"gone.jpg\",\"p.jpg\""), App("b", 1, "\"gone.jpg\"")]), "i.png", "p.jpg");
+        var selfAd = _promo.Fetch();
+        Assert.True(selfAd.IsShowAd());
+        var app = selfAd.portraitSelfAdUnitList[0];
+        Assert.True(app.IsLoaded());
+        Assert.False(selfAd.portraitSelfAdUnitList[1].IsLoaded());
+        for (var r = 0; r < 2; r++)
+        {
+            _promo.Random.Next.Enqueue(r);
+            Assert.Equal("p.jpg", app.GetAdAsset("quit")!.assetName);
         }
     }
 
@@ -276,5 +318,43 @@ public sealed class SelfAdTests : IDisposable
         Assert.False(selfAd.showAd);
         Assert.Empty(selfAd.portraitSelfAdUnitList);
         Assert.Equal(2, _promo.Server.Count("remote_config/conf/normal.conf"));
+    }
+
+    /// <summary>A network whose requests stay open until the test answers them.</summary>
+    private sealed class HeldHttp : IHttp
+    {
+        public readonly List<HttpRequest> Requests = new();
+
+        public HttpRequest Get(string url, long maxBytes, bool asPicture = false)
+        {
+            var request = new HttpRequest(url, maxBytes);
+            Requests.Add(request);
+            return request;
+        }
+    }
+
+    [Fact]
+    public void The_fetch_looks_at_its_request_now_and_then_rather_than_every_frame()
+    {
+        var waits = new List<int>();
+        for (var phase = 0; phase < 6; phase++)
+        {
+            var http = new HeldHttp();
+            var world = new TestWorld(ports: Ports.ForTests(http: http));
+            SelfAd.Instance!.Init("http://127.0.0.1:1/normal.conf");
+            world.Frames(30 + phase);
+            Assert.True(SelfAd.Instance!.IsFetching);
+            Assert.Single(http.Requests).Succeed(System.Text.Encoding.UTF8.GetBytes("{}"));
+            var frames = 0;
+            while (SelfAd.Instance!.IsFetching && frames < 60)
+            {
+                world.Frames(1);
+                frames++;
+            }
+            waits.Add(frames);
+        }
+        // polled a few times a second: the answer is seen within a poll's time, but not always at the next frame
+        Assert.All(waits, w => Assert.InRange(w, 1, 7));
+        Assert.Contains(waits, w => w > 1);
     }
 }

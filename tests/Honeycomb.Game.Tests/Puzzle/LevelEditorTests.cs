@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Tests.Puzzle;
 
 using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Ports;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Puzzle;
 using Honeycomb.Game.Scene;
@@ -147,27 +148,126 @@ public class LevelEditorTests
         Assert.Equal("4", w.Line[0].ToString());
     }
 
+    // "! " marks a line shown as a problem; a line ending in "grade " ends in the level checks' grade
     public static TheoryData<string, string[]> VerdictFixtures() => new()
     {
         { Example, ["7 cells (1 locked), 2 pieces, all connected", "the tray holds the pieces in one row", "one solution, grade "] },
-        { Column(5, "1;2;2;-1;-1;-1"), ["3 cells, 2 pieces, all connected", "the tray holds the pieces in one row", "more than one solution, grade "] },
-        { Column(5, "0;0;-1;-1;-1;-1"), ["2 cells (2 locked), 0 pieces", "the tray is empty", "no solution: paint a piece"] },
-        { Column(5, "1;0;1;2;-1;-1"), ["4 cells (1 locked), 2 pieces, piece 1 is not connected", "the tray holds the pieces in one row", "one solution, grade "] },
+        { Column(5, "1;2;2;-1;-1;-1"), ["3 cells, 2 pieces, all connected", "the tray holds the pieces in one row", "! more than one solution, grade "] },
+        { Column(5, "0;0;-1;-1;-1;-1"), ["! 2 cells (2 locked), 0 pieces", "the tray is empty", "! " + EditorVerdict.NoPieces] },
+        { Column(5, "1;0;1;2;-1;-1"), ["! 4 cells (1 locked), 2 pieces, piece 1 is not connected", "the tray holds the pieces in one row", "! " + EditorVerdict.NotSearched] },
+        { Column(5, "3;0;3;5;0;5"), ["! 6 cells (2 locked), 2 pieces, pieces 3, 5 are not connected", "the tray holds the pieces in one row", "! " + EditorVerdict.NotSearched] },
+        { Column(5, "1;1;1;1;1;1").Replace("-1;-1;-1;-1;-1;-1,1;1", "-1;-1;-1;-1;-1;1,1;1"),
+            ["7 cells, 1 piece, connected", "! pieces do not fit the tray: a piece taller than 300", "one solution, grade "] },
+        { string.Join(",", Enumerable.Repeat("1;2;-1;-1;-1;-1", 9)),
+            ["18 cells, 2 pieces, all connected", "the tray holds the pieces in two rows", "one solution, grade "] },
         { string.Join(",", Enumerable.Repeat("1;2;3;4;5;6", 9)),
-            ["54 cells, 6 pieces, all connected", "pieces do not fit the tray: two-row width 1110 > 700 or a piece taller than 300", "one solution, grade "] },
+            ["54 cells, 6 pieces, all connected", "! pieces do not fit the tray: two-row width 1110 > 700 or a piece taller than 300", "one solution, grade "] },
     };
 
     [Theory]
     [MemberData(nameof(VerdictFixtures))]
-    public void The_verdict_under_the_grid_is_the_level_checks_verdict(string line, string[] expected)
+    public void The_verdict_under_the_grid_is_the_level_checks_verdict_with_each_problem_in_gold(string line, string[] expected)
     {
         var w = new EditorWorld();
         w.Draw(line);
-        var shown = w.Verdict.ToArray();
-        Assert.Equal(expected[..2], shown[..2]);
-        Assert.StartsWith(expected[2], shown[2]);
         var grade = LevelVerdict.Of(Level.Parse(line)).Grade.Score;
-        if (expected[2].EndsWith("grade ")) Assert.Equal(expected[2] + grade, shown[2]);
+        Assert.Equal(expected.Select(e => e.EndsWith("grade ") ? e + grade : e), w.MarkedVerdict);
+    }
+
+    // twelve pieces, eight of them in parts: a search of it takes about 1.3 million nodes
+    private const string ScatteredPieces =
+        "4;8;4;1;4;4,4;4;8;1;3;4,4;4;3;4;4;4,4;4;2;10;2;5,12;4;4;6;4;6,4;4;4;7;4;4,12;4;4;2;4;4,4;9;9;10;4;4,4;4;11;11;11;5";
+
+    [Fact]
+    public void A_grid_with_pieces_in_parts_says_so_at_once_without_a_search()
+    {
+        var w = new EditorWorld(settleSearches: false);
+        w.Draw(ScatteredPieces);
+        Assert.Equal(0, ((ManualWorkers)w.Workers).Queued);
+        Assert.False(w.Editor.IsJudging);
+        Assert.Equal(
+            ["! 54 cells, 12 pieces, pieces 2, 3, 4, 5, 6, 8, 10, 12 are not connected", "! pieces do not fit the tray: two-row width 1070 > 700 or a piece taller than 300", "! " + EditorVerdict.NotSearched],
+            w.MarkedVerdict);
+    }
+
+    [Fact]
+    public void A_search_runs_off_the_main_thread_and_its_line_says_judging_until_it_ends()
+    {
+        var w = new EditorWorld(settleSearches: false);
+        var workers = (ManualWorkers)w.Workers;
+        w.Draw(Column(5, "1;2;2;-1;-1;-1"));
+        workers.RunQueued();
+        w.World.Frames(1);
+        Assert.Equal("more than one solution, grade " + LevelVerdict.Of(Level.Parse(Column(5, "1;2;2;-1;-1;-1"))).Grade.Score, w.Verdict.Last());
+
+        w.Draw(Example);
+        Assert.True(w.Editor.IsJudging);
+        Assert.Equal(1, workers.Queued);
+        Assert.Equal("7 cells (1 locked), 2 pieces, all connected", w.Verdict.First());
+        Assert.StartsWith("more than one solution", w.Verdict.Last());   // a quick search shows no flash of "judging…"
+
+        w.Seconds(UIBlockEditor.JudgingShownAfter + 0.05f);
+        Assert.Equal(EditorVerdict.Judging, w.Verdict.Last());
+        Assert.DoesNotContain("! ", w.MarkedVerdict.Last());
+        w.Seconds(1);
+        Assert.Equal(EditorVerdict.Judging, w.Verdict.Last());
+
+        workers.RunQueued();
+        w.World.Frames(1);
+        Assert.False(w.Editor.IsJudging);
+        Assert.Equal("one solution, grade " + LevelVerdict.Of(Level.Parse(Example)).Grade.Score, w.Verdict.Last());
+    }
+
+    [Fact]
+    public void A_newer_grid_gives_up_the_search_of_the_last_one()
+    {
+        var w = new EditorWorld(settleSearches: false);
+        var workers = (ManualWorkers)w.Workers;
+        w.Draw(Column(5, "1;2;2;-1;-1;-1"));
+        w.Seconds(0.5f);
+        w.Draw(Example);
+        Assert.Equal(2, workers.Queued);
+        w.Seconds(0.5f);
+        workers.RunQueued(1);                       // the search given up on ends, and changes nothing
+        w.World.Frames(1);
+        Assert.True(w.Editor.IsJudging);
+        Assert.Equal(EditorVerdict.Judging, w.Verdict.Last());
+        workers.RunQueued();
+        w.World.Frames(1);
+        Assert.Equal(["7 cells (1 locked), 2 pieces, all connected", "the tray holds the pieces in one row", "one solution, grade " + LevelVerdict.Of(Level.Parse(Example)).Grade.Score],
+            w.MarkedVerdict);
+        w.Seconds(1);
+        Assert.StartsWith("one solution", w.Verdict.Last());
+    }
+
+    [Fact]
+    public void A_search_cut_short_by_trying_the_level_is_made_again_on_return()
+    {
+        var w = new EditorWorld(settleSearches: false);
+        var workers = (ManualWorkers)w.Workers;
+        w.Draw(Example);
+        w.Tap(w.Editor.play!.Node);
+        w.Seconds(1);
+        Assert.True(w.Game.Node.ActiveInHierarchy);
+        workers.RunQueued();                            // the search given up on when the editor closed
+        w.Finger.Back();
+        w.Seconds(1);
+
+        Assert.True(w.Editor.Node.ActiveInHierarchy);
+        Assert.True(w.Editor.IsJudging);
+        Assert.Equal(EditorVerdict.Judging, w.Verdict.Last());
+        workers.RunQueued();
+        w.World.Frames(1);
+        Assert.Equal("one solution, grade " + LevelVerdict.Of(Level.Parse(Example)).Grade.Score, w.Verdict.Last());
+    }
+
+    [Fact]
+    public void With_the_thread_pool_the_verdict_arrives_between_frames()
+    {
+        var w = new EditorWorld(settleSearches: false, workers: new ThreadPoolWorkers());
+        w.Draw(Example);
+        w.World.Until(() => !w.Editor.IsJudging);
+        Assert.Equal("one solution, grade " + LevelVerdict.Of(Level.Parse(Example)).Grade.Score, w.Verdict.Last());
     }
 
     [Fact]
@@ -279,6 +379,18 @@ public class LevelEditorTests
         w.Tap(w.Editor.paste!.Node);
         Assert.Equal(Example, w.Line);
         w.Tap(w.Editor.drawboard!.Node);
+        Assert.Equal("1", w.Label(2, 2));
+    }
+
+    [Fact]
+    public void A_pasted_line_that_ends_in_a_line_break_draws()
+    {
+        var w = new EditorWorld();
+        w.Scene.Ports.Clipboard.SetText(Example + "\r\n");
+        w.Tap(w.Editor.paste!.Node);
+        w.Tap(w.Editor.drawboard!.Node);
+        Assert.Equal(Example, w.Line);
+        Assert.Equal("", w.Problem);
         Assert.Equal("1", w.Label(2, 2));
     }
 

@@ -3,6 +3,7 @@ namespace Honeycomb.Game.Tests.Support;
 using System.Numerics;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -12,7 +13,8 @@ using Honeycomb.Game.Screens;
 
 /// <summary>
 /// The scene the desktop program builds for its level editor, on the shipped level files, with the editor
-/// open; a finger taps its buttons where they are drawn.
+/// open; a finger taps its buttons where they are drawn. The verdict's searches wait on workers the test
+/// runs: by default each tap runs them and one more frame, so the verdict is whole after it.
 /// </summary>
 public sealed class EditorWorld
 {
@@ -22,9 +24,15 @@ public sealed class EditorWorld
     public Scene Scene => World.Scene;
     public UIGame Game => UIControl.gUIControl!.uigame!;
 
-    public EditorWorld()
+    public IWorkers Workers { get; }
+    private readonly bool _settle;
+
+    /// <param name="workers">The thread pool's, say, instead of workers that the test runs.</param>
+    public EditorWorld(bool settleSearches = true, IWorkers? workers = null)
     {
-        World = new TestWorld(TestWorld.ShippedResources());
+        _settle = settleSearches;
+        Workers = workers ?? new ManualWorkers();
+        World = new TestWorld(TestWorld.ShippedResources(), ports: Ports.ForTests(workers: Workers));
         World.Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         World.Scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
         Editor = GameSceneBuilder.BuildEditor(World.Scene);
@@ -34,7 +42,18 @@ public sealed class EditorWorld
 
     public void Seconds(float seconds) => World.Frames((int)MathF.Ceiling(seconds * 60 - 1e-3f));
 
-    public void Tap(Node node) => Finger.Tap(new Vector2(node.WorldPosition.X, node.WorldPosition.Y)).Frames(1);
+    public void Tap(Node node)
+    {
+        Finger.Tap(new Vector2(node.WorldPosition.X, node.WorldPosition.Y)).Frames(1);
+        if (_settle) Settle();
+    }
+
+    /// <summary>Runs the searches the verdict waits on, and the frame that shows what they found.</summary>
+    public void Settle()
+    {
+        if (Workers is ManualWorkers manual)
+            while (manual.RunQueued() > 0) World.Frames(1);
+    }
 
     /// <summary>Taps the palette button of that value (−1 for no cell, 0 for locked, k for piece k).</summary>
     public void Choose(int value) => Tap(Editor.uiColorBtn[value + 1].Node);
@@ -51,6 +70,9 @@ public sealed class EditorWorld
     public string Line => Editor.uiTextInput!.Value;
 
     public IEnumerable<string> Verdict => Editor.uiVerdict.Select(t => t.Value);
+
+    /// <summary>Each verdict line's text, marked "! " when it is shown as a problem (in gold).</summary>
+    public IEnumerable<string> MarkedVerdict => Editor.uiVerdict.Select(t => (t.Color == UiPalette.Gold ? "! " : "") + t.Value);
 
     public string Problem => Editor.uiProblem!.Value;
 

@@ -18,6 +18,7 @@ public class LevelVerdictTests
         { "no piece to place", LevelText.Build(LevelText.Column(5, 0, 0)), 2, 0, [], true, 0 },
         { "a piece split by a locked cell", LevelText.Build(LevelText.Column(5, 1, 0, 1, 2)), 4, 2, [1], true, 1 },
         { "six rows across the board", SixRows(), 54, 6, [], false, 1 },
+        { "one piece taller than the tray", TallPiece(), 7, 1, [], false, 1 },
     };
 
     [Theory]
@@ -48,6 +49,20 @@ public class LevelVerdictTests
         Assert.Contains("pieces do not fit the tray: two-row width 1110 > 700 or a piece taller than 300", LevelVerdict.Of(SixRows()).Problems(daily));
         Assert.Equal(["has no solution"], LevelVerdict.Of(LevelText.Build(LevelText.Column(5, 0))).Problems(daily with { MinPieces = 0 }));
     }
+
+    [Fact]
+    public void A_piece_too_tall_for_the_tray_is_named_as_such_when_the_pieces_would_fit_one_row()
+    {
+        var verdict = LevelVerdict.Of(TallPiece());
+        Assert.False(verdict.Tray.TwoRows);
+        Assert.Equal(90, verdict.Tray.RowWidth);
+        Assert.Equal("pieces do not fit the tray: a piece taller than 300", verdict.TrayProblem);
+        Assert.Equal(["1 pieces, outside 3..6", "pieces do not fit the tray: a piece taller than 300"],
+            verdict.Problems(LevelCatalog.Files.Single(f => f.Chapter == 26)));
+    }
+
+    /// <summary>A whole raised column and the cell below its neighbour's last: 330 tall, 90 wide.</summary>
+    private static Level TallPiece() => LevelText.Build([.. LevelText.Column(1, 1, 1, 1, 1, 1, 1), (2, 6, 1)]);
 
     /// <summary>Each of the six rows one piece 370 wide: three stacked pairs are too wide for the tray.</summary>
     private static Level SixRows() =>

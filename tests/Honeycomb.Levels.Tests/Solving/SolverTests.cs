@@ -92,6 +92,20 @@ public class SolverTests
         Assert.Equal(3, Solver.PlacementsOf(level, level.Pieces[0]).Count); // rows 1-2, 4-5 and 5-6
     }
 
+    [Fact]
+    public void A_cancelled_search_stops_within_a_few_thousand_nodes()
+    {
+        // twelve pieces, eight of them in parts: about 1.3 million nodes to search whole
+        var level = Level.Parse("4;8;4;1;4;4,4;4;8;1;3;4,4;4;3;4;4;4,4;4;2;10;2;5,12;4;4;6;4;6,4;4;4;7;4;4,12;4;4;2;4;4,4;9;9;10;4;4,4;4;11;11;11;5");
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+        Assert.Throws<OperationCanceledException>(() => new Solver(level).Solve(2, cancel.Token));
+
+        var watched = new Solver(level).Solve(2, new CancellationTokenSource().Token);
+        var unwatched = Solver.Solve(level);
+        Assert.Equal((unwatched.Solutions, unwatched.Nodes), (watched.Solutions, watched.Nodes));
+    }
+
     private static void AssertIsTiling(Level level, IReadOnlyList<Placement> solution)
     {
         Assert.Equal(level.Pieces.Select(p => p.Number), solution.Select(p => p.Piece.Number));

@@ -4,19 +4,51 @@ using Honeycomb.LevelTool.Commands;
 
 public class VerifyCommandTests
 {
-    private static (int Code, string Output) Verify(string folder)
+    // one thread: the checks then run inline, where a coverage tool can follow them
+    private static (int Code, string Output) Verify(string folder, int threads = 1)
     {
         var output = new StringWriter();
-        int code = CommandLine.Run(["verify", folder], output);
+        int code = CommandLine.Run(["verify", folder, "--threads", threads.ToString()], output);
         return (code, output.ToString());
     }
 
     [Fact]
-    public void The_committed_level_files_pass()
+    public void The_committed_level_files_pass_with_the_same_report_on_one_thread_as_on_several()
     {
         var (code, output) = Verify(RepositoryRoot.LevelFolder);
         Assert.True(code == 0, output);
         Assert.Contains("OK: 28 files, 2550 levels, no problems", output);
+        Assert.Equal(output, Verify(RepositoryRoot.LevelFolder, 5).Output);
+    }
+
+    [Fact]
+    public void Fails_a_file_with_a_disconnected_piece_or_values_out_of_range_naming_each_value_once()
+    {
+        string folder = CopyOfCommittedFiles();
+        try
+        {
+            // chapter 13: six pieces, one solution. Line 4 keeps six pieces, one of them split by a locked
+            // cell; line 9 has two values no colour has, one of them twice.
+            string chapter13 = Path.Combine(folder, "13_6.txt");
+            var lines = File.ReadAllLines(chapter13);
+            lines[3] = LevelText.Build([.. LevelText.Column(2, 1, 0, 1, 2, 3), .. LevelText.Column(4, 4, 5, 6)]).ToLine();
+            lines[8] = LevelText.Build([.. LevelText.Column(3, 1, 2, 3), (5, 1, -7), (5, 3, 13), (6, 2, 13)]).ToLine();
+            File.WriteAllText(chapter13, string.Join("\n", lines) + "\n");
+
+            var (code, output) = Verify(folder, 3);
+            Assert.Equal(1, code);
+            var problems = output.Split('\n').Where(l => l.StartsWith("13_6.txt:")).ToArray();
+            Assert.Contains("13_6.txt:4: piece 1 is not connected", problems);
+            Assert.DoesNotContain(problems, p => p.StartsWith("13_6.txt:4: piece 2"));
+            Assert.Equal(["13_6.txt:9: value -7 is outside -1..12", "13_6.txt:9: value 13 is outside -1..12"],
+                problems.Where(p => p.StartsWith("13_6.txt:9: value")));
+            Assert.Contains("FAILED", output);
+            Assert.Equal(output, Verify(folder).Output);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]

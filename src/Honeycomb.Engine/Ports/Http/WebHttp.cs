@@ -100,9 +100,7 @@ public sealed class WebHttp : IHttp
             {
                 if (hop == MaxRedirects) throw new RefusedException("more than " + MaxRedirects + " redirects");
                 var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
-                if (!IsWeb(next)) throw new RefusedException("redirect to a scheme other than http or https refused: " + next.Scheme);
-                if (uri.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
-                    throw new RefusedException("redirect from https to http refused");
+                if (RedirectRefusal(uri, next) is { } refusal) throw new RefusedException(refusal);
                 uri = next;
                 continue;
             }
@@ -144,6 +142,14 @@ public sealed class WebHttp : IHttp
     {
         try { return _pictures.Decode(body); }
         catch (Exception e) when (e is not OutOfMemoryException) { return null; }
+    }
+
+    /// <summary>Why a redirect from one address to the next is not followed; null when it may be.</summary>
+    public static string? RedirectRefusal(Uri from, Uri next)
+    {
+        if (!IsWeb(next)) return "redirect to a scheme other than http or https refused: " + next.Scheme;
+        if (from.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp) return "redirect from https to http refused";
+        return null;
     }
 
     private static RefusedException TooLong(HttpRequest request) => new("body longer than " + request.MaxBytes + " bytes");

@@ -1,4 +1,4 @@
-namespace Honeycomb.Engine.Tests.Ports;
+namespace Honeycomb.Engine.Tests.Ads.Sandbox;
 
 using Honeycomb.Engine.Ads.Sandbox;
 

@@ -1,4 +1,4 @@
-namespace Honeycomb.Desktop.Tests.Ads;
+namespace Honeycomb.Desktop.Tests.Analytics;
 
 using System.Collections.Concurrent;
 using System.Net;
@@ -40,6 +40,20 @@ public sealed class AnalyticsSinkTests : IDisposable
         for (var n = 1; n <= 3; n++) Assert.True(new FileInfo(sink.Rolled(n)).Length > JsonLinesAnalytics.RollBytes - 1100);
         Assert.False(File.Exists(sink.Rolled(4)));
         Assert.DoesNotContain("Colorful7", File.ReadAllText(sink.Rolled(3)));
+    }
+
+    [Fact]
+    public void Each_report_is_one_whole_line_and_a_composite_hands_it_to_every_sink()
+    {
+        var lines = new JsonLinesAnalytics(_folder, _log);
+        var recorded = new RecordingAnalytics();
+        var both = new CompositeAnalytics(lines, recorded);
+        for (var n = 0; n < 3; n++) both.Send(Report(n));
+
+        var text = File.ReadAllText(lines.FilePath);
+        Assert.EndsWith("\n", text);
+        Assert.Equal(3, text.Count(c => c == '\n'));
+        Assert.Equal(["UMGameAgent.startLevel Colorful0", "UMGameAgent.startLevel Colorful1", "UMGameAgent.startLevel Colorful2"], recorded.Calls);
     }
 
     [Fact]

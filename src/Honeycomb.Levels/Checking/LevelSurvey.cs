@@ -1,0 +1,70 @@
+namespace Honeycomb.Levels.Checking;
+
+using System.Numerics;
+using Honeycomb.Levels.Geometry;
+using Honeycomb.Levels.Model;
+using Honeycomb.Levels.Tray;
+
+/// <summary>
+/// What the level checks find in one level without searching it: its cells and pieces, values outside
+/// the twelve colours, pieces that fall apart and whether the tray holds the pieces. Takes microseconds,
+/// so the level editor can show it at once and leave only the search to another thread.
+/// </summary>
+public sealed class LevelSurvey
+{
+    public const int HighestColour = 12;
+
+    private LevelSurvey(Level level)
+    {
+        Level = level;
+        Tray = TrayLayout.Arrange(level);
+        OutOfRange = ValuesOutOfRange(level);
+        var disconnected = new List<int>();
+        foreach (var piece in level.PieceArray)
+            if (!piece.IsConnected) disconnected.Add(piece.Number);
+        Disconnected = disconnected;
+    }
+
+    public static LevelSurvey Of(Level level) => new(level);
+
+    private static int[] ValuesOutOfRange(Level level)
+    {
+        List<int>? found = null;
+        for (int i = 0; i < BoardGeometry.CellCount; i++)
+        {
+            int v = level.ValueAt(i);
+            if (v >= Level.NoCell && v <= HighestColour) continue;
+            found ??= [];
+            if (!found.Contains(v)) found.Add(v);
+        }
+        if (found is null) return [];
+        found.Sort();
+        return found.ToArray();
+    }
+
+    public Level Level { get; }
+
+    /// <summary>Cells the level uses, locked ones included.</summary>
+    public int Cells => BitOperations.PopCount(Level.BoardMask);
+
+    public int LockedCells => BitOperations.PopCount(Level.LockedMask);
+
+    /// <summary>Cells the pieces must cover.</summary>
+    public int FreeCells => BitOperations.PopCount(Level.FreeMask);
+
+    public int Pieces => Level.PieceArray.Length;
+
+    /// <summary>Values other than −1 to 12, in increasing order.</summary>
+    public IReadOnlyList<int> OutOfRange { get; }
+
+    /// <summary>Numbers of the pieces whose cells do not form one group, in increasing order.</summary>
+    public IReadOnlyList<int> Disconnected { get; }
+
+    public TrayArrangement Tray { get; }
+
+    /// <summary>Why the pieces do not fit the tray, or null when they do.</summary>
+    public string? TrayProblem => Tray.Fits ? null
+        : Tray.TwoRows
+            ? $"pieces do not fit the tray: two-row width {Tray.RowWidth} > {TrayLayout.Width} or a piece taller than {TrayLayout.Height}"
+            : $"pieces do not fit the tray: a piece taller than {TrayLayout.Height}";
+}

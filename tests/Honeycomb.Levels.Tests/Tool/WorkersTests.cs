@@ -1,0 +1,43 @@
+namespace Honeycomb.Levels.Tests.Tool;
+
+using Honeycomb.LevelTool.Checking;
+
+public class WorkersTests
+{
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(1, 4)]
+    [InlineData(7, 3)]
+    [InlineData(2550, 6)]
+    [InlineData(2550, 1)]
+    public void Every_index_runs_exactly_once(int count, int threads)
+    {
+        var runs = new int[count];
+        Workers.For(count, threads, i => Interlocked.Increment(ref runs[i]));
+        Assert.All(runs, r => Assert.Equal(1, r));
+    }
+
+    [Fact]
+    public void One_thread_runs_the_loop_on_the_calling_thread_in_order()
+    {
+        var seen = new List<(int Index, int Thread)>();
+        Workers.For(100, 1, i => seen.Add((i, Environment.CurrentManagedThreadId)));
+        Assert.Equal(Enumerable.Range(0, 100), seen.Select(s => s.Index));
+        Assert.All(seen, s => Assert.Equal(Environment.CurrentManagedThreadId, s.Thread));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_failing_body_stops_the_loop_and_its_exception_reaches_the_caller(int threads)
+    {
+        int ran = 0;
+        var e = Assert.Throws<InvalidOperationException>(() => Workers.For(10_000, threads, i =>
+        {
+            Interlocked.Increment(ref ran);
+            if (i == 40) throw new InvalidOperationException("level 40");
+        }));
+        Assert.Equal("level 40", e.Message);
+        Assert.True(ran < 10_000, $"{ran} bodies ran");
+    }
+}
