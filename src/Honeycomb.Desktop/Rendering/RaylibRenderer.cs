@@ -108,6 +108,12 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     public bool DrawCanvas(IReadOnlyList<DrawItem> items, Letterbox box)
     {
+        // a picture decoded since the last frame changes what the same items look like
+        if (_pictures.UploadArrived())
+        {
+            _redrawWhole = true;
+            _stillCount = 0;
+        }
         var changed = _changes.Compare(items, out var area);
         if (_changes.Unchanged < _stillCount) _stillCount = 0; // one of the still items changed
         if (box.Window.X < 1 || box.Window.Y < 1)
@@ -485,6 +491,9 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     private static RColor ToRaylib(Rgba c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
+
+    /// <summary>Pictures asked for and still being decoded.</summary>
+    public int PicturesPending => _pictures.Pending;
 
     public void Dispose()
     {
