@@ -19,6 +19,9 @@ public sealed class RecentLog(ILog inner, int kept = RecentLog.DefaultKept) : IL
         inner.Write(level, text);
     }
 
+    // a line too costly to make for a log that drops it is not made for the report either
+    public bool Keeps(LogLevel level) => inner.Keeps(level);
+
     public IReadOnlyList<string> Lines
     {
         get { lock (_lines) return _lines.ToList(); }
