@@ -5,11 +5,11 @@
 # fresh document every run, the same data folder throughout), Escape pressed now and then so the quit
 # dialog shows its promotion. Prints each run's exit code and resident memory, and fails when a run
 # exited other than 0 or printed a stack. Not part of CI: about RUNS × SECONDS of wall time.
-#   RUNS=10 SECONDS_EACH=60 SOAK_SEED=1 bash tests/smoke/soak.sh
+#   RUNS=20 SECONDS_EACH=30 SOAK_SEED=1 bash tests/smoke/soak.sh
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-runs=${RUNS:-10}
-seconds=${SECONDS_EACH:-60}
+runs=${RUNS:-20}
+seconds=${SECONDS_EACH:-30}
 export SOAK_SEED=${SOAK_SEED:-1}
 
 work=$(mktemp -d)
@@ -20,8 +20,9 @@ cleanup() {
 }
 trap cleanup EXIT
 
-dotnet build src/Honeycomb.Desktop -c Release -v quiet -nologo >/dev/null
-program=src/Honeycomb.Desktop/bin/Release/net10.0/Honeycomb.Desktop.dll
+# a copy of its own, so a build during the soak cannot change the program under it
+dotnet publish src/Honeycomb.Desktop -c Release -v quiet -nologo -o "$work/app" >/dev/null
+program=$work/app/Honeycomb.Desktop.dll
 
 if [ -z "${DISPLAY:-}" ]; then
     for n in $(seq 150 250); do [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ] && { export DISPLAY=":$n"; break; }; done

@@ -20,7 +20,7 @@ def png(r, w, h, padding=0):
             + chunk(b"IDAT", zlib.compress(rows + b"\0" * padding, 0 if padding else 6)) + chunk(b"IEND", b""))
 
 def value(r):
-    return r.choice([None, 7, -1, 1e400 if False else 1.5, {}, [], [None], True, "", "x" * r.randint(0, 300), "\ud800"])
+    return r.choice([None, 7, -1, 1.5, {}, [], [None], True, "", "x" * r.randint(0, 300), "\ud800"])
 
 def document(r):
     pics = lambda: [r.choice(["p%d.png" % r.randint(0, 40), "p%d.png,%d" % (r.randint(0, 40), r.randint(-2, 9)),
@@ -49,9 +49,9 @@ def params(r):
     good = {"ad_provider": "admob=1;fb=1;vg=1;u3d=1;own=1", "ad_opts": "banner_on=1;full_on=1;video_on=1;rewardedvideo_on=1",
             "own_opts": "%s" % r.choice(["", "x=1", "own_b=5"]), "ad_build": str(r.randint(0, 3))}
     k = r.random()
-    if k < 0.6: return json.dumps(good).encode()
-    if k < 0.7: return b'{"ad_provider": "\\ud800"}'
-    if k < 0.8: return json.dumps({"ad_provider": value(r)}).encode()
+    if k < 0.8: return json.dumps(good).encode()
+    if k < 0.87: return b'{"ad_provider": "\\ud800"}'
+    if k < 0.94: return json.dumps({"ad_provider": value(r)}).encode()
     return bytes(r.getrandbits(8) for _ in range(r.randint(0, 200)))
 
 class Handler(http.server.BaseHTTPRequestHandler):
@@ -85,7 +85,8 @@ class Handler(http.server.BaseHTTPRequestHandler):
         if self.command == "POST":
             length = int(self.headers.get("Content-Length", "0") or 0)
             self.rfile.read(min(length, 1 << 24))
-        odd = r.random()
+        # the parameters are read once a run: most runs get good ones, so their ads and promotions run
+        odd = r.random() if not path.startswith("/params") else r.random() * 5
         if odd < 0.08: return self.answer(r.choice([301, 302, 307, 308]), headers=[("Location", "http://127.0.0.1:1/" + path)])
         if odd < 0.14: return self.answer(r.choice([404, 500, 503, 429]), b"nope")
         if odd < 0.18: return self.endless()
