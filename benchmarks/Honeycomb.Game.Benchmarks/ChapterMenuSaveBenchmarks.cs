@@ -2,11 +2,12 @@ namespace Honeycomb.Game.Benchmarks;
 
 using System.Text;
 using BenchmarkDotNet.Attributes;
-
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation.Json;
+using Honeycomb.Game.Foundation;
+
 
 /// <summary>
 /// The chapter menu's worst showing: it opens all 22 locked chapters one after another, and each
@@ -32,6 +33,7 @@ public class ChapterMenuSaveBenchmarks
         store.EnsureWritable();
         _ = new Scene(new Ports
         {
+            PackageName = GameIdentity.PackageName,
             Log = new ConsoleLog(verbose: false),
             Preferences = store,
             Audio = new SilentAudio(),

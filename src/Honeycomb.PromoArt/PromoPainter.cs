@@ -2,7 +2,7 @@ namespace Honeycomb.PromoArt;
 
 using System.Numerics;
 
-using Honeycomb.Desktop.Sprites;
+using Honeycomb.Art.Painting;
 
 /// <summary>Paints a sibling game's pictures: its shape in a raised pattern, its name and a play button.</summary>
 public static class PromoPainter

@@ -17,6 +17,7 @@ var store = new FilePreferenceStore(args[0], new ConsoleLog(verbose: false));
 store.EnsureWritable();
 _ = new Scene(new Ports
 {
+    PackageName = GameIdentity.PackageName,
     Log = new ConsoleLog(verbose: false),
     Preferences = store,
     Audio = new SilentAudio(),

@@ -51,8 +51,8 @@ done
 for _ in $(seq "$frame_runs"); do
     bare --frames 600 | steady >>"$work/bare-frames"
     game --frames 600 | steady >>"$work/home-frames"
-    game --frames 600 --level 25:64 | steady >>"$work/board-frames"
-    game --frames 660 --level 25:64 --bench-drag | steady >>"$work/drag-frames"
+    game --frames 600 --level 25:63 | steady >>"$work/board-frames"
+    game --frames 660 --level 25:63 --bench-drag | steady >>"$work/drag-frames"
 done
 bare_cpu=$(figure cpu <"$work/bare-frames")
 line "cpu per frame, home at rest (ms)" "$(figure cpu <"$work/home-frames")" "$bare_cpu"

@@ -1,12 +1,12 @@
 namespace Honeycomb.Desktop.Ads;
 
 using Honeycomb.Desktop.Analytics;
-using Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ads;
-using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Analytics;
 using Honeycomb.Engine.Ports;
+using Honeycomb.Game.Ads;
 
 /// <summary>
 /// The outside services of ads and analytics as the desktop provides them: the sandbox ad platform when
@@ -15,8 +15,6 @@ using Honeycomb.Engine.Ports;
 /// </summary>
 public sealed class DesktopAds : IDisposable
 {
-    public const string KeyVariable = "HONEYCOMB_ANALYTICS_KEY";
-
     private readonly HttpBatchAnalytics? _collector;
 
     public IAdPlatform? Platform { get; }
@@ -29,7 +27,7 @@ public sealed class DesktopAds : IDisposable
     /// <summary>Throws <see cref="HostFailure"/> when a collector is named without its key.</summary>
     public DesktopAds(DesktopOptions options, string? dataFolder, Func<string, string?> environment, ILog log)
     {
-        Platform = options.Ads == AdsMode.sandbox ? new SandboxAdPlatform() : null;
+        Platform = options.Ads == AdsMode.sandbox ? SandboxNetworks.Platform() : null;
         OnlineParams = new JsonOnlineParams(options.OnlineParams ?? SandboxParamsFile, log);
         if (dataFolder == null)
         {
@@ -43,9 +41,9 @@ public sealed class DesktopAds : IDisposable
             Analytics = file;
             return;
         }
-        var key = options.AnalyticsKey?.Value ?? environment(KeyVariable);
+        var key = options.AnalyticsKey?.Value ?? environment(DesktopOptions.AnalyticsKeyVariable);
         if (string.IsNullOrEmpty(key))
-            throw new HostFailure("Honeycomb: --analytics-url needs the collector's key: --analytics-key KEY or " + KeyVariable);
+            throw new HostFailure("Honeycomb: --analytics-url needs the collector's key: --analytics-key KEY or " + DesktopOptions.AnalyticsKeyVariable);
         _collector = new HttpBatchAnalytics(url, key, stored ? dataFolder : null, log);
         Analytics = new CompositeAnalytics(file, _collector);
     }

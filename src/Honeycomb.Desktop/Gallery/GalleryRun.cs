@@ -1,8 +1,7 @@
 namespace Honeycomb.Desktop.Gallery;
 
 using System.Text;
-using Honeycomb.Desktop.Host;
-using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Raylib_cs;
@@ -19,7 +18,7 @@ public static class GalleryRun
     /// with a path it also writes the window's picture there.</param>
     public static int Write(string dir, Scene scene, IReadOnlyList<GalleryStage> stages, Action<float, string?> step, ILog log)
     {
-        FolderCheck.Create(dir, "--gallery");
+        OutputFolder.Create(dir, "--gallery");
         const float frame = 1f / 60;
         var index = new StringBuilder()
             .Append("# Screens\n\nEvery screen and dialog in three window sizes, written by `bash tests/smoke/gallery.sh`.\n\n")

@@ -3,6 +3,7 @@ namespace Honeycomb.Desktop.Host;
 using System.Reflection;
 using System.Text;
 using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ports;
 
 /// <summary>

@@ -1,6 +1,7 @@
 namespace Honeycomb.Desktop.Host;
 
 using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ports;
 
 /// <summary>
@@ -10,6 +11,11 @@ using Honeycomb.Engine.Ports;
 /// </summary>
 public sealed class SaveFolder : IDisposable
 {
+    /// <summary>The game's folder under the system's data folder, and the variable that names another.</summary>
+    public static readonly DataFolder Names = new("Honeycomb", "HONEYCOMB_DATA_DIR");
+    /// <summary>The file whose lock claims the folder for one run.</summary>
+    public const string LockFileName = "Honeycomb.lock";
+
     private readonly DataFolderLock _claim;
     private readonly string? _temporary;
 
@@ -27,13 +33,13 @@ public sealed class SaveFolder : IDisposable
     {
         string? temporary = null;
         var given = options.DataDir;
-        if (given == null && options.Bench && string.IsNullOrEmpty(environment(DataFolder.Variable)))
+        if (given == null && options.Bench && string.IsNullOrEmpty(environment(Names.Variable)))
             given = temporary = Directory.CreateTempSubdirectory("honeycomb-bench-").FullName;
 
         string folder;
         try
         {
-            folder = DataFolder.Resolve(given, environment);
+            folder = Names.Resolve(given, environment);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
@@ -50,10 +56,13 @@ public sealed class SaveFolder : IDisposable
         {
             throw new HostFailure("Honeycomb cannot start: " + e.Message);
         }
-        var claim = DataFolderLock.TryTake(store.Folder)
+        var claim = DataFolderLock.TryTake(store.Folder, LockFileName)
             ?? throw new HostFailure("Honeycomb is already running with the data folder " + store.Folder + ".");
         return new SaveFolder(store, claim, temporary);
     }
+
+    /// <summary>A data folder for a run that keeps no saves (the gallery), for this process alone; the host removes it at the end.</summary>
+    public static string TemporaryPath() => Path.Combine(Path.GetTempPath(), "honeycomb-data-" + Environment.ProcessId);
 
     public void Dispose()
     {

@@ -2,7 +2,7 @@ namespace Honeycomb.Desktop.Input;
 
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Honeycomb.Desktop.Host;
+using Honeycomb.Desktop.Native;
 using Raylib_cs;
 
 /// <summary>

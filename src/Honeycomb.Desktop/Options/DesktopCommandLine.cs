@@ -1,9 +1,9 @@
 namespace Honeycomb.Desktop.Options;
 
-using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-using Honeycomb.Desktop.Ads;
+using System.CommandLine;
+using Honeycomb.Engine.Ports;
 using Honeycomb.Game.Data;
 
 /// <summary>
@@ -14,7 +14,7 @@ public static class DesktopCommandLine
 {
     private static IEnumerable<IBinding> Bindings() =>
     [
-        Value("--data-dir", "DIR", "keep saved progress in DIR", ParseFolder, (o, v) => o with { DataDir = v }),
+        Value(DataFolder.Option, "DIR", "keep saved progress in DIR", ParseFolder, (o, v) => o with { DataDir = v }),
         Text("--font", "FILE", "draw text with this TrueType font", (o, v) => o with { Font = v }),
         Flag("--no-audio", "run without sound", o => o with { NoAudio = true }),
         Value("--frames", "N", "quit after N frames", ParsePositive, (o, v) => o with { Frames = v }),
@@ -39,7 +39,7 @@ public static class DesktopCommandLine
             (o, v) => o with { OnlineParams = v }),
         Value("--analytics-url", "URL", "also send the analytics reports in batches to this collector (https, or http to this machine)",
             ParseCollector, (o, v) => o with { AnalyticsUrl = v }),
-        Text("--analytics-key", "KEY", "the collector's key (or set " + DesktopAds.KeyVariable + ")", (o, v) => o with { AnalyticsKey = new Secret(v) }),
+        Text("--analytics-key", "KEY", "the collector's key (or set " + DesktopOptions.AnalyticsKeyVariable + ")", (o, v) => o with { AnalyticsKey = new Secret(v) }),
         Value("--promo-url", "URL", "fetch the cross-promotions from the server at this http(s) or file: address (its remote_config/ folder); with --ads sandbox and none, the shipped ones",
             ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
         Value("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",

@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>The collector's key, hidden from every text form of the options.</summary>
     public Secret? AnalyticsKey { get; init; }
 
+    /// <summary>The environment variable that gives the collector's key when the command line does not.</summary>
+    public const string AnalyticsKeyVariable = "HONEYCOMB_ANALYTICS_KEY";
+
     /// <summary>The promotion server's base address; none means the shipped promotions with the sandbox ads, else none.</summary>
     public string? PromoUrl { get; init; }
     public bool Help { get; init; }

@@ -28,19 +28,6 @@ public static class FolderCheck
         return null;
     }
 
-    /// <summary>Makes the folder; a failure is the player's to see in one line (<see cref="Host.HostFailure"/>).</summary>
-    public static void Create(string path, string option)
-    {
-        try
-        {
-            Directory.CreateDirectory(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            throw new Host.HostFailure("Honeycomb: " + option + " " + path + " cannot be made: " + e.Message);
-        }
-    }
-
     public static bool IsSystem(string full)
     {
         if (Path.GetPathRoot(full) is { } root && Path.TrimEndingDirectorySeparator(root) == full) return true;

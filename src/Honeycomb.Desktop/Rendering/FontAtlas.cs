@@ -1,6 +1,7 @@
 namespace Honeycomb.Desktop.Rendering;
 
 using Honeycomb.Desktop.Caching;
+using Honeycomb.Desktop.Imaging;
 using Raylib_cs;
 
 /// <summary>

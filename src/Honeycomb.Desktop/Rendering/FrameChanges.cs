@@ -7,7 +7,9 @@ using Honeycomb.Engine.Drawing;
 /// This frame's draw list against the last one's: whether anything changed, and the part of the canvas
 /// that the changed items cover, now or before, which is all that needs drawing again.
 /// </summary>
-public sealed class FrameChanges
+/// <param name="textExtent">Where a text item's glyphs lie on the canvas, which may reach past its
+/// rectangle; without it every changed text redraws the whole canvas.</param>
+public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
 {
     // room around an item's rectangle for its filtered edge and the rounding of the cut to whole pixels
     private const float Margin = 3;
@@ -24,8 +26,8 @@ public sealed class FrameChanges
     /// <summary>
     /// False when the items are those of the last call, drawn alike. Otherwise <paramref name="area"/>
     /// bounds every item that changed, as it is and as it was, or is null for the whole canvas: on the
-    /// first frame, when the list was reordered, when a changed text may reach past its rectangle, or
-    /// when the change covers most of the canvas anyway.
+    /// first frame, when a changed text's glyphs cannot be placed, or when the change covers most of the
+    /// canvas anyway.
     /// </summary>
     public bool Compare(IReadOnlyList<DrawItem> items, out ClipRect? area)
     {
@@ -62,10 +64,16 @@ public sealed class FrameChanges
 
     private static readonly ClipRect Empty = new(new Vector2(float.MaxValue), new Vector2(float.MinValue));
 
-    private static ClipRect? Add(ClipRect? bounds, in DrawItem item)
+    private ClipRect? Add(ClipRect? bounds, in DrawItem item)
     {
-        if (bounds is not { } b || item.Kind == DrawKind.Text) return null;
+        if (bounds is not { } b) return null;
         var own = ClipRect.Around(item.World, item.Size);
+        if (item.Kind == DrawKind.Text)
+        {
+            if (textExtent == null) return null;
+            var glyphs = textExtent(item);
+            own = new ClipRect(Vector2.Min(own.Min, glyphs.Min), Vector2.Max(own.Max, glyphs.Max));
+        }
         return new ClipRect(Vector2.Min(b.Min, own.Min - new Vector2(Margin)), Vector2.Max(b.Max, own.Max + new Vector2(Margin)));
     }
 

@@ -1,5 +1,6 @@
 namespace Honeycomb.Desktop.Rendering;
 
+using Honeycomb.Desktop.Native;
 using Raylib_cs;
 
 /// <summary>

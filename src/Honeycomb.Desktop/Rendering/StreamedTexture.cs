@@ -2,6 +2,7 @@ namespace Honeycomb.Desktop.Rendering;
 
 using System.Buffers;
 using Honeycomb.Desktop.Caching;
+using Honeycomb.Desktop.Native;
 using Raylib_cs;
 
 /// <summary>

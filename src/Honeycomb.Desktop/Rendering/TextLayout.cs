@@ -18,6 +18,9 @@ public sealed class TextLayout
     /// <summary>The size the lines are drawn at: the label's own, or smaller where it had to shrink.</summary>
     public required float FontSize { get; init; }
 
+    /// <summary>The box the lines' glyphs lie in, in the label's units (it may reach past the rectangle).</summary>
+    public required (Vector2 Min, Vector2 Max) Extent { get; init; }
+
     /// <param name="measure">The width of a line at <paramref name="fontSize"/>, in the label's units; widths scale with the size.</param>
     public static TextLayout Make(string text, float fontSize, Vector2 box, TextAlignment alignment, Func<string, float> measure,
         float minFontSize = 0)
@@ -61,6 +64,7 @@ public sealed class TextLayout
             _ => -box.Y / 2 + blockHeight,
         };
         var placed = new List<(string, Vector2)>(lines.Count);
+        float left = 0, right = 0;
         for (var i = 0; i < lines.Count; i++)
         {
             var (line, width) = lines[i];
@@ -71,8 +75,12 @@ public sealed class TextLayout
                 _ => box.X / 2 - width,
             };
             placed.Add((line, new Vector2(x, top - i * lineHeight)));
+            (left, right) = i == 0 ? (x, x + width) : (MathF.Min(left, x), MathF.Max(right, x + width));
         }
-        return new TextLayout { Lines = placed, FontSize = fontSize };
+        // the line box leaves room for accents above and tails below
+        var slack = fontSize * 0.25f;
+        var extent = (new Vector2(left - slack, top - blockHeight - slack), new Vector2(right + slack, top + slack));
+        return new TextLayout { Lines = placed, FontSize = fontSize, Extent = extent };
     }
 
     private static void Wrap(string paragraph, float maxWidth, Func<string, float> measure, List<(string, float)> lines)

@@ -1,7 +1,7 @@
 namespace Honeycomb.Desktop.Rendering;
 
 using System.Numerics;
-using Honeycomb.Desktop.Sprites;
+using Honeycomb.Art.Recipes;
 using Raylib_cs;
 
 /// <summary>

@@ -1,6 +1,8 @@
 namespace Honeycomb.Desktop.Sprites;
 
-using Honeycomb.Desktop.Rendering;
+using Honeycomb.Art.Painting;
+using Honeycomb.Art.Recipes;
+using Honeycomb.Desktop.Imaging;
 
 /// <summary>Paints the "UI" sprite set in code and packs it into one sheet.</summary>
 public static class SpriteBaker
@@ -10,9 +12,7 @@ public static class SpriteBaker
     /// <summary>The sheet's widths tried: the one packing into the fewest texels is kept.</summary>
     private static readonly int[] SheetWidths = Enumerable.Range(16, 17).Select(i => i * 64).ToArray();
 
-    public static IEnumerable<SpriteRecipe> Recipes() => CellArt.All().Concat(IconArt.All()).Concat(PanelArt.All()).Concat(AdTagArt.All());
-
-    public static SpriteSheet Bake() => Bake(Recipes().ToList());
+    public static SpriteSheet Bake() => Bake(SpriteRecipes.All().ToList());
 
     public static SpriteSheet Bake(IReadOnlyList<SpriteRecipe> recipes)
     {

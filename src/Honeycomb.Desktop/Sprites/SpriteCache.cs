@@ -2,8 +2,9 @@ namespace Honeycomb.Desktop.Sprites;
 
 using System.Numerics;
 using System.Text;
+using Honeycomb.Art.Recipes;
 using Honeycomb.Desktop.Caching;
-using Honeycomb.Desktop.Rendering;
+using Honeycomb.Desktop.Imaging;
 
 /// <summary>
 /// The baked sprite sheet, mipmaps and all, kept in the data folder's cache so that later starts read it

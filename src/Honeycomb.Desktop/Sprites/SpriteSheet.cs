@@ -1,7 +1,7 @@
 namespace Honeycomb.Desktop.Sprites;
 
 using Honeycomb.Desktop.Caching;
-using Honeycomb.Desktop.Rendering;
+using Honeycomb.Desktop.Imaging;
 
 /// <summary>Every baked sprite packed into one premultiplied RGBA picture, so a frame draws from one texture.</summary>
 public sealed class SpriteSheet(int width, int height, byte[]? pixels, int levelRoom, IReadOnlyList<string> names,

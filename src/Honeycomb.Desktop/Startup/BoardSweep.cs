@@ -39,7 +39,7 @@ public static class BoardSweep
     /// <summary>The press on a visible cell of the first piece, and the pointer positions that hold the piece over each board cell in use.</summary>
     private static Path? Plan(Scene scene)
     {
-        var game = UIControl.gUIControl?.uigame;
+        var game = UIControl.Of(scene)?.uigame as UIGame;
         var piece = game?.blockContainerList.FirstOrDefault(p => p.Node.ActiveInHierarchy);
         if (game?.mBlockBoardControl == null || piece == null) return null;
         Vector2 At(Node n) => new(n.WorldPosition.X, n.WorldPosition.Y);

@@ -8,7 +8,6 @@ using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Puzzle;
-using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
 
 /// <summary>
@@ -23,12 +22,12 @@ public static class GameGallery
 
     public static IReadOnlyList<GalleryStage> Stages()
     {
-        UIControl C() => UIControl.gUIControl!;
-        UIGame Game() => C().uigame!;
+        UIControl C() => UIControl.Of(Scene.Current!)!; // the stages run on the thread that runs the scene
+        UIGame Game() => (UIGame)C().uigame!;
 
         return
         [
-            new("home-login-gift", "Home with the daily login gift", _ => FetchPromotions(), 1.6f),
+            new("home-login-gift", "Home with the daily login gift", scene => FetchPromotions(scene), 1.6f),
             new("home", "Home", _ =>
             {
                 C().uiTipGetGift!.OKBtn();
@@ -100,10 +99,10 @@ public static class GameGallery
     }
 
     /// <summary>The shipped promotions, fetched and cached at the start as the own-promotion adapter does.</summary>
-    private static void FetchPromotions()
+    private static void FetchPromotions(Scene scene)
     {
-        SelfAdDefine.promotionBaseUrl = DesktopPromotions.BaseUrl(new DesktopOptions { Ads = AdsMode.sandbox });
-        SelfAd.Instance!.Init(SelfAdDefine.conf_url + SelfAdDefine.ConfName);
+        SelfAdDefine.Of(scene).promotionBaseUrl = DesktopPromotions.BaseUrl(new DesktopOptions { Ads = AdsMode.sandbox });
+        SelfAd.Instance!.Init(SelfAdDefine.Of(scene).conf_url + SelfAdDefine.ConfName);
     }
 
     private static DataGameModeSave Chapter(string name) => DataGameProgress.Instance!.GetGameModeData(name)!;
@@ -122,7 +121,7 @@ public static class GameGallery
     private static void OpenLevel(Scene scene, int level)
     {
         Hide(scene);
-        var control = UIControl.gUIControl!;
+        var control = UIControl.Of(scene)!;
         control.gameMode = Define.GameMode.normal;
         control.mPresentMode = Chapter(FirstChapter);
         control.mPresentLevelId = level;

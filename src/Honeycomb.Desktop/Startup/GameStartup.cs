@@ -3,6 +3,7 @@ namespace Honeycomb.Desktop.Startup;
 using Honeycomb.Desktop.Audio;
 using Honeycomb.Desktop.Options;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Reports;
 using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
 

@@ -1,7 +1,6 @@
 namespace Honeycomb.Engine.Ads;
 /// <summary>
-/// The ad networks' SDKs the host offers, by provider key ("admob", "fb" for banners and interstitials,
-/// "vg", "u3d" for videos). Every SDK callback reaches its subscribers on the main thread, between frames.
+/// The ad networks' SDKs the host offers, by provider key (the game's own names for its networks). Every SDK callback reaches its subscribers on the main thread, between frames.
 /// </summary>
 public interface IAdPlatform
 {

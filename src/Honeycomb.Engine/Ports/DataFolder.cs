@@ -1,19 +1,20 @@
 namespace Honeycomb.Engine.Ports;
-/// <summary>Where the game keeps its saved state on this machine.</summary>
-public static class DataFolder
+/// <summary>
+/// Where an app keeps its saved state on this machine: the host names the app's folder and the
+/// environment variable that overrides it.
+/// </summary>
+public sealed record DataFolder(string AppFolderName, string Variable)
 {
     public const string Option = "--data-dir";
-    public const string Variable = "HONEYCOMB_DATA_DIR";
-    public const string AppFolderName = "Honeycomb";
 
     /// <summary>
     /// The data folder as a full path: the value of "--data-dir" (null when it was not given),
-    /// else $HONEYCOMB_DATA_DIR, else $XDG_DATA_HOME/Honeycomb, else ~/.local/share/Honeycomb.
+    /// else the app's variable, else $XDG_DATA_HOME/APP, else ~/.local/share/APP.
     /// Empty variables count as unset, and a relative XDG_DATA_HOME is ignored, as the XDG rules say.
     /// Throws <see cref="ArgumentException"/> for "--data-dir" without a folder, and
     /// <see cref="InvalidOperationException"/> when no home folder is known either.
     /// </summary>
-    public static string Resolve(string? option, Func<string, string?> environment)
+    public string Resolve(string? option, Func<string, string?> environment)
     {
         if (option != null)
         {

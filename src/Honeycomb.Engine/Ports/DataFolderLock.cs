@@ -1,12 +1,10 @@
 namespace Honeycomb.Engine.Ports;
 /// <summary>
-/// One run's claim on a data folder: an exclusive lock on its lock file, held until disposed. The
+/// One run's claim on a data folder: an exclusive lock on its lock file (named by the host), held until disposed. The
 /// system drops the lock when the process ends in any way, so a crash never leaves the folder claimed.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "Honeycomb.lock";
-
     private readonly FileStream _file;
 
     private DataFolderLock(FileStream file) => _file = file;
@@ -15,12 +13,12 @@ public sealed class DataFolderLock : IDisposable
     /// The lock, or null when another run holds it. Call it on a folder already known to be writable
     /// (<see cref="FilePreferenceStore.EnsureWritable"/>), so that a refusal means another run.
     /// </summary>
-    public static DataFolderLock? TryTake(string folder)
+    public static DataFolderLock? TryTake(string folder, string fileName)
     {
         try
         {
             // on Unix, FileShare.None takes an exclusive advisory lock (flock) on the open file
-            return new DataFolderLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new DataFolderLock(new FileStream(Path.Combine(folder, fileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException e) when (e is not (FileNotFoundException or DirectoryNotFoundException))
         {

@@ -13,7 +13,11 @@ public sealed class MemoryLog : ILog
 
     public MemoryLog(ILog? next = null) => _next = next;
 
-    public IReadOnlyList<LogLine> Lines => _lines;
+    /// <summary>The lines so far; a copy, since other threads may be logging while a test reads.</summary>
+    public IReadOnlyList<LogLine> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
 
     public void Write(LogLevel level, string text)
     {
@@ -21,8 +25,8 @@ public sealed class MemoryLog : ILog
         _next?.Write(level, text);
     }
 
-    public IEnumerable<LogLine> At(LogLevel level) => _lines.Where(l => l.Level == level);
-    public bool Contains(string text) => _lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal));
-    public int Count(string text) => _lines.Count(l => l.Text.Contains(text, StringComparison.Ordinal));
+    public IEnumerable<LogLine> At(LogLevel level) => Lines.Where(l => l.Level == level);
+    public bool Contains(string text) => Lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal));
+    public int Count(string text) => Lines.Count(l => l.Text.Contains(text, StringComparison.Ordinal));
     public void Clear() { lock (_lines) _lines.Clear(); }
 }

@@ -40,10 +40,11 @@ public sealed class Ports
         init => _http = value;
     }
 
-    public const string DefaultPackageName = "com.honeycomb.hexpuzzle";
+    /// <summary>The package name <see cref="ForTests"/> gives, standing in for an app's own.</summary>
+    public const string TestPackageName = "com.example.app";
 
-    /// <summary>The app's own package name, which store links are made from; hosts may pass another.</summary>
-    public string PackageName { get; init; } = DefaultPackageName;
+    /// <summary>The app's own package name, which store links are made from; the host hands it in.</summary>
+    public required string PackageName { get; init; }
 
     private IWorkers? _workers;
 
@@ -84,7 +85,7 @@ public sealed class Ports
     public string DataPath
     {
         get => _dataPath ??= (Preferences as FilePreferenceStore)?.Folder
-            ?? Path.Combine(Path.GetTempPath(), "honeycomb-data-" + Environment.ProcessId);
+            ?? Path.Combine(Path.GetTempPath(), "app-data-" + Environment.ProcessId);
         init => _dataPath = value;
     }
 
@@ -95,6 +96,7 @@ public sealed class Ports
     public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null, IRandomSource? random = null,
         IHttp? http = null, IWorkers? workers = null) => new()
     {
+        PackageName = TestPackageName,
         Workers = workers ?? new ThreadPoolWorkers(),
         Ads = ads,
         Analytics = new RecordingAnalytics(),

@@ -13,8 +13,15 @@ public sealed partial class Scene
 {
     private readonly List<Node> _roots = new();
 
-    /// <summary>The scene that new root nodes and services belong to.</summary>
-    public static Scene? Current { get; set; }
+    private static readonly AsyncLocal<Scene?> _current = new();
+
+    /// <summary>The scene that new root nodes and services belong to: one per flow of execution, so that
+    /// scenes made side by side (tests running in parallel) do not see each other's.</summary>
+    public static Scene? Current
+    {
+        get => _current.Value;
+        set => _current.Value = value;
+    }
 
     public Ports Ports { get; }
     public FrameTime Time { get; } = new();

@@ -1,6 +1,5 @@
 namespace Honeycomb.Game.Ads;
 
-using Honeycomb.Game.Promo;
 
 /// <summary>Which adapter serves a provider key, and in which of the coordinator's lists it is kept.</summary>
 public static class AdAdapters

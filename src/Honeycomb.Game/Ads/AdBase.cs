@@ -129,14 +129,8 @@ public class AdBase
         Report(AdEvent.banner_loaded);
     }
 
-    protected void OnBannerFailed(string logText)
-    {
-        Log.Info(logText);
-        bannerLoaded = false;
-        if (bannerFailedTimes < maxRetryTimes) RequestBanner();
-        bannerFailedTimes++;
-        Report(AdEvent.banner_failed);
-    }
+    protected void OnBannerFailed(string logText) =>
+        Failed(logText, ref bannerLoaded, ref bannerFailedTimes, RequestBanner, AdEvent.banner_failed);
 
     protected void OnInterstitialLoaded()
     {
@@ -145,13 +139,17 @@ public class AdBase
         Report(AdEvent.interstitial_loaded);
     }
 
-    protected void OnInterstitialFailed(string logText)
+    protected void OnInterstitialFailed(string logText) =>
+        Failed(logText, ref interstitialLoaded, ref interstitialFailedTimes, RequestInterstitial, AdEvent.interstitial_failed);
+
+    // the flags are the adapter's own fields, so a retry that fails at once counts through the same ones
+    private void Failed(string logText, ref bool loaded, ref int failedTimes, Action retry, AdEvent failed)
     {
         Log.Info(logText);
-        interstitialLoaded = false;
-        if (interstitialFailedTimes < maxRetryTimes) RequestInterstitial();
-        interstitialFailedTimes++;
-        Report(AdEvent.interstitial_failed);
+        loaded = false;
+        if (failedTimes < maxRetryTimes) retry();
+        failedTimes++;
+        Report(failed);
     }
 
     /// <summary>A video adapter's show request: both outcome flags are cleared first, even when nothing plays.</summary>

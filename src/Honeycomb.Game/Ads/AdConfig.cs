@@ -1,7 +1,6 @@
 namespace Honeycomb.Game.Ads;
 
 using Honeycomb.Engine.Ports;
-using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Foundation;
 
 /// <summary>
@@ -28,8 +27,15 @@ public sealed class AdConfig
     /// <summary>The provider list has been read.</summary>
     public bool isInit;
 
-    public AdConfig()
+    private readonly Func<string, string> _onlineParam;
+    private readonly ILog _log;
+
+    /// <summary>A configuration read from the online parameters through <paramref name="onlineParam"/>
+    /// (the coordinator's, which read empty while no analytics service is bound).</summary>
+    public AdConfig(Func<string, string> onlineParam, ILog log)
     {
+        _onlineParam = onlineParam;
+        _log = log;
         providers = new List<string>();
         adSort = Array.Empty<string>();
     }
@@ -108,7 +114,7 @@ public sealed class AdConfig
         return result;
     }
 
-    private static string GetOnlineParam(string key) => AdSdk.Instance!.GetOnlineParam(key);
+    private string GetOnlineParam(string key) => _onlineParam(key);
 
-    private static void Log(string text) => Scene.Current!.Ports.Log.Info(text);
+    private void Log(string text) => _log.Info(text);
 }

@@ -1,28 +1,9 @@
 namespace Honeycomb.Game.Ads;
 
 using Honeycomb.Engine.Ports;
-using Honeycomb.Game.Promo;
-using Honeycomb.Game.Screens;
 
 public sealed partial class AdSdk
 {
-    /// <summary>The home screen's back key: the quit dialog with a promotion when our own promotions are in
-    /// use and one is ready, else the plain quit window.</summary>
-    public void ShowQuit()
-    {
-        if (showSelfAd && SelfAd.Instance?.GetAvaiableAd("quit", true) is { } unit
-            && canvasGo?.GetComponentsInChildren<SelfAdQuitDialog>(includeInactive: true).FirstOrDefault() is { } dialog)
-        {
-            dialog.SetAd(unit);
-            dialog.ShowQuitDialog();
-            return;
-        }
-        UIControl.gUIControl?.uiQuitWindow?.Show(true, null, null);
-    }
-
-    /// <summary>The more-games window; nothing in the game opens it yet.</summary>
-    public void ShowMore() => UIControl.gUIControl?.uiMoreWindow?.Show(true, null, null);
-
     /// <summary>The game's store page.</summary>
     public void ShowRate() => Ports.Url.OpenUrl("market://details?id=" + Ports.PackageName);
 

@@ -60,7 +60,7 @@ public sealed partial class AdSdk : Singleton<AdSdk>
         onlineConf = new MobclickAgent(Ports);
         onlineConf.updateOnlineConfig(activity);
         onlineConf.setDebugMode(true);
-        adConfg = new AdConfig();
+        adConfg = new AdConfig(GetOnlineParam, Ports.Log);
         StartCoroutine(DelayInitAdConf());
     }
 

@@ -11,6 +11,14 @@ public sealed class MobclickAgent(Ports ports)
 {
     public const string ClassName = "MobclickAgent";
 
+    /// <summary>Reports a named event with a value through a handle of its own; without an ad platform
+    /// there is no analytics service and the report is skipped. No caller in the game.</summary>
+    public static void UmengOnEvnet(Ports ports, string eventKey, string eventValue)
+    {
+        if (ports.Ads == null) return;
+        new MobclickAgent(ports).onEvent(ports.Activity, eventKey, eventValue);
+    }
+
     /// <summary>Asks for fresh online parameters; they arrive in their own time.</summary>
     public void updateOnlineConfig(IAppActivity? activity)
     {

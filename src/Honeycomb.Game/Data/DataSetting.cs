@@ -25,17 +25,7 @@ public sealed class DataSetting : Singleton<DataSetting>
     protected override void Awake() => InitData();
 
     /// <summary>A stored record is used as found; only a new one is saved.</summary>
-    public void InitData()
-    {
-        var stored = GameSaveData.Instance!.LoadOrSetAside<DataSettingSave>(SaveName);
-        if (stored != null)
-        {
-            save = stored;
-            return;
-        }
-        save = new DataSettingSave();
-        Save();
-    }
+    public void InitData() => save = GameSaveData.Instance!.LoadOrSaveNew<DataSettingSave>(SaveName);
 
     /// <summary>False when the record could not be written to disk (already logged).</summary>
     public bool Save() => GameSaveData.Instance!.Save(SaveName, save);

@@ -2,7 +2,6 @@ namespace Honeycomb.Game.Data;
 
 using Honeycomb.Engine.Ports;
 using Honeycomb.Game.Foundation;
-using Honeycomb.Game.Foundation.Json;
 
 /// <summary>Levels started and won, and whether the player has rated the game; every change saves them.</summary>
 public sealed class DataStatistics : Singleton<DataStatistics>
@@ -36,27 +35,10 @@ public sealed class DataStatistics : Singleton<DataStatistics>
     /// An unreadable stored text, or counts below zero, is logged, kept aside as the other stores do, and
     /// replaced by a fresh record at once.
     /// </summary>
-    public void InitData()
-    {
-        DataStatisticsSave? stored = null;
-        try
-        {
-            stored = GameSaveData.Instance!.Load<DataStatisticsSave>(keyData, r =>
-                r.playtimes < 0 || r.wintimes < 0 ? $"counts below zero ({r.playtimes} started, {r.wintimes} won)" : null);
-        }
-        catch (SaveFormatException e)
-        {
-            Ports.Log.Info("InitData exception = " + e.Message);
-            GameSaveData.Instance!.SetAside(keyData, e.Message);
-        }
-        if (stored != null)
-        {
-            dataSave = stored;
-            return;
-        }
-        dataSave = new DataStatisticsSave();
-        Save();
-    }
+    public void InitData() =>
+        dataSave = GameSaveData.Instance!.LoadOrSaveNew<DataStatisticsSave>(keyData,
+            r => r.playtimes < 0 || r.wintimes < 0 ? $"counts below zero ({r.playtimes} started, {r.wintimes} won)" : null,
+            why => Ports.Log.Info("InitData exception = " + why));
 
     /// <summary>False when the record could not be written to disk (already logged).</summary>
     public bool Save() => GameSaveData.Instance!.Save(keyData, dataSave);

@@ -70,9 +70,10 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     /// <summary>
     /// Like <see cref="Load{T}(string)"/>, but a text that cannot be read, or a record that <paramref name="check"/>
     /// finds fault with (it returns what is wrong), is kept aside (<see cref="SetAside"/>) and gives
-    /// nothing, so the owner starts afresh without losing what was there.
+    /// nothing, so the owner starts afresh without losing what was there; <paramref name="unreadable"/> hears
+    /// why first.
     /// </summary>
-    public T? LoadOrSetAside<T>(string name, Func<T, string?>? check = null)
+    public T? LoadOrSetAside<T>(string name, Func<T, string?>? check = null, Action<string>? unreadable = null)
     {
         try
         {
@@ -80,9 +81,19 @@ public sealed class GameSaveData : Singleton<GameSaveData>
         }
         catch (SaveFormatException e)
         {
+            unreadable?.Invoke(e.Message);
             SetAside(name, e.Message);
             return default;
         }
+    }
+
+    /// <summary>The record <see cref="LoadOrSetAside"/> gives, else a new one, saved at once.</summary>
+    public T LoadOrSaveNew<T>(string name, Func<T, string?>? check = null, Action<string>? unreadable = null) where T : class, new()
+    {
+        if (LoadOrSetAside(name, check, unreadable) is { } stored) return stored;
+        var fresh = new T();
+        Save(name, fresh);
+        return fresh;
     }
 
     /// <summary><see cref="Load{T}(string)"/>, then a record that <paramref name="check"/> finds fault with throws <see cref="SaveFormatException"/> too.</summary>

@@ -5,7 +5,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Ads;
 
 /// <summary>
 /// Small operations shared by the ads and the promotions: random numbers, Unix time, two parsers for
@@ -124,15 +123,6 @@ public static class Utils
         if (string.IsNullOrEmpty(dirs)) dirs = "/usr/local/share:/usr/share";
         foreach (var dir in dirs.Split(':'))
             if (dir.Length > 0 && Path.IsPathFullyQualified(dir)) yield return dir;
-    }
-
-    /// <summary>Reports a named event with a value to the analytics service, through a handle of its own;
-    /// without an ad platform there is no analytics service and the report is skipped.</summary>
-    public static void UmengOnEvnet(string eventKey, string eventValue)
-    {
-        var ports = Ports;
-        if (ports.Ads == null) return;
-        new MobclickAgent(ports).onEvent(ports.Activity, eventKey, eventValue);
     }
 
     /// <summary>Puts the list in a random order (Fisher–Yates, drawing from the game's random source).</summary>

@@ -25,7 +25,7 @@ public sealed partial class SelfAd
 
     private IEnumerator FetchConfig()
     {
-        var address = confUrl.Length > 0 ? confUrl : SelfAdDefine.conf_url + Ports.PackageName + ".conf";
+        var address = confUrl.Length > 0 ? confUrl : SelfAdDefine.Of(Scene).conf_url + Ports.PackageName + ".conf";
         // a new address every run, so no cache on the way serves an old document
         address += "?r=" + Utils.GetUnixTime();
         Ports.Log.Info("FetchConfig url: " + address);
@@ -64,7 +64,7 @@ public sealed partial class SelfAd
         {
             var (file, priority, package) = PromoEntry.Parse(entry);
             Ports.Log.Info("FetchConfig icon " + file + ", priority = " + priority + ", id = " + package);
-            var icon = new SelfAdIconData(file, priority, package);
+            var icon = new SelfAdIconData(file, priority, package, SelfAdDefine.Of(Scene).icon_url);
             icon.FetchPicture();
             selfAdIconList.Add(icon);
         }
@@ -73,9 +73,9 @@ public sealed partial class SelfAd
         {
             var portrait = app.portrait_pic ?? throw Missing("portrait_pic");
             Ports.Log.Info("FetchConfig app pictures = " + portrait.Count + ", url = " + app.url + ", priority = " + app.priority + ", id = " + app.id);
-            portraitSelfAdUnitList.Add(new SelfAdUnitData(portrait, app.url, app.priority, app.id, app.title, app.desc));
+            portraitSelfAdUnitList.Add(new SelfAdUnitData(portrait, app.url, app.priority, app.id, app.title, app.desc, SelfAdDefine.Of(Scene).pic_url));
             var landscape = app.lanscape_pic ?? throw Missing("lanscape_pic");
-            landscapeSelfAdUnitList.Add(new SelfAdUnitData(landscape, app.url, app.priority, app.id, app.title, app.desc));
+            landscapeSelfAdUnitList.Add(new SelfAdUnitData(landscape, app.url, app.priority, app.id, app.title, app.desc, SelfAdDefine.Of(Scene).pic_url));
         }
     }
 

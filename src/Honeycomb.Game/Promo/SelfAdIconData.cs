@@ -8,10 +8,10 @@ public sealed class SelfAdIconData : CachedPicture
     public string id;
     public bool isLoaded = true;
 
-    public SelfAdIconData(string icon, int priority, string id)
+    public SelfAdIconData(string icon, int priority, string id, string iconFolderUrl)
     {
         this.icon = icon;
-        iconUrl = SelfAdDefine.icon_url + icon;
+        iconUrl = iconFolderUrl + icon;
         this.priority = priority;
         this.id = id;
     }

@@ -8,6 +8,9 @@ using Honeycomb.Game.Foundation;
 /// <summary>The full-screen promotion, shown like an interstitial ad by the own-promotion adapter.</summary>
 public sealed class SelfAdInterstitial : PromoView
 {
+    /// <summary>The name of the full-screen promotion's template.</summary>
+    public const string TemplateName = "UIAdsWindow";
+
     protected override void Awake() => Init();
 
     /// <summary>Set up once, when the view is made.</summary>

@@ -4,7 +4,6 @@ using System.Collections;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Ads;
 
 /// <summary>The quit dialog with a promotion, opened by the ad coordinator on the home screen's back key.</summary>
 public sealed class SelfAdQuitDialog : PromoView
@@ -52,6 +51,6 @@ public sealed class SelfAdQuitDialog : PromoView
     public void OnExitBtn()
     {
         StartClose();
-        AdSdk.Instance!.SentToBack();
+        Scene.Ports.Activity?.MoveTaskToBack();
     }
 }

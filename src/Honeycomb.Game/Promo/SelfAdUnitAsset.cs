@@ -6,10 +6,10 @@ public sealed class SelfAdUnitAsset : CachedPicture
     public string assetUrl;
     public int priority;
 
-    public SelfAdUnitAsset(string assetName, int priority)
+    public SelfAdUnitAsset(string assetName, int priority, string pictureFolderUrl)
     {
         this.assetName = assetName;
-        assetUrl = SelfAdDefine.pic_url + assetName;
+        assetUrl = pictureFolderUrl + assetName;
         this.priority = priority;
     }
 

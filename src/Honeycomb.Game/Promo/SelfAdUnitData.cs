@@ -15,7 +15,7 @@ public sealed class SelfAdUnitData
     public bool packageInstalled;
 
     /// <exception cref="FormatException">A picture entry's priority is not a whole number.</exception>
-    public SelfAdUnitData(List<string> picList, string url, int priority, string id, string title, string desc)
+    public SelfAdUnitData(List<string> picList, string url, int priority, string id, string title, string desc, string pictureFolderUrl)
     {
         this.url = url;
         this.priority = priority;
@@ -26,7 +26,7 @@ public sealed class SelfAdUnitData
         foreach (var entry in picList)
         {
             var (file, picturePriority, _) = PromoEntry.Parse(entry);
-            var asset = new SelfAdUnitAsset(file, picturePriority);
+            var asset = new SelfAdUnitAsset(file, picturePriority, pictureFolderUrl);
             asset.FetchPicture();
             assets.Add(asset);
         }

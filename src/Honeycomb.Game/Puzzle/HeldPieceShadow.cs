@@ -5,7 +5,6 @@ using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Scene;
 
 /// <summary>
 /// The soft shadow a piece casts while it is held: one blurred hexagon under each of its cells, a little
@@ -20,6 +19,9 @@ public sealed class HeldPieceShadow : Component
     public static readonly Vector2 Drop = new(8, -14);
 
     public static readonly Color Tint = new(1, 1, 1, 0.85f);
+
+    /// <summary>The blurred cell a shadow is made of, named by the template's builder.</summary>
+    public string ShadowSprite = "";
 
     private Node? _shadow;
     private UIBlockContainer? _piece;
@@ -52,7 +54,7 @@ public sealed class HeldPieceShadow : Component
     private Node Make(UIBlockContainer piece)
     {
         var shadow = new Node(NodeName, Node);
-        var sprite = Scene.Resources.FindSprite(UIBlock.SpriteSet, UiSprites.BlockShadow) ?? new Sprite(UiSprites.BlockShadow);
+        var sprite = Scene.Resources.FindSprite(UIBlock.SpriteSet, ShadowSprite) ?? new Sprite(ShadowSprite);
         foreach (var cell in piece.uiBlocksList)
         {
             if (!cell.Node.ActiveSelf) continue;

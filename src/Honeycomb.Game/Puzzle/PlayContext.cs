@@ -11,9 +11,9 @@ internal static class PlayContext
     public const string PlaceSound = "se_blockdown";
     public const string WrongSound = "se_blockwrong";
 
-    /// <summary>The published controller, unless it belongs to another (older) scene.</summary>
+    /// <summary>The scene's controller, unless it has been destroyed.</summary>
     public static UIControl? Controller(Scene scene) =>
-        UIControl.gUIControl is { IsDestroyed: false } c && c.Node.Scene == scene ? c : null;
+        UIControl.Of(scene) is { IsDestroyed: false } c ? c : null;
 
     /// <summary>Effects sound only while the sound switch is on.</summary>
     public static void PlaySound(Scene scene, string clip)

@@ -171,7 +171,7 @@ public sealed partial class UIBlock : Component
     {
         StepPop(Scene.Time.DeltaTime);
         if (mState != Define.BlockState.isFilled && mTip)
-            ShowColorImg(false, UIControl.gUIControl?.mAlpha ?? 1f);
+            ShowColorImg(false, UIControl.Of(Scene)?.mAlpha ?? 1f);
         if (canRotate) RotateAndFall();
     }
 

@@ -3,7 +3,6 @@ namespace Honeycomb.Game.Puzzle;
 using System.Collections;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Tasks;
-using Honeycomb.Game.Scene;
 using Honeycomb.Levels.Checking;
 
 /// <summary>
@@ -89,6 +88,6 @@ public sealed partial class UIBlockEditor
     {
         if (k >= uiVerdict.Length) return;
         uiVerdict[k].Value = line.Text;
-        uiVerdict[k].Color = line.IsProblem ? UiPalette.Gold : UiPalette.TextMuted;
+        uiVerdict[k].Color = line.IsProblem ? VerdictProblem : VerdictText;
     }
 }

@@ -38,6 +38,8 @@ public sealed partial class UIBlockEditor : UIDialog
 
     /// <summary>The verdict's lines under the grid, and the line under the text field that says why a line cannot be drawn.</summary>
     public Text[] uiVerdict = [];
+    // a verdict line's colours, plain and for a problem, given by the builder
+    public Color VerdictText = Color.White, VerdictProblem = Color.White;
     public Text? uiProblem;
     public Button? play;
     public Button? copy;
@@ -188,7 +190,7 @@ public sealed partial class UIBlockEditor : UIDialog
             if (uiProblem != null) uiProblem.Value = error != null ? "the grid is not a level: " + error : NothingToPlay;
             return;
         }
-        var game = UIControl.gUIControl?.uigame;
+        var game = UIControl.Of(Scene)?.uigame as UIGame;
         if (game == null) return;
         var grid = Enumerable.Range(1, x).Select(i => Enumerable.Range(1, y).Select(j => level[new HexCell(i, j)]).ToList()).ToList();
         Close(true, false, () => game.PlayTrial(grid, this));

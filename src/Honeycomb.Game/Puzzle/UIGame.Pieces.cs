@@ -3,7 +3,6 @@ namespace Honeycomb.Game.Puzzle;
 using System.Numerics;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
-using Honeycomb.Game.Scene;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Tray;
 

@@ -14,7 +14,7 @@ using Honeycomb.Game.Screens;
 /// The screen on which a level is played: it starts the present level, watches the back key, the hint
 /// counter and the reminder, and in the first frame in which every board cell is covered records the win.
 /// </summary>
-public sealed partial class UIGame : UIDialog
+public sealed partial class UIGame : UIDialog, IGameScreen
 {
     public Text? uiLevelName;
     public Text? uiLevelTipNum;
@@ -29,7 +29,7 @@ public sealed partial class UIGame : UIDialog
     public bool mWin;
     public int mTipNum;
 
-    private static UIControl Control => UIControl.gUIControl!;
+    internal UIControl Control => UIControl.Of(Scene)!;
 
     /// <summary>The name the level reports carry: the chapter's name directly followed by the level id.</summary>
     public string LevelTag => (Control.mPresentMode?.gameModeName ?? "") + Control.mPresentLevelId;
@@ -52,6 +52,12 @@ public sealed partial class UIGame : UIDialog
     {
         base.AfterShow();
         AdSdk.Instance!.ShowSwitchMenuVideo();
+    }
+
+    public void Replay()
+    {
+        mFinish = false;
+        StartNewGame();
     }
 
     public void StartNewGame()

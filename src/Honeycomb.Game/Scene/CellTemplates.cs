@@ -25,7 +25,7 @@ public static class CellTemplates
         node.Anchor = new Vector2(0, 1);
         node.AddComponent<BoxCollider2D>();
         node.AddComponent<UIBlockContainer>();
-        node.AddComponent<HeldPieceShadow>();
+        node.AddComponent<HeldPieceShadow>().ShadowSprite = UiSprites.BlockShadow;
         return node;
     }
 

@@ -67,6 +67,7 @@ public static class EditorScreenBuilder
                 new Vector2(680, 30), UiPalette.TextMuted))
             .ToArray();
         foreach (var line in editor.uiVerdict) line.MinFontSize = Widgets.BadgeSize - 6;
+        (editor.VerdictText, editor.VerdictProblem) = (UiPalette.TextMuted, UiPalette.Gold);
 
         var palette = Widgets.Box(node, "Palette", new Vector2(0, PaletteY), Vector2.Zero);
         editor.uiSelectedMark = Widgets.Picture(palette, "Selected", UiSprites.BlockWhite, Vector2.Zero, PaletteButtonSize * 1.25f).Node;

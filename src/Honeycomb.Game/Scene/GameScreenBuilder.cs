@@ -73,6 +73,8 @@ public static class GameScreenBuilder
         marks.Game = game;
         marks.Rings = Widgets.Box(board.Node, "HintRings", Vector2.Zero, Vector2.Zero);
         marks.Bulbs = Widgets.Box(node, "HintBulbs", Vector2.Zero, Vector2.Zero);
+        marks.NewRing = parent => Widgets.Picture(parent, UiSprites.HintRing, UiSprites.HintRing, Vector2.Zero, HintMarks.RingSize);
+        marks.NewBulb = parent => Widgets.Picture(parent, UiSprites.Hint, UiSprites.Hint, Vector2.Zero, HintMarks.BulbSize);
 
         var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150));
         Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true);

@@ -79,6 +79,7 @@ public static class MenuScreenBuilder
         button.TargetGraphic = back;
         var item = card.AddComponent<UIMenuItem>();
         var look = card.AddComponent<LockedCardLook>();
+        (look.TitleOpen, look.TitleLocked) = (UiPalette.Text, UiPalette.TextMuted);
 
         item.mTextTitleMode = Widgets.Label(card, "Title", "", Widgets.ButtonTextSize, new Vector2(-60, 22), new Vector2(420, 48),
             bold: true, alignment: TextAlignment.Left);

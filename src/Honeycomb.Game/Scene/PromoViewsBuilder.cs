@@ -5,6 +5,7 @@ using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Promo;
+using Honeycomb.Game.Screens;
 
 /// <summary>
 /// The promotion views: the templates "Prefabs/UIAdsWindow" (the full-screen promotion) and
@@ -13,7 +14,7 @@ using Honeycomb.Game.Promo;
 /// </summary>
 public static class PromoViewsBuilder
 {
-    public const string InterstitialTemplate = "UIAdsWindow";
+    public const string InterstitialTemplate = SelfAdInterstitial.TemplateName;
 
     /// <summary>Portrait promotion pictures are 2 : 3; the views fit them inside these boxes.</summary>
     private static readonly Vector2 FullPicture = new(600, 900);

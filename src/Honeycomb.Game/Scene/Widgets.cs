@@ -6,6 +6,7 @@ using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tweens;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Screens;
 
 /// <summary>
 /// The shared look of every screen and dialog: labels on the type scale, sprite buttons with a caption,
@@ -103,6 +104,7 @@ public static class Widgets
         var look = row.AddComponent<SwitchLook>();
         (look.Toggle, look.Button, look.Icon, look.State) = (toggle, box, icon, state);
         look.OnIcon = icon.Sprite;
+        (look.StateOn, look.StateOff) = (UiPalette.Gold, UiPalette.TextMuted);
         look.OffIcon = parent.Scene.Resources.FindSprite(Image.DefaultSpriteSet, offIcon) ?? new Sprite(offIcon);
         return toggle;
     }

@@ -1,7 +1,9 @@
 namespace Honeycomb.Game.Screens;
 
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Promo;
 
 // The Show family: each shows one dialog with the caller's arguments; the result dialogs chime first.
 public sealed partial class UIControl
@@ -10,6 +12,24 @@ public sealed partial class UIControl
 
     public void ShowMenu(bool playAni, UIDialog? last, Callback? callback) => uimenu?.Show(playAni, last, callback);
     public void ShowLevel(bool playAni, UIDialog? last, Callback? callback) => uilevel?.Show(playAni, last, callback);
+    /// <summary>The home screen's back key: the quit dialog with a promotion when our own promotions are in
+    /// use and one is ready, else the plain quit window.</summary>
+    public void ShowQuit()
+    {
+        var ads = AdSdk.Instance!;
+        if (ads.showSelfAd && SelfAd.Instance?.GetAvaiableAd("quit", true) is { } unit
+            && ads.canvasGo?.GetComponentsInChildren<SelfAdQuitDialog>(includeInactive: true).FirstOrDefault() is { } dialog)
+        {
+            dialog.SetAd(unit);
+            dialog.ShowQuitDialog();
+            return;
+        }
+        uiQuitWindow?.Show(true, null, null);
+    }
+
+    /// <summary>The more-games window. No caller: nothing in the game opens it yet.</summary>
+    public void ShowMore() => uiMoreWindow?.Show(true, null, null);
+
     public void ShowGame(bool playAni, UIDialog? last, Callback? callback) => uigame?.Show(playAni, last, callback);
     public void ShowOption(bool playAni, UIDialog? last, Callback? callback) => uioption?.Show(playAni, last, callback);
     public void ShowTipQuit(bool playAni, UIDialog? last, Callback? callback) => uitipquit?.Show(playAni, last, callback);

@@ -5,17 +5,24 @@ using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
-using Honeycomb.Game.Promo;
-using Honeycomb.Game.Puzzle;
 
 /// <summary>
-/// The one screen controller, reached through <see cref="gUIControl"/>: it holds every screen and dialog,
+/// The one screen controller of a scene, found with <see cref="Of"/>: it holds every screen and dialog,
 /// the play context, the audio sources and the pulsing alpha that hinted cells blink with. Its start-up
 /// hides every dialog, applies the sound settings and brings in the home screen.
 /// </summary>
 public sealed partial class UIControl : Component
 {
-    public static UIControl? gUIControl;
+    private sealed class Published
+    {
+        public UIControl? control;
+    }
+
+    /// <summary>The scene's controller once it has started (kept in the scene's registry), else none.</summary>
+    public static UIControl? Of(Scene scene) => scene.State(() => new Published()).control;
+
+    /// <summary>Makes this the controller <see cref="Of"/> hands out; its start does this.</summary>
+    public void Publish() => Scene.State(() => new Published()).control = this;
 
     public Node? uiRoot;
     public AudioSource? mAudioSound;
@@ -27,7 +34,7 @@ public sealed partial class UIControl : Component
     public UIHome? uihome;
     public UIMenu? uimenu;
     public UILevel? uilevel;
-    public UIGame? uigame;
+    public UIDialog? uigame;
     public UIOption? uioption;
     public UITipQuit? uitipquit;
     public UITipScore? uitipscore;
@@ -41,6 +48,9 @@ public sealed partial class UIControl : Component
     public UITipVideoUnavailable? uiTipVideoUnavailable;
     public UITipVideoOpen? uiTipVideoOpen;
     public UITipVideoAddHints? uiTipVideoAddHints;
+
+    /// <summary>The game screen, for what the other screens ask of it beyond showing and closing.</summary>
+    public IGameScreen? GameScreen => uigame as IGameScreen;
 
     private bool mAlphaRise = true;
     private AudioSource? showAudio;
@@ -57,7 +67,7 @@ public sealed partial class UIControl : Component
     {
         Scene.Time.TargetFrameRate = 60;
         deviceType = Define.DeviceType.phone;
-        gUIControl = this;
+        Publish();
         mAlpha = 0;
 
         foreach (var dialog in DialogsHiddenAtStart())

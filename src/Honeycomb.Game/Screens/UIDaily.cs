@@ -38,7 +38,7 @@ public sealed class UIDaily : UIDialog
 
     protected override void BeforeShow()
     {
-        var stars = UIControl.gUIControl?.GetPresentStar() ?? 0;
+        var stars = UIControl.Of(Scene)?.GetPresentStar() ?? 0;
         if (mStarTxt != null) mStarTxt.Value = stars.ToString();
         mNormalLock?.SetActive(true);
         mHardLock?.SetActive(true);
@@ -70,7 +70,7 @@ public sealed class UIDaily : UIDialog
     private void Open(DataGameModeSave mode, DataGameLevelSave? task)
     {
         if (mode.isLock || task == null) return;
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(Scene);
         if (control == null) return;
         if (DataSetting.Instance!.GetGameSound()) control.PlayAudio(GameSounds.ButtonClick);
         control.mPresentMode = mode;

@@ -22,7 +22,7 @@ public sealed class UIHome : UIDialog
     /// <summary>Whether the buttons (all but the video button) and the back key are taken right now.</summary>
     public bool CanClick => mCanClick;
 
-    protected override void BeforeShow() => UIControl.gUIControl?.MusicIsNormal();
+    protected override void BeforeShow() => UIControl.Of(Scene)?.MusicIsNormal();
 
     protected override void AfterShow()
     {
@@ -38,7 +38,7 @@ public sealed class UIHome : UIDialog
         user.SetUserLoginTime();
         StartCoroutine(DoWaitFor(LoginGiftDelay, () =>
         {
-            var control = UIControl.gUIControl;
+            var control = UIControl.Of(Scene);
             control?.ShowTipGetGift(true, null, null);
             control?.uiTipGetGift?.SetGiftText(1, LoginGiftText);
             mCanClick = true;
@@ -59,7 +59,7 @@ public sealed class UIHome : UIDialog
     public void Play()
     {
         if (!mCanClick) return;
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(Scene);
         if (control == null) return;
         control.gameMode = Define.GameMode.normal;
         Close(true, false, () => control.ShowMenu(true, this, null));
@@ -68,7 +68,7 @@ public sealed class UIHome : UIDialog
     public void DailyTask()
     {
         if (!mCanClick) return;
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(Scene);
         if (control == null) return;
         control.gameMode = Define.GameMode.daily;
         Close(true, false, () => control.ShowDaily(true, this, null));
@@ -78,7 +78,7 @@ public sealed class UIHome : UIDialog
     public void RotateMode()
     {
         if (!mCanClick) return;
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(Scene);
         if (control == null) return;
         control.gameMode = Define.GameMode.rotate;
         control.ShowTipLock(true, null, null);
@@ -87,13 +87,13 @@ public sealed class UIHome : UIDialog
     public void Option()
     {
         if (!mCanClick) return;
-        UIControl.gUIControl?.ShowOption(true, null, null);
+        UIControl.Of(Scene)?.ShowOption(true, null, null);
     }
 
     /// <summary>Taken also while the login gift is on its way; a notice already showing is not opened twice.</summary>
     public void WatchAds()
     {
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(Scene);
         if (control == null) return;
         var canWatch = AdSdk.Instance!.canWatchVideo();
         if (canWatch)
@@ -114,7 +114,7 @@ public sealed class UIHome : UIDialog
     /// <summary>The back key starts the quit flow, only when the home screen is alone; it never closes the home screen.</summary>
     public override void DoClose()
     {
-        if (mCanClick && ShowingCount(Scene) == 1) AdSdk.Instance!.ShowQuit();
+        if (mCanClick && ShowingCount(Scene) == 1) UIControl.Of(Scene)?.ShowQuit();
     }
 
     private static bool IsShowing(UIDialog? dialog) => dialog != null && dialog.Node.ActiveInHierarchy;

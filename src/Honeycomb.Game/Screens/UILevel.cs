@@ -4,7 +4,6 @@ using System.Numerics;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 
@@ -12,7 +11,7 @@ using Honeycomb.Game.Foundation;
 /// The level grid of the chosen chapter: 100 buttons made once, 20 to a page on five pages, of which a
 /// chapter shows levelNum ÷ 20. It opens on the page of the next level to play.
 /// </summary>
-public sealed class UILevel : UIDialog
+public sealed class UILevel : PagedScreen
 {
     public const int ButtonCount = 100;
     public const int LevelsPerPage = 20;
@@ -33,18 +32,12 @@ public sealed class UILevel : UIDialog
     public Node? mLevelItemParentPageThree;
     public Node? mLevelItemParentPageFour;
     public Node? mLevelItemParentPageFive;
-    public UIScrollControl? mUIScrollControl;
-    public Toggle[] toggleArray = [];
     public Node? mToggle;
-
-    protected override bool HasOwnFrameStep => true;
 
     protected override void Awake()
     {
         CreatLevelItem();
-        Action<bool>[] pages = [MoveToPage1, MoveToPage2, MoveToPage3, MoveToPage4, MoveToPage5];
-        for (var i = 0; i < toggleArray.Length && i < pages.Length; i++)
-            toggleArray[i].OnValueChanged.AddListener(pages[i]);
+        BindPageToggles(MoveToPage1, MoveToPage2, MoveToPage3, MoveToPage4, MoveToPage5);
     }
 
     public void CreatLevelItem()
@@ -60,7 +53,7 @@ public sealed class UILevel : UIDialog
 
     protected override void BeforeShow()
     {
-        var control = UIControl.gUIControl;
+        var control = UIControl.Of(Scene);
         control?.MusicIsNormal();
         foreach (var item in uiLevelItemList) item.ShowState();
         var mode = control?.mPresentMode;
@@ -104,7 +97,7 @@ public sealed class UILevel : UIDialog
     {
         Close(true, false, () =>
         {
-            var control = UIControl.gUIControl;
+            var control = UIControl.Of(Scene);
             if (control == null) return;
             control.mPresentLevelId = gamelevelid;
             control.uigame?.Show(true, this, null);
@@ -112,29 +105,7 @@ public sealed class UILevel : UIDialog
         });
     }
 
-    public void Option() => UIControl.gUIControl?.ShowOption(true, null, null);
-
-    protected override void AfterShow()
-    {
-        base.AfterShow();
-        AdSdk.Instance!.ShowSwitchMenuVideo();
-    }
-
-    protected override void Update()
-    {
-        if (Scene.Input.BackKeyDown) DoClose();
-        PageToggles.SwitchOn(toggleArray, mUIScrollControl);
-    }
-
-    public void MoveToPage1(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 1);
-    public void MoveToPage2(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 2);
     public void MoveToPage3(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 3);
     public void MoveToPage4(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 4);
     public void MoveToPage5(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 5);
-
-    /// <summary>Back to the menu, only when nothing lies over the grid.</summary>
-    public override void DoClose()
-    {
-        if (ShowingCount(Scene) == 1) Close(true, true, null);
-    }
 }

@@ -23,10 +23,7 @@ public sealed class UILevelItem : Component
 
     public static UILevelItem Creat(Node parent, int levelid, Callback<int> cbclick)
     {
-        var node = parent.Scene.Resources.Instantiate(TemplateName, parent);
-        node.LocalPosition = System.Numerics.Vector3.Zero;
-        node.LocalScale = System.Numerics.Vector3.One;
-        var item = node.GetComponent<UILevelItem>()!;
+        var item = TemplateCopy.Place<UILevelItem>(parent, TemplateName);
         item.gameLevelId = levelid;
         item.callback = cbclick;
         return item;
@@ -76,13 +73,13 @@ public sealed class UILevelItem : Component
     {
         var rec = CurrentLevel();
         if (rec == null || rec.levelState == Define.LevelState.isLock) return;
-        if (DataSetting.Instance!.GetGameSound()) UIControl.gUIControl?.PlayAudio(GameSounds.ButtonClick);
+        if (DataSetting.Instance!.GetGameSound()) UIControl.Of(Scene)?.PlayAudio(GameSounds.ButtonClick);
         callback?.Invoke(gameLevelId);
     }
 
     private DataGameLevelSave? CurrentLevel()
     {
-        var name = UIControl.gUIControl?.mPresentMode?.gameModeName;
+        var name = UIControl.Of(Scene)?.mPresentMode?.gameModeName;
         return name == null ? null : DataGameProgress.Instance!.GetGameLevelData(name, gameLevelId);
     }
 }

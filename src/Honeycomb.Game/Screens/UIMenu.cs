@@ -3,14 +3,13 @@ namespace Honeycomb.Game.Screens;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
-using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 
 /// <summary>
 /// The chapter menu: the 25 chapters on two pages (1 to 14, 15 to 25). Every showing first opens the
 /// chapters whose star thresholds the player has reached, then refreshes the cards and goes to page one.
 /// </summary>
-public sealed class UIMenu : UIDialog
+public sealed class UIMenu : PagedScreen
 {
     /// <summary>Chapters at list positions below this go on page one, the rest (up to the last entry) on page two.</summary>
     public const int PageOneCount = 14;
@@ -21,15 +20,11 @@ public sealed class UIMenu : UIDialog
     public Node? mMenuItemParentPageOne;
     public Node? mMenuItemParentPageTwo;
     public List<UIMenuItem> uiMenuItemList = new();
-    public UIScrollControl? mUIScrollControl;
-    public Toggle[] toggleArray = [];
-
-    protected override bool HasOwnFrameStep => true;
 
     protected override void Awake()
     {
         CreatMenuItem();
-        BindPageToggles();
+        BindPageToggles(MoveToPage1, MoveToPage2);
     }
 
     public void CreatMenuItem()
@@ -43,17 +38,10 @@ public sealed class UIMenu : UIDialog
         }
     }
 
-    private void BindPageToggles()
-    {
-        Action<bool>[] pages = [MoveToPage1, MoveToPage2];
-        for (var i = 0; i < toggleArray.Length && i < pages.Length; i++)
-            toggleArray[i].OnValueChanged.AddListener(pages[i]);
-    }
-
     protected override void BeforeShow()
     {
-        UIControl.gUIControl?.MusicIsNormal();
-        var stars = UIControl.gUIControl?.GetPresentStar() ?? 0;
+        UIControl.Of(Scene)?.MusicIsNormal();
+        var stars = UIControl.Of(Scene)?.GetPresentStar() ?? 0;
         OpenReachedChapters(stars);
         foreach (var item in uiMenuItemList) item.ShowState();
         if (mUIScrollControl != null)
@@ -85,37 +73,14 @@ public sealed class UIMenu : UIDialog
 
     public void SelectGameMode(DataGameModeSave gameMode)
     {
-        if (DataSetting.Instance!.GetGameSound()) UIControl.gUIControl?.PlayAudio(GameSounds.ButtonClick);
+        if (DataSetting.Instance!.GetGameSound()) UIControl.Of(Scene)?.PlayAudio(GameSounds.ButtonClick);
         Close(true, false, () =>
         {
-            var control = UIControl.gUIControl;
+            var control = UIControl.Of(Scene);
             if (control == null) return;
             control.mPresentMode = gameMode;
             control.ShowLevel(true, this, null);
             Ports.Log.Info(gameMode.gameModeName ?? "");
         });
-    }
-
-    public void Option() => UIControl.gUIControl?.ShowOption(true, null, null);
-
-    protected override void AfterShow()
-    {
-        base.AfterShow();
-        AdSdk.Instance!.ShowSwitchMenuVideo();
-    }
-
-    protected override void Update()
-    {
-        if (Scene.Input.BackKeyDown) DoClose();
-        PageToggles.SwitchOn(toggleArray, mUIScrollControl);
-    }
-
-    public void MoveToPage1(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 1);
-    public void MoveToPage2(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 2);
-
-    /// <summary>The back key leaves the menu only when nothing lies over it.</summary>
-    public override void DoClose()
-    {
-        if (ShowingCount(Scene) == 1) Close(true, true, null);
     }
 }

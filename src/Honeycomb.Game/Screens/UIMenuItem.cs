@@ -23,10 +23,7 @@ public sealed class UIMenuItem : Component
     /// <summary>A card copied from its template under <paramref name="parent"/>, for that chapter.</summary>
     public static UIMenuItem Creat(Node parent, DataGameModeSave modedata, Callback<DataGameModeSave> cbclick)
     {
-        var node = parent.Scene.Resources.Instantiate(TemplateName, parent);
-        node.LocalPosition = System.Numerics.Vector3.Zero;
-        node.LocalScale = System.Numerics.Vector3.One;
-        var item = node.GetComponent<UIMenuItem>()!;
+        var item = TemplateCopy.Place<UIMenuItem>(parent, TemplateName);
         item.gameMode = modedata;
         item.callback = cbclick;
         return item;

@@ -32,14 +32,14 @@ public sealed class UIOption : UIDialog
     {
         Ports.Log.Info("ClickToggleSound isOn = " + isOn);
         DataSetting.Instance!.SetGameSound(isOn);
-        UIControl.gUIControl?.SetGameSound(isOn);
+        UIControl.Of(Scene)?.SetGameSound(isOn);
     }
 
     public void ClickToggleMusic(bool isOn)
     {
         Ports.Log.Info("ClickToggleMusic isOn = " + isOn);
         DataSetting.Instance!.SetGameMusic(isOn);
-        UIControl.gUIControl?.SetGameMusic(isOn);
+        UIControl.Of(Scene)?.SetGameMusic(isOn);
     }
 
     protected override void AfterShow()

@@ -50,8 +50,8 @@ public sealed class UITipGetGift : UIDialog
         {
             if (!given) DataGameUser.Instance!.AddUserTipGifts(tipsNum);
             given = false;
-            var game = UIControl.gUIControl?.uigame;
-            if (game != null && game.Node.ActiveInHierarchy) game.UpdateHintsNum();
+            var control = UIControl.Of(Scene);
+            if (control?.uigame is { } game && game.Node.ActiveInHierarchy) control.GameScreen?.UpdateHintsNum();
             // cleared before it runs, so a continuation that opens the next gift keeps that gift's own
             var cb = onClickCallback;
             onClickCallback = null;

@@ -58,7 +58,7 @@ public sealed class UITipRate : UIDialog
         Close(true, false, () =>
         {
             RateController.Instance!.Rate(num);
-            var control = UIControl.gUIControl;
+            var control = UIControl.Of(Scene);
             control?.ShowTipGetGift(true, null, null);
             var gift = control?.uiTipGetGift;
             if (gift == null) return;

@@ -24,7 +24,7 @@ public sealed class UITipScore : UIDialog
 
     protected override void BeforeShow()
     {
-        var control = UIControl.gUIControl!;
+        var control = UIControl.Of(Scene)!;
         var mode = control.mPresentMode!;
         var name = mode.gameModeName ?? "";
         var n = mode.levelNum;
@@ -65,12 +65,8 @@ public sealed class UITipScore : UIDialog
     {
         Close(true, false, () =>
         {
-            var control = UIControl.gUIControl!;
-            if (control.uigame != null)
-            {
-                control.uigame.mFinish = false;
-                control.uigame.StartNewGame();
-            }
+            var control = UIControl.Of(Scene)!;
+            control.GameScreen?.Replay();
             CloseBanner(control);
         });
     }
@@ -79,13 +75,13 @@ public sealed class UITipScore : UIDialog
     {
         Close(true, false, () =>
         {
-            var control = UIControl.gUIControl!;
+            var control = UIControl.Of(Scene)!;
             var name = control.mPresentMode?.gameModeName ?? "";
             var next = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId + 1);
             if (next != null)
             {
                 control.mPresentLevelId = next.id;
-                control.uigame?.StartNewGame();
+                control.GameScreen?.StartNewGame();
             }
             else control.uigame?.Close(true, true, null);
             CloseBanner(control);

@@ -35,7 +35,7 @@ public sealed class UITipTop : UIDialog
     {
         // a timer firing during the chain would restart this close without its continuation
         StopCoroutine(autoClose);
-        var control = UIControl.gUIControl!;
+        var control = UIControl.Of(Scene)!;
         Close(true, false, () =>
             CloseThen(control.uitipscore, () =>
                 CloseThen(control.uigame, () => control.ShowMenu(true, control.uihome, null))));

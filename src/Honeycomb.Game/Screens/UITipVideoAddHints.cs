@@ -6,7 +6,7 @@ using Honeycomb.Game.Ads;
 /// <summary>Offered when the player asks for a hint with none left: a rewarded video for more.</summary>
 public sealed class UITipVideoAddHints : UIDialog
 {
-    public void WatchAds() => Close(true, false, () => OfferVideo(UIControl.gUIControl!));
+    public void WatchAds() => Close(true, false, () => OfferVideo(UIControl.Of(Scene)!));
 
     /// <summary>Starts a rewarded video with its notice, or says that none is available; never twice at once.</summary>
     public static void OfferVideo(UIControl control)

@@ -2,6 +2,7 @@ namespace Honeycomb.LevelTool.Commands;
 
 using System.CommandLine;
 using Honeycomb.Levels.Catalog;
+using Honeycomb.Levels.Generation;
 using Honeycomb.LevelTool.Checking;
 using Honeycomb.LevelTool.Imaging;
 
@@ -35,6 +36,29 @@ public static class ReportCommand
     private static LevelFileInfo? Find(string? name) =>
         LevelCatalog.Files.FirstOrDefault(f => f.Name == name || f.FileName == name);
 
+    /// <summary>
+    /// One row per file: grade and node ranges, the rank correlation of place with each, and the
+    /// medians of the first and last quarter; each chapter's first quarter is set beside the quarter
+    /// of the chapter before that it follows.
+    /// </summary>
+    private static void PrintRamps(IReadOnlyList<(FileReport Report, IReadOnlyList<Difficulty> Levels)> files, TextWriter o)
+    {
+        o.WriteLine($"{"file",-16} {"grades",9} {"nodes",9} {"rank by grade",13} {"rank by nodes",13} {"first quarter",14} {"last quarter",14} {"after the chapter before",24}");
+        Quarter? before = null;
+        foreach (var (report, levels) in files)
+        {
+            var ramp = Ramp.Of(levels);
+            string grades = $"{levels.Min(l => l.Score)}-{levels.Max(l => l.Score)}", nodes = $"{levels.Min(l => l.Nodes)}-{levels.Max(l => l.Nodes)}";
+            string meet = before is { } b && !report.Info!.IsDaily && report.Info.Chapter > 1
+                ? $"{Pair(b)} -> {Pair(ramp.First)}" : "";
+            o.WriteLine($"{report.FileName,-16} {grades,9} {nodes,9} {ramp.ByGrade,13:F2} {ramp.ByNodes,13:F2} {Pair(ramp.First),14} {Pair(ramp.Last),14} {meet,24}");
+            before = ramp.Last;
+        }
+        o.WriteLine("quarters give the median grade / median search nodes");
+    }
+
+    private static string Pair(Quarter q) => $"{q.Grade} / {q.Nodes}";
+
     public static int Run(string dir, string outDir, LevelFileInfo? only, bool solved, double scale, TextWriter o, TextWriter e)
     {
         var reports = LevelChecker.CheckFolder(dir).Where(r => r.Info is not null && r.Levels.Count > 0).ToList();
@@ -58,10 +82,13 @@ public static class ReportCommand
             File.WriteAllBytes(path, sheet.ToPng());
             o.WriteLine($"wrote {path}");
         }
-        var series = reports.Select(r => (Label: r.Info!.Chapter.ToString(),
-            Grades: (IReadOnlyList<int>)r.Levels.Where(l => l.Difficulty is not null).Select(l => l.Difficulty!.Value.Score).ToList())).ToList();
+        var graded = reports.Select(r => (Report: r, Levels: (IReadOnlyList<Difficulty>)r.Levels.Where(l => l.Difficulty is not null)
+            .Select(l => l.Difficulty!.Value).ToList())).Where(f => f.Levels.Count > 0).ToList();
+        PrintRamps(graded, o);
+        var series = graded.Select(f => new ChartFile(f.Report.Info!.Chapter.ToString(),
+            f.Levels.Select(l => l.Score).ToList(), f.Levels.Select(l => l.Nodes).ToList())).ToList();
         string chart = Path.Combine(outDir, "difficulty.png");
-        File.WriteAllBytes(chart, DifficultyChart.Render(series, "DIFFICULTY PER LEVEL: CHAPTERS 1-25, DAILY 26-28").ToPng());
+        File.WriteAllBytes(chart, DifficultyChart.Render(series, "GRADE AND SEARCH NODES PER LEVEL: CHAPTERS 1-25, DAILY 26-28").ToPng());
         o.WriteLine($"wrote {chart}");
         return 0;
     }

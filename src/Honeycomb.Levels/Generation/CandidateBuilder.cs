@@ -10,7 +10,9 @@ using Honeycomb.Levels.Tray;
 /// locked cells and holes, a cut into pieces that fit the tray, graded by the solver. Tries
 /// several cuts per board for one with a single solution. Later chapters build several
 /// candidates with the same number of pieces and keep the hardest, so that at an equal piece
-/// count a later chapter is harder.
+/// count a later chapter is harder. The slot's ramp (0 to 1000, its place in the file's pool)
+/// slides the board size from the small end of the file's range to the large end and makes
+/// locked cells likelier, so the pool holds gentle and hard levels at every piece count.
 /// </summary>
 internal static class CandidateBuilder
 {
@@ -18,35 +20,48 @@ internal static class CandidateBuilder
     private const int CutsPerBoard = 12;
     private const int NumberingsPerCut = 4;
 
-    public static GeneratedLevel? Build(GenerationPlan plan, LevelRandom rng)
+    public static GeneratedLevel? Build(GenerationPlan plan, int ramp, LevelRandom rng)
     {
         int pieces = rng.Next(plan.File.MinPieces, plan.File.MaxPieces);
         GeneratedLevel? best = null;
         for (int k = 0; k < plan.Choices; k++)
         {
-            var level = Build(plan, rng, pieces);
+            var level = Build(plan, ramp, rng, pieces);
             if (level is null) continue;
-            if (best is null || IsBetter(level, best)) best = level;
+            if (best is null || IsBetter(level, best, hardest: ramp >= 500)) best = level;
         }
         return best;
     }
 
-    /// <summary>One solution beats several; then the higher grade wins.</summary>
-    private static bool IsBetter(GeneratedLevel a, GeneratedLevel b)
+    /// <summary>
+    /// One solution beats several; then the first half of the pool keeps the gentlest and the second
+    /// half the hardest, by search effort and then by grade, so the pool reaches far at both ends.
+    /// </summary>
+    private static bool IsBetter(GeneratedLevel a, GeneratedLevel b, bool hardest)
     {
         bool aUnique = a.Difficulty.Solutions == 1, bUnique = b.Difficulty.Solutions == 1;
-        return aUnique != bUnique ? aUnique : a.Difficulty.Score > b.Difficulty.Score;
+        if (aUnique != bUnique) return aUnique;
+        int order = a.Difficulty.Nodes != b.Difficulty.Nodes
+            ? a.Difficulty.Nodes.CompareTo(b.Difficulty.Nodes)
+            : a.Difficulty.Score.CompareTo(b.Difficulty.Score);
+        return hardest ? order > 0 : order < 0;
     }
 
-    private static GeneratedLevel? Build(GenerationPlan plan, LevelRandom rng, int pieces)
+    private static GeneratedLevel? Build(GenerationPlan plan, int ramp, LevelRandom rng, int pieces)
     {
         GeneratedLevel? fallback = null;
+        int fewest = pieces * plan.MinPieceSize + pieces / 2, most = Math.Min(54, pieces * plan.MaxPieceSize - pieces);
         for (int board = 0; board < Boards; board++)
         {
-            int cells = rng.Next(plan.MinCells, plan.MaxCells);
-            cells = Math.Clamp(cells, pieces * plan.MinPieceSize + pieces / 2, Math.Min(54, pieces * plan.MaxPieceSize - pieces));
+            int cells = Math.Clamp(rng.Next(plan.MinCells, plan.MaxCells), fewest, most);
+            // the ramp pulls the size towards its place in the range this piece count allows
+            int aim = fewest + (most - fewest) * ramp / 1000;
+            cells = (cells + aim) / 2;
+            // the end of the pool also holds boards as large as the pieces allow, up to the whole board
+            if (ramp >= 900 && rng.Chance(1, 3)) cells = most;
             var symmetry = PickSymmetry(rng);
-            int locked = rng.Chance(plan.LockedPercent, 100) ? rng.Next(1, 2 + plan.Progress / 300) : 0;
+            int lockedPercent = plan.LockedPercent * (500 + ramp) / 1000;
+            int locked = rng.Chance(lockedPercent, 100) ? rng.Next(1, 2 + plan.Progress / 300) : 0;
             int holes = rng.Chance(plan.HolePercent, 100) ? rng.Next(1, 3) : 0;
             if (cells + locked + holes > 54) { locked = 0; holes = 0; }
 
@@ -64,9 +79,10 @@ internal static class CandidateBuilder
                 if (level is null) continue;
                 var solver = new Solver(level);
                 var result = solver.Solve(2);
+                if (!result.IsUnique && fallback is not null) continue;
                 var graded = new GeneratedLevel(level, DifficultyMeter.Measure(level, solver, result), LevelSignature.Of(level));
                 if (result.IsUnique) return graded;
-                fallback ??= graded;
+                fallback = graded;
             }
             if (fallback is not null && !plan.File.RequiresUnique && board >= 2) return fallback;
         }

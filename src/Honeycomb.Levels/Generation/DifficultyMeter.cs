@@ -4,12 +4,19 @@ using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
 
 /// <summary>
-/// Grades a level from its exact search: the trial and error the search needed, the number
-/// of pieces, how many places each piece could go, and how many pieces look alike. A level
-/// with more than one solution is graded easier. Integer arithmetic only.
+/// Grades a level by what a careful player meets on the way through it (<see cref="CarefulPlayer"/>):
+/// every placement costs a little, more when there is much to look at, more again when it is forced
+/// only by looking a placement ahead, and most when the player has to choose, the more so the more
+/// options there are. The search nodes are kept beside the grade. Integer arithmetic only.
 /// </summary>
 public static class DifficultyMeter
 {
+    public const int PerPlacement = 20;
+    public const int PerBreadthBit = 10;
+    public const int PerDeduction = 30;
+    public const int PerChoice = 100;
+    public const int PerOptionBit = 50;
+
     public static Difficulty Measure(Level level)
     {
         var solver = new Solver(level);
@@ -20,19 +27,13 @@ public static class DifficultyMeter
     public static Difficulty Measure(Level level, Solver solver, SolveResult result)
     {
         if (solver.Level != level) throw new ArgumentException("the solver is for another level", nameof(solver));
-        var pieces = level.Pieces;
-        int placements = solver.PiecePlacementCount;
-        int similar = 0;
-        for (int a = 0; a < pieces.Count; a++)
-            for (int b = a + 1; b < pieces.Count; b++)
-                if (pieces[a].Size == pieces[b].Size) similar++;
-
-        int n = pieces.Count;
-        long score = 100L * FixedLog2.Of((ulong)Math.Max(1, result.Nodes)) / FixedLog2.One
-                     + 25L * n
-                     + 40L * FixedLog2.Of((ulong)Math.Max(1, placements / Math.Max(1, n))) / FixedLog2.One
-                     + 4L * similar
-                     - (result.Solutions > 1 ? 60 : 0);
-        return new Difficulty((int)score, result.Nodes, result.Solutions, placements, similar);
+        var walk = CarefulPlayer.Walk(level, result.FirstSolution);
+        return new Difficulty(Grade(walk), result.Nodes, result.Solutions, walk.Forced, walk.Choices);
     }
+
+    public static int Grade(PlayerWalk walk) =>
+        (int)(PerPlacement * (walk.Forced + walk.Choices)
+              + PerDeduction * walk.Deduced
+              + PerChoice * walk.Choices
+              + (PerBreadthBit * (long)walk.Breadth + PerOptionBit * (long)walk.ChoiceBits) / FixedLog2.One);
 }

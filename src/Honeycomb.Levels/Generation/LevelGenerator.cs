@@ -27,7 +27,7 @@ public sealed class LevelGenerator(ulong seed = LevelGenerator.DefaultSeed)
         {
             var (f, s) = slots[k];
             var rng = new LevelRandom(SplitMix64.Mix(Seed, (ulong)plans[f].File.Chapter, (ulong)s));
-            built[k] = CandidateBuilder.Build(plans[f], rng);
+            built[k] = CandidateBuilder.Build(plans[f], (int)((long)s * 1000 / Math.Max(1, plans[f].PoolSize - 1)), rng);
             int now = Interlocked.Increment(ref done);
             if (progress is not null && now % 64 == 0) progress(now * 1000 / slots.Length);
         });

@@ -4,6 +4,7 @@ using Honeycomb.Desktop.Ads;
 using Honeycomb.Desktop.Analytics;
 using Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Analytics;
 using Honeycomb.Engine.Ports;
@@ -31,8 +32,8 @@ public sealed class DesktopAdsTests : IDisposable
     {
         var options = new DesktopOptions { AnalyticsUrl = new Uri("http://127.0.0.1:9/batch/") };
         var failure = Assert.Throws<HostFailure>(() => new DesktopAds(options, _folder, _ => null, _log));
-        Assert.Contains(DesktopAds.KeyVariable, failure.Message);
-        using var fromEnvironment = new DesktopAds(options, _folder, name => name == DesktopAds.KeyVariable ? "k" : null, _log);
+        Assert.Contains(DesktopOptions.AnalyticsKeyVariable, failure.Message);
+        using var fromEnvironment = new DesktopAds(options, _folder, name => name == DesktopOptions.AnalyticsKeyVariable ? "k" : null, _log);
         Assert.IsType<CompositeAnalytics>(fromEnvironment.Analytics);
     }
 

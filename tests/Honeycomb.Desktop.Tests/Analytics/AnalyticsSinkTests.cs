@@ -69,7 +69,8 @@ public sealed class AnalyticsSinkTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => server.Events.Count == 10, TimeSpan.FromSeconds(10)));
         server.Stop();
         for (var n = 10; n < 25; n++) sink.Send(Report(n));
-        Thread.Sleep(300);
+        // a connection kept from before may hang until the client's own time limit before it fails
+        Assert.True(SpinWait.SpinUntil(() => _log.Contains("not reached"), TimeSpan.FromSeconds(30)));
         Assert.Equal(15, sink.Waiting);
         sink.Dispose();
 

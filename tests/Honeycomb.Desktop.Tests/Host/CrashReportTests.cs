@@ -2,6 +2,7 @@ namespace Honeycomb.Desktop.Tests.Host;
 
 using Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Options;
+using Honeycomb.Desktop.Windowing;
 using Honeycomb.Engine.Ports;
 
 public sealed class CrashReportTests : IDisposable

@@ -2,6 +2,7 @@ namespace Honeycomb.Desktop.Tests.Input;
 
 using System.Numerics;
 using Honeycomb.Desktop.Input;
+using Honeycomb.Desktop.Native;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;

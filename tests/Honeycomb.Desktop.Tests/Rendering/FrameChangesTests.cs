@@ -79,8 +79,22 @@ public sealed class FrameChangesTests
         Assert.True(a.Min.Y >= -47, "the unchanged first item needs no drawing");
     }
 
+    [Fact]
+    public void A_changed_text_redraws_where_its_glyphs_lie_before_and_after_even_past_its_rectangle()
+    {
+        // a badge whose digits reach 60 units to the right of its rectangle
+        var changes = new FrameChanges(item => new ClipRect(
+            Vector2.Transform(new Vector2(-50, -44), item.World), Vector2.Transform(new Vector2(110, 44), item.World)));
+        changes.Compare([Item(0, 0, 0), Item(1, 200, 0, DrawKind.Text, "3")], out _);
+        Assert.True(changes.Compare([Item(0, 0, 0), Item(1, 200, 10, DrawKind.Text, "2")], out var area));
+        Assert.NotNull(area);
+        Assert.True(area.Value.Min.X <= 150 && area.Value.Max.X >= 310, "covers the glyphs: " + area);
+        Assert.True(area.Value.Min.Y <= -44 && area.Value.Max.Y >= 54, "covers where it was and is: " + area);
+        Assert.True(area.Value.Max.X < 330 && area.Value.Min.X > 140, "no more than that: " + area);
+    }
+
     [Theory]
-    [InlineData(false)] // a text may reach past its rectangle
+    [InlineData(false)] // a text whose glyphs cannot be placed
     [InlineData(true)]  // a change over most of the canvas is cheaper drawn whole
     public void Some_changes_redraw_the_whole_canvas(bool large)
     {

@@ -28,6 +28,16 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void The_extent_holds_every_line_with_room_for_accents_and_tails_even_past_the_rectangle()
+    {
+        // a single word too wide for its 50-unit box: it overflows on both sides when centred
+        var layout = TextLayout.Make("abcdefgh\nij", 20, new Vector2(50, 30), TextAlignment.Center, Measure);
+        var (min, max) = layout.Extent;
+        Assert.Equal(new Vector2(-40 - 5, 22 - 20 - 24 - 5), min);
+        Assert.Equal(new Vector2(40 + 5, 22 + 5), max);
+    }
+
+    [Fact]
     public void Line_breaks_in_the_text_are_kept_and_a_label_without_width_never_wraps()
     {
         var layout = TextLayout.Make("a long line here\nb", 20, Vector2.Zero, TextAlignment.Center, Measure);

@@ -1,5 +1,6 @@
 namespace Honeycomb.Desktop.Tests.Smoke;
 
+using Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Tests.Support;
 
 /// <summary>What a player can meet before any window opens ends in one clear line and a non-zero exit.</summary>
@@ -24,7 +25,7 @@ public sealed class FailureMessageTests
         var blocker = Path.GetTempFileName(); // a file where the folder should be
         try
         {
-            var (exit, _, err) = ProgramRun.Complete(["--data-dir", Path.Combine(blocker, "saves")],
+            var (exit, _, err) = ProgramRun.Complete(ProgramRun.DataDir(Path.Combine(blocker, "saves")),
                 new Dictionary<string, string?> { ["DISPLAY"] = ":honeycomb-test" });
             Assert.NotEqual(0, exit);
             var lines = err.Trim().Split('\n');
@@ -56,7 +57,7 @@ public sealed class FailureMessageTests
         var data = Directory.CreateTempSubdirectory("honeycomb-display-").FullName;
         try
         {
-            var (exit, output, err) = ProgramRun.Complete(["--no-audio", "--data-dir", data],
+            var (exit, output, err) = ProgramRun.Complete(["--no-audio", .. ProgramRun.DataDir(data)],
                 new Dictionary<string, string?> { ["DISPLAY"] = $":{number}", ["WAYLAND_DISPLAY"] = null });
             Assert.Equal(1, exit);
             Assert.Equal($"Honeycomb cannot open the display :{number} (DISPLAY): no X server answers there.", err.Trim());
@@ -73,15 +74,15 @@ public sealed class FailureMessageTests
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = ":honeycomb-test" };
         try
         {
-            using (var first = Honeycomb.Engine.Ports.DataFolderLock.TryTake(data))
+            using (var first = Honeycomb.Engine.Ports.DataFolderLock.TryTake(data, SaveFolder.LockFileName))
             {
                 Assert.NotNull(first);
-                var (exit, _, err) = ProgramRun.Complete(["--no-audio", "--data-dir", data], environment);
+                var (exit, _, err) = ProgramRun.Complete(["--no-audio", .. ProgramRun.DataDir(data)], environment);
                 Assert.Equal(1, exit);
                 Assert.Equal($"Honeycomb is already running with the data folder {data}.", err.Trim());
             }
             // with the folder free again the run gets past it, to the display it cannot open
-            var (_, _, later) = ProgramRun.Complete(["--no-audio", "--data-dir", data], environment);
+            var (_, _, later) = ProgramRun.Complete(["--no-audio", .. ProgramRun.DataDir(data)], environment);
             Assert.Contains("display", later);
             Assert.DoesNotContain("already running", later);
         }

@@ -38,7 +38,7 @@ public sealed class PlaySmokeTests : IDisposable
     [SmokeFact]
     public void A_save_that_fails_shows_the_notice_in_the_window_until_a_save_works_again()
     {
-        var data = Path.Combine(_dir, "data");
+        var data = GameSession.DataIn(_dir);
         using var game = new GameSession(_dir, null, "--no-audio", "--level", "1:1");
         var twin = new GameTwin(new LevelRef(1, 1));
         var playing = game.WaitForSettled(s => s.Showing.SequenceEqual(["UIGame"]), "the level");

@@ -38,7 +38,7 @@ public sealed class PromoSmokeTests : IDisposable
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home");
 
         // the adapters start a second or two in; then every shipped picture lands in the cache
-        var cache = Path.Combine(_dir, "data", "promo-cache");
+        var cache = Path.Combine(GameSession.DataIn(_dir), "promo-cache");
         var pictures = Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories).Length - 1;
         var until = DateTime.UtcNow.AddSeconds(15);
         while (!(Directory.Exists(cache) && Directory.GetFiles(cache).Length == pictures) && DateTime.UtcNow < until) Thread.Sleep(100);

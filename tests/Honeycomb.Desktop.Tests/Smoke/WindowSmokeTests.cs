@@ -19,7 +19,7 @@ public sealed class WindowSmokeTests : IDisposable
     };
 
     private string[] Args(int frames, params string[] more) =>
-        ["--fixed-step", "--data-dir", Path.Combine(_dir, "data"), "--frames", frames.ToString(), .. more];
+        ["--fixed-step", .. ProgramRun.DataDir(GameSession.DataIn(_dir)), "--frames", frames.ToString(), .. more];
 
     [SmokeFact]
     public void The_window_draws_the_canvas_and_quits_after_the_frames()
@@ -77,7 +77,7 @@ public sealed class WindowSmokeTests : IDisposable
     [SmokeFact]
     public void A_second_window_on_the_same_saves_is_refused_until_the_first_run_has_died()
     {
-        var data = Path.Combine(_dir, "data");
+        var data = GameSession.DataIn(_dir);
         var first = new GameSession(_dir, null, "--no-audio");
         var second = ProgramRun.Complete(Args(5, "--no-audio"), Environment);
         Assert.Equal(1, second.Exit);
@@ -94,7 +94,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         // the program's own sweep holds a piece over every cell in turn; each frame drawn only in part is
         // drawn whole a second time and compared, first at 540 x 960 (bands none), then in a wide window
-        using var run = new ProgramRun(Args(720, "--no-audio", "--level", "25:64", "--bench-drag", "--check-redraw"), Environment);
+        using var run = new ProgramRun(Args(720, "--no-audio", "--level", "25:63", "--bench-drag", "--check-redraw"), Environment);
         var x = new XDriver(SmokeFactAttribute.Display);
         x.WaitForWindow(run.Id, TimeSpan.FromSeconds(30));
         Thread.Sleep(4000);

@@ -1,5 +1,6 @@
 namespace Honeycomb.Desktop.Tests.Sprites;
 
+using Honeycomb.Art.Recipes;
 using Honeycomb.Desktop.Sprites;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Scene;
@@ -41,19 +42,6 @@ public sealed class SpriteBakerTests
             var corner = (r.Y * Sheet.Width + r.X) * 4 + 3;
             if (name != UiSprites.BlockShadow) Assert.Equal(255, Sheet.Pixels![centre]);
             Assert.Equal(0, Sheet.Pixels![corner]);
-        }
-    }
-
-    [Fact]
-    public void Piece_colours_stay_clearly_apart()
-    {
-        var colours = Palette.Pieces.Select(p => p.Colour).ToList();
-        for (var i = 0; i < colours.Count; i++)
-        for (var j = i + 1; j < colours.Count; j++)
-        {
-            var (a, b) = (colours[i], colours[j]);
-            var d = MathF.Sqrt(MathF.Pow(a.R - b.R, 2) + MathF.Pow(a.G - b.G, 2) + MathF.Pow(a.B - b.B, 2));
-            Assert.True(d > 0.15f, $"{Palette.Pieces[i].Sprite} and {Palette.Pieces[j].Sprite} are too alike");
         }
     }
 

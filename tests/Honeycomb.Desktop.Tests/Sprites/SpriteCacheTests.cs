@@ -1,6 +1,8 @@
 namespace Honeycomb.Desktop.Tests.Sprites;
 
 using System.Numerics;
+using Honeycomb.Art.Painting;
+using Honeycomb.Art.Recipes;
 using Honeycomb.Desktop.Sprites;
 
 public sealed class SpriteCacheTests : IDisposable

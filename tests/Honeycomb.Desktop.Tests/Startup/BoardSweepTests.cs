@@ -6,6 +6,7 @@ using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Puzzle;
 using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
 
@@ -23,7 +24,7 @@ public sealed class BoardSweepTests
         var scene = new Scene(Ports.ForTests(), ResourceStore.FromAppFolder());
         scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
-        var game = GameSceneBuilder.BuildWithLevel(scene, 25, 64).uigame!;
+        var game = (UIGame)GameSceneBuilder.BuildWithLevel(scene, 25, 63).uigame!;
         long frame = 0;
         for (; frame < BoardSweep.SettleFrames; frame++)
         {

@@ -11,6 +11,9 @@ using Honeycomb.Desktop.Rendering;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>The data folder a session keeps inside the test's own folder.</summary>
+    public static string DataIn(string dir) => Path.Combine(dir, "data");
+
     private const int UserSignal1 = 10;
     private readonly string _snapshots;
     private int _taken;
@@ -24,7 +27,7 @@ public sealed class GameSession : IDisposable
         _snapshots = Path.Combine(dir, "snapshots");
         var env = new Dictionary<string, string?> { ["DISPLAY"] = SmokeFactAttribute.Display, ["WAYLAND_DISPLAY"] = null };
         foreach (var (k, v) in environment ?? new Dictionary<string, string?>()) env[k] = v;
-        Run = new ProgramRun(["--fixed-step", "--data-dir", Path.Combine(dir, "data"), "--snapshot-dir", _snapshots, .. args], env);
+        Run = new ProgramRun(["--fixed-step", .. ProgramRun.DataDir(DataIn(dir)), "--snapshot-dir", _snapshots, .. args], env);
         X = new XDriver(SmokeFactAttribute.Display);
         Box = Letterbox.Fit(X.WaitForWindow(Run.Id, TimeSpan.FromSeconds(20)));
     }

@@ -26,7 +26,7 @@ public sealed class GameTwin
     private readonly PointerDriver _finger;
 
     public UIControl Control { get; }
-    public UIGame Game => Control.uigame!;
+    public UIGame Game => (UIGame)Control.uigame!;
 
     public GameTwin(LevelRef? openLevel = null)
     {

@@ -1,6 +1,7 @@
 namespace Honeycomb.Desktop.Tests.Support;
 
 using System.Diagnostics;
+using Honeycomb.Engine.Ports;
 
 /// <summary>The desktop program run as a player would start it, with its output and exit code.</summary>
 public sealed class ProgramRun : IDisposable
@@ -56,6 +57,9 @@ public sealed class ProgramRun : IDisposable
         }
         _process.Dispose();
     }
+
+    /// <summary>The arguments that give the program its data folder.</summary>
+    public static string[] DataDir(string folder) => [DataFolder.Option, folder];
 
     /// <summary>Runs to the end and hands back the exit code.</summary>
     public static (int Exit, string Out, string Err) Complete(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, int seconds = 60)

@@ -7,7 +7,7 @@ public class SystemUrlOpenerTests
     [Theory]
     [InlineData("https://example.org/page?id=1", true)]
     [InlineData("http://example.org", true)]
-    [InlineData("market://details?id=com.honeycomb.hexpuzzle", false)]
+    [InlineData("market://details?id=com.example.app", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("--help", false)]
@@ -20,8 +20,8 @@ public class SystemUrlOpenerTests
     public void Other_schemes_are_logged_and_not_opened()
     {
         var log = new MemoryLog();
-        new SystemUrlOpener(log).OpenUrl("market://details?id=com.honeycomb.hexpuzzle");
-        Assert.True(log.Contains("OpenUrl not opened on this platform: market://details?id=com.honeycomb.hexpuzzle"));
+        new SystemUrlOpener(log).OpenUrl("market://details?id=com.example.app");
+        Assert.True(log.Contains("OpenUrl not opened on this platform: market://details?id=com.example.app"));
     }
 
     [Theory]

@@ -238,6 +238,7 @@ public sealed class WebHttpTests : IDisposable
         _server.On("slow", async _ => { stalled.TrySetResult(); await Task.Delay(TimeSpan.FromSeconds(5)); });
         var scene = new Scene(new Ports
         {
+            PackageName = Ports.TestPackageName,
             Log = new MemoryLog(), Preferences = new MemoryPreferenceStore(), Audio = new RecordingAudio(),
             Clock = new FixedClock(new DateTime(2026, 3, 1)), Random = new SeededRandom(1),
             Http = new WebHttp(new MemoryLog(), new PngHeaderDecoder(), timeout: TimeSpan.FromSeconds(30)),

@@ -37,7 +37,7 @@ public class AdBaseTests
 
     private Probe Start(string key = "admob", Action<AdConfig>? configure = null)
     {
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         configure?.Invoke(conf);
         var probe = new Probe(key);
         probe.Init(new Node("UIRoot"), conf, (_, e) => _events.Add(e));
@@ -123,7 +123,7 @@ public class AdBaseTests
         Assert.False(loaded());
 
         load();
-        probe.Init(new Node("UIRoot"), new AdConfig(), (_, _) => { });
+        probe.Init(new Node("UIRoot"), new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log), (_, _) => { });
         Assert.False(loaded());
     }
 
@@ -142,7 +142,7 @@ public class AdBaseTests
     public void Start_clears_video_finish_but_not_video_fail()
     {
         var probe = new Probe("vg") { videoFinish = true, videoFail = true };
-        probe.Init(new Node("UIRoot"), new AdConfig(), (_, _) => { });
+        probe.Init(new Node("UIRoot"), new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log), (_, _) => { });
         Assert.False(probe.videoFinish);
         Assert.True(probe.videoFail);
     }

@@ -35,7 +35,7 @@ public class AdConfigTests
     public void Provider_list(string text, string providers, bool isInit)
     {
         _params.Set("ad_provider", text);
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseProvider();
         Assert.Equal(providers, string.Join(",", conf.providers));
         Assert.Equal(isInit, conf.isInit);
@@ -47,7 +47,7 @@ public class AdConfigTests
     {
         AdSdk.Instance!.onlineConf = null;
         _params.Set("ad_provider", "admob=1");
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.Init();
         Assert.False(conf.isInit);
         Assert.Empty(conf.providers);
@@ -61,7 +61,7 @@ public class AdConfigTests
     public void Switches(string adOpts, bool banner, bool full, bool video, bool rewarded)
     {
         _params.Set("ad_opts", adOpts);
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseAdOpts();
         Assert.Equal((banner, full, video, rewarded), (conf.showBanner, conf.showInterstitial, conf.showVideo, conf.showRewardedVideo));
     }
@@ -76,7 +76,7 @@ public class AdConfigTests
     public void Numbers_and_order(string extra, int interval, string sort, int cap, int menu)
     {
         _params.Set("full_opts_extra", extra);
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseAdOpts();
         Assert.Equal((interval, sort, cap, menu), (conf.showInterval, string.Join(",", conf.adSort), conf.showVideoTimes, conf.menuVideoInterval));
         if (extra.EndsWith("f,,v")) Assert.Equal(3, conf.adSort.Length);
@@ -88,7 +88,7 @@ public class AdConfigTests
     {
         _params.Set("ad_opts", "banner_on=1;video_on=1");
         _params.Set("full_opts_extra", "times=3;full_seq=f,v;video_cap=2;video_menu=4");
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseAdOpts();
         _params.Set("ad_opts", "");
         _params.Set("full_opts_extra", "");
@@ -100,7 +100,7 @@ public class AdConfigTests
     [Fact]
     public void Option_lists_are_read_anew_at_every_call()
     {
-        var conf = new AdConfig();
+        var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         _params.Set("banner_opts", "admob_b=60;fb_b=40");
         Assert.Equal("admob_b→60|fb_b→40", Pairs(conf.GetBannerOpts()));
         _params.Set("banner_opts", "admob_b=1");

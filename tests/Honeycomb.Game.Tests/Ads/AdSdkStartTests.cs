@@ -7,8 +7,6 @@ using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Ads;
-using Honeycomb.Game.Foundation;
-using Honeycomb.Game.Promo;
 using Honeycomb.Game.Tests.Support;
 
 /// <summary>The coordinator's start on the sandbox ad platform, its analytics reports, and without a platform.</summary>
@@ -34,7 +32,7 @@ public class AdSdkStartTests
     {
         foreach (var (key, value) in AllOn) _params.Set(key, value);
         _params.Set("ad_provider", providers);
-        var world = new TestWorld(ports: Ports.ForTests(ads: new SandboxAdPlatform(), onlineParams: _params));
+        var world = new TestWorld(ports: Ports.ForTests(ads: SandboxNetworks.Platform(), onlineParams: _params));
         var root = new Node("UIRoot", world.Scene) { Size = Camera.CanvasSize };
         AdSdk.Instance!.Init(root);
         return (world, AdSdk.Instance!, root);
@@ -127,7 +125,7 @@ public class AdSdkStartTests
         ads.SentToBack();
         Assert.Equal(1, ((RecordingActivity)world.Scene.Ports.Activity!).MovedToBack);
         ads.ShowRate();
-        Assert.Equal(["market://details?id=" + Ports.DefaultPackageName], ((RecordingUrlOpener)world.Scene.Ports.Url).Opened);
+        Assert.Equal(["market://details?id=" + Ports.TestPackageName], ((RecordingUrlOpener)world.Scene.Ports.Url).Opened);
     }
 
     [Fact]
@@ -137,7 +135,7 @@ public class AdSdkStartTests
         ads.OnPause();
         ads.OnResume();
         ads.OnEvent("share");
-        Utils.UmengOnEvnet("level", "7");
+        MobclickAgent.UmengOnEvnet(world.Scene.Ports, "level", "7");
         Assert.Equal(["UMGameAgent.onPause", "UMGameAgent.onResume", "MobclickAgent.onEvent share", "MobclickAgent.onEvent level 7"],
             Calls(world).Skip(4));
     }
@@ -145,7 +143,7 @@ public class AdSdkStartTests
     [Fact]
     public void Starting_and_restarting_level_7_of_colorful_reports_each_start_with_its_tag()
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         world.OpenLevel("Colorful", 7);
         world.Game.ReStartGame();
         var levels = Calls(world.World).Where(c => c.Contains("Colorful")).ToList();

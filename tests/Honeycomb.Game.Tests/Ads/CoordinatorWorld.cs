@@ -1,7 +1,6 @@
 namespace Honeycomb.Game.Tests.Ads;
 
 using Honeycomb.Engine.Ads;
-using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
@@ -15,11 +14,12 @@ public sealed class CoordinatorWorld
 {
     public TestWorld World { get; }
     public AdSdk Ads { get; }
-    public AdConfig Config { get; } = new();
+    public AdConfig Config { get; }
 
     public CoordinatorWorld(IRandomSource? random = null, IAdPlatform? platform = null)
     {
-        World = new TestWorld(ports: Ports.ForTests(ads: platform ?? new SandboxAdPlatform(), random: random));
+        World = new TestWorld(ports: Ports.ForTests(ads: platform ?? SandboxNetworks.Platform(), random: random));
+        Config = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), World.Scene.Ports.Log);
         Ads = AdSdk.Instance!;
         Ads.adConfg = Config;
     }

@@ -10,7 +10,7 @@ using Honeycomb.Game.Tests.Support;
 public class RewardedVideoFlowTests
 {
     private readonly GameWorld _world;
-    private readonly SandboxAdPlatform _platform = new();
+    private readonly SandboxAdPlatform _platform = SandboxNetworks.Platform();
 
     public RewardedVideoFlowTests()
     {

@@ -17,16 +17,17 @@ using Honeycomb.Game.Tests.Support;
 public sealed class SandboxWorld
 {
     public MemoryOnlineParams Params { get; } = new();
-    public SandboxAdPlatform Platform { get; } = new();
+    public SandboxAdPlatform Platform { get; } = SandboxNetworks.Platform();
     public TestWorld World { get; }
     public Node Root { get; }
     public PointerDriver Pointer { get; }
     public List<(AdBase Ad, AdBase.AdEvent Event)> Events { get; } = new();
-    public AdConfig Config { get; } = new();
+    public AdConfig Config { get; }
 
     public SandboxWorld(ulong seed = 1)
     {
         World = new TestWorld(ports: Ports.ForTests(seed, Platform, Params));
+        Config = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), World.Scene.Ports.Log);
         Root = new Node("UIRoot", World.Scene) { Size = Camera.CanvasSize };
         Pointer = new PointerDriver(World.Scene);
         AdSdk.Instance!.onlineConf = new MobclickAgent(World.Scene.Ports);

@@ -160,7 +160,7 @@ public class VideoAdapterTests
     {
         var world = new TestWorld(ports: Ports.ForTests(ads: platform ? new NoSdks() : null));
         AdBase ad = network == "vg" ? new AdVungle() : new AdU3d();
-        ad.Init(new Node("UIRoot", world.Scene), new AdConfig { showVideo = true, showRewardedVideo = true }, (_, _) => { });
+        ad.Init(new Node("UIRoot", world.Scene), new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), world.Scene.Ports.Log) { showVideo = true, showRewardedVideo = true }, (_, _) => { });
         world.Frames(30);
         Assert.False(ad.IsVideoLoaded());
         ad.videoFinish = true;

@@ -22,6 +22,7 @@ public sealed class SavedGame
         Log = new MemoryLog();
         return new Scene(new Ports
         {
+            PackageName = Ports.TestPackageName,
             Log = Log,
             Preferences = Preferences,
             Audio = new SilentAudio(),

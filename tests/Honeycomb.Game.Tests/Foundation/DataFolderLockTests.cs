@@ -9,12 +9,12 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void A_folder_is_claimed_by_one_run_at_a_time_until_it_lets_go()
     {
-        using (var first = DataFolderLock.TryTake(_temp.Path))
+        using (var first = DataFolderLock.TryTake(_temp.Path, "App.lock"))
         {
             Assert.NotNull(first);
-            Assert.Null(DataFolderLock.TryTake(_temp.Path));
+            Assert.Null(DataFolderLock.TryTake(_temp.Path, "App.lock"));
         }
-        using var again = DataFolderLock.TryTake(_temp.Path);
+        using var again = DataFolderLock.TryTake(_temp.Path, "App.lock");
         Assert.NotNull(again);
     }
 

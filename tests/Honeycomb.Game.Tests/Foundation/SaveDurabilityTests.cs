@@ -5,11 +5,13 @@ using Honeycomb.Engine.Ports;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Tests.Data;
+using Honeycomb.Game.Tests.Support;
 
 /// <summary>
 /// A writer process saving through the real stores is killed at random moments, again and again;
 /// after every kill each stored value must still be whole, readable, and no counter may go backwards.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class SaveDurabilityTests : IDisposable
 {
     private const int Kills = 40;

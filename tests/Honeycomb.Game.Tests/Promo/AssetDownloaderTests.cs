@@ -151,7 +151,7 @@ public sealed class AssetDownloaderTests : IDisposable
 
         using var nextRun = new PromoWorld(_promo.Server, _promo.DataFolder);
         var selfAd = SelfAd.Instance!;
-        selfAd.Init(SelfAdDefine.conf_url + SelfAdDefine.ConfName);
+        selfAd.Init(SelfAdDefine.Of(_promo.Scene).conf_url + SelfAdDefine.ConfName);
         nextRun.World.Until(() => !selfAd.IsFetching);
         Assert.True(selfAd.IsShowAd());
         Assert.False(AssetDownloader.Instance!.isRunning);

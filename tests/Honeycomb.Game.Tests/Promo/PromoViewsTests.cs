@@ -1,7 +1,6 @@
 namespace Honeycomb.Game.Tests.Promo;
 
 using Honeycomb.Engine.Ads;
-using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -32,7 +31,7 @@ public sealed class PromoViewsTests : IDisposable
     {
         _promo.Serve(document, pictures.Length > 0 ? pictures : ["i.png", "p.jpg", "l.jpg"]);
         var adapter = new SelfAdWrapper();
-        adapter.Init(Root, new AdConfig(), (_, e) => _events.Add(e));
+        adapter.Init(Root, new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _promo.World.Scene.Ports.Log), (_, e) => _events.Add(e));
         _promo.World.Until(() => !adapter.selfAd!.IsFetching && !AssetDownloader.Instance!.isRunning);
         return adapter;
     }
@@ -72,7 +71,7 @@ public sealed class PromoViewsTests : IDisposable
         Assert.True(View.IsShowing());
         Assert.Single(_events);
 
-        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + "p.jpg"), View.uiAdImage!.PicturePath);
+        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "p.jpg"), View.uiAdImage!.PicturePath);
         Assert.Equal("ad_tip_new", View.uiAdTag!.SpriteName);
         Assert.True(View.uiAdImage.PreserveAspect);
 
@@ -149,7 +148,7 @@ public sealed class PromoViewsTests : IDisposable
     public void A_cached_file_that_is_no_picture_leaves_the_scene_picture()
     {
         var adapter = StartAdapter();
-        File.WriteAllText(AssetDownloader.CachePath(SelfAdDefine.pic_url + "p.jpg"), "<html>gone</html>");
+        File.WriteAllText(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "p.jpg"), "<html>gone</html>");
         adapter.ShowInterstitial();
         UntilOpen(View);
         Assert.Null(View.uiAdImage!.PicturePath);
@@ -167,7 +166,7 @@ public sealed class PromoViewsTests : IDisposable
         Assert.True(Quit.IsShowing());
         Assert.False(Quit.uiChild!.ActiveSelf);
         _promo.World.Until(() => Quit.uiChild.ActiveSelf);
-        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + "p.jpg"), Quit.uiAdImage!.PicturePath);
+        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "p.jpg"), Quit.uiAdImage!.PicturePath);
 
         Quit.uiAdImage.GetComponent<Button>()!.Click();
         Assert.EndsWith("%26utm_campaign%3Dp.jpg%2Cquit", Assert.Single(Opened.Opened));
@@ -212,7 +211,7 @@ public sealed class PromoViewsTests : IDisposable
 
         Assert.Equal(promoted, Quit.IsShowing());
         Assert.Equal(!promoted, _promo.Control!.uiQuitWindow!.Node.ActiveSelf);
-        if (promoted) Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + "p.jpg"), Quit.uiAdImage!.PicturePath);
+        if (promoted) Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "p.jpg"), Quit.uiAdImage!.PicturePath);
     }
 
     [Fact]
@@ -220,7 +219,7 @@ public sealed class PromoViewsTests : IDisposable
     {
         var online = new MemoryOnlineParams();
         online.Set("ad_provider", "own=1");
-        using var promo = new PromoWorld(wholeGame: true, ads: new SandboxAdPlatform(), onlineParams: online);
+        using var promo = new PromoWorld(wholeGame: true, ads: SandboxNetworks.Platform(), onlineParams: online);
         promo.Serve(Document, "i.png", "p.jpg", "l.jpg");
         promo.World.Frames(180); // the providers are read and our own adapter fetches its promotions
         promo.World.Until(() => !SelfAd.Instance!.IsFetching && !AssetDownloader.Instance!.isRunning);

@@ -7,6 +7,7 @@ using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
@@ -19,7 +20,7 @@ using Honeycomb.Tests.Shared;
 /// </summary>
 public sealed class PromoWorld : IDisposable
 {
-    public const string Package = Ports.DefaultPackageName;
+    public const string Package = GameIdentity.PackageName;
 
     public LoopbackServer Server { get; }
     public string DataFolder { get; }
@@ -37,12 +38,13 @@ public sealed class PromoWorld : IDisposable
         var http = new WebHttp(new MemoryLog(), new PngHeaderDecoder(), roots, TimeSpan.FromSeconds(2));
         World = new TestWorld(wholeGame ? TestWorld.ShippedResources() : null, ports: new Ports
         {
+            PackageName = Package,
             Log = new MemoryLog(), Preferences = new MemoryPreferenceStore(), Audio = new RecordingAudio(),
             Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)), Random = Random,
             Url = new RecordingUrlOpener(), Http = http, DataPath = DataFolder, Activity = new RecordingActivity(),
             Ads = ads, OnlineParams = onlineParams ?? new MemoryOnlineParams(),
         });
-        SelfAdDefine.promotionBaseUrl = fileBase == null ? Server.BaseUrl : WebHttp.FileAddress(fileBase) + "/";
+        SelfAdDefine.Of(World.Scene).promotionBaseUrl = fileBase == null ? Server.BaseUrl : WebHttp.FileAddress(fileBase) + "/";
         if (!wholeGame) return;
         // today's gifts were had, so no gift dialog lies over the home screen
         World.Preferences.SetString(DataGameUser.DataGameUserSaveName, GameWorld.LoggedInToday(World.Clock.Now.Day));
@@ -76,7 +78,7 @@ public sealed class PromoWorld : IDisposable
     public SelfAd Fetch()
     {
         var selfAd = SelfAd.Instance!;
-        selfAd.Init(SelfAdDefine.conf_url + SelfAdDefine.ConfName);
+        selfAd.Init(SelfAdDefine.Of(World.Scene).conf_url + SelfAdDefine.ConfName);
         World.Until(() => !selfAd.IsFetching && !AssetDownloader.Instance!.isRunning);
         return selfAd;
     }

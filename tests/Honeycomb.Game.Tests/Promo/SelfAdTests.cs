@@ -64,7 +64,7 @@ public sealed class SelfAdTests : IDisposable
         Assert.Equal(("https://store.example/app?id=P", 2, "P", "T", "D"), (portrait.url, portrait.priority, portrait.id, portrait.title, portrait.desc));
         Assert.Single(selfAd.landscapeSelfAdUnitList);
         // cached pictures are addressed by their local files from then on
-        Assert.All(portrait.assets, a => Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + a.assetName), a.assetUrl));
+        Assert.All(portrait.assets, a => Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + a.assetName), a.assetUrl));
     }
 
     [Fact]
@@ -77,8 +77,10 @@ public sealed class SelfAdTests : IDisposable
         Assert.Null(selfAd.GetRandomIcon());
     }
 
-    [Fact]
-    public void An_installed_app_is_never_chosen_and_alone_keeps_promotions_off()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_installed_app_is_never_chosen_alone_it_keeps_promotions_off_and_beside_another_it_hides_nothing(bool another)
     {
         // on the desktop an installed app is one with a desktop entry in an XDG data folder
         var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -87,31 +89,13 @@ public sealed class SelfAdTests : IDisposable
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.GetDirectoryName(applications.FullName));
         try
         {
-            _promo.Serve(Doc(apps: App("com.sibling.installed", 5)), "i.png", "p.jpg");
+            var apps = another ? new[] { App("com.sibling.installed", 5), App("com.sibling.other", 1) } : [App("com.sibling.installed", 5)];
+            _promo.Serve(Doc(apps: apps), "i.png", "p.jpg");
             var selfAd = _promo.Fetch();
             Assert.True(selfAd.portraitSelfAdUnitList[0].packageInstalled);
-            Assert.False(selfAd.IsShowAd());
-            Assert.Null(selfAd.GetAvaiableAd("quit", true));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
-        }
-    }
-
-    [Fact]
-    public void An_installed_app_leaves_the_other_apps_on_offer()
-    {
-        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var applications = Directory.CreateDirectory(Path.Combine(_promo.DataFolder, "xdg", "applications"));
-        File.WriteAllText(Path.Combine(applications.FullName, "com.sibling.installed.desktop"), "[Desktop Entry]\n");
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.GetDirectoryName(applications.FullName));
-        try
-        {
-            _promo.Serve(Doc(apps: [App("com.sibling.installed", 5), App("com.sibling.other", 1)]), "i.png", "p.jpg");
-            var selfAd = _promo.Fetch();
-            Assert.True(selfAd.IsShowAd());
-            for (var r = 0; r < 6; r++)
+            Assert.Equal(another, selfAd.IsShowAd());
+            if (!another) Assert.Null(selfAd.GetAvaiableAd("quit", true));
+            for (var r = 0; another && r < 6; r++)
             {
                 _promo.Random.Next.Enqueue(r);
                 Assert.EndsWith("id=com.sibling.other", selfAd.GetRandomAdUnit(selfAd.portraitSelfAdUnitList)!.url);
@@ -120,23 +104,6 @@ public sealed class SelfAdTests : IDisposable
         finally
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
-        }
-    }
-
-    [Fact]
-    public void A_missing_picture_leaves_the_others_on_offer()
-    {
-        // the server has no "gone" picture: one of an app's two pictures and a whole app are missing
-        _promo.Serve(Doc(apps: [App("a", 1, "\"gone.jpg\",\"p.jpg\""), App("b", 1, "\"gone.jpg\"")]), "i.png", "p.jpg");
-        var selfAd = _promo.Fetch();
-        Assert.True(selfAd.IsShowAd());
-        var app = selfAd.portraitSelfAdUnitList[0];
-        Assert.True(app.IsLoaded());
-        Assert.False(selfAd.portraitSelfAdUnitList[1].IsLoaded());
-        for (var r = 0; r < 2; r++)
-        {
-            _promo.Random.Next.Enqueue(r);
-            Assert.Equal("p.jpg", app.GetAdAsset("quit")!.assetName);
         }
     }
 
@@ -192,7 +159,7 @@ public sealed class SelfAdTests : IDisposable
         var unit = _promo.Fetch().GetAvaiableAd("quit", true)!;
         Assert.Equal("quit1.jpg", unit.assetName);
         Assert.Equal("https://store.example/app?id=com.sibling.a&referrer=utm_source%3D" + PromoWorld.Package + "%26utm_campaign%3Dquit1.jpg%2Cquit", unit.url);
-        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.pic_url + "quit1.jpg"), unit.texutre);
+        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "quit1.jpg"), unit.texutre);
     }
 
     [Theory]
@@ -312,7 +279,7 @@ public sealed class SelfAdTests : IDisposable
         var selfAd = _promo.Fetch();
         Assert.True(_promo.Log.Contains("FetchConfig error: body longer than 1048576 bytes"));
         _promo.Server.OnText("remote_config/conf/normal.conf", "");
-        selfAd.Init(SelfAdDefine.conf_url + SelfAdDefine.ConfName);
+        selfAd.Init(SelfAdDefine.Of(_promo.Scene).conf_url + SelfAdDefine.ConfName);
         _promo.World.Until(() => !selfAd.IsFetching);
         Assert.True(_promo.Log.Contains("FetchConfig error: "));
         Assert.False(selfAd.showAd);

@@ -23,7 +23,7 @@ public class LevelEditorTests
     {
         var w = new EditorWorld();
         Assert.True(w.Editor.Node.ActiveInHierarchy);
-        Assert.False(UIControl.gUIControl!.uihome!.Node.ActiveInHierarchy);
+        Assert.False(UIControl.Of(w.Scene)!.uihome!.Node.ActiveInHierarchy);
         Assert.Equal(Cleared, w.Line);
         Assert.Equal(54, w.World.Log.Lines.Count(l => l.Text.StartsWith("Block Name = Block")));
 
@@ -332,7 +332,7 @@ public class LevelEditorTests
         w.Game.mTipNum = 0;
         w.Game.HitTip();
         w.Seconds(0.5f);
-        Assert.False(UIControl.gUIControl!.uiTipVideoAddHints!.Node.ActiveInHierarchy);
+        Assert.False(UIControl.Of(w.Scene)!.uiTipVideoAddHints!.Node.ActiveInHierarchy);
         Assert.Equal(stored, w.World.Preferences.GetString(DataGameUser.DataGameUserSaveName));
     }
 
@@ -351,7 +351,7 @@ public class LevelEditorTests
         w.Seconds(UIGame.ResultsDelaySeconds + 1);
         Assert.True(w.Editor.Node.ActiveInHierarchy);
         Assert.False(w.Game.Node.ActiveInHierarchy);
-        Assert.False(UIControl.gUIControl!.uitipscore!.Node.ActiveInHierarchy);
+        Assert.False(UIControl.Of(w.Scene)!.uitipscore!.Node.ActiveInHierarchy);
         Assert.Null(w.Game.trialLevel);
     }
 

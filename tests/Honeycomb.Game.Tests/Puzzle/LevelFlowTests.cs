@@ -1,8 +1,8 @@
 namespace Honeycomb.Game.Tests.Puzzle;
 
-using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Analytics;
 using Honeycomb.Engine.Ports;
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Puzzle;
@@ -13,7 +13,7 @@ public class LevelFlowTests
     [Fact]
     public void Starting_a_level_reports_it_titles_it_and_builds_its_board()
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         world.OpenLevel("Beginner", 1);
         var game = world.Game;
 
@@ -30,7 +30,7 @@ public class LevelFlowTests
     [Fact]
     public void A_win_is_recorded_once_in_the_frame_after_the_last_placement()
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         world.OpenLevel("Beginner", 1);
 
         world.CoverBoard(); // what the last placement's release leaves behind
@@ -64,7 +64,7 @@ public class LevelFlowTests
     [InlineData("")]
     public void A_level_without_cells_opened_after_a_win_shows_an_empty_board_and_is_never_won(string line)
     {
-        var world = new GameWorld(w => w.Scene.Resources.AddText("Level/2_5_6", line + "\n" + line + "\n"), ads: new SandboxAdPlatform());
+        var world = new GameWorld(w => w.Scene.Resources.AddText("Level/2_5_6", line + "\n" + line + "\n"), ads: SandboxNetworks.Platform());
         world.OpenLevel("Beginner", 1);
         world.Win();
         world.Seconds(0.5f);
@@ -87,7 +87,7 @@ public class LevelFlowTests
     [Fact]
     public void A_level_solved_before_shows_its_coloured_solution_and_restart_makes_it_playable()
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         GameWorld.Solve("Beginner", 3);
         world.OpenLevel("Beginner", 3);
         var game = world.Game;
@@ -133,7 +133,7 @@ public class LevelFlowTests
     [Fact]
     public void The_back_key_leaves_a_normal_level_with_one_abandon_report_and_a_daily_level_with_none()
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         world.OpenLevel("Beginner", 4);
         world.Scene.Input.PressBack();
         world.Seconds(0.5f);
@@ -153,7 +153,7 @@ public class LevelFlowTests
     [Fact]
     public void The_back_key_over_another_dialog_closes_that_dialog_and_leaves_the_game_screen()
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         world.OpenLevel("Beginner", 1);
         world.Game.Option();
         world.Seconds(0.5f);

@@ -25,6 +25,26 @@ public sealed class LevelPlayTests
         return data;
     }
 
+    /// <summary>
+    /// For each of the 28 files, the first and the last level in which some piece also fits somewhere
+    /// other than its own cells (a file's gentlest levels may leave every piece one place only).
+    /// </summary>
+    public static TheoryData<int, int> SampleWithRoom()
+    {
+        var store = TestWorld.ShippedResources();
+        var data = new TheoryData<int, int>();
+        foreach (var file in LevelCatalog.Files)
+        {
+            var lines = store.LoadText("Level/" + file.Name)!.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var roomy = Enumerable.Range(1, lines.Length).Where(k => HasRoom(Level.Parse(lines[k - 1]))).ToList();
+            data.Add(file.Chapter, roomy[0]);
+            if (roomy[^1] != roomy[0]) data.Add(file.Chapter, roomy[^1]);
+        }
+        return data;
+    }
+
+    private static bool HasRoom(Level level) => level.Pieces.Any(p => Solver.PlacementsOf(level, p).Any(q => q.Offset != default));
+
     private Level Start(int chapter, int level)
     {
         var grid = DataLevelCsv.Instance!.GetLevelData(chapter, level);
@@ -50,7 +70,7 @@ public sealed class LevelPlayTests
     }
 
     [Theory]
-    [MemberData(nameof(Sample))]
+    [MemberData(nameof(SampleWithRoom))]
     public void Pieces_dropped_where_the_level_geometry_says_they_fit_are_placed(int chapter, int levelId)
     {
         // the solver's solution covers the board, whichever pieces of one shape it swaps

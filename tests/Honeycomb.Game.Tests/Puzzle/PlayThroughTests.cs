@@ -1,7 +1,7 @@
 namespace Honeycomb.Game.Tests.Puzzle;
 
-using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Input;
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Puzzle;
@@ -13,7 +13,7 @@ public class PlayThroughTests
     [Fact]
     public void Levels_played_with_the_pointer_lead_to_the_level_complete_dialog_and_on_to_the_next_level()
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         var player = new LevelPlayer(world.Game, new PointerDriver(world.Scene));
         world.OpenLevel("Beginner", 1);
 

@@ -1,6 +1,6 @@
 namespace Honeycomb.Game.Tests.Puzzle;
 
-using Honeycomb.Engine.Ads.Sandbox;
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Puzzle;
@@ -121,7 +121,7 @@ public class ResultsTests
     [Fact]
     public void Leaving_the_screen_right_after_the_win_keeps_the_level_the_next_one_and_the_chapter_it_opened()
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         GameWorld.Solve("Beginner", 58);
         GameWorld.Solve("Steady", 1);
         world.OpenLevel("Beginner", 59);
@@ -166,7 +166,7 @@ public class ResultsTests
     [InlineData(28, "DailyHard", 10)]
     public void A_first_daily_win_marks_the_task_done_offers_its_hints_and_confirming_closes_the_screen(int id, string name, int hints)
     {
-        var world = new GameWorld(ads: new SandboxAdPlatform());
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
         var task = new DataGameLevelSave(1, Define.LevelState.unLock);
         var user = DataGameUser.Instance!;
         if (id == 26) user.SetUserEasyDailyTask(task);

@@ -66,7 +66,7 @@ public class RatePromptTests
 
         Assert.False(s.IsShowing(rate));
         Assert.True(DataStatistics.Instance!.isRated);
-        Assert.Equal(opensStore ? ["market://details?id=com.honeycomb.hexpuzzle"] : [], Links(s).Opened);
+        Assert.Equal(opensStore ? ["market://details?id=" + Ports.TestPackageName] : [], Links(s).Opened);
         var gift = s.Control.uiTipGetGift!;
         Assert.True(s.IsShowing(gift));
         Assert.Equal(("+2", "Congratulations!\nThanks for your appraise!"), (gift.mTipsNum!.Value, gift.mTipsDesc!.Value));

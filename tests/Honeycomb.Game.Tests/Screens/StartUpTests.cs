@@ -14,7 +14,7 @@ public class StartUpTests
             w.Preferences.SetString(DataSetting.SaveName, "{\"sound\":false,\"music\":false}"));
         var control = world.Control;
 
-        Assert.Same(control, UIControl.gUIControl);
+        Assert.Same(control, UIControl.Of(world.Scene));
         Assert.Equal(["UIHome"], world.ShowingDialogs());
         Assert.True(control.uihome!.aniDialog!.All(t => t.IsPlaying));
         Assert.False(control.mAudioSound!.Enabled);

@@ -2,7 +2,6 @@ namespace Honeycomb.Game.Tests.Screens;
 
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
-using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
 using Honeycomb.Game.Tests.Support;
 

@@ -22,7 +22,7 @@ public sealed class EditorWorld
     public UIBlockEditor Editor { get; }
     public PointerDriver Finger { get; }
     public Scene Scene => World.Scene;
-    public UIGame Game => UIControl.gUIControl!.uigame!;
+    public UIGame Game => (UIGame)UIControl.Of(Scene)!.uigame!;
 
     public IWorkers Workers { get; }
     private readonly bool _settle;

@@ -10,7 +10,7 @@ using Honeycomb.Game.Screens;
 using Honeycomb.Levels.Geometry;
 
 /// <summary>
-/// A test world with a screen controller (published as <see cref="UIControl.gUIControl"/>, phone input,
+/// A test world with a screen controller (published in its scene, phone input,
 /// the given game mode) and a bare game screen built by <see cref="GameScreenBuilder"/>, driven by finger 0.
 /// </summary>
 public sealed class GameScreenWorld
@@ -27,7 +27,7 @@ public sealed class GameScreenWorld
         Control = new Node("UIControl").AddComponent<UIControl>();
         Control.gameMode = mode;
         Control.deviceType = Define.DeviceType.phone;
-        UIControl.gUIControl = Control;
+        Control.Publish();
         Game = GameScreenBuilder.Build(new Node("UIRoot"));
         Pointer = new PointerDriver(World.Scene);
         Player = new LevelPlayer(Game, Pointer);

@@ -20,7 +20,7 @@ public sealed class GameWorld
     public TestWorld World { get; }
     public UIControl Control { get; }
     public Scene Scene => World.Scene;
-    public UIGame Game => Control.uigame!;
+    public UIGame Game => (UIGame)Control.uigame!;
 
     public GameWorld(Action<TestWorld>? beforeBuild = null, bool firstStart = false, IAdPlatform? ads = null, IOnlineParams? onlineParams = null)
     {

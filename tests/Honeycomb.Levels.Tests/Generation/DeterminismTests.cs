@@ -33,16 +33,18 @@ public class DeterminismTests
     }
 
     /// <summary>
-    /// Chapter 1 has no locked cells; the later files cover the locked-cell choice, the ramp of a
-    /// later chapter over five piece counts and a daily pool whose count does not divide evenly.
+    /// Chapter 1 has no locked cells; the later files cover the locked-cell choice, a chapter of one
+    /// piece count that ramps through board size alone, the ramp of a later chapter over five piece
+    /// counts and a daily pool whose count does not divide evenly.
     /// A file made alone equals the committed one while none of its candidates is alike to a level
     /// of an earlier file, which holds for these.
     /// </summary>
     [Theory]
     [InlineData("1_3_5")]
     [InlineData("3_3_6")]
+    [InlineData("12_5")]
     [InlineData("17_5_9")]
-    [InlineData("26_dailylv1")]
+    [InlineData("28_dailylv3")]
     public void Regenerating_a_file_gives_the_committed_file_byte_for_byte(string name)
     {
         var file = LevelCatalog.Files.Single(f => f.Name == name);

@@ -8,13 +8,13 @@ public class LevelSelectorTests
 {
     private static int _made;
 
-    /// <summary>A stand-in candidate: <paramref name="pieces"/> one-cell pieces, graded as given.</summary>
-    private static GeneratedLevel Candidate(int pieces, int score, int solutions = 1)
+    /// <summary>A stand-in candidate: <paramref name="pieces"/> one-cell pieces, graded as given; the search nodes follow the grade unless given.</summary>
+    private static GeneratedLevel Candidate(int pieces, int score, int solutions = 1, long? nodes = null)
     {
         var values = Enumerable.Repeat(Level.NoCell, 54).ToArray();
         for (int p = 0; p < pieces; p++) values[p] = p + 1;
         var signature = "c" + Interlocked.Increment(ref _made).ToString("D6");
-        return new GeneratedLevel(Level.FromValues(values), new Difficulty(score, 1, solutions, pieces, 0), signature);
+        return new GeneratedLevel(Level.FromValues(values), new Difficulty(score, nodes ?? score, solutions, pieces, 0), signature);
     }
 
     private static List<GeneratedLevel> Pool(int minPieces, int maxPieces, int each, int solutions = 1) =>
@@ -115,5 +115,31 @@ public class LevelSelectorTests
             mean[progress] = chosen.Average(l => l.Difficulty.Score);
         }
         Assert.True(mean[0] < mean[500] && mean[500] < mean[1000], string.Join(", ", mean));
+    }
+
+    /// <summary>
+    /// Beside every candidate whose grade and search nodes agree lies one of nearly the same grade
+    /// whose nodes run the other way. Ranked by grade alone the pool hardly rises by nodes; the file
+    /// takes the levels on which both agree, so it rises by both.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    [InlineData(1000)]
+    public void Where_grade_and_nodes_disagree_the_file_takes_the_levels_on_which_they_agree(int progress)
+    {
+        var pool = new List<GeneratedLevel>();
+        for (int i = 0; i < 20; i++)
+        {
+            pool.Add(Candidate(4, 100 + 10 * i, nodes: 10 + i));
+            pool.Add(Candidate(4, 105 + 10 * i, nodes: 60 - 2 * i));
+        }
+        double ByNodes(IEnumerable<GeneratedLevel> levels) =>
+            RankCorrelation.WithPlace(levels.OrderBy(l => l.Difficulty.Score).Select(l => (double)l.Difficulty.Nodes).ToArray());
+        Assert.True(ByNodes(pool) < 0.2, $"the pool by grade alone ramps {ByNodes(pool):F2} by nodes");
+
+        var chosen = LevelSelector.Select(File(4, 4, 12), progress, pool);
+        Assert.Equal(12, chosen.Distinct().Count());
+        Assert.True(ByNodes(chosen) >= 0.8, $"the file ramps {ByNodes(chosen):F2} by nodes");
     }
 }

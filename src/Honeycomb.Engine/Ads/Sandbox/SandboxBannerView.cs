@@ -29,7 +29,7 @@ public sealed class SandboxBannerView : IBannerView
 
     public Node Node => _node;
 
-    public SandboxBannerView(SandboxStage stage, string network, string unitId, AdSize size, AdPosition position)
+    public SandboxBannerView(SandboxStage stage, string network, Color colour, string unitId, AdSize size, AdPosition position)
     {
         _stage = stage;
         _network = network;
@@ -38,7 +38,7 @@ public sealed class SandboxBannerView : IBannerView
         var extent = points * SandboxStage.BannerPoint;
         var edge = position == AdPosition.Bottom ? -Camera.CanvasHeight / 2 + extent.Y / 2 : Camera.CanvasHeight / 2 - extent.Y / 2;
         var strip = SandboxStage.Rect(stage.Node, "SandboxBanner " + network, new Vector2(0, edge), extent,
-            SandboxStage.NetworkColor(network), catchesPresses: true);
+            colour, catchesPresses: true);
         _node = strip.Node;
         var marker = new Vector2(extent.Y * 2.6f, extent.Y);
         SandboxStage.Rect(_node, "Marker", new Vector2(-extent.X / 2 + marker.X / 2, 0), marker, SandboxStage.Marker);

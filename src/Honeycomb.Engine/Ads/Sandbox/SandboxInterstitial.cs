@@ -31,14 +31,14 @@ public sealed class SandboxInterstitial : IInterstitialAd
     public bool IsLoaded { get; private set; }
     public bool IsShowing => !_node.IsDestroyed && _node.ActiveSelf;
 
-    public SandboxInterstitial(SandboxStage stage, string network, string unitId)
+    public SandboxInterstitial(SandboxStage stage, string network, Color colour, string unitId)
     {
         _stage = stage;
         _network = network;
         _unitId = unitId;
         _node = SandboxStage.Rect(stage.Node, "SandboxInterstitial " + network, Vector2.Zero, Camera.CanvasSize, SandboxStage.Backdrop,
             catchesPresses: true).Node;
-        var card = SandboxStage.Button(_node, CardName, "", new Vector2(0, -20), new Vector2(600, 900), SandboxStage.NetworkColor(network), OnCardTapped);
+        var card = SandboxStage.Button(_node, CardName, "", new Vector2(0, -20), new Vector2(600, 900), colour, OnCardTapped);
         SandboxStage.Rect(card.Node, "Marker", new Vector2(0, 330), new Vector2(300, 90), SandboxStage.Marker);
         SandboxStage.Label(card.Node, "MarkerText", "TEST AD", 52, new Vector2(0, 330), new Vector2(300, 90), new Color(0.1f, 0.1f, 0.1f), bold: true);
         SandboxStage.Label(card.Node, "Network", network + " interstitial", 44, new Vector2(0, 150), new Vector2(560, 70), bold: true);

@@ -4,7 +4,7 @@ using System.Globalization;
 
 /// <summary>
 /// How the sandbox networks behave, from the online parameter "sandbox_opts", a parameter string such as
-/// admob_fill=100;fb_fill=50;vg_fill=100;u3d_fill=0;latency_ms=400;video_seconds=5. Fills are percentages
+/// KEY_fill=50 for a network KEY, latency_ms=400 and video_seconds=5 joined by ";". Fills are percentages
 /// of loads that get an ad; absent or unreadable values keep the defaults: every network fills, loads take
 /// 300 ms, videos run 5 s.
 /// </summary>

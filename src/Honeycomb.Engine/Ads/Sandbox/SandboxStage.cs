@@ -59,16 +59,6 @@ public sealed class SandboxStage : Component
         if (Node.Parent != null && Node.SiblingIndex != Node.Parent.Children.Count - 1) Node.SetAsLastSibling();
     }
 
-    /// <summary>Each network's colour, so a test ad tells at a glance whose it is.</summary>
-    public static Color NetworkColor(string network) => network switch
-    {
-        "admob" => new Color(0.16f, 0.55f, 0.33f),
-        "fb" => new Color(0.2f, 0.35f, 0.7f),
-        "vg" => new Color(0.5f, 0.25f, 0.6f),
-        "u3d" => new Color(0.25f, 0.28f, 0.32f),
-        _ => new Color(0.4f, 0.4f, 0.4f),
-    };
-
     public static Image Rect(Node parent, string name, Vector2 position, Vector2 size, Color color, bool catchesPresses = false)
     {
         var node = new Node(name, parent) { LocalPosition = new Vector3(position, 0), Size = size };

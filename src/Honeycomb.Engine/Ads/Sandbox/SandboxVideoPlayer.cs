@@ -28,7 +28,7 @@ public sealed class SandboxVideoPlayer : Component
 
     public bool IsAtEnd => _elapsed >= _seconds;
 
-    public static SandboxVideoPlayer Start(SandboxStage stage, string network, VideoPlayOptions options, float seconds, Action<VideoEnd> ended)
+    public static SandboxVideoPlayer Start(SandboxStage stage, string network, Color colour, VideoPlayOptions options, float seconds, Action<VideoEnd> ended)
     {
         var node = SandboxStage.Rect(stage.Node, "SandboxVideo " + network, Vector2.Zero, Camera.CanvasSize, SandboxStage.Backdrop,
             catchesPresses: true).Node;
@@ -36,7 +36,7 @@ public sealed class SandboxVideoPlayer : Component
         player._seconds = seconds;
         player._ended = ended;
 
-        var screen = SandboxStage.Rect(node, "Screen", new Vector2(0, 80), new Vector2(640, 640), SandboxStage.NetworkColor(network));
+        var screen = SandboxStage.Rect(node, "Screen", new Vector2(0, 80), new Vector2(640, 640), colour);
         SandboxStage.Rect(screen.Node, "Marker", new Vector2(0, 240), new Vector2(300, 90), SandboxStage.Marker);
         SandboxStage.Label(screen.Node, "MarkerText", "TEST AD", 52, new Vector2(0, 240), new Vector2(300, 90), new Color(0.1f, 0.1f, 0.1f), bold: true);
         var kind = options.Incentivized || options.Placement == "rewardedVideo" ? "rewarded video" : "video";

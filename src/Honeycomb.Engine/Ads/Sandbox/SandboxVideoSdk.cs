@@ -7,9 +7,9 @@ using Honeycomb.Engine.Scene;
 /// latency and, without a fill, is tried again after the next latency. A played video is used up and the
 /// next one loads at once.
 /// </summary>
-public sealed class SandboxVideoSdk(string network) : IVideoAdSdk
+public sealed class SandboxVideoSdk(SandboxNetwork network) : IVideoAdSdk
 {
-    public string Network { get; } = network;
+    public string Network { get; } = network.Key;
 
     private SandboxStage? _stage;
     private bool _ready;
@@ -58,7 +58,7 @@ public sealed class SandboxVideoSdk(string network) : IVideoAdSdk
         LastOptions = options;
         SetReady(false);
         var seconds = _stage.Options.VideoSeconds;
-        _player = SandboxVideoPlayer.Start(_stage, Network, options, seconds, end =>
+        _player = SandboxVideoPlayer.Start(_stage, Network, network.Color, options, seconds, end =>
         {
             _player = null;
             AdFinished?.Invoke(end);

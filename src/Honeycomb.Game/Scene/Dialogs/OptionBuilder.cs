@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Scene.Dialogs;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Puzzle;
 using Honeycomb.Game.Screens;
 
 /// <summary>The options dialog: the sound and music switches, the colour-vision aid's switch and a close button.</summary>

@@ -34,6 +34,8 @@ public static class TipScoreBuilder
             new Vector2(540, 90), UiPalette.TextMuted);
 
         var burst = Widgets.Box(node, "Confetti", new Vector2(0, -120), Vector2.Zero).AddComponent<Confetti>();
+        burst.NewBit = (parent, star, size, tint) =>
+            Widgets.Picture(parent, "Bit", star ? UiSprites.Star : UiSprites.White, Vector2.Zero, size, tint);
         var reveal = node.AddComponent<ScoreReveal>();
         (reveal.Dialog, reveal.Star, reveal.Bar, reveal.Fill, reveal.Burst) = (dialog, star.Node, bar, fill.Node, burst);
 

@@ -1,10 +1,11 @@
 namespace Honeycomb.Engine.Tests.Ads.Sandbox;
 
 using System.Numerics;
-using Honeycomb.Engine.Ads;
 using Honeycomb.Engine.Ads.Sandbox;
+using Honeycomb.Engine.Ads;
 using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Input;
+using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tests.Support;
@@ -13,6 +14,10 @@ using Honeycomb.Engine.UI;
 /// <summary>The sandbox networks' loads and how their test ads lie over the game.</summary>
 public class SandboxAdsTests
 {
+    // the host names its networks; any two keys and colours do here
+    private static readonly SandboxNetwork Display = new("display", new Color(0.2f, 0.35f, 0.7f));
+    private static readonly SandboxNetwork Video = new("video", new Color(0.5f, 0.25f, 0.6f));
+
     private readonly MemoryOnlineParams _params = new();
     private readonly Scene _scene;
     private readonly Node _root;
@@ -40,7 +45,7 @@ public class SandboxAdsTests
 
     private SandboxInterstitial LoadedInterstitial()
     {
-        var ad = (SandboxInterstitial)new SandboxDisplaySdk("admob").CreateInterstitial(_root, "unit");
+        var ad = (SandboxInterstitial)new SandboxDisplaySdk(Display).CreateInterstitial(_root, "unit");
         ad.Load(AdRequest.Empty);
         _scene.Frames(8);
         Assert.True(ad.IsLoaded);
@@ -50,15 +55,15 @@ public class SandboxAdsTests
     [Fact]
     public void After_a_load_without_a_fill_the_interstitial_and_the_video_load_again()
     {
-        _params.Set(SandboxOptions.ParameterKey, "latency_ms=100;admob_fill=0;vg_fill=0");
-        var ad = new SandboxDisplaySdk("admob").CreateInterstitial(_root, "unit");
+        _params.Set(SandboxOptions.ParameterKey, "latency_ms=100;display_fill=0;video_fill=0");
+        var ad = new SandboxDisplaySdk(Display).CreateInterstitial(_root, "unit");
         var failures = new List<string>();
         ad.FailedToLoad += failures.Add;
         ad.Load(AdRequest.Empty);
-        var video = new SandboxVideoSdk("vg");
+        var video = new SandboxVideoSdk(Video);
         video.Initialize(_root, "app", testMode: true);
         _scene.Frames(60);
-        Assert.Equal(["No fill (sandbox admob)"], failures);
+        Assert.Equal(["No fill (sandbox display)"], failures);
         Assert.False(ad.IsLoaded || video.IsReady());
 
         _params.Set(SandboxOptions.ParameterKey, "latency_ms=100");
@@ -87,7 +92,7 @@ public class SandboxAdsTests
     public void A_playing_video_takes_every_press_until_it_ends()
     {
         var game = Screen("Game");
-        var video = new SandboxVideoSdk("vg");
+        var video = new SandboxVideoSdk(Video);
         video.Initialize(_root, "app", testMode: true);
         _scene.Frames(8);
         VideoResult? result = null;

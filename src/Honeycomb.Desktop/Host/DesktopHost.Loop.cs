@@ -1,0 +1,62 @@
+namespace Honeycomb.Desktop.Host;
+
+using System.Diagnostics;
+using System.Numerics;
+using Honeycomb.Desktop.Diagnostics;
+using Honeycomb.Desktop.Rendering;
+using Honeycomb.Desktop.Windowing;
+using Honeycomb.Engine.Drawing;
+using Raylib_cs;
+
+/// <summary>The frame loop: input, one scene tick, drawing, and showing the window.</summary>
+public sealed partial class DesktopHost
+{
+    private int Loop()
+    {
+        long frames = 0;
+        var watch = new Stopwatch();
+        var sinceTick = Stopwatch.StartNew();
+        Letterbox? shown = null;
+        var still = 0;
+        var redraws = _options.CheckRedraw ? new RedrawCheck() : null;
+        while (!Raylib.WindowShouldClose() && !_window.CloseRequested)
+        {
+            _stats.StartFrame();
+            if (_away.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()) is { } away) _scene.NotifyPause(away);
+            var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            var counted = true; // a sweep's figures are those of the frames in which it steers the pointer
+            if (_sweep == null) _input.Feed(_scene.Input, box);
+            else if (_sweep(_scene, frames) is { } step) _scene.Input.FeedMouseAsFirstTouch(step.At, step.Held);
+            else counted = false;
+
+            var dt = _options.FixedStep ? FixedStep : Math.Min((float)sinceTick.Elapsed.TotalSeconds, LongestStep);
+            sinceTick.Restart();
+            watch.Restart();
+            _scene.Tick(dt);
+            var update = watch.Elapsed.TotalMilliseconds;
+            _audio?.Update();
+
+            watch.Restart();
+            var drawn = _renderer!.DrawCanvas(DrawList.Collect(_scene), box);
+            var draw = watch.Elapsed.TotalMilliseconds;
+            if (drawn) redraws?.Add(_renderer.PixelsUnlikeWholeRedraw());
+            // the window is shown again when the canvas changed or the window did, and now and then at
+            // rest, since a window that was covered may have lost its pixels
+            if (drawn || box != shown || ++still >= ShowStillEvery)
+            {
+                _renderer.Present();
+                FramePacer.Swap();
+                shown = box;
+                still = 0;
+            }
+            _stats.FirstFrameDrawn();
+            if (counted) _stats.Add(update, draw, drawn);
+            _snapshots?.WriteAsked(_renderer.SaveCanvas, () => _report?.Invoke(_scene) ?? "", frames + 1);
+
+            if (++frames >= _options.Frames) break;
+            _pacer.EndFrame(_scene.Time.TargetFrameRate);
+        }
+
+        return Finish(redraws);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Honeycomb.Desktop.Native;
+
+using System.Runtime.InteropServices;
+
+/// <summary>
+/// The few OpenGL calls the graphics library does not offer, taken from the system's OpenGL library;
+/// each is null where that library cannot be found, and its callers then do without.
+/// </summary>
+public static unsafe class OpenGl
+{
+    public const int Texture2D = 0x0DE1;
+    public const int TextureSwizzleA = 0x8E45;
+    public const int Red = 0x1903;
+    public const int Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
+    public const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColourBufferBit = 0x4000, Nearest = 0x2600;
+
+    private static readonly string[] Libraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
+    private static readonly nint Library = Find();
+
+    /// <summary>glTexSubImage2D, which can fill part of any mipmap level.</summary>
+    public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexSubImage2D =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export("glTexSubImage2D");
+
+    /// <summary>glTexParameteri, for the settings the graphics library has no call for.</summary>
+    public static readonly delegate* unmanaged<int, int, int, void> TexParameteri =
+        (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
+
+    /// <summary>glTexImage2D, which can ask for a texture laid out in a given byte order.</summary>
+    public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export("glTexImage2D");
+
+    /// <summary>glBlitFramebuffer (x0, y0, x1, y1 of the source, then of the target, mask, filter): copies pixels between framebuffers.</summary>
+    public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Export("glBlitFramebuffer");
+
+    private static nint Find()
+    {
+        foreach (var name in Libraries)
+            if (NativeLibrary.TryLoad(name, out var library)) return library;
+        return 0;
+    }
+
+    private static nint Export(string name) => Library != 0 && NativeLibrary.TryGetExport(Library, name, out var f) ? f : 0;
+}

@@ -1,0 +1,32 @@
+namespace Honeycomb.Desktop.Windowing;
+
+using Raylib_cs;
+
+/// <summary>Opens the program's one window, as the game and the bare benchmark window both need it.</summary>
+public static class AppWindowOpener
+{
+    public const string Title = "Honeycomb";
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    // the canvas is never drawn below 0.5625 of its size, so the smallest type (22-unit badges) keeps 12 pixels
+    // while the window still fits the screen of a small laptop
+    public const int MinimumWidth = 405, MinimumHeight = 720;
+
+    /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
+    public static void Open(bool verbose)
+    {
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        StartupChecks.StartWindowLibrary(Environment.GetEnvironmentVariable);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new HostFailure("Honeycomb could not open its window (is the display reachable and does it offer OpenGL?).");
+        if (Rlgl.GetVersion() < GlVersion.OpenGl33)
+        {
+            var version = Rlgl.GetVersion();
+            Raylib.CloseWindow();
+            throw new HostFailure($"Honeycomb needs OpenGL 3.3 or later; this display offers only {version}.");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Honeycomb.Game.Puzzle;
+
+using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Screens;
+
+/// <summary>
+/// Opens the level editor in place of the home screen (the desktop program's designer tool): it sits on
+/// the root after the controller, so it starts once the controller has brought in the home screen.
+/// </summary>
+public sealed class EditorStart : Component
+{
+    public UIBlockEditor? editor;
+
+    protected override void Start()
+    {
+        UIControl.Of(Scene)?.uihome?.Close(false, false, null);
+        editor?.Show(true, null, null);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Honeycomb.Game.Puzzle;
+
+using System.Numerics;
+using Honeycomb.Engine.Mathx;
+using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Screens;
+
+/// <summary>
+/// Makes a hint read on every piece colour and ties it to its piece: each hinted board cell that is not
+/// covered gets a bright ring pulsing with the hint's own blinking, and each hinted piece still waiting in
+/// the tray gets a small pulsing bulb over it. The marks are drawn above the board and the tray and never
+/// catch the pointer.
+/// </summary>
+public sealed class HintMarks : Component
+{
+    public static readonly Vector2 RingSize = new(100, 88);
+    public static readonly Vector2 BulbSize = new(46, 46);
+
+    public UIGame? Game;
+    public Node? Rings;
+    public Node? Bulbs;
+    // how a ring and a bulb are made, given by the screen's builder
+    public Func<Node, Image>? NewRing, NewBulb;
+
+    private readonly List<Image> _rings = new();
+    private readonly List<Image> _bulbs = new();
+
+    protected override void LateUpdate()
+    {
+        var game = Game;
+        if (game == null || Rings == null || Bulbs == null) return;
+        var pulse = UIControl.Of(Scene)?.mAlpha ?? 0.4f;
+        var glow = 0.45f + pulse; // 0.65 .. 1.05 as the cells blink between 0.2 and 0.6
+        int rings = 0, bulbs = 0;
+        if (!game.mFinish)
+            foreach (var group in game.blockCombinationInBoardList)
+            {
+                if (group.Count == 0 || !group[0].mTip) continue;
+                foreach (var cell in group)
+                    if (cell.mState != Define.BlockState.isFilled)
+                        Place(Take(_rings, Rings, NewRing!, ref rings), cell.Node, glow, Vector2.Zero);
+                var piece = game.blockContainerList.Find(p => p.id == group[0].id);
+                if (piece != null && piece.Node.ActiveSelf && !piece.canMove && !piece.canRotate)
+                    Place(Take(_bulbs, Bulbs, NewBulb!, ref bulbs), piece.Node, glow,
+                        new Vector2(0, piece.containerHeight * 0.5f + 14));
+            }
+        Hide(_rings, rings);
+        Hide(_bulbs, bulbs);
+    }
+
+    private static Image Take(List<Image> pool, Node parent, Func<Node, Image> make, ref int used)
+    {
+        if (used == pool.Count) pool.Add(make(parent));
+        var image = pool[used++];
+        image.Node.SetActive(true);
+        return image;
+    }
+
+    /// <summary>On the target's place (its world point plus an offset in its own units), at its size on the screen.</summary>
+    private static void Place(Image mark, Node target, float alpha, Vector2 offset)
+    {
+        var at = target.TransformPoint(offset);
+        var parent = mark.Node.Parent!;
+        var local = parent.InverseTransformPoint(at);
+        mark.Node.LocalPosition = new Vector3(local, 0);
+        var scale = offset == Vector2.Zero ? target.LossyScale.X / parent.LossyScale.X : 1f;
+        mark.Node.LocalScale = new Vector3(scale, scale, 1);
+        mark.Color = Color.White.WithAlpha(Math.Min(1, alpha));
+    }
+
+    private static void Hide(List<Image> pool, int used)
+    {
+        for (var i = used; i < pool.Count; i++)
+            if (pool[i].Node.ActiveSelf) pool[i].Node.SetActive(false);
+    }
+}

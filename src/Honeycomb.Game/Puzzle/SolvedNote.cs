@@ -1,0 +1,25 @@
+namespace Honeycomb.Game.Puzzle;
+
+using Honeycomb.Engine.Scene;
+
+/// <summary>
+/// Over the empty tray of a level opened after it was solved: a short note that it is solved and that the
+/// restart button plays it again. It shows while the board shows an earlier solution, not after a new win.
+/// </summary>
+public sealed class SolvedNote : Component
+{
+    public const string Title = "Solved!";
+    public const string Hint = "Press restart to play it again.";
+
+    public UIGame? Game;
+    public Node? Note;
+    public Node? Panel;
+
+    protected override void LateUpdate()
+    {
+        var show = Game is { mFinish: true, mWin: false };
+        if (Note == null) return;
+        if (Note.ActiveSelf != show) Note.SetActive(show);
+        if (show && Panel != null) Note.LocalPosition = Panel.LocalPosition with { Z = Note.LocalPosition.Z };
+    }
+}

@@ -1,0 +1,47 @@
+namespace Honeycomb.Game.Screens;
+
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Ads;
+
+/// <summary>
+/// A screen of pages turned by a swipe or by its page dots (the chapter menu, the level grid): the dot of
+/// the current page is lit, a dot turned on moves to its page, the back key leaves when nothing lies over
+/// the screen, and its showing may bring the menu video.
+/// </summary>
+public abstract class PagedScreen : UIDialog
+{
+    public UIScrollControl? mUIScrollControl;
+    public Toggle[] toggleArray = [];
+
+    protected override bool HasOwnFrameStep => true;
+
+    /// <summary>The dots in order turn to the pages in order.</summary>
+    protected void BindPageToggles(params Action<bool>[] pages)
+    {
+        for (var i = 0; i < toggleArray.Length && i < pages.Length; i++)
+            toggleArray[i].OnValueChanged.AddListener(pages[i]);
+    }
+
+    public void MoveToPage1(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 1);
+    public void MoveToPage2(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 2);
+
+    public void Option() => UIControl.Of(Scene)?.ShowOption(true, null, null);
+
+    protected override void AfterShow()
+    {
+        base.AfterShow();
+        AdSdk.Instance!.ShowSwitchMenuVideo();
+    }
+
+    protected override void Update()
+    {
+        if (Scene.Input.BackKeyDown) DoClose();
+        PageToggles.SwitchOn(toggleArray, mUIScrollControl);
+    }
+
+    /// <summary>Back to the screen before, only when nothing lies over this one.</summary>
+    public override void DoClose()
+    {
+        if (ShowingCount(Scene) == 1) Close(true, true, null);
+    }
+}

@@ -1,0 +1,55 @@
+namespace Honeycomb.Levels.Tests.Generation;
+
+using Honeycomb.Levels.Catalog;
+using Honeycomb.Levels.Generation;
+using Honeycomb.Levels.Model;
+using Honeycomb.Levels.Solving;
+
+public class CarefulPlayerTests
+{
+    public static TheoryData<string, Level, PlayerWalk> Walks => new()
+    {
+        // each single cell has one cover: every placement is forced, and there is nothing to look at
+        { "three single cells apart", LevelText.Build((1, 1, 1), (3, 1, 2), (5, 1, 3)), new PlayerWalk(3, 0, 0, 0, FixedLog2.Of(3) + FixedLog2.Of(2)) },
+        { "a domino alone", LevelText.Build(LevelText.Column(2, 1, 1)), new PlayerWalk(1, 0, 0, 0, 0) },
+        // a domino and a single cell in a column of three: either end can take the single cell, so the
+        // first placement is a choice between two (among five places that fit), the second forced
+        { "a domino and a single cell in a column of three", LevelText.Build(LevelText.Column(2, 1, 1, 2)), new PlayerWalk(1, 0, 1, FixedLog2.One, FixedLog2.Of(5)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void The_walk_counts_forced_placements_and_choices(string name, Level level, PlayerWalk expected)
+    {
+        Assert.True(expected == CarefulPlayer.Walk(level, Solver.Solve(level).FirstSolution), name);
+    }
+
+    /// <summary>
+    /// A walk that strayed from the solution at a choice, or marked a placement of the solution dead,
+    /// would run out of live places before the board is full and count the pieces left as choices.
+    /// </summary>
+    [Fact]
+    public void On_every_shipped_level_the_walk_places_every_piece_by_reason_or_the_solution()
+    {
+        foreach (var file in LevelCatalog.Files)
+            foreach (var line in File.ReadAllLines(Path.Combine(RepositoryRoot.LevelFolder, file.FileName)))
+            {
+                var level = Level.Parse(line);
+                var solve = Solver.Solve(level);
+                var walk = CarefulPlayer.Walk(level, solve.FirstSolution);
+                Assert.True(walk.Forced + walk.Choices == level.Pieces.Count && walk.Deduced <= walk.Forced, $"{file.Name}: {walk} for {line}");
+            }
+    }
+
+    [Fact]
+    public void A_choice_grades_above_a_forced_placement_and_more_options_above_fewer()
+    {
+        var forced = new PlayerWalk(3, 0, 0, 0, 0);
+        var deduced = forced with { Deduced = 1 };
+        var choice = new PlayerWalk(2, 0, 1, FixedLog2.One, 0);
+        var wider = choice with { ChoiceBits = FixedLog2.Of(3) };
+        int[] grades = [DifficultyMeter.Grade(forced), DifficultyMeter.Grade(deduced), DifficultyMeter.Grade(choice), DifficultyMeter.Grade(wider)];
+        Assert.Equal(grades.Order(), grades);
+        Assert.Equal(grades.Length, grades.Distinct().Count());
+    }
+}
