@@ -61,6 +61,7 @@ for run in $(seq "$runs"); do
     first=${samples[2]:-${samples[0]:-0}}
     last=${samples[-1]:-0}
     most=$(printf '%s\n' "${samples[@]:-0}" | sort -n | tail -1)
+    [ "$seconds" -gt 120 ] && echo "run $run: resident MiB every 5 s: ${samples[*]}"
     echo "run $run: exit $exit, stack lines $stacks, resident MiB at 15 s $first, at the end $last, most $most, warnings $(grep -c 'Warning:' "$work/err" || true), errors $(grep -c 'Error:' "$work/err" || true)"
 done
 kill "$server" 2>/dev/null || true

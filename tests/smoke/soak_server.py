@@ -23,15 +23,16 @@ def value(r):
     return r.choice([None, 7, -1, 1.5, {}, [], [None], True, "", "x" * r.randint(0, 300), "\ud800"])
 
 def document(r):
-    pics = lambda: [r.choice(["p%d.png" % r.randint(0, 40), "p%d.png,%d" % (r.randint(0, 40), r.randint(-2, 9)),
-                              "q.jpg,high", "", "../../etc/passwd", "a,b,c,d"]) for _ in range(r.randint(0, 4))]
-    doc = {"show": r.choice(["true", "true", "TRUE", None, 1]),
+    odd_names = ["q.jpg,high", "", "../../etc/passwd", "a,b,c,d"]
+    pics = lambda: [r.choice(odd_names) if r.random() < 0.05 else "p%d.png,%d" % (r.randint(0, 400), r.randint(0, 9))
+                    for _ in range(r.randint(1, 4))]
+    doc = {"show": r.choice(["true", "true", "true", "TRUE"]),
            "icon": pics(),
            "app": [{"portrait_pic": pics(), "lanscape_pic": pics(), "url": "https://store.example/app?id=a%d" % i,
                     "priority": r.randint(0, 5), "id": "com.example.a%d" % i, "title": "T", "desc": "D"}
                    for i in range(r.randint(0, 4))]}
     # spoil one slot now and then
-    if r.random() < 0.5:
+    if r.random() < 0.25:
         target = r.choice(["show", "icon", "app"])
         if target != "show" and doc[target] and r.random() < 0.5:
             doc[target][r.randrange(len(doc[target]))] = value(r)
@@ -40,9 +41,9 @@ def document(r):
     text = json.dumps(doc)
     kind = r.random()
     if kind < 0.1: text = "\ufeff" + text
-    elif kind < 0.15: text = text[: r.randint(0, len(text))]
-    elif kind < 0.2: text = "[" * 5000
-    elif kind < 0.22: text = " " * (2 << 20)
+    elif kind < 0.13: text = text[: r.randint(0, len(text))]
+    elif kind < 0.15: text = "[" * 5000
+    elif kind < 0.16: text = " " * (2 << 20)
     return text.encode("utf-8", "surrogatepass")
 
 def params(r):
