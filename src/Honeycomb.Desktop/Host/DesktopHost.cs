@@ -22,7 +22,7 @@ public sealed partial class DesktopHost : IDisposable
     private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
     private const string SpriteCacheFolder = "cache";
     private const int ShowStillEvery = 30;
-    private static readonly DateTime GalleryDay = new(2026, 3, 1, 12, 0, 0);
+    private static readonly DateTime _galleryDay = new(2026, 3, 1, 12, 0, 0);
 
     private readonly DesktopOptions _options;
     private readonly ILog _log;
@@ -68,6 +68,11 @@ public sealed partial class DesktopHost : IDisposable
             Console.Write(DesktopCommandLine.Usage());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(AppWindowOpener.Title + " " + AppVersion.Text);
+            return 0;
+        }
         foreach (var unused in DesktopCommandLine.Unused(options)) Console.Error.WriteLine("Honeycomb: " + unused);
         var log = new RecentLog(new ConsoleLog(options.Verbose));
         string? dataFolder = null;
@@ -76,6 +81,7 @@ public sealed partial class DesktopHost : IDisposable
             try
             {
                 if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
+                if (options.Icon != null) return IconExport.Write(options.Icon);
                 if (options.Bare) return BareWindow.Run(options);
                 using var host = new DesktopHost(options, log) { _report = report, _sweep = options.BenchDrag ? sweep : null, _gallery = gallery };
                 if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);

@@ -31,6 +31,7 @@ public static class DesktopCommandLine
             o => o with { CheckRedraw = true }),
         Flag("--bare", "open the window and draw one frame without the game (benchmark baseline)", o => o with { Bare = true }),
         Text("--sprite-sheet", "FILE", "write every baked sprite into one PNG and exit", (o, v) => o with { SpriteSheet = v }),
+        Text("--icon", "FILE", "write the program's icon (256 x 256) as a PNG and exit", (o, v) => o with { Icon = v }),
         Value("--snapshot-dir", "DIR", "on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1",
             ParseFolder, (o, v) => o with { SnapshotDir = v }),
         Value("--ads", "off|sandbox", "off (the default): no ads; sandbox: marked test ads of every network, steered by resources/Ads/sandbox.json or --online-params",
@@ -44,6 +45,7 @@ public static class DesktopCommandLine
             ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
         Value("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
             ParseFolder, (o, v) => o with { Gallery = v }),
+        Flag("--version", "print the game's version and exit", o => o with { Version = true }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
     ];
 
@@ -101,8 +103,8 @@ public static class DesktopCommandLine
 
     private static AdsMode ParseAds(string text, string name) => text switch
     {
-        "off" => AdsMode.off,
-        "sandbox" => AdsMode.sandbox,
+        "off" => AdsMode.Off,
+        "sandbox" => AdsMode.Sandbox,
         _ => throw new FormatException($"{name} wants off or sandbox, not '{text}'"),
     };
 
@@ -131,7 +133,7 @@ public static class DesktopCommandLine
     /// <summary>Options that do nothing without another: said in one line each, and the game starts all the same.</summary>
     public static IEnumerable<string> Unused(DesktopOptions o)
     {
-        if (o.OnlineParams != null && o.Ads != AdsMode.sandbox) yield return "--online-params steers the sandbox ads only: it does nothing without --ads sandbox";
+        if (o.OnlineParams != null && o.Ads != AdsMode.Sandbox) yield return "--online-params steers the sandbox ads only: it does nothing without --ads sandbox";
         if (o.AnalyticsKey != null && o.AnalyticsUrl == null) yield return "--analytics-key does nothing without --analytics-url";
     }
 

@@ -18,9 +18,11 @@ public sealed record DesktopOptions
     public bool Bare { get; init; }
     public bool CheckRedraw { get; init; }
     public string? SpriteSheet { get; init; }
+    public string? Icon { get; init; }
     public string? SnapshotDir { get; init; }
     public string? Gallery { get; init; }
     public bool Verbose { get; init; }
+    public bool Version { get; init; }
     public AdsMode Ads { get; init; }
     public string? OnlineParams { get; init; }
     public Uri? AnalyticsUrl { get; init; }
@@ -37,4 +39,4 @@ public sealed record DesktopOptions
 }
 
 /// <summary>Which ad platform the game runs on: none (the coordinator stays idle) or the sandbox's test ads.</summary>
-public enum AdsMode { off, sandbox }
+public enum AdsMode { Off, Sandbox }

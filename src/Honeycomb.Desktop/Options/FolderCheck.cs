@@ -9,11 +9,11 @@ public static class FolderCheck
 {
     private const int MaxPath = 4096, MaxName = 255;
 
-    private static readonly string[] UnixSystem =
+    private static readonly string[] _unixSystem =
         ["/bin", "/boot", "/dev", "/etc", "/lib", "/lib32", "/lib64", "/libx32", "/proc", "/run", "/sbin", "/sys", "/usr", "/var"];
 
     // folders below which nothing of ours may go at all
-    private static readonly string[] UnixVirtual = ["/dev/", "/proc/", "/sys/"];
+    private static readonly string[] _unixVirtual = ["/dev/", "/proc/", "/sys/"];
 
     /// <summary>What is wrong with the folder, or none.</summary>
     public static string? Problem(string path)
@@ -39,6 +39,6 @@ public static class FolderCheck
                 || full.StartsWith(f + Path.DirectorySeparatorChar, StringComparison.OrdinalIgnoreCase)));
         }
         if (full.Length == 0 || full == "/") return true;
-        return UnixSystem.Contains(full, StringComparer.Ordinal) || UnixVirtual.Any(v => full.StartsWith(v, StringComparison.Ordinal));
+        return _unixSystem.Contains(full, StringComparer.Ordinal) || _unixVirtual.Any(v => full.StartsWith(v, StringComparison.Ordinal));
     }
 }

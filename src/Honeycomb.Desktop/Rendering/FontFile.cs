@@ -13,7 +13,7 @@ public static class FontFile
     private const int MinBytes = 12 + 16 * 4;
 
     // the tables the rasteriser reads without checking they are there
-    private static readonly string[] Needed = ["cmap", "head", "hhea", "hmtx"];
+    private static readonly string[] _needed = ["cmap", "head", "hhea", "hmtx"];
 
     /// <summary>Why the file cannot be used as a font, or none when it can.</summary>
     public static string? Problem(string path)
@@ -51,7 +51,7 @@ public static class FontFile
             if ((long)start + size > data.Length) return "a font whose table " + Tag(data, record) + " runs past its end";
             found.Add(Tag(data, record));
         }
-        if (Needed.FirstOrDefault(t => !found.Contains(t)) is { } missing) return "a font without its " + missing + " table";
+        if (_needed.FirstOrDefault(t => !found.Contains(t)) is { } missing) return "a font without its " + missing + " table";
         if (!(found.Contains("glyf") && found.Contains("loca")) && !found.Contains("CFF ")) return "a font without outlines";
         return null;
     }

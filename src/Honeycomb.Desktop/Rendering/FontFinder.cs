@@ -10,10 +10,10 @@ public static class FontFinder
 {
     public const string Variable = "HONEYCOMB_FONT";
     public static readonly string BundledFolder = Path.Combine(AppContext.BaseDirectory, "resources", "Fonts");
-    private static readonly (string Regular, string Bold) Bundled =
+    private static readonly (string Regular, string Bold) _bundled =
         (Path.Combine(BundledFolder, "Quicksand-Medium.ttf"), Path.Combine(BundledFolder, "Quicksand-Bold.ttf"));
 
-    private static readonly (string Regular, string Bold)[] Common =
+    private static readonly (string Regular, string Bold)[] _common =
     [
         ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
         ("/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"),
@@ -37,7 +37,7 @@ public static class FontFinder
             refused = FontFile.Problem(requested);
             if (refused == null) return (requested, BoldBeside(requested) ?? requested);
         }
-        foreach (var (regular, bold) in Common.Prepend(Bundled))
+        foreach (var (regular, bold) in _common.Prepend(_bundled))
             if (File.Exists(regular)) return (regular, File.Exists(bold) ? bold : regular);
         var found = FontConfig("sans-serif");
         return found == null ? (null, null) : (found, FontConfig("sans-serif:bold") ?? found);

@@ -23,32 +23,32 @@ public static class GameGallery
     public static IReadOnlyList<GalleryStage> Stages()
     {
         UIControl C() => UIControl.Of(Scene.Current!)!; // the stages run on the thread that runs the scene
-        UIGame Game() => (UIGame)C().uigame!;
+        UIGame Game() => (UIGame)C().UIGame!;
 
         return
         [
             new("home-login-gift", "Home with the daily login gift", scene => FetchPromotions(scene), 1.6f),
             new("home", "Home", _ =>
             {
-                C().uiTipGetGift!.OKBtn();
+                C().UITipGetGift!.OKBtn();
                 Solve(SolvedLevels);
             }),
             new("options", "Options", _ => C().ShowOption(true, null, null)),
-            new("rotate-locked", "Rotate mode notice", scene => { Hide(scene); Show(C().uihome!); C().ShowTipLock(true, null, null); }),
-            new("video-unavailable", "No video to watch", scene => { Hide(scene); Show(C().uihome!); C().ShowTipVideoUnavailable(true, null, null); }),
-            new("quit", "Quit window", scene => { Hide(scene); Show(C().uihome!); C().uiQuitWindow!.Show(true, null, null); }),
-            new("menu", "Chapter menu", scene => { Hide(scene); C().gameMode = Define.GameMode.normal; C().ShowMenu(true, C().uihome, null); }),
-            new("menu-scrolled", "Chapter menu, list scrolled down", _ => ScrollMenu(C().uimenu!)),
-            new("menu-page-2", "Chapter menu, second page", _ => C().uimenu!.MoveToPage2(true), 1.6f),
+            new("rotate-locked", "Rotate mode notice", scene => { Hide(scene); Show(C().UIHome!); C().ShowTipLock(true, null, null); }),
+            new("video-unavailable", "No video to watch", scene => { Hide(scene); Show(C().UIHome!); C().ShowTipVideoUnavailable(true, null, null); }),
+            new("quit", "Quit window", scene => { Hide(scene); Show(C().UIHome!); C().UIQuitWindow!.Show(true, null, null); }),
+            new("menu", "Chapter menu", scene => { Hide(scene); C().GameMode = Define.GameMode.Normal; C().ShowMenu(true, C().UIHome, null); }),
+            new("menu-scrolled", "Chapter menu, list scrolled down", _ => ScrollMenu(C().UIMenu!)),
+            new("menu-page-2", "Chapter menu, second page", _ => C().UIMenu!.MoveToPage2(true), 1.6f),
             new("level-grid", "Level grid", scene =>
             {
                 Hide(scene);
-                C().mPresentMode = Chapter(FirstChapter);
-                C().ShowLevel(true, C().uimenu, null);
+                C().PresentMode = Chapter(FirstChapter);
+                C().ShowLevel(true, C().UIMenu, null);
             }, 1.2f),
-            new("daily", "Daily levels", scene => { Hide(scene); C().ShowDaily(true, C().uihome, null); }),
+            new("daily", "Daily levels", scene => { Hide(scene); C().ShowDaily(true, C().UIHome, null); }),
             new("game", "Game screen", scene => OpenLevel(scene, SolvedLevels + 1)),
-            new("game-hint", "Game screen with two hints", _ => { Game().HitTip(); Game().HitTip(); }, 1.4f),
+            new("game-hint", "Game screen with two hints", _ => { Game().UseHint(); Game().UseHint(); }, 1.4f),
             new("game-no-hints", "Hints to watch a video for", _ => C().ShowTipVideoAddHints(true, null, null)),
             new("game-colour-aid", "Game screen with the colour-vision aid", scene =>
             {
@@ -63,32 +63,32 @@ public static class GameGallery
             new("level-complete", "Level complete", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipScore(true, null, null); }),
             new("chapter-banner", "New chapter banner", _ =>
             {
-                C().ShowTipTop(true, null, null);
-                C().uiTipTop!.SetDesc("Colorful");
+                C().ShowChapterBanner(true, null, null);
+                C().UIChapterBanner!.SetDesc("Colorful");
             }, 1.0f),
             new("rating", "Rating prompt", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipRate(true, null, null); }),
             new("level-gift", "Gift for a tenth level", scene =>
             {
                 OpenLevel(scene, SolvedLevels + 1);
                 C().ShowTipGetGift(true, null, null);
-                C().uiTipGetGift!.SetGiftText(1, "Congratulations!\nGot a gift!");
+                C().UITipGetGift!.SetGiftText(1, "Congratulations!\nGot a gift!");
             }),
             new("quit-promotion", "Quit dialog with a promotion", scene =>
             {
                 Hide(scene);
-                Show(C().uihome!);
+                Show(C().UIHome!);
                 var quit = scene.FindComponent<SelfAdQuitDialog>(includeInactive: true)!;
-                quit.SetAd(SelfAd.Instance!.GetAvaiableAd("quit", true)!);
+                quit.SetAd(SelfAd.Instance!.GetAvailableAd("quit", true)!);
                 quit.ShowQuitDialog();
-            }, 1.0f, scene => scene.FindComponent<SelfAdQuitDialog>()?.uiChild?.ActiveSelf ?? true), // opens once its picture is read
+            }, 1.0f, scene => scene.FindComponent<SelfAdQuitDialog>()?.UIChild?.ActiveSelf ?? true), // opens once its picture is read
             new("promotion", "Full-screen promotion after a won level", scene =>
             {
                 scene.FindComponent<SelfAdQuitDialog>()?.Node.SetActive(false);
                 OpenLevel(scene, SolvedLevels + 1);
                 var view = scene.FindComponent<SelfAdInterstitial>(includeInactive: true)!;
-                view.SetAd(SelfAd.Instance!.GetAvaiableAd("interstitial", true)!);
+                view.SetAd(SelfAd.Instance!.GetAvailableAd("interstitial", true)!);
                 view.ShowAdInterstitial(null);
-            }, 1.0f, scene => scene.FindComponent<SelfAdInterstitial>()?.uiCloseBtn?.Node.ActiveSelf ?? true),
+            }, 1.0f, scene => scene.FindComponent<SelfAdInterstitial>()?.UICloseBtn?.Node.ActiveSelf ?? true),
             new("chapter-complete", "The whole chapter solved", scene =>
             {
                 OpenLevel(scene, 60); // last, as it solves the whole chapter; the board stays as just won
@@ -101,8 +101,8 @@ public static class GameGallery
     /// <summary>The shipped promotions, fetched and cached at the start as the own-promotion adapter does.</summary>
     private static void FetchPromotions(Scene scene)
     {
-        SelfAdDefine.Of(scene).promotionBaseUrl = DesktopPromotions.BaseUrl(new DesktopOptions { Ads = AdsMode.sandbox });
-        SelfAd.Instance!.Init(SelfAdDefine.Of(scene).conf_url + SelfAdDefine.ConfName);
+        SelfAdDefine.Of(scene).PromotionBaseUrl = DesktopPromotions.BaseUrl(new DesktopOptions { Ads = AdsMode.Sandbox });
+        SelfAd.Instance!.Init(SelfAdDefine.Of(scene).ConfUrl + SelfAdDefine.ConfName);
     }
 
     private static DataGameModeSave Chapter(string name) => DataGameProgress.Instance!.GetGameModeData(name)!;
@@ -113,7 +113,7 @@ public static class GameGallery
         var progress = DataGameProgress.Instance!;
         for (var id = 1; id <= levels; id++)
         {
-            progress.SetGameModeLevelState(FirstChapter, id, Define.LevelState.isFinish);
+            progress.SetGameModeLevelState(FirstChapter, id, Define.LevelState.Finished);
             progress.OpenNextLevel(FirstChapter, id);
         }
     }
@@ -122,15 +122,15 @@ public static class GameGallery
     {
         Hide(scene);
         var control = UIControl.Of(scene)!;
-        control.gameMode = Define.GameMode.normal;
-        control.mPresentMode = Chapter(FirstChapter);
-        control.mPresentLevelId = level;
-        control.uigame!.Show(false, control.uilevel, null);
+        control.GameMode = Define.GameMode.Normal;
+        control.PresentMode = Chapter(FirstChapter);
+        control.PresentLevelId = level;
+        control.UIGame!.Show(false, control.UILevel, null);
     }
 
     private static void ScrollMenu(UIMenu menu)
     {
-        var list = menu.mUIScrollControl?.mVerticalChildrenScrollRect.FirstOrDefault();
+        var list = menu.UIScrollControl?.VerticalChildrenScrollRect.FirstOrDefault();
         if (list != null) list.VerticalNormalizedPosition = 0.5f;
     }
 

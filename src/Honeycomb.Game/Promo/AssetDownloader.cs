@@ -15,11 +15,11 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
 {
     public const string CacheFolderName = "promo-cache";
 
-    public readonly List<(string url, Callback<string>? callback)> taskList = new();
-    public bool isRunning;
+    public readonly List<(string url, Callback<string>? callback)> TaskList = new();
+    public bool IsRunning;
 
     // what a download killed midway leaves: "<md5>.<process>-<count>.tmp"
-    private static readonly System.Text.RegularExpressions.Regex Leftover = new(@"^[0-9a-f]{32}\.[0-9]+-[0-9]+\.tmp\z");
+    private static readonly System.Text.RegularExpressions.Regex _leftover = new(@"^[0-9a-f]{32}\.[0-9]+-[0-9]+\.tmp\z");
 
     /// <summary>Clears the cache's own leftovers of earlier runs; only one run at a time uses the data folder.</summary>
     protected override void Awake()
@@ -29,7 +29,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         {
             if (!Directory.Exists(folder)) return;
             foreach (var file in Directory.EnumerateFiles(folder, "*" + AtomicFile.TempSuffix))
-                if (Leftover.IsMatch(Path.GetFileName(file))) File.Delete(file);
+                if (_leftover.IsMatch(Path.GetFileName(file))) File.Delete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -39,29 +39,29 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
 
     public void StartDownload(string url, Callback<string>? callback)
     {
-        taskList.Add((url, callback));
-        if (isRunning) return;
-        isRunning = true;
+        TaskList.Add((url, callback));
+        if (IsRunning) return;
+        IsRunning = true;
         StartCoroutine(DownloadAsset());
     }
 
-    public bool IsAssetCached(string url) => Utils.isFileExists(CachePath(url));
+    public bool IsAssetCached(string url) => Utils.IsFileExists(CachePath(url));
 
     public string GetCachedAssetFilePath(string url)
     {
         var path = CachePath(url);
-        return Utils.isFileExists(path) ? path : "";
+        return Utils.IsFileExists(path) ? path : "";
     }
 
     /// <summary>Where the picture of that address is kept: the name comes from the address's digest, never from the address itself.</summary>
-    public static string CachePath(string url) => Utils.GetDataPath() + "/" + CacheFolderName + "/" + Utils.Md5Sum(url);
+    public static string CachePath(string url) => Path.Combine(Utils.GetDataPath(), CacheFolderName, Utils.Md5Sum(url));
 
     private IEnumerator DownloadAsset()
     {
-        while (taskList.Count > 0)
+        while (TaskList.Count > 0)
         {
-            var (url, callback) = taskList[0];
-            taskList.RemoveAt(0);
+            var (url, callback) = TaskList[0];
+            TaskList.RemoveAt(0);
             var www = StartRequest(url, HttpLimits.Picture);
             while (!www.IsDone) yield return null;
             Ports.Log.Info("DownloadAsset " + url + " error: " + www.Error);
@@ -80,6 +80,6 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
             }
             callback?.Invoke(path);
         }
-        isRunning = false;
+        IsRunning = false;
     }
 }

@@ -6,12 +6,15 @@ using Honeycomb.Game.Foundation.Json;
 public sealed class JsonSelfAd
 {
     /// <summary>Promotions are on only for exactly "true".</summary>
-    public string? show;
+    [StoredName("show")]
+    public string? Show;
 
     /// <summary>Icon entries: "file[,priority[,package]]".</summary>
-    public List<string>? icon;
+    [StoredName("icon")]
+    public List<string>? Icon;
 
-    public List<JsonSelfAdJsonApp>? app;
+    [StoredName("app")]
+    public List<JsonSelfAdJsonApp>? App;
 
     /// <summary>
     /// The reader gives null for a JSON null wherever a text or an object belongs; the server's document
@@ -20,18 +23,18 @@ public sealed class JsonSelfAd
     /// <exception cref="SaveFormatException">A null stands where an entry, an app or a text belongs.</exception>
     public void Check()
     {
-        CheckEntries(icon, "icon");
-        if (app == null) return;
-        for (var i = 0; i < app.Count; i++)
+        CheckEntries(Icon, "icon");
+        if (App == null) return;
+        for (var i = 0; i < App.Count; i++)
         {
             var where = "app[" + i + "]";
-            var one = app[i] ?? throw Null(where);
-            CheckEntries(one.portrait_pic, where + ".portrait_pic");
-            CheckEntries(one.lanscape_pic, where + ".lanscape_pic");
-            if (one.url == null) throw Null(where + ".url");
-            if (one.id == null) throw Null(where + ".id");
-            if (one.title == null) throw Null(where + ".title");
-            if (one.desc == null) throw Null(where + ".desc");
+            var one = App[i] ?? throw Null(where);
+            CheckEntries(one.PortraitPic, where + ".portrait_pic");
+            CheckEntries(one.LandscapePic, where + ".lanscape_pic");
+            if (one.Url == null) throw Null(where + ".url");
+            if (one.Id == null) throw Null(where + ".id");
+            if (one.Title == null) throw Null(where + ".title");
+            if (one.Desc == null) throw Null(where + ".desc");
         }
     }
 
@@ -49,16 +52,23 @@ public sealed class JsonSelfAd
 public sealed class JsonSelfAdJsonApp
 {
     /// <summary>Picture entries for portrait screens: "file[,priority]".</summary>
-    public List<string>? portrait_pic;
+    [StoredName("portrait_pic")]
+    public List<string>? PortraitPic;
 
     /// <summary>Picture entries for landscape screens; the key is spelt so in the documents.</summary>
-    public List<string>? lanscape_pic;
+    [StoredName("lanscape_pic")]
+    public List<string>? LandscapePic;
 
     /// <summary>Store link, already carrying a query.</summary>
-    public string url = "";
+    [StoredName("url")]
+    public string Url = "";
 
-    public int priority;
-    public string id = "";
-    public string title = "";
-    public string desc = "";
+    [StoredName("priority")]
+    public int Priority;
+    [StoredName("id")]
+    public string Id = "";
+    [StoredName("title")]
+    public string Title = "";
+    [StoredName("desc")]
+    public string Desc = "";
 }

@@ -18,18 +18,18 @@ public static class DailyScreenBuilder
     {
         var (node, tweens) = Widgets.Screen(root, "UIDaily");
         var daily = node.AddComponent<UIDaily>();
-        daily.aniDialog = tweens;
+        daily.AniDialog = tweens;
 
         Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => daily.DoClose());
-        daily.mStarTxt = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
+        daily.StarTxt = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
         Widgets.Label(node, "Title", "Daily Challenge", Widgets.TitleSize, new Vector2(0, 440), new Vector2(640, 70), bold: true);
         Widgets.Label(node, "Subtitle", "Three new levels every day", Widgets.BodySize, new Vector2(0, 380), new Vector2(640, 40), UiPalette.TextMuted);
 
-        (daily.mEasyLevelTxt, daily.mEasyLevelChecked, _) =
+        (daily.EasyLevelTxt, daily.EasyLevelChecked, _) =
             Entry(node, "Easy", "block 3 to 6 levels", null, new Vector2(0, 190), UiSprites.BlockGreen, daily.DailyEasy);
-        (daily.mNormalLevelTxt, daily.mNormalLevelChecked, daily.mNormalLock) =
+        (daily.NormalLevelTxt, daily.NormalLevelChecked, daily.NormalLock) =
             Entry(node, "Normal", "block 5 to 7 levels", "60 To Unlock", new Vector2(0, -10), UiSprites.BlockBlue, daily.DailyNormal);
-        (daily.mHardLevelTxt, daily.mHardLevelChecked, daily.mHardLock) =
+        (daily.HardLevelTxt, daily.HardLevelChecked, daily.HardLock) =
             Entry(node, "Hard", "block 7 to 10 levels", "120 To Unlock", new Vector2(0, -210), UiSprites.BlockRed, daily.DailyHard);
         return daily;
     }

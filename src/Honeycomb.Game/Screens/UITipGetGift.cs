@@ -13,48 +13,48 @@ public sealed class UITipGetGift : UIDialog
 {
     public const string NothingLeftText = "You have already solved it.\nCome back tomorrow!";
 
-    public Node? mGiftBulb;
-    public Text? mTipsNum;
-    public Text? mTipsDesc;
-    private int tipsNum;
-    private bool given;
-    private Callback? onClickCallback;
+    public Node? GiftBulb;
+    public Text? TipsNumText;
+    public Text? TipsDesc;
+    private int _tipsNum;
+    private bool _given;
+    private Callback? _onClickCallback;
 
     /// <summary>Hints granted on confirming.</summary>
-    public int TipsNum => tipsNum;
+    public int TipsNum => _tipsNum;
 
-    public void SetGiftText(int giftnum, string desc)
+    public void SetGiftText(int giftNum, string desc)
     {
-        given = false;
-        if (giftnum > 0)
+        _given = false;
+        if (giftNum > 0)
         {
-            mGiftBulb?.SetActive(true);
-            tipsNum = giftnum;
-            if (mTipsNum != null) mTipsNum.Value = "+" + giftnum;
-            if (mTipsDesc != null) mTipsDesc.Value = desc;
+            GiftBulb?.SetActive(true);
+            _tipsNum = giftNum;
+            if (TipsNumText != null) TipsNumText.Value = "+" + giftNum;
+            if (TipsDesc != null) TipsDesc.Value = desc;
             return;
         }
-        mGiftBulb?.SetActive(false);
-        tipsNum = 0;
-        if (mTipsDesc != null) mTipsDesc.Value = NothingLeftText;
+        GiftBulb?.SetActive(false);
+        _tipsNum = 0;
+        if (TipsDesc != null) TipsDesc.Value = NothingLeftText;
     }
 
-    public void SetClickCallback(Callback? cb) => onClickCallback = cb;
+    public void SetClickCallback(Callback? cb) => _onClickCallback = cb;
 
     /// <summary>The shown hints were added already (where leaving early must not lose them): confirming adds none.</summary>
-    public void MarkGiven() => given = true;
+    public void MarkGiven() => _given = true;
 
     public void OKBtn()
     {
         Close(true, false, () =>
         {
-            if (!given) DataGameUser.Instance!.AddUserTipGifts(tipsNum);
-            given = false;
+            if (!_given) DataGameUser.Instance!.AddUserTipGifts(_tipsNum);
+            _given = false;
             var control = UIControl.Of(Scene);
-            if (control?.uigame is { } game && game.Node.ActiveInHierarchy) control.GameScreen?.UpdateHintsNum();
+            if (control?.UIGame is { } game && game.Node.ActiveInHierarchy) control.GameScreen?.UpdateHintsNum();
             // cleared before it runs, so a continuation that opens the next gift keeps that gift's own
-            var cb = onClickCallback;
-            onClickCallback = null;
+            var cb = _onClickCallback;
+            _onClickCallback = null;
             cb?.Invoke();
         });
     }

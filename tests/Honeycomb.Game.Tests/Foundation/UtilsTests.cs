@@ -96,11 +96,11 @@ public class UtilsTests
         Assert.True(_world.Log.Contains("CreateFile file path = " + file));
         Assert.True(_world.Log.Contains("CreateFile folder = " + temp.Path + "/cache/pics"));
 
-        Assert.True(Utils.isFileExists(file));
-        Assert.False(Utils.isFileExists(temp.Path + "/cache"));
+        Assert.True(Utils.IsFileExists(file));
+        Assert.False(Utils.IsFileExists(temp.Path + "/cache"));
         Utils.DeleteFile(file);
         Utils.DeleteFile(file);
-        Assert.False(Utils.isFileExists(file));
+        Assert.False(Utils.IsFileExists(file));
     }
 
     [Fact]
@@ -146,6 +146,22 @@ public class UtilsTests
         var env = new Dictionary<string, string?> { ["HOME"] = temp.Path, ["XDG_DATA_HOME"] = "not/absolute" };
         Assert.True(Utils.IsPackageInstalled("org.example.app", key => env.GetValueOrDefault(key)));
         Assert.False(Utils.IsPackageInstalled("org.example.app", _ => null));
+    }
+
+    [Theory]
+    [InlineData(HostPlatform.Windows)]
+    [InlineData(HostPlatform.MacOS)]
+    public void Where_there_are_no_desktop_entries_nothing_is_installed_and_the_log_says_so_once(HostPlatform platform)
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(temp.Path, "applications"));
+        File.WriteAllText(Path.Combine(temp.Path, "applications", "com.example.home.desktop"), "");
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = temp.Path };
+
+        Assert.False(Utils.IsPackageInstalled("com.example.home", key => env.GetValueOrDefault(key), platform));
+        Assert.False(Utils.IsPackageInstalled("com.example.other", key => env.GetValueOrDefault(key), platform));
+        Assert.Equal(1, _world.Log.Count(platform + " has no desktop entries"));
+        Assert.True(Utils.IsPackageInstalled("com.example.home", key => env.GetValueOrDefault(key), HostPlatform.Linux));
     }
 
     [Fact]

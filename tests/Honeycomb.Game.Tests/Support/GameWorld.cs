@@ -20,7 +20,7 @@ public sealed class GameWorld
     public TestWorld World { get; }
     public UIControl Control { get; }
     public Scene Scene => World.Scene;
-    public UIGame Game => (UIGame)Control.uigame!;
+    public UIGame Game => (UIGame)Control.UIGame!;
 
     public GameWorld(Action<TestWorld>? beforeBuild = null, bool firstStart = false, IAdPlatform? ads = null, IOnlineParams? onlineParams = null)
     {
@@ -53,20 +53,20 @@ public sealed class GameWorld
     public void OpenLevel(string chapter, int level)
     {
         var mode = DataGameProgress.Instance!.GetGameModeData(chapter)!;
-        Control.gameMode = Define.GameMode.normal;
-        Control.mPresentMode = mode;
-        Control.mPresentLevelId = level;
-        Control.uihome!.Close(false, false, null);
-        Game.Show(true, Control.uihome, null);
+        Control.GameMode = Define.GameMode.Normal;
+        Control.PresentMode = mode;
+        Control.PresentLevelId = level;
+        Control.UIHome!.Close(false, false, null);
+        Game.Show(true, Control.UIHome, null);
         Seconds(0.5f);
     }
 
     /// <summary>Covers every numbered board cell, as placed pieces do.</summary>
     public void CoverBoard()
     {
-        foreach (var piece in Game.blockCombinationInBoardList)
+        foreach (var piece in Game.BlockCombinationInBoardList)
         foreach (var cell in piece)
-            cell.mState = Define.BlockState.isFilled;
+            cell.State = Define.BlockState.Filled;
     }
 
     /// <summary>Marks levels 1 to <paramref name="count"/> of a chapter solved and opens the one after.</summary>
@@ -74,7 +74,7 @@ public sealed class GameWorld
     {
         for (var i = 1; i <= count; i++)
         {
-            DataGameProgress.Instance!.SetGameModeLevelState(chapter, i, Define.LevelState.isFinish);
+            DataGameProgress.Instance!.SetGameModeLevelState(chapter, i, Define.LevelState.Finished);
             DataGameProgress.Instance!.OpenNextLevel(chapter, i);
         }
     }
@@ -82,12 +82,12 @@ public sealed class GameWorld
     /// <summary>Opens one of the day's levels the way the daily screen does.</summary>
     public void OpenDaily(int id, string name, DataGameLevelSave task)
     {
-        Control.gameMode = Define.GameMode.daily;
-        Control.mPresentMode = new DataGameModeSave(id, name, "", "", false, 1);
-        Control.mPresentLevelId = task.id;
-        Control.mDailyLevel = task;
-        Control.uihome!.Close(false, false, null);
-        Game.Show(true, Control.uihome, null);
+        Control.GameMode = Define.GameMode.Daily;
+        Control.PresentMode = new DataGameModeSave(id, name, "", "", false, 1);
+        Control.PresentLevelId = task.Id;
+        Control.DailyLevel = task;
+        Control.UIHome!.Close(false, false, null);
+        Game.Show(true, Control.UIHome, null);
         Seconds(0.5f);
     }
 
