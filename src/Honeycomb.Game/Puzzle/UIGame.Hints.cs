@@ -15,7 +15,8 @@ public sealed partial class UIGame
     {
         if (TipNum <= 0)
         {
-            Control.ShowTipVideoAddHints(true, null, null);
+            // a tried level's hints are its own: no video can add to them
+            if (!IsTrial) Control.ShowTipVideoAddHints(true, null, null);
             return;
         }
         var chosen = BlockCombinationInBoardList.FirstOrDefault(piece =>
@@ -23,11 +24,15 @@ public sealed partial class UIGame
         if (chosen == null) return;
         foreach (var cell in chosen) cell.Tip = true;
         TipNum -= 1;
-        DataGameUser.Instance!.AddUserTipGifts(-1);
+        if (!IsTrial) DataGameUser.Instance!.AddUserTipGifts(-1);
         StopShakeTip();
     }
 
-    public void UpdateHintsNum() => TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
+    /// <summary>The badge follows the player's hints; a tried level keeps its own count.</summary>
+    public void UpdateHintsNum()
+    {
+        if (!IsTrial) TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
+    }
 
     public void BeginShakeTip()
     {
