@@ -1,6 +1,5 @@
 namespace Honeycomb.Desktop.Host;
 
-using System.Reflection;
 using System.Text;
 using Honeycomb.Desktop.Options;
 using Honeycomb.Desktop.Windowing;
@@ -65,7 +64,7 @@ public static class CrashReport
     public static string Text(Exception error, DesktopOptions options, IReadOnlyList<string> lines)
     {
         var text = new StringBuilder()
-            .Append("Honeycomb ").Append(Version()).Append(" stopped at ").Append(DateTime.UtcNow.ToString("u")).Append('\n')
+            .Append("Honeycomb ").Append(AppVersion.Text).Append(" stopped at ").Append(DateTime.UtcNow.ToString("u")).Append('\n')
             .Append("on ").Append(System.Runtime.InteropServices.RuntimeInformation.OSDescription)
             .Append(", .NET ").Append(Environment.Version).Append('\n')
             .Append("options: ").Append(options).Append("\n\n")
@@ -73,13 +72,6 @@ public static class CrashReport
             .Append("last log lines:\n");
         foreach (var line in lines) text.Append(line).Append('\n');
         return text.ToString();
-    }
-
-    public static string Version()
-    {
-        var assembly = typeof(CrashReport).Assembly;
-        return assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? assembly.GetName().Version?.ToString() ?? "(unknown version)";
     }
 
     /// <summary>The data folder when it is known and usable, else the system's temporary folder.</summary>

@@ -27,7 +27,7 @@ public sealed class CrashReportTests : IDisposable
         var path = Path.Combine(_data, CrashReport.FileName);
         Assert.Equal("Honeycomb stopped on an unexpected error (InvalidOperationException); the report is in " + path, console.ToString().Trim());
         var report = File.ReadAllText(path);
-        Assert.Contains("Honeycomb " + CrashReport.Version(), report);
+        Assert.Contains("Honeycomb " + AppVersion.Text, report);
         Assert.Contains("System.InvalidOperationException: the board lost a cell", report);
         Assert.Contains("   at ", report); // the stack
         Assert.Contains("line " + (RecentLog.DefaultKept + 4), report);
