@@ -65,17 +65,23 @@ for what in 'first frame' cpu 'peak memory'; do
     printf '%-46s game %9s, C window %9s, ratio %s\n' "start-up against C, $what ($unit)" "$g" "$c" "$(ratio "$g" "$c")"
 done
 
-# steady frames: the second half of ten seconds; the sweep holds a piece over every cell in turn
+# steady frames: the second half of ten seconds (of a minute past the shake); the sweep holds a piece over every cell in turn
 for _ in $(seq "$frame_runs"); do
     bare --frames 600 | steady >>"$work/bare-frames"
     game --frames 600 | steady >>"$work/home-frames"
     game --frames 600 --level 25:63 | steady >>"$work/board-frames"
     game --frames 660 --level 25:63 --bench-drag | steady >>"$work/drag-frames"
+    # past the hint button's shake, which starts about 20 s into a level with no piece placed while the
+    # player holds hints: the steady half of a minute is its second half
+    game --frames 3600 --level 25:63 | steady >>"$work/shake-frames"
+    game --frames 3600 --level 25:63 --bench-drag | steady >>"$work/shake-drag-frames"
 done
 bare_cpu=$(figure cpu <"$work/bare-frames")
 line "cpu per frame, home at rest (ms)" "$(figure cpu <"$work/home-frames")" "$bare_cpu"
 line "cpu per frame, full board at rest (ms)" "$(figure cpu <"$work/board-frames")" "$bare_cpu"
 line "cpu per frame, full board while dragging (ms)" "$(figure cpu <"$work/drag-frames")" "$bare_cpu"
+line "cpu per frame, at rest past the shake (ms)" "$(figure cpu <"$work/shake-frames")" "$bare_cpu"
+line "cpu per frame, dragging past the shake (ms)" "$(figure cpu <"$work/shake-drag-frames")" "$bare_cpu"
 alloc() { figure allocated <"$1"; }
 echo "allocated on the managed heap over a run's steady frames (bytes, median of $frame_runs): home at rest $(alloc "$work/home-frames")," \
      "full board at rest $(alloc "$work/board-frames"), while dragging $(alloc "$work/drag-frames")"
