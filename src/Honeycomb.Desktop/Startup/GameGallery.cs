@@ -71,7 +71,7 @@ public static class GameGallery
             {
                 OpenLevel(scene, SolvedLevels + 1);
                 C().ShowTipGetGift(true, null, null);
-                C().uiTipGetGift!.SetGiftText(1, "Congratulations!\nGot a gift!");
+                C().uiTipGetGift!.SetGiftText(1, PlayerTexts.Gift);
             }),
             new("quit-promotion", "Quit dialog with a promotion", scene =>
             {

@@ -13,8 +13,8 @@ public sealed partial class UIGame
     public const float ResultsDelaySeconds = 1.5f;
     public const float BetweenDialogsSeconds = 0.3f;
     public const float HeldScale = 1.8f;
-    public const string GiftText = "Congratulations!\nGot a gift!";
-    public const string DailyDoneText = "Congratulations!\nCompleted the Daily level!";
+    public static string GiftText => PlayerTexts.Gift;
+    public static string DailyDoneText => PlayerTexts.DailyDone;
 
     private WinResults? _results;
 

@@ -1,13 +1,14 @@
 namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 // A level tried from the level editor: played on this screen like any other, but it belongs to no
 // chapter, so nothing is recorded or reported, and a win returns to the editor once the pieces have fallen.
 public sealed partial class UIGame
 {
-    public const string TrialTitle = "Editor level";
+    public static string TrialTitle => PlayerTexts.TrialTitle;
 
     /// <summary>The grid being tried, or null while the game's own levels are played.</summary>
     public List<List<int>>? trialLevel;

@@ -79,7 +79,7 @@ public sealed partial class UIGame : UIDialog, IGameScreen
         }
         DataStatistics.Instance!.StartBattle(name);
         uiBlockContainerBoard?.DestroyChildren();
-        if (uiLevelName != null) uiLevelName.Value = daily ? name : name + " Level " + levelId;
+        if (uiLevelName != null) uiLevelName.Value = PlayerTexts.LevelTitle(name, levelId, daily);
 
         // the level just won keeps its solved board when it is started again
         if (!ReferenceEquals(mode, gameMode) || levelId != gameLevelId)

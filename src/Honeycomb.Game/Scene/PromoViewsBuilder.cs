@@ -4,6 +4,7 @@ using System.Numerics;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Screens;
 
@@ -55,16 +56,16 @@ public static class PromoViewsBuilder
     private static SelfAdQuitDialog BuildQuitDialog(Node root)
     {
         var node = new Node(nameof(SelfAdQuitDialog), root);
-        var frame = Widgets.DialogFrame(node, "Leaving already?", new Vector2(620, 1080));
+        var frame = Widgets.DialogFrame(node, PlayerTexts.LeavingTitle, new Vector2(620, 1080));
         var dialog = node.AddComponent<SelfAdQuitDialog>();
         dialog.aniDialog = frame.Tweens;
         dialog.uiChild = frame.Panel;
         var picture = new Vector2(0, 40);
         dialog.uiAdImage = TappablePicture(frame.Panel, "AdImage", picture, QuitPicture);
         dialog.uiCloseBtn = Widgets.IconButton(frame.Panel, "CloseBtn", UiSprites.Close, frame.Panel.Size / 2 - new Vector2(50, 50), null);
-        dialog.uiMoreBtn = Widgets.Button(frame.Panel, "MoreBtn", UiSprites.ButtonSecondary, "More games",
+        dialog.uiMoreBtn = Widgets.Button(frame.Panel, "MoreBtn", UiSprites.ButtonSecondary, PlayerTexts.MoreGames,
             Widgets.FooterPosition(frame, 0, 2), new Vector2(250, 96), null, fontSize: 30);
-        dialog.uiExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, "Exit",
+        dialog.uiExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, PlayerTexts.Exit,
             Widgets.FooterPosition(frame, 1, 2), new Vector2(250, 96), null);
         return dialog;
     }
@@ -72,11 +73,11 @@ public static class PromoViewsBuilder
     private static UIMore BuildMore(Node root)
     {
         var node = new Node(nameof(UIMore), root);
-        var frame = Widgets.DialogFrame(node, "More games");
+        var frame = Widgets.DialogFrame(node, PlayerTexts.MoreGames);
         var more = node.AddComponent<UIMore>();
         more.aniDialog = frame.Tweens;
         Widgets.Box(frame.Content, "List", Vector2.Zero, frame.Content.Size);
-        more.uiCloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, "Close",
+        more.uiCloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, PlayerTexts.Close,
             Widgets.FooterPosition(frame, 0, 1), Widgets.PillSize, null);
         node.SetActive(false);
         return more;

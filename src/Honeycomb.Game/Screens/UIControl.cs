@@ -97,7 +97,7 @@ public sealed partial class UIControl : Component
         {
             CloseVideoNotice();
             ShowTipGetGift(true, null, null);
-            uiTipGetGift?.SetGiftText(1, "Thank you for watching ads video.Got hints as a gift!");
+            uiTipGetGift?.SetGiftText(1, PlayerTexts.VideoGift);
             AdSdk.Instance!.DeleteCurrentVideo();
         }
         else if (!currentVideo.videoFinish && currentVideo.videoFail)

@@ -15,7 +15,7 @@ using Honeycomb.Game.Foundation;
 public sealed class UIHome : UIDialog
 {
     public const float LoginGiftDelay = 0.3f;
-    public const string LoginGiftText = "Congratulations!\nGet daily login gift!";
+    public static string LoginGiftText => PlayerTexts.LoginGift;
 
     private bool mCanClick = true;
 

@@ -58,7 +58,7 @@ public sealed class UILevel : PagedScreen
         foreach (var item in uiLevelItemList) item.ShowState();
         var mode = control?.mPresentMode;
         if (mode == null) return;
-        if (uiLevelTitle != null) uiLevelTitle.Value = mode.gameModeName ?? "";
+        if (uiLevelTitle != null) uiLevelTitle.Value = PlayerTexts.ChapterName(mode.gameModeName);
         if (mStarNum != null) mStarNum.Value = (control!.GetPresentStar()).ToString();
 
         var pages = mode.levelNum / LevelsPerPage;

@@ -39,9 +39,9 @@ public sealed class UIMenuItem : Component
         mLock?.SetActive(rec.isLock);
         mLockTxt?.SetActive(rec.isLock);
         mUnLockTxt?.SetActive(!rec.isLock);
-        if (mTextTitleMode != null) mTextTitleMode.Value = rec.gameModeName ?? "";
-        if (mTextRule != null) mTextRule.Value = rec.gameDesc ?? "";
-        if (mTextUnLock != null) mTextUnLock.Value = rec.gameToUnLockDesc ?? "";
+        if (mTextTitleMode != null) mTextTitleMode.Value = PlayerTexts.ChapterName(rec.gameModeName);
+        if (mTextRule != null) mTextRule.Value = PlayerTexts.ChapterRule(rec.gameDesc);
+        if (mTextUnLock != null) mTextUnLock.Value = PlayerTexts.OpensAt(OpensAtStars(rec.gameModeName));
         if (mTextNum != null) mTextNum.Value = FinishedLevels(rec) + "/" + rec.levelNum;
     }
 
@@ -51,6 +51,9 @@ public sealed class UIMenuItem : Component
         if (callback == null || gameMode == null || gameMode.isLock) return;
         callback(gameMode);
     }
+
+    /// <summary>The star total that opens the chapter, from the chapter table (0 for a name it does not hold).</summary>
+    public static int OpensAtStars(string? name) => ChapterTable.Rows.FirstOrDefault(r => r.Name == name)?.OpensAtStars ?? 0;
 
     private static int FinishedLevels(DataGameModeSave rec)
     {

@@ -3,6 +3,7 @@ namespace Honeycomb.Game.Screens;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 
 /// <summary>
 /// The level complete dialog: the chapter's stars with the level just won counted, a progress bar, what
@@ -36,12 +37,12 @@ public sealed class UITipScore : UIDialog
         SetText(mPresentStarProgress, s + "/" + n);
         SetBarWidth((float)s / n * FullBarWidth);
         ChapterComplete = s >= n;
-        SetText(mReststarInfo, "Collect more " + rest + " stars to complete the " + name + " levels!");
-        if (next != null) SetText(mNextLevelBtn, "Next");
+        SetText(mReststarInfo, rest > 0 ? PlayerTexts.StarsToGo(rest, name) : PlayerTexts.ChapterComplete(name));
+        if (next != null) SetText(mNextLevelBtn, PlayerTexts.Next);
         else
         {
-            SetText(mNextLevelBtn, "Menu");
-            SetText(mReststarInfo, name + " levels complete!");
+            SetText(mNextLevelBtn, PlayerTexts.Menu);
+            SetText(mReststarInfo, PlayerTexts.ChapterComplete(name));
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class UITipTop : UIDialog
 
     public void SetDesc(string modename)
     {
-        if (mDesc != null) mDesc.Value = modename + "! Open Up!";
+        if (mDesc != null) mDesc.Value = PlayerTexts.ChapterOpened(modename);
     }
 
     protected override void AfterShow()

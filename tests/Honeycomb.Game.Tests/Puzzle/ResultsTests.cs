@@ -39,7 +39,7 @@ public class ResultsTests
         var gift = world.Control.uiTipGetGift!;
         Assert.True(world.IsShowing(gift));
         Assert.Equal("+1", gift.mTipsNum!.Value);
-        Assert.Equal("Congratulations!\nGot a gift!", gift.mTipsDesc!.Value);
+        Assert.Equal("Well done!\nHere is a gift.", gift.mTipsDesc!.Value);
         Assert.False(world.IsShowing(world.Control.uitipscore));
 
         world.Seconds(0.5f);
@@ -81,7 +81,7 @@ public class ResultsTests
 
         Assert.True(world.IsShowing(world.Control.uitipscore));
         Assert.True(world.IsShowing(banner));
-        Assert.Equal("Colorful! Open Up!", banner.mDesc!.Value);
+        Assert.Equal("Colourful is open!", banner.mDesc!.Value);
         Assert.False(DataGameProgress.Instance!.GetGameModeData("Colorful")!.isLock);
         Assert.Equal(60, world.Control.GetPresentStar());
 

@@ -69,7 +69,7 @@ public class RatePromptTests
         Assert.Equal(opensStore ? ["market://details?id=" + Ports.TestPackageName] : [], Links(s).Opened);
         var gift = s.Control.uiTipGetGift!;
         Assert.True(s.IsShowing(gift));
-        Assert.Equal(("+2", "Congratulations!\nThanks for your appraise!"), (gift.mTipsNum!.Value, gift.mTipsDesc!.Value));
+        Assert.Equal(("+2", "Thank you for rating us!\nHere is a gift."), (gift.mTipsNum!.Value, gift.mTipsDesc!.Value));
         Assert.Equal(0, runs());
 
         s.Tap(gift, "Panel/OKBtn");

@@ -27,7 +27,7 @@ public class UIControlTests
         Assert.False(world.IsShowing(c.uiTipVideoOpen));
         Assert.True(world.IsShowing(c.uiTipGetGift));
         Assert.Equal("+1", c.uiTipGetGift!.mTipsNum!.Value);
-        Assert.Equal("Thank you for watching ads video.Got hints as a gift!", c.uiTipGetGift.mTipsDesc!.Value);
+        Assert.Equal("Thanks for watching!\nHere is a hint.", c.uiTipGetGift.mTipsDesc!.Value);
         Assert.Null(AdSdk.Instance!.GetCurrentVideo());
     }
 

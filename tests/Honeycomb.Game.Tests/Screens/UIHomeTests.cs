@@ -27,7 +27,7 @@ public class UIHomeTests
         var gift = s.Control.uiTipGetGift!;
         Assert.True(s.IsShowing(gift));
         Assert.Equal("+1", gift.mTipsNum!.Value);
-        Assert.Equal("Congratulations!\nGet daily login gift!", gift.mTipsDesc!.Value);
+        Assert.Equal("Here is today's gift:\na free hint!", gift.mTipsDesc!.Value);
         Assert.True(home.CanClick);
 
         var hints = user.tipGifts;

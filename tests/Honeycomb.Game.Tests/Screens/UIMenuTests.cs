@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Tests.Screens;
 
 using System.Numerics;
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 public class UIMenuTests
@@ -29,14 +30,16 @@ public class UIMenuTests
             var item = menu.uiMenuItemList[i];
             var row = ChapterTable.Rows[i];
             var locked = i >= 3;
-            Assert.Equal(row.Name, item.mTextTitleMode!.Value);
-            Assert.Equal(row.Desc, item.mTextRule!.Value);
-            Assert.Equal(row.ToUnlockDesc, item.mTextUnLock!.Value);
+            Assert.Equal(PlayerTexts.ChapterName(row.Name), item.mTextTitleMode!.Value);
+            Assert.Equal(PlayerTexts.ChapterRule(row.Desc), item.mTextRule!.Value);
+            Assert.Equal(row.OpensAtStars.ToString(), item.mTextUnLock!.Value);
             Assert.Equal("0/" + row.LevelNum, item.mTextNum!.Value);
             Assert.Equal(locked, item.mLock!.ActiveSelf);
             Assert.Equal(locked, item.mLockTxt!.ActiveSelf);
             Assert.Equal(!locked, item.mUnLockTxt!.ActiveSelf);
         }
+        Assert.Equal(("Knight", "6 to 10 pieces a level", "360"),
+            (menu.uiMenuItemList[8].mTextTitleMode!.Value, menu.uiMenuItemList[8].mTextRule!.Value, menu.uiMenuItemList[8].mTextUnLock!.Value));
         Assert.Equal("0", menu.mStarNum!.Value);
     }
 
@@ -58,7 +61,7 @@ public class UIMenuTests
         Assert.Equal("700", menu.mStarNum!.Value);
         Assert.False(menu.uiMenuItemList[13].mLock!.ActiveSelf);
         Assert.True(menu.uiMenuItemList[14].mLock!.ActiveSelf);
-        Assert.Equal("720 To Unlock", menu.uiMenuItemList[14].mTextUnLock!.Value);
+        Assert.Equal("720", menu.uiMenuItemList[14].mTextUnLock!.Value);
         Assert.Equal("60/60", menu.uiMenuItemList[10].mTextNum!.Value);
         Assert.Equal("40/60", menu.uiMenuItemList[11].mTextNum!.Value);
     }

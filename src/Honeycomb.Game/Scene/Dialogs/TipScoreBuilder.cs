@@ -3,6 +3,7 @@ namespace Honeycomb.Game.Scene.Dialogs;
 using System.Numerics;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 /// <summary>The level complete dialog: the chapter's stars, the progress bar, what is missing, retry and next.</summary>
@@ -11,7 +12,7 @@ public static class TipScoreBuilder
     public static UITipScore Build(Node root)
     {
         var node = new Node("UITipScore", root);
-        var frame = Widgets.DialogFrame(node, "Level Complete!");
+        var frame = Widgets.DialogFrame(node, PlayerTexts.LevelCompleteTitle);
         var dialog = node.AddComponent<UITipScore>();
         dialog.aniDialog = frame.Tweens;
         var content = frame.Content;
@@ -39,9 +40,9 @@ public static class TipScoreBuilder
         var reveal = node.AddComponent<ScoreReveal>();
         (reveal.Dialog, reveal.Star, reveal.Bar, reveal.Fill, reveal.Burst) = (dialog, star.Node, bar, fill.Node, burst);
 
-        Widgets.Button(frame.Panel, "RetryBtn", UiSprites.ButtonSecondary, "Retry", Widgets.FooterPosition(frame, 0, 2),
+        Widgets.Button(frame.Panel, "RetryBtn", UiSprites.ButtonSecondary, PlayerTexts.Retry, Widgets.FooterPosition(frame, 0, 2),
             new Vector2(250, 96), dialog.ClickToRetry);
-        var next = Widgets.Button(frame.Panel, "NextBtn", UiSprites.ButtonPrimary, "Next", Widgets.FooterPosition(frame, 1, 2),
+        var next = Widgets.Button(frame.Panel, "NextBtn", UiSprites.ButtonPrimary, PlayerTexts.Next, Widgets.FooterPosition(frame, 1, 2),
             new Vector2(250, 96), dialog.ClickToNextLevel);
         dialog.mNextLevelBtn = next.Node.Find("Label")!.GetComponent<Text>();
         return dialog;
