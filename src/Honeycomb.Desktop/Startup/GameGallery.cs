@@ -27,7 +27,17 @@ public static class GameGallery
 
         return
         [
-            new("home-login-gift", "Home with the daily login gift", scene => FetchPromotions(scene), 1.6f),
+            new("game-lesson", "The first level's lesson on a first start", scene =>
+            {
+                FetchPromotions(scene);
+                OpenLevel(scene, 1);
+            }, 1.3f),
+            new("game-lesson-goal", "The lesson after the first piece", _ => PlaceFirstPiece(Game()), 0.5f),
+            new("home-login-gift", "Home with the daily login gift, held back until the lesson is left", scene =>
+            {
+                Hide(scene);
+                Show(C().uihome!);
+            }, 1.6f),
             new("home", "Home", _ =>
             {
                 C().uiTipGetGift!.OKBtn();
@@ -126,6 +136,17 @@ public static class GameGallery
         control.mPresentMode = Chapter(FirstChapter);
         control.mPresentLevelId = level;
         control.uigame!.Show(false, control.uilevel, null);
+    }
+
+    /// <summary>The first tray piece dropped onto its own cells, as the player's drag would leave it.</summary>
+    private static void PlaceFirstPiece(UIGame game)
+    {
+        var piece = game.blockContainerList.First(p => p.Node.ActiveSelf);
+        var cells = game.blockCombinationInBoardList.First(g => g[0].id == piece.id);
+        piece.uiBlocksMatch.Clear();
+        piece.uiBlocksMatch.AddRange(cells);
+        piece.isMatch = true;
+        piece.MatchOrGoback();
     }
 
     private static void ScrollMenu(UIMenu menu)

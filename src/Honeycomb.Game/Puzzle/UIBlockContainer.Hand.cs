@@ -148,7 +148,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     }
 
     /// <summary>The piece's colour: the sprite of its first cell.</summary>
-    private Sprite? ColourSprite => uiBlocksList.Count > 0 ? uiBlocksList[0].mSprit : null;
+    internal Sprite? ColourSprite => uiBlocksList.Count > 0 ? uiBlocksList[0].mSprit : null;
 
     /// <summary>The game screen the piece's tray belongs to.</summary>
     private UIGame? FindGame()

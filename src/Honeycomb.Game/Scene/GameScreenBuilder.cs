@@ -76,6 +76,8 @@ public static class GameScreenBuilder
         marks.NewRing = parent => Widgets.Picture(parent, UiSprites.HintRing, UiSprites.HintRing, Vector2.Zero, HintMarks.RingSize);
         marks.NewBulb = parent => Widgets.Picture(parent, UiSprites.Hint, UiSprites.Hint, Vector2.Zero, HintMarks.BulbSize);
 
+        BuildLesson(node, game);
+
         var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150));
         Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true);
         Widgets.Label(note.Node, "Hint", SolvedNote.Hint, Widgets.BodySize, new(0, -26), new(480, 44));
@@ -83,6 +85,25 @@ public static class GameScreenBuilder
         var watch = node.AddComponent<SolvedNote>();
         (watch.Game, watch.Note, watch.Panel) = (game, note.Node, panel.Node);
         return game;
+    }
+
+    /// <summary>Where the lesson's line sits: in the restart button's row, left of it, clear of the board and the tray.</summary>
+    public static readonly Vector2 LessonLinePosition = new(-55, RestartPosition.Y);
+
+    /// <summary>The first-level lesson: above the board and the tray, its line in a card beside the restart button.</summary>
+    private static void BuildLesson(Node screen, UIGame game)
+    {
+        var overlay = Widgets.Box(screen, "Lesson", Vector2.Zero, Vector2.Zero);
+        var lesson = screen.AddComponent<FirstLesson>();
+        var card = Widgets.Picture(overlay, "LessonLine", UiSprites.PanelCard, LessonLinePosition, new Vector2(560, 78));
+        lesson.Line = Widgets.Label(card.Node, "Text", "", Widgets.BodySize, Vector2.Zero, new Vector2(530, 60), UiPalette.Gold, bold: true);
+        lesson.Line.MinFontSize = Widgets.BadgeSize;
+        lesson.LinePanel = card.Node;
+        lesson.Hand = Widgets.Picture(overlay, "Hand", UiSprites.Hand, Vector2.Zero, FirstLesson.HandSize);
+        lesson.UiSpritesHandTip = UiSprites.HandTip;
+        lesson.NewGhostCell = parent => Widgets.Picture(parent, "GhostCell", UiSprites.BlockWhite, Vector2.Zero, BoardLayout.CellSize);
+        (lesson.Game, lesson.Overlay) = (game, overlay);
+        overlay.SetActive(false);
     }
 
     /// <summary>The hint button's wobble: two swings either side and back to rest in each play.</summary>

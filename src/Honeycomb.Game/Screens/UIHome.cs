@@ -10,7 +10,8 @@ using Honeycomb.Game.Foundation;
 /// <summary>
 /// The first screen and the hub: play, daily levels, the locked rotate mode, options and a video for a
 /// hint. Each time it has appeared it checks for a new day, which brings the day's three daily levels at
-/// once and the login gift 0.3 s later; until the gift shows, only the video button is taken.
+/// once and the login gift 0.3 s later; until the gift shows, only the video button is taken. On a first
+/// start the gift waits until the player comes back here from the first level's lesson.
 /// </summary>
 public sealed class UIHome : UIDialog
 {
@@ -28,14 +29,33 @@ public sealed class UIHome : UIDialog
     {
         base.AfterShow();
         var user = DataGameUser.Instance!;
+        var lesson = DataLesson.Instance!;
         if (!user.IsNewDay())
         {
-            AdSdk.Instance!.ShowSwitchMenuVideo();
+            // the gift a first start held back while the player learnt the first level
+            if (lesson.LoginGiftWaiting)
+            {
+                lesson.SetLoginGiftWaiting(false);
+                GiveLoginGift();
+            }
+            else AdSdk.Instance!.ShowSwitchMenuVideo();
             return;
         }
 
-        mCanClick = false;
         user.SetUserLoginTime();
+        // on a first start the lesson comes first: the gift waits for the return to this screen
+        if (!lesson.Done && DataStatistics.Instance!.playTimes == 0) lesson.SetLoginGiftWaiting(true);
+        else GiveLoginGift();
+        user.FinishDailyTimesPlus();
+        var n = user.GetDataGameUser().finishDailyTimes;
+        user.SetUserEasyDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
+        user.SetUserNormalDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
+        user.SetUserHardDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
+    }
+
+    private void GiveLoginGift()
+    {
+        mCanClick = false;
         StartCoroutine(DoWaitFor(LoginGiftDelay, () =>
         {
             var control = UIControl.Of(Scene);
@@ -43,11 +63,6 @@ public sealed class UIHome : UIDialog
             control?.uiTipGetGift?.SetGiftText(1, LoginGiftText);
             mCanClick = true;
         }));
-        user.FinishDailyTimesPlus();
-        var n = user.GetDataGameUser().finishDailyTimes;
-        user.SetUserEasyDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
-        user.SetUserNormalDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
-        user.SetUserHardDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
     }
 
     public IEnumerator DoWaitFor(float time, Callback? cb)
