@@ -41,7 +41,7 @@ public class ChapterMenuSaveBenchmarks
             Random = new SeededRandom(1),
         });
         _progress = DataGameProgress.Instance!;
-        _names = _progress.GetDataGameModeList().Where(c => c.isLock).Select(c => c.gameModeName!).ToArray();
+        _names = _progress.GetDataGameModeList().Where(c => c.IsLock).Select(c => c.GameModeName!).ToArray();
         if (_names.Length != LockedChapters) throw new InvalidOperationException("expected 22 locked chapters, found " + _names.Length);
         _listBytes = Encoding.UTF8.GetBytes(JsonWriter.Write(_progress.GetDataGameModeList()));
         _listPath = Path.Combine(_folder, "plain-write.pref");

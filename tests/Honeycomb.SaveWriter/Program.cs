@@ -36,10 +36,10 @@ Console.Out.Flush();
 for (var round = 0; ; round++)
 {
     var chapter = chapters[round % chapters.Count];
-    var level = round / chapters.Count % chapter.levelNum + 1;
-    progress.SetGameModeLevelState(chapter.gameModeName!, level, Define.LevelState.isFinish);
-    progress.OpenNextLevel(chapter.gameModeName!, level);
-    statistics.StartBattle(chapter.gameModeName!);
+    var level = round / chapters.Count % chapter.LevelNum + 1;
+    progress.SetGameModeLevelState(chapter.GameModeName!, level, Define.LevelState.Finished);
+    progress.OpenNextLevel(chapter.GameModeName!, level);
+    statistics.StartBattle(chapter.GameModeName!);
     user.AddUserTipGifts(1);
     settings.SetGameSound(round % 2 == 0);
     GameSaveData.Instance!.Save("lastDT", new string('t', round % 5000));

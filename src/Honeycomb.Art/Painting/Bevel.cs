@@ -5,7 +5,7 @@ using System.Numerics;
 /// <summary>The shared raised look: a light top edge, a darker bottom edge, a crisp glass band and a crisp rim.</summary>
 public static class Bevel
 {
-    private static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.35f, 1f));
+    private static readonly Vector2 _light = Vector2.Normalize(new Vector2(-0.35f, 1f));
 
     /// <summary>The navy-black of every drop shadow under the raised look.</summary>
     public static readonly Rgba Shadow = new(0.01f, 0.02f, 0.06f, 0.55f);
@@ -23,7 +23,7 @@ public static class Bevel
             var edge = 1 - SmoothStep(0, rim, inside);
             if (edge > 0)
             {
-                var lit = Vector2.Dot(PixelCanvas.Normal(sdf, p, step), Light);
+                var lit = Vector2.Dot(PixelCanvas.Normal(sdf, p, step), _light);
                 col = col.Shade((lit > 0 ? 0.42f : 0.38f) * lit * edge);
             }
             if (gloss > 0)

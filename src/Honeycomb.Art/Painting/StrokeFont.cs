@@ -11,7 +11,7 @@ public static class StrokeFont
     private const float GridWidth = 4, GridHeight = 6, Gap = 1.6f, SpaceWidth = 2.4f;
 
     // each letter: polylines separated by "|", points "x,y" with y up
-    private static readonly Dictionary<char, Vector2[][]> Letters = new Dictionary<char, string>
+    private static readonly Dictionary<char, Vector2[][]> _letters = new Dictionary<char, string>
     {
         ['A'] = "0,0 0,4 2,6 4,4 4,0|0,2.6 4,2.6",
         ['B'] = "0,0 0,6 3,6 4,5 4,4 3,3 0,3|3,3 4,2 4,1 3,0 0,0",
@@ -54,7 +54,7 @@ public static class StrokeFont
         var x = 0f;
         foreach (var ch in text.ToUpperInvariant())
         {
-            if (Letters.TryGetValue(ch, out var lines))
+            if (_letters.TryGetValue(ch, out var lines))
             {
                 foreach (var line in lines)
                     for (var i = 0; i + 1 < line.Length; i++)
@@ -78,7 +78,7 @@ public static class StrokeFont
     }
 
     private static float Advance(string text) =>
-        MathF.Max(0, text.Sum(ch => (Letters.ContainsKey(char.ToUpperInvariant(ch)) ? GridWidth : SpaceWidth) + Gap) - Gap);
+        MathF.Max(0, text.Sum(ch => (_letters.ContainsKey(char.ToUpperInvariant(ch)) ? GridWidth : SpaceWidth) + Gap) - Gap);
 
     private static Vector2[] ParseLine(string line) =>
         line.Split(' ').Select(point =>

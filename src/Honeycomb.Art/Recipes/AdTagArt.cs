@@ -8,7 +8,7 @@ using Honeycomb.Game.Promo;
 public static class AdTagArt
 {
     public const string Set = PromoView.TagSpriteSet;
-    private static readonly Vector2 Size = new(150, 64);
+    private static readonly Vector2 _size = new(150, 64);
     private const float Density = 1.5f;
 
     public static readonly IReadOnlyList<(string Name, string Word, Rgba Colour)> Tags =
@@ -19,7 +19,7 @@ public static class AdTagArt
     ];
 
     public static IEnumerable<SpriteRecipe> All() =>
-        Tags.Select(tag => new SpriteRecipe(tag.Name, Size, Density, canvas => Paint(canvas, tag.Word, tag.Colour)));
+        Tags.Select(tag => new SpriteRecipe(tag.Name, _size, Density, canvas => Paint(canvas, tag.Word, tag.Colour)));
 
     private static void Paint(PixelCanvas canvas, string word, Rgba colour)
     {

@@ -20,7 +20,7 @@ public static class CellArt
             yield return new SpriteRecipe(name, CellSize, Density, c => Piece(c, colour));
         for (var i = 0; i < Palette.Pieces.Count; i++)
         {
-            var (colour, mark) = (Palette.ColourVisionPieces[i], Marks[i]);
+            var (colour, mark) = (Palette.ColourVisionPieces[i], _marks[i]);
             yield return new SpriteRecipe(Palette.Pieces[i].Sprite + ColourVisionSuffix, CellSize, Density, c => MarkedPiece(c, colour, mark));
         }
         yield return new SpriteRecipe(UiSprites.BlockLock, CellSize, Density, Lock);
@@ -44,23 +44,23 @@ public static class CellArt
     /// <summary>The suffix of the colour-vision aid's cell sprites (the game draws them in place of the plain ones).</summary>
     public const string ColourVisionSuffix = Honeycomb.Game.Data.DataColourVision.SpriteSuffix;
 
-    private static readonly Vector2[] Triangle = [new(0, 12), new(-11, -7), new(11, -7)];
-    private static readonly Vector2[] TriangleDown = [new(0, -12), new(-11, 7), new(11, 7)];
-    private static readonly Vector2[] Diamond = [new(0, 13), new(-11, 0), new(0, -13), new(11, 0)];
+    private static readonly Vector2[] _triangle = [new(0, 12), new(-11, -7), new(11, -7)];
+    private static readonly Vector2[] _triangleDown = [new(0, -12), new(-11, 7), new(11, 7)];
+    private static readonly Vector2[] _diamond = [new(0, 13), new(-11, 0), new(0, -13), new(11, 0)];
 
     /// <summary>Twelve marks, one per piece colour, plain enough to tell apart at a glance.</summary>
-    private static readonly Func<Vector2, float>[] Marks =
+    private static readonly Func<Vector2, float>[] _marks =
     [
         p => Sdf.Circle(p, 9),
         p => MathF.Abs(Sdf.Circle(p, 9)) - 2.6f,
-        p => Sdf.Polygon(p, Triangle) - 1f,
+        p => Sdf.Polygon(p, _triangle) - 1f,
         p => Sdf.RoundedBox(p, new Vector2(8, 8), 1.5f),
-        p => Sdf.Polygon(p, Diamond) - 1f,
+        p => Sdf.Polygon(p, _diamond) - 1f,
         p => Sdf.Union(Sdf.Segment(p, new(-11, 0), new(11, 0), 2.8f), Sdf.Segment(p, new(0, -11), new(0, 11), 2.8f)),
         p => Sdf.Union(Sdf.Segment(p, new(-8, -8), new(8, 8), 2.8f), Sdf.Segment(p, new(-8, 8), new(8, -8), 2.8f)),
         p => Sdf.Segment(p, new(-11, 0), new(11, 0), 3.2f),
         p => Sdf.Union(Sdf.Circle(p - new Vector2(-6, 0), 4.2f), Sdf.Circle(p - new Vector2(6, 0), 4.2f)),
-        p => Sdf.Polygon(p, TriangleDown) - 1f,
+        p => Sdf.Polygon(p, _triangleDown) - 1f,
         p => MathF.Abs(Sdf.Hex(10, 8.8f, 1)(p)) - 2.4f,
         p => Sdf.Segment(p, new(0, -11), new(0, 11), 3.2f),
     ];

@@ -7,7 +7,7 @@ using Honeycomb.Game.Scene;
 /// <summary>Icons, 64 units square: coloured symbols (star, lock, gift, check, bulb) and white glyphs for buttons.</summary>
 public static class IconArt
 {
-    private static readonly Vector2 Size = new(64, 64);
+    private static readonly Vector2 _size = new(64, 64);
     private const float Density = 1.75f;
 
     public static IEnumerable<SpriteRecipe> All()
@@ -36,7 +36,7 @@ public static class IconArt
         yield return Icon(UiSprites.ColoursOff, c => Bevel.Glyph(c, p => Cells(p, off: true), Rgba.White));
     }
 
-    private static SpriteRecipe Icon(string name, Action<PixelCanvas> paint) => new(name, Size, Density, paint);
+    private static SpriteRecipe Icon(string name, Action<PixelCanvas> paint) => new(name, _size, Density, paint);
 
     private static Vector2[] StarCorners(float outer, float inner, Vector2 centre)
     {
@@ -50,8 +50,8 @@ public static class IconArt
         return v;
     }
 
-    private static readonly Vector2[] StarShape = StarCorners(25, 11, new Vector2(0, 1.5f));
-    private static float StarSdf(Vector2 p) => Sdf.Polygon(p, StarShape) - 2.5f;
+    private static readonly Vector2[] _starShape = StarCorners(25, 11, new Vector2(0, 1.5f));
+    private static float StarSdf(Vector2 p) => Sdf.Polygon(p, _starShape) - 2.5f;
 
     private static void Star(PixelCanvas c) =>
         Bevel.Raised(c, StarSdf, Palette.Gold, 26, rim: 4f, shadowDrop: 2f, shadowBlur: 2.5f, gloss: 0.1f);
@@ -145,11 +145,11 @@ public static class IconArt
         return Sdf.Union(Sdf.Subtract(glyph, slash - 4f), slash);
     }
 
-    private static readonly Vector2[] ConeShape = [new(-17, 7), new(-9, 7), new(3, 17), new(3, -17), new(-9, -7), new(-17, -7)];
+    private static readonly Vector2[] _coneShape = [new(-17, 7), new(-9, 7), new(3, 17), new(3, -17), new(-9, -7), new(-17, -7)];
 
     private static float Speaker(Vector2 p, bool off)
     {
-        var cone = Sdf.Polygon(p, ConeShape) - 1.5f;
+        var cone = Sdf.Polygon(p, _coneShape) - 1.5f;
         var glyph = off ? cone : Sdf.Union(cone, Sdf.Union(Sdf.Arc(p - new Vector2(4, 0), 8, -50, 50, 2.6f), Sdf.Arc(p - new Vector2(4, 0), 15, -50, 50, 2.6f)));
         return off ? Slashed(p, glyph) : glyph;
     }
@@ -200,20 +200,20 @@ public static class IconArt
         return Sdf.Union(ring, Sdf.Polygon(q, head) - 1.2f);
     }
 
-    private static readonly Func<Vector2, float> RotateHex = Sdf.Hex(8, 7, 1.5f);
+    private static readonly Func<Vector2, float> _rotateHex = Sdf.Hex(8, 7, 1.5f);
 
     private static float Rotate(Vector2 p) =>
-        Sdf.Union(CurvedArrow(p * 1.08f, -1), MathF.Abs(RotateHex(p)) - 2f);
+        Sdf.Union(CurvedArrow(p * 1.08f, -1), MathF.Abs(_rotateHex(p)) - 2f);
 
     private static float Close(Vector2 p) => Sdf.Union(Sdf.Segment(p, new Vector2(-13, -13), new Vector2(13, 13), 4.5f),
         Sdf.Segment(p, new Vector2(-13, 13), new Vector2(13, -13), 4.5f));
 
-    private static readonly Vector2[] PlayShape = [new(-10, 15), new(-10, -15), new(16, 0)];
-    private static float Play(Vector2 p) => Sdf.Polygon(p - new Vector2(-1, 0), PlayShape) - 3f;
+    private static readonly Vector2[] _playShape = [new(-10, 15), new(-10, -15), new(16, 0)];
+    private static float Play(Vector2 p) => Sdf.Polygon(p - new Vector2(-1, 0), _playShape) - 3f;
 
-    private static readonly Vector2[] LensShape = [new(10, 0), new(22, 9), new(22, -9)];
+    private static readonly Vector2[] _lensShape = [new(10, 0), new(22, 9), new(22, -9)];
     private static float Video(Vector2 p) =>
-        Sdf.Union(Sdf.RoundedBox(p - new Vector2(-6, 0), new Vector2(15, 12), 4), Sdf.Polygon(p, LensShape) - 2f);
+        Sdf.Union(Sdf.RoundedBox(p - new Vector2(-6, 0), new Vector2(15, 12), 4), Sdf.Polygon(p, _lensShape) - 2f);
 
     private static void Daily(PixelCanvas c)
     {

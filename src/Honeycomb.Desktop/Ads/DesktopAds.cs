@@ -27,7 +27,7 @@ public sealed class DesktopAds : IDisposable
     /// <summary>Throws <see cref="HostFailure"/> when a collector is named without its key.</summary>
     public DesktopAds(DesktopOptions options, string? dataFolder, Func<string, string?> environment, ILog log)
     {
-        Platform = options.Ads == AdsMode.sandbox ? SandboxNetworks.Platform() : null;
+        Platform = options.Ads == AdsMode.Sandbox ? SandboxNetworks.Platform() : null;
         OnlineParams = new JsonOnlineParams(options.OnlineParams ?? SandboxParamsFile, log);
         if (dataFolder == null)
         {

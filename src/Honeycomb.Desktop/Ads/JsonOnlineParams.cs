@@ -16,7 +16,7 @@ public sealed class JsonOnlineParams : IOnlineParams
     /// <summary>A parameter document larger than this is refused.</summary>
     public const int MaxBytes = 1 << 20;
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(15);
 
     private readonly string _source;
     private readonly ILog _log;
@@ -54,7 +54,7 @@ public sealed class JsonOnlineParams : IOnlineParams
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static Func<Task<string>> Fetcher(string url)
     {
-        var http = new HttpClient { Timeout = Timeout, MaxResponseContentBufferSize = MaxBytes };
+        var http = new HttpClient { Timeout = _timeout, MaxResponseContentBufferSize = MaxBytes };
         return () => FetchAsync(http, url);
     }
 
@@ -98,7 +98,7 @@ public sealed class JsonOnlineParams : IOnlineParams
     private static string Reason(Exception e) => e switch
     {
         FileNotFoundException or DirectoryNotFoundException => "no such file",
-        TaskCanceledException => "no answer in " + Timeout.TotalSeconds + " s",
+        TaskCanceledException => "no answer in " + _timeout.TotalSeconds + " s",
         JsonException => "not JSON (" + e.Message.Split('.')[0] + ")",
         _ => e.Message,
     };

@@ -16,7 +16,7 @@ public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
     public const int KeptFiles = 3;
 
     // the lines are read by people too: "+" and non-ASCII letters stay as they are
-    private static readonly JsonSerializerOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions _readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly object _gate = new();
     private bool _failed;
@@ -26,7 +26,7 @@ public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
 
     public void Send(AnalyticsReport report)
     {
-        var line = JsonSerializer.Serialize(new { time = report.Time.ToString("o"), call = report.Call, args = report.Args }, Readable) + "\n";
+        var line = JsonSerializer.Serialize(new { time = report.Time.ToString("o"), call = report.Call, args = report.Args }, _readable) + "\n";
         lock (_gate)
         {
             try

@@ -82,7 +82,7 @@ public sealed partial class DesktopHost
             DataPath = dataPath,
             Http = DesktopPromotions.Http(_log, dataPath, promotions),
             Audio = (IAudioOutput?)audio ?? new SilentAudio(),
-            Clock = gallery ? new FixedClock(GalleryDay) : new SystemClock(),
+            Clock = gallery ? new FixedClock(_galleryDay) : new SystemClock(),
             Random = gallery ? new SeededRandom(1) : new SystemRandom(),
             Clipboard = new RaylibClipboard(),
             Ads = _ads!.Platform,
@@ -92,7 +92,7 @@ public sealed partial class DesktopHost
         }, ResourceStore.FromAppFolder());
         scene.Resources.AddSprites(Image.DefaultSpriteSet, SpriteBaker.EngineSprites(recipes));
         scene.Resources.AddSprites(AdTagArt.Set, SpriteBaker.EngineSprites(AdTagArt.All()));
-        SelfAdDefine.Of(scene).promotionBaseUrl = promotions;
+        SelfAdDefine.Of(scene).PromotionBaseUrl = promotions;
         build(scene, _options);
         scene.Tick(0); // every component starts here, no time passing, rather than in the first frame
         return (scene, audio);

@@ -22,7 +22,7 @@ public sealed partial class DesktopHost : IDisposable
     private const float LongestStep = 0.1f; // after a stall the game jumps at most this far
     private const string SpriteCacheFolder = "cache";
     private const int ShowStillEvery = 30;
-    private static readonly DateTime GalleryDay = new(2026, 3, 1, 12, 0, 0);
+    private static readonly DateTime _galleryDay = new(2026, 3, 1, 12, 0, 0);
 
     private readonly DesktopOptions _options;
     private readonly ILog _log;

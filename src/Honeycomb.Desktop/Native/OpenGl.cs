@@ -14,8 +14,8 @@ public static unsafe class OpenGl
     public const int Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
     public const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColourBufferBit = 0x4000, Nearest = 0x2600;
 
-    private static readonly string[] Libraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-    private static readonly nint Library = Find();
+    private static readonly string[] _libraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
+    private static readonly nint _library = Find();
 
     /// <summary>glTexSubImage2D, which can fill part of any mipmap level.</summary>
     public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexSubImage2D =
@@ -35,10 +35,10 @@ public static unsafe class OpenGl
 
     private static nint Find()
     {
-        foreach (var name in Libraries)
+        foreach (var name in _libraries)
             if (NativeLibrary.TryLoad(name, out var library)) return library;
         return 0;
     }
 
-    private static nint Export(string name) => Library != 0 && NativeLibrary.TryGetExport(Library, name, out var f) ? f : 0;
+    private static nint Export(string name) => _library != 0 && NativeLibrary.TryGetExport(_library, name, out var f) ? f : 0;
 }

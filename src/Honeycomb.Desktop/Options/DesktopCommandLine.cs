@@ -100,8 +100,8 @@ public static class DesktopCommandLine
 
     private static AdsMode ParseAds(string text, string name) => text switch
     {
-        "off" => AdsMode.off,
-        "sandbox" => AdsMode.sandbox,
+        "off" => AdsMode.Off,
+        "sandbox" => AdsMode.Sandbox,
         _ => throw new FormatException($"{name} wants off or sandbox, not '{text}'"),
     };
 

@@ -37,4 +37,4 @@ public sealed record DesktopOptions
 }
 
 /// <summary>Which ad platform the game runs on: none (the coordinator stays idle) or the sandbox's test ads.</summary>
-public enum AdsMode { off, sandbox }
+public enum AdsMode { Off, Sandbox }

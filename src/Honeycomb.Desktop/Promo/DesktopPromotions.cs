@@ -18,7 +18,7 @@ public static class DesktopPromotions
     public static string BaseUrl(DesktopOptions options)
     {
         if (!string.IsNullOrEmpty(options.PromoUrl)) return WithSlash(options.PromoUrl);
-        return options.Ads == AdsMode.sandbox ? WithSlash(WebHttp.FileAddress(ShippedFolder)) : "";
+        return options.Ads == AdsMode.Sandbox ? WithSlash(WebHttp.FileAddress(ShippedFolder)) : "";
     }
 
     /// <summary>

@@ -18,10 +18,10 @@ public sealed unsafe class FontAtlas
     public const int GlyphPadding = 4;
 
     /// <summary>The widths tried for the atlas; the one that packs into the fewest texels is kept.</summary>
-    private static readonly int[] Widths = Enumerable.Range(4, 29).Select(i => i * 64).ToArray();
+    private static readonly int[] _widths = Enumerable.Range(4, 29).Select(i => i * 64).ToArray();
 
     /// <summary>Printable Latin-1 and the few typographic marks game texts use.</summary>
-    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+    private static readonly int[] _codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
         .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026 }).ToArray();
 
     /// <summary>One font's glyph metrics and its glyphs' places in the atlas, allocated by the graphics library.</summary>
@@ -29,7 +29,7 @@ public sealed unsafe class FontAtlas
     {
         public required GlyphInfo* Glyphs { get; init; }
         public required Rectangle* Recs { get; init; }
-        public int GlyphCount => Codepoints.Length;
+        public int GlyphCount => _codepoints.Length;
     }
 
     public required IReadOnlyList<Face> Faces { get; init; }
@@ -71,7 +71,7 @@ public sealed unsafe class FontAtlas
         try
         {
             var made = string.Join('\n', paths.Select(p => new FileInfo(p)).Select(f => $"{f.FullName} {f.Length} {f.LastWriteTimeUtc.Ticks}")) +
-                       $"\n{BaseSize} {GlyphPadding} {string.Join(' ', Widths)}\n{string.Join(' ', Codepoints)}";
+                       $"\n{BaseSize} {GlyphPadding} {string.Join(' ', _widths)}\n{string.Join(' ', _codepoints)}";
             const string stem = "fonts-";
             var cached = Path.Combine(cacheFolder, stem + CacheFile.Key(Magic, made) + ".atlas");
             if (TryRead(cached, paths.Count) is { } read) return read;
@@ -91,9 +91,9 @@ public sealed unsafe class FontAtlas
         w.Write(Height);
         w.Write(MipLevels);
         w.Write(Faces.Count);
-        w.Write(Codepoints.Length);
+        w.Write(_codepoints.Length);
         foreach (var face in Faces)
-            for (var i = 0; i < Codepoints.Length; i++)
+            for (var i = 0; i < _codepoints.Length; i++)
             {
                 var (g, r) = (face.Glyphs[i], face.Recs[i]);
                 w.Write(g.Value); w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.AdvanceX);
@@ -108,7 +108,7 @@ public sealed unsafe class FontAtlas
         try
         {
             var (width, height, levels, faces, count) = (head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32(), head.ReadInt32());
-            if (faces != faceCount || count != Codepoints.Length || pixels.Length != MipChain.Size(width, height, 1, levels))
+            if (faces != faceCount || count != _codepoints.Length || pixels.Length != MipChain.Size(width, height, 1, levels))
             {
                 pixels.Dispose();
                 return null;
@@ -136,14 +136,14 @@ public sealed unsafe class FontAtlas
     // given back through the graphics library (see Free), so they come from its allocator
     private static Face NewFace(GlyphInfo* glyphs = null) => new()
     {
-        Glyphs = glyphs != null ? glyphs : (GlyphInfo*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(GlyphInfo))),
-        Recs = (Rectangle*)Raylib.MemAlloc((uint)(Codepoints.Length * sizeof(Rectangle))),
+        Glyphs = glyphs != null ? glyphs : (GlyphInfo*)Raylib.MemAlloc((uint)(_codepoints.Length * sizeof(GlyphInfo))),
+        Recs = (Rectangle*)Raylib.MemAlloc((uint)(_codepoints.Length * sizeof(Rectangle))),
     };
 
     /// <summary>Gives a face's glyph metrics back to the graphics library.</summary>
     public static void Free(Face face)
     {
-        Raylib.UnloadFontData(face.Glyphs, Codepoints.Length);
+        Raylib.UnloadFontData(face.Glyphs, _codepoints.Length);
         Raylib.MemFree(face.Recs);
     }
 
@@ -161,9 +161,9 @@ public sealed unsafe class FontAtlas
             faces.Add(face);
         }
 
-        var glyphs = faces.SelectMany(f => Enumerable.Range(0, Codepoints.Length).Select(i => (Face: f, Index: i))).ToList();
+        var glyphs = faces.SelectMany(f => Enumerable.Range(0, _codepoints.Length).Select(i => (Face: f, Index: i))).ToList();
         var sizes = glyphs.Select(g => (g.Face.Glyphs[g.Index].Image.Width + 2 * GlyphPadding, g.Face.Glyphs[g.Index].Image.Height + 2 * GlyphPadding)).ToList();
-        var (width, height, places) = AtlasPacker.Pack(sizes, Widths);
+        var (width, height, places) = AtlasPacker.Pack(sizes, _widths);
 
         var pixels = MipChain.Allocate(width, height, 1, out var levels);
         for (var k = 0; k < glyphs.Count; k++)
@@ -192,8 +192,8 @@ public sealed unsafe class FontAtlas
 
         GlyphInfo* glyphs;
         fixed (byte* data = file)
-        fixed (int* codes = Codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, codes, Codepoints.Length, FontType.Default);
+        fixed (int* codes = _codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, codes, _codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         return NewFace(glyphs);
     }

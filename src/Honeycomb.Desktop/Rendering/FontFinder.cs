@@ -9,10 +9,10 @@ using System.Diagnostics;
 public static class FontFinder
 {
     public static readonly string BundledFolder = Path.Combine(AppContext.BaseDirectory, "resources", "Fonts");
-    private static readonly (string Regular, string Bold) Bundled =
+    private static readonly (string Regular, string Bold) _bundled =
         (Path.Combine(BundledFolder, "Quicksand-Medium.ttf"), Path.Combine(BundledFolder, "Quicksand-Bold.ttf"));
 
-    private static readonly (string Regular, string Bold)[] Common =
+    private static readonly (string Regular, string Bold)[] _common =
     [
         ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
         ("/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"),
@@ -29,7 +29,7 @@ public static class FontFinder
     {
         if (!string.IsNullOrEmpty(requested))
             return File.Exists(requested) ? (requested, BoldBeside(requested) ?? requested) : (null, null);
-        foreach (var (regular, bold) in Common.Prepend(Bundled))
+        foreach (var (regular, bold) in _common.Prepend(_bundled))
             if (File.Exists(regular)) return (regular, File.Exists(bold) ? bold : regular);
         var found = FontConfig("sans-serif");
         return found == null ? (null, null) : (found, FontConfig("sans-serif:bold") ?? found);

@@ -40,7 +40,7 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
         area = null;
         if (changed && _lastCount >= 0)
         {
-            ClipRect? bounds = Empty;
+            ClipRect? bounds = _empty;
             if (items.Count == _lastCount)
                 for (var i = same; i < items.Count && bounds != null; i++)
                 {
@@ -62,7 +62,7 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
         return changed;
     }
 
-    private static readonly ClipRect Empty = new(new Vector2(float.MaxValue), new Vector2(float.MinValue));
+    private static readonly ClipRect _empty = new(new Vector2(float.MaxValue), new Vector2(float.MinValue));
 
     private ClipRect? Add(ClipRect? bounds, in DrawItem item)
     {

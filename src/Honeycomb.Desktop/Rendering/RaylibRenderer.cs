@@ -17,8 +17,8 @@ using RColor = Raylib_cs.Color;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    private static readonly ClipRect WholeCanvas = ItemPainter.WholeCanvas;
-    private static readonly Letterbox CanvasAlone = new(Letterbox.Canvas, 1, Vector2.Zero);
+    private static readonly ClipRect _wholeCanvas = ItemPainter.WholeCanvas;
+    private static readonly Letterbox _canvasAlone = new(Letterbox.Canvas, 1, Vector2.Zero);
 
     private RenderTexture2D _frame; // the window's picture, as shown last
     private Letterbox? _frameBox;   // the window it was drawn for
@@ -85,7 +85,7 @@ public sealed class RaylibRenderer : IDisposable
             _bandStrips.Clear();
             _bandStrips.AddRange(_strips);
         }
-        var part = area ?? WholeCanvas;
+        var part = area ?? _wholeCanvas;
         if (_still.Count > 0) _still.CopyInto(_frame, part, box);
         _painter.DrawItems(items, _still.Count, part, box);
         Raylib.EndTextureMode();
@@ -102,12 +102,12 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     public unsafe int? PixelsUnlikeWholeRedraw()
     {
-        const int Rounding = 2;
+        const int rounding = 2;
         if (!_drewPart || _frameBox is not { } box) return null;
         var whole = RenderTargets.Load(_frame.Texture.Width, _frame.Texture.Height);
         RenderTargets.Begin(whole);
         DrawBands(box, _bandsOverlay, _bandStrips);
-        _painter.DrawItems(_changes.Last, 0, WholeCanvas, box);
+        _painter.DrawItems(_changes.Last, 0, _wholeCanvas, box);
         Raylib.EndTextureMode();
         var expected = Raylib.LoadImageFromTexture(whole.Texture);
         var actual = Raylib.LoadImageFromTexture(_frame.Texture);
@@ -116,8 +116,8 @@ public sealed class RaylibRenderer : IDisposable
         var b = new ReadOnlySpan<byte>(actual.Data, actual.Width * actual.Height * 4);
         var count = 0;
         for (var i = 0; i < a.Length; i += 4)
-            if (Math.Abs(a[i] - b[i]) > Rounding || Math.Abs(a[i + 1] - b[i + 1]) > Rounding ||
-                Math.Abs(a[i + 2] - b[i + 2]) > Rounding || Math.Abs(a[i + 3] - b[i + 3]) > Rounding) count++;
+            if (Math.Abs(a[i] - b[i]) > rounding || Math.Abs(a[i + 1] - b[i + 1]) > rounding ||
+                Math.Abs(a[i + 2] - b[i + 2]) > rounding || Math.Abs(a[i + 3] - b[i + 3]) > rounding) count++;
         Raylib.UnloadImage(expected);
         Raylib.UnloadImage(actual);
         return count;
@@ -166,7 +166,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         var target = RenderTargets.Load((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
         RenderTargets.Begin(target);
-        _painter.DrawItems(_changes.Last, 0, WholeCanvas, CanvasAlone);
+        _painter.DrawItems(_changes.Last, 0, _wholeCanvas, _canvasAlone);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);

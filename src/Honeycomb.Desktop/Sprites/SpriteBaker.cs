@@ -10,7 +10,7 @@ public static class SpriteBaker
     /// <summary>Room around each sprite, filled with its edge pixels, so filtering and mipmaps never pull in a neighbour.</summary>
     private const int Padding = 4;
     /// <summary>The sheet's widths tried: the one packing into the fewest texels is kept.</summary>
-    private static readonly int[] SheetWidths = Enumerable.Range(16, 17).Select(i => i * 64).ToArray();
+    private static readonly int[] _sheetWidths = Enumerable.Range(16, 17).Select(i => i * 64).ToArray();
 
     public static SpriteSheet Bake() => Bake(SpriteRecipes.All().ToList());
 
@@ -20,7 +20,7 @@ public static class SpriteBaker
         // its working buffer dropped at once
         var sizes = recipes.Select(r => PixelCanvas.PixelSize(r.Size, r.Density)).ToArray();
         var padded = sizes.Select(z => (z.Width + 2 * Padding, z.Height + 2 * Padding)).ToList();
-        var (width, height, corners) = AtlasPacker.Pack(padded, SheetWidths);
+        var (width, height, corners) = AtlasPacker.Pack(padded, _sheetWidths);
         var places = corners.Select(c => (X: c.X + Padding, Y: c.Y + Padding)).ToArray();
 
         var pixels = MipChain.Allocate(width, height, 4, out var levels);

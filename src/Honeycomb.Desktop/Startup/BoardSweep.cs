@@ -39,16 +39,16 @@ public static class BoardSweep
     /// <summary>The press on a visible cell of the first piece, and the pointer positions that hold the piece over each board cell in use.</summary>
     private static Path? Plan(Scene scene)
     {
-        var game = UIControl.Of(scene)?.uigame as UIGame;
-        var piece = game?.blockContainerList.FirstOrDefault(p => p.Node.ActiveInHierarchy);
-        if (game?.mBlockBoardControl == null || piece == null) return null;
+        var game = UIControl.Of(scene)?.UIGame as UIGame;
+        var piece = game?.BlockContainerList.FirstOrDefault(p => p.Node.ActiveInHierarchy);
+        if (game?.BlockBoardControl == null || piece == null) return null;
         Vector2 At(Node n) => new(n.WorldPosition.X, n.WorldPosition.Y);
-        var grab = piece.uiBlocksList.Select(c => At(c.Node))
+        var grab = piece.UIBlocksList.Select(c => At(c.Node))
             .Cast<Vector2?>()
-            .FirstOrDefault(p => scene.Pointers.Raycast(p!.Value)?.GetComponent<UIBlock>()?.uiBlockContainer == piece);
+            .FirstOrDefault(p => scene.Pointers.Raycast(p!.Value)?.GetComponent<UIBlock>()?.UIBlockContainer == piece);
         if (grab == null) return null;
         var lift = new Vector2(0, UIBlockContainer.HeldLiftWorldUnits * Camera.CanvasUnitsPerWorldUnit);
-        var stops = game.mBlockBoardControl.blockColumnList.SelectMany(column => column)
+        var stops = game.BlockBoardControl.BlockColumnList.SelectMany(column => column)
             .Where(cell => cell.Node.ActiveInHierarchy)
             .Select(cell => At(cell.Node) - lift)
             .ToArray();

@@ -23,7 +23,7 @@ public static class GameGallery
     public static IReadOnlyList<GalleryStage> Stages()
     {
         UIControl C() => UIControl.Of(Scene.Current!)!; // the stages run on the thread that runs the scene
-        UIGame Game() => (UIGame)C().uigame!;
+        UIGame Game() => (UIGame)C().UIGame!;
 
         return
         [
@@ -36,29 +36,29 @@ public static class GameGallery
             new("home-login-gift", "Home with the daily login gift, held back until the lesson is left", scene =>
             {
                 Hide(scene);
-                Show(C().uihome!);
+                Show(C().UIHome!);
             }, 1.6f),
             new("home", "Home", _ =>
             {
-                C().uiTipGetGift!.OKBtn();
+                C().UITipGetGift!.OKBtn();
                 Solve(SolvedLevels);
             }),
             new("options", "Options", _ => C().ShowOption(true, null, null)),
-            new("rotate-locked", "Rotate mode notice", scene => { Hide(scene); Show(C().uihome!); C().ShowTipLock(true, null, null); }),
-            new("video-unavailable", "No video to watch", scene => { Hide(scene); Show(C().uihome!); C().ShowTipVideoUnavailable(true, null, null); }),
-            new("quit", "Quit window", scene => { Hide(scene); Show(C().uihome!); C().uiQuitWindow!.Show(true, null, null); }),
-            new("menu", "Chapter menu", scene => { Hide(scene); C().gameMode = Define.GameMode.normal; C().ShowMenu(true, C().uihome, null); }),
-            new("menu-scrolled", "Chapter menu, list scrolled down", _ => ScrollMenu(C().uimenu!)),
-            new("menu-page-2", "Chapter menu, second page", _ => C().uimenu!.MoveToPage2(true), 1.6f),
+            new("rotate-locked", "Rotate mode notice", scene => { Hide(scene); Show(C().UIHome!); C().ShowTipLock(true, null, null); }),
+            new("video-unavailable", "No video to watch", scene => { Hide(scene); Show(C().UIHome!); C().ShowTipVideoUnavailable(true, null, null); }),
+            new("quit", "Quit window", scene => { Hide(scene); Show(C().UIHome!); C().UIQuitWindow!.Show(true, null, null); }),
+            new("menu", "Chapter menu", scene => { Hide(scene); C().GameMode = Define.GameMode.Normal; C().ShowMenu(true, C().UIHome, null); }),
+            new("menu-scrolled", "Chapter menu, list scrolled down", _ => ScrollMenu(C().UIMenu!)),
+            new("menu-page-2", "Chapter menu, second page", _ => C().UIMenu!.MoveToPage2(true), 1.6f),
             new("level-grid", "Level grid", scene =>
             {
                 Hide(scene);
-                C().mPresentMode = Chapter(FirstChapter);
-                C().ShowLevel(true, C().uimenu, null);
+                C().PresentMode = Chapter(FirstChapter);
+                C().ShowLevel(true, C().UIMenu, null);
             }, 1.2f),
-            new("daily", "Daily levels", scene => { Hide(scene); C().ShowDaily(true, C().uihome, null); }),
+            new("daily", "Daily levels", scene => { Hide(scene); C().ShowDaily(true, C().UIHome, null); }),
             new("game", "Game screen", scene => OpenLevel(scene, SolvedLevels + 1)),
-            new("game-hint", "Game screen with two hints", _ => { Game().HitTip(); Game().HitTip(); }, 1.4f),
+            new("game-hint", "Game screen with two hints", _ => { Game().UseHint(); Game().UseHint(); }, 1.4f),
             new("game-no-hints", "Hints to watch a video for", _ => C().ShowTipVideoAddHints(true, null, null)),
             new("game-colour-aid", "Game screen with the colour-vision aid", scene =>
             {
@@ -73,32 +73,32 @@ public static class GameGallery
             new("level-complete", "Level complete", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipScore(true, null, null); }),
             new("chapter-banner", "New chapter banner", _ =>
             {
-                C().ShowTipTop(true, null, null);
-                C().uiTipTop!.SetDesc("Colorful");
+                C().ShowChapterBanner(true, null, null);
+                C().UIChapterBanner!.SetDesc("Colorful");
             }, 1.0f),
             new("rating", "Rating prompt", scene => { OpenLevel(scene, SolvedLevels + 1); C().ShowTipRate(true, null, null); }),
             new("level-gift", "Gift for a tenth level", scene =>
             {
                 OpenLevel(scene, SolvedLevels + 1);
                 C().ShowTipGetGift(true, null, null);
-                C().uiTipGetGift!.SetGiftText(1, PlayerTexts.Gift);
+                C().UITipGetGift!.SetGiftText(1, PlayerTexts.Gift);
             }),
             new("quit-promotion", "Quit dialog with a promotion", scene =>
             {
                 Hide(scene);
-                Show(C().uihome!);
+                Show(C().UIHome!);
                 var quit = scene.FindComponent<SelfAdQuitDialog>(includeInactive: true)!;
-                quit.SetAd(SelfAd.Instance!.GetAvaiableAd("quit", true)!);
+                quit.SetAd(SelfAd.Instance!.GetAvailableAd("quit", true)!);
                 quit.ShowQuitDialog();
-            }, 1.0f, scene => scene.FindComponent<SelfAdQuitDialog>()?.uiChild?.ActiveSelf ?? true), // opens once its picture is read
+            }, 1.0f, scene => scene.FindComponent<SelfAdQuitDialog>()?.UIChild?.ActiveSelf ?? true), // opens once its picture is read
             new("promotion", "Full-screen promotion after a won level", scene =>
             {
                 scene.FindComponent<SelfAdQuitDialog>()?.Node.SetActive(false);
                 OpenLevel(scene, SolvedLevels + 1);
                 var view = scene.FindComponent<SelfAdInterstitial>(includeInactive: true)!;
-                view.SetAd(SelfAd.Instance!.GetAvaiableAd("interstitial", true)!);
+                view.SetAd(SelfAd.Instance!.GetAvailableAd("interstitial", true)!);
                 view.ShowAdInterstitial(null);
-            }, 1.0f, scene => scene.FindComponent<SelfAdInterstitial>()?.uiCloseBtn?.Node.ActiveSelf ?? true),
+            }, 1.0f, scene => scene.FindComponent<SelfAdInterstitial>()?.UICloseBtn?.Node.ActiveSelf ?? true),
             new("chapter-complete", "The whole chapter solved", scene =>
             {
                 OpenLevel(scene, 60); // last, as it solves the whole chapter; the board stays as just won
@@ -111,8 +111,8 @@ public static class GameGallery
     /// <summary>The shipped promotions, fetched and cached at the start as the own-promotion adapter does.</summary>
     private static void FetchPromotions(Scene scene)
     {
-        SelfAdDefine.Of(scene).promotionBaseUrl = DesktopPromotions.BaseUrl(new DesktopOptions { Ads = AdsMode.sandbox });
-        SelfAd.Instance!.Init(SelfAdDefine.Of(scene).conf_url + SelfAdDefine.ConfName);
+        SelfAdDefine.Of(scene).PromotionBaseUrl = DesktopPromotions.BaseUrl(new DesktopOptions { Ads = AdsMode.Sandbox });
+        SelfAd.Instance!.Init(SelfAdDefine.Of(scene).ConfUrl + SelfAdDefine.ConfName);
     }
 
     private static DataGameModeSave Chapter(string name) => DataGameProgress.Instance!.GetGameModeData(name)!;
@@ -123,7 +123,7 @@ public static class GameGallery
         var progress = DataGameProgress.Instance!;
         for (var id = 1; id <= levels; id++)
         {
-            progress.SetGameModeLevelState(FirstChapter, id, Define.LevelState.isFinish);
+            progress.SetGameModeLevelState(FirstChapter, id, Define.LevelState.Finished);
             progress.OpenNextLevel(FirstChapter, id);
         }
     }
@@ -132,26 +132,26 @@ public static class GameGallery
     {
         Hide(scene);
         var control = UIControl.Of(scene)!;
-        control.gameMode = Define.GameMode.normal;
-        control.mPresentMode = Chapter(FirstChapter);
-        control.mPresentLevelId = level;
-        control.uigame!.Show(false, control.uilevel, null);
+        control.GameMode = Define.GameMode.Normal;
+        control.PresentMode = Chapter(FirstChapter);
+        control.PresentLevelId = level;
+        control.UIGame!.Show(false, control.UILevel, null);
     }
 
     /// <summary>The first tray piece dropped onto its own cells, as the player's drag would leave it.</summary>
     private static void PlaceFirstPiece(UIGame game)
     {
-        var piece = game.blockContainerList.First(p => p.Node.ActiveSelf);
-        var cells = game.blockCombinationInBoardList.First(g => g[0].id == piece.id);
-        piece.uiBlocksMatch.Clear();
-        piece.uiBlocksMatch.AddRange(cells);
-        piece.isMatch = true;
-        piece.MatchOrGoback();
+        var piece = game.BlockContainerList.First(p => p.Node.ActiveSelf);
+        var cells = game.BlockCombinationInBoardList.First(g => g[0].Id == piece.Id);
+        piece.UIBlocksMatch.Clear();
+        piece.UIBlocksMatch.AddRange(cells);
+        piece.IsMatch = true;
+        piece.MatchOrGoBack();
     }
 
     private static void ScrollMenu(UIMenu menu)
     {
-        var list = menu.mUIScrollControl?.mVerticalChildrenScrollRect.FirstOrDefault();
+        var list = menu.UIScrollControl?.VerticalChildrenScrollRect.FirstOrDefault();
         if (list != null) list.VerticalNormalizedPosition = 0.5f;
     }
 

@@ -11,8 +11,8 @@ using System.Text.RegularExpressions;
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     // a value that UTF-8 cannot hold (a lone surrogate) fails loudly instead of being altered on disk
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+    private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding _lenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     /// <summary>A value file that could not be read is renamed so; no key's file ends so.</summary>
     public const string UnreadableSuffix = ".unreadable";
@@ -22,9 +22,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     // a leftover is found, so a start without one never builds it.
     private static class Leftovers
     {
-        private static readonly Regex OwnTemporary = new(@"^(?:[A-Za-z0-9_%-]+|~[0-9a-f]{64})\.pref\.[0-9]+-[0-9]+\.tmp\z|^\.write-check\.[0-9]+-[0-9]+\.tmp\z", RegexOptions.CultureInvariant);
+        private static readonly Regex _ownTemporary = new(@"^(?:[A-Za-z0-9_%-]+|~[0-9a-f]{64})\.pref\.[0-9]+-[0-9]+\.tmp\z|^\.write-check\.[0-9]+-[0-9]+\.tmp\z", RegexOptions.CultureInvariant);
 
-        public static bool IsOwn(string fileName) => OwnTemporary.IsMatch(fileName);
+        public static bool IsOwn(string fileName) => _ownTemporary.IsMatch(fileName);
     }
 
     private const string WriteCheck = ".write-check";
@@ -138,7 +138,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.Write(path, value.Bytes(StrictUtf8));
+            AtomicFile.Write(path, value.Bytes(_strictUtf8));
             _unwritten.Remove(key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
@@ -153,7 +153,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var path = PathOf(key);
         try
         {
-            return File.Exists(path) ? Utf8.GetString(File.ReadAllBytes(path)) : null;
+            return File.Exists(path) ? _lenientUtf8.GetString(File.ReadAllBytes(path)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -176,7 +176,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         public static StoredValue FromText(string text) => new() { _text = text };
         public static StoredValue FromUtf8(byte[] utf8) => new() { _utf8 = utf8 };
 
-        public string Text => _text ??= Utf8.GetString(_utf8!);
+        public string Text => _text ??= _lenientUtf8.GetString(_utf8!);
         public byte[] Bytes(UTF8Encoding strict) => _utf8 ?? strict.GetBytes(_text!);
     }
 

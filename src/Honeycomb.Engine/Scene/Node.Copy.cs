@@ -105,17 +105,17 @@ public sealed partial class Node
         }
     }
 
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, FieldInfo[]> _fieldCache = new();
 
     private static FieldInfo[] CopyableFields(Type type)
     {
-        lock (FieldCache)
+        lock (_fieldCache)
         {
-            if (FieldCache.TryGetValue(type, out var cached)) return cached;
+            if (_fieldCache.TryGetValue(type, out var cached)) return cached;
             var fields = new List<FieldInfo>();
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
                 fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            return FieldCache[type] = fields.ToArray();
+            return _fieldCache[type] = fields.ToArray();
         }
     }
 }

@@ -11,8 +11,8 @@ public sealed class AdAdmob : AdBase
 {
     public const string Key = "admob";
 
-    private IBannerView? bannerView;
-    private IInterstitialAd? interstitial;
+    private IBannerView? _bannerView;
+    private IInterstitialAd? _interstitial;
 
     public override string ToString() => Key;
 
@@ -21,10 +21,10 @@ public sealed class AdAdmob : AdBase
     /// <summary>A new banner view replaces the old one and is loaded with a new request.</summary>
     protected override void RequestBanner()
     {
-        if (Sdk is not { } sdk || goParent == null) return;
-        bannerView?.Destroy();
-        var view = sdk.CreateBanner(goParent, idBanner, AdSize.Banner, AdPosition.Bottom);
-        bannerView = view;
+        if (Sdk is not { } sdk || GoParent == null) return;
+        _bannerView?.Destroy();
+        var view = sdk.CreateBanner(GoParent, IdBanner, AdSize.Banner, AdPosition.Bottom);
+        _bannerView = view;
         view.Loaded += OnBannerLoaded;
         view.FailedToLoad += message => OnBannerFailed("RequestBanner OnAdFailedToLoad error: " + message);
         view.Load(CreateAdRequest());
@@ -32,23 +32,23 @@ public sealed class AdAdmob : AdBase
 
     protected override void RequestInterstitial()
     {
-        if (Sdk is not { } sdk || goParent == null) return;
-        interstitial?.Destroy();
-        var ad = sdk.CreateInterstitial(goParent, idInterstitail);
-        interstitial = ad;
+        if (Sdk is not { } sdk || GoParent == null) return;
+        _interstitial?.Destroy();
+        var ad = sdk.CreateInterstitial(GoParent, IdInterstitial);
+        _interstitial = ad;
         ad.Loaded += () =>
         {
             Log.Info("Admob interstitial OnAdLoaded");
             OnInterstitialLoaded();
         };
         ad.FailedToLoad += message => OnInterstitialFailed("Admob interstitial OnAdFailedToLoad error: " + message);
-        ad.Opening += () => Report(AdEvent.interstitial_opened);
+        ad.Opening += () => Report(AdEvent.InterstitialOpened);
         ad.Closed += () =>
         {
             Log.Info("Admob interstitial OnAdClosed");
-            interstitialLoaded = false;
+            HasInterstitial = false;
             ad.Load(CreateAdRequest());
-            Report(AdEvent.interstitial_closed);
+            Report(AdEvent.InterstitialClosed);
         };
         ad.Load(CreateAdRequest());
     }
@@ -58,31 +58,31 @@ public sealed class AdAdmob : AdBase
     public override void ShowBanner()
     {
         Log.Info("AdAdmob ShowBanner");
-        if (IsBannerLoaded()) bannerView?.Show();
+        if (IsBannerLoaded()) _bannerView?.Show();
     }
 
     /// <summary>The view stays loaded and can be shown again.</summary>
     public override void HideBanner()
     {
         Log.Info("AdAdmob HideBanner");
-        bannerView?.Hide();
+        _bannerView?.Hide();
     }
 
     public override void ShowInterstitial()
     {
         Log.Info("AdAdmob ShowInterstitial");
-        if (IsInterstitalLoaded()) interstitial?.Show();
+        if (IsInterstitialLoaded()) _interstitial?.Show();
     }
 
-    public override bool IsBannerLoaded() => bannerLoaded;
-    public override bool IsInterstitalLoaded() => interstitialLoaded;
+    public override bool IsBannerLoaded() => HasBanner;
+    public override bool IsInterstitialLoaded() => HasInterstitial;
 
     /// <summary>Every "keyword" pair of "ad_build", read anew for each request, adds each of its comma-separated
     /// pieces, empty ones included.</summary>
     private AdRequest CreateAdRequest()
     {
         var builder = new AdRequest.Builder();
-        foreach (var (key, value) in adConf!.GetAdBuildOpts())
+        foreach (var (key, value) in AdConf!.GetAdBuildOpts())
             if (key == "keyword")
                 foreach (var keyword in value.Split(','))
                     builder.AddKeyword(keyword);

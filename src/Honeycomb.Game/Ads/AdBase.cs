@@ -8,49 +8,49 @@ using Honeycomb.Game.Foundation;
 /// The contract every ad network adapter fulfils. The coordinator creates one adapter per configured
 /// provider, starts it with <see cref="Init"/> and from then on only asks it what is loaded, reads its
 /// weights, tells it to show or hide and hears its events. Video outcomes travel through
-/// <see cref="videoFinish"/> and <see cref="videoFail"/>, which the screen controller polls every frame.
+/// <see cref="VideoFinish"/> and <see cref="VideoFail"/>, which the screen controller polls every frame.
 /// </summary>
 public class AdBase
 {
     /// <summary>Immediate re-requests after failed loads in a row; after one more failure that kind is given up.</summary>
-    public const int maxRetryTimes = 3;
+    public const int MaxRetryTimes = 3;
 
     public enum AdEvent
     {
-        banner_loaded = 0,
-        banner_failed = 1,
-        interstitial_loaded = 2,
-        interstitial_failed = 3,
-        interstitial_opened = 4,
-        interstitial_closed = 5,
+        BannerLoaded = 0,
+        BannerFailed = 1,
+        InterstitialLoaded = 2,
+        InterstitialFailed = 3,
+        InterstitialOpened = 4,
+        InterstitialClosed = 5,
     }
 
-    public Callback<AdBase, AdEvent>? eventCallback;
-    public int priorityBanner;
-    public int priorityInterstitial;
-    public int priorityVideo;
-    protected Node? goParent;
-    protected string idBanner;
-    protected string idInterstitail;
-    protected string idVideo;
-    protected AdConfig? adConf;
-    protected bool bannerLoaded;
-    protected bool interstitialLoaded;
+    public Callback<AdBase, AdEvent>? EventCallback;
+    public int PriorityBanner;
+    public int PriorityInterstitial;
+    public int PriorityVideo;
+    protected Node? GoParent;
+    protected string IdBanner;
+    protected string IdInterstitial;
+    protected string IdVideo;
+    protected AdConfig? AdConf;
+    protected bool HasBanner;
+    protected bool HasInterstitial;
 
     /// <summary>The last video was watched to the end.</summary>
-    public bool videoFinish;
+    public bool VideoFinish;
 
     /// <summary>The last video failed or was skipped.</summary>
-    public bool videoFail;
+    public bool VideoFail;
 
-    protected int bannerFailedTimes;
-    protected int interstitialFailedTimes;
+    protected int BannerFailedTimes;
+    protected int InterstitialFailedTimes;
 
     public AdBase()
     {
-        idBanner = "";
-        idInterstitail = "";
-        idVideo = "";
+        IdBanner = "";
+        IdInterstitial = "";
+        IdVideo = "";
     }
 
     /// <summary>The provider key ("admob", "fb", "vg", "u3d", "own"); the parameter keys are made from it.</summary>
@@ -59,14 +59,14 @@ public class AdBase
     /// <summary>Takes the weights and unit ids from the configuration and issues the first requests.</summary>
     public virtual void Init(Node go, AdConfig conf, Callback<AdBase, AdEvent> callback)
     {
-        eventCallback = callback;
-        bannerFailedTimes = 0;
-        interstitialFailedTimes = 0;
-        bannerLoaded = false;
-        interstitialLoaded = false;
-        videoFinish = false;
-        goParent = go;
-        adConf = conf;
+        EventCallback = callback;
+        BannerFailedTimes = 0;
+        InterstitialFailedTimes = 0;
+        HasBanner = false;
+        HasInterstitial = false;
+        VideoFinish = false;
+        GoParent = go;
+        AdConf = conf;
 
         GetPriority(conf);
 
@@ -74,17 +74,17 @@ public class AdBase
         foreach (var (key, value) in conf.GetAdConfiguration(name + "_ids"))
         {
             if (value.Length == 0) continue;
-            if (key == name + "_b") idBanner = value;
-            else if (key == name + "_f") idInterstitail = value;
-            else if (key == name + "_v") idVideo = value;
+            if (key == name + "_b") IdBanner = value;
+            else if (key == name + "_f") IdInterstitial = value;
+            else if (key == name + "_v") IdVideo = value;
         }
 
-        Log.Info("conf.showBanner: " + conf.showBanner + "\nconf.showInterstitial: " + conf.showInterstitial +
-                 "\nconf.showVideo: " + conf.showVideo + "\nconf.showRewardedVideo: " + conf.showRewardedVideo);
+        Log.Info("conf.showBanner: " + conf.ShowBanner + "\nconf.showInterstitial: " + conf.ShowInterstitial +
+                 "\nconf.showVideo: " + conf.ShowVideo + "\nconf.showRewardedVideo: " + conf.ShowRewardedVideo);
 
-        if (conf.showBanner) RequestBanner();
-        if (conf.showInterstitial) RequestInterstitial();
-        if (conf.showVideo || conf.showRewardedVideo) RequestVideo();
+        if (conf.ShowBanner) RequestBanner();
+        if (conf.ShowInterstitial) RequestInterstitial();
+        if (conf.ShowVideo || conf.ShowRewardedVideo) RequestVideo();
     }
 
     protected virtual void RequestBanner() { }
@@ -98,7 +98,7 @@ public class AdBase
     public virtual void ShowVideo() { }
     public virtual void ShowRewardedVideo() { }
     public virtual bool IsBannerLoaded() => false;
-    public virtual bool IsInterstitalLoaded() => false;
+    public virtual bool IsInterstitialLoaded() => false;
     public virtual bool IsVideoLoaded() => false;
 
     /// <summary>The three weights from the option lists; a missing key leaves 0, a repeated one the later value.</summary>
@@ -106,48 +106,48 @@ public class AdBase
     {
         var name = ToString();
         foreach (var (key, value) in conf.GetBannerOpts())
-            if (key == name + "_b") priorityBanner = Utils.ParserInt(value, 0);
+            if (key == name + "_b") PriorityBanner = Utils.ParserInt(value, 0);
         foreach (var (key, value) in conf.GetInterstitialOpts())
-            if (key == name + "_f") priorityInterstitial = Utils.ParserInt(value, 0);
+            if (key == name + "_f") PriorityInterstitial = Utils.ParserInt(value, 0);
         foreach (var (key, value) in conf.GetVideoOpts())
-            if (key == name + "_v") priorityVideo = Utils.ParserInt(value, 0);
-        Log.Info("GetPriority " + name + " priorityBanner = " + priorityBanner + ", priorityInterstitial = " +
-                 priorityInterstitial + " priorityVideo = " + priorityVideo);
+            if (key == name + "_v") PriorityVideo = Utils.ParserInt(value, 0);
+        Log.Info("GetPriority " + name + " priorityBanner = " + PriorityBanner + ", priorityInterstitial = " +
+                 PriorityInterstitial + " priorityVideo = " + PriorityVideo);
     }
 
     // The retry rule, shared by every adapter that loads banners or interstitials: a success resets the
-    // failure count; a failure re-requests at once while fewer than maxRetryTimes failures came before it,
+    // failure count; a failure re-requests at once while fewer than MaxRetryTimes failures came before it,
     // and only then is counted and reported.
 
     /// <summary>A banner finished loading: reset the count, mark it loaded, keep it hidden until the
     /// coordinator picks it, and report it.</summary>
     protected void OnBannerLoaded()
     {
-        bannerFailedTimes = 0;
-        bannerLoaded = true;
+        BannerFailedTimes = 0;
+        HasBanner = true;
         HideBanner();
-        Report(AdEvent.banner_loaded);
+        Report(AdEvent.BannerLoaded);
     }
 
     protected void OnBannerFailed(string logText) =>
-        Failed(logText, ref bannerLoaded, ref bannerFailedTimes, RequestBanner, AdEvent.banner_failed);
+        Failed(logText, ref HasBanner, ref BannerFailedTimes, RequestBanner, AdEvent.BannerFailed);
 
     protected void OnInterstitialLoaded()
     {
-        interstitialFailedTimes = 0;
-        interstitialLoaded = true;
-        Report(AdEvent.interstitial_loaded);
+        InterstitialFailedTimes = 0;
+        HasInterstitial = true;
+        Report(AdEvent.InterstitialLoaded);
     }
 
     protected void OnInterstitialFailed(string logText) =>
-        Failed(logText, ref interstitialLoaded, ref interstitialFailedTimes, RequestInterstitial, AdEvent.interstitial_failed);
+        Failed(logText, ref HasInterstitial, ref InterstitialFailedTimes, RequestInterstitial, AdEvent.InterstitialFailed);
 
     // the flags are the adapter's own fields, so a retry that fails at once counts through the same ones
     private void Failed(string logText, ref bool loaded, ref int failedTimes, Action retry, AdEvent failed)
     {
         Log.Info(logText);
         loaded = false;
-        if (failedTimes < maxRetryTimes) retry();
+        if (failedTimes < MaxRetryTimes) retry();
         failedTimes++;
         Report(failed);
     }
@@ -155,21 +155,21 @@ public class AdBase
     /// <summary>A video adapter's show request: both outcome flags are cleared first, even when nothing plays.</summary>
     protected void ClearVideoOutcome()
     {
-        videoFinish = false;
-        videoFail = false;
+        VideoFinish = false;
+        VideoFail = false;
     }
 
     /// <summary>Sets exactly one outcome flag at a video's end.</summary>
     protected void SetVideoOutcome(bool watchedToTheEnd)
     {
-        videoFinish = watchedToTheEnd;
-        videoFail = !watchedToTheEnd;
+        VideoFinish = watchedToTheEnd;
+        VideoFail = !watchedToTheEnd;
     }
 
-    protected void Report(AdEvent adEvent) => eventCallback?.Invoke(this, adEvent);
+    protected void Report(AdEvent adEvent) => EventCallback?.Invoke(this, adEvent);
 
     /// <summary>The ports of the scene the adapter works in.</summary>
-    protected Ports Ports => (goParent?.Scene ?? Scene.Current ?? throw new InvalidOperationException("No scene is current")).Ports;
+    protected Ports Ports => (GoParent?.Scene ?? Scene.Current ?? throw new InvalidOperationException("No scene is current")).Ports;
 
     protected ILog Log => Ports.Log;
 }

@@ -10,22 +10,22 @@ using Honeycomb.Game.Foundation;
 /// </summary>
 public sealed class AdConfig
 {
-    public List<string> providers;
-    public bool showBanner;
-    public bool showInterstitial;
-    public bool showVideo;
-    public bool showRewardedVideo;
-    public int showInterval;
-    public int showVideoTimes;
+    public List<string> Providers;
+    public bool ShowBanner;
+    public bool ShowInterstitial;
+    public bool ShowVideo;
+    public bool ShowRewardedVideo;
+    public int ShowInterval;
+    public int ShowVideoTimes;
 
     /// <summary>Minutes; a menu video needs strictly more than this since the last one.</summary>
-    public int menuVideoInterval;
+    public int MenuVideoInterval;
 
     /// <summary>The level-end ad's kinds in order: "f" interstitial, "v" video; other entries are skipped.</summary>
-    public string[] adSort;
+    public string[] AdSort;
 
     /// <summary>The provider list has been read.</summary>
-    public bool isInit;
+    public bool IsInit;
 
     private readonly Func<string, string> _onlineParam;
     private readonly ILog _log;
@@ -36,8 +36,8 @@ public sealed class AdConfig
     {
         _onlineParam = onlineParam;
         _log = log;
-        providers = new List<string>();
-        adSort = Array.Empty<string>();
+        Providers = new List<string>();
+        AdSort = Array.Empty<string>();
     }
 
     public void Init()
@@ -53,8 +53,8 @@ public sealed class AdConfig
         Log("ParseProvider providerStr = " + text);
         if (string.IsNullOrEmpty(text)) return;
         foreach (var (key, value) in ParserParams(text))
-            if (value == "1") providers.Add(key);
-        isInit = true;
+            if (value == "1") Providers.Add(key);
+        IsInit = true;
     }
 
     /// <summary>The four switches from "ad_opts", the numbers and the order from "full_opts_extra";
@@ -67,10 +67,10 @@ public sealed class AdConfig
         {
             switch (key)
             {
-                case "banner_on": showBanner = value == "1"; break;
-                case "full_on": showInterstitial = value == "1"; break;
-                case "video_on": showVideo = value == "1"; break;
-                case "rewardedvideo_on": showRewardedVideo = value == "1"; break;
+                case "banner_on": ShowBanner = value == "1"; break;
+                case "full_on": ShowInterstitial = value == "1"; break;
+                case "video_on": ShowVideo = value == "1"; break;
+                case "rewardedvideo_on": ShowRewardedVideo = value == "1"; break;
             }
         }
 
@@ -81,10 +81,10 @@ public sealed class AdConfig
         {
             switch (key)
             {
-                case "times": showInterval = Utils.ParserInt(value, 0); break;
-                case "full_seq": adSort = Utils.SplitStr(value) ?? Array.Empty<string>(); break;
-                case "video_cap": showVideoTimes = Utils.ParserInt(value, 0); break;
-                case "video_menu": menuVideoInterval = Utils.ParserInt(value, 0); break;
+                case "times": ShowInterval = Utils.ParserInt(value, 0); break;
+                case "full_seq": AdSort = Utils.SplitStr(value) ?? Array.Empty<string>(); break;
+                case "video_cap": ShowVideoTimes = Utils.ParserInt(value, 0); break;
+                case "video_menu": MenuVideoInterval = Utils.ParserInt(value, 0); break;
             }
         }
     }

@@ -14,8 +14,8 @@ public sealed class AdFacebook : AdBase
     /// <summary>Where the banner is shown, from the top of the screen.</summary>
     public const float BannerY = 60.0f;
 
-    private IBannerView? bannerAd;
-    private IInterstitialAd? interstitialAd;
+    private IBannerView? _bannerAd;
+    private IInterstitialAd? _interstitialAd;
 
     public override string ToString() => Key;
 
@@ -23,16 +23,16 @@ public sealed class AdFacebook : AdBase
 
     protected override void RequestBanner()
     {
-        if (idBanner.Length == 0)
+        if (IdBanner.Length == 0)
         {
             Log.Info("RequestBanner banner id = null");
             return;
         }
-        if (Sdk is not { } sdk || goParent == null) return;
+        if (Sdk is not { } sdk || GoParent == null) return;
         // a re-request replaces the failed view rather than leaving it in the scene
-        bannerAd?.Destroy();
-        var view = sdk.CreateBanner(goParent, idBanner, AdSize.FullWidth(90), AdPosition.Top);
-        bannerAd = view;
+        _bannerAd?.Destroy();
+        var view = sdk.CreateBanner(GoParent, IdBanner, AdSize.FullWidth(90), AdPosition.Top);
+        _bannerAd = view;
         view.Loaded += () =>
         {
             Log.Info("Ad view loaded.");
@@ -44,15 +44,15 @@ public sealed class AdFacebook : AdBase
 
     protected override void RequestInterstitial()
     {
-        if (idInterstitail.Length == 0)
+        if (IdInterstitial.Length == 0)
         {
             Log.Info("RequestBanner interstitail id = null");
             return;
         }
-        if (Sdk is not { } sdk || goParent == null) return;
-        interstitialAd?.Destroy();
-        var ad = sdk.CreateInterstitial(goParent, idInterstitail);
-        interstitialAd = ad;
+        if (Sdk is not { } sdk || GoParent == null) return;
+        _interstitialAd?.Destroy();
+        var ad = sdk.CreateInterstitial(GoParent, IdInterstitial);
+        _interstitialAd = ad;
         ad.Loaded += () =>
         {
             Log.Info("Interstitial ad loaded.");
@@ -71,23 +71,23 @@ public sealed class AdFacebook : AdBase
 
     public override void ShowBanner()
     {
-        if (IsBannerLoaded()) bannerAd?.Show(BannerY);
+        if (IsBannerLoaded()) _bannerAd?.Show(BannerY);
     }
 
     /// <summary>Takes a loaded banner off the screen and leaves it loaded, so a later <see cref="ShowBanner"/>
     /// brings it back.</summary>
     public override void HideBanner()
     {
-        if (bannerLoaded) bannerAd?.Hide();
+        if (HasBanner) _bannerAd?.Hide();
     }
 
     public override void ShowInterstitial()
     {
-        if (!IsInterstitalLoaded()) return;
-        interstitialAd?.Show();
-        interstitialLoaded = false;
+        if (!IsInterstitialLoaded()) return;
+        _interstitialAd?.Show();
+        HasInterstitial = false;
     }
 
-    public override bool IsBannerLoaded() => bannerLoaded;
-    public override bool IsInterstitalLoaded() => interstitialLoaded;
+    public override bool IsBannerLoaded() => HasBanner;
+    public override bool IsInterstitialLoaded() => HasInterstitial;
 }

@@ -5,10 +5,10 @@ public sealed partial class AdSdk
     // level tags are the chapter's name followed by the level id; without the analytics service every
     // report is skipped
 
-    public void UmengStartLevel(string umengid) => umengClass?.startLevel(umengid);
-    public void UmengStartLevelEvent(string key) => umengClass?.onEvent(activity, key, "startLevel");
-    public void UmengFinishLevel(string umengid) => umengClass?.finishLevel(umengid);
-    public void UmengFinishLevelEvent(string key) => umengClass?.onEvent(activity, key, "finishLevel");
-    public void UmengFailLevel(string umengid) => umengClass?.failLevel(umengid);
-    public void OnEvent(string eventId) => onlineConf?.onEvent(activity, eventId);
+    public void UmengStartLevel(string umengId) => UmengClass?.StartLevel(umengId);
+    public void UmengStartLevelEvent(string key) => UmengClass?.OnEvent(Activity, key, "startLevel");
+    public void UmengFinishLevel(string umengId) => UmengClass?.FinishLevel(umengId);
+    public void UmengFinishLevelEvent(string key) => UmengClass?.OnEvent(Activity, key, "finishLevel");
+    public void UmengFailLevel(string umengId) => UmengClass?.FailLevel(umengId);
+    public void OnEvent(string eventId) => OnlineConf?.OnEvent(Activity, eventId);
 }

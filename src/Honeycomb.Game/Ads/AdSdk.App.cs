@@ -9,18 +9,18 @@ public sealed partial class AdSdk
 
     /// <summary>Sends the app to the background; on the desktop the window closes and the program ends,
     /// with everything already saved.</summary>
-    public void SentToBack() => activity?.MoveTaskToBack();
+    public void SentToBack() => Activity?.MoveTaskToBack();
 
     public void OnPause()
     {
-        umengClass?.onPause(activity);
-        pauseDT = Ports.Clock.Now;
+        UmengClass?.OnPause(Activity);
+        PauseDT = Ports.Clock.Now;
     }
 
     /// <summary>After a pause of more than a minute a rewarded video may play; a resume without a pause counts as long.</summary>
     public void OnResume()
     {
-        umengClass?.onResume(activity);
-        if ((Ports.Clock.Now - pauseDT).TotalSeconds > 60.0 && adConfg is { showVideo: true }) ShowRewardedVideo();
+        UmengClass?.OnResume(Activity);
+        if ((Ports.Clock.Now - PauseDT).TotalSeconds > 60.0 && AdConfig is { ShowVideo: true }) ShowRewardedVideo();
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class AdSdk
         return chosen;
     }
 
-    private AdBase? ChooseBanner() => Choose(adList, a => a.IsBannerLoaded(), a => a.priorityBanner, "IsBannerLoaded");
-    private AdBase? ChooseInterstitial() => Choose(adList, a => a.IsInterstitalLoaded(), a => a.priorityInterstitial, "IsInterstitalLoaded");
-    private AdBase? ChooseVideo() => Choose(adVideoList, a => a.IsVideoLoaded(), a => a.priorityVideo, "IsVideoLoaded");
+    private AdBase? ChooseBanner() => Choose(AdList, a => a.IsBannerLoaded(), a => a.PriorityBanner, "IsBannerLoaded");
+    private AdBase? ChooseInterstitial() => Choose(AdList, a => a.IsInterstitialLoaded(), a => a.PriorityInterstitial, "IsInterstitalLoaded");
+    private AdBase? ChooseVideo() => Choose(AdVideoList, a => a.IsVideoLoaded(), a => a.PriorityVideo, "IsVideoLoaded");
 }

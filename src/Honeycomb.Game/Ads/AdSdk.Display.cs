@@ -12,21 +12,21 @@ public sealed partial class AdSdk
     /// picked again, or none, leaves the current banner as it is.</summary>
     public void ShowBanner()
     {
-        if (adConfg == null || !adConfg.showBanner) return;
+        if (AdConfig == null || !AdConfig.ShowBanner) return;
         var chosen = ChooseBanner();
-        var current = currentBanner?.ToString() ?? "";
+        var current = CurrentBanner?.ToString() ?? "";
         if (chosen == null || chosen.ToString() == current) return;
         Ports.Log.Info("Refresh banner hide current banner");
         HideBanner();
-        currentBanner = chosen;
+        CurrentBanner = chosen;
         chosen.ShowBanner();
     }
 
     public void HideBanner()
     {
-        if (currentBanner == null) return;
-        currentBanner.HideBanner();
-        currentBanner = null;
+        if (CurrentBanner == null) return;
+        CurrentBanner.HideBanner();
+        CurrentBanner = null;
     }
 
     /// <summary>
@@ -36,17 +36,17 @@ public sealed partial class AdSdk
     /// </summary>
     public void ShowSmartInterstitial()
     {
-        if (adConfg == null) return;
-        Ports.Log.Info("ShowVideo adConfg.showVideo = " + adConfg.showVideo);
-        for (var i = 0; i < adConfg.adSort.Length; i++)
-            Ports.Log.Info("adConfg.adSort[" + i + "] = " + adConfg.adSort[i] + "\n");
-        if (adConfg.showInterval < 1) return;
-        var playTimes = DataStatistics.Instance!.playTimes;
-        if (playTimes % adConfg.showInterval != 0) return;
+        if (AdConfig == null) return;
+        Ports.Log.Info("ShowVideo adConfg.showVideo = " + AdConfig.ShowVideo);
+        for (var i = 0; i < AdConfig.AdSort.Length; i++)
+            Ports.Log.Info("adConfg.adSort[" + i + "] = " + AdConfig.AdSort[i] + "\n");
+        if (AdConfig.ShowInterval < 1) return;
+        var playTimes = DataStatistics.Instance!.PlayTimes;
+        if (playTimes % AdConfig.ShowInterval != 0) return;
 
-        foreach (var kind in adConfg.adSort)
+        foreach (var kind in AdConfig.AdSort)
         {
-            if (kind == "v" && adConfg.showVideoTimes >= PopVideoTimes && adConfg.showVideo)
+            if (kind == "v" && AdConfig.ShowVideoTimes >= PopVideoTimes && AdConfig.ShowVideo)
             {
                 Ports.Log.Info("ShowVideo adConfg.showVideo = " + true);
                 if (ChooseVideo() is { } video)
@@ -55,10 +55,10 @@ public sealed partial class AdSdk
                     return;
                 }
             }
-            else if (kind == "f" && adConfg.showInterstitial && adConfg.showInterval > 0)
+            else if (kind == "f" && AdConfig.ShowInterstitial && AdConfig.ShowInterval > 0)
             {
-                Ports.Log.Info("ShowInterstitial adConfg.showInterstitial = " + adConfg.showInterstitial + ", adConfg.showInterval = " +
-                               adConfg.showInterval + ", DataStats.Instance.playTimes = " + playTimes);
+                Ports.Log.Info("ShowInterstitial adConfg.showInterstitial = " + AdConfig.ShowInterstitial + ", adConfg.showInterval = " +
+                               AdConfig.ShowInterval + ", DataStats.Instance.playTimes = " + playTimes);
                 if (ChooseInterstitial() is { } interstitial)
                 {
                     StartCoroutine(DelayShowInterstitial(interstitial));
@@ -71,7 +71,7 @@ public sealed partial class AdSdk
     /// <summary>An interstitial by weight, with no switch, interval or count consulted.</summary>
     public void ShowInterstitial()
     {
-        if (adConfg == null) return;
+        if (AdConfig == null) return;
         if (ChooseInterstitial() is { } ad) StartCoroutine(DelayShowInterstitial(ad));
     }
 

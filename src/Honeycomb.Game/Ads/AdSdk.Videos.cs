@@ -14,41 +14,41 @@ public sealed partial class AdSdk
     /// the start counts whatever the outcome.</summary>
     public void ShowRewardedVideo()
     {
-        Ports.Log.Info("adConfg.showRewardedVideo: " + adConfg?.showRewardedVideo + "\n adConfg.showVideoTimes: " + adConfg?.showVideoTimes);
-        if (adConfg == null || !adConfg.showRewardedVideo || adConfg.showVideoTimes < PopVideoTimes) return;
+        Ports.Log.Info("adConfg.showRewardedVideo: " + AdConfig?.ShowRewardedVideo + "\n adConfg.showVideoTimes: " + AdConfig?.ShowVideoTimes);
+        if (AdConfig == null || !AdConfig.ShowRewardedVideo || AdConfig.ShowVideoTimes < PopVideoTimes) return;
         if (ChooseVideo() is not { } video) return;
-        currentVideo = video;
-        video.videoFinish = false;
+        CurrentVideo = video;
+        video.VideoFinish = false;
         video.ShowRewardedVideo();
         PopVideoTimes += 1;
     }
 
     /// <summary>Whether the run's cap still allows a rewarded video: "video_cap" + 1 videos a run.</summary>
-    public bool canWatchVideo() => adConfg != null && adConfg.showVideoTimes >= PopVideoTimes;
+    public bool CanWatchVideo() => AdConfig != null && AdConfig.ShowVideoTimes >= PopVideoTimes;
 
-    public bool IsVideoReady() => adVideoList.Any(ad => ad.IsVideoLoaded());
+    public bool IsVideoReady() => AdVideoList.Any(ad => ad.IsVideoLoaded());
 
-    public AdBase? GetCurrentVideo() => currentVideo;
+    public AdBase? GetCurrentVideo() => CurrentVideo;
 
     public void DeleteCurrentVideo()
     {
-        if (currentVideo == null) return;
-        currentVideo.videoFinish = false;
-        currentVideo = null;
+        if (CurrentVideo == null) return;
+        CurrentVideo.VideoFinish = false;
+        CurrentVideo = null;
     }
 
     /// <summary>When a screen has finished opening: a rewarded video, if more than the configured minutes have
     /// passed since the last menu video and one is ready. The time is saved before the start is decided.</summary>
     public void ShowSwitchMenuVideo()
     {
-        if (adConfg == null) return;
-        Ports.Log.Info("Enter ShowSwitchMenuVideo\nSwitch = " + adConfg.showVideo);
-        if (LoadLastMenuVideo() is { } saved) lastDT = saved;
+        if (AdConfig == null) return;
+        Ports.Log.Info("Enter ShowSwitchMenuVideo\nSwitch = " + AdConfig.ShowVideo);
+        if (LoadLastMenuVideo() is { } saved) LastDT = saved;
         var now = Ports.Clock.Now;
-        var minutes = (now - lastDT).TotalMinutes;
-        if (!(minutes > adConfg.menuVideoInterval) || !adConfg.showVideo || !IsVideoReady()) return;
-        lastDT = now;
-        GameSaveData.Instance!.Save(LastMenuVideoKey, lastDT.ToString("o", CultureInfo.InvariantCulture));
+        var minutes = (now - LastDT).TotalMinutes;
+        if (!(minutes > AdConfig.MenuVideoInterval) || !AdConfig.ShowVideo || !IsVideoReady()) return;
+        LastDT = now;
+        GameSaveData.Instance!.Save(LastMenuVideoKey, LastDT.ToString("o", CultureInfo.InvariantCulture));
         ShowRewardedVideo();
     }
 

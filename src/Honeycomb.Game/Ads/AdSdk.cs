@@ -16,57 +16,57 @@ using Honeycomb.Game.Foundation;
 public sealed partial class AdSdk : Singleton<AdSdk>
 {
     /// <summary>The running app; set at the start whenever the host has one, ads or not.</summary>
-    public IAppActivity? activity;
+    public IAppActivity? Activity;
 
     /// <summary>The analytics class for online parameters and plain events; bound only with an ad platform.</summary>
-    public MobclickAgent? onlineConf;
+    public MobclickAgent? OnlineConf;
 
     /// <summary>The game analytics class for the level reports; bound only with an ad platform.</summary>
-    public UMGameAgent? umengClass;
+    public UMGameAgent? UmengClass;
 
-    public List<AdBase> adList = new();
-    public List<AdBase> adVideoList = new();
-    public AdBase? currentBanner;
+    public List<AdBase> AdList = new();
+    public List<AdBase> AdVideoList = new();
+    public AdBase? CurrentBanner;
 
     /// <summary>The rewarded video whose outcome is awaited; none while no outcome is pending.</summary>
-    public AdBase? currentVideo;
+    public AdBase? CurrentVideo;
 
     /// <summary>Rewarded videos started in this run.</summary>
     public int PopVideoTimes;
 
-    public Node? canvasGo;
-    public AdConfig? adConfg;
-    public bool showSelfAd;
-    public bool isInited;
-    public DateTime pauseDT;
-    public DateTime lastDT;
+    public Node? CanvasGo;
+    public AdConfig? AdConfig;
+    public bool ShowSelfAd;
+    public bool IsInitialized;
+    public DateTime PauseDT;
+    public DateTime LastDT;
 
     public void Init(Node go)
     {
-        if (isInited)
+        if (IsInitialized)
         {
             Ports.Log.Info("Already init adsdk!");
             return;
         }
-        isInited = true;
-        canvasGo = go;
+        IsInitialized = true;
+        CanvasGo = go;
         // a desktop program has its window to close even without ads
-        activity = Ports.Activity;
+        Activity = Ports.Activity;
         if (Ports.Ads == null) return;
 
-        umengClass = new UMGameAgent(Ports);
-        umengClass.init(activity);
-        umengClass.setDebugMode(true);
-        onlineConf = new MobclickAgent(Ports);
-        onlineConf.updateOnlineConfig(activity);
-        onlineConf.setDebugMode(true);
-        adConfg = new AdConfig(GetOnlineParam, Ports.Log);
+        UmengClass = new UMGameAgent(Ports);
+        UmengClass.Init(Activity);
+        UmengClass.SetDebugMode(true);
+        OnlineConf = new MobclickAgent(Ports);
+        OnlineConf.UpdateOnlineConfig(Activity);
+        OnlineConf.SetDebugMode(true);
+        AdConfig = new AdConfig(GetOnlineParam, Ports.Log);
         StartCoroutine(DelayInitAdConf());
     }
 
     /// <summary>An online parameter by key; empty while the analytics service is not bound or the value
     /// has not arrived.</summary>
-    public string GetOnlineParam(string key) => onlineConf == null ? "" : onlineConf.getConfigParams(activity, key);
+    public string GetOnlineParam(string key) => OnlineConf == null ? "" : OnlineConf.GetConfigParams(Activity, key);
 
     /// <summary>Parses the configuration once a second until the provider list has arrived, then makes the adapters.</summary>
     private IEnumerator DelayInitAdConf()
@@ -74,10 +74,10 @@ public sealed partial class AdSdk : Singleton<AdSdk>
         yield return new WaitForSeconds(1.0f);
         while (true)
         {
-            adConfg!.ParseProvider();
-            adConfg.ParseAdOpts();
+            AdConfig!.ParseProvider();
+            AdConfig.ParseAdOpts();
             yield return new WaitForSeconds(1.0f);
-            if (adConfg.isInit)
+            if (AdConfig.IsInit)
             {
                 InitAds();
                 yield break;
@@ -87,14 +87,14 @@ public sealed partial class AdSdk : Singleton<AdSdk>
 
     private void InitAds()
     {
-        foreach (var key in adConfg!.providers)
+        foreach (var key in AdConfig!.Providers)
         {
             Ports.Log.Info("InitAds ad = " + key);
             var ad = AdAdapters.Create(key);
             if (ad == null) continue;
-            if (key == AdAdapters.OwnKey) showSelfAd = true;
-            ad.Init(canvasGo!, adConfg, OnAdEvent);
-            (AdAdapters.IsVideo(key) ? adVideoList : adList).Add(ad);
+            if (key == AdAdapters.OwnKey) ShowSelfAd = true;
+            ad.Init(CanvasGo!, AdConfig, OnAdEvent);
+            (AdAdapters.IsVideo(key) ? AdVideoList : AdList).Add(ad);
         }
     }
 
@@ -103,13 +103,13 @@ public sealed partial class AdSdk : Singleton<AdSdk>
     {
         switch (adEvent)
         {
-            case AdBase.AdEvent.interstitial_closed:
+            case AdBase.AdEvent.InterstitialClosed:
                 ShowBanner();
                 break;
-            case AdBase.AdEvent.interstitial_opened:
+            case AdBase.AdEvent.InterstitialOpened:
                 HideBanner();
                 break;
-            case AdBase.AdEvent.banner_loaded when currentBanner == null:
+            case AdBase.AdEvent.BannerLoaded when CurrentBanner == null:
                 ShowBanner();
                 break;
         }

@@ -15,7 +15,7 @@ public sealed class AdU3d : AdBase
     protected override void RequestVideo()
     {
         Log.Info("AdU3d RequestVideo");
-        if (Sdk is not { IsSupported: true } sdk || goParent == null)
+        if (Sdk is not { IsSupported: true } sdk || GoParent == null)
         {
             Log.Warning("AdU3d Advertisement is not supported on this platform");
             return;
@@ -25,8 +25,8 @@ public sealed class AdU3d : AdBase
             Log.Info("AdU3d already initialized");
             return;
         }
-        Log.Info("AdU3d Initialize gameId = " + idVideo);
-        sdk.Initialize(goParent, idVideo, testMode: true);
+        Log.Info("AdU3d Initialize gameId = " + IdVideo);
+        sdk.Initialize(GoParent, IdVideo, testMode: true);
     }
 
     public override bool IsVideoLoaded()

@@ -18,13 +18,13 @@ public sealed class AdVungle : AdBase
 
     protected override void RequestVideo()
     {
-        Log.Info("AdVungle RequestVideo idVideo = " + idVideo);
-        if (Sdk is not { } sdk || goParent == null) return;
-        sdk.Initialize(goParent, idVideo, testMode: false);
-        sdk.AdStarted += OnAdStart;
+        Log.Info("AdVungle RequestVideo idVideo = " + IdVideo);
+        if (Sdk is not { } sdk || GoParent == null) return;
+        sdk.Initialize(GoParent, IdVideo, testMode: false);
+        sdk.AdStarted += _onAdStart;
         sdk.AdFinished += OnAdFinished;
-        sdk.PlayableChanged += OnPlayableChanged;
-        sdk.LogLine += OnLog;
+        sdk.PlayableChanged += _onPlayableChanged;
+        sdk.LogLine += _onLog;
     }
 
     public override bool IsVideoLoaded()
@@ -61,9 +61,9 @@ public sealed class AdVungle : AdBase
     }
 
     // the start, playable and log notices need no adapter: one set of handlers serves every Vungle adapter
-    private static readonly Action<string> OnAdStart = placement => StaticLog("AdVungle onAdStartedEvent " + placement);
-    private static readonly Action<bool> OnPlayableChanged = playable => StaticLog("AdVungle onAdPlayableEvent " + playable);
-    private static readonly Action<string> OnLog = line => StaticLog("AdVungle Log: " + line);
+    private static readonly Action<string> _onAdStart = placement => StaticLog("AdVungle onAdStartedEvent " + placement);
+    private static readonly Action<bool> _onPlayableChanged = playable => StaticLog("AdVungle onAdPlayableEvent " + playable);
+    private static readonly Action<string> _onLog = line => StaticLog("AdVungle Log: " + line);
 
     private static void StaticLog(string text) => Scene.Current?.Ports.Log.Info(text);
 }

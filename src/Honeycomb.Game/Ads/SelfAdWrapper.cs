@@ -13,9 +13,9 @@ public sealed class SelfAdWrapper : AdBase
 {
     public const string Key = "own";
 
-    public SelfAd? selfAd;
-    public Node? canvasGo;
-    public SelfAdInterstitial? uiInterstitial;
+    public SelfAd? SelfAd;
+    public Node? CanvasGo;
+    public SelfAdInterstitial? UIInterstitial;
 
     public override string ToString() => Key;
 
@@ -29,34 +29,34 @@ public sealed class SelfAdWrapper : AdBase
         // the option is read but the document asked for is always the same one
         Log.Info("SelfAdWrapper own_opts conf = " + confName);
 
-        canvasGo = go;
-        uiInterstitial = go.GetComponentsInChildren<SelfAdInterstitial>(includeInactive: true).FirstOrDefault();
-        Log.Info("SelfAdWrapper uiInterstitial = " + (uiInterstitial?.Node.Name ?? "none"));
-        selfAd = SelfAd.Instance;
-        selfAd?.Init(SelfAdDefine.Of(go.Scene).conf_url + SelfAdDefine.ConfName);
+        CanvasGo = go;
+        UIInterstitial = go.GetComponentsInChildren<SelfAdInterstitial>(includeInactive: true).FirstOrDefault();
+        Log.Info("SelfAdWrapper uiInterstitial = " + (UIInterstitial?.Node.Name ?? "none"));
+        SelfAd = SelfAd.Instance;
+        SelfAd?.Init(SelfAdDefine.Of(go.Scene).ConfUrl + SelfAdDefine.ConfName);
     }
 
     public override void ShowBanner() => Log.Info("SelfAdWrapper has no banner");
     public override void HideBanner() => Log.Info("SelfAdWrapper has no banner");
     public override bool IsBannerLoaded() => false;
-    public override bool IsInterstitalLoaded() => selfAd?.IsShowAd() ?? false;
+    public override bool IsInterstitialLoaded() => SelfAd?.IsShowAd() ?? false;
 
     public override void ShowInterstitial()
     {
         Log.Info("SelfAdWrapper ShowInterstitial");
-        var unit = selfAd?.GetAvaiableAd("interstitial", true);
-        if (uiInterstitial == null || uiInterstitial.IsDestroyed)
+        var unit = SelfAd?.GetAvailableAd("interstitial", true);
+        if (UIInterstitial == null || UIInterstitial.IsDestroyed)
         {
             Log.Info("SelfAdWrapper makes its full-screen view anew");
-            uiInterstitial = canvasGo == null ? null : PromoView.Create<SelfAdInterstitial>(canvasGo, SelfAdInterstitial.TemplateName);
+            UIInterstitial = CanvasGo == null ? null : PromoView.Create<SelfAdInterstitial>(CanvasGo, SelfAdInterstitial.TemplateName);
         }
-        if (unit == null || uiInterstitial == null)
+        if (unit == null || UIInterstitial == null)
         {
             Log.Info("SelfAdWrapper has no promotion to show");
             return;
         }
-        uiInterstitial.SetAd(unit);
-        uiInterstitial.ShowAdInterstitial(() => eventCallback?.Invoke(this, AdEvent.interstitial_closed));
-        eventCallback?.Invoke(this, AdEvent.interstitial_opened);
+        UIInterstitial.SetAd(unit);
+        UIInterstitial.ShowAdInterstitial(() => EventCallback?.Invoke(this, AdEvent.InterstitialClosed));
+        EventCallback?.Invoke(this, AdEvent.InterstitialOpened);
     }
 }

@@ -12,14 +12,14 @@ public sealed class UMGameAgent(Ports ports)
 {
     public const string ClassName = "UMGameAgent";
 
-    public void init(IAppActivity? activity) => Send("init");
-    public void setDebugMode(bool on) => Send("setDebugMode", on ? "true" : "false");
-    public void onPause(IAppActivity? activity) => Send("onPause");
-    public void onResume(IAppActivity? activity) => Send("onResume");
-    public void startLevel(string level) => Send("startLevel", level);
-    public void finishLevel(string level) => Send("finishLevel", level);
-    public void failLevel(string level) => Send("failLevel", level);
-    public void onEvent(IAppActivity? activity, string key, string value) => Send("onEvent", key, value);
+    public void Init(IAppActivity? activity) => Send("init");
+    public void SetDebugMode(bool on) => Send("setDebugMode", on ? "true" : "false");
+    public void OnPause(IAppActivity? activity) => Send("onPause");
+    public void OnResume(IAppActivity? activity) => Send("onResume");
+    public void StartLevel(string level) => Send("startLevel", level);
+    public void FinishLevel(string level) => Send("finishLevel", level);
+    public void FailLevel(string level) => Send("failLevel", level);
+    public void OnEvent(IAppActivity? activity, string key, string value) => Send("onEvent", key, value);
 
     private void Send(string method, params string[] args) =>
         ports.Analytics.Send(new AnalyticsReport(ports.Clock.Now, ClassName + "." + method, args));

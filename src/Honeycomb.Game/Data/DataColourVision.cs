@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Data;
 
 using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Foundation.Json;
 
 /// <summary>
 /// The colour-vision aid of the options dialog: a palette for the common colour-vision deficiencies and a
@@ -15,22 +16,23 @@ public sealed class DataColourVision : Singleton<DataColourVision>
 
     public sealed class DataColourVisionSave
     {
-        public bool on;
+        [StoredName("on")]
+        public bool On;
     }
 
-    public DataColourVisionSave save = new();
+    public DataColourVisionSave Record = new();
 
     protected override void Awake()
     {
-        save = GameSaveData.Instance!.LoadOrSetAside<DataColourVisionSave>(SaveName) ?? new DataColourVisionSave();
+        Record = GameSaveData.Instance!.LoadOrSetAside<DataColourVisionSave>(SaveName) ?? new DataColourVisionSave();
     }
 
-    public bool IsOn() => save.on;
+    public bool IsOn() => Record.On;
 
     /// <summary>Stores the choice; false when it could not be written (already logged).</summary>
     public bool Set(bool on)
     {
-        save.on = on;
-        return GameSaveData.Instance!.Save(SaveName, save);
+        Record.On = on;
+        return GameSaveData.Instance!.Save(SaveName, Record);
     }
 }

@@ -10,7 +10,7 @@ public sealed class DataGameProgress : Singleton<DataGameProgress>
 {
     public const string DataGameModeSaveName = "DataGameModeSave";
 
-    public List<DataGameModeSave> dataGameModeSave = new();
+    public List<DataGameModeSave> Chapters = new();
 
     protected override void Awake() => InitData();
 
@@ -23,65 +23,65 @@ public sealed class DataGameProgress : Singleton<DataGameProgress>
         var stored = GameSaveData.Instance!.LoadOrSetAside<List<DataGameModeSave>>(DataGameModeSaveName, StoredRecordCheck.Chapters);
         if (stored != null)
         {
-            dataGameModeSave = stored;
+            Chapters = stored;
             return;
         }
-        dataGameModeSave = new List<DataGameModeSave>();
+        Chapters = new List<DataGameModeSave>();
         foreach (var row in ChapterTable.Rows)
-            dataGameModeSave.Add(new DataGameModeSave(row.Id, row.Name, row.Desc, row.ToUnlockDesc, row.IsLock, row.LevelNum));
+            Chapters.Add(new DataGameModeSave(row.Id, row.Name, row.Desc, row.ToUnlockDesc, row.IsLock, row.LevelNum));
         Save();
     }
 
     /// <summary>False when the list could not be written to disk (already logged).</summary>
-    public bool Save() => GameSaveData.Instance!.Save(DataGameModeSaveName, dataGameModeSave);
+    public bool Save() => GameSaveData.Instance!.Save(DataGameModeSaveName, Chapters);
 
-    public List<DataGameModeSave> GetDataGameModeList() => dataGameModeSave;
+    public List<DataGameModeSave> GetDataGameModeList() => Chapters;
 
     /// <summary>Opens the chapter; saves in every case, also when nothing changed.</summary>
-    public void OpenGameMode(string modename)
+    public void OpenGameMode(string modeName)
     {
-        var mode = GetGameModeData(modename);
-        if (mode is { isLock: true }) mode.isLock = false;
+        var mode = GetGameModeData(modeName);
+        if (mode is { IsLock: true }) mode.IsLock = false;
         Save();
     }
 
-    public void SetGameModeLevelState(string modename, int levelid, Define.LevelState state)
+    public void SetGameModeLevelState(string modeName, int levelId, Define.LevelState state)
     {
-        var level = LevelAt(GetGameModeData(modename), levelid);
+        var level = LevelAt(GetGameModeData(modeName), levelId);
         if (level == null) return;
-        level.levelState = state;
+        level.LevelState = state;
         Save();
     }
 
-    /// <summary>Opens the level after <paramref name="levelid"/>, the one just won; nothing after the last level.</summary>
-    public void OpenNextLevel(string modename, int levelid)
+    /// <summary>Opens the level after <paramref name="levelId"/>, the one just won; nothing after the last level.</summary>
+    public void OpenNextLevel(string modeName, int levelId)
     {
-        var mode = GetGameModeData(modename);
-        if (mode == null || levelid >= mode.levelNum) return;
-        var next = LevelAt(mode, levelid + 1);
+        var mode = GetGameModeData(modeName);
+        if (mode == null || levelId >= mode.LevelNum) return;
+        var next = LevelAt(mode, levelId + 1);
         if (next == null) return;
-        if (next.levelState == Define.LevelState.isLock) next.levelState = Define.LevelState.unLock;
+        if (next.LevelState == Define.LevelState.Locked) next.LevelState = Define.LevelState.Unlocked;
         Save();
     }
 
     /// <summary>The first chapter of exactly that name (letter case counts), or none.</summary>
-    public DataGameModeSave? GetGameModeData(string modename)
+    public DataGameModeSave? GetGameModeData(string modeName)
     {
-        foreach (var mode in dataGameModeSave)
-            if (mode != null && string.Equals(mode.gameModeName, modename, StringComparison.Ordinal)) return mode;
+        foreach (var mode in Chapters)
+            if (mode != null && string.Equals(mode.GameModeName, modeName, StringComparison.Ordinal)) return mode;
         return null;
     }
 
-    public DataGameLevelSave? GetGameLevelData(string modename, int levelid)
+    public DataGameLevelSave? GetGameLevelData(string modeName, int levelId)
     {
-        var mode = GetGameModeData(modename);
-        return mode == null || levelid > mode.levelNum ? null : LevelAt(mode, levelid);
+        var mode = GetGameModeData(modeName);
+        return mode == null || levelId > mode.LevelNum ? null : LevelAt(mode, levelId);
     }
 
-    // a stored list edited by hand may disagree with its levelNum; such a level is treated as missing
-    private static DataGameLevelSave? LevelAt(DataGameModeSave? mode, int levelid)
+    // a stored list edited by hand may disagree with its LevelNum; such a level is treated as missing
+    private static DataGameLevelSave? LevelAt(DataGameModeSave? mode, int levelId)
     {
-        var levels = mode?.levels;
-        return levels == null || levelid < 1 || levelid > levels.Count ? null : levels[levelid - 1];
+        var levels = mode?.Levels;
+        return levels == null || levelId < 1 || levelId > levels.Count ? null : levels[levelId - 1];
     }
 }

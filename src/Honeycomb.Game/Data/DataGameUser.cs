@@ -12,7 +12,7 @@ public sealed class DataGameUser : Singleton<DataGameUser>
 
     public const int StartingHints = 5;
 
-    public DataGameUserSave dataGameUserSave = null!; // set by InitData before anyone can ask
+    public DataGameUserSave Record = null!; // set by InitData before anyone can ask
 
     protected override void Awake() => InitData();
 
@@ -23,45 +23,45 @@ public sealed class DataGameUser : Singleton<DataGameUser>
     /// </summary>
     public void InitData()
     {
-        dataGameUserSave = GameSaveData.Instance!.LoadOrSetAside<DataGameUserSave>(DataGameUserSaveName, StoredRecordCheck.Player)
+        Record = GameSaveData.Instance!.LoadOrSetAside<DataGameUserSave>(DataGameUserSaveName, StoredRecordCheck.Player)
             ?? new DataGameUserSave(LoginDay.Of(Today.AddDays(-1)), StartingHints);
         Save();
     }
 
     /// <summary>False when the record could not be written to disk (already logged).</summary>
-    public bool Save() => GameSaveData.Instance!.Save(DataGameUserSaveName, dataGameUserSave);
+    public bool Save() => GameSaveData.Instance!.Save(DataGameUserSaveName, Record);
 
-    public DataGameUserSave GetDataGameUser() => dataGameUserSave;
+    public DataGameUserSave GetDataGameUser() => Record;
 
     /// <summary>Whether today's local date differs from the day of the last daily set.</summary>
-    public bool IsNewDay() => !LoginDay.IsSameDay(dataGameUserSave.loginTime, Today);
+    public bool IsNewDay() => !LoginDay.IsSameDay(Record.LoginTime, Today);
 
     public void SetUserLoginTime()
     {
-        dataGameUserSave.loginTime = LoginDay.Of(Today);
+        Record.LoginTime = LoginDay.Of(Today);
         Save();
     }
 
     /// <summary>A negative number spends hints; the count is not bounded here.</summary>
-    public void AddUserTipGifts(int giftnum)
+    public void AddUserTipGifts(int giftNum)
     {
-        dataGameUserSave.tipGifts += giftnum;
+        Record.TipGifts += giftNum;
         Save();
     }
 
     // the tasks hold the caller's very records, no copies
-    public void SetUserEasyDailyTask(DataGameLevelSave level) { dataGameUserSave.dailyEasyTask = level; Save(); }
-    public void SetUserNormalDailyTask(DataGameLevelSave level) { dataGameUserSave.dailyNormalTask = level; Save(); }
-    public void SetUserHardDailyTask(DataGameLevelSave level) { dataGameUserSave.dailyHardTask = level; Save(); }
+    public void SetUserEasyDailyTask(DataGameLevelSave level) { Record.DailyEasyTask = level; Save(); }
+    public void SetUserNormalDailyTask(DataGameLevelSave level) { Record.DailyNormalTask = level; Save(); }
+    public void SetUserHardDailyTask(DataGameLevelSave level) { Record.DailyHardTask = level; Save(); }
 
-    public void FinishEasyDailyTaskState() => Finish(dataGameUserSave.dailyEasyTask);
-    public void FinishNormalDailyTaskState() => Finish(dataGameUserSave.dailyNormalTask);
-    public void FinishHardDailyTaskState() => Finish(dataGameUserSave.dailyHardTask);
+    public void FinishEasyDailyTaskState() => Finish(Record.DailyEasyTask);
+    public void FinishNormalDailyTaskState() => Finish(Record.DailyNormalTask);
+    public void FinishHardDailyTaskState() => Finish(Record.DailyHardTask);
 
     public void FinishDailyTimesPlus()
     {
-        dataGameUserSave.finishDailyTimes += 1;
-        if (dataGameUserSave.finishDailyTimes > DailySetCount) dataGameUserSave.finishDailyTimes = 1;
+        Record.FinishDailyTimes += 1;
+        if (Record.FinishDailyTimes > DailySetCount) Record.FinishDailyTimes = 1;
         Save();
     }
 
@@ -71,7 +71,7 @@ public sealed class DataGameUser : Singleton<DataGameUser>
     private void Finish(DataGameLevelSave? task)
     {
         if (task == null) return;
-        task.levelState = Define.LevelState.isFinish;
+        task.LevelState = Define.LevelState.Finished;
         Save();
     }
 }

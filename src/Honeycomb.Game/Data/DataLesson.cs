@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Data;
 
 using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Foundation.Json;
 
 /// <summary>
 /// The first-level lesson's record, under a key of our own: whether it is over (level 1 of the first
@@ -9,34 +10,36 @@ using Honeycomb.Game.Foundation;
 /// </summary>
 public sealed class DataLesson : Singleton<DataLesson>
 {
-    public const string keyData = "HoneycombLesson";
+    public const string KeyData = "HoneycombLesson";
 
     /// <summary>Stored through its properties, in this order.</summary>
     private sealed class DataLessonSave
     {
-        public bool done { get; set; }
-        public bool loginGiftWaiting { get; set; }
+        [StoredName("done")]
+        public bool Done { get; set; }
+        [StoredName("loginGiftWaiting")]
+        public bool LoginGiftWaiting { get; set; }
     }
 
-    private DataLessonSave dataSave = new();
+    private DataLessonSave _dataSave = new();
 
     protected override void Awake() =>
-        dataSave = GameSaveData.Instance!.LoadOrSetAside<DataLessonSave>(keyData) ?? new DataLessonSave();
+        _dataSave = GameSaveData.Instance!.LoadOrSetAside<DataLessonSave>(KeyData) ?? new DataLessonSave();
 
-    public bool Done => dataSave.done;
-    public bool LoginGiftWaiting => dataSave.loginGiftWaiting;
+    public bool Done => _dataSave.Done;
+    public bool LoginGiftWaiting => _dataSave.LoginGiftWaiting;
 
     public void MarkDone()
     {
-        if (dataSave.done) return;
-        dataSave.done = true;
-        GameSaveData.Instance!.Save(keyData, dataSave);
+        if (_dataSave.Done) return;
+        _dataSave.Done = true;
+        GameSaveData.Instance!.Save(KeyData, _dataSave);
     }
 
     public void SetLoginGiftWaiting(bool waiting)
     {
-        if (dataSave.loginGiftWaiting == waiting) return;
-        dataSave.loginGiftWaiting = waiting;
-        GameSaveData.Instance!.Save(keyData, dataSave);
+        if (_dataSave.LoginGiftWaiting == waiting) return;
+        _dataSave.LoginGiftWaiting = waiting;
+        GameSaveData.Instance!.Save(KeyData, _dataSave);
     }
 }

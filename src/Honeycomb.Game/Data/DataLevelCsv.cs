@@ -14,20 +14,20 @@ public sealed class DataLevelCsv : Singleton<DataLevelCsv>
     public const int ColumnCount = 9;
     public const int RowCount = 6;
 
-    public string conf1 = "1_3_5", conf2 = "2_5_6", conf3 = "3_3_6", conf4 = "4_3_6", conf5 = "5_6_7",
-        conf6 = "6_7_8", conf7 = "7_8_9", conf8 = "8_9_10", conf9 = "9_6_10", conf10 = "10_7_10",
-        conf11 = "11_7_10", conf12 = "12_5", conf13 = "13_6", conf14 = "14_7", conf15 = "15_6_7",
-        conf16 = "16_7_8", conf17 = "17_5_9", conf18 = "18_5_9", conf19 = "19_8_9", conf20 = "20_9_10",
-        conf21 = "21_10_11", conf22 = "22_8_11", conf23 = "23_8_11", conf24 = "24_6_11", conf25 = "25_6_12",
-        conf26 = "26_dailylv1", conf27 = "27_dailylv2", conf28 = "28_dailylv3";
+    public string Conf1 = "1_3_5", Conf2 = "2_5_6", Conf3 = "3_3_6", Conf4 = "4_3_6", Conf5 = "5_6_7",
+        Conf6 = "6_7_8", Conf7 = "7_8_9", Conf8 = "8_9_10", Conf9 = "9_6_10", Conf10 = "10_7_10",
+        Conf11 = "11_7_10", Conf12 = "12_5", Conf13 = "13_6", Conf14 = "14_7", Conf15 = "15_6_7",
+        Conf16 = "16_7_8", Conf17 = "17_5_9", Conf18 = "18_5_9", Conf19 = "19_8_9", Conf20 = "20_9_10",
+        Conf21 = "21_10_11", Conf22 = "22_8_11", Conf23 = "23_8_11", Conf24 = "24_6_11", Conf25 = "25_6_12",
+        Conf26 = "26_dailylv1", Conf27 = "27_dailylv2", Conf28 = "28_dailylv3";
 
     /// <summary>One entry per file read, in chapter order; each the file's non-empty lines.</summary>
-    public List<List<string>> allLevelData = new();
+    public List<List<string>> AllLevelData = new();
 
     public IReadOnlyList<string> FileNames => new[]
     {
-        conf1, conf2, conf3, conf4, conf5, conf6, conf7, conf8, conf9, conf10, conf11, conf12, conf13, conf14,
-        conf15, conf16, conf17, conf18, conf19, conf20, conf21, conf22, conf23, conf24, conf25, conf26, conf27, conf28,
+        Conf1, Conf2, Conf3, Conf4, Conf5, Conf6, Conf7, Conf8, Conf9, Conf10, Conf11, Conf12, Conf13, Conf14,
+        Conf15, Conf16, Conf17, Conf18, Conf19, Conf20, Conf21, Conf22, Conf23, Conf24, Conf25, Conf26, Conf27, Conf28,
     };
 
     protected override void Awake()
@@ -59,7 +59,7 @@ public sealed class DataLevelCsv : Singleton<DataLevelCsv>
         if (log.Keeps(LogLevel.Info)) log.Info("replaceStr = " + replaced); // the whole file: made only when it is written
         var lines = replaced.Split('\n');
         log.Info("lines.count = " + lines.Length);
-        allLevelData.Add(lines.Where(l => l.Length > 0).ToList());
+        AllLevelData.Add(lines.Where(l => l.Length > 0).ToList());
         return true;
     }
 
@@ -72,12 +72,12 @@ public sealed class DataLevelCsv : Singleton<DataLevelCsv>
     {
         var log = Ports.Log;
         var result = new List<List<int>>();
-        if (chapter < 1 || allLevelData.Count < chapter)
+        if (chapter < 1 || AllLevelData.Count < chapter)
         {
             log.Error("GetLevelData chapter = " + chapter + ", level = " + level);
             return result;
         }
-        var lines = allLevelData[chapter - 1];
+        var lines = AllLevelData[chapter - 1];
         if (level < 1 || level > lines.Count)
         {
             log.Error("GetLevelData chapter = " + chapter + ", level = " + level + ": the chapter has " + lines.Count + " levels");

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Data;
 
 using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Foundation.Json;
 
 /// <summary>The sound-effect and music switches of the options dialog; every change saves them.</summary>
 public sealed class DataSetting : Singleton<DataSetting>
@@ -10,38 +11,40 @@ public sealed class DataSetting : Singleton<DataSetting>
     /// <summary>Both switches on for a new record, and for a member missing from a stored one.</summary>
     public sealed class DataSettingSave
     {
-        public bool sound;
-        public bool music;
+        [StoredName("sound")]
+        public bool Sound;
+        [StoredName("music")]
+        public bool Music;
 
         public DataSettingSave()
         {
-            sound = true;
-            music = true;
+            Sound = true;
+            Music = true;
         }
     }
 
-    public DataSettingSave save = new();
+    public DataSettingSave Record = new();
 
     protected override void Awake() => InitData();
 
     /// <summary>A stored record is used as found; only a new one is saved.</summary>
-    public void InitData() => save = GameSaveData.Instance!.LoadOrSaveNew<DataSettingSave>(SaveName);
+    public void InitData() => Record = GameSaveData.Instance!.LoadOrSaveNew<DataSettingSave>(SaveName);
 
     /// <summary>False when the record could not be written to disk (already logged).</summary>
-    public bool Save() => GameSaveData.Instance!.Save(SaveName, save);
+    public bool Save() => GameSaveData.Instance!.Save(SaveName, Record);
 
-    public bool GetGameSound() => save.sound;
-    public bool GetGameMusic() => save.music;
+    public bool GetGameSound() => Record.Sound;
+    public bool GetGameMusic() => Record.Music;
 
-    public void SetGameSound(bool soun)
+    public void SetGameSound(bool sound)
     {
-        save.sound = soun;
+        Record.Sound = sound;
         Save();
     }
 
     public void SetGameMusic(bool mus)
     {
-        save.music = mus;
+        Record.Music = mus;
         Save();
     }
 }

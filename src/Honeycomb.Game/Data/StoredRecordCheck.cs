@@ -16,14 +16,14 @@ public static class StoredRecordCheck
         {
             var chapter = chapters[c];
             if (chapter == null) return $"chapter {c + 1} is null";
-            if (chapter.id < 1 || chapter.id > ChapterTable.Rows.Count) return $"chapter {c + 1} has id {chapter.id}";
-            var expected = ChapterTable.Rows[chapter.id - 1].LevelNum;
-            if (chapter.gameModeName == null) return $"chapter {chapter.id} has no name";
-            if (chapter.levelNum != expected) return $"chapter {chapter.id} has levelNum {chapter.levelNum}, not {expected}";
-            if (chapter.levels == null || chapter.levels.Count != expected)
-                return $"chapter {chapter.id} holds {chapter.levels?.Count ?? 0} level records, not {expected}";
-            for (var i = 0; i < chapter.levels.Count; i++)
-                if (Level(chapter.levels[i], i + 1) is { } problem) return $"chapter {chapter.id} level {i + 1}: {problem}";
+            if (chapter.Id < 1 || chapter.Id > ChapterTable.Rows.Count) return $"chapter {c + 1} has id {chapter.Id}";
+            var expected = ChapterTable.Rows[chapter.Id - 1].LevelNum;
+            if (chapter.GameModeName == null) return $"chapter {chapter.Id} has no name";
+            if (chapter.LevelNum != expected) return $"chapter {chapter.Id} has levelNum {chapter.LevelNum}, not {expected}";
+            if (chapter.Levels == null || chapter.Levels.Count != expected)
+                return $"chapter {chapter.Id} holds {chapter.Levels?.Count ?? 0} level records, not {expected}";
+            for (var i = 0; i < chapter.Levels.Count; i++)
+                if (Level(chapter.Levels[i], i + 1) is { } problem) return $"chapter {chapter.Id} level {i + 1}: {problem}";
         }
         return null;
     }
@@ -31,14 +31,14 @@ public static class StoredRecordCheck
     /// <summary>A login day, no negative hints, a daily counter and tasks within the 210 daily levels.</summary>
     public static string? Player(DataGameUserSave player)
     {
-        if (!LoginDay.IsValid(player.loginTime)) return $"loginTime {player.loginTime} is neither a day of the month nor a date";
-        if (player.tipGifts < 0) return $"tipGifts {player.tipGifts} is below zero";
-        if (player.finishDailyTimes is < 0 or > DataGameUser.DailySetCount) return $"finishDailyTimes {player.finishDailyTimes} is outside 0 to {DataGameUser.DailySetCount}";
-        foreach (var (task, name) in new[] { (player.dailyEasyTask, "dailyEasyTask"), (player.dailyNormalTask, "dailyNormalTask"), (player.dailyHardTask, "dailyHardTask") })
+        if (!LoginDay.IsValid(player.LoginTime)) return $"loginTime {player.LoginTime} is neither a day of the month nor a date";
+        if (player.TipGifts < 0) return $"tipGifts {player.TipGifts} is below zero";
+        if (player.FinishDailyTimes is < 0 or > DataGameUser.DailySetCount) return $"finishDailyTimes {player.FinishDailyTimes} is outside 0 to {DataGameUser.DailySetCount}";
+        foreach (var (task, name) in new[] { (player.DailyEasyTask, "dailyEasyTask"), (player.DailyNormalTask, "dailyNormalTask"), (player.DailyHardTask, "dailyHardTask") })
         {
             if (task == null) continue;
-            if (task.id is < 1 or > DataGameUser.DailySetCount) return $"{name} has id {task.id}";
-            if (!Enum.IsDefined(task.levelState)) return $"{name} has levelState {(int)task.levelState}";
+            if (task.Id is < 1 or > DataGameUser.DailySetCount) return $"{name} has id {task.Id}";
+            if (!Enum.IsDefined(task.LevelState)) return $"{name} has levelState {(int)task.LevelState}";
         }
         return null;
     }
@@ -46,8 +46,8 @@ public static class StoredRecordCheck
     private static string? Level(DataGameLevelSave? level, int id)
     {
         if (level == null) return "null";
-        if (level.id != id) return $"id {level.id}";
-        if (!Enum.IsDefined(level.levelState)) return $"levelState {(int)level.levelState}";
+        if (level.Id != id) return $"id {level.Id}";
+        if (!Enum.IsDefined(level.LevelState)) return $"levelState {(int)level.LevelState}";
         return null;
     }
 }

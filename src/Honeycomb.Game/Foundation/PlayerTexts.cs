@@ -119,7 +119,7 @@ public static partial class PlayerTexts
         ? fewest + " pieces a level"
         : fewest + " to " + most + " pieces a level";
 
-    private static readonly Dictionary<string, string> ChapterNames = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string> _chapterNames = new(StringComparer.Ordinal)
     {
         ["Beginner"] = "Beginner",
         ["Steady"] = "Steady",
@@ -153,7 +153,7 @@ public static partial class PlayerTexts
 
     /// <summary>The name a player reads for a stored chapter name; an unknown name is shown as it is.</summary>
     public static string ChapterName(string? stored) =>
-        stored != null && ChapterNames.TryGetValue(stored, out var shown) ? shown : stored ?? "";
+        stored != null && _chapterNames.TryGetValue(stored, out var shown) ? shown : stored ?? "";
 
     /// <summary>The rule line a player reads for a stored one ("block 3 to 5 levels"); another text is shown as it is.</summary>
     public static string ChapterRule(string? stored)

@@ -14,8 +14,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 
     private sealed class State
     {
-        public T? _instance;
-        public bool applicationIsQuitting;
+        public T? Instance;
+        public bool ApplicationIsQuitting;
     }
 
     private static State StateOf(Scene scene) => scene.State(() => new State());
@@ -27,7 +27,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
             var scene = Scene.Current ?? throw new InvalidOperationException("No scene is current");
             var state = StateOf(scene);
             var typeName = typeof(T).Name;
-            if (state.applicationIsQuitting)
+            if (state.ApplicationIsQuitting)
             {
                 scene.Ports.Log.Warning("[Singleton] Instance '" + typeName +
                     "' already destroyed on application quit. Won't create again - returning null.");
@@ -35,37 +35,37 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
             }
             lock (_lock)
             {
-                if (state._instance != null) return state._instance;
+                if (state.Instance != null) return state.Instance;
 
                 var found = scene.FindComponents<T>();
-                state._instance = found.Count > 0 ? found[0] : null;
+                state.Instance = found.Count > 0 ? found[0] : null;
                 if (found.Count > 1)
                 {
                     scene.Ports.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
-                    return state._instance;
+                    return state.Instance;
                 }
 
-                if (state._instance == null)
+                if (state.Instance == null)
                 {
-                    // made inactive so that the service's set-up, which runs on activation, already sees _instance
+                    // made inactive so that the service's set-up, which runs on activation, already sees Instance
                     var node = new Node("(singleton) " + typeName, scene) { Persistent = true };
                     node.SetActive(false);
-                    state._instance = node.AddComponent<T>();
+                    state.Instance = node.AddComponent<T>();
                     node.SetActive(true);
                     scene.Ports.Log.Info("[Singleton] An instance of " + typeName + " is needed in the scene, so '" +
                         node.Name + "' was created to persist across scenes.");
                 }
                 else
                 {
-                    scene.Ports.Log.Info("[Singleton] Using instance already created: " + state._instance.Node.Name);
+                    scene.Ports.Log.Info("[Singleton] Using instance already created: " + state.Instance.Node.Name);
                 }
-                return state._instance;
+                return state.Instance;
             }
         }
     }
 
     protected override void OnDestroy()
     {
-        StateOf(Scene).applicationIsQuitting = true;
+        StateOf(Scene).ApplicationIsQuitting = true;
     }
 }

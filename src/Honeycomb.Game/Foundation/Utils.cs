@@ -13,7 +13,7 @@ using Honeycomb.Engine.Scene;
 /// </summary>
 public static class Utils
 {
-    public static readonly DateTime startTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime StartTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static Ports Ports => (Scene.Current ?? throw new InvalidOperationException("No scene is current")).Ports;
 
@@ -21,7 +21,7 @@ public static class Utils
     public static int GetRandomInt(int max) => Ports.Random.Range(0, max);
 
     /// <summary>Whole seconds since 1970-01-01 in UTC, the fraction dropped.</summary>
-    public static int GetUnixTime() => (int)(Ports.Clock.UtcNow - startTime).TotalSeconds;
+    public static int GetUnixTime() => (int)(Ports.Clock.UtcNow - StartTime).TotalSeconds;
 
     /// <summary>minutes:seconds, each at least two digits; minutes are not wrapped (3600 gives 60:00).</summary>
     public static string FormatTime(int time)
@@ -88,7 +88,7 @@ public static class Utils
     }
 
     /// <summary>Whether a file, not a folder, exists at the path.</summary>
-    public static bool isFileExists(string path) => File.Exists(path);
+    public static bool IsFileExists(string path) => File.Exists(path);
 
     public static void DeleteFile(string fileName)
     {

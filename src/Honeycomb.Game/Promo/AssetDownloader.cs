@@ -15,23 +15,23 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
 {
     public const string CacheFolderName = "promo-cache";
 
-    public readonly List<(string url, Callback<string>? callback)> taskList = new();
-    public bool isRunning;
+    public readonly List<(string url, Callback<string>? callback)> TaskList = new();
+    public bool IsRunning;
 
     public void StartDownload(string url, Callback<string>? callback)
     {
-        taskList.Add((url, callback));
-        if (isRunning) return;
-        isRunning = true;
+        TaskList.Add((url, callback));
+        if (IsRunning) return;
+        IsRunning = true;
         StartCoroutine(DownloadAsset());
     }
 
-    public bool IsAssetCached(string url) => Utils.isFileExists(CachePath(url));
+    public bool IsAssetCached(string url) => Utils.IsFileExists(CachePath(url));
 
     public string GetCachedAssetFilePath(string url)
     {
         var path = CachePath(url);
-        return Utils.isFileExists(path) ? path : "";
+        return Utils.IsFileExists(path) ? path : "";
     }
 
     /// <summary>Where the picture of that address is kept: the name comes from the address's digest, never from the address itself.</summary>
@@ -39,10 +39,10 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
 
     private IEnumerator DownloadAsset()
     {
-        while (taskList.Count > 0)
+        while (TaskList.Count > 0)
         {
-            var (url, callback) = taskList[0];
-            taskList.RemoveAt(0);
+            var (url, callback) = TaskList[0];
+            TaskList.RemoveAt(0);
             var www = StartRequest(url, HttpLimits.Picture);
             while (!www.IsDone) yield return null;
             Ports.Log.Info("DownloadAsset " + url + " error: " + www.Error);
@@ -61,6 +61,6 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
             }
             callback?.Invoke(path);
         }
-        isRunning = false;
+        IsRunning = false;
     }
 }

@@ -18,7 +18,7 @@ public abstract class CachedPicture
     {
         var downloader = AssetDownloader.Instance!;
         var cached = downloader.GetCachedAssetFilePath(Address);
-        if (cached.Length > 0 && Utils.isFileExists(cached))
+        if (cached.Length > 0 && Utils.IsFileExists(cached))
         {
             Address = cached;
             MarkLoaded();

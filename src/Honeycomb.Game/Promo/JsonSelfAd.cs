@@ -1,30 +1,42 @@
 namespace Honeycomb.Game.Promo;
+
+using Honeycomb.Game.Foundation.Json;
 /// <summary>The promotion document as the server sends it.</summary>
 public sealed class JsonSelfAd
 {
     /// <summary>Promotions are on only for exactly "true".</summary>
-    public string? show;
+    [StoredName("show")]
+    public string? Show;
 
     /// <summary>Icon entries: "file[,priority[,package]]".</summary>
-    public List<string>? icon;
+    [StoredName("icon")]
+    public List<string>? Icon;
 
-    public List<JsonSelfAdJsonApp>? app;
+    [StoredName("app")]
+    public List<JsonSelfAdJsonApp>? App;
 }
 
 /// <summary>One promoted app of the document.</summary>
 public sealed class JsonSelfAdJsonApp
 {
     /// <summary>Picture entries for portrait screens: "file[,priority]".</summary>
-    public List<string>? portrait_pic;
+    [StoredName("portrait_pic")]
+    public List<string>? PortraitPic;
 
     /// <summary>Picture entries for landscape screens; the key is spelt so in the documents.</summary>
-    public List<string>? lanscape_pic;
+    [StoredName("lanscape_pic")]
+    public List<string>? LandscapePic;
 
     /// <summary>Store link, already carrying a query.</summary>
-    public string url = "";
+    [StoredName("url")]
+    public string Url = "";
 
-    public int priority;
-    public string id = "";
-    public string title = "";
-    public string desc = "";
+    [StoredName("priority")]
+    public int Priority;
+    [StoredName("id")]
+    public string Id = "";
+    [StoredName("title")]
+    public string Title = "";
+    [StoredName("desc")]
+    public string Desc = "";
 }

@@ -19,14 +19,14 @@ public abstract class PromoView : Component
     public const string FileScheme = "file:///";
 
     /// <summary>Played forward to open, backward to close; may be absent.</summary>
-    public Tweener[]? aniDialog;
+    public Tweener[]? AniDialog;
 
-    public Image? uiAdImage;
-    public Image? uiAdTag;
-    public Button? uiCloseBtn;
-    public List<string> appTagName = new();
-    public Callback? closeCb;
-    public SelfAdUnit? adUnit;
+    public Image? UIAdImage;
+    public Image? UIAdTag;
+    public Button? UICloseBtn;
+    public List<string> AppTagName = new();
+    public Callback? CloseCallback;
+    public SelfAdUnit? AdUnit;
 
     /// <summary>The corner tags' pictures in the "Ads" set, in the order they are drawn from.</summary>
     public static readonly IReadOnlyList<string> AdTagNames = ["ad_tip_hot", "ad_tip_new", "ad_tip_free"];
@@ -53,38 +53,38 @@ public abstract class PromoView : Component
 
     public bool IsShowing() => Node.ActiveSelf;
 
-    /// <summary>Binds the tap on the picture (a button on <see cref="uiAdImage"/>) to <see cref="OnAdClick"/>.</summary>
-    protected void BindPictureTap() => uiAdImage?.GetComponent<Button>()?.OnClick.AddListener(OnAdClick);
+    /// <summary>Binds the tap on the picture (a button on <see cref="UIAdImage"/>) to <see cref="OnAdClick"/>.</summary>
+    protected void BindPictureTap() => UIAdImage?.GetComponent<Button>()?.OnClick.AddListener(OnAdClick);
 
     /// <summary>The tap on the picture: the promoted app's store page, with the referrer.</summary>
     public void OnAdClick()
     {
-        if (adUnit != null) Ports.Url.OpenUrl(adUnit.url);
+        if (AdUnit != null) Ports.Url.OpenUrl(AdUnit.Url);
     }
 
-    /// <summary>Reads the promotion's cached picture onto <see cref="uiAdImage"/>; a file that is no
+    /// <summary>Reads the promotion's cached picture onto <see cref="UIAdImage"/>; a file that is no
     /// picture leaves the image as it was. With <paramref name="withTag"/> one of the tags is drawn too.</summary>
     protected IEnumerator ShowPicture(bool withTag)
     {
-        if (adUnit == null) yield break;
-        Ports.Log.Info("ShowPicture " + adUnit.texutre);
-        var address = adUnit.texutre.Contains(FileScheme) ? adUnit.texutre : FileScheme + adUnit.texutre;
+        if (AdUnit == null) yield break;
+        Ports.Log.Info("ShowPicture " + AdUnit.Texture);
+        var address = AdUnit.Texture.Contains(FileScheme) ? AdUnit.Texture : FileScheme + AdUnit.Texture;
         var www = StartRequest(address, HttpLimits.Picture, asPicture: true);
         while (!www.IsDone) yield return null;
         Ports.Log.Info("ShowPicture error: " + www.Error);
-        if (www.Error.Length == 0 && www.Picture != null && uiAdImage != null)
-            uiAdImage.PicturePath = WebHttp.LocalPath(address);
+        if (www.Error.Length == 0 && www.Picture != null && UIAdImage != null)
+            UIAdImage.PicturePath = WebHttp.LocalPath(address);
         if (!withTag) yield break;
 
-        var i = Utils.GetRandomInt(appTagName.Count);
-        Ports.Log.Info("ShowPicture tags " + appTagName.Count + ", tag " + i);
-        uiAdTag?.SetSprite(appTagName[i], TagSpriteSet);
+        var i = Utils.GetRandomInt(AppTagName.Count);
+        Ports.Log.Info("ShowPicture tags " + AppTagName.Count + ", tag " + i);
+        UIAdTag?.SetSprite(AppTagName[i], TagSpriteSet);
     }
 
     protected void PlayOpen()
     {
-        if (aniDialog == null) return;
-        foreach (var tween in aniDialog)
+        if (AniDialog == null) return;
+        foreach (var tween in AniDialog)
         {
             tween.Enabled = true;
             tween.PlayForward();
@@ -96,10 +96,10 @@ public abstract class PromoView : Component
 
     private IEnumerator CloseTask()
     {
-        if (aniDialog != null)
+        if (AniDialog != null)
         {
             var seconds = 0f;
-            foreach (var tween in aniDialog)
+            foreach (var tween in AniDialog)
             {
                 tween.Enabled = true;
                 tween.PlayReverse();
@@ -107,7 +107,7 @@ public abstract class PromoView : Component
             }
             yield return new WaitForSeconds(seconds);
         }
-        closeCb?.Invoke();
+        CloseCallback?.Invoke();
         Node.SetActive(false);
     }
 

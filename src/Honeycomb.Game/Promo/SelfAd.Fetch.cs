@@ -19,13 +19,13 @@ public sealed partial class SelfAd
     /// <summary>Starts fetching the document at that address (the default document when empty).</summary>
     public void Init(string confUrl)
     {
-        this.confUrl = confUrl;
+        ConfUrl = confUrl;
         _fetch = StartCoroutine(FetchConfig());
     }
 
     private IEnumerator FetchConfig()
     {
-        var address = confUrl.Length > 0 ? confUrl : SelfAdDefine.Of(Scene).conf_url + Ports.PackageName + ".conf";
+        var address = ConfUrl.Length > 0 ? ConfUrl : SelfAdDefine.Of(Scene).ConfUrl + Ports.PackageName + ".conf";
         // a new address every run, so no cache on the way serves an old document
         address += "?r=" + Utils.GetUnixTime();
         Ports.Log.Info("FetchConfig url: " + address);
@@ -55,25 +55,25 @@ public sealed partial class SelfAd
     {
         var document = JsonReader.Read<JsonSelfAd>(text);
         if (document == null) return;
-        showAd = document.show == "true";
+        ShowAd = document.Show == "true";
 
-        selfAdIconList.Clear();
-        foreach (var entry in document.icon ?? throw Missing("icon"))
+        SelfAdIconList.Clear();
+        foreach (var entry in document.Icon ?? throw Missing("icon"))
         {
             var (file, priority, package) = PromoEntry.Parse(entry);
             Ports.Log.Info("FetchConfig icon " + file + ", priority = " + priority + ", id = " + package);
-            var icon = new SelfAdIconData(file, priority, package, SelfAdDefine.Of(Scene).icon_url);
+            var icon = new SelfAdIconData(file, priority, package, SelfAdDefine.Of(Scene).IconUrl);
             icon.FetchPicture();
-            selfAdIconList.Add(icon);
+            SelfAdIconList.Add(icon);
         }
 
-        foreach (var app in document.app ?? throw Missing("app"))
+        foreach (var app in document.App ?? throw Missing("app"))
         {
-            var portrait = app.portrait_pic ?? throw Missing("portrait_pic");
-            Ports.Log.Info("FetchConfig app pictures = " + portrait.Count + ", url = " + app.url + ", priority = " + app.priority + ", id = " + app.id);
-            portraitSelfAdUnitList.Add(new SelfAdUnitData(portrait, app.url, app.priority, app.id, app.title, app.desc, SelfAdDefine.Of(Scene).pic_url));
-            var landscape = app.lanscape_pic ?? throw Missing("lanscape_pic");
-            landscapeSelfAdUnitList.Add(new SelfAdUnitData(landscape, app.url, app.priority, app.id, app.title, app.desc, SelfAdDefine.Of(Scene).pic_url));
+            var portrait = app.PortraitPic ?? throw Missing("portrait_pic");
+            Ports.Log.Info("FetchConfig app pictures = " + portrait.Count + ", url = " + app.Url + ", priority = " + app.Priority + ", id = " + app.Id);
+            PortraitSelfAdUnitList.Add(new SelfAdUnitData(portrait, app.Url, app.Priority, app.Id, app.Title, app.Desc, SelfAdDefine.Of(Scene).PicUrl));
+            var landscape = app.LandscapePic ?? throw Missing("lanscape_pic");
+            LandscapeSelfAdUnitList.Add(new SelfAdUnitData(landscape, app.Url, app.Priority, app.Id, app.Title, app.Desc, SelfAdDefine.Of(Scene).PicUrl));
         }
     }
 

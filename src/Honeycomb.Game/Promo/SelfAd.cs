@@ -9,56 +9,56 @@ using Honeycomb.Game.Foundation;
 /// </summary>
 public sealed partial class SelfAd : Singleton<SelfAd>
 {
-    public List<SelfAdIconData> selfAdIconList = new();
-    public List<SelfAdUnitData> portraitSelfAdUnitList = new();
-    public List<SelfAdUnitData> landscapeSelfAdUnitList = new();
-    public bool showAd;
-    public string confUrl = "";
+    public List<SelfAdIconData> SelfAdIconList = new();
+    public List<SelfAdUnitData> PortraitSelfAdUnitList = new();
+    public List<SelfAdUnitData> LandscapeSelfAdUnitList = new();
+    public bool ShowAd;
+    public string ConfUrl = "";
 
     /// <summary>Promotions are on and an icon, a portrait app and a landscape app are ready.</summary>
     public bool IsShowAd()
     {
-        if (!showAd) return false;
-        var iconReady = selfAdIconList.Any(i => i.IsLoaded());
-        var portraitReady = portraitSelfAdUnitList.Any(u => u.IsLoaded());
-        var landscapeReady = landscapeSelfAdUnitList.Any(u => u.IsLoaded());
+        if (!ShowAd) return false;
+        var iconReady = SelfAdIconList.Any(i => i.IsLoaded());
+        var portraitReady = PortraitSelfAdUnitList.Any(u => u.IsLoaded());
+        var landscapeReady = LandscapeSelfAdUnitList.Any(u => u.IsLoaded());
         Ports.Log.Info("IsShowAd icon = " + iconReady + ", portrait = " + portraitReady + ", landscape = " + landscapeReady);
         return iconReady && portraitReady && landscapeReady;
     }
 
     /// <summary>A promotion for a placement ("interstitial", "quit"), or none when nothing is ready to draw.</summary>
-    public SelfAdUnit? GetAvaiableAd(string adType, bool portrait)
+    public SelfAdUnit? GetAvailableAd(string adType, bool portrait)
     {
-        Ports.Log.Info("GetAvaiableAd " + adType + " portrait list " + portraitSelfAdUnitList.Count);
-        var unit = GetRandomAdUnit(portrait ? portraitSelfAdUnitList : landscapeSelfAdUnitList);
+        Ports.Log.Info("GetAvaiableAd " + adType + " portrait list " + PortraitSelfAdUnitList.Count);
+        var unit = GetRandomAdUnit(portrait ? PortraitSelfAdUnitList : LandscapeSelfAdUnitList);
         return unit?.GetAdAsset(adType);
     }
 
     /// <summary>A promotion for the app an icon stands for (any ready app for an icon without a package).</summary>
-    public SelfAdUnit? GetAvaiableAd(SelfAdIconData iconData, bool portrait)
+    public SelfAdUnit? GetAvailableAd(SelfAdIconData iconData, bool portrait)
     {
-        var list = portrait ? portraitSelfAdUnitList : landscapeSelfAdUnitList;
-        var unit = iconData.id.Length == 0 ? GetRandomAdUnit(list) : GetAdUnitByBundleId(iconData.id, list);
-        return unit?.GetAdAsset(iconData.icon);
+        var list = portrait ? PortraitSelfAdUnitList : LandscapeSelfAdUnitList;
+        var unit = iconData.Id.Length == 0 ? GetRandomAdUnit(list) : GetAdUnitByBundleId(iconData.Id, list);
+        return unit?.GetAdAsset(iconData.Icon);
     }
 
     /// <summary>An icon drawn by weight among those whose app (if any) is ready in both orientations.</summary>
-    public SelfAdIconData? GetRandomIcon() => WeightedDraw.Pick(selfAdIconList.Where(icon =>
+    public SelfAdIconData? GetRandomIcon() => WeightedDraw.Pick(SelfAdIconList.Where(icon =>
     {
-        var eligible = icon.IsLoaded() && (icon.id.Length == 0 ||
-            (GetAdUnitByBundleId(icon.id, portraitSelfAdUnitList) != null && GetAdUnitByBundleId(icon.id, landscapeSelfAdUnitList) != null));
-        Ports.Log.Info("GetRandomIcon " + icon.icon + " eligible = " + eligible + ", priority = " + icon.priority);
+        var eligible = icon.IsLoaded() && (icon.Id.Length == 0 ||
+            (GetAdUnitByBundleId(icon.Id, PortraitSelfAdUnitList) != null && GetAdUnitByBundleId(icon.Id, LandscapeSelfAdUnitList) != null));
+        Ports.Log.Info("GetRandomIcon " + icon.Icon + " eligible = " + eligible + ", priority = " + icon.Priority);
         return eligible;
-    }).Select(icon => (icon, icon.priority)));
+    }).Select(icon => (icon, icon.Priority)));
 
     public SelfAdUnitData? GetAdUnitByBundleId(string bundleId, List<SelfAdUnitData> selfAdUnitList) =>
-        selfAdUnitList.FirstOrDefault(u => u.IsLoaded() && u.id == bundleId);
+        selfAdUnitList.FirstOrDefault(u => u.IsLoaded() && u.Id == bundleId);
 
     /// <summary>A ready app drawn by weight.</summary>
     public SelfAdUnitData? GetRandomAdUnit(List<SelfAdUnitData> selfAdUnitList) => WeightedDraw.Pick(selfAdUnitList.Where(unit =>
     {
         var ready = unit.IsLoaded();
-        Ports.Log.Info("GetRandomAdUnit " + unit.id + " ready = " + ready + ", priority = " + unit.priority);
+        Ports.Log.Info("GetRandomAdUnit " + unit.Id + " ready = " + ready + ", priority = " + unit.Priority);
         return ready;
-    }).Select(unit => (unit, unit.priority)));
+    }).Select(unit => (unit, unit.Priority)));
 }

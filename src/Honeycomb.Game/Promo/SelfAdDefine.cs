@@ -15,15 +15,15 @@ public sealed class SelfAdDefine
     public static SelfAdDefine Of(Scene scene) => scene.State(() => new SelfAdDefine());
 
     /// <summary>The server's base address, ending with "/" (one is added when missing); empty for none.</summary>
-    public string promotionBaseUrl
+    public string PromotionBaseUrl
     {
         get => _baseUrl;
         set => _baseUrl = string.IsNullOrEmpty(value) ? "" : value.EndsWith('/') ? value : value + "/";
     }
 
-    public string conf_url => promotionBaseUrl + "remote_config/conf/";
-    public string icon_url => promotionBaseUrl + "remote_config/icon/";
-    public string pic_url => promotionBaseUrl + "remote_config/pic/";
+    public string ConfUrl => PromotionBaseUrl + "remote_config/conf/";
+    public string IconUrl => PromotionBaseUrl + "remote_config/icon/";
+    public string PicUrl => PromotionBaseUrl + "remote_config/pic/";
 
     /// <summary>The document the own-promotion adapter asks for.</summary>
     public const string ConfName = "normal.conf";

@@ -2,22 +2,22 @@ namespace Honeycomb.Game.Promo;
 /// <summary>A promoted app's icon; icons are offered from the moment they are read.</summary>
 public sealed class SelfAdIconData : CachedPicture
 {
-    public string icon;
-    public string iconUrl;
-    public int priority;
-    public string id;
-    public bool isLoaded = true;
+    public string Icon;
+    public string IconUrl;
+    public int Priority;
+    public string Id;
+    public bool Loaded = true;
 
     public SelfAdIconData(string icon, int priority, string id, string iconFolderUrl)
     {
-        this.icon = icon;
-        iconUrl = iconFolderUrl + icon;
-        this.priority = priority;
-        this.id = id;
+        Icon = icon;
+        IconUrl = iconFolderUrl + icon;
+        Priority = priority;
+        Id = id;
     }
 
-    public bool IsLoaded() => isLoaded;
+    public bool IsLoaded() => Loaded;
 
-    protected override string Address { get => iconUrl; set => iconUrl = value; }
-    protected override void MarkLoaded() => isLoaded = true;
+    protected override string Address { get => IconUrl; set => IconUrl = value; }
+    protected override void MarkLoaded() => Loaded = true;
 }

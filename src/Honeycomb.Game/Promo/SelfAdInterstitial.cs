@@ -16,22 +16,22 @@ public sealed class SelfAdInterstitial : PromoView
     /// <summary>Set up once, when the view is made.</summary>
     public void Init()
     {
-        appTagName = TagNames();
-        uiCloseBtn?.OnClick.AddListener(OnClose);
+        AppTagName = TagNames();
+        UICloseBtn?.OnClick.AddListener(OnClose);
         BindPictureTap();
     }
 
-    public void SetAd(SelfAdUnit adUnit) => this.adUnit = adUnit;
+    public void SetAd(SelfAdUnit adUnit) => AdUnit = adUnit;
 
     /// <summary>Opens the view; while it shows, a new call only replaces the close action.</summary>
     public void ShowAdInterstitial(Callback? closeCb)
     {
-        this.closeCb = closeCb;
+        CloseCallback = closeCb;
         if (Node.ActiveSelf) return;
         Node.SetActive(true);
-        SetShown(uiAdImage, false);
-        SetShown(uiAdTag, false);
-        SetShown(uiCloseBtn, false);
+        SetShown(UIAdImage, false);
+        SetShown(UIAdTag, false);
+        SetShown(UICloseBtn, false);
         Ports.Log.Info("ShowAdInterstitial");
         StartCoroutine(Open());
     }
@@ -39,9 +39,9 @@ public sealed class SelfAdInterstitial : PromoView
     private IEnumerator Open()
     {
         yield return ShowPicture(withTag: true);
-        SetShown(uiAdImage, true);
-        SetShown(uiAdTag, true);
-        SetShown(uiCloseBtn, true);
+        SetShown(UIAdImage, true);
+        SetShown(UIAdTag, true);
+        SetShown(UICloseBtn, true);
         PlayOpen();
     }
 

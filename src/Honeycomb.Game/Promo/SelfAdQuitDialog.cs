@@ -8,44 +8,44 @@ using Honeycomb.Engine.UI;
 /// <summary>The quit dialog with a promotion, opened by the ad coordinator on the home screen's back key.</summary>
 public sealed class SelfAdQuitDialog : PromoView
 {
-    public Button? uiMoreBtn;
-    public Button? uiExitBtn;
+    public Button? UIMoreBtn;
+    public Button? UIExitBtn;
 
     /// <summary>The dialog's content, hidden until the picture is read.</summary>
-    public Node? uiChild;
+    public Node? UIChild;
 
     protected override void Awake()
     {
-        appTagName = TagNames(); // this dialog shows no tag
-        uiCloseBtn?.OnClick.AddListener(OnClose);
-        uiExitBtn?.OnClick.AddListener(OnExitBtn);
-        uiMoreBtn?.OnClick.AddListener(onMoreBtn);
+        AppTagName = TagNames(); // this dialog shows no tag
+        UICloseBtn?.OnClick.AddListener(OnClose);
+        UIExitBtn?.OnClick.AddListener(OnExitBtn);
+        UIMoreBtn?.OnClick.AddListener(OnMoreBtn);
         BindPictureTap();
     }
 
     public void SetAd(SelfAdUnit adUnit)
     {
-        Ports.Log.Info("SelfAdQuitDialog SetAd " + adUnit.assetName);
-        this.adUnit = adUnit;
+        Ports.Log.Info("SelfAdQuitDialog SetAd " + adUnit.AssetName);
+        AdUnit = adUnit;
     }
 
     public void ShowQuitDialog()
     {
         if (Node.ActiveSelf) return;
         Node.SetActive(true);
-        uiChild?.SetActive(false);
+        UIChild?.SetActive(false);
         StartCoroutine(Open());
     }
 
     private IEnumerator Open()
     {
         yield return ShowPicture(withTag: false);
-        uiChild?.SetActive(true);
+        UIChild?.SetActive(true);
         PlayOpen();
     }
 
     public void OnClose() => StartClose();
-    public void onMoreBtn() => StartClose();
+    public void OnMoreBtn() => StartClose();
 
     /// <summary>Closes and sends the game to the background at once, without waiting for the close to end.</summary>
     public void OnExitBtn()

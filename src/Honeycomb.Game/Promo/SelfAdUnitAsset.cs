@@ -2,19 +2,19 @@ namespace Honeycomb.Game.Promo;
 /// <summary>One picture of a promoted app; ready once it is in the download cache.</summary>
 public sealed class SelfAdUnitAsset : CachedPicture
 {
-    public string assetName;
-    public string assetUrl;
-    public int priority;
+    public string AssetName;
+    public string AssetUrl;
+    public int Priority;
 
     public SelfAdUnitAsset(string assetName, int priority, string pictureFolderUrl)
     {
-        this.assetName = assetName;
-        assetUrl = pictureFolderUrl + assetName;
-        this.priority = priority;
+        AssetName = assetName;
+        AssetUrl = pictureFolderUrl + assetName;
+        Priority = priority;
     }
 
-    public bool isLoaded { get; private set; }
+    public bool IsLoaded { get; private set; }
 
-    protected override string Address { get => assetUrl; set => assetUrl = value; }
-    protected override void MarkLoaded() => isLoaded = true;
+    protected override string Address { get => AssetUrl; set => AssetUrl = value; }
+    protected override void MarkLoaded() => IsLoaded = true;
 }

@@ -13,23 +13,23 @@ using Honeycomb.Game.Screens;
 /// </summary>
 public sealed class DirectLevelStart : Component
 {
-    public int chapter;
-    public int level;
+    public int Chapter;
+    public int Level;
 
     protected override void Start()
     {
         var control = UIControl.Of(Scene);
-        var mode = DataGameProgress.Instance!.GetDataGameModeList().FirstOrDefault(m => m.id == chapter);
-        if (control?.uigame == null || mode == null || level < 1 || level > mode.levelNum)
+        var mode = DataGameProgress.Instance!.GetDataGameModeList().FirstOrDefault(m => m.Id == Chapter);
+        if (control?.UIGame == null || mode == null || Level < 1 || Level > mode.LevelNum)
         {
-            Ports.Log.Warning("No level " + chapter + ":" + level + " to open");
+            Ports.Log.Warning("No level " + Chapter + ":" + Level + " to open");
             return;
         }
-        control.gameMode = Define.GameMode.normal;
-        control.mPresentMode = mode;
-        control.mPresentLevelId = level;
-        control.uihome?.Close(false, false, null);
-        if (control.uigame.Node.GetComponent<FirstLesson>() is { } lesson) lesson.Off = true;
-        control.uigame.Show(true, control.uihome, null);
+        control.GameMode = Define.GameMode.Normal;
+        control.PresentMode = mode;
+        control.PresentLevelId = Level;
+        control.UIHome?.Close(false, false, null);
+        if (control.UIGame.Node.GetComponent<FirstLesson>() is { } lesson) lesson.Off = true;
+        control.UIGame.Show(true, control.UIHome, null);
     }
 }

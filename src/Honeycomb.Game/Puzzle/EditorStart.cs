@@ -9,11 +9,11 @@ using Honeycomb.Game.Screens;
 /// </summary>
 public sealed class EditorStart : Component
 {
-    public UIBlockEditor? editor;
+    public UIBlockEditor? Editor;
 
     protected override void Start()
     {
-        UIControl.Of(Scene)?.uihome?.Close(false, false, null);
-        editor?.Show(true, null, null);
+        UIControl.Of(Scene)?.UIHome?.Close(false, false, null);
+        Editor?.Show(true, null, null);
     }
 }

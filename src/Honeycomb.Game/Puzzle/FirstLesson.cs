@@ -53,14 +53,14 @@ public sealed class FirstLesson : Component
             if (Overlay.ActiveSelf) Overlay.SetActive(false);
             return;
         }
-        if (PressedThisFrame() && !game.blockContainerList.Any(p => p.canMove))
+        if (PressedThisFrame() && !game.BlockContainerList.Any(p => p.CanMove))
         {
             _skipped = true;
             Overlay.SetActive(false);
             return;
         }
         if (!Overlay.ActiveSelf) Overlay.SetActive(true);
-        var held = game.blockContainerList.Any(p => p.canMove);
+        var held = game.BlockContainerList.Any(p => p.CanMove);
         var showHand = phase == Step.Drag && !held;
         Hand!.Node.SetActive(showHand);
         var lineShown = !held;
@@ -87,13 +87,13 @@ public sealed class FirstLesson : Component
     {
         if (Off || !IsLessonLevel(game)) return Step.Over;
         // won once, skipped or not: it never shows again
-        if (game.mWin)
+        if (game.Win)
         {
             DataLesson.Instance!.MarkDone();
             return Step.Over;
         }
-        if (_skipped || game.mFinish) return Step.Over;
-        var placed = game.blockContainerList.Any(p => !p.Node.ActiveSelf);
+        if (_skipped || game.Finish) return Step.Over;
+        var placed = game.BlockContainerList.Any(p => !p.Node.ActiveSelf);
         return placed ? Step.Goal : Step.Drag;
     }
 
@@ -101,8 +101,8 @@ public sealed class FirstLesson : Component
     public static bool IsLessonLevel(UIGame game)
     {
         var control = game.Control;
-        return !game.IsTrial && control.gameMode == Define.GameMode.normal && control.mPresentMode?.id == 1
-            && control.mPresentLevelId == 1 && !DataLesson.Instance!.Done && game.Node.ActiveInHierarchy;
+        return !game.IsTrial && control.GameMode == Define.GameMode.Normal && control.PresentMode?.Id == 1
+            && control.PresentLevelId == 1 && !DataLesson.Instance!.Done && game.Node.ActiveInHierarchy;
     }
 
     private bool PressedThisFrame() =>
@@ -110,9 +110,9 @@ public sealed class FirstLesson : Component
 
     private void Animate(UIGame game)
     {
-        var piece = game.blockContainerList.FirstOrDefault(p => p.Node.ActiveSelf);
-        var target = piece == null ? null : game.blockCombinationInBoardList.Find(g => g.Count > 0 && g[0].id == piece.id);
-        if (piece == null || target == null || target.Count != piece.uiBlocksList.Count || piece.ReturningHome)
+        var piece = game.BlockContainerList.FirstOrDefault(p => p.Node.ActiveSelf);
+        var target = piece == null ? null : game.BlockCombinationInBoardList.Find(g => g.Count > 0 && g[0].Id == piece.Id);
+        if (piece == null || target == null || target.Count != piece.UIBlocksList.Count || piece.ReturningHome)
         {
             Hand!.Node.SetActive(false);
             HideGhost(0);
@@ -121,11 +121,11 @@ public sealed class FirstLesson : Component
         _time = (_time + Scene.Time.DeltaTime) % LoopSeconds;
         var t = _time;
         var parent = Overlay!;
-        var from = piece.uiBlocksList.Select(c => parent.InverseTransformPoint(c.Node.TransformPoint(Vector2.Zero))).ToList();
+        var from = piece.UIBlocksList.Select(c => parent.InverseTransformPoint(c.Node.TransformPoint(Vector2.Zero))).ToList();
         var to = target.Select(c => parent.InverseTransformPoint(c.Node.TransformPoint(Vector2.Zero))).ToList();
         var fromCentre = Centre(from);
         var toCentre = Centre(to);
-        var fromScale = piece.uiBlocksList[0].Node.LossyScale.X / parent.LossyScale.X;
+        var fromScale = piece.UIBlocksList[0].Node.LossyScale.X / parent.LossyScale.X;
         var toScale = target[0].Node.LossyScale.X / parent.LossyScale.X;
 
         // 0 before the carry, 1 after it, eased in between

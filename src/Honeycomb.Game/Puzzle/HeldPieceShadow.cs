@@ -32,7 +32,7 @@ public sealed class HeldPieceShadow : Component
     {
         var piece = _piece ??= Node.GetComponent<UIBlockContainer>();
         // the same test that makes the piece follow the pointer at its held size
-        var held = piece is { canMove: true } && PuzzlePointer.IsHeld(Scene);
+        var held = piece is { CanMove: true } && PuzzlePointer.IsHeld(Scene);
         if (!held)
         {
             if (_shadow is { ActiveSelf: true }) _shadow.SetActive(false);
@@ -55,7 +55,7 @@ public sealed class HeldPieceShadow : Component
     {
         var shadow = new Node(NodeName, Node);
         var sprite = Scene.Resources.FindSprite(UIBlock.SpriteSet, ShadowSprite) ?? new Sprite(ShadowSprite);
-        foreach (var cell in piece.uiBlocksList)
+        foreach (var cell in piece.UIBlocksList)
         {
             if (!cell.Node.ActiveSelf) continue;
             var blur = new Node("CellShadow", shadow)

@@ -31,20 +31,20 @@ public sealed class HintMarks : Component
     {
         var game = Game;
         if (game == null || Rings == null || Bulbs == null) return;
-        var pulse = UIControl.Of(Scene)?.mAlpha ?? 0.4f;
+        var pulse = UIControl.Of(Scene)?.Alpha ?? 0.4f;
         var glow = 0.45f + pulse; // 0.65 .. 1.05 as the cells blink between 0.2 and 0.6
         int rings = 0, bulbs = 0;
-        if (!game.mFinish)
-            foreach (var group in game.blockCombinationInBoardList)
+        if (!game.Finish)
+            foreach (var group in game.BlockCombinationInBoardList)
             {
-                if (group.Count == 0 || !group[0].mTip) continue;
+                if (group.Count == 0 || !group[0].Tip) continue;
                 foreach (var cell in group)
-                    if (cell.mState != Define.BlockState.isFilled)
+                    if (cell.State != Define.BlockState.Filled)
                         Place(Take(_rings, Rings, NewRing!, ref rings), cell.Node, glow, Vector2.Zero);
-                var piece = game.blockContainerList.Find(p => p.id == group[0].id);
-                if (piece != null && piece.Node.ActiveSelf && !piece.canMove && !piece.canRotate)
+                var piece = game.BlockContainerList.Find(p => p.Id == group[0].Id);
+                if (piece != null && piece.Node.ActiveSelf && !piece.CanMove && !piece.CanRotate)
                     Place(Take(_bulbs, Bulbs, NewBulb!, ref bulbs), piece.Node, glow,
-                        new Vector2(0, piece.containerHeight * 0.5f + 14));
+                        new Vector2(0, piece.ContainerHeight * 0.5f + 14));
             }
         Hide(_rings, rings);
         Hide(_bulbs, bulbs);

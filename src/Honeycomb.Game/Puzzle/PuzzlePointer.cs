@@ -27,8 +27,8 @@ internal static class PuzzlePointer
         ? scene.Input.TouchCount > 0 && scene.Input.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled
         : scene.Input.GetMouseButtonUp(0);
 
-    public static Define.GameMode Mode(Scene scene) => PlayContext.Controller(scene)?.gameMode ?? Define.GameMode.normal;
+    public static Define.GameMode Mode(Scene scene) => PlayContext.Controller(scene)?.GameMode ?? Define.GameMode.Normal;
 
     private static bool IsPhone(Scene scene) =>
-        (PlayContext.Controller(scene)?.deviceType ?? Define.DeviceType.phone) == Define.DeviceType.phone;
+        (PlayContext.Controller(scene)?.DeviceType ?? Define.DeviceType.Phone) == Define.DeviceType.Phone;
 }

@@ -18,7 +18,7 @@ public sealed class SolvedNote : Component
 
     protected override void LateUpdate()
     {
-        var show = Game is { mFinish: true, mWin: false };
+        var show = Game is { Finish: true, Win: false };
         if (Note == null) return;
         if (Note.ActiveSelf != show) Note.SetActive(show);
         if (show && Panel != null) Note.LocalPosition = Panel.LocalPosition with { Z = Note.LocalPosition.Z };

@@ -32,7 +32,7 @@ public sealed class TrayFraming : Component
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var piece in pieces)
-        foreach (var cell in piece.uiBlocksList)
+        foreach (var cell in piece.UIBlocksList)
         {
             var half = cell.Node.Size / 2;
             var a = parent.InverseTransformPoint(cell.Node.TransformPoint(-half));

@@ -10,27 +10,27 @@ public sealed partial class UIBlock : ITriggerStayHandler, ITriggerExitHandler, 
 {
     public void OnTriggerStay2D(Collider2D other)
     {
-        if (FreeBoardCellOf(other) is { } board) matchBlock = board;
+        if (FreeBoardCellOf(other) is { } board) MatchBlock = board;
     }
 
     public void OnTriggerExit2D(Collider2D other)
     {
-        if (FreeBoardCellOf(other) != null) matchBlock = null;
+        if (FreeBoardCellOf(other) != null) MatchBlock = null;
     }
 
     /// <summary>The other collider's cell, when this is a piece cell and that one a board cell not yet covered.</summary>
     private UIBlock? FreeBoardCellOf(Collider2D other)
     {
-        if (mType != Define.BlockType.container) return null;
+        if (Type != Define.BlockType.Container) return null;
         var cell = other.GetComponent<UIBlock>();
-        return cell is { mType: Define.BlockType.board } && cell.mState != Define.BlockState.isFilled ? cell : null;
+        return cell is { Type: Define.BlockType.Board } && cell.State != Define.BlockState.Filled ? cell : null;
     }
 
     public void OnPointerDown(PointerEventData e)
     {
         var piece = LivePiece;
         if (!PuzzlePointer.IsHeld(Scene) || piece == null) return;
-        if (mType == Define.BlockType.container)
+        if (Type == Define.BlockType.Container)
         {
             piece.Hold();
         }
@@ -38,8 +38,8 @@ public sealed partial class UIBlock : ITriggerStayHandler, ITriggerExitHandler, 
         {
             // lifting a placed piece: its cells are free again and it follows the pointer from the next late step
             piece.SetWhiteBg(true);
-            foreach (var b in piece.uiBlocksMatch) b.mState = Define.BlockState.unFilled;
-            piece.canMove = true;
+            foreach (var b in piece.UIBlocksMatch) b.State = Define.BlockState.Unfilled;
+            piece.CanMove = true;
             piece.Node.SetActive(true);
         }
         PlayContext.PlaySound(Scene, PlayContext.PickUpSound);
@@ -48,5 +48,5 @@ public sealed partial class UIBlock : ITriggerStayHandler, ITriggerExitHandler, 
     public void OnDrag(PointerEventData e) => LivePiece?.DragStarted();
 
     /// <summary>The piece of this cell, unless it went with the tray of an earlier level.</summary>
-    private UIBlockContainer? LivePiece => uiBlockContainer is { IsDestroyed: false } piece ? piece : null;
+    private UIBlockContainer? LivePiece => UIBlockContainer is { IsDestroyed: false } piece ? piece : null;
 }

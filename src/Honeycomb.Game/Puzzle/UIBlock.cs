@@ -33,26 +33,26 @@ public sealed partial class UIBlock : Component
     /// <summary>Channels above 1 saturate: the piece's own colour at half opacity.</summary>
     public static readonly Color PreviewColor = new(150, 150, 150, 0.5f);
 
-    public Define.BlockType mType;
-    public float horizontalPresent;
-    public float verticalPresent;
-    public TweenRotation? mAniRotate;
-    public TweenPath? mAniFall;
-    public int id;
-    public int columnIndex;
-    public int rowIndex;
-    public Define.BlockState mState;
-    public Sprite? mSprit;
-    public Node? uiBlockBgBelow;
-    public Node? uiBlockBgCenter;
-    public UIBlock? matchBlock;
-    public UIBlockContainer? uiBlockContainer;
-    public Node? mCloneBg;
-    public bool mTip;
-    public bool canRotate;
-    public int leftOrRight;
+    public Define.BlockType Type;
+    public float HorizontalPresent;
+    public float VerticalPresent;
+    public TweenRotation? AniRotate;
+    public TweenPath? AniFall;
+    public int Id;
+    public int ColumnIndex;
+    public int RowIndex;
+    public Define.BlockState State;
+    public Sprite? Sprite;
+    public Node? UIBlockBgBelow;
+    public Node? UIBlockBgCenter;
+    public UIBlock? MatchBlock;
+    public UIBlockContainer? UIBlockContainer;
+    public Node? CloneBg;
+    public bool Tip;
+    public bool CanRotate;
+    public int LeftOrRight;
 
-    private static readonly string[] ColourSprites =
+    private static readonly string[] _colourSprites =
     {
         LockSprite, "g_block_pink_medium", "g_block_yellow_medium", "g_block_darkblue_medium",
         "g_block_green_medium", "g_block_brown_medium", "g_block_blue_medium", "g_block_purple_medium",
@@ -62,45 +62,45 @@ public sealed partial class UIBlock : Component
 
     /// <summary>The sprite name of a colour id; empty (no sprite matches) outside 0 to 12.</summary>
     public static string SpriteNameOf(int colourId) =>
-        colourId >= 0 && colourId < ColourSprites.Length ? ColourSprites[colourId] : "";
+        colourId >= 0 && colourId < _colourSprites.Length ? _colourSprites[colourId] : "";
 
-    public static IReadOnlyList<string> ColourSpriteNames => ColourSprites;
+    public static IReadOnlyList<string> ColourSpriteNames => _colourSprites;
 
     public Image Image => GetComponent<Image>()!;
     public CircleCollider2D Collider => GetComponent<CircleCollider2D>()!;
 
     protected override void Awake()
     {
-        horizontalPresent = Ports.Random.Range(0.1f, 0.9f);
-        verticalPresent = Ports.Random.Range(0.5f, 1.0f);
+        HorizontalPresent = Ports.Random.Range(0.1f, 0.9f);
+        VerticalPresent = Ports.Random.Range(0.5f, 1.0f);
     }
 
-    /// <summary>A new cell copied from the cell template, at <paramref name="localscale"/> under <paramref name="parent"/>.</summary>
-    public static UIBlock Create(Node parent, string name, float localscale)
+    /// <summary>A new cell copied from the cell template, at <paramref name="localScale"/> under <paramref name="parent"/>.</summary>
+    public static UIBlock Create(Node parent, string name, float localScale)
     {
         var node = parent.Scene.Resources.Instantiate(TemplatePath, parent);
-        node.LocalScale = new Vector3(localscale, localscale, localscale);
+        node.LocalScale = new Vector3(localScale, localScale, localScale);
         node.LocalPosition = Vector3.Zero;
         node.Name = name;
         var cell = node.GetComponent<UIBlock>()!;
         cell.Collider.Radius = PieceCellRadius;
-        cell.canRotate = false;
-        if (cell.mAniRotate != null) cell.mAniRotate.Enabled = false;
-        if (cell.mAniFall != null) cell.mAniFall.Enabled = false;
+        cell.CanRotate = false;
+        if (cell.AniRotate != null) cell.AniRotate.Enabled = false;
+        if (cell.AniFall != null) cell.AniFall.Enabled = false;
         return cell;
     }
 
-    public void SetBlockState(Define.BlockType type, int id, int columnindex, int rowindex)
+    public void SetBlockState(Define.BlockType type, int id, int columnIndex, int rowIndex)
     {
-        mType = type;
-        this.id = id;
-        columnIndex = columnindex;
-        rowIndex = rowindex;
-        mTip = false;
+        Type = type;
+        Id = id;
+        ColumnIndex = columnIndex;
+        RowIndex = rowIndex;
+        Tip = false;
         if (id >= 0) return;
         Node.SetActive(false);
-        uiBlockBgBelow?.SetActive(false);
-        uiBlockBgCenter?.SetActive(false);
+        UIBlockBgBelow?.SetActive(false);
+        UIBlockBgCenter?.SetActive(false);
     }
 
     private void Show(Sprite? sprite, Color colour)
@@ -111,18 +111,18 @@ public sealed partial class UIBlock : Component
 
     private Sprite? FindSprite(string name) => Scene.Resources.FindSprite(SpriteSet, name);
 
-    public void ShowColorImg(bool isfilled, float alpha)
+    public void ShowColorImg(bool isFilled, float alpha)
     {
-        if (id < 0) return;
-        mSprit = FindSprite(SpriteNameOf(id)) ?? mSprit;
-        Show(mSprit, Color.White.WithAlpha(alpha));
-        if (isfilled) mState = Define.BlockState.isFilled;
+        if (Id < 0) return;
+        Sprite = FindSprite(SpriteNameOf(Id)) ?? Sprite;
+        Show(Sprite, Color.White.WithAlpha(alpha));
+        if (isFilled) State = Define.BlockState.Filled;
     }
 
     /// <summary>The plain look: a lock on a locked cell, a dark hexagon on a free one. A hinted cell keeps its look.</summary>
     public void ShowBlackImg()
     {
-        if (mTip) return;
+        if (Tip) return;
         ShowPlain(setState: true);
     }
 
@@ -131,13 +131,13 @@ public sealed partial class UIBlock : Component
 
     private void ShowPlain(bool setState)
     {
-        if (id < 0) return;
-        var locked = id == 0;
+        if (Id < 0) return;
+        var locked = Id == 0;
         var sprite = FindSprite(locked ? LockSprite : BorderSprite);
         if (sprite == null) return;
-        mSprit = sprite;
+        Sprite = sprite;
         Show(sprite, locked ? Color.White : FreeCellColor);
-        if (setState) mState = locked ? Define.BlockState.isFilled : Define.BlockState.unFilled;
+        if (setState) State = locked ? Define.BlockState.Filled : Define.BlockState.Unfilled;
     }
 
     public void ShowMatchShadowImg(Sprite? sprite) => Show(sprite, PreviewColor);
@@ -149,7 +149,7 @@ public sealed partial class UIBlock : Component
     /// <summary>Makes, once, the white outline plate drawn beneath the cell: pure decoration.</summary>
     public void CloneBorderBg()
     {
-        if (mCloneBg != null) return;
+        if (CloneBg != null) return;
         var copy = Node.Copy(Node, Node.Parent);
         copy.Size = new Vector2(106, 96);
         copy.SetAsFirstSibling();
@@ -157,7 +157,7 @@ public sealed partial class UIBlock : Component
         image.Sprite = FindSprite(BorderSprite);
         image.Color = Color.White;
         StripBehaviour(copy);
-        mCloneBg = copy;
+        CloneBg = copy;
     }
 
     /// <summary>Removes what makes a copied cell act: its collider and its cell behaviour.</summary>
@@ -170,28 +170,28 @@ public sealed partial class UIBlock : Component
     protected override void LateUpdate()
     {
         StepPop(Scene.Time.DeltaTime);
-        if (mState != Define.BlockState.isFilled && mTip)
-            ShowColorImg(false, UIControl.Of(Scene)?.mAlpha ?? 1f);
-        if (canRotate) RotateAndFall();
+        if (State != Define.BlockState.Filled && Tip)
+            ShowColorImg(false, UIControl.Of(Scene)?.Alpha ?? 1f);
+        if (CanRotate) RotateAndFall();
     }
 
-    /// <summary>Throws the cell sideways by <see cref="leftOrRight"/> and lets it fall off the screen, spinning.</summary>
+    /// <summary>Throws the cell sideways by <see cref="LeftOrRight"/> and lets it fall off the screen, spinning.</summary>
     public void RotateAndFall()
     {
         var (x, y, z) = (Node.LocalPosition.X, Node.LocalPosition.Y, Node.LocalPosition.Z);
-        var h = horizontalPresent;
-        var v = verticalPresent;
-        var l = leftOrRight;
-        if (mAniFall != null)
+        var h = HorizontalPresent;
+        var v = VerticalPresent;
+        var l = LeftOrRight;
+        if (AniFall != null)
         {
-            mAniFall.Points = new[]
+            AniFall.Points = new[]
             {
                 new Vector3(x, y, z),
                 new Vector3(x + h * (l * 250) * 0.7f, y + v * 100, 0),
                 new Vector3(x + h * (l * 450) * 1.1f, -900, 0),
             };
-            mAniFall.Enabled = true;
+            AniFall.Enabled = true;
         }
-        if (mAniRotate != null) mAniRotate.Enabled = true;
+        if (AniRotate != null) AniRotate.Enabled = true;
     }
 }

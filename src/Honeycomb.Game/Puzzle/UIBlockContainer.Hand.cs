@@ -35,8 +35,8 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     {
         StopMotion();
         SetWhiteBg(true);
-        if (PuzzlePointer.Mode(Scene) == Define.GameMode.rotate) canRotate = true;
-        else canMove = true;
+        if (PuzzlePointer.Mode(Scene) == Define.GameMode.Rotate) CanRotate = true;
+        else CanMove = true;
     }
 
     /// <summary>In the rotate mode a press only arms a turn; dragging turns it into a move.</summary>
@@ -44,20 +44,20 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
 
     internal void DragStarted()
     {
-        if (!canMove && PuzzlePointer.Mode(Scene) == Define.GameMode.rotate) canMove = true;
+        if (!CanMove && PuzzlePointer.Mode(Scene) == Define.GameMode.Rotate) CanMove = true;
     }
 
     protected override void LateUpdate()
     {
-        if (!canMove) StepMotion(Scene.Time.DeltaTime);
+        if (!CanMove) StepMotion(Scene.Time.DeltaTime);
         if (PuzzlePointer.IsHeld(Scene)) ClickScaleAndMove(PuzzlePointer.Position(Scene));
         if (!PuzzlePointer.IsReleased(Scene)) return;
         SetWhiteBg(false);
-        if (canMove)
+        if (CanMove)
         {
-            MatchOrGoback();
-            canMove = false;
-            canRotate = false;
+            MatchOrGoBack();
+            CanMove = false;
+            CanRotate = false;
         }
         else
         {
@@ -66,12 +66,12 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     }
 
     /// <summary>A held piece at 1.8 times its laid-out size, drawn above the other pieces, 1.5 world units above the pointer.</summary>
-    public void ClickScaleAndMove(Vector3 clickposition)
+    public void ClickScaleAndMove(Vector3 clickPosition)
     {
-        if (!canMove) return;
+        if (!CanMove) return;
         Node.LocalScale = new Vector3(HeldLocalScale);
         Node.SetAsLastSibling();
-        var world = Scene.Camera.ScreenToWorldPoint(clickposition);
+        var world = Scene.Camera.ScreenToWorldPoint(clickPosition);
         Node.WorldPosition = new Vector3(world.X, world.Y + HeldLiftWorldUnits * Camera.CanvasUnitsPerWorldUnit, HeldDepth);
         CheckMatch();
     }
@@ -82,45 +82,45 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     /// </summary>
     public void CheckMatch()
     {
-        foreach (var b in uiBlocksMatch)
+        foreach (var b in UIBlocksMatch)
         {
             b.ShowBlackImg();
             b.ShrinkCollider();
-            b.uiBlockContainer = null;
-            b.matchBlock = null;
-            b.mState = Define.BlockState.unFilled;
+            b.UIBlockContainer = null;
+            b.MatchBlock = null;
+            b.State = Define.BlockState.Unfilled;
         }
-        uiBlocksMatch.Clear();
-        isMatch = false;
+        UIBlocksMatch.Clear();
+        IsMatch = false;
 
-        foreach (var cell in uiBlocksList)
-            if (cell.matchBlock != null && !uiBlocksMatch.Contains(cell.matchBlock))
-                uiBlocksMatch.Add(cell.matchBlock);
+        foreach (var cell in UIBlocksList)
+            if (cell.MatchBlock != null && !UIBlocksMatch.Contains(cell.MatchBlock))
+                UIBlocksMatch.Add(cell.MatchBlock);
 
-        if (uiBlocksMatch.Count != uiBlocksList.Count) return;
-        isMatch = true;
-        foreach (var b in uiBlocksMatch)
+        if (UIBlocksMatch.Count != UIBlocksList.Count) return;
+        IsMatch = true;
+        foreach (var b in UIBlocksMatch)
         {
             b.ShowMatchShadowImg(ColourSprite);
-            b.mState = Define.BlockState.unFilled;
+            b.State = Define.BlockState.Unfilled;
         }
     }
 
     /// <summary>On release: a fitting piece hands its colour to the board cells and hides; any other goes home.</summary>
-    public void MatchOrGoback()
+    public void MatchOrGoBack()
     {
         SetWhiteBg(false);
-        if (isMatch)
+        if (IsMatch)
         {
             PlayContext.PlaySound(Scene, PlayContext.PlaceSound);
             FindGame()?.StopShakeTip();
-            foreach (var b in uiBlocksMatch)
+            foreach (var b in UIBlocksMatch)
             {
                 b.ShowMatchImg(ColourSprite);
                 b.Pop(1.14f);
                 b.EnlargeCollider();
-                b.uiBlockContainer = this;
-                b.mState = Define.BlockState.isFilled;
+                b.UIBlockContainer = this;
+                b.State = Define.BlockState.Filled;
             }
             Node.SetActive(false); // the covered board cells show the piece from now on
         }
@@ -128,9 +128,9 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
         {
             PlayContext.PlaySound(Scene, PlayContext.WrongSound);
             GoBackOriginalPosition();
-            uiBlocksMatch.Clear();
+            UIBlocksMatch.Clear();
         }
-        foreach (var cell in uiBlocksList) cell.matchBlock = null;
+        foreach (var cell in UIBlocksList) cell.MatchBlock = null;
     }
 
     /// <summary>Home: tray size at the place the tray gave it, reached in a short flight (UIBlockContainer.Motion.cs).
@@ -138,17 +138,17 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     public void GoBackOriginalPosition() => FlyHome();
 
     /// <summary>The white outline plates under the piece's cells, made on first need.</summary>
-    public void SetWhiteBg(bool ison)
+    public void SetWhiteBg(bool isOn)
     {
-        foreach (var cell in uiBlocksList)
+        foreach (var cell in UIBlocksList)
         {
             cell.CloneBorderBg();
-            cell.mCloneBg?.SetActive(ison);
+            cell.CloneBg?.SetActive(isOn);
         }
     }
 
     /// <summary>The piece's colour: the sprite of its first cell.</summary>
-    internal Sprite? ColourSprite => uiBlocksList.Count > 0 ? uiBlocksList[0].mSprit : null;
+    internal Sprite? ColourSprite => UIBlocksList.Count > 0 ? UIBlocksList[0].Sprite : null;
 
     /// <summary>The game screen the piece's tray belongs to.</summary>
     private UIGame? FindGame()

@@ -22,7 +22,7 @@ public sealed partial class UIBlockContainer
     private void FlyHome() => StartMotion(Node.WorldPosition, Node.LocalScale.X, FlightSeconds);
 
     /// <summary>A piece just laid out in the tray swells from a little under its size.</summary>
-    public void ArriveInTray() => StartMotion(originalPosition, 0.6f, ArrivalSeconds);
+    public void ArriveInTray() => StartMotion(OriginalPosition, 0.6f, ArrivalSeconds);
 
     private void StartMotion(Vector3 from, float scaleFrom, float seconds)
     {
@@ -40,7 +40,7 @@ public sealed partial class UIBlockContainer
         var eased = 1 - (1 - t) * (1 - t) * (1 - t);
         var scale = _motionScaleFrom + (1 - _motionScaleFrom) * eased;
         Node.LocalScale = new Vector3(scale, scale, 1);
-        Node.WorldPosition = Vector3.Lerp(_motionFrom, originalPosition, eased);
+        Node.WorldPosition = Vector3.Lerp(_motionFrom, OriginalPosition, eased);
         if (t >= 1) StopMotion();
     }
 }

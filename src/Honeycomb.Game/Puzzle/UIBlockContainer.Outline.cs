@@ -15,11 +15,11 @@ public sealed partial class UIBlockContainer
         var copy = Node.Copy(Node, Node.Parent);
         copy.Name = Node.Name + "Outline";
         copy.SetAsFirstSibling();
-        mCloneBg = copy;
+        CloneBg = copy;
         foreach (var cell in copy.GetComponentsInChildren<UIBlock>(includeInactive: true))
         {
             if (!cell.Node.ActiveSelf) continue;
-            cell.id = UIBlock.OutlineId;
+            cell.Id = UIBlock.OutlineId;
             cell.ShowBlackImg();
         }
         foreach (var n in copy.SelfAndDescendants())

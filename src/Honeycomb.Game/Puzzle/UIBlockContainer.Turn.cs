@@ -10,10 +10,10 @@ public sealed partial class UIBlockContainer
     /// <summary>Turns the piece and its outline copy counter-clockwise by 60 degrees, if a tap armed it.</summary>
     public void Rotate60()
     {
-        if (!canRotate) return;
+        if (!CanRotate) return;
         Turn(Node);
-        if (mCloneBg != null) Turn(mCloneBg);
-        canRotate = false;
+        if (CloneBg != null) Turn(CloneBg);
+        CanRotate = false;
     }
 
     /// <summary>Kept within a whole turn, so six turns read as the first orientation again.</summary>

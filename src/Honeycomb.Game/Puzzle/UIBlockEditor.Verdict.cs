@@ -34,7 +34,7 @@ public sealed partial class UIBlockEditor
         _judged = line;
         GiveUpSearch();
         var start = EditorVerdict.Begin(line);
-        for (var k = 0; k < uiVerdict.Length; k++)
+        for (var k = 0; k < UIVerdict.Length; k++)
         {
             if (k < start.Lines.Count) ShowVerdictLine(k, start.Lines[k]);
             else if (start.ToSearch == null || k != SolutionsLine) ShowVerdictLine(k, new EditorVerdict.Line("", false));
@@ -81,13 +81,13 @@ public sealed partial class UIBlockEditor
 
     protected override void OnEnable()
     {
-        if (_judged == null && blocks.Length > 0) Judge(GridLine());
+        if (_judged == null && Blocks.Length > 0) Judge(GridLine());
     }
 
     private void ShowVerdictLine(int k, EditorVerdict.Line line)
     {
-        if (k >= uiVerdict.Length) return;
-        uiVerdict[k].Value = line.Text;
-        uiVerdict[k].Color = line.IsProblem ? VerdictProblem : VerdictText;
+        if (k >= UIVerdict.Length) return;
+        UIVerdict[k].Value = line.Text;
+        UIVerdict[k].Color = line.IsProblem ? VerdictProblem : VerdictText;
     }
 }

@@ -23,39 +23,39 @@ public sealed partial class UIBlockEditor : UIDialog
     public const string NoCellText = "-1";
     public const string NothingToPlay = "nothing to play yet: paint a piece first";
 
-    public int x;
-    public int y;
-    public Button[] uiColorBtn = [];
-    public Node? parentBlockImage;
-    public InputField? uiTextInput;
-    public Node[,] blocks = new Node[0, 0];
-    public Color selectedColor;
-    public string? selectedNumber;
-    public Node[,] boardblocks = new Node[0, 0];
-    public List<Node> btnObj = new();
-    public Button? restart;
-    public Button? drawboard;
+    public int X;
+    public int Y;
+    public Button[] UIColorBtn = [];
+    public Node? ParentBlockImage;
+    public InputField? UITextInput;
+    public Node[,] Blocks = new Node[0, 0];
+    public Color SelectedColor;
+    public string? SelectedNumber;
+    public Node[,] BoardBlocks = new Node[0, 0];
+    public List<Node> BtnObj = new();
+    public Button? RestartButton;
+    public Button? DrawBoardButton;
 
     /// <summary>The verdict's lines under the grid, and the line under the text field that says why a line cannot be drawn.</summary>
-    public Text[] uiVerdict = [];
+    public Text[] UIVerdict = [];
     // a verdict line's colours, plain and for a problem, given by the builder
     public Color VerdictText = Color.White, VerdictProblem = Color.White;
-    public Text? uiProblem;
-    public Button? play;
-    public Button? copy;
-    public Button? paste;
+    public Text? UIProblem;
+    public Button? PlayButton;
+    public Button? Copy;
+    public Button? Paste;
 
     /// <summary>Marks the chosen palette button; it sits behind the buttons and moves to the one chosen.</summary>
-    public Node? uiSelectedMark;
+    public Node? UISelectedMark;
 
     /// <summary>Makes the two grids, binds every button and shows a cleared grid.</summary>
     protected override void Start()
     {
-        blocks = new Node[x, y];
-        boardblocks = new Node[x, y];
-        btnObj = new List<Node>();
-        for (var i = 1; i <= x; i++)
-        for (var j = 1; j <= y; j++)
+        Blocks = new Node[X, Y];
+        BoardBlocks = new Node[X, Y];
+        BtnObj = new List<Node>();
+        for (var i = 1; i <= X; i++)
+        for (var j = 1; j <= Y; j++)
         {
             var name = CellName(i, j);
             Ports.Log.Info("Block Name = " + name);
@@ -66,25 +66,25 @@ public sealed partial class UIBlockEditor : UIDialog
                 text.Color = Color.White;
                 text.Value = NoCellText;
             }
-            var cell = parentBlockImage?.Find(name);
+            var cell = ParentBlockImage?.Find(name);
             var (column, row) = (i - 1, j - 1);
             cell?.GetComponent<Button>()?.OnClick.AddListener(() => OnBlockClick(column, row));
-            blocks[column, row] = label!;
-            boardblocks[column, row] = cell!;
+            Blocks[column, row] = label!;
+            BoardBlocks[column, row] = cell!;
         }
-        for (var k = 0; k < uiColorBtn.Length; k++)
+        for (var k = 0; k < UIColorBtn.Length; k++)
         {
-            var button = uiColorBtn[k];
+            var button = UIColorBtn[k];
             button.Node.Name = (k - 1).ToString(CultureInfo.InvariantCulture);
             var remember = k >= 2;
             button.OnClick.AddListener(() => OnColorButtonClick(button, remember));
         }
-        restart?.OnClick.AddListener(Restart);
-        drawboard?.OnClick.AddListener(DrawBoard);
-        play?.OnClick.AddListener(Play);
-        copy?.OnClick.AddListener(CopyLine);
-        paste?.OnClick.AddListener(PasteLine);
-        if (uiSelectedMark != null) uiSelectedMark.SetActive(false);
+        RestartButton?.OnClick.AddListener(Restart);
+        DrawBoardButton?.OnClick.AddListener(DrawBoard);
+        PlayButton?.OnClick.AddListener(Play);
+        Copy?.OnClick.AddListener(CopyLine);
+        Paste?.OnClick.AddListener(PasteLine);
+        if (UISelectedMark != null) UISelectedMark.SetActive(false);
         UpdateText();
     }
 
@@ -93,34 +93,34 @@ public sealed partial class UIBlockEditor : UIDialog
     /// <summary>Paints the cell with the chosen number and colour.</summary>
     public void OnBlockClick(int column, int row)
     {
-        var image = boardblocks[column, row]?.GetComponent<Image>();
-        if (image != null) image.Color = selectedColor;
-        var label = blocks[column, row]?.GetComponent<Text>();
-        if (label != null) label.Value = selectedNumber ?? "";
+        var image = BoardBlocks[column, row]?.GetComponent<Image>();
+        if (image != null) image.Color = SelectedColor;
+        var label = Blocks[column, row]?.GetComponent<Text>();
+        if (label != null) label.Value = SelectedNumber ?? "";
         UpdateText();
     }
 
     /// <summary>Chooses the button's number and colour; a piece number is remembered, to be hidden once it has painted.</summary>
     public void OnColorButtonClick(Button button, bool remember)
     {
-        selectedNumber = button.Node.Name;
-        selectedColor = ImageColour(button.Node);
-        Ports.Log.Info("On Color Button Click selectedNumber = " + selectedNumber + ", selectedColor = " + ColourText(selectedColor));
-        if (remember) btnObj.Add(button.Node);
+        SelectedNumber = button.Node.Name;
+        SelectedColor = ImageColour(button.Node);
+        Ports.Log.Info("On Color Button Click selectedNumber = " + SelectedNumber + ", selectedColor = " + ColourText(SelectedColor));
+        if (remember) BtnObj.Add(button.Node);
         MarkSelected(button.Node);
     }
 
     /// <summary>Every cell back to no cell, and the remembered piece buttons shown again.</summary>
     public void Restart()
     {
-        foreach (var label in blocks)
+        foreach (var label in Blocks)
         {
             var text = label?.GetComponent<Text>();
             if (text == null) continue;
             text.Value = NoCellText;
             text.Color = Color.White;
         }
-        foreach (var cell in boardblocks)
+        foreach (var cell in BoardBlocks)
         {
             var image = cell?.GetComponent<Image>();
             if (image != null) image.Color = Color.Black;
@@ -135,21 +135,21 @@ public sealed partial class UIBlockEditor : UIDialog
     /// </summary>
     public void DrawBoard()
     {
-        var line = uiTextInput?.Value ?? "";
-        var values = EditorLine.Read(line, x, y, uiColorBtn.Length - 2, out var problem);
+        var line = UITextInput?.Value ?? "";
+        var values = EditorLine.Read(line, X, Y, UIColorBtn.Length - 2, out var problem);
         if (values == null)
         {
             Ports.Log.Info("drawboard: " + problem);
-            if (uiProblem != null) uiProblem.Value = problem!;
+            if (UIProblem != null) UIProblem.Value = problem!;
             return;
         }
-        for (var i = 0; i < x; i++)
-        for (var j = 0; j < y; j++)
+        for (var i = 0; i < X; i++)
+        for (var j = 0; j < Y; j++)
         {
-            var text = blocks[i, j]?.GetComponent<Text>();
+            var text = Blocks[i, j]?.GetComponent<Text>();
             if (text != null) text.Value = values[i, j].ToString(CultureInfo.InvariantCulture);
-            var image = boardblocks[i, j]?.GetComponent<Image>();
-            if (image != null) image.Color = ImageColour(uiColorBtn[values[i, j] + 1].Node);
+            var image = BoardBlocks[i, j]?.GetComponent<Image>();
+            if (image != null) image.Color = ImageColour(UIColorBtn[values[i, j] + 1].Node);
         }
         ShowRemembered();
         UpdateText();
@@ -159,23 +159,23 @@ public sealed partial class UIBlockEditor : UIDialog
     public void UpdateText()
     {
         var line = GridLine();
-        if (uiTextInput != null) uiTextInput.Value = line;
-        foreach (var button in btnObj) button.SetActive(false);
-        if (uiProblem != null) uiProblem.Value = "";
+        if (UITextInput != null) UITextInput.Value = line;
+        foreach (var button in BtnObj) button.SetActive(false);
+        if (UIProblem != null) UIProblem.Value = "";
         Judge(line);
     }
 
     /// <summary>The grid's labels as one level line: columns joined by ",", the cells of each by ";".</summary>
     public string GridLine()
     {
-        var line = new StringBuilder(x * y * 3);
-        for (var i = 0; i < x; i++)
+        var line = new StringBuilder(X * Y * 3);
+        for (var i = 0; i < X; i++)
         {
             if (i > 0) line.Append(',');
-            for (var j = 0; j < y; j++)
+            for (var j = 0; j < Y; j++)
             {
                 if (j > 0) line.Append(';');
-                line.Append(blocks[i, j]?.GetComponent<Text>()?.Value);
+                line.Append(Blocks[i, j]?.GetComponent<Text>()?.Value);
             }
         }
         return line.ToString();
@@ -187,12 +187,12 @@ public sealed partial class UIBlockEditor : UIDialog
         var line = GridLine();
         if (!Level.TryParse(line, out var level, out var error) || level!.Pieces.Count == 0)
         {
-            if (uiProblem != null) uiProblem.Value = error != null ? "the grid is not a level: " + error : NothingToPlay;
+            if (UIProblem != null) UIProblem.Value = error != null ? "the grid is not a level: " + error : NothingToPlay;
             return;
         }
-        var game = UIControl.Of(Scene)?.uigame as UIGame;
+        var game = UIControl.Of(Scene)?.UIGame as UIGame;
         if (game == null) return;
-        var grid = Enumerable.Range(1, x).Select(i => Enumerable.Range(1, y).Select(j => level[new HexCell(i, j)]).ToList()).ToList();
+        var grid = Enumerable.Range(1, X).Select(i => Enumerable.Range(1, Y).Select(j => level[new HexCell(i, j)]).ToList()).ToList();
         Close(true, false, () => game.PlayTrial(grid, this));
     }
 
@@ -201,25 +201,25 @@ public sealed partial class UIBlockEditor : UIDialog
 
     private void CopyLine()
     {
-        if (uiTextInput != null) Ports.Clipboard.SetText(uiTextInput.Value);
+        if (UITextInput != null) Ports.Clipboard.SetText(UITextInput.Value);
     }
 
     private void PasteLine()
     {
-        if (uiTextInput != null) uiTextInput.Value = Ports.Clipboard.GetText().Replace("\r", "").Replace("\n", "");
+        if (UITextInput != null) UITextInput.Value = Ports.Clipboard.GetText().Replace("\r", "").Replace("\n", "");
     }
 
     private void ShowRemembered()
     {
-        foreach (var button in btnObj) button.SetActive(true);
-        btnObj.Clear();
+        foreach (var button in BtnObj) button.SetActive(true);
+        BtnObj.Clear();
     }
 
     private void MarkSelected(Node button)
     {
-        if (uiSelectedMark == null) return;
-        uiSelectedMark.SetActive(true);
-        uiSelectedMark.LocalPosition = button.LocalPosition;
+        if (UISelectedMark == null) return;
+        UISelectedMark.SetActive(true);
+        UISelectedMark.LocalPosition = button.LocalPosition;
     }
 
     private static Color ImageColour(Node button) => button.GetComponent<Image>()?.Color ?? Color.Clear;

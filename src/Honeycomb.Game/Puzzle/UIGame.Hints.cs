@@ -11,62 +11,62 @@ public sealed partial class UIGame
 {
     public const float ShakeAfterSeconds = 20f;
 
-    public void HitTip()
+    public void UseHint()
     {
-        if (mTipNum <= 0)
+        if (TipNum <= 0)
         {
             Control.ShowTipVideoAddHints(true, null, null);
             return;
         }
-        var chosen = blockCombinationInBoardList.FirstOrDefault(piece =>
-            piece.Any(cell => cell.mState == Define.BlockState.unFilled && !cell.mTip));
+        var chosen = BlockCombinationInBoardList.FirstOrDefault(piece =>
+            piece.Any(cell => cell.State == Define.BlockState.Unfilled && !cell.Tip));
         if (chosen == null) return;
-        foreach (var cell in chosen) cell.mTip = true;
-        mTipNum -= 1;
+        foreach (var cell in chosen) cell.Tip = true;
+        TipNum -= 1;
         DataGameUser.Instance!.AddUserTipGifts(-1);
         StopShakeTip();
     }
 
-    public void UpdateHintsNum() => mTipNum = DataGameUser.Instance!.GetDataGameUser().tipGifts;
+    public void UpdateHintsNum() => TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
 
     public void BeginShakeTip()
     {
-        if (mFinish) return;
-        isShaking = true;
-        if (mHitAnim == null) return;
-        mHitAnim.Enabled = true;
-        mHitAnim.Style = TweenStyle.PingPong;
+        if (Finish) return;
+        IsShaking = true;
+        if (HitAnim == null) return;
+        HitAnim.Enabled = true;
+        HitAnim.Style = TweenStyle.PingPong;
     }
 
     /// <summary>Calms the button back to rest; the countdown starts again from 20 once it is still.</summary>
     public void StopShakeTip()
     {
         var duration = 0f;
-        if (mHitAnim != null)
+        if (HitAnim != null)
         {
-            mHitAnim.Style = TweenStyle.Once;
-            mHitAnim.PlayReverse();
-            duration = mHitAnim.Duration;
+            HitAnim.Style = TweenStyle.Once;
+            HitAnim.PlayReverse();
+            duration = HitAnim.Duration;
         }
         DoWaitFor(duration, () =>
         {
-            if (mHitAnim != null) mHitAnim.Enabled = false;
-            tipCountDownTime = ShakeAfterSeconds;
-            isShaking = false;
+            if (HitAnim != null) HitAnim.Enabled = false;
+            TipCountDownTime = ShakeAfterSeconds;
+            IsShaking = false;
         });
     }
 
     private void ShowHintCount()
     {
-        if (uiLevelTipNum != null) uiLevelTipNum.Value = mTipNum.ToString();
-        mTipNumber?.SetActive(mTipNum > 0);
-        mTipAdd?.SetActive(mTipNum <= 0);
+        if (UILevelTipNum != null) UILevelTipNum.Value = TipNum.ToString();
+        TipNumber?.SetActive(TipNum > 0);
+        TipAdd?.SetActive(TipNum <= 0);
     }
 
     private void CountDownToReminder()
     {
-        if (isShaking || mTipNum <= 0 || mFinish) return;
-        tipCountDownTime -= Scene.Time.DeltaTime;
-        if (tipCountDownTime <= 0) BeginShakeTip();
+        if (IsShaking || TipNum <= 0 || Finish) return;
+        TipCountDownTime -= Scene.Time.DeltaTime;
+        if (TipCountDownTime <= 0) BeginShakeTip();
     }
 }

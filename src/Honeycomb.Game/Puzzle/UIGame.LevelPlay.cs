@@ -5,8 +5,8 @@ public sealed partial class UIGame
     /// <summary>Clears the tray, then builds the board and the pieces of <paramref name="grid"/>.</summary>
     public void PlayLevel(List<List<int>> grid)
     {
-        uiBlockContainerBoard?.DestroyChildren();
-        CreatBlockBoard(grid);
-        CreatBlockContainerBoard();
+        UIBlockContainerBoard?.DestroyChildren();
+        CreateBlockBoard(grid);
+        CreateBlockContainerBoard();
     }
 }

@@ -10,61 +10,61 @@ using Honeycomb.Levels.Tray;
 // laid out in the tray in one row when they fit, else in pairs over two rows and the rest beside them.
 public sealed partial class UIGame
 {
-    public UIBlockBoardControl? mBlockBoardControl;
-    public Node? uiBlockContainerBoard;
-    public List<List<UIBlock>> blockCombinationInBoardList = new();
-    public List<UIBlockContainer> blockContainerList = new();
-    public bool mFinish;
+    public UIBlockBoardControl? BlockBoardControl;
+    public Node? UIBlockContainerBoard;
+    public List<List<UIBlock>> BlockCombinationInBoardList = new();
+    public List<UIBlockContainer> BlockContainerList = new();
+    public bool Finish;
 
     /// <summary>
     /// Builds the board (in colour when the level is shown solved) and groups its numbered cells by piece,
     /// one group per number used, in number order; a number as large as 2147483647 makes one group, not
     /// a list that long.
     /// </summary>
-    public void CreatBlockBoard(List<List<int>> blocklist)
+    public void CreateBlockBoard(List<List<int>> blockList)
     {
-        if (mBlockBoardControl == null)
+        if (BlockBoardControl == null)
         {
             Ports.Log.Error("UIGame has no board");
             return;
         }
-        var columns = mBlockBoardControl.CreatBlockBoard(blocklist, mFinish);
-        mBlockBoardControl.GetComponent<BoardFraming>()?.Frame(columns);
-        blockCombinationInBoardList.Clear();
+        var columns = BlockBoardControl.CreateBlockBoard(blockList, Finish);
+        BlockBoardControl.GetComponent<BoardFraming>()?.Frame(columns);
+        BlockCombinationInBoardList.Clear();
         var groups = new SortedDictionary<int, List<UIBlock>>();
         foreach (var column in columns)
         foreach (var cell in column)
         {
-            if (cell.id <= 0) continue;
-            if (!groups.TryGetValue(cell.id, out var group)) groups[cell.id] = group = new List<UIBlock>();
+            if (cell.Id <= 0) continue;
+            if (!groups.TryGetValue(cell.Id, out var group)) groups[cell.Id] = group = new List<UIBlock>();
             group.Add(cell);
         }
-        blockCombinationInBoardList = groups.Values.ToList();
+        BlockCombinationInBoardList = groups.Values.ToList();
     }
 
     /// <summary>Makes one piece per non-empty group, lays them out in the tray and leaves an outline of each at home.</summary>
-    public void CreatBlockContainerBoard()
+    public void CreateBlockContainerBoard()
     {
-        blockContainerList.Clear();
-        blockContainerList = new List<UIBlockContainer>();
-        if (uiBlockContainerBoard == null)
+        BlockContainerList.Clear();
+        BlockContainerList = new List<UIBlockContainer>();
+        if (UIBlockContainerBoard == null)
         {
             Ports.Log.Error("UIGame has no tray");
             return;
         }
         var pieces = new List<UIBlockContainer>();
-        foreach (var group in blockCombinationInBoardList)
-            if (group.Count > 0) pieces.Add(UIBlockContainer.Creat(uiBlockContainerBoard, group));
+        foreach (var group in BlockCombinationInBoardList)
+            if (group.Count > 0) pieces.Add(UIBlockContainer.Create(UIBlockContainerBoard, group));
 
         LayOutTray(pieces);
-        uiBlockContainerBoard.GetComponent<TrayFraming>()?.Frame(blockContainerList);
-        foreach (var piece in blockContainerList)
+        UIBlockContainerBoard.GetComponent<TrayFraming>()?.Frame(BlockContainerList);
+        foreach (var piece in BlockContainerList)
         {
-            piece.originalPosition = piece.Node.WorldPosition;
+            piece.OriginalPosition = piece.Node.WorldPosition;
             piece.MakeOutlineCopy();
         }
-        if (mFinish)
-            foreach (var piece in blockContainerList) piece.Node.SetActive(false);
+        if (Finish)
+            foreach (var piece in BlockContainerList) piece.Node.SetActive(false);
     }
 
     /// <summary>
@@ -74,13 +74,13 @@ public sealed partial class UIGame
     /// </summary>
     internal void LayOutTray(IReadOnlyList<UIBlockContainer> pieces)
     {
-        var boxes = pieces.Select(p => new PieceBox(p.containerWidth, p.containerHeight)).ToArray();
-        blockContainerList = new List<UIBlockContainer>(pieces.Count);
+        var boxes = pieces.Select(p => new PieceBox(p.ContainerWidth, p.ContainerHeight)).ToArray();
+        BlockContainerList = new List<UIBlockContainer>(pieces.Count);
         foreach (var slot in TrayLayout.Arrange(boxes).Slots)
         {
             var piece = pieces[slot.PieceIndex];
             piece.Node.AnchoredPosition = new Vector2((float)slot.X, (float)slot.Y);
-            blockContainerList.Add(piece);
+            BlockContainerList.Add(piece);
         }
     }
 }

@@ -21,20 +21,20 @@ public sealed partial class UIGame
     private void RecordWin()
     {
         var control = Control;
-        var name = control.mPresentMode?.gameModeName ?? "";
-        if (control.gameMode != Define.GameMode.daily)
+        var name = control.PresentMode?.GameModeName ?? "";
+        if (control.GameMode != Define.GameMode.Daily)
         {
             AdSdk.Instance!.UmengFinishLevel(LevelTag);
             AdSdk.Instance!.UmengFinishLevelEvent(LevelTag);
         }
-        mFinish = true;
-        mWin = true;
+        Finish = true;
+        Win = true;
         DeleteBlockMatchContainer();
         DoWaitFor(0, FallAway);
         AdSdk.Instance!.ShowSmartInterstitial();
         var results = _results ??= new WinResults(this);
-        var solvedBefore = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId) is { levelState: Define.LevelState.isFinish };
-        results.Record(name, control.mPresentLevelId, control.gameMode == Define.GameMode.daily);
+        var solvedBefore = DataGameProgress.Instance!.GetGameLevelData(name, control.PresentLevelId) is { LevelState: Define.LevelState.Finished };
+        results.Record(name, control.PresentLevelId, control.GameMode == Define.GameMode.Daily);
         DoWaitFor(ResultsDelaySeconds, () => results.Show(solvedBefore));
         DataStatistics.Instance!.WinBattle(name);
     }
@@ -43,26 +43,26 @@ public sealed partial class UIGame
     /// its left half flying left, its right half right, an odd middle column dropping straight.</summary>
     private void FallAway()
     {
-        foreach (var piece in blockCombinationInBoardList)
+        foreach (var piece in BlockCombinationInBoardList)
         foreach (var cell in piece)
             cell.ShowWinBlackImg();
-        foreach (var piece in blockContainerList)
+        foreach (var piece in BlockContainerList)
         {
             piece.Node.SetActive(true);
             piece.Node.LocalScale = new Vector3(piece.HeldLocalScale, piece.HeldLocalScale, 1);
-            foreach (var cell in piece.uiBlocksList)
+            foreach (var cell in piece.UIBlocksList)
             {
-                cell.leftOrRight = FallSide(piece, cell);
-                cell.canRotate = true;
+                cell.LeftOrRight = FallSide(piece, cell);
+                cell.CanRotate = true;
             }
         }
     }
 
     public static int FallSide(UIBlockContainer piece, UIBlock cell)
     {
-        var n = piece.containerBlockColumnNum;
+        var n = piece.ContainerBlockColumnNum;
         var h = n / 2;
-        var k = piece.colBeginWithZero ? cell.columnIndex : cell.columnIndex - 1;
+        var k = piece.ColBeginWithZero ? cell.ColumnIndex : cell.ColumnIndex - 1;
         if (n % 2 == 1) return k < h ? -1 : k == h ? 0 : 1;
         return k < h ? -1 : 1;
     }

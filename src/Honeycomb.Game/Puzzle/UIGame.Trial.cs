@@ -11,33 +11,33 @@ public sealed partial class UIGame
     public static string TrialTitle => PlayerTexts.TrialTitle;
 
     /// <summary>The grid being tried, or null while the game's own levels are played.</summary>
-    public List<List<int>>? trialLevel;
+    public List<List<int>>? TrialLevel;
 
     /// <summary>Shows this screen with the grid; closing it brings back <paramref name="from"/>.</summary>
     public void PlayTrial(List<List<int>> grid, UIDialog from)
     {
-        trialLevel = grid;
+        TrialLevel = grid;
         Show(true, from, null);
     }
 
-    public bool IsTrial => trialLevel != null;
+    public bool IsTrial => TrialLevel != null;
 
     private void StartTrial()
     {
-        uiBlockContainerBoard?.DestroyChildren();
-        if (uiLevelName != null) uiLevelName.Value = TrialTitle;
-        mFinish = false;
-        mWin = false;
-        blockList = trialLevel!.Select(column => column.ToList()).ToList();
-        CreatBlockBoard(blockList);
-        CreatBlockContainerBoard();
-        mTipNum = DataGameUser.Instance!.GetDataGameUser().tipGifts;
+        UIBlockContainerBoard?.DestroyChildren();
+        if (UILevelName != null) UILevelName.Value = TrialTitle;
+        Finish = false;
+        Win = false;
+        BlockList = TrialLevel!.Select(column => column.ToList()).ToList();
+        CreateBlockBoard(BlockList);
+        CreateBlockContainerBoard();
+        TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
     }
 
     private void TrialWon()
     {
-        mFinish = true;
-        mWin = true;
+        Finish = true;
+        Win = true;
         DeleteBlockMatchContainer();
         DoWaitFor(0, FallAway);
         DoWaitFor(ResultsDelaySeconds, TipQuit);
@@ -46,6 +46,6 @@ public sealed partial class UIGame
     protected override void AfterClose()
     {
         base.AfterClose();
-        trialLevel = null;
+        TrialLevel = null;
     }
 }

@@ -16,35 +16,35 @@ using Honeycomb.Game.Screens;
 /// </summary>
 public sealed partial class UIGame : UIDialog, IGameScreen
 {
-    public Text? uiLevelName;
-    public Text? uiLevelTipNum;
-    public Node? mTipNumber;
-    public Node? mTipAdd;
-    public Tweener? mHitAnim;
-    public bool isShaking;
-    public float tipCountDownTime;
-    public List<List<int>> blockList = new();
-    public DataGameModeSave? gameMode;
-    public int gameLevelId;
-    public bool mWin;
-    public int mTipNum;
+    public Text? UILevelName;
+    public Text? UILevelTipNum;
+    public Node? TipNumber;
+    public Node? TipAdd;
+    public Tweener? HitAnim;
+    public bool IsShaking;
+    public float TipCountDownTime;
+    public List<List<int>> BlockList = new();
+    public DataGameModeSave? GameMode;
+    public int GameLevelId;
+    public bool Win;
+    public int TipNum;
 
     internal UIControl Control => UIControl.Of(Scene)!;
 
     /// <summary>The name the level reports carry: the chapter's name directly followed by the level id.</summary>
-    public string LevelTag => (Control.mPresentMode?.gameModeName ?? "") + Control.mPresentLevelId;
+    public string LevelTag => (Control.PresentMode?.GameModeName ?? "") + Control.PresentLevelId;
 
     protected override void Awake()
     {
-        isShaking = false;
-        tipCountDownTime = ShakeAfterSeconds;
+        IsShaking = false;
+        TipCountDownTime = ShakeAfterSeconds;
     }
 
     protected override void BeforeShow()
     {
         Control.MusicIsPlay();
-        if (mHitAnim != null) mHitAnim.Enabled = false;
-        mTipNum = DataGameUser.Instance!.GetDataGameUser().tipGifts;
+        if (HitAnim != null) HitAnim.Enabled = false;
+        TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
         StartNewGame();
     }
 
@@ -56,7 +56,7 @@ public sealed partial class UIGame : UIDialog, IGameScreen
 
     public void Replay()
     {
-        mFinish = false;
+        Finish = false;
         StartNewGame();
     }
 
@@ -68,45 +68,45 @@ public sealed partial class UIGame : UIDialog, IGameScreen
             return;
         }
         var control = Control;
-        var mode = control.mPresentMode!;
-        var name = mode.gameModeName ?? "";
-        var levelId = control.mPresentLevelId;
-        var daily = control.gameMode == Define.GameMode.daily;
+        var mode = control.PresentMode!;
+        var name = mode.GameModeName ?? "";
+        var levelId = control.PresentLevelId;
+        var daily = control.GameMode == Define.GameMode.Daily;
         if (!daily)
         {
             AdSdk.Instance!.UmengStartLevel(LevelTag);
             AdSdk.Instance!.UmengStartLevelEvent(LevelTag);
         }
         DataStatistics.Instance!.StartBattle(name);
-        uiBlockContainerBoard?.DestroyChildren();
-        if (uiLevelName != null) uiLevelName.Value = PlayerTexts.LevelTitle(name, levelId, daily);
+        UIBlockContainerBoard?.DestroyChildren();
+        if (UILevelName != null) UILevelName.Value = PlayerTexts.LevelTitle(name, levelId, daily);
 
         // the level just won keeps its solved board when it is started again
-        if (!ReferenceEquals(mode, gameMode) || levelId != gameLevelId)
+        if (!ReferenceEquals(mode, GameMode) || levelId != GameLevelId)
         {
-            gameMode = mode;
-            gameLevelId = levelId;
+            GameMode = mode;
+            GameLevelId = levelId;
             var state = daily
-                ? control.mDailyLevel?.levelState
-                : DataGameProgress.Instance!.GetGameLevelData(name, levelId)?.levelState;
-            mFinish = state == Define.LevelState.isFinish;
+                ? control.DailyLevel?.LevelState
+                : DataGameProgress.Instance!.GetGameLevelData(name, levelId)?.LevelState;
+            Finish = state == Define.LevelState.Finished;
         }
-        mWin = false;
-        blockList = DataLevelCsv.Instance!.GetLevelData(mode.id, levelId);
-        CreatBlockBoard(blockList);
-        CreatBlockContainerBoard();
-        mTipNum = DataGameUser.Instance!.GetDataGameUser().tipGifts;
+        Win = false;
+        BlockList = DataLevelCsv.Instance!.GetLevelData(mode.Id, levelId);
+        CreateBlockBoard(BlockList);
+        CreateBlockContainerBoard();
+        TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
     }
 
     /// <summary>Restart: the level becomes playable even when it was solved before.</summary>
     public void ReStartGame()
     {
-        mFinish = false;
+        Finish = false;
         StartNewGame();
         // the board empties in a quick sweep from left to right and the pieces swell back into the tray
-        foreach (var cell in blockCombinationInBoardList.SelectMany(group => group))
-            cell.Pop(0.7f, delay: 0.02f * cell.columnIndex);
-        foreach (var piece in blockContainerList) piece.ArriveInTray();
+        foreach (var cell in BlockCombinationInBoardList.SelectMany(group => group))
+            cell.Pop(0.7f, delay: 0.02f * cell.ColumnIndex);
+        foreach (var piece in BlockContainerList) piece.ArriveInTray();
     }
 
     protected override void Update()
@@ -114,7 +114,7 @@ public sealed partial class UIGame : UIDialog, IGameScreen
         if (Scene.Input.BackKeyDown) DoClose();
         ShowHintCount();
         CountDownToReminder();
-        if (!mWin && !mFinish && CheckWin())
+        if (!Win && !Finish && CheckWin())
         {
             if (IsTrial) TrialWon();
             else RecordWin();
@@ -124,10 +124,10 @@ public sealed partial class UIGame : UIDialog, IGameScreen
     /// <summary>Every numbered board cell is covered; a level without numbered cells is never won.</summary>
     public bool CheckWin()
     {
-        if (blockCombinationInBoardList == null || blockCombinationInBoardList.Count == 0) return false;
-        foreach (var piece in blockCombinationInBoardList)
+        if (BlockCombinationInBoardList == null || BlockCombinationInBoardList.Count == 0) return false;
+        foreach (var piece in BlockCombinationInBoardList)
         foreach (var cell in piece)
-            if (cell.mState == Define.BlockState.unFilled) return false;
+            if (cell.State == Define.BlockState.Unfilled) return false;
         return true;
     }
 
@@ -136,7 +136,7 @@ public sealed partial class UIGame : UIDialog, IGameScreen
     {
         if (ShowingCount(Scene) != 1) return;
         TipQuit();
-        if (!IsTrial && Control.gameMode != Define.GameMode.daily && !mFinish && !mWin)
+        if (!IsTrial && Control.GameMode != Define.GameMode.Daily && !Finish && !Win)
             AdSdk.Instance!.UmengFailLevel(LevelTag);
     }
 
@@ -160,10 +160,10 @@ public sealed partial class UIGame : UIDialog, IGameScreen
     /// <summary>After a win no cell may pick a piece up again.</summary>
     public void DeleteBlockMatchContainer()
     {
-        foreach (var piece in blockContainerList)
+        foreach (var piece in BlockContainerList)
         {
-            foreach (var cell in piece.uiBlocksMatch) cell.uiBlockContainer = null;
-            foreach (var cell in piece.uiBlocksList) cell.uiBlockContainer = null;
+            foreach (var cell in piece.UIBlocksMatch) cell.UIBlockContainer = null;
+            foreach (var cell in piece.UIBlocksList) cell.UIBlockContainer = null;
         }
     }
 }

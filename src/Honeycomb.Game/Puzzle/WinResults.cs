@@ -25,7 +25,7 @@ internal sealed class WinResults(UIGame game)
     {
         var progress = DataGameProgress.Instance!;
         var before = _game.Control.GetPresentStar();
-        progress.SetGameModeLevelState(name, levelId, Define.LevelState.isFinish);
+        progress.SetGameModeLevelState(name, levelId, Define.LevelState.Finished);
         progress.OpenNextLevel(name, levelId);
         var chapter = ChapterUnlocks.ChapterReached(before, _game.Control.GetPresentStar());
         if (chapter != null) progress.OpenGameMode(chapter);
@@ -36,21 +36,21 @@ internal sealed class WinResults(UIGame game)
     public void Show(bool solvedBefore)
     {
         var control = _game.Control;
-        var levelId = control.mPresentLevelId;
-        if (control.gameMode != Define.GameMode.daily)
+        var levelId = control.PresentLevelId;
+        if (control.GameMode != Define.GameMode.Daily)
         {
             if (levelId >= 10 && levelId % 10 == 0 && !solvedBefore)
                 OfferGift(1, UIGame.GiftText, () => _game.DoWaitFor(UIGame.BetweenDialogsSeconds, ShowRateAndScore));
             else ShowRateAndScore();
         }
-        else if (control.mDailyLevel is { levelState: Define.LevelState.isFinish })
+        else if (control.DailyLevel is { LevelState: Define.LevelState.Finished })
         {
             OfferGift(0, UIGame.DailyDoneText, LeaveDaily);
         }
         else
         {
             var user = DataGameUser.Instance!;
-            switch (control.mPresentMode?.gameModeName)
+            switch (control.PresentMode?.GameModeName)
             {
                 case "DailyEasy":
                     user.FinishEasyDailyTaskState();
@@ -66,15 +66,15 @@ internal sealed class WinResults(UIGame game)
                     break;
             }
         }
-        foreach (var piece in _game.blockContainerList) piece.Node.SetActive(false);
+        foreach (var piece in _game.BlockContainerList) piece.Node.SetActive(false);
     }
 
     private void OfferGift(int amount, string text, Callback afterOk)
     {
         var control = _game.Control;
         control.ShowTipGetGift(true, null, null);
-        control.uiTipGetGift?.SetGiftText(amount, text);
-        control.uiTipGetGift?.SetClickCallback(afterOk);
+        control.UITipGetGift?.SetGiftText(amount, text);
+        control.UITipGetGift?.SetClickCallback(afterOk);
     }
 
     private void LeaveDaily() => _game.Close(true, true, null);
@@ -85,7 +85,7 @@ internal sealed class WinResults(UIGame game)
         if (RateController.Instance!.IsShowRate())
         {
             control.ShowTipRate(true, null, null);
-            control.uiTipRate?.SetClickCallback(() => _game.DoWaitFor(UIGame.BetweenDialogsSeconds, ShowScore));
+            control.UITipRate?.SetClickCallback(() => _game.DoWaitFor(UIGame.BetweenDialogsSeconds, ShowScore));
         }
         else ShowScore();
     }
@@ -96,7 +96,7 @@ internal sealed class WinResults(UIGame game)
         control.ShowTipScore(true, null, null);
         _game.Ports.Log.Info("openedlevelnum " + control.GetPresentStar());
         if (_chapterOpened == null) return;
-        control.ShowTipTop(true, null, null);
-        control.uiTipTop?.SetDesc(_chapterOpened);
+        control.ShowChapterBanner(true, null, null);
+        control.UIChapterBanner?.SetDesc(_chapterOpened);
     }
 }

@@ -24,30 +24,30 @@ public static class GameStateReport
         report.Append("showing ").AppendJoin(' ', showing.Select(d => d.Node.Name)).Append('\n');
 
         var control = UIControl.Of(scene);
-        if (control?.mPresentMode is { } mode)
-            report.Append($"level {mode.id}:{control.mPresentLevelId} {control.gameMode}\n");
-        if (control?.uigame is UIGame game && game.Node.ActiveInHierarchy)
+        if (control?.PresentMode is { } mode)
+            report.Append($"level {mode.Id}:{control.PresentLevelId} {control.GameMode}\n");
+        if (control?.UIGame is UIGame game && game.Node.ActiveInHierarchy)
         {
-            report.Append($"tray {game.blockContainerList.Count(p => p.Node.ActiveSelf)} of {game.blockContainerList.Count}\n");
-            report.Append($"hints {game.uiLevelTipNum?.Value}\n");
+            report.Append($"tray {game.BlockContainerList.Count(p => p.Node.ActiveSelf)} of {game.BlockContainerList.Count}\n");
+            report.Append($"hints {game.UILevelTipNum?.Value}\n");
         }
         if (root?.Find(SandboxStage.NodeName) is { } ads)
             report.Append("ads ").AppendJoin(" | ", ads.Children.Where(n => n.ActiveSelf).Select(n => n.Name)).Append('\n');
 
         var promotions = root?.GetComponentsInChildren<PromoView>() ?? new List<PromoView>();
         if (promotions.Count > 0)
-            report.Append("promo ").AppendJoin(" | ", promotions.Select(v => v.Node.Name + " " + (v.adUnit?.assetName ?? "-") +
-                (v.uiAdImage?.PicturePath == null ? " (scene picture)" : ""))).Append('\n');
+            report.Append("promo ").AppendJoin(" | ", promotions.Select(v => v.Node.Name + " " + (v.AdUnit?.AssetName ?? "-") +
+                (v.UIAdImage?.PicturePath == null ? " (scene picture)" : ""))).Append('\n');
 
         foreach (var notice in scene.FindComponents<SaveNotice>())
-            if (notice.panel is { ActiveInHierarchy: true })
+            if (notice.Panel is { ActiveInHierarchy: true })
                 report.Append("notice ").Append(SaveNotice.Title).Append('\n');
 
         if (showing.OfType<UIBlockEditor>().FirstOrDefault() is { } editor)
         {
-            report.Append("line ").Append(editor.uiTextInput?.Value).Append('\n');
-            report.Append("verdict ").AppendJoin(" | ", editor.uiVerdict.Select(t => t.Value)).Append('\n');
-            report.Append("problem ").Append(editor.uiProblem?.Value).Append('\n');
+            report.Append("line ").Append(editor.UITextInput?.Value).Append('\n');
+            report.Append("verdict ").AppendJoin(" | ", editor.UIVerdict.Select(t => t.Value)).Append('\n');
+            report.Append("problem ").Append(editor.UIProblem?.Value).Append('\n');
         }
 
         foreach (var dialog in showing)

@@ -9,10 +9,10 @@ public static class AudioBuilder
 {
     public static void Build(Node root, UIControl control)
     {
-        control.mAudioSound = new Node("AudioSound", root).AddComponent<AudioSource>();
-        control.mAudioMusicNormal = Music(root, "MusicNormal", GameSounds.MenuMusic);
-        control.mAudioMusicPlay = Music(root, "MusicPlay", GameSounds.GameMusic);
-        control.mAudioMusicPlay.Node.SetActive(false);
+        control.AudioSound = new Node("AudioSound", root).AddComponent<AudioSource>();
+        control.AudioMusicNormal = Music(root, "MusicNormal", GameSounds.MenuMusic);
+        control.AudioMusicPlay = Music(root, "MusicPlay", GameSounds.GameMusic);
+        control.AudioMusicPlay.Node.SetActive(false);
     }
 
     private static AudioSource Music(Node root, string name, string clip)

@@ -27,9 +27,9 @@ public static class BoardBuilder
             cell.Collider.Radius = UIBlock.FreeBoardRadius;
         }
         var control = board.AddComponent<UIBlockBoardControl>();
-        control.blockGroup = cells;
-        control.blockGroupBgBelow = below;
-        control.blockGroupBgCenter = center;
+        control.BlockGroup = cells;
+        control.BlockGroupBgBelow = below;
+        control.BlockGroupBgCenter = center;
         board.SetActive(wasActive);
         return control;
     }

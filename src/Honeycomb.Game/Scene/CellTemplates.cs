@@ -46,8 +46,8 @@ public static class CellTemplates
         var fall = node.AddComponent<TweenPath>();
         fall.Duration = 1.6f;
         fall.Enabled = false;
-        cell.mAniRotate = spin;
-        cell.mAniFall = fall;
+        cell.AniRotate = spin;
+        cell.AniFall = fall;
         return node;
     }
 }

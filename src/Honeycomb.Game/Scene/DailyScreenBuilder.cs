@@ -19,18 +19,18 @@ public static class DailyScreenBuilder
     {
         var (node, tweens) = Widgets.Screen(root, "UIDaily");
         var daily = node.AddComponent<UIDaily>();
-        daily.aniDialog = tweens;
+        daily.AniDialog = tweens;
 
         Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => daily.DoClose());
-        daily.mStarTxt = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
+        daily.StarTxt = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
         Widgets.Label(node, "Title", PlayerTexts.DailyTitle, Widgets.TitleSize, new Vector2(0, 440), new Vector2(640, 70), bold: true);
         Widgets.Label(node, "Subtitle", PlayerTexts.DailySubtitle, Widgets.BodySize, new Vector2(0, 380), new Vector2(640, 40), UiPalette.TextMuted);
 
-        (daily.mEasyLevelTxt, daily.mEasyLevelChecked, _) =
+        (daily.EasyLevelTxt, daily.EasyLevelChecked, _) =
             Entry(node, "Easy", PlayerTexts.DailyEasy, PlayerTexts.PiecesPerLevel(3, 6), null, new Vector2(0, 190), UiSprites.BlockGreen, daily.DailyEasy);
-        (daily.mNormalLevelTxt, daily.mNormalLevelChecked, daily.mNormalLock) =
+        (daily.NormalLevelTxt, daily.NormalLevelChecked, daily.NormalLock) =
             Entry(node, "Normal", PlayerTexts.DailyNormal, PlayerTexts.PiecesPerLevel(5, 7), UIDaily.NormalOpensAtStars, new Vector2(0, -10), UiSprites.BlockBlue, daily.DailyNormal);
-        (daily.mHardLevelTxt, daily.mHardLevelChecked, daily.mHardLock) =
+        (daily.HardLevelTxt, daily.HardLevelChecked, daily.HardLock) =
             Entry(node, "Hard", PlayerTexts.DailyHard, PlayerTexts.PiecesPerLevel(7, 10), UIDaily.HardOpensAtStars, new Vector2(0, -210), UiSprites.BlockRed, daily.DailyHard);
         return daily;
     }

@@ -27,16 +27,16 @@ public static class EditorScreenBuilder
     public static readonly Vector2 ToolSize = new(128, 64);
 
     /// <summary>Cell buttons show a raised hexagon the size of a board cell; each catches presses in its own column and row band.</summary>
-    private static readonly Vector2 CellImageSize = BoardLayout.CellSize * BoardLayout.CellScale;
-    private static readonly Vector2 CellHitSize = new(BoardLayout.ColumnSpacing, BoardLayout.RowSpacing);
+    private static readonly Vector2 _cellImageSize = BoardLayout.CellSize * BoardLayout.CellScale;
+    private static readonly Vector2 _cellHitSize = new(BoardLayout.ColumnSpacing, BoardLayout.RowSpacing);
 
     public static UIBlockEditor Build(Node root)
     {
         var (node, tweens) = Widgets.Screen(root, "UIBlockEditor");
         var editor = node.AddComponent<UIBlockEditor>();
-        editor.aniDialog = tweens;
-        editor.x = Columns;
-        editor.y = Rows;
+        editor.AniDialog = tweens;
+        editor.X = Columns;
+        editor.Y = Rows;
 
         Widgets.Picture(node, "TopBar", UiSprites.PanelBar, new Vector2(0, BarY), new Vector2(720, 120));
         Widgets.Label(node, "Title", "Level editor", Widgets.TitleSize - 8, new Vector2(0, BarY), new Vector2(480, 64), bold: true);
@@ -44,16 +44,16 @@ public static class EditorScreenBuilder
         Plates(node, "PlatesBelow", UiSprites.PlateBelow, 1.22f);
         Plates(node, "PlatesCenter", UiSprites.PlateCenter, 1.08f);
         var cells = Widgets.Box(node, "BlockImages", GridCentre, Vector2.Zero);
-        editor.parentBlockImage = cells;
+        editor.ParentBlockImage = cells;
         for (var c = 1; c <= Columns; c++)
         for (var r = 1; r <= Rows; r++)
         {
             var at = Flat(BoardLayout.CellPosition(c, r));
-            var cell = Widgets.Button(cells, UIBlockEditor.CellName(c, r), UiSprites.BlockWhite, "", at, CellImageSize, null);
+            var cell = Widgets.Button(cells, UIBlockEditor.CellName(c, r), UiSprites.BlockWhite, "", at, _cellImageSize, null);
             var image = cell.Node.GetComponent<Image>()!;
             image.Color = Color.Black;
             image.RaycastTarget = false;
-            var hit = Widgets.Rectangle(cell.Node, "Hit", Vector2.Zero, CellHitSize, Color.Clear);
+            var hit = Widgets.Rectangle(cell.Node, "Hit", Vector2.Zero, _cellHitSize, Color.Clear);
             hit.RaycastTarget = true;
         }
         // the labels are the editor's own children, drawn over the cells
@@ -62,16 +62,16 @@ public static class EditorScreenBuilder
             Widgets.Label(node, UIBlockEditor.CellName(c, r), UIBlockEditor.NoCellText, Widgets.BadgeSize + 4,
                 GridCentre + Flat(BoardLayout.CellPosition(c, r)), new Vector2(64, 36), bold: true);
 
-        editor.uiVerdict = Enumerable.Range(0, 3)
+        editor.UIVerdict = Enumerable.Range(0, 3)
             .Select(k => Widgets.Label(node, "Verdict" + (k + 1), "", Widgets.BadgeSize + 2, new Vector2(0, VerdictY - k * VerdictSpacing),
                 new Vector2(680, 30), UiPalette.TextMuted))
             .ToArray();
-        foreach (var line in editor.uiVerdict) line.MinFontSize = Widgets.BadgeSize - 6;
+        foreach (var line in editor.UIVerdict) line.MinFontSize = Widgets.BadgeSize - 6;
         (editor.VerdictText, editor.VerdictProblem) = (UiPalette.TextMuted, UiPalette.Gold);
 
         var palette = Widgets.Box(node, "Palette", new Vector2(0, PaletteY), Vector2.Zero);
-        editor.uiSelectedMark = Widgets.Picture(palette, "Selected", UiSprites.BlockWhite, Vector2.Zero, PaletteButtonSize * 1.25f).Node;
-        editor.uiColorBtn = EditorPalette.Colours.Select((colour, k) =>
+        editor.UISelectedMark = Widgets.Picture(palette, "Selected", UiSprites.BlockWhite, Vector2.Zero, PaletteButtonSize * 1.25f).Node;
+        editor.UIColorBtn = EditorPalette.Colours.Select((colour, k) =>
         {
             var at = new Vector2((k % 7 - 3) * PaletteSpacing, -(k / 7) * PaletteRowSpacing);
             var button = Widgets.Button(palette, "Colour" + k, UiSprites.BlockWhite, "", at, PaletteButtonSize, null);
@@ -81,15 +81,15 @@ public static class EditorScreenBuilder
             return button;
         }).ToArray();
 
-        editor.uiTextInput = Field(node);
-        editor.uiProblem = Widgets.Label(node, "Problem", "", Widgets.BadgeSize, new Vector2(0, ProblemY), new Vector2(684, 30), UiPalette.Gold);
-        editor.uiProblem.MinFontSize = Widgets.BadgeSize - 6;
+        editor.UITextInput = Field(node);
+        editor.UIProblem = Widgets.Label(node, "Problem", "", Widgets.BadgeSize, new Vector2(0, ProblemY), new Vector2(684, 30), UiPalette.Gold);
+        editor.UIProblem.MinFontSize = Widgets.BadgeSize - 6;
 
-        editor.restart = Tool(node, "Restart", "Clear", 0, UiSprites.ButtonTool);
-        editor.drawboard = Tool(node, "DrawBoard", "Draw", 1, UiSprites.ButtonTool);
-        editor.copy = Tool(node, "Copy", "Copy", 2, UiSprites.ButtonTool);
-        editor.paste = Tool(node, "Paste", "Paste", 3, UiSprites.ButtonTool);
-        editor.play = Tool(node, "Play", "Play", 4, UiSprites.ButtonToolPrimary);
+        editor.RestartButton = Tool(node, "Restart", "Clear", 0, UiSprites.ButtonTool);
+        editor.DrawBoardButton = Tool(node, "DrawBoard", "Draw", 1, UiSprites.ButtonTool);
+        editor.Copy = Tool(node, "Copy", "Copy", 2, UiSprites.ButtonTool);
+        editor.Paste = Tool(node, "Paste", "Paste", 3, UiSprites.ButtonTool);
+        editor.PlayButton = Tool(node, "Play", "Play", 4, UiSprites.ButtonToolPrimary);
         return editor;
     }
 

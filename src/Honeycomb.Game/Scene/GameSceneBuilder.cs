@@ -22,29 +22,29 @@ public static class GameSceneBuilder
         var root = new Node(UIDialog.UiRootName, scene) { Size = Widgets.Canvas };
         root.SetActive(false);
         var control = root.AddComponent<UIControl>();
-        control.uiRoot = root;
+        control.UIRoot = root;
         AudioBuilder.Build(root, control);
 
-        control.uihome = HomeScreenBuilder.Build(root);
-        control.uimenu = MenuScreenBuilder.Build(root);
-        control.uilevel = LevelScreenBuilder.Build(root);
-        control.uiDaily = DailyScreenBuilder.Build(root);
-        control.uigame = GameScreenBuilder.Build(root);
+        control.UIHome = HomeScreenBuilder.Build(root);
+        control.UIMenu = MenuScreenBuilder.Build(root);
+        control.UILevel = LevelScreenBuilder.Build(root);
+        control.UIDaily = DailyScreenBuilder.Build(root);
+        control.UIGame = GameScreenBuilder.Build(root);
         moreScreens?.Invoke(root);
 
-        control.uioption = OptionBuilder.Build(root);
-        control.uitipscore = TipScoreBuilder.Build(root);
-        control.uiTipTop = TipTopBuilder.Build(root);
-        control.uiTipRate = TipRateBuilder.Build(root);
-        control.uiTipGetGift = TipGetGiftBuilder.Build(root);
-        control.uiTipVideoAddHints = NoticeDialogs.VideoAddHints(root);
-        control.uiTipVideoOpen = NoticeDialogs.VideoOpen(root);
-        control.uiTipVideoUnavailable = NoticeDialogs.VideoUnavailable(root);
-        control.uiTipLock = NoticeDialogs.TipLock(root);
-        control.uitipquit = NoticeDialogs.TipQuit(root);
-        control.uiQuitWindow = NoticeDialogs.QuitWindow(root);
-        control.uiLogin = NoticeDialogs.Login(root);
-        control.uiMoreWindow = PromoViewsBuilder.Build(root);
+        control.UIOption = OptionBuilder.Build(root);
+        control.UITipScore = TipScoreBuilder.Build(root);
+        control.UIChapterBanner = ChapterBannerBuilder.Build(root);
+        control.UITipRate = TipRateBuilder.Build(root);
+        control.UITipGetGift = TipGetGiftBuilder.Build(root);
+        control.UITipVideoAddHints = NoticeDialogs.VideoAddHints(root);
+        control.UITipVideoOpen = NoticeDialogs.VideoOpen(root);
+        control.UITipVideoUnavailable = NoticeDialogs.VideoUnavailable(root);
+        control.UITipLock = NoticeDialogs.TipLock(root);
+        control.UITipQuit = NoticeDialogs.TipQuit(root);
+        control.UIQuitWindow = NoticeDialogs.QuitWindow(root);
+        control.UILogin = NoticeDialogs.Login(root);
+        control.UIMoreWindow = PromoViewsBuilder.Build(root);
         SaveNoticeBuilder.Build(root); // last, so it lies over every dialog
 
         root.SetActive(true);
@@ -56,8 +56,8 @@ public static class GameSceneBuilder
     {
         var control = Build(scene);
         var opener = control.Node.AddComponent<DirectLevelStart>();
-        opener.chapter = chapter;
-        opener.level = level;
+        opener.Chapter = chapter;
+        opener.Level = level;
         return control;
     }
 
@@ -70,7 +70,7 @@ public static class GameSceneBuilder
             editor = EditorScreenBuilder.Build(root);
             editor.Node.SetActive(false);
         });
-        control.Node.AddComponent<EditorStart>().editor = editor;
+        control.Node.AddComponent<EditorStart>().Editor = editor;
         return editor!;
     }
 }

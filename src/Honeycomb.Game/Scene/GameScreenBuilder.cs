@@ -37,27 +37,27 @@ public static class GameScreenBuilder
     {
         var (node, tweens) = Widgets.Screen(root, "UIGame");
         var game = node.AddComponent<UIGame>();
-        game.aniDialog = tweens;
+        game.AniDialog = tweens;
 
         Widgets.Picture(node, "TopBar", UiSprites.PanelBar, new Vector2(0, BarY), new Vector2(720, 120));
         Widgets.IconButton(node, "BackBtn", UiSprites.Back, new Vector2(-300, BarY), game.DoClose);
         Widgets.IconButton(node, "OptionBtn", UiSprites.Options, new Vector2(-190, BarY), game.Option);
         // between the options and hint buttons, on one line: a long chapter name makes it smaller
-        game.uiLevelName = Widgets.Label(node, "LevelName", "", Widgets.BodySize + 6, new Vector2(52, BarY),
+        game.UILevelName = Widgets.Label(node, "LevelName", "", Widgets.BodySize + 6, new Vector2(52, BarY),
             new Vector2(370, 56), bold: true);
-        game.uiLevelName.MinFontSize = Widgets.BodySize - 8;
+        game.UILevelName.MinFontSize = Widgets.BodySize - 8;
 
-        var hint = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.HitTip);
+        var hint = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.UseHint);
         // the badges sit low enough on the button to stay inside the canvas's top edge
-        game.uiLevelTipNum = Widgets.Badge(hint.Node, "TipNumber", new Vector2(36, 28), "0");
-        game.mTipNumber = game.uiLevelTipNum.Node.Parent;
-        game.mTipAdd = Widgets.Badge(hint.Node, "TipAdd", new Vector2(36, 28), "+").Node.Parent;
-        game.mHitAnim = Shake(hint.Node);
+        game.UILevelTipNum = Widgets.Badge(hint.Node, "TipNumber", new Vector2(36, 28), "0");
+        game.TipNumber = game.UILevelTipNum.Node.Parent;
+        game.TipAdd = Widgets.Badge(hint.Node, "TipAdd", new Vector2(36, 28), "+").Node.Parent;
+        game.HitAnim = Shake(hint.Node);
 
         var board = BoardBuilder.Build(node);
         board.Node.LocalPosition = new Vector3(BoardPosition, 0);
         board.Node.AddComponent<BoardFraming>().Home = BoardPosition;
-        game.mBlockBoardControl = board;
+        game.BlockBoardControl = board;
 
         var restart = Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, RestartPosition, game.ReStartGame);
         // the tray's own children are the pieces, replaced at every level start, so its panel lies beside it
@@ -67,7 +67,7 @@ public static class GameScreenBuilder
         var framing = tray.AddComponent<TrayFraming>();
         (framing.Panel, framing.Restart, framing.Home, framing.HomePanelSize) = (panel.Node, restart.Node, TrayPosition, TraySize);
         framing.Foot = TrayPosition.Y - TrayHeight / 2;
-        game.uiBlockContainerBoard = tray;
+        game.UIBlockContainerBoard = tray;
 
         var marks = node.AddComponent<HintMarks>();
         marks.Game = game;

@@ -14,7 +14,7 @@ public static class HomeScreenBuilder
     public static string GameName => PlayerTexts.GameName;
 
     // flat-topped cells at the board's spacing: a centre and its six neighbours
-    private static readonly (float X, float Y, string Sprite)[] Cluster =
+    private static readonly (float X, float Y, string Sprite)[] _cluster =
     [
         (0, 0, UiSprites.BlockYellow),
         (0, 81.9f, UiSprites.BlockOrange),
@@ -29,11 +29,11 @@ public static class HomeScreenBuilder
     {
         var (node, tweens) = Widgets.Screen(root, "UIHome");
         var home = node.AddComponent<UIHome>();
-        home.aniDialog = tweens;
+        home.AniDialog = tweens;
 
         Widgets.Label(node, "GameName", GameName, 72, new Vector2(0, 440), new Vector2(640, 100), UiPalette.Gold, bold: true);
         var cluster = Widgets.Box(node, "Cluster", new Vector2(0, 190), new Vector2(240, 250));
-        foreach (var (x, y, sprite) in Cluster)
+        foreach (var (x, y, sprite) in _cluster)
             Widgets.Picture(cluster, "Cell", sprite, new Vector2(x, y), new Vector2(94, 82));
 
         Widgets.Button(node, "Play", UiSprites.ButtonPrimary, PlayerTexts.Play, new Vector2(0, -90), Widgets.PillSize, home.Play);

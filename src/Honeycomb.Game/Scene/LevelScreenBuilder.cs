@@ -30,12 +30,12 @@ public static class LevelScreenBuilder
         RegisterButtonTemplate(root.Scene.Resources);
         var (node, tweens) = Widgets.Screen(root, "UILevel");
         var level = node.AddComponent<UILevel>();
-        level.aniDialog = tweens;
+        level.AniDialog = tweens;
 
         Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => level.DoClose());
         Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(-190, 570), level.Option);
-        level.mStarNum = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
-        level.uiLevelTitle = Widgets.Label(node, "Title", "", Widgets.TitleSize, new Vector2(0, 460), new Vector2(640, 70), bold: true);
+        level.StarNum = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
+        level.UILevelTitle = Widgets.Label(node, "Title", "", Widgets.TitleSize, new Vector2(0, 460), new Vector2(640, 70), bold: true);
 
         var parts = PagerBuilder.Build(node, new Vector2(0, -20), PagesHeight, Pages, PagesHeight, -500);
         foreach (var list in parts.Lists)
@@ -46,15 +46,15 @@ public static class LevelScreenBuilder
             layout.Top = 2 * ButtonPitch.Y;
         }
         PagerBuilder.ShowFirstPage(parts);
-        level.mLevels = parts.Content;
-        level.mLevelItemParentPageOne = parts.Lists[0];
-        level.mLevelItemParentPageTwo = parts.Lists[1];
-        level.mLevelItemParentPageThree = parts.Lists[2];
-        level.mLevelItemParentPageFour = parts.Lists[3];
-        level.mLevelItemParentPageFive = parts.Lists[4];
-        level.mUIScrollControl = parts.Pager;
-        level.toggleArray = parts.Dots;
-        level.mToggle = parts.DotGroup;
+        level.Levels = parts.Content;
+        level.LevelItemParentPageOne = parts.Lists[0];
+        level.LevelItemParentPageTwo = parts.Lists[1];
+        level.LevelItemParentPageThree = parts.Lists[2];
+        level.LevelItemParentPageFour = parts.Lists[3];
+        level.LevelItemParentPageFive = parts.Lists[4];
+        level.UIScrollControl = parts.Pager;
+        level.ToggleArray = parts.Dots;
+        level.Toggle = parts.DotGroup;
         return level;
     }
 
@@ -76,17 +76,17 @@ public static class LevelScreenBuilder
         var complete = Widgets.Picture(button, "Complete", UiSprites.ButtonHex, Vector2.Zero, ButtonSize, Finished).Node;
         Widgets.Picture(complete, "Check", UiSprites.Check, new Vector2(34, -30), new Vector2(34, 34));
         complete.SetActive(false);
-        item.mLevelComplete = complete;
+        item.LevelComplete = complete;
 
-        item.mTextLevelNum = Widgets.Label(button, "Num", "1", Widgets.ButtonTextSize, Vector2.Zero, ButtonSize, NumberOnPlayable, bold: true);
+        item.TextLevelNum = Widgets.Label(button, "Num", "1", Widgets.ButtonTextSize, Vector2.Zero, ButtonSize, NumberOnPlayable, bold: true);
 
         var locked = Widgets.Picture(button, "Lock", UiSprites.ButtonHex, Vector2.Zero, ButtonSize, Locked).Node;
-        item.mLevelLockIcon = Widgets.Picture(locked, "LockIcon", UiSprites.Lock, new Vector2(0, -4), new Vector2(44, 44)).Node;
-        item.mLevelLock = locked;
+        item.LevelLockIcon = Widgets.Picture(locked, "LockIcon", UiSprites.Lock, new Vector2(0, -4), new Vector2(44, 44)).Node;
+        item.LevelLock = locked;
 
         var gift = Widgets.Picture(button, "Gift", UiSprites.Gift, Vector2.Zero, new Vector2(54, 54)).Node;
         gift.SetActive(false);
-        item.mLevelGiftIcon = gift;
+        item.LevelGiftIcon = gift;
         return button;
     });
 }

@@ -32,11 +32,11 @@ public static class MenuScreenBuilder
         RegisterCardTemplate(root.Scene.Resources);
         var (node, tweens) = Widgets.Screen(root, "UIMenu");
         var menu = node.AddComponent<UIMenu>();
-        menu.aniDialog = tweens;
+        menu.AniDialog = tweens;
 
         Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => menu.DoClose());
         Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(-190, 570), menu.Option);
-        menu.mStarNum = StarTotal(node, new Vector2(230, 570));
+        menu.StarNum = StarTotal(node, new Vector2(230, 570));
         Widgets.Label(node, "Title", PlayerTexts.ChaptersTitle, Widgets.TitleSize, new Vector2(0, 470), new Vector2(600, 70), bold: true);
 
         var listHeight = UIMenu.PageOneCount * CardPitch + 40;
@@ -52,10 +52,10 @@ public static class MenuScreenBuilder
         Widgets.Picture(node, "FootFade", UiSprites.FadeUp, FootFade.Centre, FootFade.Size);
 
         PagerBuilder.ShowFirstPage(parts);
-        menu.mMenuItemParentPageOne = parts.Lists[0];
-        menu.mMenuItemParentPageTwo = parts.Lists[1];
-        menu.mUIScrollControl = parts.Pager;
-        menu.toggleArray = parts.Dots;
+        menu.MenuItemParentPageOne = parts.Lists[0];
+        menu.MenuItemParentPageTwo = parts.Lists[1];
+        menu.UIScrollControl = parts.Pager;
+        menu.ToggleArray = parts.Dots;
         return menu;
     }
 
@@ -92,21 +92,21 @@ public static class MenuScreenBuilder
         var look = card.AddComponent<LockedCardLook>();
         (look.TitleOpen, look.TitleLocked) = (UiPalette.Text, UiPalette.TextMuted);
 
-        item.mTextTitleMode = Widgets.Label(card, "Title", "", Widgets.ButtonTextSize, new Vector2(-60, 22), new Vector2(420, 48),
+        item.TextTitleMode = Widgets.Label(card, "Title", "", Widgets.ButtonTextSize, new Vector2(-60, 22), new Vector2(420, 48),
             bold: true, alignment: TextAlignment.Left);
-        item.mTextRule = Widgets.Label(card, "Rule", "", Widgets.BadgeSize, new Vector2(-60, -28), new Vector2(420, 32),
+        item.TextRule = Widgets.Label(card, "Rule", "", Widgets.BadgeSize, new Vector2(-60, -28), new Vector2(420, 32),
             UiPalette.TextMuted, alignment: TextAlignment.Left);
 
         var open = Widgets.Box(card, "UnLockTxt", new Vector2(196, 0), new Vector2(150, 100));
         Widgets.Picture(open, "Star", UiSprites.Star, new Vector2(-40, 24), new Vector2(40, 40));
-        item.mTextNum = Widgets.Label(open, "Num", "0/60", Widgets.BodySize, new Vector2(0, -20), new Vector2(150, 40),
+        item.TextNum = Widgets.Label(open, "Num", "0/60", Widgets.BodySize, new Vector2(0, -20), new Vector2(150, 40),
             UiPalette.Gold, bold: true);
-        item.mUnLockTxt = open;
+        item.UnlockTxt = open;
 
-        item.mLock = Widgets.Picture(card, "Lock", UiSprites.Lock, new Vector2(196, 20), new Vector2(52, 52)).Node;
+        item.Lock = Widgets.Picture(card, "Lock", UiSprites.Lock, new Vector2(196, 20), new Vector2(52, 52)).Node;
         var locked = Widgets.Box(card, "LockTxt", new Vector2(196, -32), new Vector2(160, 36));
-        item.mTextUnLock = StarsToOpen(locked, "", Vector2.Zero, UiPalette.TextMuted);
-        item.mLockTxt = locked;
+        item.TextUnlock = StarsToOpen(locked, "", Vector2.Zero, UiPalette.TextMuted);
+        item.LockTxt = locked;
         (look.Item, look.Back) = (item, back);
         return card;
     });

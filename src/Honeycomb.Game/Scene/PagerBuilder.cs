@@ -39,15 +39,15 @@ public static class PagerBuilder
             var view = page.AddComponent<ScrollView>();
             var list = Widgets.Box(page, "List", Vector2.Zero, new Vector2(PageWidth, Math.Max(height, listHeight)));
             view.Content = list;
-            page.AddComponent<UIScrollEventSystemControl>().mParentScrollRect = outer;
+            page.AddComponent<UIScrollEventSystemControl>().ParentScrollRect = outer;
             inner.Add(view);
             lists[p] = list;
         }
 
         var pager = screen.AddComponent<UIScrollControl>();
-        pager.mScrollType = Define.ScrollType.both;
-        pager.mHorizontalParentScrollRect = outer;
-        pager.mVerticalChildrenScrollRect = inner;
+        pager.ScrollType = Define.ScrollType.Both;
+        pager.HorizontalParentScrollRect = outer;
+        pager.VerticalChildrenScrollRect = inner;
 
         // the dots sit in a holder, so moving the group sideways keeps its height
         var holder = Widgets.Box(screen, "PageDotsHolder", new Vector2(0, dotsY), new Vector2(pages * DotPitch, 40));
@@ -71,7 +71,7 @@ public static class PagerBuilder
     /// <summary>Puts a list's content at its top and the outer view on the first page.</summary>
     public static void ShowFirstPage(PagerParts parts)
     {
-        parts.Pager.mHorizontalParentScrollRect!.HorizontalNormalizedPosition = 0f;
-        foreach (var view in parts.Pager.mVerticalChildrenScrollRect) view.VerticalNormalizedPosition = 1f;
+        parts.Pager.HorizontalParentScrollRect!.HorizontalNormalizedPosition = 0f;
+        foreach (var view in parts.Pager.VerticalChildrenScrollRect) view.VerticalNormalizedPosition = 1f;
     }
 }

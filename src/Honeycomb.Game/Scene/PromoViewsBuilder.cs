@@ -18,9 +18,9 @@ public static class PromoViewsBuilder
     public const string InterstitialTemplate = SelfAdInterstitial.TemplateName;
 
     /// <summary>Portrait promotion pictures are 2 : 3; the views fit them inside these boxes.</summary>
-    private static readonly Vector2 FullPicture = new(600, 900);
-    private static readonly Vector2 QuitPicture = new(480, 720);
-    private static readonly Vector2 TagSize = new(150, 64);
+    private static readonly Vector2 _fullPicture = new(600, 900);
+    private static readonly Vector2 _quitPicture = new(480, 720);
+    private static readonly Vector2 _tagSize = new(150, 64);
 
     public static void Register(ResourceStore resources)
     {
@@ -43,13 +43,13 @@ public static class PromoViewsBuilder
         node.Size = Widgets.Canvas;
         var dimmer = Widgets.Rectangle(node, "Dimmer", Vector2.Zero, Widgets.Canvas, UiPalette.Dimmer with { A = 0.88f });
         dimmer.RaycastTarget = true;
-        var frame = Widgets.Box(node, "Frame", new Vector2(0, -10), FullPicture);
+        var frame = Widgets.Box(node, "Frame", new Vector2(0, -10), _fullPicture);
         var view = node.AddComponent<SelfAdInterstitial>();
-        view.uiAdImage = TappablePicture(frame, "AdImage", Vector2.Zero, FullPicture);
-        view.uiAdTag = TagImage(frame, FullPicture);
-        view.uiCloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, FullPicture / 2 + new Vector2(-10, 40), null);
+        view.UIAdImage = TappablePicture(frame, "AdImage", Vector2.Zero, _fullPicture);
+        view.UIAdTag = TagImage(frame, _fullPicture);
+        view.UICloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, _fullPicture / 2 + new Vector2(-10, 40), null);
         node.AddComponent<CanvasGroup>();
-        view.aniDialog = [Widgets.Pop(frame), Widgets.Fade(node)];
+        view.AniDialog = [Widgets.Pop(frame), Widgets.Fade(node)];
         return node;
     }
 
@@ -58,14 +58,14 @@ public static class PromoViewsBuilder
         var node = new Node(nameof(SelfAdQuitDialog), root);
         var frame = Widgets.DialogFrame(node, PlayerTexts.LeavingTitle, new Vector2(620, 1080));
         var dialog = node.AddComponent<SelfAdQuitDialog>();
-        dialog.aniDialog = frame.Tweens;
-        dialog.uiChild = frame.Panel;
+        dialog.AniDialog = frame.Tweens;
+        dialog.UIChild = frame.Panel;
         var picture = new Vector2(0, 40);
-        dialog.uiAdImage = TappablePicture(frame.Panel, "AdImage", picture, QuitPicture);
-        dialog.uiCloseBtn = Widgets.IconButton(frame.Panel, "CloseBtn", UiSprites.Close, frame.Panel.Size / 2 - new Vector2(50, 50), null);
-        dialog.uiMoreBtn = Widgets.Button(frame.Panel, "MoreBtn", UiSprites.ButtonSecondary, PlayerTexts.MoreGames,
+        dialog.UIAdImage = TappablePicture(frame.Panel, "AdImage", picture, _quitPicture);
+        dialog.UICloseBtn = Widgets.IconButton(frame.Panel, "CloseBtn", UiSprites.Close, frame.Panel.Size / 2 - new Vector2(50, 50), null);
+        dialog.UIMoreBtn = Widgets.Button(frame.Panel, "MoreBtn", UiSprites.ButtonSecondary, PlayerTexts.MoreGames,
             Widgets.FooterPosition(frame, 0, 2), new Vector2(250, 96), null, fontSize: 30);
-        dialog.uiExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, PlayerTexts.Exit,
+        dialog.UIExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, PlayerTexts.Exit,
             Widgets.FooterPosition(frame, 1, 2), new Vector2(250, 96), null);
         return dialog;
     }
@@ -75,9 +75,9 @@ public static class PromoViewsBuilder
         var node = new Node(nameof(UIMore), root);
         var frame = Widgets.DialogFrame(node, PlayerTexts.MoreGames);
         var more = node.AddComponent<UIMore>();
-        more.aniDialog = frame.Tweens;
+        more.AniDialog = frame.Tweens;
         Widgets.Box(frame.Content, "List", Vector2.Zero, frame.Content.Size);
-        more.uiCloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, PlayerTexts.Close,
+        more.UICloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, PlayerTexts.Close,
             Widgets.FooterPosition(frame, 0, 1), Widgets.PillSize, null);
         node.SetActive(false);
         return more;
@@ -89,10 +89,10 @@ public static class PromoViewsBuilder
         node.Size = new Vector2(540, 140);
         Widgets.Picture(node, "Background", UiSprites.PanelEntry, Vector2.Zero, node.Size);
         var item = node.AddComponent<UIMoreItem>();
-        item.uiIcon = Widgets.Picture(node, "Icon", UiSprites.PanelCard, new Vector2(-200, 0), new Vector2(110, 110));
-        item.uiIcon.PreserveAspect = true;
-        item.uiTitle = Widgets.Label(node, "Title", "", Widgets.BodySize, new Vector2(60, 26), new Vector2(380, 44), bold: true, alignment: TextAlignment.Left);
-        item.uiDesc = Widgets.Label(node, "Desc", "", 22, new Vector2(60, -22), new Vector2(380, 40), UiPalette.TextMuted, alignment: TextAlignment.Left);
+        item.UIIcon = Widgets.Picture(node, "Icon", UiSprites.PanelCard, new Vector2(-200, 0), new Vector2(110, 110));
+        item.UIIcon.PreserveAspect = true;
+        item.UITitle = Widgets.Label(node, "Title", "", Widgets.BodySize, new Vector2(60, 26), new Vector2(380, 44), bold: true, alignment: TextAlignment.Left);
+        item.UIDesc = Widgets.Label(node, "Desc", "", 22, new Vector2(60, -22), new Vector2(380, 40), UiPalette.TextMuted, alignment: TextAlignment.Left);
         return node;
     }
 
@@ -112,7 +112,7 @@ public static class PromoViewsBuilder
     /// <summary>The corner tag, over the picture's top-left corner.</summary>
     private static Image TagImage(Node parent, Vector2 picture)
     {
-        var tag = Widgets.Picture(parent, "AdTag", "ad_tip_hot", new Vector2(-picture.X / 2 + TagSize.X / 2 - 12, picture.Y / 2 - TagSize.Y / 2 + 12), TagSize);
+        var tag = Widgets.Picture(parent, "AdTag", "ad_tip_hot", new Vector2(-picture.X / 2 + _tagSize.X / 2 - 12, picture.Y / 2 - _tagSize.Y / 2 + 12), _tagSize);
         tag.SpriteSet = PromoView.TagSpriteSet;
         tag.Sprite = parent.Scene.Resources.FindSprite(PromoView.TagSpriteSet, "ad_tip_hot") ?? new Sprite("ad_tip_hot");
         return tag;

@@ -25,7 +25,7 @@ public static class SaveNoticeBuilder
         Widgets.Label(card.Node, "Detail", SaveNotice.Detail, Widgets.BadgeSize, new Vector2(30, -20), new Vector2(480, 30),
             UiPalette.Text, alignment: TextAlignment.Left);
         card.Node.SetActive(false);
-        notice.panel = card.Node;
+        notice.Panel = card.Node;
         return notice;
     }
 }

@@ -16,7 +16,7 @@ public static class TipRateBuilder
         var node = new Node("UITipRate", root);
         var frame = Widgets.DialogFrame(node, PlayerTexts.RateTitle, new Vector2(620, 560));
         var rate = node.AddComponent<UITipRate>();
-        rate.aniDialog = frame.Tweens;
+        rate.AniDialog = frame.Tweens;
 
         Widgets.Label(frame.Content, "Line", PlayerTexts.RateLine, Widgets.BodySize, new Vector2(0, 70), new Vector2(540, 44),
             UiPalette.TextMuted);
@@ -28,9 +28,9 @@ public static class TipRateBuilder
             star.RaycastTarget = true;
             var toggle = star.Node.AddComponent<Toggle>();
             toggle.Checkmark = Widgets.Picture(star.Node, "Lit", UiSprites.Star, Vector2.Zero, new Vector2(84, 84)).Node;
-            rate.mStars.Add(toggle);
+            rate.Stars.Add(toggle);
         }
-        stars.AddComponent<RatingStarsLook>().Stars = rate.mStars;
+        stars.AddComponent<RatingStarsLook>().Stars = rate.Stars;
         Widgets.Button(frame.Panel, "NotNow", UiSprites.ButtonSecondary, PlayerTexts.NotNow, Widgets.FooterPosition(frame, 0, 1),
             Widgets.PillSize, rate.CloseDialog);
         return rate;

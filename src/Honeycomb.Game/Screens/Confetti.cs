@@ -18,7 +18,7 @@ public sealed class Confetti : Component
     /// <summary>Makes one bit under the node: a star or a plain strip, of that size and tint; given by the dialog's builder.</summary>
     public Func<Node, bool, Vector2, Color, Image>? NewBit;
 
-    private static readonly Color[] Colours =
+    private static readonly Color[] _colours =
     [
         new(1f, 0.80f, 0.30f), new(0.93f, 0.44f, 0.68f), new(0.24f, 0.59f, 0.92f),
         new(0.61f, 0.84f, 0.31f), new(0.96f, 0.54f, 0.18f), new(0.18f, 0.78f, 0.82f),
@@ -35,7 +35,7 @@ public sealed class Confetti : Component
         {
             var star = i % 4 == 0;
             var size = star ? new Vector2(34, 34) : new Vector2(14, 22);
-            var image = NewBit!(Node, star, size, star ? Color.White : Colours[i % Colours.Length]);
+            var image = NewBit!(Node, star, size, star ? Color.White : _colours[i % _colours.Length]);
             var angle = MathF.PI * (0.15f + 0.7f * (float)_random.NextDouble());
             var speed = 650 + 650 * (float)_random.NextDouble();
             _bits.Add((image.Node, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, 720 * ((float)_random.NextDouble() - 0.5f)));

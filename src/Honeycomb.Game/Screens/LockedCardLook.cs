@@ -7,7 +7,7 @@ using Honeycomb.Engine.UI;
 /// <summary>A locked chapter's card is dimmed beside the open ones, its lock left bright; it follows the card's lock.</summary>
 public sealed class LockedCardLook : Component
 {
-    private static readonly Color Dimmed = new(0.55f, 0.6f, 0.72f);
+    private static readonly Color _dimmed = new(0.55f, 0.6f, 0.72f);
 
     public UIMenuItem? Item;
     // the title's colours, open and locked, given by the screen's builder
@@ -16,9 +16,9 @@ public sealed class LockedCardLook : Component
 
     protected override void LateUpdate()
     {
-        if (Item?.mLock == null) return;
-        var locked = Item.mLock.ActiveSelf;
-        if (Back != null) Back.Color = locked ? Dimmed : Color.White;
-        if (Item.mTextTitleMode != null) Item.mTextTitleMode.Color = locked ? TitleLocked : TitleOpen;
+        if (Item?.Lock == null) return;
+        var locked = Item.Lock.ActiveSelf;
+        if (Back != null) Back.Color = locked ? _dimmed : Color.White;
+        if (Item.TextTitleMode != null) Item.TextTitleMode.Color = locked ? TitleLocked : TitleOpen;
     }
 }

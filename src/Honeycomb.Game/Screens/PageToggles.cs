@@ -9,15 +9,15 @@ internal static class PageToggles
     public static void SwitchOn(Toggle[] toggles, UIScrollControl? pager)
     {
         if (pager == null) return;
-        var index = pager.currentPageIndex - 1;
+        var index = pager.CurrentPageIndex - 1;
         if (index >= 0 && index < toggles.Length) toggles[index].IsOn = true;
     }
 
     public static void MoveTo(UIScrollControl? pager, bool isOn, int page)
     {
         if (!isOn || pager == null) return;
-        pager.horizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
-        pager.currentPageIndex = page;
+        pager.HorizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
+        pager.CurrentPageIndex = page;
         pager.MoveToTop();
     }
 }

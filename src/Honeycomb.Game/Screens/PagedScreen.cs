@@ -10,20 +10,20 @@ using Honeycomb.Game.Ads;
 /// </summary>
 public abstract class PagedScreen : UIDialog
 {
-    public UIScrollControl? mUIScrollControl;
-    public Toggle[] toggleArray = [];
+    public UIScrollControl? UIScrollControl;
+    public Toggle[] ToggleArray = [];
 
     protected override bool HasOwnFrameStep => true;
 
     /// <summary>The dots in order turn to the pages in order.</summary>
     protected void BindPageToggles(params Action<bool>[] pages)
     {
-        for (var i = 0; i < toggleArray.Length && i < pages.Length; i++)
-            toggleArray[i].OnValueChanged.AddListener(pages[i]);
+        for (var i = 0; i < ToggleArray.Length && i < pages.Length; i++)
+            ToggleArray[i].OnValueChanged.AddListener(pages[i]);
     }
 
-    public void MoveToPage1(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 1);
-    public void MoveToPage2(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 2);
+    public void MoveToPage1(bool isOn) => PageToggles.MoveTo(UIScrollControl, isOn, 1);
+    public void MoveToPage2(bool isOn) => PageToggles.MoveTo(UIScrollControl, isOn, 2);
 
     public void Option() => UIControl.Of(Scene)?.ShowOption(true, null, null);
 
@@ -36,7 +36,7 @@ public abstract class PagedScreen : UIDialog
     protected override void Update()
     {
         if (Scene.Input.BackKeyDown) DoClose();
-        PageToggles.SwitchOn(toggleArray, mUIScrollControl);
+        PageToggles.SwitchOn(ToggleArray, UIScrollControl);
     }
 
     /// <summary>Back to the screen before, only when nothing lies over this one.</summary>

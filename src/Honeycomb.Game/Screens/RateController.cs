@@ -10,9 +10,9 @@ using Honeycomb.Game.Foundation;
 /// </summary>
 public sealed class RateController : Singleton<RateController>
 {
-    public const int RATE_NOTICE_OFF = 0;
-    public const int RATE_NOTICE_1 = 5;
-    public const int RATE_NOTICE_2 = 10;
+    public const int RateNoticeOff = 0;
+    public const int RateNotice1 = 5;
+    public const int RateNotice2 = 10;
 
     public const string StoreLinkPrefix = "market://details?id=";
 
@@ -23,9 +23,9 @@ public sealed class RateController : Singleton<RateController>
     public bool IsShowRate()
     {
         var statistics = DataStatistics.Instance!;
-        if (statistics.isRated) return false;
-        var w = statistics.winTimes;
-        var show = w == RATE_NOTICE_1 || w % RATE_NOTICE_2 == 0;
+        if (statistics.IsRated) return false;
+        var w = statistics.WinTimes;
+        var show = w == RateNotice1 || w % RateNotice2 == 0;
         Ports.Log.Info("RateController IsShowRate show = " + show + ", winTimes = " + w);
         return show;
     }

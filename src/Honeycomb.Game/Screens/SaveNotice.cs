@@ -16,20 +16,20 @@ public sealed class SaveNotice : Component
     public static string Detail => PlayerTexts.SaveFailedDetail;
 
     /// <summary>The visible part; this node stays active to keep watching.</summary>
-    public Node? panel;
+    public Node? Panel;
 
-    private float mSinceTry;
+    private float _sinceTry;
 
     protected override void Update()
     {
         var saves = GameSaveData.Instance;
         if (saves == null) return;
-        if (saves.Failing && (mSinceTry += Scene.Time.DeltaTime) >= RetrySeconds)
+        if (saves.Failing && (_sinceTry += Scene.Time.DeltaTime) >= RetrySeconds)
         {
-            mSinceTry = 0;
+            _sinceTry = 0;
             saves.TryAgain();
         }
-        if (!saves.Failing) mSinceTry = 0;
-        if (panel != null && panel.ActiveSelf != saves.Failing) panel.SetActive(saves.Failing);
+        if (!saves.Failing) _sinceTry = 0;
+        if (Panel != null && Panel.ActiveSelf != saves.Failing) Panel.SetActive(saves.Failing);
     }
 }

@@ -9,7 +9,7 @@ using Honeycomb.Game.Foundation;
 /// <summary>An options switch shows its state plainly: its icon (slashed when off), its button lit or greyed, and "On" or "Off".</summary>
 public sealed class SwitchLook : Component
 {
-    private static readonly Color OffTint = new(0.55f, 0.6f, 0.7f);
+    private static readonly Color _offTint = new(0.55f, 0.6f, 0.7f);
 
     public Toggle? Toggle;
     public Image? Button;
@@ -23,7 +23,7 @@ public sealed class SwitchLook : Component
     {
         if (Toggle == null) return;
         var on = Toggle.IsOn;
-        if (Button != null) Button.Color = on ? Color.White : OffTint;
+        if (Button != null) Button.Color = on ? Color.White : _offTint;
         if (Icon != null) Icon.Sprite = on ? OnIcon : OffIcon;
         if (State != null)
         {

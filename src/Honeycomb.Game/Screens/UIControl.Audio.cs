@@ -9,38 +9,38 @@ public sealed partial class UIControl
 {
     public void SetGameSound(bool isOn)
     {
-        if (mAudioSound != null) mAudioSound.Enabled = isOn;
+        if (AudioSound != null) AudioSound.Enabled = isOn;
     }
 
     public void SetGameMusic(bool isOn)
     {
-        if (mAudioMusicNormal != null) mAudioMusicNormal.Enabled = isOn;
-        if (mAudioMusicPlay != null) mAudioMusicPlay.Enabled = isOn;
+        if (AudioMusicNormal != null) AudioMusicNormal.Enabled = isOn;
+        if (AudioMusicPlay != null) AudioMusicPlay.Enabled = isOn;
     }
 
     public void MusicIsNormal()
     {
-        mAudioMusicNormal?.Node.SetActive(true);
-        mAudioMusicPlay?.Node.SetActive(false);
+        AudioMusicNormal?.Node.SetActive(true);
+        AudioMusicPlay?.Node.SetActive(false);
     }
 
     public void MusicIsPlay()
     {
-        mAudioMusicNormal?.Node.SetActive(false);
-        mAudioMusicPlay?.Node.SetActive(true);
+        AudioMusicNormal?.Node.SetActive(false);
+        AudioMusicPlay?.Node.SetActive(true);
     }
 
     /// <summary>Plays an effect clip of the "Sound" folder; with an unknown name the previous clip plays again.
     /// Callers check the sound setting first.</summary>
-    public void PlayAudio(string clipname)
+    public void PlayAudio(string clipName)
     {
-        showAudio ??= Node.AddComponent<AudioSource>();
+        _showAudio ??= Node.AddComponent<AudioSource>();
         foreach (var clip in Scene.Resources.LoadClips(GameSounds.Folder))
         {
-            if (clip != clipname) continue;
-            showAudio.Clip = clip;
+            if (clip != clipName) continue;
+            _showAudio.Clip = clip;
             break;
         }
-        showAudio.Play();
+        _showAudio.Play();
     }
 }

@@ -14,15 +14,15 @@ public sealed partial class UIControl
         return count;
     }
 
-    public int GetGameModeLevelStar(string modename) =>
-        FinishedLevels(DataGameProgress.Instance!.GetGameModeData(modename));
+    public int GetGameModeLevelStar(string modeName) =>
+        FinishedLevels(DataGameProgress.Instance!.GetGameModeData(modeName));
 
     private static int FinishedLevels(DataGameModeSave? mode)
     {
         var count = 0;
-        if (mode?.levels == null) return 0;
-        foreach (var level in mode.levels)
-            if (level is { levelState: Define.LevelState.isFinish }) count++;
+        if (mode?.Levels == null) return 0;
+        foreach (var level in mode.Levels)
+            if (level is { LevelState: Define.LevelState.Finished }) count++;
         return count;
     }
 }

@@ -15,92 +15,92 @@ public sealed partial class UIControl : Component
 {
     private sealed class Published
     {
-        public UIControl? control;
+        public UIControl? Control;
     }
 
     /// <summary>The scene's controller once it has started (kept in the scene's registry), else none.</summary>
-    public static UIControl? Of(Scene scene) => scene.State(() => new Published()).control;
+    public static UIControl? Of(Scene scene) => scene.State(() => new Published()).Control;
 
     /// <summary>Makes this the controller <see cref="Of"/> hands out; its start does this.</summary>
-    public void Publish() => Scene.State(() => new Published()).control = this;
+    public void Publish() => Scene.State(() => new Published()).Control = this;
 
-    public Node? uiRoot;
-    public AudioSource? mAudioSound;
-    public AudioSource? mAudioMusicNormal;
-    public AudioSource? mAudioMusicPlay;
+    public Node? UIRoot;
+    public AudioSource? AudioSound;
+    public AudioSource? AudioMusicNormal;
+    public AudioSource? AudioMusicPlay;
 
     // screens the menus are built from may be missing while the scene is assembled; every use is null-safe
-    public UILogin? uiLogin;
-    public UIHome? uihome;
-    public UIMenu? uimenu;
-    public UILevel? uilevel;
-    public UIDialog? uigame;
-    public UIOption? uioption;
-    public UITipQuit? uitipquit;
-    public UITipScore? uitipscore;
-    public UITipRate? uiTipRate;
-    public UITipGetGift? uiTipGetGift;
-    public UITipTop? uiTipTop;
-    public UIDaily? uiDaily;
-    public UIQuitWindow? uiQuitWindow;
-    public UIMore? uiMoreWindow;
-    public UITipLock? uiTipLock;
-    public UITipVideoUnavailable? uiTipVideoUnavailable;
-    public UITipVideoOpen? uiTipVideoOpen;
-    public UITipVideoAddHints? uiTipVideoAddHints;
+    public UILogin? UILogin;
+    public UIHome? UIHome;
+    public UIMenu? UIMenu;
+    public UILevel? UILevel;
+    public UIDialog? UIGame;
+    public UIOption? UIOption;
+    public UITipQuit? UITipQuit;
+    public UITipScore? UITipScore;
+    public UITipRate? UITipRate;
+    public UITipGetGift? UITipGetGift;
+    public UIChapterBanner? UIChapterBanner;
+    public UIDaily? UIDaily;
+    public UIQuitWindow? UIQuitWindow;
+    public UIMore? UIMoreWindow;
+    public UITipLock? UITipLock;
+    public UITipVideoUnavailable? UITipVideoUnavailable;
+    public UITipVideoOpen? UITipVideoOpen;
+    public UITipVideoAddHints? UITipVideoAddHints;
 
     /// <summary>The game screen, for what the other screens ask of it beyond showing and closing.</summary>
-    public IGameScreen? GameScreen => uigame as IGameScreen;
+    public IGameScreen? GameScreen => UIGame as IGameScreen;
 
-    private bool mAlphaRise = true;
-    private AudioSource? showAudio;
-    private AdBase? currentVideo;
+    private bool _alphaRise = true;
+    private AudioSource? _showAudio;
+    private AdBase? _currentVideo;
 
-    public DataGameModeSave? mPresentMode { get; set; }
-    public int mPresentLevelId { get; set; }
-    public Define.GameMode gameMode { get; set; }
-    public DataGameLevelSave? mDailyLevel { get; set; }
-    public float mAlpha { get; set; }
-    public Define.DeviceType deviceType { get; set; }
+    public DataGameModeSave? PresentMode { get; set; }
+    public int PresentLevelId { get; set; }
+    public Define.GameMode GameMode { get; set; }
+    public DataGameLevelSave? DailyLevel { get; set; }
+    public float Alpha { get; set; }
+    public Define.DeviceType DeviceType { get; set; }
 
     protected override void Start()
     {
         Scene.Time.TargetFrameRate = 60;
-        deviceType = Define.DeviceType.phone;
+        DeviceType = Define.DeviceType.Phone;
         Publish();
-        mAlpha = 0;
+        Alpha = 0;
 
         foreach (var dialog in DialogsHiddenAtStart())
             dialog?.Close(false, false, null);
 
         SetGameSound(DataSetting.Instance!.GetGameSound());
         SetGameMusic(DataSetting.Instance!.GetGameMusic());
-        uihome?.Show(true, null, null);
-        AdSdk.Instance!.Init(uiRoot ?? Node);
+        UIHome?.Show(true, null, null);
+        AdSdk.Instance!.Init(UIRoot ?? Node);
         _ = DataLevelCsv.Instance;
-        showAudio = Node.AddComponent<AudioSource>();
+        _showAudio = Node.AddComponent<AudioSource>();
     }
 
     // the quit window is hidden in the scene from the start and is left alone here
     private UIDialog?[] DialogsHiddenAtStart() =>
     [
-        uiLogin, uihome, uimenu, uilevel, uigame, uioption, uitipquit, uitipscore, uiTipRate, uiTipGetGift,
-        uiTipTop, uiDaily, uiTipLock, uiTipVideoUnavailable, uiTipVideoOpen, uiTipVideoAddHints,
+        UILogin, UIHome, UIMenu, UILevel, UIGame, UIOption, UITipQuit, UITipScore, UITipRate, UITipGetGift,
+        UIChapterBanner, UIDaily, UITipLock, UITipVideoUnavailable, UITipVideoOpen, UITipVideoAddHints,
     ];
 
     /// <summary>Turns a rewarded video watched to the end into a hint gift, once.</summary>
     protected override void Update()
     {
-        currentVideo = AdSdk.Instance!.GetCurrentVideo();
-        if (currentVideo == null) return;
-        if (currentVideo.videoFinish && !currentVideo.videoFail)
+        _currentVideo = AdSdk.Instance!.GetCurrentVideo();
+        if (_currentVideo == null) return;
+        if (_currentVideo.VideoFinish && !_currentVideo.VideoFail)
         {
             CloseVideoNotice();
             ShowTipGetGift(true, null, null);
-            uiTipGetGift?.SetGiftText(1, PlayerTexts.VideoGift);
+            UITipGetGift?.SetGiftText(1, PlayerTexts.VideoGift);
             AdSdk.Instance!.DeleteCurrentVideo();
         }
-        else if (!currentVideo.videoFinish && currentVideo.videoFail)
+        else if (!_currentVideo.VideoFinish && _currentVideo.VideoFail)
         {
             CloseVideoNotice();
             AdSdk.Instance!.DeleteCurrentVideo();
@@ -109,24 +109,24 @@ public sealed partial class UIControl : Component
 
     private void CloseVideoNotice()
     {
-        if (uiTipVideoOpen != null && uiTipVideoOpen.Node.ActiveInHierarchy) uiTipVideoOpen.Close(false, false, null);
+        if (UITipVideoOpen != null && UITipVideoOpen.Node.ActiveInHierarchy) UITipVideoOpen.Close(false, false, null);
     }
 
     protected override void LateUpdate() => PulseAlpha();
 
-    /// <summary>Swings <see cref="mAlpha"/> up to 0.6 and then between 0.2 and 0.6, half a unit per second.</summary>
+    /// <summary>Swings <see cref="Alpha"/> up to 0.6 and then between 0.2 and 0.6, half a unit per second.</summary>
     private void PulseAlpha()
     {
         var d = Scene.Time.DeltaTime * 0.5f;
-        if (mAlphaRise)
+        if (_alphaRise)
         {
-            mAlpha += d;
-            if (mAlpha >= 0.6f) mAlphaRise = false;
+            Alpha += d;
+            if (Alpha >= 0.6f) _alphaRise = false;
         }
         else
         {
-            mAlpha -= d;
-            if (mAlpha <= 0.2f) mAlphaRise = true;
+            Alpha -= d;
+            if (Alpha <= 0.2f) _alphaRise = true;
         }
     }
 

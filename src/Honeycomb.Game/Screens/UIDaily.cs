@@ -16,15 +16,15 @@ public sealed class UIDaily : UIDialog
     public const int NormalOpensAtStars = 60;
     public const int HardOpensAtStars = 120;
 
-    public Text? mStarTxt;
-    public Node? mNormalLock;
-    public Node? mHardLock;
-    public Text? mEasyLevelTxt;
-    public Text? mNormalLevelTxt;
-    public Text? mHardLevelTxt;
-    public Node? mEasyLevelChecked;
-    public Node? mNormalLevelChecked;
-    public Node? mHardLevelChecked;
+    public Text? StarTxt;
+    public Node? NormalLock;
+    public Node? HardLock;
+    public Text? EasyLevelTxt;
+    public Text? NormalLevelTxt;
+    public Text? HardLevelTxt;
+    public Node? EasyLevelChecked;
+    public Node? NormalLevelChecked;
+    public Node? HardLevelChecked;
     public DataGameModeSave DailyEasyMode = null!;
     public DataGameModeSave DailyNormalMode = null!;
     public DataGameModeSave DailyHardMode = null!;
@@ -39,44 +39,44 @@ public sealed class UIDaily : UIDialog
     protected override void BeforeShow()
     {
         var stars = UIControl.Of(Scene)?.GetPresentStar() ?? 0;
-        if (mStarTxt != null) mStarTxt.Value = stars.ToString();
-        mNormalLock?.SetActive(true);
-        mHardLock?.SetActive(true);
+        if (StarTxt != null) StarTxt.Value = stars.ToString();
+        NormalLock?.SetActive(true);
+        HardLock?.SetActive(true);
         var user = DataGameUser.Instance!.GetDataGameUser();
-        ShowTask(user.dailyEasyTask, mEasyLevelTxt, mEasyLevelChecked);
-        ShowTask(user.dailyNormalTask, mNormalLevelTxt, mNormalLevelChecked);
-        ShowTask(user.dailyHardTask, mHardLevelTxt, mHardLevelChecked);
+        ShowTask(user.DailyEasyTask, EasyLevelTxt, EasyLevelChecked);
+        ShowTask(user.DailyNormalTask, NormalLevelTxt, NormalLevelChecked);
+        ShowTask(user.DailyHardTask, HardLevelTxt, HardLevelChecked);
         if (stars < NormalOpensAtStars) return;
-        DailyNormalMode.isLock = false;
-        mNormalLock?.SetActive(false);
+        DailyNormalMode.IsLock = false;
+        NormalLock?.SetActive(false);
         if (stars < HardOpensAtStars) return;
-        DailyHardMode.isLock = false;
-        mHardLock?.SetActive(false);
+        DailyHardMode.IsLock = false;
+        HardLock?.SetActive(false);
     }
 
     // before the first daily set there are no tasks; the entries then read 0/1
     private static void ShowTask(DataGameLevelSave? task, Text? progress, Node? check)
     {
-        var done = task is { levelState: Define.LevelState.isFinish };
+        var done = task is { LevelState: Define.LevelState.Finished };
         if (progress != null) progress.Value = done ? "1/1" : "0/1";
         check?.SetActive(done);
     }
 
-    public void DailyEasy() => Open(DailyEasyMode, DataGameUser.Instance!.GetDataGameUser().dailyEasyTask);
-    public void DailyNormal() => Open(DailyNormalMode, DataGameUser.Instance!.GetDataGameUser().dailyNormalTask);
-    public void DailyHard() => Open(DailyHardMode, DataGameUser.Instance!.GetDataGameUser().dailyHardTask);
+    public void DailyEasy() => Open(DailyEasyMode, DataGameUser.Instance!.GetDataGameUser().DailyEasyTask);
+    public void DailyNormal() => Open(DailyNormalMode, DataGameUser.Instance!.GetDataGameUser().DailyNormalTask);
+    public void DailyHard() => Open(DailyHardMode, DataGameUser.Instance!.GetDataGameUser().DailyHardTask);
 
     /// <summary>A locked entry takes no click (no sound); a solved one can be played again.</summary>
     private void Open(DataGameModeSave mode, DataGameLevelSave? task)
     {
-        if (mode.isLock || task == null) return;
+        if (mode.IsLock || task == null) return;
         var control = UIControl.Of(Scene);
         if (control == null) return;
         if (DataSetting.Instance!.GetGameSound()) control.PlayAudio(GameSounds.ButtonClick);
-        control.mPresentMode = mode;
-        control.mPresentLevelId = task.id;
-        control.mDailyLevel = task;
-        Close(true, false, () => control.uigame?.Show(true, this, null));
+        control.PresentMode = mode;
+        control.PresentLevelId = task.Id;
+        control.DailyLevel = task;
+        Close(true, false, () => control.UIGame?.Show(true, this, null));
     }
 
     protected override void AfterShow()

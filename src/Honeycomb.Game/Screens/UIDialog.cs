@@ -16,41 +16,41 @@ public abstract class UIDialog : Component
 {
     public const string UiRootName = "UIRoot";
 
-    public Tweener[]? aniDialog;
-    public UIDialog? uiLastDialog;
+    public Tweener[]? AniDialog;
+    public UIDialog? UILastDialog;
     public bool ShowLast;
-    public Callback? cbDialogShow;
-    public Callback? cbDialogClose;
+    public Callback? ShowCallback;
+    public Callback? CloseCallback;
 
     /// <summary>Subclasses with a per-frame step of their own handle the back key themselves.</summary>
     protected virtual bool HasOwnFrameStep => false;
 
     public void Show(bool playAni, UIDialog? last, Callback? callback)
     {
-        uiLastDialog = last;
-        cbDialogShow = callback;
+        UILastDialog = last;
+        ShowCallback = callback;
         Node.SetActive(true);
         BeforeShow();
-        if (playAni && aniDialog != null) StartCoroutine(ShowAnimation());
+        if (playAni && AniDialog != null) StartCoroutine(ShowAnimation());
         else AfterShow();
     }
 
-    public void Close(bool playAni, bool showlast, Callback? callback)
+    public void Close(bool playAni, bool showLast, Callback? callback)
     {
-        ShowLast = showlast;
-        cbDialogClose = callback;
-        if (playAni && aniDialog != null && Node.ActiveInHierarchy) StartCoroutine(CloseAnimation());
+        ShowLast = showLast;
+        CloseCallback = callback;
+        if (playAni && AniDialog != null && Node.ActiveInHierarchy) StartCoroutine(CloseAnimation());
         else AfterClose();
     }
 
     protected virtual void BeforeShow() { }
 
-    protected virtual void AfterShow() => cbDialogShow?.Invoke();
+    protected virtual void AfterShow() => ShowCallback?.Invoke();
 
     protected virtual void AfterClose()
     {
-        cbDialogClose?.Invoke();
-        if (uiLastDialog != null && ShowLast) uiLastDialog.Show(true, uiLastDialog.uiLastDialog, null);
+        CloseCallback?.Invoke();
+        if (UILastDialog != null && ShowLast) UILastDialog.Show(true, UILastDialog.UILastDialog, null);
         Node.SetActive(false);
     }
 
@@ -60,7 +60,7 @@ public abstract class UIDialog : Component
     private IEnumerator ShowAnimation()
     {
         var duration = 0f;
-        foreach (var tween in aniDialog!)
+        foreach (var tween in AniDialog!)
         {
             tween.Enabled = true;
             tween.PlayForward();
@@ -74,9 +74,9 @@ public abstract class UIDialog : Component
     private IEnumerator CloseAnimation()
     {
         var duration = 0f;
-        for (var i = aniDialog!.Length - 1; i >= 0; i--)
+        for (var i = AniDialog!.Length - 1; i >= 0; i--)
         {
-            var tween = aniDialog[i];
+            var tween = AniDialog[i];
             tween.Enabled = true;
             tween.PlayReverse();
             duration = Math.Max(duration, tween.Delay + tween.Duration);

@@ -18,10 +18,10 @@ public sealed class UIHome : UIDialog
     public const float LoginGiftDelay = 0.3f;
     public static string LoginGiftText => PlayerTexts.LoginGift;
 
-    private bool mCanClick = true;
+    private bool _canClick = true;
 
     /// <summary>Whether the buttons (all but the video button) and the back key are taken right now.</summary>
-    public bool CanClick => mCanClick;
+    public bool CanClick => _canClick;
 
     protected override void BeforeShow() => UIControl.Of(Scene)?.MusicIsNormal();
 
@@ -44,24 +44,24 @@ public sealed class UIHome : UIDialog
 
         user.SetUserLoginTime();
         // on a first start the lesson comes first: the gift waits for the return to this screen
-        if (!lesson.Done && DataStatistics.Instance!.playTimes == 0) lesson.SetLoginGiftWaiting(true);
+        if (!lesson.Done && DataStatistics.Instance!.PlayTimes == 0) lesson.SetLoginGiftWaiting(true);
         else GiveLoginGift();
         user.FinishDailyTimesPlus();
-        var n = user.GetDataGameUser().finishDailyTimes;
-        user.SetUserEasyDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
-        user.SetUserNormalDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
-        user.SetUserHardDailyTask(new DataGameLevelSave(n, Define.LevelState.unLock));
+        var n = user.GetDataGameUser().FinishDailyTimes;
+        user.SetUserEasyDailyTask(new DataGameLevelSave(n, Define.LevelState.Unlocked));
+        user.SetUserNormalDailyTask(new DataGameLevelSave(n, Define.LevelState.Unlocked));
+        user.SetUserHardDailyTask(new DataGameLevelSave(n, Define.LevelState.Unlocked));
     }
 
     private void GiveLoginGift()
     {
-        mCanClick = false;
+        _canClick = false;
         StartCoroutine(DoWaitFor(LoginGiftDelay, () =>
         {
             var control = UIControl.Of(Scene);
             control?.ShowTipGetGift(true, null, null);
-            control?.uiTipGetGift?.SetGiftText(1, LoginGiftText);
-            mCanClick = true;
+            control?.UITipGetGift?.SetGiftText(1, LoginGiftText);
+            _canClick = true;
         }));
     }
 
@@ -73,35 +73,35 @@ public sealed class UIHome : UIDialog
 
     public void Play()
     {
-        if (!mCanClick) return;
+        if (!_canClick) return;
         var control = UIControl.Of(Scene);
         if (control == null) return;
-        control.gameMode = Define.GameMode.normal;
+        control.GameMode = Define.GameMode.Normal;
         Close(true, false, () => control.ShowMenu(true, this, null));
     }
 
     public void DailyTask()
     {
-        if (!mCanClick) return;
+        if (!_canClick) return;
         var control = UIControl.Of(Scene);
         if (control == null) return;
-        control.gameMode = Define.GameMode.daily;
+        control.GameMode = Define.GameMode.Daily;
         Close(true, false, () => control.ShowDaily(true, this, null));
     }
 
     /// <summary>The rotate mode cannot be entered from here: only its locked notice opens.</summary>
     public void RotateMode()
     {
-        if (!mCanClick) return;
+        if (!_canClick) return;
         var control = UIControl.Of(Scene);
         if (control == null) return;
-        control.gameMode = Define.GameMode.rotate;
+        control.GameMode = Define.GameMode.Rotate;
         control.ShowTipLock(true, null, null);
     }
 
     public void Option()
     {
-        if (!mCanClick) return;
+        if (!_canClick) return;
         UIControl.Of(Scene)?.ShowOption(true, null, null);
     }
 
@@ -110,17 +110,17 @@ public sealed class UIHome : UIDialog
     {
         var control = UIControl.Of(Scene);
         if (control == null) return;
-        var canWatch = AdSdk.Instance!.canWatchVideo();
+        var canWatch = AdSdk.Instance!.CanWatchVideo();
         if (canWatch)
         {
-            if (IsShowing(control.uiTipVideoOpen)) return;
+            if (IsShowing(control.UITipVideoOpen)) return;
             control.ShowTipVideoOpen(true, null, null);
             Ports.Log.Info("AdSdk.Instance.canWatchVideo: " + canWatch);
             AdSdk.Instance!.ShowRewardedVideo();
         }
         else
         {
-            if (IsShowing(control.uiTipVideoUnavailable)) return;
+            if (IsShowing(control.UITipVideoUnavailable)) return;
             control.ShowTipVideoUnavailable(true, null, null);
             Ports.Log.Info("AdSdk.Instance.canWatchVideo: " + canWatch);
         }
@@ -129,7 +129,7 @@ public sealed class UIHome : UIDialog
     /// <summary>The back key starts the quit flow, only when the home screen is alone; it never closes the home screen.</summary>
     public override void DoClose()
     {
-        if (mCanClick && ShowingCount(Scene) == 1) UIControl.Of(Scene)?.ShowQuit();
+        if (_canClick && ShowingCount(Scene) == 1) UIControl.Of(Scene)?.ShowQuit();
     }
 
     private static bool IsShowing(UIDialog? dialog) => dialog != null && dialog.Node.ActiveInHierarchy;

@@ -9,7 +9,7 @@ using Honeycomb.Game.Foundation;
 
 /// <summary>
 /// The level grid of the chosen chapter: 100 buttons made once, 20 to a page on five pages, of which a
-/// chapter shows levelNum ÷ 20. It opens on the page of the next level to play.
+/// chapter shows LevelNum ÷ 20. It opens on the page of the next level to play.
 /// </summary>
 public sealed class UILevel : PagedScreen
 {
@@ -23,31 +23,31 @@ public sealed class UILevel : PagedScreen
     /// <summary>Each hidden page dot moves the dots 30 units to the right, keeping the shown ones centred.</summary>
     public const float DotShift = 30f;
 
-    public List<UILevelItem> uiLevelItemList = new();
-    public Node? mLevels;
-    public Text? uiLevelTitle;
-    public Text? mStarNum;
-    public Node? mLevelItemParentPageOne;
-    public Node? mLevelItemParentPageTwo;
-    public Node? mLevelItemParentPageThree;
-    public Node? mLevelItemParentPageFour;
-    public Node? mLevelItemParentPageFive;
-    public Node? mToggle;
+    public List<UILevelItem> UILevelItemList = new();
+    public Node? Levels;
+    public Text? UILevelTitle;
+    public Text? StarNum;
+    public Node? LevelItemParentPageOne;
+    public Node? LevelItemParentPageTwo;
+    public Node? LevelItemParentPageThree;
+    public Node? LevelItemParentPageFour;
+    public Node? LevelItemParentPageFive;
+    public Node? Toggle;
 
     protected override void Awake()
     {
-        CreatLevelItem();
+        CreateLevelItem();
         BindPageToggles(MoveToPage1, MoveToPage2, MoveToPage3, MoveToPage4, MoveToPage5);
     }
 
-    public void CreatLevelItem()
+    public void CreateLevelItem()
     {
-        Node?[] parents = [mLevelItemParentPageOne, mLevelItemParentPageTwo, mLevelItemParentPageThree, mLevelItemParentPageFour, mLevelItemParentPageFive];
+        Node?[] parents = [LevelItemParentPageOne, LevelItemParentPageTwo, LevelItemParentPageThree, LevelItemParentPageFour, LevelItemParentPageFive];
         for (var id = 1; id <= ButtonCount; id++)
         {
             var parent = parents[(id - 1) / LevelsPerPage];
             if (parent == null) continue;
-            uiLevelItemList.Add(UILevelItem.Creat(parent, id, SelectGameLevel));
+            UILevelItemList.Add(UILevelItem.Create(parent, id, SelectGameLevel));
         }
     }
 
@@ -55,25 +55,25 @@ public sealed class UILevel : PagedScreen
     {
         var control = UIControl.Of(Scene);
         control?.MusicIsNormal();
-        foreach (var item in uiLevelItemList) item.ShowState();
-        var mode = control?.mPresentMode;
+        foreach (var item in UILevelItemList) item.ShowState();
+        var mode = control?.PresentMode;
         if (mode == null) return;
-        if (uiLevelTitle != null) uiLevelTitle.Value = PlayerTexts.ChapterName(mode.gameModeName);
-        if (mStarNum != null) mStarNum.Value = (control!.GetPresentStar()).ToString();
+        if (UILevelTitle != null) UILevelTitle.Value = PlayerTexts.ChapterName(mode.GameModeName);
+        if (StarNum != null) StarNum.Value = (control!.GetPresentStar()).ToString();
 
-        var pages = mode.levelNum / LevelsPerPage;
-        if (mLevels != null) ResizeKeepingAnchors(mLevels, new Vector2(pages * PagePitch - PageGap, mLevels.Size.Y));
-        foreach (var toggle in toggleArray) toggle.Node.SetActive(true);
-        for (var i = pages; i < toggleArray.Length; i++) toggleArray[i].Node.SetActive(false);
-        if (mToggle != null) mToggle.AnchoredPosition = new Vector2((toggleArray.Length - pages) * DotShift, 0);
+        var pages = mode.LevelNum / LevelsPerPage;
+        if (Levels != null) ResizeKeepingAnchors(Levels, new Vector2(pages * PagePitch - PageGap, Levels.Size.Y));
+        foreach (var toggle in ToggleArray) toggle.Node.SetActive(true);
+        for (var i = pages; i < ToggleArray.Length; i++) ToggleArray[i].Node.SetActive(false);
+        if (Toggle != null) Toggle.AnchoredPosition = new Vector2((ToggleArray.Length - pages) * DotShift, 0);
 
-        if (mUIScrollControl == null) return;
-        mUIScrollControl.setPageArray(pages);
+        if (UIScrollControl == null) return;
+        UIScrollControl.SetPageArray(pages);
         var c = FirstPlayableLevel(mode);
-        mUIScrollControl.horizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
-        mUIScrollControl.currentPageIndex = (c + LevelsPerPage - 1) / LevelsPerPage;
-        mUIScrollControl.MoveToTop();
-        mUIScrollControl.ShowCurrentPageAtOnce();
+        UIScrollControl.HorizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
+        UIScrollControl.CurrentPageIndex = (c + LevelsPerPage - 1) / LevelsPerPage;
+        UIScrollControl.MoveToTop();
+        UIScrollControl.ShowCurrentPageAtOnce();
     }
 
     /// <summary>The pages are anchored to the content's left edge and stay there when it narrows or widens.</summary>
@@ -87,25 +87,25 @@ public sealed class UILevel : PagedScreen
     /// <summary>The id of the first playable level, or 1 when every level is finished or locked.</summary>
     private static int FirstPlayableLevel(DataGameModeSave mode)
     {
-        if (mode.levels == null) return 1;
-        foreach (var level in mode.levels)
-            if (level is { levelState: Define.LevelState.unLock }) return level.id;
+        if (mode.Levels == null) return 1;
+        foreach (var level in mode.Levels)
+            if (level is { LevelState: Define.LevelState.Unlocked }) return level.Id;
         return 1;
     }
 
-    public void SelectGameLevel(int gamelevelid)
+    public void SelectGameLevel(int gameLevelId)
     {
         Close(true, false, () =>
         {
             var control = UIControl.Of(Scene);
             if (control == null) return;
-            control.mPresentLevelId = gamelevelid;
-            control.uigame?.Show(true, this, null);
-            Ports.Log.Info(gamelevelid.ToString());
+            control.PresentLevelId = gameLevelId;
+            control.UIGame?.Show(true, this, null);
+            Ports.Log.Info(gameLevelId.ToString());
         });
     }
 
-    public void MoveToPage3(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 3);
-    public void MoveToPage4(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 4);
-    public void MoveToPage5(bool isOn) => PageToggles.MoveTo(mUIScrollControl, isOn, 5);
+    public void MoveToPage3(bool isOn) => PageToggles.MoveTo(UIScrollControl, isOn, 3);
+    public void MoveToPage4(bool isOn) => PageToggles.MoveTo(UIScrollControl, isOn, 4);
+    public void MoveToPage5(bool isOn) => PageToggles.MoveTo(UIScrollControl, isOn, 5);
 }

@@ -13,19 +13,19 @@ public sealed class UILevelItem : Component
 {
     public const string TemplateName = "Prefabs/UILevelItem";
 
-    public Text? mTextLevelNum;
-    public Node? mLevelLock;
-    public Node? mLevelComplete;
-    public Node? mLevelGiftIcon;
-    public Node? mLevelLockIcon;
-    public int gameLevelId;
-    public Callback<int>? callback;
+    public Text? TextLevelNum;
+    public Node? LevelLock;
+    public Node? LevelComplete;
+    public Node? LevelGiftIcon;
+    public Node? LevelLockIcon;
+    public int GameLevelId;
+    public Callback<int>? Callback;
 
-    public static UILevelItem Creat(Node parent, int levelid, Callback<int> cbclick)
+    public static UILevelItem Create(Node parent, int levelId, Callback<int> onClick)
     {
         var item = TemplateCopy.Place<UILevelItem>(parent, TemplateName);
-        item.gameLevelId = levelid;
-        item.callback = cbclick;
+        item.GameLevelId = levelId;
+        item.Callback = onClick;
         return item;
     }
 
@@ -36,33 +36,33 @@ public sealed class UILevelItem : Component
     {
         var rec = CurrentLevel();
         if (rec == null) return;
-        var giftLevel = rec.id >= 10 && rec.id % 10 == 0;
-        if (mTextLevelNum != null) mTextLevelNum.Value = rec.id.ToString();
-        mLevelGiftIcon?.SetActive(false);
-        switch (rec.levelState)
+        var giftLevel = rec.Id >= 10 && rec.Id % 10 == 0;
+        if (TextLevelNum != null) TextLevelNum.Value = rec.Id.ToString();
+        LevelGiftIcon?.SetActive(false);
+        switch (rec.LevelState)
         {
-            case Define.LevelState.isFinish:
-                mLevelLock?.SetActive(false);
-                mLevelComplete?.SetActive(true);
-                mLevelGiftIcon?.SetActive(false);
+            case Define.LevelState.Finished:
+                LevelLock?.SetActive(false);
+                LevelComplete?.SetActive(true);
+                LevelGiftIcon?.SetActive(false);
                 break;
-            case Define.LevelState.unLock:
-                mLevelLock?.SetActive(false);
-                mLevelComplete?.SetActive(false);
+            case Define.LevelState.Unlocked:
+                LevelLock?.SetActive(false);
+                LevelComplete?.SetActive(false);
                 if (giftLevel)
                 {
-                    mLevelGiftIcon?.SetActive(true);
-                    if (mTextLevelNum != null) mTextLevelNum.Value = "";
+                    LevelGiftIcon?.SetActive(true);
+                    if (TextLevelNum != null) TextLevelNum.Value = "";
                 }
                 break;
-            case Define.LevelState.isLock:
-                mLevelLock?.SetActive(true);
-                mLevelComplete?.SetActive(false);
+            case Define.LevelState.Locked:
+                LevelLock?.SetActive(true);
+                LevelComplete?.SetActive(false);
                 if (giftLevel)
                 {
                     // the gift takes the lock symbol's place; the number stays
-                    mLevelGiftIcon?.SetActive(true);
-                    mLevelLockIcon?.SetActive(false);
+                    LevelGiftIcon?.SetActive(true);
+                    LevelLockIcon?.SetActive(false);
                 }
                 break;
         }
@@ -72,14 +72,14 @@ public sealed class UILevelItem : Component
     public void OnClick()
     {
         var rec = CurrentLevel();
-        if (rec == null || rec.levelState == Define.LevelState.isLock) return;
+        if (rec == null || rec.LevelState == Define.LevelState.Locked) return;
         if (DataSetting.Instance!.GetGameSound()) UIControl.Of(Scene)?.PlayAudio(GameSounds.ButtonClick);
-        callback?.Invoke(gameLevelId);
+        Callback?.Invoke(GameLevelId);
     }
 
     private DataGameLevelSave? CurrentLevel()
     {
-        var name = UIControl.Of(Scene)?.mPresentMode?.gameModeName;
-        return name == null ? null : DataGameProgress.Instance!.GetGameLevelData(name, gameLevelId);
+        var name = UIControl.Of(Scene)?.PresentMode?.GameModeName;
+        return name == null ? null : DataGameProgress.Instance!.GetGameLevelData(name, GameLevelId);
     }
 }

@@ -16,25 +16,25 @@ public sealed class UIMenu : PagedScreen
     public const int EntryCount = 25;
     public const int PageCount = 2;
 
-    public Text? mStarNum;
-    public Node? mMenuItemParentPageOne;
-    public Node? mMenuItemParentPageTwo;
-    public List<UIMenuItem> uiMenuItemList = new();
+    public Text? StarNum;
+    public Node? MenuItemParentPageOne;
+    public Node? MenuItemParentPageTwo;
+    public List<UIMenuItem> UIMenuItemList = new();
 
     protected override void Awake()
     {
-        CreatMenuItem();
+        CreateMenuItem();
         BindPageToggles(MoveToPage1, MoveToPage2);
     }
 
-    public void CreatMenuItem()
+    public void CreateMenuItem()
     {
         var modes = DataGameProgress.Instance!.GetDataGameModeList();
         for (var p = 0; p < modes.Count && p < EntryCount; p++)
         {
-            var parent = p < PageOneCount ? mMenuItemParentPageOne : mMenuItemParentPageTwo;
+            var parent = p < PageOneCount ? MenuItemParentPageOne : MenuItemParentPageTwo;
             if (parent == null) continue;
-            uiMenuItemList.Add(UIMenuItem.Creat(parent, modes[p], SelectGameMode));
+            UIMenuItemList.Add(UIMenuItem.Create(parent, modes[p], SelectGameMode));
         }
     }
 
@@ -43,17 +43,17 @@ public sealed class UIMenu : PagedScreen
         UIControl.Of(Scene)?.MusicIsNormal();
         var stars = UIControl.Of(Scene)?.GetPresentStar() ?? 0;
         OpenReachedChapters(stars);
-        foreach (var item in uiMenuItemList) item.ShowState();
-        if (mUIScrollControl != null)
+        foreach (var item in UIMenuItemList) item.ShowState();
+        if (UIScrollControl != null)
         {
-            mUIScrollControl.setPageArray(PageCount);
-            mUIScrollControl.horizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
-            mUIScrollControl.currentPageIndex = 1;
-            mUIScrollControl.MoveToTop();
-            mUIScrollControl.MoveToTop();
-            mUIScrollControl.ShowCurrentPageAtOnce();
+            UIScrollControl.SetPageArray(PageCount);
+            UIScrollControl.HorizontalMoveSpeed = UIScrollControl.StartHorizontalMoveSpeed;
+            UIScrollControl.CurrentPageIndex = 1;
+            UIScrollControl.MoveToTop();
+            UIScrollControl.MoveToTop();
+            UIScrollControl.ShowCurrentPageAtOnce();
         }
-        if (mStarNum != null) mStarNum.Value = stars.ToString();
+        if (StarNum != null) StarNum.Value = stars.ToString();
     }
 
     /// <summary>
@@ -78,9 +78,9 @@ public sealed class UIMenu : PagedScreen
         {
             var control = UIControl.Of(Scene);
             if (control == null) return;
-            control.mPresentMode = gameMode;
+            control.PresentMode = gameMode;
             control.ShowLevel(true, this, null);
-            Ports.Log.Info(gameMode.gameModeName ?? "");
+            Ports.Log.Info(gameMode.GameModeName ?? "");
         });
     }
 }

@@ -10,22 +10,22 @@ public sealed class UIMenuItem : Component
 {
     public const string TemplateName = "Prefabs/UIMenuItem";
 
-    public Node? mLock;
-    public Node? mUnLockTxt;
-    public Node? mLockTxt;
-    public Text? mTextTitleMode;
-    public Text? mTextRule;
-    public Text? mTextNum;
-    public Text? mTextUnLock;
-    public DataGameModeSave? gameMode;
-    public Callback<DataGameModeSave>? callback;
+    public Node? Lock;
+    public Node? UnlockTxt;
+    public Node? LockTxt;
+    public Text? TextTitleMode;
+    public Text? TextRule;
+    public Text? TextNum;
+    public Text? TextUnlock;
+    public DataGameModeSave? GameMode;
+    public Callback<DataGameModeSave>? Callback;
 
     /// <summary>A card copied from its template under <paramref name="parent"/>, for that chapter.</summary>
-    public static UIMenuItem Creat(Node parent, DataGameModeSave modedata, Callback<DataGameModeSave> cbclick)
+    public static UIMenuItem Create(Node parent, DataGameModeSave modeData, Callback<DataGameModeSave> onClick)
     {
         var item = TemplateCopy.Place<UIMenuItem>(parent, TemplateName);
-        item.gameMode = modedata;
-        item.callback = cbclick;
+        item.GameMode = modeData;
+        item.Callback = onClick;
         return item;
     }
 
@@ -33,23 +33,23 @@ public sealed class UIMenuItem : Component
 
     public void ShowState()
     {
-        if (gameMode?.gameModeName == null) return;
-        var rec = DataGameProgress.Instance!.GetGameModeData(gameMode.gameModeName);
+        if (GameMode?.GameModeName == null) return;
+        var rec = DataGameProgress.Instance!.GetGameModeData(GameMode.GameModeName);
         if (rec == null) return;
-        mLock?.SetActive(rec.isLock);
-        mLockTxt?.SetActive(rec.isLock);
-        mUnLockTxt?.SetActive(!rec.isLock);
-        if (mTextTitleMode != null) mTextTitleMode.Value = PlayerTexts.ChapterName(rec.gameModeName);
-        if (mTextRule != null) mTextRule.Value = PlayerTexts.ChapterRule(rec.gameDesc);
-        if (mTextUnLock != null) mTextUnLock.Value = PlayerTexts.OpensAt(OpensAtStars(rec.gameModeName));
-        if (mTextNum != null) mTextNum.Value = FinishedLevels(rec) + "/" + rec.levelNum;
+        Lock?.SetActive(rec.IsLock);
+        LockTxt?.SetActive(rec.IsLock);
+        UnlockTxt?.SetActive(!rec.IsLock);
+        if (TextTitleMode != null) TextTitleMode.Value = PlayerTexts.ChapterName(rec.GameModeName);
+        if (TextRule != null) TextRule.Value = PlayerTexts.ChapterRule(rec.GameDesc);
+        if (TextUnlock != null) TextUnlock.Value = PlayerTexts.OpensAt(OpensAtStars(rec.GameModeName));
+        if (TextNum != null) TextNum.Value = FinishedLevels(rec) + "/" + rec.LevelNum;
     }
 
     /// <summary>A locked chapter takes no click at all: no sound, no notice.</summary>
     public void OnClick()
     {
-        if (callback == null || gameMode == null || gameMode.isLock) return;
-        callback(gameMode);
+        if (Callback == null || GameMode == null || GameMode.IsLock) return;
+        Callback(GameMode);
     }
 
     /// <summary>The star total that opens the chapter, from the chapter table (0 for a name it does not hold).</summary>
@@ -58,9 +58,9 @@ public sealed class UIMenuItem : Component
     private static int FinishedLevels(DataGameModeSave rec)
     {
         var count = 0;
-        if (rec.levels == null) return 0;
-        foreach (var level in rec.levels)
-            if (level is { levelState: Define.LevelState.isFinish }) count++;
+        if (rec.Levels == null) return 0;
+        foreach (var level in rec.Levels)
+            if (level is { LevelState: Define.LevelState.Finished }) count++;
         return count;
     }
 }

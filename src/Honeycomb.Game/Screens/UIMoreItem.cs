@@ -9,10 +9,10 @@ public sealed class UIMoreItem : Component
 {
     public const string TemplateName = "MoreListItem";
 
-    public Image? uiIcon;
-    public Text? uiTitle;
-    public Text? uiDesc;
-    public List<Node> uiTagList = new();
+    public Image? UIIcon;
+    public Text? UITitle;
+    public Text? UIDesc;
+    public List<Node> UITagList = new();
 
     public static UIMoreItem Create(Node parent) => PromoView.Create<UIMoreItem>(parent, TemplateName)!;
 

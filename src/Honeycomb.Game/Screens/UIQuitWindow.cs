@@ -6,13 +6,13 @@ using Honeycomb.Game.Ads;
 /// <summary>The plain quit window of the home screen: close it, or send the game to the background.</summary>
 public sealed class UIQuitWindow : UIDialog
 {
-    public Button? uiCloseBtn;
-    public Button? uiExitBtn;
+    public Button? UICloseBtn;
+    public Button? UIExitBtn;
 
     protected override void Awake()
     {
-        uiCloseBtn?.OnClick.AddListener(DoClose);
-        uiExitBtn?.OnClick.AddListener(() =>
+        UICloseBtn?.OnClick.AddListener(DoClose);
+        UIExitBtn?.OnClick.AddListener(() =>
         {
             AdSdk.Instance!.SentToBack();
             DoClose();

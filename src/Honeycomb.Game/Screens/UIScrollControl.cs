@@ -14,7 +14,7 @@ using Honeycomb.Game.Foundation;
 /// </summary>
 public sealed class UIScrollControl : Component
 {
-    public enum Direction { none = 0, vertical = 1, horizontal = 2 }
+    public enum Direction { None = 0, Vertical = 1, Horizontal = 2 }
 
     /// <summary>Movement in either axis at which a drag's direction is decided.</summary>
     public const float DecideDistance = 10f;
@@ -23,55 +23,55 @@ public sealed class UIScrollControl : Component
     public const float StartVerticalMoveSpeed = 0.855f;
     public const float LeastVerticalMoveSpeed = 0.05f;
 
-    public Direction scrollMode;
-    public Define.ScrollType mScrollType = Define.ScrollType.both;
-    public ScrollView? mHorizontalParentScrollRect;
-    public List<ScrollView> mVerticalChildrenScrollRect = new();
-    public bool scrollFlag = true;
-    public List<float> horizontalPageArray = new();
-    public Vector2 beginDragPosition;
-    public Vector2 endDragPosition;
-    public int pageNum;
-    public float horizontalMoveSpeed = StartHorizontalMoveSpeed;
-    public float verticalMoveSpeed = StartVerticalMoveSpeed;
+    public Direction ScrollMode;
+    public Define.ScrollType ScrollType = Define.ScrollType.Both;
+    public ScrollView? HorizontalParentScrollRect;
+    public List<ScrollView> VerticalChildrenScrollRect = new();
+    public bool ScrollFlag = true;
+    public List<float> HorizontalPageArray = new();
+    public Vector2 BeginDragPosition;
+    public Vector2 EndDragPosition;
+    public int PageNum;
+    public float HorizontalMoveSpeed = StartHorizontalMoveSpeed;
+    public float VerticalMoveSpeed = StartVerticalMoveSpeed;
 
     // the canvas has its origin in the middle, where a press can really land, so "no drag yet" needs
     // its own flag rather than a begin position of (0, 0)
-    private bool hasBeginPosition;
+    private bool _hasBeginPosition;
     private int _currentPageIndex = 1;
 
-    /// <summary>The current page, counted from 1; writing it keeps it within 1 and <see cref="pageNum"/>.</summary>
-    public int currentPageIndex
+    /// <summary>The current page, counted from 1; writing it keeps it within 1 and <see cref="PageNum"/>.</summary>
+    public int CurrentPageIndex
     {
         get => _currentPageIndex;
-        set => _currentPageIndex = Math.Max(1, Math.Min(value, pageNum));
+        set => _currentPageIndex = Math.Max(1, Math.Min(value, PageNum));
     }
 
     protected override void Awake()
     {
-        if (mHorizontalParentScrollRect != null) mHorizontalParentScrollRect.Vertical = false;
-        foreach (var child in mVerticalChildrenScrollRect) child.Horizontal = false;
-        if (mScrollType == Define.ScrollType.vertical && mHorizontalParentScrollRect != null)
-            mHorizontalParentScrollRect.Horizontal = false;
-        if (mScrollType == Define.ScrollType.horizontal)
-            foreach (var child in mVerticalChildrenScrollRect) child.Vertical = false;
+        if (HorizontalParentScrollRect != null) HorizontalParentScrollRect.Vertical = false;
+        foreach (var child in VerticalChildrenScrollRect) child.Horizontal = false;
+        if (ScrollType == Define.ScrollType.Vertical && HorizontalParentScrollRect != null)
+            HorizontalParentScrollRect.Horizontal = false;
+        if (ScrollType == Define.ScrollType.Horizontal)
+            foreach (var child in VerticalChildrenScrollRect) child.Vertical = false;
         _currentPageIndex = 1;
-        horizontalPageArray = new List<float>();
+        HorizontalPageArray = new List<float>();
     }
 
     /// <summary>Page positions evenly from 0 to 1; at least two pages.</summary>
-    public void setPageArray(int pagenum)
+    public void SetPageArray(int pageNum)
     {
-        pageNum = pagenum;
-        horizontalPageArray.Clear();
-        var step = 1f / (pagenum - 1);
-        for (var i = 0; i < pagenum; i++) horizontalPageArray.Add(i * step);
+        PageNum = pageNum;
+        HorizontalPageArray.Clear();
+        var step = 1f / (pageNum - 1);
+        for (var i = 0; i < pageNum; i++) HorizontalPageArray.Add(i * step);
     }
 
     public void MoveToPageIndex(int index)
     {
-        horizontalMoveSpeed = StartHorizontalMoveSpeed;
-        currentPageIndex = index;
+        HorizontalMoveSpeed = StartHorizontalMoveSpeed;
+        CurrentPageIndex = index;
         MoveToTop();
     }
 
@@ -79,51 +79,51 @@ public sealed class UIScrollControl : Component
     /// opens on its start page instead of sliding there from the page shown last time.</summary>
     public void ShowCurrentPageAtOnce()
     {
-        if (mHorizontalParentScrollRect == null || horizontalPageArray.Count == 0) return;
-        mHorizontalParentScrollRect.HorizontalNormalizedPosition =
-            horizontalPageArray[Math.Clamp(currentPageIndex - 1, 0, horizontalPageArray.Count - 1)];
+        if (HorizontalParentScrollRect == null || HorizontalPageArray.Count == 0) return;
+        HorizontalParentScrollRect.HorizontalNormalizedPosition =
+            HorizontalPageArray[Math.Clamp(CurrentPageIndex - 1, 0, HorizontalPageArray.Count - 1)];
     }
 
     /// <summary>Every page's list back at its top.</summary>
     public void MoveToTop()
     {
-        foreach (var child in mVerticalChildrenScrollRect) child.VerticalNormalizedPosition = 1f;
+        foreach (var child in VerticalChildrenScrollRect) child.VerticalNormalizedPosition = 1f;
     }
 
-    public void SetSwitch(bool parent, bool childre)
+    public void SetSwitch(bool parent, bool children)
     {
-        if (mHorizontalParentScrollRect != null) mHorizontalParentScrollRect.Enabled = parent;
-        foreach (var child in mVerticalChildrenScrollRect) child.Enabled = childre;
+        if (HorizontalParentScrollRect != null) HorizontalParentScrollRect.Enabled = parent;
+        foreach (var child in VerticalChildrenScrollRect) child.Enabled = children;
     }
 
     public void SwitchScrollRect()
     {
-        switch (scrollMode)
+        switch (ScrollMode)
         {
-            case Direction.none: SetSwitch(true, true); break;
-            case Direction.vertical: SetSwitch(false, true); break;
-            case Direction.horizontal: SetSwitch(true, false); break;
+            case Direction.None: SetSwitch(true, true); break;
+            case Direction.Vertical: SetSwitch(false, true); break;
+            case Direction.Horizontal: SetSwitch(true, false); break;
         }
     }
 
     protected override void Update()
     {
-        if (horizontalPageArray.Count == 0) return;
+        if (HorizontalPageArray.Count == 0) return;
         DetermineScrollMode();
-        if (!scrollFlag) return;
+        if (!ScrollFlag) return;
 
         var dt = Scene.Time.DeltaTime;
-        if (horizontalMoveSpeed < 1f) horizontalMoveSpeed += dt;
-        if (mHorizontalParentScrollRect != null)
+        if (HorizontalMoveSpeed < 1f) HorizontalMoveSpeed += dt;
+        if (HorizontalParentScrollRect != null)
         {
-            var target = horizontalPageArray[Math.Clamp(currentPageIndex - 1, 0, horizontalPageArray.Count - 1)];
-            var now = mHorizontalParentScrollRect.HorizontalNormalizedPosition;
-            mHorizontalParentScrollRect.HorizontalNormalizedPosition = now + (target - now) * Math.Min(1f, horizontalMoveSpeed);
+            var target = HorizontalPageArray[Math.Clamp(CurrentPageIndex - 1, 0, HorizontalPageArray.Count - 1)];
+            var now = HorizontalParentScrollRect.HorizontalNormalizedPosition;
+            HorizontalParentScrollRect.HorizontalNormalizedPosition = now + (target - now) * Math.Min(1f, HorizontalMoveSpeed);
         }
-        if (verticalMoveSpeed > LeastVerticalMoveSpeed) verticalMoveSpeed -= dt;
-        var page = currentPageIndex - 1;
-        if (page >= 0 && page < mVerticalChildrenScrollRect.Count)
-            mVerticalChildrenScrollRect[page].DecelerationRate = verticalMoveSpeed;
+        if (VerticalMoveSpeed > LeastVerticalMoveSpeed) VerticalMoveSpeed -= dt;
+        var page = CurrentPageIndex - 1;
+        if (page >= 0 && page < VerticalChildrenScrollRect.Count)
+            VerticalChildrenScrollRect[page].DecelerationRate = VerticalMoveSpeed;
     }
 
     /// <summary>Watches the first touch (or the mouse): decides the drag's direction, and turns the page on release.</summary>
@@ -132,46 +132,46 @@ public sealed class UIScrollControl : Component
         var input = Scene.Input;
         var pointer = PointerPosition(input);
         var touching = input.TouchCount > 0;
-        if ((input.GetMouseButton(0) || touching) && scrollFlag)
+        if ((input.GetMouseButton(0) || touching) && ScrollFlag)
         {
             SetSwitch(false, false);
-            if (!hasBeginPosition)
+            if (!_hasBeginPosition)
             {
-                beginDragPosition = pointer;
-                hasBeginPosition = true;
+                BeginDragPosition = pointer;
+                _hasBeginPosition = true;
             }
-            endDragPosition = pointer;
-            var dx = Math.Abs(endDragPosition.X - beginDragPosition.X);
-            var dy = Math.Abs(endDragPosition.Y - beginDragPosition.Y);
+            EndDragPosition = pointer;
+            var dx = Math.Abs(EndDragPosition.X - BeginDragPosition.X);
+            var dy = Math.Abs(EndDragPosition.Y - BeginDragPosition.Y);
             var farEnough = dx >= DecideDistance || dy >= DecideDistance;
             if (farEnough && dx > dy)
             {
-                scrollMode = Direction.horizontal;
-                scrollFlag = false;
+                ScrollMode = Direction.Horizontal;
+                ScrollFlag = false;
             }
             else if (farEnough && dx < dy)
             {
-                scrollMode = Direction.vertical;
-                scrollFlag = false;
+                ScrollMode = Direction.Vertical;
+                ScrollFlag = false;
             }
             SwitchScrollRect();
         }
 
         var released = input.GetMouseButtonUp(0) || (touching && !input.GetTouch(0).IsHeld);
         if (!released) return;
-        endDragPosition = pointer;
-        if (scrollMode == Direction.vertical) verticalMoveSpeed = StartVerticalMoveSpeed;
-        if (scrollMode == Direction.horizontal)
+        EndDragPosition = pointer;
+        if (ScrollMode == Direction.Vertical) VerticalMoveSpeed = StartVerticalMoveSpeed;
+        if (ScrollMode == Direction.Horizontal)
         {
-            horizontalMoveSpeed = StartHorizontalMoveSpeed;
-            currentPageIndex = endDragPosition.X < beginDragPosition.X ? currentPageIndex + 1 : currentPageIndex - 1;
+            HorizontalMoveSpeed = StartHorizontalMoveSpeed;
+            CurrentPageIndex = EndDragPosition.X < BeginDragPosition.X ? CurrentPageIndex + 1 : CurrentPageIndex - 1;
             MoveToTop();
         }
-        scrollMode = Direction.none;
-        scrollFlag = true;
-        beginDragPosition = Vector2.Zero;
-        endDragPosition = Vector2.Zero;
-        hasBeginPosition = false;
+        ScrollMode = Direction.None;
+        ScrollFlag = true;
+        BeginDragPosition = Vector2.Zero;
+        EndDragPosition = Vector2.Zero;
+        _hasBeginPosition = false;
     }
 
     // the first touch on a phone; the mouse stands in for it when no finger is down

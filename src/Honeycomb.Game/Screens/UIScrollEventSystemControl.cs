@@ -10,9 +10,9 @@ using Honeycomb.Engine.UI;
 /// </summary>
 public sealed class UIScrollEventSystemControl : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public ScrollView? mParentScrollRect;
+    public ScrollView? ParentScrollRect;
 
-    public void OnBeginDrag(PointerEventData e) => mParentScrollRect?.OnBeginDrag(e);
-    public void OnDrag(PointerEventData e) => mParentScrollRect?.OnDrag(e);
-    public void OnEndDrag(PointerEventData e) => mParentScrollRect?.OnEndDrag(e);
+    public void OnBeginDrag(PointerEventData e) => ParentScrollRect?.OnBeginDrag(e);
+    public void OnDrag(PointerEventData e) => ParentScrollRect?.OnDrag(e);
+    public void OnEndDrag(PointerEventData e) => ParentScrollRect?.OnEndDrag(e);
 }

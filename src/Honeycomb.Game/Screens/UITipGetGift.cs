@@ -13,42 +13,42 @@ public sealed class UITipGetGift : UIDialog
 {
     public static string NothingLeftText => PlayerTexts.NothingLeft;
 
-    public Node? mGiftBulb;
-    public Text? mTipsNum;
-    public Text? mTipsDesc;
-    private int tipsNum;
-    private Callback? onClickCallback;
+    public Node? GiftBulb;
+    public Text? TipsNumText;
+    public Text? TipsDesc;
+    private int _tipsNum;
+    private Callback? _onClickCallback;
 
     /// <summary>Hints granted on confirming.</summary>
-    public int TipsNum => tipsNum;
+    public int TipsNum => _tipsNum;
 
-    public void SetGiftText(int giftnum, string desc)
+    public void SetGiftText(int giftNum, string desc)
     {
-        if (giftnum > 0)
+        if (giftNum > 0)
         {
-            mGiftBulb?.SetActive(true);
-            tipsNum = giftnum;
-            if (mTipsNum != null) mTipsNum.Value = "+" + giftnum;
-            if (mTipsDesc != null) mTipsDesc.Value = desc;
+            GiftBulb?.SetActive(true);
+            _tipsNum = giftNum;
+            if (TipsNumText != null) TipsNumText.Value = "+" + giftNum;
+            if (TipsDesc != null) TipsDesc.Value = desc;
             return;
         }
-        mGiftBulb?.SetActive(false);
-        tipsNum = 0;
-        if (mTipsDesc != null) mTipsDesc.Value = NothingLeftText;
+        GiftBulb?.SetActive(false);
+        _tipsNum = 0;
+        if (TipsDesc != null) TipsDesc.Value = NothingLeftText;
     }
 
-    public void SetClickCallback(Callback? cb) => onClickCallback = cb;
+    public void SetClickCallback(Callback? cb) => _onClickCallback = cb;
 
     public void OKBtn()
     {
         Close(true, false, () =>
         {
-            DataGameUser.Instance!.AddUserTipGifts(tipsNum);
+            DataGameUser.Instance!.AddUserTipGifts(_tipsNum);
             var control = UIControl.Of(Scene);
-            if (control?.uigame is { } game && game.Node.ActiveInHierarchy) control.GameScreen?.UpdateHintsNum();
+            if (control?.UIGame is { } game && game.Node.ActiveInHierarchy) control.GameScreen?.UpdateHintsNum();
             // cleared before it runs, so a continuation that opens the next gift keeps that gift's own
-            var cb = onClickCallback;
-            onClickCallback = null;
+            var cb = _onClickCallback;
+            _onClickCallback = null;
             cb?.Invoke();
         });
     }

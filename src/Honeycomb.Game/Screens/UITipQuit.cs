@@ -3,5 +3,5 @@ namespace Honeycomb.Game.Screens;
 public sealed class UITipQuit : UIDialog
 {
     public void ClickToQuit() =>
-        Close(true, false, () => UIControl.Of(Scene)?.uigame?.Close(true, true, null));
+        Close(true, false, () => UIControl.Of(Scene)?.UIGame?.Close(true, true, null));
 }

@@ -14,43 +14,43 @@ public sealed class UITipRate : UIDialog
     public const int ThanksGift = 2;
     public const int StarCount = 5;
 
-    public List<Toggle> mStars = new();
-    private bool init;
-    private Callback? onClickCallback;
+    public List<Toggle> Stars = new();
+    private bool _init;
+    private Callback? _onClickCallback;
 
     protected override void Awake()
     {
-        init = false;
+        _init = false;
         Init();
     }
 
     /// <summary>Binds the five stars' handlers; a scene with any other number of stars leaves them unbound.</summary>
     public void Init()
     {
-        if (mStars.Count != StarCount) return;
-        mStars[0].OnValueChanged.AddListener(StarOne);
-        mStars[1].OnValueChanged.AddListener(StarTow);
-        mStars[2].OnValueChanged.AddListener(StarThree);
-        mStars[3].OnValueChanged.AddListener(StarFour);
-        mStars[4].OnValueChanged.AddListener(StarFive);
-        init = true;
+        if (Stars.Count != StarCount) return;
+        Stars[0].OnValueChanged.AddListener(StarOne);
+        Stars[1].OnValueChanged.AddListener(StarTwo);
+        Stars[2].OnValueChanged.AddListener(StarThree);
+        Stars[3].OnValueChanged.AddListener(StarFour);
+        Stars[4].OnValueChanged.AddListener(StarFive);
+        _init = true;
     }
 
     /// <summary>What runs after the prompt, rated or declined; replaced by the opener every time.</summary>
-    public void SetClickCallback(Callback? cb) => onClickCallback = cb;
+    public void SetClickCallback(Callback? cb) => _onClickCallback = cb;
 
     /// <summary>Always opens with no star lit; switching them off here calls no handler, which act only on true.</summary>
     protected override void BeforeShow()
     {
-        if (!init) Init();
-        foreach (var star in mStars) star.IsOn = false;
+        if (!_init) Init();
+        foreach (var star in Stars) star.IsOn = false;
     }
 
-    public void StarOne(bool ison) { if (ison) StarMark(1); }
-    public void StarTow(bool ison) { if (ison) StarMark(2); }
-    public void StarThree(bool ison) { if (ison) StarMark(3); }
-    public void StarFour(bool ison) { if (ison) StarMark(4); }
-    public void StarFive(bool ison) { if (ison) StarMark(5); }
+    public void StarOne(bool isOn) { if (isOn) StarMark(1); }
+    public void StarTwo(bool isOn) { if (isOn) StarMark(2); }
+    public void StarThree(bool isOn) { if (isOn) StarMark(3); }
+    public void StarFour(bool isOn) { if (isOn) StarMark(4); }
+    public void StarFive(bool isOn) { if (isOn) StarMark(5); }
 
     public void StarMark(int num)
     {
@@ -60,10 +60,10 @@ public sealed class UITipRate : UIDialog
             RateController.Instance!.Rate(num);
             var control = UIControl.Of(Scene);
             control?.ShowTipGetGift(true, null, null);
-            var gift = control?.uiTipGetGift;
+            var gift = control?.UITipGetGift;
             if (gift == null) return;
             gift.SetGiftText(ThanksGift, ThanksText);
-            gift.SetClickCallback(() => onClickCallback?.Invoke());
+            gift.SetClickCallback(() => _onClickCallback?.Invoke());
         });
     }
 
@@ -71,7 +71,7 @@ public sealed class UITipRate : UIDialog
     public void CloseDialog()
     {
         Close(true, true, null);
-        onClickCallback?.Invoke();
+        _onClickCallback?.Invoke();
     }
 
     public override void DoClose() { }

@@ -14,11 +14,11 @@ public sealed class UITipScore : UIDialog
     /// <summary>The width of the full progress bar.</summary>
     public const float FullBarWidth = 230f;
 
-    public Text? mPresentStarNum;
-    public Text? mPresentStarProgress;
-    public Node? mStarProgressBar;
-    public Text? mReststarInfo;
-    public Text? mNextLevelBtn;
+    public Text? PresentStarNum;
+    public Text? PresentStarProgress;
+    public Node? StarProgressBar;
+    public Text? RestStarInfo;
+    public Text? NextLevelBtn;
 
     /// <summary>Every level of the chapter is solved with this one, for the celebration of the scene.</summary>
     public bool ChapterComplete { get; private set; }
@@ -26,35 +26,35 @@ public sealed class UITipScore : UIDialog
     protected override void BeforeShow()
     {
         var control = UIControl.Of(Scene)!;
-        var mode = control.mPresentMode!;
-        var name = mode.gameModeName ?? "";
-        var n = mode.levelNum;
+        var mode = control.PresentMode!;
+        var name = mode.GameModeName ?? "";
+        var n = mode.LevelNum;
         var s = control.GetGameModeLevelStar(name);
         var rest = n - s;
-        var next = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId + 1);
+        var next = DataGameProgress.Instance!.GetGameLevelData(name, control.PresentLevelId + 1);
 
-        SetText(mPresentStarNum, s.ToString());
-        SetText(mPresentStarProgress, s + "/" + n);
+        SetText(PresentStarNum, s.ToString());
+        SetText(PresentStarProgress, s + "/" + n);
         SetBarWidth((float)s / n * FullBarWidth);
         ChapterComplete = s >= n;
-        SetText(mReststarInfo, rest > 0 ? PlayerTexts.StarsToGo(rest, name) : PlayerTexts.ChapterComplete(name));
-        if (next != null) SetText(mNextLevelBtn, PlayerTexts.Next);
+        SetText(RestStarInfo, rest > 0 ? PlayerTexts.StarsToGo(rest, name) : PlayerTexts.ChapterComplete(name));
+        if (next != null) SetText(NextLevelBtn, PlayerTexts.Next);
         else
         {
-            SetText(mNextLevelBtn, PlayerTexts.Menu);
-            SetText(mReststarInfo, PlayerTexts.ChapterComplete(name));
+            SetText(NextLevelBtn, PlayerTexts.Menu);
+            SetText(RestStarInfo, PlayerTexts.ChapterComplete(name));
         }
     }
 
     // the bar keeps its left edge and grows to the right
     private void SetBarWidth(float width)
     {
-        if (mStarProgressBar == null) return;
-        var size = mStarProgressBar.Size;
-        var position = mStarProgressBar.LocalPosition;
+        if (StarProgressBar == null) return;
+        var size = StarProgressBar.Size;
+        var position = StarProgressBar.LocalPosition;
         var left = position.X - size.X / 2;
-        mStarProgressBar.Size = new System.Numerics.Vector2(width, size.Y);
-        mStarProgressBar.LocalPosition = position with { X = left + width / 2 };
+        StarProgressBar.Size = new System.Numerics.Vector2(width, size.Y);
+        StarProgressBar.LocalPosition = position with { X = left + width / 2 };
     }
 
     private static void SetText(Text? label, string value)
@@ -77,21 +77,21 @@ public sealed class UITipScore : UIDialog
         Close(true, false, () =>
         {
             var control = UIControl.Of(Scene)!;
-            var name = control.mPresentMode?.gameModeName ?? "";
-            var next = DataGameProgress.Instance!.GetGameLevelData(name, control.mPresentLevelId + 1);
+            var name = control.PresentMode?.GameModeName ?? "";
+            var next = DataGameProgress.Instance!.GetGameLevelData(name, control.PresentLevelId + 1);
             if (next != null)
             {
-                control.mPresentLevelId = next.id;
+                control.PresentLevelId = next.Id;
                 control.GameScreen?.StartNewGame();
             }
-            else control.uigame?.Close(true, true, null);
+            else control.UIGame?.Close(true, true, null);
             CloseBanner(control);
         });
     }
 
     private static void CloseBanner(UIControl control)
     {
-        if (control.uiTipTop != null && control.uiTipTop.Node.ActiveInHierarchy) control.uiTipTop.Close(true, false, null);
+        if (control.UIChapterBanner != null && control.UIChapterBanner.Node.ActiveInHierarchy) control.UIChapterBanner.Close(true, false, null);
     }
 
     /// <summary>The back key leaves the dialog open: the player chooses retry or next.</summary>

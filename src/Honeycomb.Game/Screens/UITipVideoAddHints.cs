@@ -12,16 +12,16 @@ public sealed class UITipVideoAddHints : UIDialog
     public static void OfferVideo(UIControl control)
     {
         var ads = AdSdk.Instance!;
-        var canWatch = ads.canWatchVideo();
+        var canWatch = ads.CanWatchVideo();
         if (canWatch)
         {
-            if (IsShowing(control.uiTipVideoOpen)) return;
+            if (IsShowing(control.UITipVideoOpen)) return;
             control.ShowTipVideoOpen(true, null, null);
             control.Ports.Log.Info("canWatchVideo = " + canWatch);
             ads.ShowRewardedVideo();
             return;
         }
-        if (IsShowing(control.uiTipVideoUnavailable)) return;
+        if (IsShowing(control.UITipVideoUnavailable)) return;
         control.ShowTipVideoUnavailable(true, null, null);
         control.Ports.Log.Info("canWatchVideo = " + canWatch);
     }

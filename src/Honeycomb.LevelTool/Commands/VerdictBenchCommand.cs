@@ -93,8 +93,8 @@ public static class VerdictBenchCommand
     /// </summary>
     private static Level RandomBoard(LevelRandom rng, int pieces, int locked)
     {
-        const int Open = -2;
-        var values = Enumerable.Repeat(Open, BoardGeometry.CellCount).ToArray();
+        const int open = -2;
+        var values = Enumerable.Repeat(open, BoardGeometry.CellCount).ToArray();
         var cells = Enumerable.Range(0, BoardGeometry.CellCount).ToList();
         rng.Shuffle(cells);
         for (int k = 0; k < locked; k++) values[cells[k]] = Level.Locked;
@@ -102,14 +102,14 @@ public static class VerdictBenchCommand
         while (true)
         {
             var frontier = Enumerable.Range(0, BoardGeometry.CellCount)
-                .Where(i => values[i] == Open && HexCell.FromIndex(i).Neighbours().Any(n => n.IsOnBoard && values[n.Index] > 0))
+                .Where(i => values[i] == open && HexCell.FromIndex(i).Neighbours().Any(n => n.IsOnBoard && values[n.Index] > 0))
                 .ToArray();
             if (frontier.Length == 0) break;
             int at = rng.Pick(frontier);
             var pieceNeighbours = HexCell.FromIndex(at).Neighbours().Where(n => n.IsOnBoard && values[n.Index] > 0).ToArray();
             values[at] = values[rng.Pick(pieceNeighbours).Index];
         }
-        return Level.FromValues(values.Select(v => v == Open ? Level.NoCell : v).ToArray());
+        return Level.FromValues(values.Select(v => v == open ? Level.NoCell : v).ToArray());
     }
 
     /// <summary>The board with the numbers of a few random cells swapped: most such swaps leave a piece in parts.</summary>

@@ -3,7 +3,7 @@ namespace Honeycomb.LevelTool.Imaging;
 /// <summary>The game's colours: the twelve piece colours by number, the locked and free cell looks and the backgrounds.</summary>
 public static class Palette
 {
-    private static readonly Rgb[] Pieces =
+    private static readonly Rgb[] _pieces =
     [
         new(236, 112, 160), // pink
         new(244, 204, 62),  // yellow
@@ -28,5 +28,5 @@ public static class Palette
     public static readonly Rgb Grid = new(60, 74, 112);
 
     /// <summary>The colour of piece k (1 to 12); numbers above 12 have no colour of their own and show white.</summary>
-    public static Rgb Piece(int number) => number >= 1 && number <= Pieces.Length ? Pieces[number - 1] : new Rgb(255, 255, 255);
+    public static Rgb Piece(int number) => number >= 1 && number <= _pieces.Length ? _pieces[number - 1] : new Rgb(255, 255, 255);
 }

@@ -6,7 +6,7 @@ public static class PixelFont
     public const int GlyphWidth = 3;
     public const int GlyphHeight = 5;
 
-    private static readonly Dictionary<char, string[]> Glyphs = new()
+    private static readonly Dictionary<char, string[]> _glyphs = new()
     {
         ['0'] = ["###", "#.#", "#.#", "#.#", "###"], ['1'] = [".#.", "##.", ".#.", ".#.", "###"],
         ['2'] = ["###", "..#", "###", "#..", "###"], ['3'] = ["###", "..#", ".##", "..#", "###"],
@@ -34,5 +34,5 @@ public static class PixelFont
     };
 
     public static string[] Glyph(char c) =>
-        Glyphs.TryGetValue(char.ToUpperInvariant(c), out var g) ? g : Glyphs['-'];
+        _glyphs.TryGetValue(char.ToUpperInvariant(c), out var g) ? g : _glyphs['-'];
 }

@@ -7,13 +7,13 @@ using System.Text;
 /// <summary>Writes an 8-bit RGB picture as PNG: one IHDR, one zlib-compressed IDAT with no row filters, IEND.</summary>
 public static class PngEncoder
 {
-    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static readonly byte[] _signature = [137, 80, 78, 71, 13, 10, 26, 10];
 
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgb)
     {
         if (rgb.Length != width * height * 3) throw new ArgumentException("pixel data does not match the size", nameof(rgb));
         using var png = new MemoryStream();
-        png.Write(Signature);
+        png.Write(_signature);
 
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);

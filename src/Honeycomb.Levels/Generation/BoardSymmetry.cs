@@ -9,7 +9,7 @@ using Honeycomb.Levels.Geometry;
 /// </summary>
 public static class BoardSymmetry
 {
-    private static readonly int[][] Maps =
+    private static readonly int[][] _maps =
     [
         Build(SymmetryKind.None),
         Build(SymmetryKind.LeftRight),
@@ -18,7 +18,7 @@ public static class BoardSymmetry
     ];
 
     /// <summary>The image of a cell index, or −1 when it lies off the board.</summary>
-    public static int Image(SymmetryKind kind, int index) => Maps[(int)kind][index];
+    public static int Image(SymmetryKind kind, int index) => _maps[(int)kind][index];
 
     private static int[] Build(SymmetryKind kind)
     {

@@ -21,7 +21,7 @@ public static class BoardGeometry
     public const double PieceRowSpacing = 45.5;
     public const double PieceRaisedColumnLift = 23;
 
-    private static readonly ulong[] NeighbourMasks = BuildNeighbourMasks();
+    private static readonly ulong[] _neighbourMasks = BuildNeighbourMasks();
 
     /// <summary>Centre of a board cell relative to column 1, row 1 (unraised).</summary>
     public static (double X, double Y) CellCentre(HexCell cell) =>
@@ -34,7 +34,7 @@ public static class BoardGeometry
          -localRow * PieceRowSpacing + ((localColumn & 1) == 1 ? PieceRaisedColumnLift : 0));
 
     /// <summary>Bits of the on-board neighbours of the cell with the given index.</summary>
-    public static ulong NeighbourMask(int index) => NeighbourMasks[index];
+    public static ulong NeighbourMask(int index) => _neighbourMasks[index];
 
     public static IEnumerable<HexCell> AllBoardCells()
     {
@@ -54,7 +54,7 @@ public static class BoardGeometry
             {
                 int i = System.Numerics.BitOperations.TrailingZeroCount(frontier);
                 frontier &= frontier - 1;
-                next |= NeighbourMasks[i];
+                next |= _neighbourMasks[i];
             }
             next &= mask & ~reached;
             reached |= next;

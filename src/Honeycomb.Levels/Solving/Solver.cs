@@ -247,7 +247,7 @@ public sealed class Solver
         return (shapes, groups);
     }
 
-    private static readonly Axial[] AxialOf = AxialOfEachCell();
+    private static readonly Axial[] _axialOf = AxialOfEachCell();
 
     private static Axial[] AxialOfEachCell()
     {
@@ -257,12 +257,12 @@ public sealed class Solver
     }
 
     // the move that carries the piece's first cell onto the target cell
-    private static Axial OffsetOf(Piece piece, int target) => AxialOf[target] - piece.CellArray[0].ToAxial();
+    private static Axial OffsetOf(Piece piece, int target) => _axialOf[target] - piece.CellArray[0].ToAxial();
 
     // Axial coordinates of the board cells fall in a small box: Q (the column) from 1 to 9, R from -5 to 4.
     // Each place of the box holds its cell (or none), so landing a piece is a few additions and lookups.
     private const int MinR = -5, RSpan = 10;
-    private static readonly sbyte[] CellAtAxial = CellAtEachAxial();
+    private static readonly sbyte[] _cellAtAxial = CellAtEachAxial();
 
     private static sbyte[] CellAtEachAxial()
     {
@@ -270,7 +270,7 @@ public sealed class Solver
         for (int i = 0; i < cells.Length; i++) cells[i] = -1;
         for (int i = 0; i < BoardGeometry.CellCount; i++)
         {
-            var a = AxialOf[i];
+            var a = _axialOf[i];
             cells[(a.Q - 1) * RSpan + a.R - MinR] = (sbyte)i;
         }
         return cells;
@@ -293,13 +293,13 @@ public sealed class Solver
     // the cells covered when the first cell lands on the target, or 0 when one of them is not free
     private static ulong MaskAt(ulong free, ReadOnlySpan<int> stepQ, ReadOnlySpan<int> stepR, int target)
     {
-        var at = AxialOf[target];
+        var at = _axialOf[target];
         ulong mask = 0;
         for (int i = 0; i < stepQ.Length; i++)
         {
             int q = at.Q + stepQ[i] - 1, r = at.R + stepR[i] - MinR;
             if ((uint)q >= BoardGeometry.Columns || (uint)r >= RSpan) return 0;
-            int cell = CellAtAxial[q * RSpan + r];
+            int cell = _cellAtAxial[q * RSpan + r];
             if (cell < 0 || (free & (1UL << cell)) == 0) return 0;
             mask |= 1UL << cell;
         }

@@ -22,7 +22,7 @@ public sealed class DesktopAdsTests : IDisposable
         using var ads = new DesktopAds(new DesktopOptions(), _folder, _ => null, _log);
         Assert.Null(ads.Platform);
         Assert.IsType<JsonLinesAnalytics>(ads.Analytics);
-        using var sandbox = new DesktopAds(new DesktopOptions { Ads = AdsMode.sandbox }, null, _ => null, _log);
+        using var sandbox = new DesktopAds(new DesktopOptions { Ads = AdsMode.Sandbox }, null, _ => null, _log);
         Assert.IsType<SandboxAdPlatform>(sandbox.Platform);
         Assert.IsType<NoAnalytics>(sandbox.Analytics);
     }

@@ -4,19 +4,19 @@ using Honeycomb.Desktop.Audio;
 
 public sealed class SoundSynthTests
 {
-    private static readonly IReadOnlyList<SoundClip> Clips = SoundSynth.All();
+    private static readonly IReadOnlyList<SoundClip> _clips = SoundSynth.All();
 
     [Fact]
     public void The_five_effects_and_two_loops_exist()
     {
-        Assert.Equal(SoundSynth.EffectNames, Clips.Where(c => !c.IsMusic).Select(c => c.Name));
-        Assert.Equal([SoundSynth.MenuMusic, SoundSynth.GameMusic], Clips.Where(c => c.IsMusic).Select(c => c.Name));
+        Assert.Equal(SoundSynth.EffectNames, _clips.Where(c => !c.IsMusic).Select(c => c.Name));
+        Assert.Equal([SoundSynth.MenuMusic, SoundSynth.GameMusic], _clips.Where(c => c.IsMusic).Select(c => c.Name));
     }
 
     [Fact]
     public void Clips_never_clip_and_effects_start_and_end_silent()
     {
-        foreach (var clip in Clips)
+        foreach (var clip in _clips)
         {
             Assert.True(clip.Samples.Max(MathF.Abs) <= 0.8f, clip.Name + " is too loud");
             Assert.True(clip.Samples.Max(MathF.Abs) >= 0.2f, clip.Name + " is nearly silent");
@@ -29,7 +29,7 @@ public sealed class SoundSynthTests
     [Fact]
     public void Music_loops_without_a_jump_at_the_seam()
     {
-        foreach (var clip in Clips.Where(c => c.IsMusic))
+        foreach (var clip in _clips.Where(c => c.IsMusic))
         {
             var s = clip.Samples;
             var seam = MathF.Abs(s[0] - s[^1]);

@@ -10,7 +10,7 @@ using Honeycomb.Engine.Scene;
 
 public sealed class ButtonLatchTests
 {
-    private static readonly Vector2 A = new(10, 20), B = new(30, 40), C = new(50, 60);
+    private static readonly Vector2 _a = new(10, 20), _b = new(30, 40), _c = new(50, 60);
 
     public static TheoryData<string, bool, bool[], bool, bool[]> Cases => new()
     {
@@ -29,23 +29,23 @@ public sealed class ButtonLatchTests
     public void Events_between_two_frames_become_changes_in_order(string name, bool heldBefore, bool[] events, bool polled, bool[] changes)
     {
         var latch = new ButtonLatch();
-        latch.Take(heldBefore, A);
-        foreach (var e in events) latch.Add(e, A);
+        latch.Take(heldBefore, _a);
+        foreach (var e in events) latch.Add(e, _a);
 
-        var taken = latch.Take(polled, B);
+        var taken = latch.Take(polled, _b);
 
         Assert.True(changes.SequenceEqual(taken.Select(c => c.Held)), name);
         Assert.Equal(polled, latch.Held);
-        Assert.Empty(latch.Take(polled, B));
+        Assert.Empty(latch.Take(polled, _b));
     }
 
     [Fact]
     public void Each_change_keeps_where_the_pointer_was_when_it_happened()
     {
         var latch = new ButtonLatch();
-        latch.Add(true, A);
-        latch.Add(false, B);
-        Assert.Equal([(true, A), (false, B)], latch.Take(false, C));
+        latch.Add(true, _a);
+        latch.Add(false, _b);
+        Assert.Equal([(true, _a), (false, _b)], latch.Take(false, _c));
     }
 
     [Fact]
@@ -53,9 +53,9 @@ public sealed class ButtonLatchTests
     {
         var scene = new Scene(Ports.ForTests(), new ResourceStore(), makeCurrent: false); // the smoke tests' twin keeps the current scene
         var latch = new ButtonLatch();
-        latch.Add(true, A);
-        latch.Add(false, A);
-        foreach (var (held, at) in latch.Take(false, A)) scene.Input.FeedMouseAsFirstTouch(at, held);
+        latch.Add(true, _a);
+        latch.Add(false, _a);
+        foreach (var (held, at) in latch.Take(false, _a)) scene.Input.FeedMouseAsFirstTouch(at, held);
 
         scene.Tick(1f / 60);
         Assert.True(scene.Input.GetMouseButtonDown(0));

@@ -51,10 +51,10 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Ads_are_off_unless_the_sandbox_is_asked_for_and_its_parameters_may_come_from_elsewhere()
     {
-        Assert.Equal(AdsMode.off, DesktopCommandLine.Parse([], out _).Ads);
+        Assert.Equal(AdsMode.Off, DesktopCommandLine.Parse([], out _).Ads);
         var o = DesktopCommandLine.Parse(["--ads", "sandbox", "--online-params=https://example.org/p.json"], out var error);
         Assert.Null(error);
-        Assert.Equal((AdsMode.sandbox, "https://example.org/p.json"), (o.Ads, o.OnlineParams));
+        Assert.Equal((AdsMode.Sandbox, "https://example.org/p.json"), (o.Ads, o.OnlineParams));
     }
 
     [Theory]

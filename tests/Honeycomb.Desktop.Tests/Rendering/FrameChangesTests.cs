@@ -11,7 +11,7 @@ using Honeycomb.Engine.Scene;
 
 public sealed class FrameChangesTests
 {
-    private static readonly Sprite Cell = new("cell", 100, 88);
+    private static readonly Sprite _cell = new("cell", 100, 88);
     private readonly Node[] _nodes;
 
     public FrameChangesTests()
@@ -27,7 +27,7 @@ public sealed class FrameChangesTests
     private DrawItem Item(int node, float x, float y, DrawKind kind = DrawKind.Sprite, string? text = null) => new()
     {
         Node = _nodes[node], World = Matrix3x2.CreateTranslation(x, y), Size = new Vector2(100, 88),
-        Kind = kind, Sprite = kind == DrawKind.Sprite ? Cell : null, Text = text, Color = new Color(1, 1, 1),
+        Kind = kind, Sprite = kind == DrawKind.Sprite ? _cell : null, Text = text, Color = new Color(1, 1, 1),
     };
 
     [Fact]

@@ -5,8 +5,8 @@ using Honeycomb.Engine.Ports.Http;
 
 public class StbPictureDecoderTests
 {
-    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "resources", "Promo", "remote_config");
-    private static byte[] File(string path) => System.IO.File.ReadAllBytes(Path.Combine(Shipped, path));
+    private static readonly string _shipped = Path.Combine(AppContext.BaseDirectory, "resources", "Promo", "remote_config");
+    private static byte[] File(string path) => System.IO.File.ReadAllBytes(Path.Combine(_shipped, path));
 
     [Fact]
     public void The_shipped_jpeg_and_png_pictures_decode_by_their_contents()

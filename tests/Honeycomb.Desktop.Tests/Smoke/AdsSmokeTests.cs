@@ -18,8 +18,8 @@ public sealed class AdsSmokeTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("honeycomb-ads-").FullName;
 
     // where the sandbox puts its close buttons, on the canvas
-    private static readonly Vector2 InterstitialClose = new(250, 560);
-    private static readonly Vector2 VideoClose = new(0, -420);
+    private static readonly Vector2 _interstitialClose = new(250, 560);
+    private static readonly Vector2 _videoClose = new(0, -420);
 
     /// <summary>The shipped sandbox parameters with shorter loads and videos, and without the menu and resume
     /// videos, which would otherwise come whenever a screen opens.</summary>
@@ -40,7 +40,7 @@ public sealed class AdsSmokeTests : IDisposable
         using var game = new GameSession(_dir, null, "--no-audio", "--ads", "sandbox", "--online-params", Params());
         var twin = new GameTwin();
         game.WaitForShowing("UIHome", "UITipGetGift");
-        game.Click(twin.Tap(twin.Control.uiTipGetGift!, "Panel/OKBtn"));
+        game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
 
         var banner = game.WaitFor(s => s.Line("ads")?.Contains("SandboxBanner") == true, "a test banner");
         // a corner of the yellow "TEST AD" marker at the banner's left end: the admob strip is 192 wide, the fb one spans the canvas
@@ -52,7 +52,7 @@ public sealed class AdsSmokeTests : IDisposable
         var hints = int.Parse(game.Take().Line("hints")!);
         for (var i = 0; i < 2; i++)
         {
-            game.Click(twin.Tap(twin.Control.uigame!.Node.Find("RestartBtn")!));
+            game.Click(twin.Tap(twin.Control.UIGame!.Node.Find("RestartBtn")!));
             Thread.Sleep(300);
         }
         PlaySmokeTests.PlayOwnCells(game, twin, GameTwin.ReadLevel(1, 1));
@@ -62,30 +62,30 @@ public sealed class AdsSmokeTests : IDisposable
         Assert.True(ir > 200 && ig > 170 && ib < 120, $"no test marker on the interstitial: {ir},{ig},{ib}");
         // an admob interstitial reports its opening, and the banner makes way; an fb one does not
         if (ad.Line("ads")!.Contains("SandboxInterstitial admob")) Assert.DoesNotContain("SandboxBanner", ad.Line("ads"));
-        game.Click(InterstitialClose);
+        game.Click(_interstitialClose);
         game.WaitFor(s => s.Line("ads")?.Contains("SandboxInterstitial") == false, "the interstitial to close");
 
         game.WaitForShowing("UIGame", "UITipScore");
-        game.Click(twin.Tap(twin.Control.uitipscore!, "Panel/NextBtn"));
+        game.Click(twin.Tap(twin.Control.UITipScore!, "Panel/NextBtn"));
         game.WaitFor(s => s.Line("level") == "1:2 normal" && s.Showing.SequenceEqual(["UIGame"]), "level 2");
-        game.Click(twin.Tap(twin.Control.uigame!.Node.Find("BackBtn")!));
+        game.Click(twin.Tap(twin.Control.UIGame!.Node.Find("BackBtn")!));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UILevel"]), "the level grid");
-        game.Click(twin.Tap(twin.Control.uilevel!.Node.Find("Back")!));
+        game.Click(twin.Tap(twin.Control.UILevel!.Node.Find("Back")!));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]), "the chapter menu");
-        game.Click(twin.Tap(twin.Control.uimenu!.Node.Find("Back")!));
+        game.Click(twin.Tap(twin.Control.UIMenu!.Node.Find("Back")!));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home");
 
-        game.Click(GameTwin.Point(twin.Control.uihome!.Node.Find("Video")!));
+        game.Click(GameTwin.Point(twin.Control.UIHome!.Node.Find("Video")!));
         var playing = game.WaitFor(s => s.Line("ads")?.Contains("SandboxVideo") == true, "the test video");
         Assert.Contains("UITipVideoOpen", playing.Showing);
         // the close button (green, where Skip was) comes at the video's end, in the game's time
-        game.WaitFor(s => s.At(VideoClose + new Vector2(-100, 30)) is var (r, g, b, _) && g > 110 && g > r + 40 && g > b + 40, "the video's end");
-        game.Click(VideoClose);
+        game.WaitFor(s => s.At(_videoClose + new Vector2(-100, 30)) is var (r, g, b, _) && g > 110 && g > r + 40 && g > b + 40, "the video's end");
+        game.Click(_videoClose);
         var gift = game.WaitForShowing("UIHome", "UITipGetGift");
         Assert.Contains("+1", gift.Text);
         Assert.Contains("Thank you for watching ads video.Got hints as a gift!", gift.Text);
         Thread.Sleep(500);
-        game.Click(GameTwin.OpenPoint(twin.Control.uiTipGetGift!.Node.Find("Panel/OKBtn")!)); // the twin saw no video and no gift
+        game.Click(GameTwin.OpenPoint(twin.Control.UITipGetGift!.Node.Find("Panel/OKBtn")!)); // the twin saw no video and no gift
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home after the gift");
 
         OpenLevel1(game, twin);
@@ -94,11 +94,11 @@ public sealed class AdsSmokeTests : IDisposable
 
     internal static void OpenLevel1(GameSession game, GameTwin twin)
     {
-        game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Play")!));
+        game.Click(twin.Tap(twin.Control.UIHome!.Node.Find("Play")!));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]), "the chapter menu");
-        game.Click(twin.Tap(twin.Control.uimenu!.uiMenuItemList[0].Node));
+        game.Click(twin.Tap(twin.Control.UIMenu!.UIMenuItemList[0].Node));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UILevel"]), "the level grid");
-        game.Click(twin.Tap(twin.Control.uilevel!.uiLevelItemList[0].Node));
+        game.Click(twin.Tap(twin.Control.UILevel!.UILevelItemList[0].Node));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:1 normal", "level 1");
     }
 

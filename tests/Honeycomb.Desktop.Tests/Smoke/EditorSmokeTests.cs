@@ -136,7 +136,7 @@ public sealed class EditorSmokeTests : IDisposable
     /// <summary>Where the editor's buttons are drawn, read from the editor's own nodes built headless as the program builds them.</summary>
     private sealed record EditorLayout(UIBlockEditor Editor, Vector2[] Palette, Vector2 Field, Vector2 Draw, Vector2 Play)
     {
-        public Vector2 Cell(int column, int row) => At(Editor.parentBlockImage!.Find(UIBlockEditor.CellName(column, row))!);
+        public Vector2 Cell(int column, int row) => At(Editor.ParentBlockImage!.Find(UIBlockEditor.CellName(column, row))!);
 
         public static EditorLayout Read()
         {
@@ -146,8 +146,8 @@ public sealed class EditorSmokeTests : IDisposable
                 scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
                 scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
                 var editor = GameSceneBuilder.BuildEditor(scene);
-                return new EditorLayout(editor, editor.uiColorBtn.Select(b => At(b.Node)).ToArray(), At(editor.uiTextInput!.Node),
-                    At(editor.drawboard!.Node), At(editor.play!.Node));
+                return new EditorLayout(editor, editor.UIColorBtn.Select(b => At(b.Node)).ToArray(), At(editor.UITextInput!.Node),
+                    At(editor.DrawBoardButton!.Node), At(editor.PlayButton!.Node));
             }
         }
 

@@ -73,7 +73,7 @@ public sealed class PlaySmokeTests : IDisposable
         var won = game.WaitForShowing("UIGame", "UITipScore");
         Assert.Contains("Level Complete", won.Text);
 
-        game.Click(twin.Tap(twin.Control.uitipscore!, "Panel/NextBtn"));
+        game.Click(twin.Tap(twin.Control.UITipScore!, "Panel/NextBtn"));
         var next = game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:2 normal", "level 2");
         Assert.Contains("Beginner Level 2", next.Text);
         var level2 = GameTwin.ReadLevel(1, 2);
@@ -88,26 +88,26 @@ public sealed class PlaySmokeTests : IDisposable
         // on a first start the login gift waits for the first level's lesson
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "the home screen without the gift");
 
-        game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Play")!));
+        game.Click(twin.Tap(twin.Control.UIHome!.Node.Find("Play")!));
         var menu = game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]) && s.Text.Contains("Beginner"), "the chapter menu");
-        var pager = twin.Control.uimenu!.mUIScrollControl!;
+        var pager = twin.Control.UIMenu!.UIScrollControl!;
         Swipe(game, twin, new Vector2(0, -100), new Vector2(-200, -100));
-        Assert.Equal(2, pager.currentPageIndex);
+        Assert.Equal(2, pager.CurrentPageIndex);
         var cards = new Vector2(-190, 370); // the first card's name
         game.WaitFor(s => s.Picture.Difference(menu.Picture, cards) > 10, "the second page");
         Thread.Sleep(800); // the page has come to rest
         var second = game.Take();
         Swipe(game, twin, new Vector2(0, -100), new Vector2(200, -100));
-        Assert.Equal(1, pager.currentPageIndex);
+        Assert.Equal(1, pager.CurrentPageIndex);
         game.WaitFor(s => s.Picture.Difference(menu.Picture, cards) < 3 && s.Picture.Difference(second.Picture, cards) > 10, "the first page again");
 
-        game.Click(twin.Tap(twin.Control.uimenu.uiMenuItemList[0].Node));
+        game.Click(twin.Tap(twin.Control.UIMenu.UIMenuItemList[0].Node));
         var grid = game.WaitForSettled(s => s.Showing.SequenceEqual(["UILevel"]) && s.Text.Contains("Beginner"), "Beginner's level grid");
-        var first = GameTwin.Point(twin.Control.uilevel!.uiLevelItemList[0].Node);
+        var first = GameTwin.Point(twin.Control.UILevel!.UILevelItemList[0].Node);
         var (r, g, b, _) = grid.At(first + new Vector2(0, 30));
         Assert.True(r > 200 && g > 140 && b < 140, $"level 1 does not show the playable amber: {r},{g},{b}");
 
-        game.Click(twin.Tap(twin.Control.uilevel.uiLevelItemList[0].Node));
+        game.Click(twin.Tap(twin.Control.UILevel.UILevelItemList[0].Node));
         game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:1 normal"
             && s.Text.Contains("Drag each piece onto the board"), "level 1 with its lesson");
         var level1 = GameTwin.ReadLevel(1, 1);
@@ -132,7 +132,7 @@ public sealed class PlaySmokeTests : IDisposable
         }
         var won = game.WaitForShowing("UIGame", "UITipScore");
         Assert.DoesNotContain("Cover every free cell", won.Text);
-        game.Click(twin.Tap(twin.Control.uitipscore!, "Panel/NextBtn"));
+        game.Click(twin.Tap(twin.Control.UITipScore!, "Panel/NextBtn"));
         game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:2 normal", "level 2");
     }
 
@@ -143,11 +143,11 @@ public sealed class PlaySmokeTests : IDisposable
         var twin = new GameTwin();
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "the home screen (a first start holds the gift back)");
 
-        game.Click(twin.Tap(twin.Control.uihome!.Node.Find("Daily")!));
+        game.Click(twin.Tap(twin.Control.UIHome!.Node.Find("Daily")!));
         var daily = game.WaitForShowing("UIDaily");
         Assert.Contains("Easy | 3 to 6 pieces a level | 0/1", daily.Text);
 
-        game.Click(twin.Tap(twin.Control.uiDaily!, "Easy"));
+        game.Click(twin.Tap(twin.Control.UIDaily!, "Easy"));
         var opened = game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level")?.EndsWith(" daily") == true, "the daily level");
         // the program drew its day's level at random: the twin shows that same level
         var at = opened.Line("level")!.Split(' ')[0].Split(':').Select(int.Parse).ToArray();
@@ -157,7 +157,7 @@ public sealed class PlaySmokeTests : IDisposable
 
         var gift = game.WaitForShowing("UIGame", "UITipGetGift");
         Assert.Contains("+3", gift.Text);
-        game.Click(twin.Tap(twin.Control.uiTipGetGift!, "Panel/OKBtn"));
+        game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
         var back = game.WaitForShowing("UIDaily");
         Assert.Contains("Easy | 3 to 6 pieces a level | 1/1", back.Text);
     }

@@ -34,7 +34,7 @@ public sealed class PromoSmokeTests : IDisposable
         using var game = new GameSession(_dir, null, "--no-audio", "--ads", "sandbox", "--online-params", Params());
         var twin = new GameTwin();
         game.WaitForShowing("UIHome", "UITipGetGift");
-        game.Click(twin.Tap(twin.Control.uiTipGetGift!, "Panel/OKBtn"));
+        game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home");
 
         // the adapters start a second or two in; then every shipped picture lands in the cache

@@ -45,7 +45,7 @@ public sealed class WindowSmokeTests : IDisposable
         var twin = new GameTwin();
         game.WaitForShowing("UIHome", "UITipGetGift"); // a first start brings the login gift
 
-        game.QuickClick(twin.Tap(twin.Control.uiTipGetGift!, "Panel/OKBtn"));
+        game.QuickClick(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
         game.WaitForShowing("UIHome");
         game.X.Key("Escape");
         var quit = game.WaitForShowing("UIHome", "UIQuitWindow");
@@ -54,7 +54,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         // a desktop player's Exit means quit: the window closes and the program ends normally
         Thread.Sleep(500);
-        game.Click(GameTwin.OpenPoint(twin.Control.uiQuitWindow!.Node.Find("Panel/ExitBtn")!));
+        game.Click(GameTwin.OpenPoint(twin.Control.UIQuitWindow!.Node.Find("Panel/ExitBtn")!));
         Assert.Equal(0, game.Run.WaitForExit(TimeSpan.FromSeconds(10)));
     }
 

@@ -24,15 +24,15 @@ public sealed class BoardSweepTests
         var scene = new Scene(Ports.ForTests(), ResourceStore.FromAppFolder());
         scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
-        var game = (UIGame)GameSceneBuilder.BuildWithLevel(scene, 25, 63).uigame!;
+        var game = (UIGame)GameSceneBuilder.BuildWithLevel(scene, 25, 63).UIGame!;
         long frame = 0;
         for (; frame < BoardSweep.SettleFrames; frame++)
         {
             Assert.Null(BoardSweep.Script(scene, frame));
             scene.Tick(1f / 60);
         }
-        var board = game.mBlockBoardControl!.blockColumnList.SelectMany(c => c).Where(c => c.Node.ActiveInHierarchy).ToList();
-        var piece = game.blockContainerList[0];
+        var board = game.BlockBoardControl!.BlockColumnList.SelectMany(c => c).Where(c => c.Node.ActiveInHierarchy).ToList();
+        var piece = game.BlockContainerList[0];
         var (left, right) = (board.Min(c => c.Node.WorldPosition.X), board.Max(c => c.Node.WorldPosition.X));
         var (bottom, top) = (board.Min(c => c.Node.WorldPosition.Y), board.Max(c => c.Node.WorldPosition.Y));
 
@@ -43,11 +43,11 @@ public sealed class BoardSweepTests
             Assert.True(step.Held);
             scene.Input.FeedMouseAsFirstTouch(step.At, step.Held);
             scene.Tick(1f / 60);
-            Assert.True(piece.canMove);
+            Assert.True(piece.CanMove);
             var at = piece.Node.WorldPosition;
             Assert.InRange(at.X, left - 200, right + 200);
             Assert.InRange(at.Y, bottom - 200, top + 200);
-            if (piece.isMatch) fitted++;
+            if (piece.IsMatch) fitted++;
         }
         Assert.True(fitted > 0);
         Assert.Equal(54, board.Count);

@@ -26,7 +26,7 @@ public sealed class GameTwin
     private readonly PointerDriver _finger;
 
     public UIControl Control { get; }
-    public UIGame Game => (UIGame)Control.uigame!;
+    public UIGame Game => (UIGame)Control.UIGame!;
 
     public GameTwin(LevelRef? openLevel = null)
     {
@@ -108,10 +108,10 @@ public sealed class GameTwin
         {
             foreach (var piece in level.Pieces)
             {
-                var container = Game.blockContainerList.Single(p => p.id == piece.Number);
-                var grab = container.uiBlocksList.Select(c => Point(c.Node)).First(p => _scene.Pointers.Raycast(p)?.GetComponent<UIBlock>()?.uiBlockContainer == container);
+                var container = Game.BlockContainerList.Single(p => p.Id == piece.Number);
+                var grab = container.UIBlocksList.Select(c => Point(c.Node)).First(p => _scene.Pointers.Raycast(p)?.GetComponent<UIBlock>()?.UIBlockContainer == container);
                 var target = BoardPoint(piece.Cells[0].Column, piece.Cells[0].Row);
-                var drop = target - HeldOffset(container, container.uiBlocksList[0])
+                var drop = target - HeldOffset(container, container.UIBlocksList[0])
                     - new Vector2(0, UIBlockContainer.HeldLiftWorldUnits * Camera.CanvasUnitsPerWorldUnit);
                 var cells = piece.Cells.Select(c => BoardPoint(c.Column, c.Row)).ToArray();
                 moves.Add(new PieceMove(piece.Number, grab, drop, cells));
@@ -129,7 +129,7 @@ public sealed class GameTwin
 
     /// <summary>A board position's centre on the canvas, read from the twin's board as the level placed it.</summary>
     public Vector2 BoardPoint(int column, int row) =>
-        Point(Game.mBlockBoardControl!.blockColumnList[column - 1][row - 1].Node);
+        Point(Game.BlockBoardControl!.BlockColumnList[column - 1][row - 1].Node);
 
     /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
     private static Vector2 HeldOffset(UIBlockContainer piece, UIBlock cell)

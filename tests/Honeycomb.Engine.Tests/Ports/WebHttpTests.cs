@@ -10,7 +10,7 @@ using Honeycomb.Tests.Shared;
 
 public sealed class WebHttpTests : IDisposable
 {
-    private static readonly byte[] Png = TinyPng();
+    private static readonly byte[] _png = TinyPng();
     private readonly LoopbackServer _server = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("honeycomb-http-").FullName;
     private readonly WebHttp _http;
@@ -164,7 +164,7 @@ public sealed class WebHttpTests : IDisposable
     [Fact]
     public void A_picture_request_tells_a_picture_from_other_bytes()
     {
-        _server.OnBytes("pic/a.png", Png, "image/png");
+        _server.OnBytes("pic/a.png", _png, "image/png");
         _server.OnText("pic/b.png", "<html>not a picture</html>");
         var picture = Finish(_http.Get(_server.BaseUrl + "pic/a.png", HttpLimits.Picture, asPicture: true));
         var garbage = Finish(_http.Get(_server.BaseUrl + "pic/b.png", HttpLimits.Picture, asPicture: true));
@@ -178,14 +178,14 @@ public sealed class WebHttpTests : IDisposable
     public void File_addresses_read_only_inside_the_given_folders()
     {
         Directory.CreateDirectory(Path.Combine(_folder, "pic"));
-        File.WriteAllBytes(Path.Combine(_folder, "pic", "a.png"), Png);
+        File.WriteAllBytes(Path.Combine(_folder, "pic", "a.png"), _png);
         var outside = Path.Combine(Path.GetDirectoryName(_folder)!, Path.GetFileName(_folder) + "-sibling.txt");
         File.WriteAllText(outside, "secret");
         try
         {
             var inside = Finish(_http.Get("file:///" + _folder + "/pic/a.png?r=5", HttpLimits.Picture, asPicture: true));
             Assert.Equal(("", new PictureInfo(3, 2)), (inside.Error, inside.Picture));
-            Assert.Equal(Png, Finish(_http.Get(WebHttp.FileAddress(Path.Combine(_folder, "pic", "a.png")), HttpLimits.Picture)).Bytes);
+            Assert.Equal(_png, Finish(_http.Get(WebHttp.FileAddress(Path.Combine(_folder, "pic", "a.png")), HttpLimits.Picture)).Bytes);
 
             Assert.StartsWith("file outside the readable folders", Finish(_http.Get("file://" + _folder + "/../" + Path.GetFileName(outside), 100)).Error);
             Assert.StartsWith("file outside the readable folders", Finish(_http.Get("file://" + outside, 100)).Error);

@@ -9,7 +9,7 @@ using Honeycomb.Engine.UI;
 
 public class ButtonAndToggleTests
 {
-    private static readonly PointerEventData Tap = new();
+    private static readonly PointerEventData _tap = new();
 
     [Fact]
     public void A_click_runs_the_listeners_only_while_the_button_can_be_used()
@@ -20,15 +20,15 @@ public class ButtonAndToggleTests
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
-        button.OnPointerClick(Tap);
+        button.OnPointerClick(_tap);
         Assert.Equal(1, clicks);
 
         button.Interactable = false;
-        button.OnPointerClick(Tap);
+        button.OnPointerClick(_tap);
         button.Interactable = true;
         var group = dialog.AddComponent<CanvasGroup>();
         group.Interactable = false;
-        button.OnPointerClick(Tap);
+        button.OnPointerClick(_tap);
         group.Interactable = true;
         dialog.SetActive(false);
         button.Click();
@@ -43,9 +43,9 @@ public class ButtonAndToggleTests
         node.AddComponent<Image>();
         var button = node.AddComponent<Button>();
 
-        button.OnPointerDown(Tap);
+        button.OnPointerDown(_tap);
         Assert.Equal(new Color(0.8f, 0.8f, 0.8f, 1f), DrawList.Collect(scene)[0].Color);
-        button.OnPointerUp(Tap);
+        button.OnPointerUp(_tap);
         Assert.Equal(Color.White, DrawList.Collect(scene)[0].Color);
     }
 
@@ -76,7 +76,7 @@ public class ButtonAndToggleTests
         toggle.IsOn = false;
         toggle.IsOn = true;
         toggle.IsOn = true;
-        toggle.OnPointerClick(Tap);
+        toggle.OnPointerClick(_tap);
         toggle.SetIsOnWithoutNotify(true);
 
         Assert.Equal(new[] { true, false }, seen);
@@ -102,7 +102,7 @@ public class ButtonAndToggleTests
 
         pages[0].IsOn = true;
         pages[1].IsOn = true;
-        pages[1].OnPointerClick(Tap);
+        pages[1].OnPointerClick(_tap);
 
         Assert.Equal(new[] { "page1 on", "page1 off", "page2 on" }, log);
         Assert.Equal(new[] { false, true, false }, pages.Select(p => p.IsOn));

@@ -16,13 +16,13 @@ public class AdBaseTests
         protected override void RequestBanner() => Requests.Add("banner");
         protected override void RequestInterstitial() => Requests.Add("interstitial");
         protected override void RequestVideo() => Requests.Add("video");
-        public (string Banner, string Interstitial, string Video) Ids => (idBanner, idInterstitail, idVideo);
+        public (string Banner, string Interstitial, string Video) Ids => (IdBanner, IdInterstitial, IdVideo);
         public void BannerLoaded() => OnBannerLoaded();
         public void BannerFailed() => OnBannerFailed("failed");
         public void InterstitialLoaded() => OnInterstitialLoaded();
         public void InterstitialFailed() => OnInterstitialFailed("failed");
-        public bool Loaded => bannerLoaded;
-        public bool InterstitialIsLoaded => interstitialLoaded;
+        public bool Loaded => HasBanner;
+        public bool InterstitialIsLoaded => HasInterstitial;
     }
 
     private readonly MemoryOnlineParams _params = new();
@@ -32,7 +32,7 @@ public class AdBaseTests
     public AdBaseTests()
     {
         _world = new TestWorld(ports: Ports.ForTests(onlineParams: _params));
-        AdSdk.Instance!.onlineConf = new MobclickAgent(_world.Scene.Ports);
+        AdSdk.Instance!.OnlineConf = new MobclickAgent(_world.Scene.Ports);
     }
 
     private Probe Start(string key = "admob", Action<AdConfig>? configure = null)
@@ -53,7 +53,7 @@ public class AdBaseTests
     public void Banner_weight_later_pairs_win_and_other_providers_are_ignored(string opts, int weight)
     {
         _params.Set("banner_opts", opts);
-        Assert.Equal(weight, Start().priorityBanner);
+        Assert.Equal(weight, Start().PriorityBanner);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class AdBaseTests
         _params.Set("full_opts", "admob_f=7;admob_v=9");
         _params.Set("video_opts", "admob_v=3");
         var probe = Start();
-        Assert.Equal((0, 7, 3), (probe.priorityBanner, probe.priorityInterstitial, probe.priorityVideo));
+        Assert.Equal((0, 7, 3), (probe.PriorityBanner, probe.PriorityInterstitial, probe.PriorityVideo));
         Assert.True(_world.Log.Contains("GetPriority admob priorityBanner = 0, priorityInterstitial = 7 priorityVideo = 3"));
     }
 
@@ -84,7 +84,7 @@ public class AdBaseTests
     [InlineData(false, false, false, false, "")]
     public void First_requests_follow_the_switches(bool banner, bool full, bool video, bool rewarded, string requests)
     {
-        var probe = Start(configure: c => (c.showBanner, c.showInterstitial, c.showVideo, c.showRewardedVideo) = (banner, full, video, rewarded));
+        var probe = Start(configure: c => (c.ShowBanner, c.ShowInterstitial, c.ShowVideo, c.ShowRewardedVideo) = (banner, full, video, rewarded));
         Assert.Equal(requests, string.Join(",", probe.Requests));
         Assert.True(_world.Log.Contains($"conf.showBanner: {banner}\nconf.showInterstitial: {full}\nconf.showVideo: {video}\nconf.showRewardedVideo: {rewarded}"));
     }
@@ -95,13 +95,13 @@ public class AdBaseTests
         var probe = Start();
         for (var i = 0; i < 4; i++) probe.BannerFailed();
         Assert.Equal(3, probe.Requests.Count);
-        Assert.Equal(4, _events.Count(e => e == AdBase.AdEvent.banner_failed));
+        Assert.Equal(4, _events.Count(e => e == AdBase.AdEvent.BannerFailed));
         probe.BannerFailed();
         Assert.Equal(3, probe.Requests.Count);
 
         probe.BannerLoaded();
         Assert.True(probe.Loaded);
-        Assert.Equal(AdBase.AdEvent.banner_loaded, _events[^1]);
+        Assert.Equal(AdBase.AdEvent.BannerLoaded, _events[^1]);
         probe.BannerFailed();
         Assert.False(probe.Loaded);
         Assert.Equal(4, probe.Requests.Count);
@@ -135,15 +135,15 @@ public class AdBaseTests
         probe.InterstitialFailed();
         Assert.Equal("banner,banner,banner,interstitial", string.Join(",", probe.Requests));
         probe.InterstitialLoaded();
-        Assert.Equal(AdBase.AdEvent.interstitial_loaded, _events[^1]);
+        Assert.Equal(AdBase.AdEvent.InterstitialLoaded, _events[^1]);
     }
 
     [Fact]
     public void Start_clears_video_finish_but_not_video_fail()
     {
-        var probe = new Probe("vg") { videoFinish = true, videoFail = true };
+        var probe = new Probe("vg") { VideoFinish = true, VideoFail = true };
         probe.Init(new Node("UIRoot"), new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log), (_, _) => { });
-        Assert.False(probe.videoFinish);
-        Assert.True(probe.videoFail);
+        Assert.False(probe.VideoFinish);
+        Assert.True(probe.VideoFail);
     }
 }

@@ -13,7 +13,7 @@ public class AdConfigTests
     public AdConfigTests()
     {
         _world = new TestWorld(ports: Ports.ForTests(onlineParams: _params));
-        AdSdk.Instance!.onlineConf = new MobclickAgent(_world.Scene.Ports);
+        AdSdk.Instance!.OnlineConf = new MobclickAgent(_world.Scene.Ports);
     }
 
     private static string Pairs(List<KeyValuePair<string, string>> pairs) => string.Join("|", pairs.Select(p => p.Key + "→" + p.Value));
@@ -37,20 +37,20 @@ public class AdConfigTests
         _params.Set("ad_provider", text);
         var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseProvider();
-        Assert.Equal(providers, string.Join(",", conf.providers));
-        Assert.Equal(isInit, conf.isInit);
+        Assert.Equal(providers, string.Join(",", conf.Providers));
+        Assert.Equal(isInit, conf.IsInit);
         Assert.True(_world.Log.Contains("ParseProvider providerStr = " + text));
     }
 
     [Fact]
     public void Without_a_bound_source_every_parameter_reads_empty()
     {
-        AdSdk.Instance!.onlineConf = null;
+        AdSdk.Instance!.OnlineConf = null;
         _params.Set("ad_provider", "admob=1");
         var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.Init();
-        Assert.False(conf.isInit);
-        Assert.Empty(conf.providers);
+        Assert.False(conf.IsInit);
+        Assert.Empty(conf.Providers);
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public class AdConfigTests
         _params.Set("ad_opts", adOpts);
         var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseAdOpts();
-        Assert.Equal((banner, full, video, rewarded), (conf.showBanner, conf.showInterstitial, conf.showVideo, conf.showRewardedVideo));
+        Assert.Equal((banner, full, video, rewarded), (conf.ShowBanner, conf.ShowInterstitial, conf.ShowVideo, conf.ShowRewardedVideo));
     }
 
     [Theory]
@@ -78,9 +78,9 @@ public class AdConfigTests
         _params.Set("full_opts_extra", extra);
         var conf = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _world.Scene.Ports.Log);
         conf.ParseAdOpts();
-        Assert.Equal((interval, sort, cap, menu), (conf.showInterval, string.Join(",", conf.adSort), conf.showVideoTimes, conf.menuVideoInterval));
-        if (extra.EndsWith("f,,v")) Assert.Equal(3, conf.adSort.Length);
-        if (extra == "full_seq=") Assert.Empty(conf.adSort);
+        Assert.Equal((interval, sort, cap, menu), (conf.ShowInterval, string.Join(",", conf.AdSort), conf.ShowVideoTimes, conf.MenuVideoInterval));
+        if (extra.EndsWith("f,,v")) Assert.Equal(3, conf.AdSort.Length);
+        if (extra == "full_seq=") Assert.Empty(conf.AdSort);
     }
 
     [Fact]
@@ -93,8 +93,8 @@ public class AdConfigTests
         _params.Set("ad_opts", "");
         _params.Set("full_opts_extra", "");
         conf.ParseAdOpts();
-        Assert.True(conf.showBanner && conf.showVideo);
-        Assert.Equal((3, "f,v", 2, 4), (conf.showInterval, string.Join(",", conf.adSort), conf.showVideoTimes, conf.menuVideoInterval));
+        Assert.True(conf.ShowBanner && conf.ShowVideo);
+        Assert.Equal((3, "f,v", 2, 4), (conf.ShowInterval, string.Join(",", conf.AdSort), conf.ShowVideoTimes, conf.MenuVideoInterval));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class AdSdkChoiceTests
         var a = w.Display("A", interstitial: 0);
         var b = w.Display("B", interstitial: 9);
         a.InterstitialReady = true;
-        (w.Config.showInterstitial, w.Config.showInterval, w.Config.adSort) = (true, 1, ["f"]);
+        (w.Config.ShowInterstitial, w.Config.ShowInterval, w.Config.AdSort) = (true, 1, ["f"]);
         w.StartLevels(1);
         w.Ads.ShowSmartInterstitial();
         w.Seconds(4);
@@ -60,7 +60,7 @@ public class AdSdkChoiceTests
         var w = new CoordinatorWorld();
         var a = w.Display("admob", interstitial: 1);
         a.InterstitialReady = true;
-        (w.Config.showInterstitial, w.Config.showInterval, w.Config.adSort) = (true, times, ["f", "v"]);
+        (w.Config.ShowInterstitial, w.Config.ShowInterval, w.Config.AdSort) = (true, times, ["f", "v"]);
         w.StartLevels(starts);
         w.Ads.ShowSmartInterstitial();
         w.Seconds(3.1f);
@@ -75,7 +75,7 @@ public class AdSdkChoiceTests
         var inter = w.Display("admob", interstitial: 1);
         inter.InterstitialReady = true;
         var video = w.Video("vg");
-        (w.Config.showInterstitial, w.Config.showVideo, w.Config.showInterval, w.Config.adSort) = (true, true, 1, ["v", "f"]);
+        (w.Config.ShowInterstitial, w.Config.ShowVideo, w.Config.ShowInterval, w.Config.AdSort) = (true, true, 1, ["v", "f"]);
         w.StartLevels(1);
         w.Ads.ShowSmartInterstitial();
         w.Seconds(0.9f);
@@ -99,7 +99,7 @@ public class AdSdkChoiceTests
         var inter = w.Display("admob", interstitial: 1);
         inter.InterstitialReady = true;
         var video = w.Video("vg", ready: videoReady);
-        (w.Config.showInterstitial, w.Config.showVideo, w.Config.showInterval, w.Config.adSort) = (true, videoOn, 1, ["x", "", "v", "f"]);
+        (w.Config.ShowInterstitial, w.Config.ShowVideo, w.Config.ShowInterval, w.Config.AdSort) = (true, videoOn, 1, ["x", "", "v", "f"]);
         w.Ads.PopVideoTimes = rewardedAlready;
         w.StartLevels(1);
         w.Ads.ShowSmartInterstitial();
@@ -117,7 +117,7 @@ public class AdSdkChoiceTests
         var inter = w.Display("admob", interstitial: 1);
         inter.InterstitialReady = true;
         var video = w.Video("vg", ready: false);
-        (w.Config.showInterstitial, w.Config.showVideo, w.Config.showInterval, w.Config.adSort) = (fullOn, videoOn, 1, order.Split(','));
+        (w.Config.ShowInterstitial, w.Config.ShowVideo, w.Config.ShowInterval, w.Config.AdSort) = (fullOn, videoOn, 1, order.Split(','));
         w.StartLevels(1);
         w.Ads.ShowSmartInterstitial();
         w.Seconds(3.1f);
@@ -130,10 +130,10 @@ public class AdSdkChoiceTests
         var w = new CoordinatorWorld();
         var a = w.Display("admob", interstitial: 1);
         a.InterstitialReady = true;
-        (w.Config.showInterstitial, w.Config.showInterval) = (true, 1);
+        (w.Config.ShowInterstitial, w.Config.ShowInterval) = (true, 1);
         w.StartLevels(1);
         w.Ads.ShowSmartInterstitial();
-        w.Ads.adConfg = null;
+        w.Ads.AdConfig = null;
         w.Ads.ShowSmartInterstitial();
         w.Ads.ShowInterstitial();
         w.Ads.ShowBanner();
@@ -148,13 +148,13 @@ public class AdSdkChoiceTests
         var first = w.Display("admob", banner: 1);
         var second = w.Display("admob", banner: 1);
         first.BannerReady = second.BannerReady = true;
-        w.Config.showBanner = true;
+        w.Config.ShowBanner = true;
 
         w.Ads.ShowBanner();
-        Assert.Same(first, w.Ads.currentBanner);
+        Assert.Same(first, w.Ads.CurrentBanner);
         w.Ads.ShowBanner();
         w.Ads.ShowBanner(); // picks the second adapter, whose key is the same
-        Assert.Same(first, w.Ads.currentBanner);
+        Assert.Same(first, w.Ads.CurrentBanner);
         Assert.Equal((1, 0, 0, 0), (first.BannerShows, first.BannerHides, second.BannerShows, second.BannerHides));
         Assert.Equal(1, w.Log.Count("Refresh banner hide current banner"));
     }
@@ -166,17 +166,17 @@ public class AdSdkChoiceTests
         var admob = w.Display("admob", banner: 1);
         var fb = w.Display("fb", banner: 1);
         admob.BannerReady = fb.BannerReady = true;
-        w.Config.showBanner = true;
+        w.Config.ShowBanner = true;
         w.Ads.ShowBanner();
         w.Ads.ShowBanner();
-        Assert.Same(fb, w.Ads.currentBanner);
+        Assert.Same(fb, w.Ads.CurrentBanner);
         Assert.Equal((1, 1, 1), (admob.BannerShows, admob.BannerHides, fb.BannerShows));
 
-        w.Config.showBanner = false;
+        w.Config.ShowBanner = false;
         w.Ads.ShowBanner();
-        Assert.Same(fb, w.Ads.currentBanner);
+        Assert.Same(fb, w.Ads.CurrentBanner);
         w.Ads.HideBanner();
-        Assert.Null(w.Ads.currentBanner);
+        Assert.Null(w.Ads.CurrentBanner);
         Assert.Equal(1, fb.BannerHides);
     }
 }

@@ -14,7 +14,7 @@ public class AdSdkStartTests
 {
     private readonly MemoryOnlineParams _params = new();
 
-    private static readonly Dictionary<string, string> AllOn = new()
+    private static readonly Dictionary<string, string> _allOn = new()
     {
         ["ad_opts"] = "banner_on=1;full_on=1;video_on=1;rewardedvideo_on=1",
         ["full_opts_extra"] = "times=3;full_seq=f,v;video_cap=5;video_menu=10",
@@ -30,7 +30,7 @@ public class AdSdkStartTests
 
     private (TestWorld World, AdSdk Ads, Node Root) Start(string providers)
     {
-        foreach (var (key, value) in AllOn) _params.Set(key, value);
+        foreach (var (key, value) in _allOn) _params.Set(key, value);
         _params.Set("ad_provider", providers);
         var world = new TestWorld(ports: Ports.ForTests(ads: SandboxNetworks.Platform(), onlineParams: _params));
         var root = new Node("UIRoot", world.Scene) { Size = Camera.CanvasSize };
@@ -56,13 +56,13 @@ public class AdSdkStartTests
     {
         var (world, ads, _) = Start("admob=1;fb=0;vg=1;zz=1;own=1;admob=1;u3d=1");
         world.Frames(119);
-        Assert.Empty(ads.adList);
+        Assert.Empty(ads.AdList);
         world.Frames(2);
-        Assert.Equal(["admob", "own", "admob"], ads.adList.Select(a => a.ToString()));
-        Assert.Equal(["vg", "u3d"], ads.adVideoList.Select(a => a.ToString()));
+        Assert.Equal(["admob", "own", "admob"], ads.AdList.Select(a => a.ToString()));
+        Assert.Equal(["vg", "u3d"], ads.AdVideoList.Select(a => a.ToString()));
         Assert.True(world.Log.Contains("InitAds ad = zz"));
-        Assert.IsType<SelfAdWrapper>(ads.adList[1]);
-        Assert.True(ads.showSelfAd);
+        Assert.IsType<SelfAdWrapper>(ads.AdList[1]);
+        Assert.True(ads.ShowSelfAd);
     }
 
     [Fact]
@@ -70,10 +70,10 @@ public class AdSdkStartTests
     {
         var (world, ads, _) = Start("admob=1;vg=1");
         world.Frames(121);
-        var made = ads.adList.Concat(ads.adVideoList).ToList();
+        var made = ads.AdList.Concat(ads.AdVideoList).ToList();
         var parses = world.Log.Count("ParseProvider providerStr = ");
         world.Frames(60 * 5);
-        Assert.Equal(made, ads.adList.Concat(ads.adVideoList));
+        Assert.Equal(made, ads.AdList.Concat(ads.AdVideoList));
         Assert.Equal(parses, world.Log.Count("ParseProvider providerStr = "));
         Assert.Equal(1, world.Log.Count("InitAds ad = admob"));
     }
@@ -83,11 +83,11 @@ public class AdSdkStartTests
     {
         var (world, ads, _) = Start("");
         world.Frames(60 * 5);
-        Assert.Empty(ads.adList);
+        Assert.Empty(ads.AdList);
         Assert.Equal(5, world.Log.Count("ParseProvider providerStr = "));
         _params.Set("ad_provider", "fb=1");
         world.Frames(60 * 2 + 1);
-        Assert.Equal(["fb"], ads.adList.Select(a => a.ToString()));
+        Assert.Equal(["fb"], ads.AdList.Select(a => a.ToString()));
     }
 
     [Fact]
@@ -97,14 +97,14 @@ public class AdSdkStartTests
         world.Frames(60 * 2 + 10);
         var banners = root.Find(SandboxStage.NodeName)!.Children.Where(n => n.Name.StartsWith("SandboxBanner") && n.ActiveSelf).ToList();
         Assert.Equal(["SandboxBanner admob"], banners.Select(n => n.Name));
-        Assert.Equal("admob", ads.currentBanner!.ToString());
+        Assert.Equal("admob", ads.CurrentBanner!.ToString());
 
-        ads.adList[0].ShowInterstitial();
-        Assert.Null(ads.currentBanner);
+        ads.AdList[0].ShowInterstitial();
+        Assert.Null(ads.CurrentBanner);
         Assert.False(banners[0].ActiveSelf);
         var interstitial = (SandboxInterstitial)((SandboxDisplaySdk)world.Scene.Ports.Ads!.DisplaySdk("admob")!).Interstitials[^1];
         interstitial.Close();
-        Assert.NotNull(ads.currentBanner);
+        Assert.NotNull(ads.CurrentBanner);
     }
 
     [Fact]
@@ -114,9 +114,9 @@ public class AdSdkStartTests
         var ads = AdSdk.Instance!;
         ads.Init(new Node("UIRoot", world.Scene));
         world.Frames(60 * 3);
-        Assert.Null(ads.adConfg);
+        Assert.Null(ads.AdConfig);
         Assert.Equal("", ads.GetOnlineParam("ad_provider"));
-        Assert.False(ads.canWatchVideo() || ads.IsVideoReady());
+        Assert.False(ads.CanWatchVideo() || ads.IsVideoReady());
         ads.UmengStartLevel("Colorful7");
         ads.OnPause();
         ads.OnResume();
@@ -135,7 +135,7 @@ public class AdSdkStartTests
         ads.OnPause();
         ads.OnResume();
         ads.OnEvent("share");
-        MobclickAgent.UmengOnEvnet(world.Scene.Ports, "level", "7");
+        MobclickAgent.UmengOnEvent(world.Scene.Ports, "level", "7");
         Assert.Equal(["UMGameAgent.onPause", "UMGameAgent.onResume", "MobclickAgent.onEvent share", "MobclickAgent.onEvent level 7"],
             Calls(world).Skip(4));
     }

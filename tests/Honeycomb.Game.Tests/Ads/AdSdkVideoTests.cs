@@ -10,7 +10,7 @@ public class AdSdkVideoTests
 
     private ScriptedAd OnWithVideo(int cap = 0, int menu = 0)
     {
-        (_w.Config.showVideo, _w.Config.showRewardedVideo, _w.Config.showVideoTimes, _w.Config.menuVideoInterval) = (true, true, cap, menu);
+        (_w.Config.ShowVideo, _w.Config.ShowRewardedVideo, _w.Config.ShowVideoTimes, _w.Config.MenuVideoInterval) = (true, true, cap, menu);
         return _w.Video("vg");
     }
 
@@ -21,7 +21,7 @@ public class AdSdkVideoTests
     {
         var video = OnWithVideo(cap);
         var started = 0;
-        while (_w.Ads.canWatchVideo() && started < 20)
+        while (_w.Ads.CanWatchVideo() && started < 20)
         {
             _w.Ads.ShowRewardedVideo();
             started++;
@@ -30,7 +30,7 @@ public class AdSdkVideoTests
         Assert.Equal(videos, video.RewardedShows);
         _w.Ads.ShowRewardedVideo();
         Assert.Equal(videos, video.RewardedShows);
-        Assert.False(_w.Ads.canWatchVideo());
+        Assert.False(_w.Ads.CanWatchVideo());
     }
 
     [Fact]
@@ -41,13 +41,13 @@ public class AdSdkVideoTests
         _w.Ads.ShowRewardedVideo();
         Assert.Equal((0, 0), (_w.Ads.PopVideoTimes, video.RewardedShows));
         Assert.Null(_w.Ads.GetCurrentVideo());
-        Assert.True(_w.Ads.canWatchVideo());
+        Assert.True(_w.Ads.CanWatchVideo());
 
         video.VideoReady = true;
-        video.videoFinish = true;
+        video.VideoFinish = true;
         _w.Ads.ShowRewardedVideo();
         Assert.Same(video, _w.Ads.GetCurrentVideo());
-        Assert.False(video.videoFinish);
+        Assert.False(video.VideoFinish);
         Assert.Equal(1, _w.Ads.PopVideoTimes);
         Assert.True(_w.Log.Contains("adConfg.showRewardedVideo: True\n adConfg.showVideoTimes: 0"));
     }
@@ -60,7 +60,7 @@ public class AdSdkVideoTests
         video.End(watched: true);
         _w.Ads.DeleteCurrentVideo();
         Assert.Null(_w.Ads.GetCurrentVideo());
-        Assert.False(video.videoFinish);
+        Assert.False(video.VideoFinish);
         _w.Ads.DeleteCurrentVideo();
     }
 
@@ -73,8 +73,8 @@ public class AdSdkVideoTests
         var u3d = _w.Video("u3d");
         Assert.True(_w.Ads.IsVideoReady());
 
-        _w.Ads.adConfg = null;
-        Assert.False(_w.Ads.canWatchVideo());
+        _w.Ads.AdConfig = null;
+        Assert.False(_w.Ads.CanWatchVideo());
         _w.Ads.ShowRewardedVideo();
         _w.Ads.ShowSwitchMenuVideo();
         _w.Ads.OnResume();
@@ -94,7 +94,7 @@ public class AdSdkVideoTests
         _w.Clock.Advance(TimeSpan.FromSeconds(seconds));
         _w.Ads.ShowSwitchMenuVideo();
         Assert.Equal(plays ? 2 : 1, video.RewardedShows);
-        Assert.Equal(plays ? _w.Clock.Now : first, _w.Ads.lastDT);
+        Assert.Equal(plays ? _w.Clock.Now : first, _w.Ads.LastDT);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class AdSdkVideoTests
         var saved = new DateTime(2026, 3, 1, 11, 55, 0);
         GameSaveData.Instance!.Save(AdSdk.LastMenuVideoKey, saved.ToString("o"));
         _w.Ads.ShowSwitchMenuVideo(); // 12:00, five minutes later
-        Assert.Equal(saved, _w.Ads.lastDT);
+        Assert.Equal(saved, _w.Ads.LastDT);
 
         _w.Clock.Advance(TimeSpan.FromMinutes(6));
         _w.Ads.ShowSwitchMenuVideo();
@@ -130,10 +130,10 @@ public class AdSdkVideoTests
     public void With_rewarded_videos_off_a_menu_video_records_the_time_but_plays_nothing()
     {
         var video = OnWithVideo(menu: 10);
-        _w.Config.showRewardedVideo = false;
+        _w.Config.ShowRewardedVideo = false;
         _w.Ads.ShowSwitchMenuVideo();
         Assert.Equal(0, video.RewardedShows);
-        Assert.Equal(_w.Clock.Now, _w.Ads.lastDT);
+        Assert.Equal(_w.Clock.Now, _w.Ads.LastDT);
         Assert.NotNull(GameSaveData.Instance!.Load<string>(AdSdk.LastMenuVideoKey));
     }
 
@@ -141,9 +141,9 @@ public class AdSdkVideoTests
     public void A_menu_video_needs_the_video_switch_and_a_ready_video()
     {
         var video = OnWithVideo();
-        _w.Config.showVideo = false;
+        _w.Config.ShowVideo = false;
         _w.Ads.ShowSwitchMenuVideo();
-        _w.Config.showVideo = true;
+        _w.Config.ShowVideo = true;
         video.VideoReady = false;
         _w.Ads.ShowSwitchMenuVideo();
         Assert.Equal(0, video.RewardedShows);

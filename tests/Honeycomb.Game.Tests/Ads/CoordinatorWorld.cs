@@ -21,7 +21,7 @@ public sealed class CoordinatorWorld
         World = new TestWorld(ports: Ports.ForTests(ads: platform ?? SandboxNetworks.Platform(), random: random));
         Config = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), World.Scene.Ports.Log);
         Ads = AdSdk.Instance!;
-        Ads.adConfg = Config;
+        Ads.AdConfig = Config;
     }
 
     public FixedClock Clock => World.Clock;
@@ -30,7 +30,7 @@ public sealed class CoordinatorWorld
     public ScriptedAd Display(string key, int banner = 0, int interstitial = 0)
     {
         var ad = new ScriptedAd(key, banner, interstitial).Weights();
-        Ads.adList.Add(ad);
+        Ads.AdList.Add(ad);
         return ad;
     }
 
@@ -38,7 +38,7 @@ public sealed class CoordinatorWorld
     {
         var ad = new ScriptedAd(key, video: weight).Weights();
         ad.VideoReady = ready;
-        Ads.adVideoList.Add(ad);
+        Ads.AdVideoList.Add(ad);
         return ad;
     }
 

@@ -25,7 +25,7 @@ public class DisplayAdapterTests
         Assert.False(admob.IsBannerLoaded());
         _w.Load();
         Assert.True(admob.IsBannerLoaded());
-        Assert.Equal([(admob, AdBase.AdEvent.banner_loaded)], _w.Events);
+        Assert.Equal([(admob, AdBase.AdEvent.BannerLoaded)], _w.Events);
         Assert.Empty(_w.Showing());
         Assert.True(_w.Log.Contains("AdAdmob HideBanner"));
 
@@ -46,7 +46,7 @@ public class DisplayAdapterTests
         _w.Start<AdAdmob>(banner: true);
         _w.Seconds(2);
         Assert.Equal(4, Sdk("admob").Banners.Count);
-        Assert.Equal(4, _w.Count(AdBase.AdEvent.banner_failed));
+        Assert.Equal(4, _w.Count(AdBase.AdEvent.BannerFailed));
         Assert.Equal(4, _w.Log.Count("RequestBanner OnAdFailedToLoad error: No fill (sandbox admob)"));
         Assert.Single(_w.Stage!.Children, n => n.Name == "SandboxBanner admob" && !n.IsDestroyed);
     }
@@ -58,10 +58,10 @@ public class DisplayAdapterTests
         var admob = _w.Start<AdAdmob>(interstitial: true);
         _w.Load();
         _w.Load();
-        Assert.Equal(2, _w.Count(AdBase.AdEvent.interstitial_failed));
+        Assert.Equal(2, _w.Count(AdBase.AdEvent.InterstitialFailed));
         _w.Sandbox("admob_fill=100");
         _w.Load();
-        Assert.True(admob.IsInterstitalLoaded());
+        Assert.True(admob.IsInterstitialLoaded());
         Assert.Equal(3, Sdk("admob").Interstitials.Count);
 
         // after the close the same interstitial loads again; its four failures get three new requests
@@ -69,7 +69,7 @@ public class DisplayAdapterTests
         _w.Sandbox("admob_fill=0");
         _w.Tap(_w.Find("SandboxInterstitial admob/" + SandboxInterstitial.CloseButtonName));
         _w.Seconds(2);
-        Assert.Equal(6, _w.Count(AdBase.AdEvent.interstitial_failed));
+        Assert.Equal(6, _w.Count(AdBase.AdEvent.InterstitialFailed));
         Assert.Equal(6, Sdk("admob").Interstitials.Count);
         Assert.Equal(6, _w.Log.Count("Admob interstitial OnAdFailedToLoad error: No fill (sandbox admob)"));
     }
@@ -80,7 +80,7 @@ public class DisplayAdapterTests
         _w.Params.Set("admob_ids", "admob_b=");
         _w.Start<AdAdmob>(banner: true);
         _w.Seconds(2);
-        Assert.Equal(4, _w.Count(AdBase.AdEvent.banner_failed));
+        Assert.Equal(4, _w.Count(AdBase.AdEvent.BannerFailed));
         Assert.True(_w.Log.Contains("RequestBanner OnAdFailedToLoad error: Invalid unit id"));
     }
 
@@ -103,22 +103,22 @@ public class DisplayAdapterTests
     {
         var admob = _w.Start<AdAdmob>(interstitial: true);
         _w.Load();
-        Assert.True(admob.IsInterstitalLoaded());
-        Assert.Equal(AdBase.AdEvent.interstitial_loaded, _w.Events[^1].Event);
+        Assert.True(admob.IsInterstitialLoaded());
+        Assert.Equal(AdBase.AdEvent.InterstitialLoaded, _w.Events[^1].Event);
 
         admob.ShowInterstitial();
         Assert.Equal(["SandboxInterstitial admob"], _w.Showing());
-        Assert.Equal(AdBase.AdEvent.interstitial_opened, _w.Events[^1].Event);
+        Assert.Equal(AdBase.AdEvent.InterstitialOpened, _w.Events[^1].Event);
 
         _w.Tap(_w.Find("SandboxInterstitial admob/" + SandboxInterstitial.CloseButtonName));
         Assert.Empty(_w.Showing());
-        Assert.Equal(AdBase.AdEvent.interstitial_closed, _w.Events[^1].Event);
+        Assert.Equal(AdBase.AdEvent.InterstitialClosed, _w.Events[^1].Event);
         Assert.True(_w.Log.Contains("Admob interstitial OnAdClosed"));
-        Assert.False(admob.IsInterstitalLoaded());
+        Assert.False(admob.IsInterstitialLoaded());
         Assert.Single(Sdk("admob").Interstitials);
 
         _w.Load();
-        Assert.True(admob.IsInterstitalLoaded());
+        Assert.True(admob.IsInterstitialLoaded());
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public class DisplayAdapterTests
         var fb = _w.Start<AdFacebook>(banner: true);
         _w.Load();
         Assert.True(_w.Log.Contains("Ad view loaded."));
-        Assert.Equal(AdBase.AdEvent.banner_loaded, _w.Events[^1].Event);
+        Assert.Equal(AdBase.AdEvent.BannerLoaded, _w.Events[^1].Event);
         Assert.Empty(_w.Showing());
 
         fb.ShowBanner();
@@ -184,7 +184,7 @@ public class DisplayAdapterTests
         _w.Sandbox("fb_fill=0");
         _w.Start<AdFacebook>(banner: true);
         _w.Seconds(2);
-        Assert.Equal(4, _w.Count(AdBase.AdEvent.banner_failed));
+        Assert.Equal(4, _w.Count(AdBase.AdEvent.BannerFailed));
         Assert.Equal(4, _w.Log.Count("Ad view failed to load with error: No fill (sandbox fb)"));
     }
 
@@ -194,9 +194,9 @@ public class DisplayAdapterTests
         _w.Sandbox("fb_fill=0");
         var fb = _w.Start<AdFacebook>(interstitial: true);
         _w.Seconds(2);
-        Assert.Equal(4, _w.Count(AdBase.AdEvent.interstitial_failed));
+        Assert.Equal(4, _w.Count(AdBase.AdEvent.InterstitialFailed));
         Assert.Equal(4, _w.Log.Count("Interstitial ad failed to load with error: No fill (sandbox fb)"));
-        Assert.False(fb.IsInterstitalLoaded());
+        Assert.False(fb.IsInterstitialLoaded());
         fb.ShowInterstitial();
         Assert.Empty(_w.Showing());
     }
@@ -208,21 +208,21 @@ public class DisplayAdapterTests
         _w.Load();
         Assert.True(_w.Log.Contains("Interstitial ad loaded."));
         fb.ShowInterstitial();
-        Assert.False(fb.IsInterstitalLoaded());
+        Assert.False(fb.IsInterstitialLoaded());
         Assert.Equal(["SandboxInterstitial fb"], _w.Showing());
 
         _w.Tap(_w.Find("SandboxInterstitial fb/" + SandboxInterstitial.CardName));
         Assert.True(_w.Log.Contains("Interstitial ad clicked."));
         _w.Tap(_w.Find("SandboxInterstitial fb/" + SandboxInterstitial.CloseButtonName));
         Assert.Empty(_w.Showing());
-        Assert.DoesNotContain(_w.Events, e => e.Event is AdBase.AdEvent.interstitial_opened or AdBase.AdEvent.interstitial_closed);
+        Assert.DoesNotContain(_w.Events, e => e.Event is AdBase.AdEvent.InterstitialOpened or AdBase.AdEvent.InterstitialClosed);
         _w.Load();
-        Assert.True(fb.IsInterstitalLoaded());
+        Assert.True(fb.IsInterstitialLoaded());
 
         fb.ShowInterstitial();
         _w.Tap(_w.Find("SandboxInterstitial fb/" + SandboxInterstitial.CloseButtonName));
         _w.Seconds(2);
-        Assert.False(fb.IsInterstitalLoaded());
+        Assert.False(fb.IsInterstitialLoaded());
     }
 
     [Fact]

@@ -27,28 +27,28 @@ public class RewardedVideoFlowTests
     }
 
     private SandboxVideoPlayer Player => ((SandboxVideoSdk)_platform.VideoSdk("u3d")!).Player!;
-    private int Hints => DataGameUser.Instance!.GetDataGameUser().tipGifts;
+    private int Hints => DataGameUser.Instance!.GetDataGameUser().TipGifts;
 
     [Fact]
     public void A_video_watched_to_the_end_closes_the_notice_and_one_hint_arrives_when_the_gift_is_confirmed()
     {
         var control = _world.Control;
         var before = Hints;
-        control.uihome!.WatchAds();
+        control.UIHome!.WatchAds();
         _world.Frames(1);
-        Assert.True(_world.IsShowing(control.uiTipVideoOpen));
+        Assert.True(_world.IsShowing(control.UITipVideoOpen));
         Assert.NotNull(Player);
 
         _world.Seconds(3.1f);
         Player.Close();
         _world.Frames(1);
-        Assert.False(_world.IsShowing(control.uiTipVideoOpen));
-        Assert.True(_world.IsShowing(control.uiTipGetGift));
-        Assert.Equal("+1", control.uiTipGetGift!.mTipsNum!.Value);
+        Assert.False(_world.IsShowing(control.UITipVideoOpen));
+        Assert.True(_world.IsShowing(control.UITipGetGift));
+        Assert.Equal("+1", control.UITipGetGift!.TipsNumText!.Value);
         Assert.Null(AdSdk.Instance!.GetCurrentVideo());
 
         _world.Seconds(0.5f);
-        control.uiTipGetGift.OKBtn();
+        control.UITipGetGift.OKBtn();
         _world.Seconds(0.5f);
         Assert.Equal(before + 1, Hints);
     }
@@ -58,18 +58,18 @@ public class RewardedVideoFlowTests
     {
         var control = _world.Control;
         var before = Hints;
-        control.uihome!.WatchAds();
+        control.UIHome!.WatchAds();
         _world.Seconds(1);
         Player.Skip();
         _world.Frames(1);
-        Assert.False(_world.IsShowing(control.uiTipVideoOpen));
-        Assert.False(_world.IsShowing(control.uiTipGetGift));
+        Assert.False(_world.IsShowing(control.UITipVideoOpen));
+        Assert.False(_world.IsShowing(control.UITipGetGift));
         Assert.Equal(before, Hints);
-        Assert.False(AdSdk.Instance!.canWatchVideo());
+        Assert.False(AdSdk.Instance!.CanWatchVideo());
 
         _world.Seconds(1);
-        control.uihome.WatchAds();
+        control.UIHome.WatchAds();
         _world.Frames(1);
-        Assert.True(_world.IsShowing(control.uiTipVideoUnavailable));
+        Assert.True(_world.IsShowing(control.UITipVideoUnavailable));
     }
 }

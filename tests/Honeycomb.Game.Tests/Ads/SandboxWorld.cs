@@ -30,7 +30,7 @@ public sealed class SandboxWorld
         Config = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), World.Scene.Ports.Log);
         Root = new Node("UIRoot", World.Scene) { Size = Camera.CanvasSize };
         Pointer = new PointerDriver(World.Scene);
-        AdSdk.Instance!.onlineConf = new MobclickAgent(World.Scene.Ports);
+        AdSdk.Instance!.OnlineConf = new MobclickAgent(World.Scene.Ports);
         Params.Set(SandboxOptions.ParameterKey, "latency_ms=100");
     }
 
@@ -41,7 +41,7 @@ public sealed class SandboxWorld
 
     public T Start<T>(bool banner = false, bool interstitial = false, bool video = false, bool rewarded = false) where T : AdBase, new()
     {
-        (Config.showBanner, Config.showInterstitial, Config.showVideo, Config.showRewardedVideo) = (banner, interstitial, video, rewarded);
+        (Config.ShowBanner, Config.ShowInterstitial, Config.ShowVideo, Config.ShowRewardedVideo) = (banner, interstitial, video, rewarded);
         var ad = new T();
         ad.Init(Root, Config, (a, e) => Events.Add((a, e)));
         return ad;

@@ -10,7 +10,7 @@ public sealed class ScriptedAd(string key, int banner = 0, int interstitial = 0,
 
     public ScriptedAd Weights()
     {
-        (priorityBanner, priorityInterstitial, priorityVideo) = (banner, interstitial, video);
+        (PriorityBanner, PriorityInterstitial, PriorityVideo) = (banner, interstitial, video);
         return this;
     }
 
@@ -22,14 +22,14 @@ public sealed class ScriptedAd(string key, int banner = 0, int interstitial = 0,
 
     public override void ShowRewardedVideo()
     {
-        videoFinish = videoFail = false;
+        VideoFinish = VideoFail = false;
         RewardedShows++;
     }
 
     public override bool IsBannerLoaded() => BannerReady;
-    public override bool IsInterstitalLoaded() => InterstitialReady;
+    public override bool IsInterstitialLoaded() => InterstitialReady;
     public override bool IsVideoLoaded() => VideoReady;
 
     /// <summary>Ends the video the way a network reports it.</summary>
-    public void End(bool watched) => (videoFinish, videoFail) = (watched, !watched);
+    public void End(bool watched) => (VideoFinish, VideoFail) = (watched, !watched);
 }

@@ -37,10 +37,10 @@ public class VideoAdapterTests
         Assert.False(ad.IsVideoLoaded());
         _w.Load();
         Assert.True(ad.IsVideoLoaded());
-        ad.videoFail = true;
+        ad.VideoFail = true;
 
         ad.ShowRewardedVideo();
-        Assert.False(ad.videoFail);
+        Assert.False(ad.VideoFail);
         Assert.Equal(["SandboxVideo " + network], _w.Showing());
         Assert.False(ad.IsVideoLoaded());
         Assert.False(_w.Find("SandboxVideo " + network + "/" + SandboxVideoPlayer.CloseButtonName).ActiveSelf);
@@ -49,8 +49,8 @@ public class VideoAdapterTests
         Assert.False(_w.Find("SandboxVideo " + network + "/" + SandboxVideoPlayer.SkipButtonName).ActiveSelf);
         Tap(network, SandboxVideoPlayer.CloseButtonName);
         Assert.Empty(_w.Showing());
-        Assert.True(ad.videoFinish);
-        Assert.False(ad.videoFail);
+        Assert.True(ad.VideoFinish);
+        Assert.False(ad.VideoFail);
     }
 
     [Theory]
@@ -62,13 +62,13 @@ public class VideoAdapterTests
         ad.ShowVideo();
         _w.Seconds(0.5f);
         Tap(network, SandboxVideoPlayer.SkipButtonName);
-        Assert.False(ad.videoFinish);
-        Assert.True(ad.videoFail);
+        Assert.False(ad.VideoFinish);
+        Assert.True(ad.VideoFail);
 
         _w.Load();
         Assert.True(ad.IsVideoLoaded());
         ad.ShowVideo();
-        Assert.False(ad.videoFinish || ad.videoFail);
+        Assert.False(ad.VideoFinish || ad.VideoFail);
     }
 
     [Theory]
@@ -78,9 +78,9 @@ public class VideoAdapterTests
         _w.Sandbox(network + "_fill=0");
         var ad = Start(network);
         _w.Seconds(1);
-        ad.videoFinish = ad.videoFail = true;
+        ad.VideoFinish = ad.VideoFail = true;
         ad.ShowRewardedVideo();
-        Assert.False(ad.videoFinish || ad.videoFail);
+        Assert.False(ad.VideoFinish || ad.VideoFail);
         Assert.Empty(_w.Showing());
     }
 
@@ -160,12 +160,12 @@ public class VideoAdapterTests
     {
         var world = new TestWorld(ports: Ports.ForTests(ads: platform ? new NoSdks() : null));
         AdBase ad = network == "vg" ? new AdVungle() : new AdU3d();
-        ad.Init(new Node("UIRoot", world.Scene), new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), world.Scene.Ports.Log) { showVideo = true, showRewardedVideo = true }, (_, _) => { });
+        ad.Init(new Node("UIRoot", world.Scene), new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), world.Scene.Ports.Log) { ShowVideo = true, ShowRewardedVideo = true }, (_, _) => { });
         world.Frames(30);
         Assert.False(ad.IsVideoLoaded());
-        ad.videoFinish = true;
+        ad.VideoFinish = true;
         ad.ShowRewardedVideo();
         world.Frames(30);
-        Assert.False(ad.videoFinish || ad.videoFail);
+        Assert.False(ad.VideoFinish || ad.VideoFail);
     }
 }

@@ -21,15 +21,15 @@ public sealed class DataGameProgressTests
         var chapters = FirstRun().GetDataGameModeList();
 
         Assert.Equal(25, chapters.Count);
-        Assert.Equal(Enumerable.Range(1, 25), chapters.Select(c => c.id));
-        Assert.Equal(1920, chapters.Sum(c => c.levels!.Count));
-        Assert.All(chapters, c => Assert.Equal(c.id > 3, c.isLock));
-        Assert.All(chapters, c => Assert.Equal(c.levelNum, c.levels!.Count));
-        Assert.All(chapters, c => Assert.Equal(Enumerable.Range(1, c.levelNum), c.levels!.Select(l => l.id)));
+        Assert.Equal(Enumerable.Range(1, 25), chapters.Select(c => c.Id));
+        Assert.Equal(1920, chapters.Sum(c => c.Levels!.Count));
+        Assert.All(chapters, c => Assert.Equal(c.Id > 3, c.IsLock));
+        Assert.All(chapters, c => Assert.Equal(c.LevelNum, c.Levels!.Count));
+        Assert.All(chapters, c => Assert.Equal(Enumerable.Range(1, c.LevelNum), c.Levels!.Select(l => l.Id)));
         Assert.All(chapters, c => Assert.Equal(
-            Enumerable.Repeat(Define.LevelState.isLock, c.levelNum - 1).Prepend(Define.LevelState.unLock),
-            c.levels!.Select(l => l.levelState)));
-        Assert.Equal((80, "1620 To Unlock"), (chapters[23].levelNum, chapters[23].gameToUnLockDesc));
+            Enumerable.Repeat(Define.LevelState.Locked, c.LevelNum - 1).Prepend(Define.LevelState.Unlocked),
+            c.Levels!.Select(l => l.LevelState)));
+        Assert.Equal((80, "1620 To Unlock"), (chapters[23].LevelNum, chapters[23].GameToUnlockDesc));
 
         Assert.Equal(1, _game.Memory.SaveCount);
         Assert.StartsWith("[{\"id\":1,\"gameModeName\":\"Beginner\",\"gameDesc\":\"block 3 to 5 levels\"," +
@@ -42,7 +42,7 @@ public sealed class DataGameProgressTests
     public void The_second_run_uses_the_stored_list_unchanged_and_saves_nothing()
     {
         var progress = FirstRun();
-        progress.SetGameModeLevelState("Steady", 1, Define.LevelState.isFinish);
+        progress.SetGameModeLevelState("Steady", 1, Define.LevelState.Finished);
         var stored = _game.Stored(DataGameProgress.DataGameModeSaveName);
         var saves = _game.Memory.SaveCount;
 
@@ -52,7 +52,7 @@ public sealed class DataGameProgressTests
         Assert.NotSame(progress, again);
         Assert.Equal(saves, _game.Memory.SaveCount);
         Assert.Equal(stored, JsonWriter.Write(again.GetDataGameModeList()));
-        Assert.Equal(Define.LevelState.isFinish, again.GetGameLevelData("Steady", 1)!.levelState);
+        Assert.Equal(Define.LevelState.Finished, again.GetGameLevelData("Steady", 1)!.LevelState);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class DataGameProgressTests
     [InlineData("", null)]
     public void Chapters_are_found_by_their_exact_name(string name, int? id)
     {
-        Assert.Equal(id, FirstRun().GetGameModeData(name)?.id);
+        Assert.Equal(id, FirstRun().GetGameModeData(name)?.Id);
     }
 
     [Theory]
@@ -98,9 +98,9 @@ public sealed class DataGameProgressTests
     [InlineData("Beginner", 60, 60)]
     [InlineData("Beginner", 61, null)]
     [InlineData("No such chapter", 1, null)]
-    public void Levels_beyond_the_chapter_or_in_no_chapter_are_none(string chapter, int levelid, int? found)
+    public void Levels_beyond_the_chapter_or_in_no_chapter_are_none(string chapter, int levelId, int? found)
     {
-        Assert.Equal(found, FirstRun().GetGameLevelData(chapter, levelid)?.id);
+        Assert.Equal(found, FirstRun().GetGameLevelData(chapter, levelId)?.Id);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class DataGameProgressTests
         var saves = _game.Memory.SaveCount;
 
         progress.OpenGameMode("Colorful");
-        Assert.False(progress.GetGameModeData("Colorful")!.isLock);
+        Assert.False(progress.GetGameModeData("Colorful")!.IsLock);
         var afterOpen = _game.Stored(DataGameProgress.DataGameModeSaveName);
 
         progress.OpenGameMode("Colorful");
@@ -126,12 +126,12 @@ public sealed class DataGameProgressTests
     public void Winning_a_level_finishes_it_and_opens_the_next_one()
     {
         var progress = FirstRun();
-        progress.SetGameModeLevelState("Beginner", 1, Define.LevelState.isFinish);
+        progress.SetGameModeLevelState("Beginner", 1, Define.LevelState.Finished);
         progress.OpenNextLevel("Beginner", 1);
 
-        Assert.Equal(Define.LevelState.isFinish, progress.GetGameLevelData("Beginner", 1)!.levelState);
-        Assert.Equal(Define.LevelState.unLock, progress.GetGameLevelData("Beginner", 2)!.levelState);
-        Assert.Equal(Define.LevelState.isLock, progress.GetGameLevelData("Beginner", 3)!.levelState);
+        Assert.Equal(Define.LevelState.Finished, progress.GetGameLevelData("Beginner", 1)!.LevelState);
+        Assert.Equal(Define.LevelState.Unlocked, progress.GetGameLevelData("Beginner", 2)!.LevelState);
+        Assert.Equal(Define.LevelState.Locked, progress.GetGameLevelData("Beginner", 3)!.LevelState);
         Assert.Contains("{\"id\":1,\"levelState\":2},{\"id\":2,\"levelState\":1},{\"id\":3,\"levelState\":0}",
             _game.Stored(DataGameProgress.DataGameModeSaveName));
     }
@@ -140,12 +140,12 @@ public sealed class DataGameProgressTests
     public void OpenNextLevel_keeps_a_finished_successor_finished_and_still_saves()
     {
         var progress = FirstRun();
-        progress.SetGameModeLevelState("Steady", 3, Define.LevelState.isFinish);
+        progress.SetGameModeLevelState("Steady", 3, Define.LevelState.Finished);
         var saves = _game.Memory.SaveCount;
 
         progress.OpenNextLevel("Steady", 2);
 
-        Assert.Equal(Define.LevelState.isFinish, progress.GetGameLevelData("Steady", 3)!.levelState);
+        Assert.Equal(Define.LevelState.Finished, progress.GetGameLevelData("Steady", 3)!.LevelState);
         Assert.Equal(saves + 1, _game.Memory.SaveCount);
     }
 
@@ -154,14 +154,14 @@ public sealed class DataGameProgressTests
     [InlineData("Beginner", 60)]
     [InlineData("Beginner", 61)]
     [InlineData("beginner", 1)]        // no chapter of that name
-    public void Calls_that_change_nothing_save_nothing(string chapter, int levelid)
+    public void Calls_that_change_nothing_save_nothing(string chapter, int levelId)
     {
         var progress = FirstRun();
         var stored = _game.Stored(DataGameProgress.DataGameModeSaveName);
         var saves = _game.Memory.SaveCount;
 
-        progress.OpenNextLevel(chapter, levelid);
-        progress.SetGameModeLevelState("beginner", 1, Define.LevelState.isFinish);
+        progress.OpenNextLevel(chapter, levelId);
+        progress.SetGameModeLevelState("beginner", 1, Define.LevelState.Finished);
 
         Assert.Equal(saves, _game.Memory.SaveCount);
         Assert.Equal(stored, JsonWriter.Write(progress.GetDataGameModeList()));
@@ -174,9 +174,9 @@ public sealed class DataGameProgressTests
         var held = progress.GetGameModeData("Proficient")!;
         Assert.Same(progress.GetDataGameModeList()[4], held);
         progress.OpenGameMode("Proficient");
-        progress.SetGameModeLevelState("Proficient", 1, Define.LevelState.isFinish);
-        Assert.False(held.isLock);
-        Assert.Equal(Define.LevelState.isFinish, held.levels![0].levelState);
+        progress.SetGameModeLevelState("Proficient", 1, Define.LevelState.Finished);
+        Assert.False(held.IsLock);
+        Assert.Equal(Define.LevelState.Finished, held.Levels![0].LevelState);
     }
 
     [Theory]
@@ -193,7 +193,7 @@ public sealed class DataGameProgressTests
         var progress = FirstRun();
 
         Assert.True(progress.GetDataGameModeList().Count == 25, what);
-        Assert.Equal(Define.LevelState.isLock, progress.GetGameLevelData("Beginner", 2)!.levelState);
+        Assert.Equal(Define.LevelState.Locked, progress.GetGameLevelData("Beginner", 2)!.LevelState);
         Assert.Equal(bad, _game.Stored(DataGameProgress.DataGameModeSaveName + ".corrupt"));
         Assert.Contains(_game.Log.At(LogLevel.Error), l => l.Text.Contains("\"DataGameModeSave\""));
     }
@@ -204,8 +204,8 @@ public sealed class DataGameProgressTests
     public void A_stored_level_record_out_of_place_or_of_no_state_is_kept_aside(int index, int id, int state)
     {
         var chapters = new List<DataGameModeSave> { new(1, "Beginner", "", "", false, 60) };
-        chapters[0].levels![index].id = id;
-        chapters[0].levels![index].levelState = (Define.LevelState)state;
+        chapters[0].Levels![index].Id = id;
+        chapters[0].Levels![index].LevelState = (Define.LevelState)state;
         _game.Preferences.SetString(DataGameProgress.DataGameModeSaveName, JsonWriter.Write(chapters));
         var progress = FirstRun();
 

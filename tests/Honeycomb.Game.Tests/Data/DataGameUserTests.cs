@@ -23,10 +23,10 @@ public sealed class DataGameUserTests
     {
         user.SetUserLoginTime();
         user.FinishDailyTimesPlus();
-        var id = user.GetDataGameUser().finishDailyTimes;
-        user.SetUserEasyDailyTask(new DataGameLevelSave(id, Define.LevelState.unLock));
-        user.SetUserNormalDailyTask(new DataGameLevelSave(id, Define.LevelState.unLock));
-        user.SetUserHardDailyTask(new DataGameLevelSave(id, Define.LevelState.unLock));
+        var id = user.GetDataGameUser().FinishDailyTimes;
+        user.SetUserEasyDailyTask(new DataGameLevelSave(id, Define.LevelState.Unlocked));
+        user.SetUserNormalDailyTask(new DataGameLevelSave(id, Define.LevelState.Unlocked));
+        user.SetUserHardDailyTask(new DataGameLevelSave(id, Define.LevelState.Unlocked));
     }
 
     [Fact]
@@ -40,9 +40,9 @@ public sealed class DataGameUserTests
         HandOutDailySet(user);
 
         var record = user.GetDataGameUser();
-        Assert.Equal((20260514, 1), (record.loginTime, record.finishDailyTimes));
-        Assert.All(new[] { record.dailyEasyTask, record.dailyNormalTask, record.dailyHardTask },
-            t => Assert.Equal((1, Define.LevelState.unLock), (t!.id, t.levelState)));
+        Assert.Equal((20260514, 1), (record.LoginTime, record.FinishDailyTimes));
+        Assert.All(new[] { record.DailyEasyTask, record.DailyNormalTask, record.DailyHardTask },
+            t => Assert.Equal((1, Define.LevelState.Unlocked), (t!.Id, t.LevelState)));
         Assert.False(user.IsNewDay());
         Assert.Equal("{\"loginTime\":20260514,\"tipGifts\":5,\"finishDailyTimes\":1,\"dailyEasyTask\":{\"id\":1,\"levelState\":1}," +
                      "\"dailyNormalTask\":{\"id\":1,\"levelState\":1},\"dailyHardTask\":{\"id\":1,\"levelState\":1}}", Stored);
@@ -52,7 +52,7 @@ public sealed class DataGameUserTests
     public void The_first_start_on_the_1st_is_dated_the_last_day_of_the_month_before()
     {
         var user = StartOn(2026, 3, 1);
-        Assert.Equal(20260228, user.GetDataGameUser().loginTime);
+        Assert.Equal(20260228, user.GetDataGameUser().LoginTime);
         Assert.True(user.IsNewDay());
     }
 
@@ -66,8 +66,8 @@ public sealed class DataGameUserTests
         var saves = _game.Memory.SaveCount;
 
         var again = StartOn(2026, 5, 20);
-        Assert.Equal(8, again.GetDataGameUser().tipGifts);
-        Assert.Equal(20260514, again.GetDataGameUser().loginTime);
+        Assert.Equal(8, again.GetDataGameUser().TipGifts);
+        Assert.Equal(20260514, again.GetDataGameUser().LoginTime);
         Assert.Equal(saves + 1, _game.Memory.SaveCount);
         Assert.Equal(stored, Stored);
     }
@@ -83,12 +83,12 @@ public sealed class DataGameUserTests
         _game.Clock.Now = new DateTime(2026, 1, 5, 8, 0, 0);
         HandOutDailySet(user);
         HandOutDailySet(user);
-        var tasks = user.GetDataGameUser().dailyEasyTask;
+        var tasks = user.GetDataGameUser().DailyEasyTask;
 
         var next = StartOn(year, month, day);
         Assert.Equal(newDay, next.IsNewDay());
-        Assert.Equal(2, next.GetDataGameUser().finishDailyTimes);
-        Assert.Equal(JsonWriter.Write(tasks), JsonWriter.Write(next.GetDataGameUser().dailyEasyTask));
+        Assert.Equal(2, next.GetDataGameUser().FinishDailyTimes);
+        Assert.Equal(JsonWriter.Write(tasks), JsonWriter.Write(next.GetDataGameUser().DailyEasyTask));
     }
 
     [Theory]
@@ -98,9 +98,9 @@ public sealed class DataGameUserTests
     public void The_daily_counter_runs_from_1_to_210_and_starts_again(int before, int after)
     {
         var user = StartOn(2026, 5, 14);
-        user.GetDataGameUser().finishDailyTimes = before;
+        user.GetDataGameUser().FinishDailyTimes = before;
         user.FinishDailyTimesPlus();
-        Assert.Equal(after, user.GetDataGameUser().finishDailyTimes);
+        Assert.Equal(after, user.GetDataGameUser().FinishDailyTimes);
         Assert.Contains("\"finishDailyTimes\":" + after + ",", Stored);
     }
 
@@ -111,7 +111,7 @@ public sealed class DataGameUserTests
         user.AddUserTipGifts(-4);
         var saves = _game.Memory.SaveCount;
         user.AddUserTipGifts(-1);
-        Assert.Equal(0, user.GetDataGameUser().tipGifts);
+        Assert.Equal(0, user.GetDataGameUser().TipGifts);
         Assert.Equal(saves + 1, _game.Memory.SaveCount);
         Assert.Contains("\"tipGifts\":0,", Stored);
     }
@@ -121,15 +121,15 @@ public sealed class DataGameUserTests
     {
         var user = StartOn(2026, 5, 14);
         HandOutDailySet(user);
-        var easy = new DataGameLevelSave(1, Define.LevelState.unLock);
+        var easy = new DataGameLevelSave(1, Define.LevelState.Unlocked);
         user.SetUserEasyDailyTask(easy);
 
         user.FinishEasyDailyTaskState();
 
-        Assert.Same(easy, user.GetDataGameUser().dailyEasyTask);
-        Assert.Equal(Define.LevelState.isFinish, easy.levelState);
-        Assert.Equal(Define.LevelState.unLock, user.GetDataGameUser().dailyNormalTask!.levelState);
-        Assert.Equal(Define.LevelState.unLock, user.GetDataGameUser().dailyHardTask!.levelState);
+        Assert.Same(easy, user.GetDataGameUser().DailyEasyTask);
+        Assert.Equal(Define.LevelState.Finished, easy.LevelState);
+        Assert.Equal(Define.LevelState.Unlocked, user.GetDataGameUser().DailyNormalTask!.LevelState);
+        Assert.Equal(Define.LevelState.Unlocked, user.GetDataGameUser().DailyHardTask!.LevelState);
         Assert.Contains("\"dailyEasyTask\":{\"id\":1,\"levelState\":2},\"dailyNormalTask\":{\"id\":1,\"levelState\":1}", Stored);
     }
 
@@ -139,7 +139,7 @@ public sealed class DataGameUserTests
         var user = StartOn(2026, 5, 14);
         var saves = _game.Memory.SaveCount;
         user.FinishHardDailyTaskState();
-        Assert.Null(user.GetDataGameUser().dailyHardTask);
+        Assert.Null(user.GetDataGameUser().DailyHardTask);
         Assert.Equal(saves, _game.Memory.SaveCount);
     }
 
@@ -148,7 +148,7 @@ public sealed class DataGameUserTests
     {
         _game.Preferences.SetString(DataGameUser.DataGameUserSaveName, "{\"tipGifts\":\"many\"}");
         var user = StartOn(2026, 5, 14);
-        Assert.Equal((20260513, 5), (user.GetDataGameUser().loginTime, user.GetDataGameUser().tipGifts));
+        Assert.Equal((20260513, 5), (user.GetDataGameUser().LoginTime, user.GetDataGameUser().TipGifts));
         Assert.Equal("{\"tipGifts\":\"many\"}", _game.Stored("DataGameUserSave.corrupt"));
         Assert.Contains(_game.Log.At(LogLevel.Error), l => l.Text.Contains("\"DataGameUserSave\""));
     }
@@ -164,10 +164,10 @@ public sealed class DataGameUserTests
             "\"dailyNormalTask\":{\"id\":7,\"levelState\":1},\"dailyHardTask\":{\"id\":7,\"levelState\":1}}");
         var user = StartOn(year, month, day);
         Assert.Equal(newDay, user.IsNewDay());
-        Assert.Equal((2, 7), (user.GetDataGameUser().tipGifts, user.GetDataGameUser().finishDailyTimes));
+        Assert.Equal((2, 7), (user.GetDataGameUser().TipGifts, user.GetDataGameUser().FinishDailyTimes));
 
         HandOutDailySet(user);
-        Assert.Equal(year * 10000 + month * 100 + day, user.GetDataGameUser().loginTime);
+        Assert.Equal(year * 10000 + month * 100 + day, user.GetDataGameUser().LoginTime);
         Assert.False(user.IsNewDay());
     }
 
@@ -184,7 +184,7 @@ public sealed class DataGameUserTests
         var bad = "{" + members + "}";
         _game.Preferences.SetString(DataGameUser.DataGameUserSaveName, bad);
         var user = StartOn(2026, 5, 14);
-        Assert.Equal((20260513, 5, 0), (user.GetDataGameUser().loginTime, user.GetDataGameUser().tipGifts, user.GetDataGameUser().finishDailyTimes));
+        Assert.Equal((20260513, 5, 0), (user.GetDataGameUser().LoginTime, user.GetDataGameUser().TipGifts, user.GetDataGameUser().FinishDailyTimes));
         Assert.Equal(bad, _game.Stored("DataGameUserSave.corrupt"));
         Assert.Contains(_game.Log.At(LogLevel.Error), l => l.Text.Contains("\"DataGameUserSave\""));
     }

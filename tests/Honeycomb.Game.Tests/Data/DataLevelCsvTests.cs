@@ -10,7 +10,7 @@ public sealed class DataLevelCsvTests
     private const string Example =
         "-1;-1;-1;-1;-1;-1,-1;1;1;-1;-1;-1,-1;1;2;-1;-1;-1,-1;0;2;2;-1;-1,-1;-1;-1;-1;-1;-1,-1;-1;-1;-1;-1;-1,-1;-1;-1;-1;-1;-1,-1;-1;-1;-1;-1;-1,-1;-1;-1;-1;-1;-1";
 
-    private static readonly string[] Names =
+    private static readonly string[] _names =
     {
         "1_3_5", "2_5_6", "3_3_6", "4_3_6", "5_6_7", "6_7_8", "7_8_9", "8_9_10", "9_6_10", "10_7_10", "11_7_10",
         "12_5", "13_6", "14_7", "15_6_7", "16_7_8", "17_5_9", "18_5_9", "19_8_9", "20_9_10", "21_10_11",
@@ -23,7 +23,7 @@ public sealed class DataLevelCsvTests
         var resources = new ResourceStore();
         for (var i = 0; i < fileCount; i++)
         {
-            var name = Names[i];
+            var name = _names[i];
             resources.AddText("Level/" + name, files != null && files.TryGetValue(name, out var t) ? t : Line(i + 1) + "\n");
         }
         var world = new TestWorld(resources);
@@ -57,7 +57,7 @@ public sealed class DataLevelCsvTests
         var text = "\n" + Line(1) + "\n\n" + Line(2) + "\n\n" + Line(3); // no final line end
         var (_, csv) = Load(new() { ["1_3_5"] = text.Replace("\n", end) });
 
-        Assert.Equal(3, csv.allLevelData[0].Count);
+        Assert.Equal(3, csv.AllLevelData[0].Count);
         for (var level = 1; level <= 3; level++)
             Assert.Equal(level, csv.GetLevelData(1, level)[0][0]);
     }
@@ -67,8 +67,8 @@ public sealed class DataLevelCsvTests
     {
         var (_, csv) = Load(new() { ["1_3_5"] = Line(1) + "\r" + Line(2) + "\n   \n" + Line(3) + "\n" });
 
-        Assert.Equal(3, csv.allLevelData[0].Count);
-        Assert.Equal("   ", csv.allLevelData[0][1]);
+        Assert.Equal(3, csv.AllLevelData[0].Count);
+        Assert.Equal("   ", csv.AllLevelData[0][1]);
         Assert.Equal(3, csv.GetLevelData(1, 3)[0][0]);
     }
 
@@ -86,7 +86,7 @@ public sealed class DataLevelCsvTests
     {
         var (world, csv) = Load();
 
-        Assert.Equal(28, csv.allLevelData.Count);
+        Assert.Equal(28, csv.AllLevelData.Count);
         for (var chapter = 1; chapter <= 28; chapter++)
             Assert.Equal(chapter, csv.GetLevelData(chapter, 1)[0][0]);
         Assert.Contains(world.Log.Lines, l => l.Text == "DataLevelCsv InitData dataName = 28_dailylv3");
@@ -107,7 +107,7 @@ public sealed class DataLevelCsvTests
     {
         var (world, csv) = Load(fileCount: 3);
 
-        Assert.Equal(3, csv.allLevelData.Count);
+        Assert.Equal(3, csv.AllLevelData.Count);
         Assert.Equal(3, csv.GetLevelData(3, 1)[0][0]);
         Assert.Empty(csv.GetLevelData(5, 1));
         var errors = world.Log.At(LogLevel.Error).Select(l => l.Text).ToList();
@@ -135,7 +135,7 @@ public sealed class DataLevelCsvTests
             {
                 var world = new TestWorld(new ResourceStore(root));
                 var csv = DataLevelCsv.Instance!;
-                return (csv.allLevelData.Count, First: csv.GetLevelData(1, 1)[0][0], Second: csv.GetLevelData(2, 1).Count,
+                return (csv.AllLevelData.Count, First: csv.GetLevelData(1, 1)[0][0], Second: csv.GetLevelData(2, 1).Count,
                     Errors: world.Log.At(LogLevel.Error).Select(l => l.Text).ToList());
             });
             Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) == load, "reading the level files blocked");

@@ -36,10 +36,10 @@ public sealed class StoreReloadTests
 
     private static DataGameUserSave User(DataGameUser user) => user.GetDataGameUser();
 
-    private static DataGameLevelSave NewTask() => new(4, Define.LevelState.unLock);
+    private static DataGameLevelSave NewTask() => new(4, Define.LevelState.Unlocked);
 
     private static void IsNewTask(DataGameLevelSave? task) =>
-        Assert.Equal((4, Define.LevelState.unLock), (task?.id, task?.levelState));
+        Assert.Equal((4, Define.LevelState.Unlocked), (task?.Id, task?.LevelState));
 
     /// <summary>The three tasks of a daily set, already handed out and saved.</summary>
     private static void WithDailyTasks(DataGameUser user)
@@ -49,81 +49,81 @@ public sealed class StoreReloadTests
         user.SetUserHardDailyTask(NewTask());
     }
 
-    private static readonly Dictionary<string, (Action<DataGameUser>? SetUp, Action<DataGameUser> Change, Action<DataGameUser> Check)> UserChanges = new()
+    private static readonly Dictionary<string, (Action<DataGameUser>? SetUp, Action<DataGameUser> Change, Action<DataGameUser> Check)> _userChanges = new()
     {
         ["the login day"] = (null, u => u.SetUserLoginTime(), u => Assert.False(u.IsNewDay())),
-        ["hints gained"] = (null, u => u.AddUserTipGifts(3), u => Assert.Equal(DataGameUser.StartingHints + 3, User(u).tipGifts)),
-        ["a hint spent"] = (null, u => u.AddUserTipGifts(-1), u => Assert.Equal(DataGameUser.StartingHints - 1, User(u).tipGifts)),
-        ["the daily counter"] = (null, u => u.FinishDailyTimesPlus(), u => Assert.Equal(1, User(u).finishDailyTimes)),
-        ["the easy task"] = (null, u => u.SetUserEasyDailyTask(NewTask()), u => IsNewTask(User(u).dailyEasyTask)),
-        ["the normal task"] = (null, u => u.SetUserNormalDailyTask(NewTask()), u => IsNewTask(User(u).dailyNormalTask)),
-        ["the hard task"] = (null, u => u.SetUserHardDailyTask(NewTask()), u => IsNewTask(User(u).dailyHardTask)),
-        ["the easy task won"] = (WithDailyTasks, u => u.FinishEasyDailyTaskState(), u => Assert.Equal(Define.LevelState.isFinish, User(u).dailyEasyTask!.levelState)),
-        ["the normal task won"] = (WithDailyTasks, u => u.FinishNormalDailyTaskState(), u => Assert.Equal(Define.LevelState.isFinish, User(u).dailyNormalTask!.levelState)),
-        ["the hard task won"] = (WithDailyTasks, u => u.FinishHardDailyTaskState(), u => Assert.Equal(Define.LevelState.isFinish, User(u).dailyHardTask!.levelState)),
+        ["hints gained"] = (null, u => u.AddUserTipGifts(3), u => Assert.Equal(DataGameUser.StartingHints + 3, User(u).TipGifts)),
+        ["a hint spent"] = (null, u => u.AddUserTipGifts(-1), u => Assert.Equal(DataGameUser.StartingHints - 1, User(u).TipGifts)),
+        ["the daily counter"] = (null, u => u.FinishDailyTimesPlus(), u => Assert.Equal(1, User(u).FinishDailyTimes)),
+        ["the easy task"] = (null, u => u.SetUserEasyDailyTask(NewTask()), u => IsNewTask(User(u).DailyEasyTask)),
+        ["the normal task"] = (null, u => u.SetUserNormalDailyTask(NewTask()), u => IsNewTask(User(u).DailyNormalTask)),
+        ["the hard task"] = (null, u => u.SetUserHardDailyTask(NewTask()), u => IsNewTask(User(u).DailyHardTask)),
+        ["the easy task won"] = (WithDailyTasks, u => u.FinishEasyDailyTaskState(), u => Assert.Equal(Define.LevelState.Finished, User(u).DailyEasyTask!.LevelState)),
+        ["the normal task won"] = (WithDailyTasks, u => u.FinishNormalDailyTaskState(), u => Assert.Equal(Define.LevelState.Finished, User(u).DailyNormalTask!.LevelState)),
+        ["the hard task won"] = (WithDailyTasks, u => u.FinishHardDailyTaskState(), u => Assert.Equal(Define.LevelState.Finished, User(u).DailyHardTask!.LevelState)),
     };
 
-    public static TheoryData<string> UserChangeNames => [.. UserChanges.Keys];
+    public static TheoryData<string> UserChangeNames => [.. _userChanges.Keys];
 
     [Theory]
     [MemberData(nameof(UserChangeNames))]
     public void Each_change_to_the_player_record_is_read_back_after_a_restart(string what)
     {
-        var (setUp, change, check) = UserChanges[what];
+        var (setUp, change, check) = _userChanges[what];
         ChangeSurvivesARestart(() => DataGameUser.Instance!, setUp, change, check);
     }
 
-    private static readonly Dictionary<string, (Action<DataStatistics> Change, Action<DataStatistics> Check)> StatisticsChanges = new()
+    private static readonly Dictionary<string, (Action<DataStatistics> Change, Action<DataStatistics> Check)> _statisticsChanges = new()
     {
-        ["rated"] = (s => s.SetRated(), s => Assert.True(s.isRated)),
-        ["a level started"] = (s => s.StartBattle("Beginner"), s => Assert.Equal(1, s.playTimes)),
-        ["a level won"] = (s => s.WinBattle("Beginner"), s => Assert.Equal(1, s.winTimes)),
+        ["rated"] = (s => s.SetRated(), s => Assert.True(s.IsRated)),
+        ["a level started"] = (s => s.StartBattle("Beginner"), s => Assert.Equal(1, s.PlayTimes)),
+        ["a level won"] = (s => s.WinBattle("Beginner"), s => Assert.Equal(1, s.WinTimes)),
     };
 
-    public static TheoryData<string> StatisticsChangeNames => [.. StatisticsChanges.Keys];
+    public static TheoryData<string> StatisticsChangeNames => [.. _statisticsChanges.Keys];
 
     [Theory]
     [MemberData(nameof(StatisticsChangeNames))]
     public void Each_change_to_the_statistics_is_read_back_after_a_restart(string what)
     {
-        var (change, check) = StatisticsChanges[what];
+        var (change, check) = _statisticsChanges[what];
         ChangeSurvivesARestart(() => DataStatistics.Instance!, null, change, check);
     }
 
-    private static readonly Dictionary<string, (Action<DataSetting> Change, Action<DataSetting> Check)> SettingChanges = new()
+    private static readonly Dictionary<string, (Action<DataSetting> Change, Action<DataSetting> Check)> _settingChanges = new()
     {
         ["sound off"] = (s => s.SetGameSound(false), s => Assert.Equal((false, true), (s.GetGameSound(), s.GetGameMusic()))),
         ["music off"] = (s => s.SetGameMusic(false), s => Assert.Equal((true, false), (s.GetGameSound(), s.GetGameMusic()))),
     };
 
-    public static TheoryData<string> SettingChangeNames => [.. SettingChanges.Keys];
+    public static TheoryData<string> SettingChangeNames => [.. _settingChanges.Keys];
 
     [Theory]
     [MemberData(nameof(SettingChangeNames))]
     public void Each_change_to_the_settings_is_read_back_after_a_restart(string what)
     {
-        var (change, check) = SettingChanges[what];
+        var (change, check) = _settingChanges[what];
         ChangeSurvivesARestart(() => DataSetting.Instance!, null, change, check);
     }
 
     private static Define.LevelState StateOf(DataGameProgress p, string chapter, int level) =>
-        p.GetGameLevelData(chapter, level)!.levelState;
+        p.GetGameLevelData(chapter, level)!.LevelState;
 
-    private static readonly Dictionary<string, (Action<DataGameProgress> Change, Action<DataGameProgress> Check)> ProgressChanges = new()
+    private static readonly Dictionary<string, (Action<DataGameProgress> Change, Action<DataGameProgress> Check)> _progressChanges = new()
     {
-        ["a chapter opened"] = (p => p.OpenGameMode("knight"), p => Assert.False(p.GetGameModeData("knight")!.isLock)),
-        ["a level won"] = (p => p.SetGameModeLevelState("Steady", 1, Define.LevelState.isFinish), p => Assert.Equal(Define.LevelState.isFinish, StateOf(p, "Steady", 1))),
-        ["the next level opened"] = (p => p.OpenNextLevel("Beginner", 1), p => Assert.Equal(Define.LevelState.unLock, StateOf(p, "Beginner", 2))),
-        ["the last level of a chapter opened"] = (p => p.OpenNextLevel("Hexa-Designer", 79), p => Assert.Equal(Define.LevelState.unLock, StateOf(p, "Hexa-Designer", 80))),
+        ["a chapter opened"] = (p => p.OpenGameMode("knight"), p => Assert.False(p.GetGameModeData("knight")!.IsLock)),
+        ["a level won"] = (p => p.SetGameModeLevelState("Steady", 1, Define.LevelState.Finished), p => Assert.Equal(Define.LevelState.Finished, StateOf(p, "Steady", 1))),
+        ["the next level opened"] = (p => p.OpenNextLevel("Beginner", 1), p => Assert.Equal(Define.LevelState.Unlocked, StateOf(p, "Beginner", 2))),
+        ["the last level of a chapter opened"] = (p => p.OpenNextLevel("Hexa-Designer", 79), p => Assert.Equal(Define.LevelState.Unlocked, StateOf(p, "Hexa-Designer", 80))),
     };
 
-    public static TheoryData<string> ProgressChangeNames => [.. ProgressChanges.Keys];
+    public static TheoryData<string> ProgressChangeNames => [.. _progressChanges.Keys];
 
     [Theory]
     [MemberData(nameof(ProgressChangeNames))]
     public void Each_change_to_the_chapter_progress_is_read_back_after_a_restart(string what)
     {
-        var (change, check) = ProgressChanges[what];
+        var (change, check) = _progressChanges[what];
         ChangeSurvivesARestart(() => DataGameProgress.Instance!, null, change, check);
     }
 

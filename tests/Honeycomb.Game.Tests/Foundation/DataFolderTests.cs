@@ -4,7 +4,7 @@ using Honeycomb.Engine.Ports;
 
 public sealed class DataFolderTests
 {
-    private static readonly DataFolder Folder = new("Honeycomb", "HONEYCOMB_DATA_DIR");
+    private static readonly DataFolder _folder = new("Honeycomb", "HONEYCOMB_DATA_DIR");
 
     private static Func<string, string?> Env(params (string name, string value)[] vars) =>
         name => vars.FirstOrDefault(v => v.name == name).value;
@@ -25,25 +25,25 @@ public sealed class DataFolderTests
     [MemberData(nameof(Cases))]
     public void The_folder_comes_from_the_option_the_variable_xdg_or_home_in_that_order(string? option, (string, string)[] vars, string expected)
     {
-        Assert.Equal(expected, Folder.Resolve(option, Env(vars)));
+        Assert.Equal(expected, _folder.Resolve(option, Env(vars)));
     }
 
     [Fact]
     public void A_relative_option_is_made_absolute()
     {
-        Assert.Equal(Path.GetFullPath("saves"), Folder.Resolve("saves", Env()));
+        Assert.Equal(Path.GetFullPath("saves"), _folder.Resolve("saves", Env()));
     }
 
     [Fact]
     public void The_option_without_a_folder_is_refused()
     {
-        Assert.Throws<ArgumentException>(() => Folder.Resolve("", Env(("HOME", "/home/p"))));
+        Assert.Throws<ArgumentException>(() => _folder.Resolve("", Env(("HOME", "/home/p"))));
     }
 
     [Fact]
     public void Without_any_home_the_error_says_how_to_choose_a_folder()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => Folder.Resolve(null, Env()));
+        var error = Assert.Throws<InvalidOperationException>(() => _folder.Resolve(null, Env()));
         Assert.Contains("--data-dir", error.Message);
         Assert.Contains("HONEYCOMB_DATA_DIR", error.Message);
     }

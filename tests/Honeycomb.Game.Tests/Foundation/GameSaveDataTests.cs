@@ -34,7 +34,7 @@ public sealed class GameSaveDataTests
     [Fact]
     public void Save_writes_the_text_form_and_flushes_at_once()
     {
-        var user = new DataGameUserSave(4, 5) { finishDailyTimes = 2, dailyNormalTask = new DataGameLevelSave(2, Define.LevelState.isFinish) };
+        var user = new DataGameUserSave(4, 5) { FinishDailyTimes = 2, DailyNormalTask = new DataGameLevelSave(2, Define.LevelState.Finished) };
         Assert.True(_store.Save("DataGameUserSave", user));
 
         Assert.Equal("{\"loginTime\":4,\"tipGifts\":5,\"finishDailyTimes\":2,\"dailyEasyTask\":null," +
@@ -60,14 +60,14 @@ public sealed class GameSaveDataTests
             new(1, "Beginner", "block 3 to 5 levels", "0 To Unlock", false, 3),
             new(9, "knight", "d\"q", "360 To Unlock", true, 2),
         };
-        chapters[0].levels![1].levelState = Define.LevelState.isFinish;
+        chapters[0].Levels![1].LevelState = Define.LevelState.Finished;
         _store.Save("DataGameModeSave", chapters);
 
         var back = _store.Load<List<DataGameModeSave>>("DataGameModeSave")!;
         Assert.Equal(JsonWriter.Write(chapters), JsonWriter.Write(back));
-        Assert.Equal(Define.LevelState.isFinish, back[0].levels![1].levelState);
-        Assert.Equal("d\"q", back[1].gameDesc);
-        Assert.True(back[1].isLock);
+        Assert.Equal(Define.LevelState.Finished, back[0].Levels![1].LevelState);
+        Assert.Equal("d\"q", back[1].GameDesc);
+        Assert.True(back[1].IsLock);
     }
 
     [Fact]
@@ -84,14 +84,14 @@ public sealed class GameSaveDataTests
     {
         _game.Preferences.SetString("s", "{\"sound\":false,\"volume\":7}");
         var settings = _store.Load<DataSetting.DataSettingSave>("s")!;
-        Assert.False(settings.sound);
-        Assert.True(settings.music);
+        Assert.False(settings.Sound);
+        Assert.True(settings.Music);
 
         _game.Preferences.SetString("u", "{\"tipGifts\":3,\"dailyEasyTask\":{\"id\":4}}");
         var user = _store.Load<DataGameUserSave>("u")!;
-        Assert.Equal((0, 3, 0), (user.loginTime, user.tipGifts, user.finishDailyTimes));
-        Assert.Equal(Define.LevelState.isLock, user.dailyEasyTask!.levelState);
-        Assert.Null(user.dailyHardTask);
+        Assert.Equal((0, 3, 0), (user.LoginTime, user.TipGifts, user.FinishDailyTimes));
+        Assert.Equal(Define.LevelState.Locked, user.DailyEasyTask!.LevelState);
+        Assert.Null(user.DailyHardTask);
     }
 
     [Fact]

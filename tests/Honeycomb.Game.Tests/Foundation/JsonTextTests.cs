@@ -6,26 +6,34 @@ using Honeycomb.Game.Foundation.Json;
 
 public sealed class JsonTextTests
 {
-    public enum Shade { dark = 0, light = 3 }
+    public enum Shade { Dark = 0, Light = 3 }
 
     public sealed class Leaf
     {
-        public int n;
-        public Shade shade;
+        [StoredName("n")]
+        public int N;
+        [StoredName("shade")]
+        public Shade Shade;
         public Leaf() { }
-        public Leaf(int n, Shade shade) { this.n = n; this.shade = shade; }
+        public Leaf(int n, Shade shade) { N = n; Shade = shade; }
     }
 
     // a property declared before the fields: fields are still written first
     public sealed class Tree
     {
         public string? Label { get; set; }
-        public string? name;
-        public bool flag = true;
-        public List<Leaf>? leaves;
-        public Leaf? single;
-        public long big;
-        public double real;
+        [StoredName("name")]
+        public string? Name;
+        [StoredName("flag")]
+        public bool Flag = true;
+        [StoredName("leaves")]
+        public List<Leaf>? Leaves;
+        [StoredName("single")]
+        public Leaf? Single;
+        [StoredName("big")]
+        public long Big;
+        [StoredName("real")]
+        public double Real;
         private int _hidden = 7;
         public int Hidden => _hidden;
     }
@@ -36,11 +44,11 @@ public sealed class JsonTextTests
         var tree = new Tree
         {
             Label = "L",
-            name = "a\"b\\c\n\u0001/é😀",
-            flag = false,
-            leaves = [new Leaf(1, Shade.light), new Leaf(2, Shade.dark)],
-            big = 1L << 40,
-            real = 0.5,
+            Name = "a\"b\\c\n\u0001/é😀",
+            Flag = false,
+            Leaves = [new Leaf(1, Shade.Light), new Leaf(2, Shade.Dark)],
+            Big = 1L << 40,
+            Real = 0.5,
         };
         Assert.Equal(
             "{\"name\":\"a\\\"b\\\\c\\n\\u0001/é😀\",\"flag\":false,\"leaves\":[{\"n\":1,\"shade\":3},{\"n\":2,\"shade\":0}]," +
@@ -51,30 +59,30 @@ public sealed class JsonTextTests
     [Fact]
     public void Reading_back_what_was_written_gives_the_same_record()
     {
-        var tree = new Tree { name = "x\ty\u001f\"", leaves = [new Leaf(9, Shade.light)], single = new Leaf(4, Shade.dark), big = -5, real = 1e-7 };
+        var tree = new Tree { Name = "x\ty\u001f\"", Leaves = [new Leaf(9, Shade.Light)], Single = new Leaf(4, Shade.Dark), Big = -5, Real = 1e-7 };
         var back = JsonReader.Read<Tree>(JsonWriter.Write(tree))!;
         Assert.Equal(JsonWriter.Write(tree), JsonWriter.Write(back));
-        Assert.Equal(Shade.light, back.leaves![0].shade);
-        Assert.Equal(4, back.single!.n);
+        Assert.Equal(Shade.Light, back.Leaves![0].Shade);
+        Assert.Equal(4, back.Single!.N);
     }
 
     [Fact]
     public void Unknown_members_are_ignored_and_missing_or_null_ones_keep_new_record_values()
     {
         var back = JsonReader.Read<Tree>(" { \"extra\" : {\"deep\":[1,2,{}]}, \"flag\" : null, \"name\" : null, \"Hidden\" : 3, \"big\":2 } ")!;
-        Assert.True(back.flag);       // null for a value type: the new-record value stays
-        Assert.Null(back.name);
-        Assert.Null(back.leaves);
+        Assert.True(back.Flag);       // null for a value type: the new-record value stays
+        Assert.Null(back.Name);
+        Assert.Null(back.Leaves);
         Assert.Equal(7, back.Hidden); // a property without a setter is not read
-        Assert.Equal(2, back.big);
+        Assert.Equal(2, back.Big);
     }
 
     [Fact]
     public void A_record_without_a_parameterless_constructor_starts_from_zero()
     {
         var level = JsonReader.Read<DataGameLevelSave>("{}")!;
-        Assert.Equal(0, level.id);
-        Assert.Equal(Define.LevelState.isLock, level.levelState);
+        Assert.Equal(0, level.Id);
+        Assert.Equal(Define.LevelState.Locked, level.LevelState);
     }
 
     [Fact]
@@ -90,13 +98,20 @@ public sealed class JsonTextTests
     /// <summary>One member of each kind the stored records use.</summary>
     public sealed class Sample
     {
-        public int n;
-        public Shade shade;
-        public long big;
-        public double real;
-        public bool flag = true;
-        public string? name;
-        public List<int>? list;
+        [StoredName("n")]
+        public int N;
+        [StoredName("shade")]
+        public Shade Shade;
+        [StoredName("big")]
+        public long Big;
+        [StoredName("real")]
+        public double Real;
+        [StoredName("flag")]
+        public bool Flag = true;
+        [StoredName("name")]
+        public string? Name;
+        [StoredName("list")]
+        public List<int>? List;
     }
 
     /// <summary>Damaged or foreign texts; each must be refused, never read as a record.</summary>
@@ -193,10 +208,10 @@ public sealed class JsonTextTests
         var sample = JsonReader.Read<Sample>(text)!;
         object? actual = member switch
         {
-            "name" => sample.name,
-            "real" => sample.real,
-            "big" => sample.big,
-            "flag" => sample.flag,
+            "name" => sample.Name,
+            "real" => sample.Real,
+            "big" => sample.Big,
+            "flag" => sample.Flag,
             _ => throw new ArgumentException(member),
         };
         Assert.Equal(expected, actual);
@@ -206,28 +221,31 @@ public sealed class JsonTextTests
     public void Numbers_with_fractions_read_into_float_and_double_members()
     {
         var reals = JsonReader.Read<Reals>("{\"single\":0.25,\"twice\":-3.0e-3,\"many\":[1.5,2,-0.125]}")!;
-        Assert.Equal(0.25f, reals.single);
-        Assert.Equal(-0.003, reals.twice);
-        Assert.Equal([1.5, 2, -0.125], reals.many!);
+        Assert.Equal(0.25f, reals.Single);
+        Assert.Equal(-0.003, reals.Twice);
+        Assert.Equal([1.5, 2, -0.125], reals.Many!);
     }
 
     [Fact]
     public void Whole_and_real_numbers_at_their_limits_round_trip()
     {
-        var reals = new Reals { single = float.MaxValue, twice = double.Epsilon, many = [0.1, 1e300, -2.5] };
+        var reals = new Reals { Single = float.MaxValue, Twice = double.Epsilon, Many = [0.1, 1e300, -2.5] };
         var back = JsonReader.Read<Reals>(JsonWriter.Write(reals))!;
-        Assert.Equal((reals.single, reals.twice), (back.single, back.twice));
-        Assert.Equal(reals.many, back.many);
+        Assert.Equal((reals.Single, reals.Twice), (back.Single, back.Twice));
+        Assert.Equal(reals.Many, back.Many);
 
-        var tree = JsonReader.Read<Tree>(JsonWriter.Write(new Tree { big = long.MinValue }))!;
-        Assert.Equal(long.MinValue, tree.big);
+        var tree = JsonReader.Read<Tree>(JsonWriter.Write(new Tree { Big = long.MinValue }))!;
+        Assert.Equal(long.MinValue, tree.Big);
     }
 
     public sealed class Reals
     {
-        public float single;
-        public double twice;
-        public double[]? many;
+        [StoredName("single")]
+        public float Single;
+        [StoredName("twice")]
+        public double Twice;
+        [StoredName("many")]
+        public double[]? Many;
     }
 
     /// <summary>Each character the writer escapes, and some it must leave as they are.</summary>
@@ -257,27 +275,28 @@ public sealed class JsonTextTests
     public void Every_control_character_is_written_escaped_and_reads_back()
     {
         var all = new string(Enumerable.Range(0, 32).Select(c => (char)c).ToArray());
-        var text = JsonWriter.Write(new Tree { name = all });
+        var text = JsonWriter.Write(new Tree { Name = all });
         Assert.DoesNotContain(text, c => c < ' ');
-        Assert.Equal(all, JsonReader.Read<Tree>(text)!.name);
+        Assert.Equal(all, JsonReader.Read<Tree>(text)!.Name);
     }
 
     [Fact]
     public void Reals_that_JSON_cannot_hold_are_refused_by_the_writer()
     {
-        Assert.ThrowsAny<ArgumentException>(() => JsonWriter.Write(new Tree { real = double.NaN }));
-        Assert.ThrowsAny<ArgumentException>(() => JsonWriter.Write(new Reals { single = float.PositiveInfinity }));
+        Assert.ThrowsAny<ArgumentException>(() => JsonWriter.Write(new Tree { Real = double.NaN }));
+        Assert.ThrowsAny<ArgumentException>(() => JsonWriter.Write(new Reals { Single = float.PositiveInfinity }));
     }
 
     public sealed class Chain
     {
-        public Chain? next;
+        [StoredName("next")]
+        public Chain? Next;
     }
 
     private static Chain ChainOf(int links)
     {
         var head = new Chain();
-        for (var i = 1; i < links; i++) head = new Chain { next = head };
+        for (var i = 1; i < links; i++) head = new Chain { Next = head };
         return head;
     }
 
@@ -287,7 +306,7 @@ public sealed class JsonTextTests
         var chain = ChainOf(64);
         var back = JsonReader.Read<Chain>(JsonWriter.Write(chain))!;
         var links = 0;
-        for (var c = back; c != null; c = c.next) links++;
+        for (var c = back; c != null; c = c.Next) links++;
         Assert.Equal(64, links);
     }
 
@@ -295,7 +314,7 @@ public sealed class JsonTextTests
     public void A_record_that_refers_to_itself_is_refused_by_the_writer_instead_of_overflowing_the_stack()
     {
         var loop = new Chain();
-        loop.next = loop;
+        loop.Next = loop;
         Assert.Throws<InvalidOperationException>(() => JsonWriter.Write(loop));
         Assert.Throws<InvalidOperationException>(() => JsonWriter.Write(ChainOf(1000)));
     }

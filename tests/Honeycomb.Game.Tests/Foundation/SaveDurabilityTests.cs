@@ -4,6 +4,7 @@ using System.Diagnostics;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Foundation.Json;
 using Honeycomb.Game.Tests.Data;
 using Honeycomb.Game.Tests.Support;
 
@@ -15,7 +16,7 @@ using Honeycomb.Game.Tests.Support;
 public sealed class SaveDurabilityTests : IDisposable
 {
     private const int Kills = 40;
-    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan _budget = TimeSpan.FromSeconds(15);
 
     private readonly TempFolder _temp = new();
 
@@ -23,9 +24,12 @@ public sealed class SaveDurabilityTests : IDisposable
 
     private sealed class Statistics
     {
-        public bool isRated { get; set; }
-        public int playtimes { get; set; }
-        public int wintimes { get; set; }
+        [StoredName("isRated")]
+        public bool IsRated { get; set; }
+        [StoredName("playtimes")]
+        public int PlayTimes { get; set; }
+        [StoredName("wintimes")]
+        public int WinTimes { get; set; }
     }
 
     [Fact]
@@ -39,7 +43,7 @@ public sealed class SaveDurabilityTests : IDisposable
         var lastPlays = 0;
         var lastHints = 0;
 
-        while (kills < Kills && clock.Elapsed < Budget)
+        while (kills < Kills && clock.Elapsed < _budget)
         {
             var ready = RunAndKill(folder, random);
             kills++;
@@ -92,15 +96,15 @@ public sealed class SaveDurabilityTests : IDisposable
 
         var chapters = save.Load<List<DataGameModeSave>>(DataGameProgress.DataGameModeSaveName)!;
         Assert.Equal(25, chapters.Count);
-        Assert.Equal(1920, chapters.Sum(c => c.levels!.Count));
+        Assert.Equal(1920, chapters.Sum(c => c.Levels!.Count));
 
         var user = save.Load<DataGameUserSave>(DataGameUser.DataGameUserSaveName);
-        var statistics = save.Load<Statistics>(DataStatistics.keyData);
+        var statistics = save.Load<Statistics>(DataStatistics.KeyData);
         var settings = save.Load<DataSetting.DataSettingSave>(DataSetting.SaveName);
         var lastDT = save.Load<string>("lastDT");
         if (lastDT != null) Assert.All(lastDT, c => Assert.Equal('t', c));
         if (settings != null) Assert.Matches("^\\{\"sound\":(true|false),\"music\":true\\}$", save.GetData(DataSetting.SaveName));
-        return (statistics?.playtimes ?? 0, user?.tipGifts ?? 0);
+        return (statistics?.PlayTimes ?? 0, user?.TipGifts ?? 0);
     }
 
     private static string WriterPath =>

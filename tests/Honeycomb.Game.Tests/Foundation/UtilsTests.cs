@@ -96,11 +96,11 @@ public class UtilsTests
         Assert.True(_world.Log.Contains("CreateFile file path = " + file));
         Assert.True(_world.Log.Contains("CreateFile folder = " + temp.Path + "/cache/pics"));
 
-        Assert.True(Utils.isFileExists(file));
-        Assert.False(Utils.isFileExists(temp.Path + "/cache"));
+        Assert.True(Utils.IsFileExists(file));
+        Assert.False(Utils.IsFileExists(temp.Path + "/cache"));
         Utils.DeleteFile(file);
         Utils.DeleteFile(file);
-        Assert.False(Utils.isFileExists(file));
+        Assert.False(Utils.IsFileExists(file));
     }
 
     [Fact]

@@ -32,13 +32,13 @@ public sealed class AssetDownloaderTests : IDisposable
         var called = new List<(string Path, bool Exists)>();
         foreach (var name in new[] { "a.png", "b.png", "c.png" })
             downloader.StartDownload(Url(name), path => called.Add((path, File.Exists(path))));
-        Assert.True(downloader.isRunning);
-        _promo.World.Until(() => !downloader.isRunning);
+        Assert.True(downloader.IsRunning);
+        _promo.World.Until(() => !downloader.IsRunning);
 
         Assert.Equal(["a.png", "b.png", "c.png"], order);
         Assert.Equal(1, mostOpen);
         Assert.Equal(new[] { "a.png", "b.png", "c.png" }.Select(n => (AssetDownloader.CachePath(Url(n)), true)), called);
-        Assert.Empty(downloader.taskList);
+        Assert.Empty(downloader.TaskList);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class AssetDownloaderTests : IDisposable
         var calls = 0;
         downloader.StartDownload(Url("a.png"), _ => calls++);
         downloader.StartDownload(Url("a.png"), _ => calls++);
-        _promo.World.Until(() => !downloader.isRunning);
+        _promo.World.Until(() => !downloader.IsRunning);
         Assert.Equal((2, 2), (calls, _promo.Server.Count("remote_config/pic/a.png")));
         Assert.Single(Directory.GetFiles(_promo.CacheFolder));
     }
@@ -64,7 +64,7 @@ public sealed class AssetDownloaderTests : IDisposable
         downloader.StartDownload(Url("missing.png"), called.Add);
         downloader.StartDownload(Url("big.png"), called.Add);
         downloader.StartDownload(Url("b.png"), called.Add);
-        _promo.World.Until(() => !downloader.isRunning);
+        _promo.World.Until(() => !downloader.IsRunning);
 
         Assert.Equal([AssetDownloader.CachePath(Url("b.png"))], called);
         Assert.Equal("", downloader.GetCachedAssetFilePath(Url("missing.png")));
@@ -84,7 +84,7 @@ public sealed class AssetDownloaderTests : IDisposable
         var called = new List<string>();
         downloader.StartDownload(Url("a.png"), called.Add);
         downloader.StartDownload(Url("b.png"), called.Add);
-        _promo.World.Until(() => !downloader.isRunning);
+        _promo.World.Until(() => !downloader.IsRunning);
 
         Assert.Equal([AssetDownloader.CachePath(Url("b.png"))], called);
         Assert.True(File.Exists(AssetDownloader.CachePath(Url("b.png"))));
@@ -92,7 +92,7 @@ public sealed class AssetDownloaderTests : IDisposable
 
         // and the downloader takes new work afterwards
         downloader.StartDownload(Url("b.png"), called.Add);
-        _promo.World.Until(() => !downloader.isRunning);
+        _promo.World.Until(() => !downloader.IsRunning);
         Assert.Equal(2, called.Count);
     }
 
@@ -108,7 +108,7 @@ public sealed class AssetDownloaderTests : IDisposable
         var downloader = AssetDownloader.Instance!;
         Assert.False(downloader.IsAssetCached(Url("a.png")));
         downloader.StartDownload(Url("a.png"), null);
-        _promo.World.Until(() => !downloader.isRunning);
+        _promo.World.Until(() => !downloader.IsRunning);
         Assert.Equal(TestPictures.Png(1, 1), File.ReadAllBytes(downloader.GetCachedAssetFilePath(Url("a.png"))));
     }
 
@@ -119,7 +119,7 @@ public sealed class AssetDownloaderTests : IDisposable
         var downloader = AssetDownloader.Instance!;
         Assert.Equal("", downloader.GetCachedAssetFilePath(Url("a.png")));
         downloader.StartDownload(Url("a.png"), null);
-        _promo.World.Until(() => !downloader.isRunning);
+        _promo.World.Until(() => !downloader.IsRunning);
 
         var path = downloader.GetCachedAssetFilePath(Url("a.png"));
         Assert.Equal(_promo.CacheFolder + "/" + Utils.Md5Sum(Url("a.png")), path);
@@ -138,10 +138,10 @@ public sealed class AssetDownloaderTests : IDisposable
 
         using var nextRun = new PromoWorld(_promo.Server, _promo.DataFolder);
         var selfAd = SelfAd.Instance!;
-        selfAd.Init(SelfAdDefine.Of(_promo.Scene).conf_url + SelfAdDefine.ConfName);
+        selfAd.Init(SelfAdDefine.Of(_promo.Scene).ConfUrl + SelfAdDefine.ConfName);
         nextRun.World.Until(() => !selfAd.IsFetching);
         Assert.True(selfAd.IsShowAd());
-        Assert.False(AssetDownloader.Instance!.isRunning);
+        Assert.False(AssetDownloader.Instance!.IsRunning);
         Assert.Equal(firstRunRequests + 1, _promo.Server.Seen.Count);
         Assert.Equal(4, firstRunRequests); // the document and three pictures
     }

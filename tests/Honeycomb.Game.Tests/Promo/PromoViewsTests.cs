@@ -32,20 +32,20 @@ public sealed class PromoViewsTests : IDisposable
         _promo.Serve(document, pictures.Length > 0 ? pictures : ["i.png", "p.jpg", "l.jpg"]);
         var adapter = new SelfAdWrapper();
         adapter.Init(Root, new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), _promo.World.Scene.Ports.Log), (_, e) => _events.Add(e));
-        _promo.World.Until(() => !adapter.selfAd!.IsFetching && !AssetDownloader.Instance!.isRunning);
+        _promo.World.Until(() => !adapter.SelfAd!.IsFetching && !AssetDownloader.Instance!.IsRunning);
         return adapter;
     }
 
-    private void UntilOpen(PromoView view) => _promo.World.Until(() => _promo.Scene.Requests.Count == 0 && view.uiCloseBtn!.Node.ActiveSelf);
+    private void UntilOpen(PromoView view) => _promo.World.Until(() => _promo.Scene.Requests.Count == 0 && view.UICloseBtn!.Node.ActiveSelf);
 
     [Fact]
     public void The_adapter_is_own_without_a_banner_and_loaded_once_promotions_are_ready()
     {
         var adapter = new SelfAdWrapper();
-        Assert.Equal(("own", false, false), (adapter.ToString(), adapter.IsBannerLoaded(), adapter.IsInterstitalLoaded()));
+        Assert.Equal(("own", false, false), (adapter.ToString(), adapter.IsBannerLoaded(), adapter.IsInterstitialLoaded()));
         adapter = StartAdapter();
-        Assert.Same(View, adapter.uiInterstitial);
-        Assert.True(adapter.IsInterstitalLoaded());
+        Assert.Same(View, adapter.UIInterstitial);
+        Assert.True(adapter.IsInterstitialLoaded());
         Assert.False(adapter.IsBannerLoaded());
         Assert.True(_promo.Log.Contains("FetchConfig url: " + _promo.Server.BaseUrl + "remote_config/conf/normal.conf?r="));
     }
@@ -54,7 +54,7 @@ public sealed class PromoViewsTests : IDisposable
     public void Without_a_landscape_app_ready_the_adapter_has_nothing_loaded()
     {
         var adapter = StartAdapter(Document, "i.png", "p.jpg"); // the landscape picture is missing on the server
-        Assert.False(adapter.IsInterstitalLoaded());
+        Assert.False(adapter.IsInterstitialLoaded());
     }
 
     [Fact]
@@ -63,26 +63,26 @@ public sealed class PromoViewsTests : IDisposable
         var adapter = StartAdapter();
         foreach (var r in new[] { 0, 0, 1 }) _promo.Random.Next.Enqueue(r); // the app, its picture, the tag
         adapter.ShowInterstitial();
-        Assert.Equal([AdBase.AdEvent.interstitial_opened], _events);
+        Assert.Equal([AdBase.AdEvent.InterstitialOpened], _events);
         Assert.True(View.IsShowing());
-        Assert.False(View.uiCloseBtn!.Node.ActiveSelf); // hidden until the picture is read
+        Assert.False(View.UICloseBtn!.Node.ActiveSelf); // hidden until the picture is read
         UntilOpen(View);
         _promo.World.Frames(600); // it waits for the player, however long
         Assert.True(View.IsShowing());
         Assert.Single(_events);
 
-        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "p.jpg"), View.uiAdImage!.PicturePath);
-        Assert.Equal("ad_tip_new", View.uiAdTag!.SpriteName);
-        Assert.True(View.uiAdImage.PreserveAspect);
+        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).PicUrl + "p.jpg"), View.UIAdImage!.PicturePath);
+        Assert.Equal("ad_tip_new", View.UIAdTag!.SpriteName);
+        Assert.True(View.UIAdImage.PreserveAspect);
 
-        View.uiAdImage.GetComponent<Button>()!.Click();
+        View.UIAdImage.GetComponent<Button>()!.Click();
         Assert.Equal(["https://store.example/apps/details?id=com.sibling.a&referrer=utm_source%3D" + PromoWorld.Package +
                       "%26utm_campaign%3Dp.jpg%2Cinterstitial"], Opened.Opened);
 
-        View.uiCloseBtn.Click();
+        View.UICloseBtn.Click();
         Assert.Single(_events); // closed only once the close has played
         _promo.World.Frames(30);
-        Assert.Equal([AdBase.AdEvent.interstitial_opened, AdBase.AdEvent.interstitial_closed], _events);
+        Assert.Equal([AdBase.AdEvent.InterstitialOpened, AdBase.AdEvent.InterstitialClosed], _events);
         Assert.False(View.IsShowing());
     }
 
@@ -96,7 +96,7 @@ public sealed class PromoViewsTests : IDisposable
             foreach (var draw in new[] { 0, 0, r }) _promo.Random.Next.Enqueue(draw);
             adapter.ShowInterstitial();
             UntilOpen(View);
-            tags.Add(View.uiAdTag!.SpriteName);
+            tags.Add(View.UIAdTag!.SpriteName);
             Assert.Contains(3, _promo.Random.Asked);
             _promo.Scene.Input.PressBack(); // the back key closes the view too
             _promo.World.Frames(30);
@@ -109,7 +109,7 @@ public sealed class PromoViewsTests : IDisposable
     public void Opening_while_showing_replaces_only_the_close_action()
     {
         StartAdapter();
-        var unit = SelfAd.Instance!.GetAvaiableAd("interstitial", true)!;
+        var unit = SelfAd.Instance!.GetAvailableAd("interstitial", true)!;
         var closed = new List<string>();
         View.SetAd(unit);
         View.ShowAdInterstitial(() => closed.Add("first"));
@@ -139,41 +139,41 @@ public sealed class PromoViewsTests : IDisposable
         adapter.ShowInterstitial();
         var made = Root.GetComponentsInChildren<SelfAdInterstitial>(includeInactive: true).Single();
         Assert.Equal(PromoViewsBuilder.InterstitialTemplate, made.Node.Name);
-        Assert.Same(made, adapter.uiInterstitial);
+        Assert.Same(made, adapter.UIInterstitial);
         Assert.True(made.IsShowing());
-        Assert.Equal([AdBase.AdEvent.interstitial_opened], _events);
+        Assert.Equal([AdBase.AdEvent.InterstitialOpened], _events);
     }
 
     [Fact]
     public void A_cached_file_that_is_no_picture_leaves_the_scene_picture()
     {
         var adapter = StartAdapter();
-        File.WriteAllText(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "p.jpg"), "<html>gone</html>");
+        File.WriteAllText(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).PicUrl + "p.jpg"), "<html>gone</html>");
         adapter.ShowInterstitial();
         UntilOpen(View);
-        Assert.Null(View.uiAdImage!.PicturePath);
-        Assert.Equal(UiSprites.PanelCard, View.uiAdImage.SpriteName);
-        Assert.True(View.uiAdImage.Node.ActiveSelf); // the view opens all the same
+        Assert.Null(View.UIAdImage!.PicturePath);
+        Assert.Equal(UiSprites.PanelCard, View.UIAdImage.SpriteName);
+        Assert.True(View.UIAdImage.Node.ActiveSelf); // the view opens all the same
     }
 
     [Fact]
     public void The_quit_dialog_shows_the_promotion_and_its_tap_carries_the_quit_placement()
     {
         StartAdapter();
-        var unit = SelfAd.Instance!.GetAvaiableAd("quit", true)!;
+        var unit = SelfAd.Instance!.GetAvailableAd("quit", true)!;
         Quit.SetAd(unit);
         Quit.ShowQuitDialog();
         Assert.True(Quit.IsShowing());
-        Assert.False(Quit.uiChild!.ActiveSelf);
-        _promo.World.Until(() => Quit.uiChild.ActiveSelf);
-        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "p.jpg"), Quit.uiAdImage!.PicturePath);
+        Assert.False(Quit.UIChild!.ActiveSelf);
+        _promo.World.Until(() => Quit.UIChild.ActiveSelf);
+        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).PicUrl + "p.jpg"), Quit.UIAdImage!.PicturePath);
 
-        Quit.uiAdImage.GetComponent<Button>()!.Click();
+        Quit.UIAdImage.GetComponent<Button>()!.Click();
         Assert.EndsWith("%26utm_campaign%3Dp.jpg%2Cquit", Assert.Single(Opened.Opened));
 
         Quit.ShowQuitDialog(); // already showing: nothing happens
         Assert.Equal(1, _promo.Log.Count("ShowPicture error"));
-        Quit.uiMoreBtn!.Click();
+        Quit.UIMoreBtn!.Click();
         _promo.World.Frames(30);
         Assert.False(Quit.IsShowing());
     }
@@ -184,13 +184,13 @@ public sealed class PromoViewsTests : IDisposable
     public void The_quit_dialog_stays_open_until_its_close_or_more_button_closes_it_and_the_game_stays(string button)
     {
         StartAdapter();
-        Quit.SetAd(SelfAd.Instance!.GetAvaiableAd("quit", true)!);
+        Quit.SetAd(SelfAd.Instance!.GetAvailableAd("quit", true)!);
         Quit.ShowQuitDialog();
-        _promo.World.Until(() => Quit.uiChild!.ActiveSelf);
+        _promo.World.Until(() => Quit.UIChild!.ActiveSelf);
         _promo.World.Frames(600);
         Assert.True(Quit.IsShowing());
 
-        (button == "close" ? Quit.uiCloseBtn! : Quit.uiMoreBtn!).Click();
+        (button == "close" ? Quit.UICloseBtn! : Quit.UIMoreBtn!).Click();
         _promo.World.Frames(30);
         Assert.False(Quit.IsShowing());
         Assert.Equal(0, ((RecordingActivity)_promo.Scene.Ports.Activity!).MovedToBack);
@@ -202,7 +202,7 @@ public sealed class PromoViewsTests : IDisposable
     public void The_home_screen_s_back_key_opens_the_quit_dialog_with_a_promotion_when_one_is_ready(bool picturesArrive, bool promoted)
     {
         StartAdapter(Document, picturesArrive ? ["i.png", "p.jpg", "l.jpg"] : ["i.png"]);
-        AdSdk.Instance!.showSelfAd = true; // as when the provider list names "own"
+        AdSdk.Instance!.ShowSelfAd = true; // as when the provider list names "own"
         _promo.World.Frames(30); // the home screen has appeared
         _promo.Scene.Input.PressBack();
         _promo.World.Frames(1);
@@ -210,8 +210,8 @@ public sealed class PromoViewsTests : IDisposable
         _promo.World.Frames(30);
 
         Assert.Equal(promoted, Quit.IsShowing());
-        Assert.Equal(!promoted, _promo.Control!.uiQuitWindow!.Node.ActiveSelf);
-        if (promoted) Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "p.jpg"), Quit.uiAdImage!.PicturePath);
+        Assert.Equal(!promoted, _promo.Control!.UIQuitWindow!.Node.ActiveSelf);
+        if (promoted) Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).PicUrl + "p.jpg"), Quit.UIAdImage!.PicturePath);
     }
 
     [Fact]
@@ -222,7 +222,7 @@ public sealed class PromoViewsTests : IDisposable
         using var promo = new PromoWorld(wholeGame: true, ads: SandboxNetworks.Platform(), onlineParams: online);
         promo.Serve(Document, "i.png", "p.jpg", "l.jpg");
         promo.World.Frames(180); // the providers are read and our own adapter fetches its promotions
-        promo.World.Until(() => !SelfAd.Instance!.IsFetching && !AssetDownloader.Instance!.isRunning);
+        promo.World.Until(() => !SelfAd.Instance!.IsFetching && !AssetDownloader.Instance!.IsRunning);
         var quit = promo.Scene.Find(UIDialog.UiRootName)!.GetComponentsInChildren<SelfAdQuitDialog>(includeInactive: true).Single();
 
         promo.Scene.Input.PressBack();
@@ -230,17 +230,17 @@ public sealed class PromoViewsTests : IDisposable
         promo.World.Until(() => promo.Scene.Requests.Count == 0);
         promo.World.Frames(30);
         Assert.True(quit.IsShowing());
-        Assert.False(promo.Control!.uiQuitWindow!.Node.ActiveSelf);
+        Assert.False(promo.Control!.UIQuitWindow!.Node.ActiveSelf);
     }
 
     [Fact]
     public void The_quit_dialog_s_exit_sends_the_game_back_before_its_close_has_played()
     {
         StartAdapter();
-        Quit.SetAd(SelfAd.Instance!.GetAvaiableAd("quit", true)!);
+        Quit.SetAd(SelfAd.Instance!.GetAvailableAd("quit", true)!);
         Quit.ShowQuitDialog();
-        _promo.World.Until(() => Quit.uiChild!.ActiveSelf);
-        Quit.uiExitBtn!.Click();
+        _promo.World.Until(() => Quit.UIChild!.ActiveSelf);
+        Quit.UIExitBtn!.Click();
         Assert.Equal(1, ((RecordingActivity)_promo.Scene.Ports.Activity!).MovedToBack);
         Assert.True(Quit.IsShowing());
         _promo.World.Frames(30);
@@ -250,12 +250,12 @@ public sealed class PromoViewsTests : IDisposable
     [Fact]
     public void The_more_games_window_closes_with_its_button_and_its_entries_come_from_their_template()
     {
-        var more = _promo.Control!.uiMoreWindow!;
+        var more = _promo.Control!.UIMoreWindow!;
         more.Show(false, null, null);
         var item = UIMoreItem.Create(more.Node.Find("Panel/Content/List")!);
         Assert.Equal(UIMoreItem.TemplateName, item.Node.Name);
-        Assert.NotNull(item.uiIcon);
-        more.uiCloseBtn!.Click();
+        Assert.NotNull(item.UIIcon);
+        more.UICloseBtn!.Click();
         _promo.World.Frames(30);
         Assert.False(more.Node.ActiveSelf);
     }

@@ -44,7 +44,7 @@ public sealed class PromoWorld : IDisposable
             Url = new RecordingUrlOpener(), Http = http, DataPath = DataFolder, Activity = new RecordingActivity(),
             Ads = ads, OnlineParams = onlineParams ?? new MemoryOnlineParams(),
         });
-        SelfAdDefine.Of(World.Scene).promotionBaseUrl = fileBase == null ? Server.BaseUrl : WebHttp.FileAddress(fileBase) + "/";
+        SelfAdDefine.Of(World.Scene).PromotionBaseUrl = fileBase == null ? Server.BaseUrl : WebHttp.FileAddress(fileBase) + "/";
         if (!wholeGame) return;
         // today's gifts were had, so no gift dialog lies over the home screen
         World.Preferences.SetString(DataGameUser.DataGameUserSaveName, GameWorld.LoggedInToday(World.Clock.Now.Day));
@@ -78,8 +78,8 @@ public sealed class PromoWorld : IDisposable
     public SelfAd Fetch()
     {
         var selfAd = SelfAd.Instance!;
-        selfAd.Init(SelfAdDefine.Of(World.Scene).conf_url + SelfAdDefine.ConfName);
-        World.Until(() => !selfAd.IsFetching && !AssetDownloader.Instance!.isRunning);
+        selfAd.Init(SelfAdDefine.Of(World.Scene).ConfUrl + SelfAdDefine.ConfName);
+        World.Until(() => !selfAd.IsFetching && !AssetDownloader.Instance!.IsRunning);
         return selfAd;
     }
 

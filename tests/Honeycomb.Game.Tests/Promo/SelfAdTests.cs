@@ -45,7 +45,7 @@ public sealed class SelfAdTests : IDisposable
     {
         _promo.Serve(Doc(show, apps: App("a", 1)), "i.png", "p.jpg");
         var selfAd = _promo.Fetch();
-        Assert.Equal(on, selfAd.showAd);
+        Assert.Equal(on, selfAd.ShowAd);
         Assert.Equal(on, selfAd.IsShowAd());
     }
 
@@ -57,14 +57,14 @@ public sealed class SelfAdTests : IDisposable
 
         Assert.Equal(
             [("b.png", 1, ""), ("c.png", 3, "P"), ("d.png", 0, "")],
-            selfAd.selfAdIconList.Select(i => (i.icon, i.priority, i.id)));
-        Assert.All(selfAd.selfAdIconList, i => Assert.True(i.IsLoaded()));
-        var portrait = Assert.Single(selfAd.portraitSelfAdUnitList);
-        Assert.Equal([("x.jpg", 5), ("y.jpg", 1)], portrait.assets.Select(a => (a.assetName, a.priority)));
-        Assert.Equal(("https://store.example/app?id=P", 2, "P", "T", "D"), (portrait.url, portrait.priority, portrait.id, portrait.title, portrait.desc));
-        Assert.Single(selfAd.landscapeSelfAdUnitList);
+            selfAd.SelfAdIconList.Select(i => (i.Icon, i.Priority, i.Id)));
+        Assert.All(selfAd.SelfAdIconList, i => Assert.True(i.IsLoaded()));
+        var portrait = Assert.Single(selfAd.PortraitSelfAdUnitList);
+        Assert.Equal([("x.jpg", 5), ("y.jpg", 1)], portrait.Assets.Select(a => (a.AssetName, a.Priority)));
+        Assert.Equal(("https://store.example/app?id=P", 2, "P", "T", "D"), (portrait.Url, portrait.Priority, portrait.Id, portrait.Title, portrait.Desc));
+        Assert.Single(selfAd.LandscapeSelfAdUnitList);
         // cached pictures are addressed by their local files from then on
-        Assert.All(portrait.assets, a => Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + a.assetName), a.assetUrl));
+        Assert.All(portrait.Assets, a => Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).PicUrl + a.AssetName), a.AssetUrl));
     }
 
     [Fact]
@@ -92,13 +92,13 @@ public sealed class SelfAdTests : IDisposable
             var apps = another ? new[] { App("com.sibling.installed", 5), App("com.sibling.other", 1) } : [App("com.sibling.installed", 5)];
             _promo.Serve(Doc(apps: apps), "i.png", "p.jpg");
             var selfAd = _promo.Fetch();
-            Assert.True(selfAd.portraitSelfAdUnitList[0].packageInstalled);
+            Assert.True(selfAd.PortraitSelfAdUnitList[0].PackageInstalled);
             Assert.Equal(another, selfAd.IsShowAd());
-            if (!another) Assert.Null(selfAd.GetAvaiableAd("quit", true));
+            if (!another) Assert.Null(selfAd.GetAvailableAd("quit", true));
             for (var r = 0; another && r < 6; r++)
             {
                 _promo.Random.Next.Enqueue(r);
-                Assert.EndsWith("id=com.sibling.other", selfAd.GetRandomAdUnit(selfAd.portraitSelfAdUnitList)!.url);
+                Assert.EndsWith("id=com.sibling.other", selfAd.GetRandomAdUnit(selfAd.PortraitSelfAdUnitList)!.Url);
             }
         }
         finally
@@ -125,7 +125,7 @@ public sealed class SelfAdTests : IDisposable
         for (var r = 0; r < 10; r++)
         {
             _promo.Random.Next.Enqueue(r);
-            drawn.Add(selfAd.GetRandomAdUnit(selfAd.portraitSelfAdUnitList)!.id);
+            drawn.Add(selfAd.GetRandomAdUnit(selfAd.PortraitSelfAdUnitList)!.Id);
         }
         Assert.Equal("aaabbbbbcc", string.Concat(drawn));
         Assert.Contains(10, _promo.Random.Asked); // r is drawn below the total of the priorities
@@ -139,7 +139,7 @@ public sealed class SelfAdTests : IDisposable
         for (var r = 0; r < 3; r++)
         {
             _promo.Random.Next.Enqueue(r);
-            Assert.Equal("a", selfAd.GetRandomAdUnit(selfAd.portraitSelfAdUnitList)!.id);
+            Assert.Equal("a", selfAd.GetRandomAdUnit(selfAd.PortraitSelfAdUnitList)!.Id);
         }
     }
 
@@ -149,17 +149,17 @@ public sealed class SelfAdTests : IDisposable
         _promo.Serve(Doc(apps: [App("a", 0), App("b", 0)]), "i.png", "p.jpg");
         var selfAd = _promo.Fetch();
         Assert.True(selfAd.IsShowAd());
-        Assert.Null(selfAd.GetAvaiableAd("interstitial", true));
+        Assert.Null(selfAd.GetAvailableAd("interstitial", true));
     }
 
     [Fact]
     public void A_pictures_store_link_carries_the_referrer_encoded_once()
     {
         _promo.Serve(Doc(apps: App("com.sibling.a", 1, "\"quit1.jpg\"")), "i.png", "quit1.jpg");
-        var unit = _promo.Fetch().GetAvaiableAd("quit", true)!;
-        Assert.Equal("quit1.jpg", unit.assetName);
-        Assert.Equal("https://store.example/app?id=com.sibling.a&referrer=utm_source%3D" + PromoWorld.Package + "%26utm_campaign%3Dquit1.jpg%2Cquit", unit.url);
-        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).pic_url + "quit1.jpg"), unit.texutre);
+        var unit = _promo.Fetch().GetAvailableAd("quit", true)!;
+        Assert.Equal("quit1.jpg", unit.AssetName);
+        Assert.Equal("https://store.example/app?id=com.sibling.a&referrer=utm_source%3D" + PromoWorld.Package + "%26utm_campaign%3Dquit1.jpg%2Cquit", unit.Url);
+        Assert.Equal(AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).PicUrl + "quit1.jpg"), unit.Texture);
     }
 
     [Theory]
@@ -175,10 +175,10 @@ public sealed class SelfAdTests : IDisposable
         _promo.Serve(Doc(icons: "\"i.png,1,gone\",\"j.png,1,a\"", apps: App("a", 1)), "i.png", "j.png", "p.jpg");
         var selfAd = _promo.Fetch();
         var icon = selfAd.GetRandomIcon()!;
-        Assert.Equal("j.png", icon.icon);
-        Assert.Equal("a", selfAd.GetAdUnitByBundleId("a", selfAd.landscapeSelfAdUnitList)!.id);
+        Assert.Equal("j.png", icon.Icon);
+        Assert.Equal("a", selfAd.GetAdUnitByBundleId("a", selfAd.LandscapeSelfAdUnitList)!.Id);
         Assert.Equal("https://store.example/app?id=a&referrer=utm_source%3D" + PromoWorld.Package + "%26utm_campaign%3Dp.jpg%2Cj.png",
-            selfAd.GetAvaiableAd(icon, true)!.url);
+            selfAd.GetAvailableAd(icon, true)!.Url);
     }
 
     public static TheoryData<string, string> BadDocuments => new()
@@ -202,8 +202,8 @@ public sealed class SelfAdTests : IDisposable
         Assert.False(selfAd.IsShowAd());
         if (document.Contains("high"))
         {
-            Assert.True(selfAd.showAd); // read before the bad icon
-            Assert.Equal("i.png", Assert.Single(selfAd.selfAdIconList).icon);
+            Assert.True(selfAd.ShowAd); // read before the bad icon
+            Assert.Equal("i.png", Assert.Single(selfAd.SelfAdIconList).Icon);
         }
     }
 
@@ -214,11 +214,11 @@ public sealed class SelfAdTests : IDisposable
         var selfAd = _promo.Fetch();
         Assert.True(_promo.Log.Contains("FetchConfig error: body longer than 1048576 bytes"));
         _promo.Server.OnText("remote_config/conf/normal.conf", "");
-        selfAd.Init(SelfAdDefine.Of(_promo.Scene).conf_url + SelfAdDefine.ConfName);
+        selfAd.Init(SelfAdDefine.Of(_promo.Scene).ConfUrl + SelfAdDefine.ConfName);
         _promo.World.Until(() => !selfAd.IsFetching);
         Assert.True(_promo.Log.Contains("FetchConfig error: "));
-        Assert.False(selfAd.showAd);
-        Assert.Empty(selfAd.portraitSelfAdUnitList);
+        Assert.False(selfAd.ShowAd);
+        Assert.Empty(selfAd.PortraitSelfAdUnitList);
         Assert.Equal(2, _promo.Server.Count("remote_config/conf/normal.conf"));
     }
 

@@ -9,13 +9,13 @@ public class ShippedPromotionsTests
         using var promo = new PromoWorld(fileBase: shipped);
         var selfAd = promo.Fetch();
 
-        Assert.Equal(3, selfAd.selfAdIconList.Count);
-        Assert.Equal(3, selfAd.portraitSelfAdUnitList.Count);
+        Assert.Equal(3, selfAd.SelfAdIconList.Count);
+        Assert.Equal(3, selfAd.PortraitSelfAdUnitList.Count);
         Assert.True(selfAd.IsShowAd());
-        Assert.All(selfAd.portraitSelfAdUnitList.Concat(selfAd.landscapeSelfAdUnitList).SelectMany(u => u.assets),
-            a => Assert.True(a.isLoaded, a.assetName));
-        var unit = selfAd.GetAvaiableAd("quit", true)!;
-        Assert.StartsWith("https://store.example/apps/details?id=com.honeycomb.", unit.url);
-        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "remote_config", "pic", unit.assetName)), File.ReadAllBytes(unit.texutre));
+        Assert.All(selfAd.PortraitSelfAdUnitList.Concat(selfAd.LandscapeSelfAdUnitList).SelectMany(u => u.Assets),
+            a => Assert.True(a.IsLoaded, a.AssetName));
+        var unit = selfAd.GetAvailableAd("quit", true)!;
+        Assert.StartsWith("https://store.example/apps/details?id=com.honeycomb.", unit.Url);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "remote_config", "pic", unit.AssetName)), File.ReadAllBytes(unit.Texture));
     }
 }

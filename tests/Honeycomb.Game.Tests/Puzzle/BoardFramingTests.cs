@@ -13,7 +13,7 @@ public sealed class BoardFramingTests
     public void The_cells_a_level_uses_are_centred_where_the_board_belongs(int c1, int r1, int c2, int r2)
     {
         var screen = new GameScreenWorld();
-        screen.Game.CreatBlockBoard(PuzzleWorld.Grid((c1, r1, 1), (c2, r2, 2)));
+        screen.Game.CreateBlockBoard(PuzzleWorld.Grid((c1, r1, 1), (c2, r2, 2)));
 
         var a = screen.Cell(c1, r1).Node.WorldPosition;
         var b = screen.Cell(c2, r2).Node.WorldPosition;

@@ -18,13 +18,13 @@ public sealed class BoardTests
 
     public BoardTests() => _board = BoardBuilder.Build(new Node("GameScreen"));
 
-    private UIBlock Cell(int column, int row) => _board.blockColumnList[column - 1][row - 1];
+    private UIBlock Cell(int column, int row) => _board.BlockColumnList[column - 1][row - 1];
 
     [Fact]
     public void The_board_collects_54_named_cells_on_the_staggered_grid()
     {
-        Assert.Equal(9, _board.blockColumnList.Count);
-        Assert.All(_board.blockColumnList, column => Assert.Equal(6, column.Count));
+        Assert.Equal(9, _board.BlockColumnList.Count);
+        Assert.All(_board.BlockColumnList, column => Assert.Equal(6, column.Count));
         Assert.Equal("Block4_6", Cell(4, 6).Name);
 
         var odd = Cell(3, 2).Node.LocalPosition;
@@ -37,51 +37,51 @@ public sealed class BoardTests
     [Fact]
     public void A_build_shows_free_and_locked_cells_and_hides_unused_ones_with_their_plates()
     {
-        var cells = _board.CreatBlockBoard(PuzzleWorld.Grid((2, 2, 1), (4, 2, 0)), showcolor: false);
+        var cells = _board.CreateBlockBoard(PuzzleWorld.Grid((2, 2, 1), (4, 2, 0)), showColor: false);
 
-        Assert.Same(_board.blockColumnList, cells);
+        Assert.Same(_board.BlockColumnList, cells);
         var free = Cell(2, 2);
-        Assert.Equal((BlockType.board, 1, 2, 2), (free.mType, free.id, free.columnIndex, free.rowIndex));
-        Assert.Equal(BlockState.unFilled, free.mState);
+        Assert.Equal((BlockType.Board, 1, 2, 2), (free.Type, free.Id, free.ColumnIndex, free.RowIndex));
+        Assert.Equal(BlockState.Unfilled, free.State);
         Assert.Equal(UIBlock.BorderSprite, free.Image.Sprite?.Name);
         Assert.Equal(UIBlock.FreeCellColor, free.Image.Color);
         Assert.Equal(UIBlock.FreeBoardRadius, free.Collider.Radius);
 
         var locked = Cell(4, 2);
-        Assert.Equal(BlockState.isFilled, locked.mState);
+        Assert.Equal(BlockState.Filled, locked.State);
         Assert.Equal(UIBlock.LockSprite, locked.Image.Sprite?.Name);
         Assert.Equal(Color.White, locked.Image.Color);
 
         var unused = Cell(1, 1);
         Assert.False(unused.Node.ActiveSelf);
-        Assert.False(unused.uiBlockBgBelow!.ActiveSelf);
-        Assert.False(unused.uiBlockBgCenter!.ActiveSelf);
-        Assert.True(free.uiBlockBgBelow!.ActiveSelf);
+        Assert.False(unused.UIBlockBgBelow!.ActiveSelf);
+        Assert.False(unused.UIBlockBgCenter!.ActiveSelf);
+        Assert.True(free.UIBlockBgBelow!.ActiveSelf);
     }
 
     [Fact]
     public void A_rebuild_shows_every_cell_again_before_hiding_the_new_levels_unused_ones()
     {
-        _board.CreatBlockBoard(PuzzleWorld.Grid((1, 1, 1)), false);
-        _board.CreatBlockBoard(PuzzleWorld.Grid((9, 6, 2)), false);
+        _board.CreateBlockBoard(PuzzleWorld.Grid((1, 1, 1)), false);
+        _board.CreateBlockBoard(PuzzleWorld.Grid((9, 6, 2)), false);
 
         Assert.False(Cell(1, 1).Node.ActiveSelf);
         Assert.True(Cell(9, 6).Node.ActiveSelf);
-        Assert.True(Cell(9, 6).uiBlockBgCenter!.ActiveSelf);
+        Assert.True(Cell(9, 6).UIBlockBgCenter!.ActiveSelf);
 
         var full = Enumerable.Range(0, 9).Select(_ => Enumerable.Repeat(3, 6).ToList()).ToList();
-        _board.CreatBlockBoard(full, false);
-        Assert.All(_board.blockColumnList.SelectMany(c => c), cell => Assert.True(cell.Node.ActiveInHierarchy));
+        _board.CreateBlockBoard(full, false);
+        Assert.All(_board.BlockColumnList.SelectMany(c => c), cell => Assert.True(cell.Node.ActiveInHierarchy));
     }
 
     [Fact]
     public void Showcolor_fills_every_shown_cell_and_colours_locked_cells_with_colour_0()
     {
-        _board.CreatBlockBoard(PuzzleWorld.Grid((2, 2, 5), (3, 3, 0)), showcolor: true);
+        _board.CreateBlockBoard(PuzzleWorld.Grid((2, 2, 5), (3, 3, 0)), showColor: true);
 
-        Assert.Equal(BlockState.isFilled, Cell(2, 2).mState);
+        Assert.Equal(BlockState.Filled, Cell(2, 2).State);
         Assert.Equal("g_block_brown_medium", Cell(2, 2).Image.Sprite?.Name);
-        Assert.Equal(BlockState.isFilled, Cell(3, 3).mState);
+        Assert.Equal(BlockState.Filled, Cell(3, 3).State);
         Assert.Equal(UIBlock.LockSprite, Cell(3, 3).Image.Sprite?.Name);
         Assert.Equal(Color.White, Cell(3, 3).Image.Color);
     }
@@ -89,9 +89,9 @@ public sealed class BoardTests
     [Fact]
     public void A_hinted_cell_ignores_the_plain_look_until_the_next_build_clears_the_hint()
     {
-        _board.CreatBlockBoard(PuzzleWorld.Grid((2, 2, 4)), false);
+        _board.CreateBlockBoard(PuzzleWorld.Grid((2, 2, 4)), false);
         var cell = Cell(2, 2);
-        cell.mTip = true;
+        cell.Tip = true;
         cell.ShowColorImg(false, 0.4f);
         cell.ShowBlackImg();
         Assert.Equal("g_block_green_medium", cell.Image.Sprite?.Name);
@@ -99,49 +99,49 @@ public sealed class BoardTests
         cell.ShowWinBlackImg(); // after a win the plain look wins over the hint
         Assert.Equal(UIBlock.BorderSprite, cell.Image.Sprite?.Name);
 
-        cell.mTip = true;
-        _board.CreatBlockBoard(PuzzleWorld.Grid((2, 2, 4)), false);
-        Assert.False(cell.mTip);
+        cell.Tip = true;
+        _board.CreateBlockBoard(PuzzleWorld.Grid((2, 2, 4)), false);
+        Assert.False(cell.Tip);
         Assert.Equal(UIBlock.BorderSprite, cell.Image.Sprite?.Name);
     }
 
     [Fact]
     public void A_hinted_uncovered_cell_blinks_in_its_colour_in_its_late_update()
     {
-        _board.CreatBlockBoard(PuzzleWorld.Grid((2, 2, 6)), false);
+        _board.CreateBlockBoard(PuzzleWorld.Grid((2, 2, 6)), false);
         var cell = Cell(2, 2);
-        cell.mTip = true;
+        cell.Tip = true;
         _world.Frames();
 
         Assert.Equal("g_block_blue_medium", cell.Image.Sprite?.Name);
-        Assert.Equal(BlockState.unFilled, cell.mState);
+        Assert.Equal(BlockState.Unfilled, cell.State);
     }
 
     [Fact]
     public void A_value_above_12_has_no_colour_and_keeps_its_previous_sprite_at_full_opacity()
     {
-        _board.CreatBlockBoard(PuzzleWorld.Grid((2, 2, 13)), false);
+        _board.CreateBlockBoard(PuzzleWorld.Grid((2, 2, 13)), false);
         var cell = Cell(2, 2);
         var before = cell.Image.Sprite;
 
         cell.ShowColorImg(true, 1);
 
         Assert.Same(before, cell.Image.Sprite);
-        Assert.Equal(UIBlock.BorderSprite, cell.mSprit?.Name);
+        Assert.Equal(UIBlock.BorderSprite, cell.Sprite?.Name);
         Assert.Equal(Color.White, cell.Image.Color);
-        Assert.Equal(BlockState.isFilled, cell.mState);
+        Assert.Equal(BlockState.Filled, cell.State);
     }
 
     [Fact]
     public void The_preview_and_the_covered_looks_use_the_pieces_sprite()
     {
-        _board.CreatBlockBoard(PuzzleWorld.Grid((2, 2, 1)), false);
+        _board.CreateBlockBoard(PuzzleWorld.Grid((2, 2, 1)), false);
         var cell = Cell(2, 2);
         var red = _world.Scene.Resources.FindSprite("UI", "g_block_red_medium");
 
         cell.ShowMatchShadowImg(red);
         Assert.Equal((red, new Color(150, 150, 150, 0.5f)), (cell.Image.Sprite, cell.Image.Color));
-        Assert.Equal(BlockState.unFilled, cell.mState);
+        Assert.Equal(BlockState.Unfilled, cell.State);
         cell.ShowMatchImg(red);
         Assert.Equal(Color.White, cell.Image.Color);
 
@@ -156,10 +156,10 @@ public sealed class BoardTests
     {
         var cell = Cell(5, 3);
         cell.CloneBorderBg();
-        var plate = cell.mCloneBg!;
+        var plate = cell.CloneBg!;
         cell.CloneBorderBg();
 
-        Assert.Same(plate, cell.mCloneBg);
+        Assert.Same(plate, cell.CloneBg);
         Assert.Same(cell.Node.Parent, plate.Parent);
         Assert.Equal(0, plate.SiblingIndex);
         Assert.Equal(new Vector2(106, 96), plate.Size);
@@ -180,10 +180,10 @@ public sealed class BoardTests
         Assert.Equal(new Vector3(0.5f), a.Node.LocalScale);
         Assert.Equal(Vector3.Zero, a.Node.LocalPosition);
         Assert.Equal(41, a.Collider.Radius);
-        Assert.False(a.canRotate || a.mAniFall!.Enabled || a.mAniRotate!.Enabled);
-        Assert.InRange(a.horizontalPresent, 0.1f, 0.9f);
-        Assert.InRange(a.verticalPresent, 0.5f, 1.0f);
-        Assert.NotEqual(a.horizontalPresent, b.horizontalPresent);
+        Assert.False(a.CanRotate || a.AniFall!.Enabled || a.AniRotate!.Enabled);
+        Assert.InRange(a.HorizontalPresent, 0.1f, 0.9f);
+        Assert.InRange(a.VerticalPresent, 0.5f, 1.0f);
+        Assert.NotEqual(a.HorizontalPresent, b.HorizontalPresent);
     }
 
     [Theory]
@@ -194,19 +194,19 @@ public sealed class BoardTests
     {
         var cell = UIBlock.Create(new Node("Piece"), "Block1_1", 0.5f);
         cell.Node.LocalPosition = new Vector3(10, 20, 0);
-        cell.horizontalPresent = 0.5f;
-        cell.verticalPresent = 0.8f;
-        cell.leftOrRight = leftOrRight;
+        cell.HorizontalPresent = 0.5f;
+        cell.VerticalPresent = 0.8f;
+        cell.LeftOrRight = leftOrRight;
 
         cell.RotateAndFall();
 
-        var points = cell.mAniFall!.Points;
+        var points = cell.AniFall!.Points;
         Assert.Equal(new Vector3(10, 20, 0), points[0]);
         Assert.Equal(new Vector3(10 + 0.5f * leftOrRight * 250 * 0.7f, 20 + 80, 0), points[1]);
         Assert.Equal(new Vector3(10 + 0.5f * leftOrRight * 450 * 1.1f, -900, 0), points[2]);
-        Assert.True(cell.mAniFall.Enabled && cell.mAniRotate!.Enabled);
+        Assert.True(cell.AniFall.Enabled && cell.AniRotate!.Enabled);
 
-        cell.mAniFall.Sample(1, true);
+        cell.AniFall.Sample(1, true);
         Assert.Equal(-900, cell.Node.LocalPosition.Y, 3);
         if (leftOrRight == 0) Assert.Equal(10, cell.Node.LocalPosition.X, 3);
         else Assert.Equal(Math.Sign(leftOrRight), Math.Sign(cell.Node.LocalPosition.X - 10));
@@ -223,11 +223,11 @@ public sealed class BoardTests
         for (var r = 1; r <= 6; r++)
             if (!(c == 2 && r == 1)) UIBlock.Create(group, UIBlockBoardControl.CellName(c, r), 0.9f);
         var control = board.AddComponent<UIBlockBoardControl>();
-        control.blockGroup = group;
+        control.BlockGroup = group;
         board.SetActive(true);
 
         Assert.Contains(world.Log.At(LogLevel.Error), l => l.Text.Contains("Block2_1"));
-        Assert.Equal(6, control.blockColumnList[0].Count);
-        Assert.Empty(control.blockColumnList[1]);
+        Assert.Equal(6, control.BlockColumnList[0].Count);
+        Assert.Empty(control.BlockColumnList[1]);
     }
 }

@@ -23,7 +23,7 @@ public class ColourVisionTests
         world.OpenLevel("Beginner", 1);
         Assert.DoesNotContain(DrawnCellSprites(world.Scene), n => n.EndsWith(DataColourVision.SpriteSuffix));
 
-        var toggle = world.Control.uioption!.Node.Find("Panel/Content/ToggleColours/Box")!.GetComponent<Toggle>()!;
+        var toggle = world.Control.UIOption!.Node.Find("Panel/Content/ToggleColours/Box")!.GetComponent<Toggle>()!;
         toggle.IsOn = true;
         world.Frames(1);
 
@@ -33,7 +33,7 @@ public class ColourVisionTests
         Assert.Contains("\"on\":true", world.World.Preferences.GetString(DataColourVision.SaveName));
         Assert.Equal(settings, world.World.Preferences.GetString(DataSetting.SaveName)); // the settings record is untouched
         // the cells keep their own sprites; only what is drawn changes
-        Assert.All(world.Game.blockContainerList.SelectMany(p => p.uiBlocksList),
+        Assert.All(world.Game.BlockContainerList.SelectMany(p => p.UIBlocksList),
             c => Assert.DoesNotContain(DataColourVision.SpriteSuffix, c.Image.Sprite!.Name));
     }
 
@@ -44,6 +44,6 @@ public class ColourVisionTests
         world.OpenLevel("Beginner", 1);
 
         Assert.Contains(DrawnCellSprites(world.Scene), n => n.EndsWith(DataColourVision.SpriteSuffix));
-        Assert.True(world.Control.uioption!.Node.Find("Panel/Content/ToggleColours/Box")!.GetComponent<Toggle>()!.IsOn);
+        Assert.True(world.Control.UIOption!.Node.Find("Panel/Content/ToggleColours/Box")!.GetComponent<Toggle>()!.IsOn);
     }
 }

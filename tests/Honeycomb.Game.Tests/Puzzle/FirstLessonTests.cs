@@ -40,7 +40,7 @@ public class FirstLessonTests
         Assert.True(Vector3.Distance(start, hand.WorldPosition) < 40);
 
         // holding a piece hides the lesson; letting it go home brings the hand back
-        var first = world.Game.blockContainerList[0];
+        var first = world.Game.BlockContainerList[0];
         player.Pointer.Press(player.GrabPoint(first)).MoveTo(new Vector2(0, 100), 4);
         Assert.False(lesson.Showing && lesson.LinePanel!.ActiveSelf);
         Assert.False(lesson.ShowingHand);
@@ -57,13 +57,13 @@ public class FirstLessonTests
 
         foreach (var piece in pieces.Skip(1)) player.DragTo(player.PieceOf(piece.Number), piece.Cells[0]);
         world.Frames(2);
-        Assert.True(world.Game.mWin, string.Join(",", world.Game.blockContainerList.Select(p => p.id + ":" + p.Node.ActiveSelf)) + " " + player.Level.Pieces.Count);
+        Assert.True(world.Game.Win, string.Join(",", world.Game.BlockContainerList.Select(p => p.Id + ":" + p.Node.ActiveSelf)) + " " + player.Level.Pieces.Count);
         Assert.False(lesson.Showing);
         Assert.True(DataLesson.Instance!.Done);
-        Assert.Contains("\"done\":true", world.World.Preferences.GetString(DataLesson.keyData));
+        Assert.Contains("\"done\":true", world.World.Preferences.GetString(DataLesson.KeyData));
 
         // level 1 again: no lesson
-        world.Control.uitipscore!.ClickToRetry();
+        world.Control.UITipScore!.ClickToRetry();
         world.Seconds(0.5f);
         Assert.False(lesson.Showing);
     }
@@ -72,7 +72,7 @@ public class FirstLessonTests
     public void A_press_beside_the_pieces_skips_the_lesson_and_a_press_on_a_piece_does_not()
     {
         var (world, player, lesson) = FirstLevel();
-        player.Pointer.Press(player.GrabPoint(world.Game.blockContainerList[0])).Release();
+        player.Pointer.Press(player.GrabPoint(world.Game.BlockContainerList[0])).Release();
         world.Seconds(0.5f);
         Assert.True(lesson.ShowingHand);
 
@@ -92,7 +92,7 @@ public class FirstLessonTests
     {
         var world = new GameWorld(lesson: true);
         GameWorld.Solve("Beginner", 1);
-        DataGameProgress.Instance!.SetGameModeLevelState("Beginner", 1, Define.LevelState.unLock);
+        DataGameProgress.Instance!.SetGameModeLevelState("Beginner", 1, Define.LevelState.Unlocked);
         world.OpenLevel(chapter, level);
         Assert.Equal(teaches, world.Game.Node.GetComponent<FirstLesson>()!.Showing);
     }
@@ -102,18 +102,18 @@ public class FirstLessonTests
     {
         var world = new GameWorld(firstStart: true, lesson: true);
         world.Seconds(1f);
-        Assert.False(world.IsShowing(world.Control.uiTipGetGift));
-        Assert.NotNull(DataGameUser.Instance!.GetDataGameUser().dailyEasyTask); // the daily set comes at once
+        Assert.False(world.IsShowing(world.Control.UITipGetGift));
+        Assert.NotNull(DataGameUser.Instance!.GetDataGameUser().DailyEasyTask); // the daily set comes at once
         Assert.True(DataLesson.Instance!.LoginGiftWaiting);
 
         world.OpenLevel("Beginner", 1);
         Assert.True(world.Game.Node.GetComponent<FirstLesson>()!.ShowingHand);
-        Assert.False(world.IsShowing(world.Control.uiTipGetGift));
+        Assert.False(world.IsShowing(world.Control.UITipGetGift));
 
         world.Game.TipQuit();
         world.Seconds(1f);
-        Assert.True(world.IsShowing(world.Control.uiTipGetGift));
-        Assert.Equal(PlayerTexts.LoginGift, world.Control.uiTipGetGift!.mTipsDesc!.Value);
+        Assert.True(world.IsShowing(world.Control.UITipGetGift));
+        Assert.Equal(PlayerTexts.LoginGift, world.Control.UITipGetGift!.TipsDesc!.Value);
         Assert.False(DataLesson.Instance!.LoginGiftWaiting);
     }
 }

@@ -31,37 +31,37 @@ public sealed class HandTests
     public void A_piece_released_over_free_cells_that_its_shape_matches_is_placed_there()
     {
         var piece = Start();
-        var pink = piece.uiBlocksList[0].mSprit;
+        var pink = piece.UIBlocksList[0].Sprite;
 
         Player.DragTo(piece, new HexCell(6, 3)); // over (6,3) and (6,4), not its own cells
 
         Assert.True(Player.IsPlacedOn(piece, new[] { new HexCell(6, 3), new HexCell(6, 4) }));
-        Assert.All(piece.uiBlocksMatch, b =>
+        Assert.All(piece.UIBlocksMatch, b =>
         {
             Assert.Same(pink, b.Image.Sprite);
             Assert.Equal(Color.White, b.Image.Color);
             Assert.Equal(UIBlock.CoveredBoardRadius, b.Collider.Radius);
         });
         Assert.Equal(new[] { "se_blockup", "se_blockdown" }, _w.Effects);
-        Assert.All(piece.uiBlocksList, c => Assert.Null(c.matchBlock));
-        Assert.All(piece.uiBlocksList, c => Assert.False(c.mCloneBg!.ActiveSelf));
-        Assert.Equal(BlockState.unFilled, _w.Cell(3, 2).mState);
+        Assert.All(piece.UIBlocksList, c => Assert.Null(c.MatchBlock));
+        Assert.All(piece.UIBlocksList, c => Assert.False(c.CloneBg!.ActiveSelf));
+        Assert.Equal(BlockState.Unfilled, _w.Cell(3, 2).State);
     }
 
     [Fact]
     public void A_held_piece_casts_a_shadow_under_its_cells_and_plates_until_it_is_let_go()
     {
         var piece = Start();
-        var outline = piece.mCloneBg!;
+        var outline = piece.CloneBg!;
         _w.Pointer.Press(Player.GrabPoint(piece)).MoveTo(Player.PointerFor(piece, new HexCell(6, 3)), 5).Frames(1);
 
         var shadow = piece.GetComponent<HeldPieceShadow>()!.Shadow!;
         Assert.True(shadow.ActiveInHierarchy);
         Assert.Same(shadow, piece.Node.Children[0]); // drawn first, so beneath everything of the piece
         var blurs = shadow.Children;
-        Assert.Equal(piece.uiBlocksList.Count(c => c.Node.ActiveSelf), blurs.Count);
+        Assert.Equal(piece.UIBlocksList.Count(c => c.Node.ActiveSelf), blurs.Count);
         Assert.All(blurs, b => Assert.False(b.GetComponent<Image>()!.RaycastTarget));
-        var cell = piece.uiBlocksList.First(c => c.Node.ActiveSelf).Node;
+        var cell = piece.UIBlocksList.First(c => c.Node.ActiveSelf).Node;
         var fall = shadow.Children[0].WorldPosition - cell.WorldPosition;
         Assert.Equal(HeldPieceShadow.Drop.X, fall.X, 3);
         Assert.Equal(HeldPieceShadow.Drop.Y, fall.Y, 3);
@@ -83,18 +83,18 @@ public sealed class HandTests
         Assert.Equal(new Vector2(target.X, target.Y + 150), new Vector2(piece.Node.WorldPosition.X, piece.Node.WorldPosition.Y), new Vec2Tolerance());
         Assert.Equal(90, piece.Node.WorldPosition.Z);
         Assert.Same(piece.Node, piece.Node.Parent!.Children[^1]);
-        Assert.All(piece.uiBlocksList, c => Assert.True(c.mCloneBg!.ActiveSelf));
-        Assert.True(piece.isMatch);
+        Assert.All(piece.UIBlocksList, c => Assert.True(c.CloneBg!.ActiveSelf));
+        Assert.True(piece.IsMatch);
         foreach (var cell in new[] { _w.Cell(6, 3), _w.Cell(6, 4) })
         {
             Assert.Equal(UIBlock.PreviewColor, cell.Image.Color);
-            Assert.Same(piece.uiBlocksList[0].mSprit, cell.Image.Sprite);
-            Assert.Equal(BlockState.unFilled, cell.mState);
+            Assert.Same(piece.UIBlocksList[0].Sprite, cell.Image.Sprite);
+            Assert.Equal(BlockState.Unfilled, cell.State);
         }
 
         // moving on undoes the preview
         _w.Pointer.MoveBy(new Vector2(0, 300), 3).Frames(1);
-        Assert.False(piece.isMatch);
+        Assert.False(piece.IsMatch);
         Assert.Equal(UIBlock.FreeCellColor, _w.Cell(6, 3).Image.Color);
         Assert.Equal(UIBlock.BorderSprite, _w.Cell(6, 3).Image.Sprite?.Name);
     }
@@ -124,7 +124,7 @@ public sealed class HandTests
 
         AssertWentBack(pair);
         Assert.True(Player.IsPlacedOn(one, new[] { new HexCell(3, 3) }));
-        Assert.Same(one.uiBlocksList[0].mSprit, _w.Cell(3, 3).Image.Sprite);
+        Assert.Same(one.UIBlocksList[0].Sprite, _w.Cell(3, 3).Image.Sprite);
         Assert.Equal(UIBlock.BorderSprite, _w.Cell(3, 2).Image.Sprite?.Name);
     }
 
@@ -163,7 +163,7 @@ public sealed class HandTests
         var midway = new Vector2(piece.Node.WorldPosition.X, piece.Node.WorldPosition.Y);
         _w.Pointer.Press(midway).Frames(1);
         Assert.False(piece.ReturningHome); // caught: it follows the finger again
-        Assert.True(piece.canMove);
+        Assert.True(piece.CanMove);
         Assert.Equal(1.8f, piece.Node.LossyScale.X, 4);
     }
 
@@ -171,9 +171,9 @@ public sealed class HandTests
     {
         Assert.True(LevelPlayer.IsInTray(piece));
         Assert.Equal(new[] { "se_blockup", "se_blockwrong" }, _w.Effects);
-        Assert.All(_w.Game.blockCombinationInBoardList.SelectMany(g => g).Where(b => b.uiBlockContainer == null),
-            b => Assert.Equal(BlockState.unFilled, b.mState));
-        Assert.All(piece.uiBlocksList, c => Assert.Null(c.matchBlock));
+        Assert.All(_w.Game.BlockCombinationInBoardList.SelectMany(g => g).Where(b => b.UIBlockContainer == null),
+            b => Assert.Equal(BlockState.Unfilled, b.State));
+        Assert.All(piece.UIBlocksList, c => Assert.Null(c.MatchBlock));
         _w.Pointer.Frames((int)(UIBlockContainer.FlightSeconds * 60) + 1); // landed, for whatever comes next
         Assert.True(LevelPlayer.IsHome(piece));
     }
@@ -187,8 +187,8 @@ public sealed class HandTests
         _w.Cell(3, 2).Collider.Radius = 60;
 
         _w.Pointer.Press(Player.GrabPoint(piece)).MoveTo(Player.PointerFor(piece, new HexCell(3, 2)), 5).Frames(1);
-        Assert.All(piece.uiBlocksList, c => Assert.Same(_w.Cell(3, 2), c.matchBlock));
-        Assert.False(piece.isMatch);
+        Assert.All(piece.UIBlocksList, c => Assert.Same(_w.Cell(3, 2), c.MatchBlock));
+        Assert.False(piece.IsMatch);
         _w.Pointer.Release();
 
         AssertWentBack(piece);
@@ -204,8 +204,8 @@ public sealed class HandTests
 
         var press = Player.BoardPoint(new HexCell(6, 4));
         _w.Pointer.Press(press);
-        Assert.True(piece.Node.ActiveSelf && piece.canMove);
-        Assert.All(cells, c => Assert.Equal(BlockState.unFilled, Player.BoardCell(c).mState));
+        Assert.True(piece.Node.ActiveSelf && piece.CanMove);
+        Assert.All(cells, c => Assert.Equal(BlockState.Unfilled, Player.BoardCell(c).State));
         Assert.Equal(new[] { "se_blockup" }, _w.Effects);
 
         // the finger moves so that the piece lies over the same cells again
@@ -218,8 +218,8 @@ public sealed class HandTests
         Assert.True(Player.IsPlacedOn(piece, new[] { new HexCell(3, 2), new HexCell(3, 3) }));
         Assert.All(cells, c =>
         {
-            Assert.Equal(BlockState.unFilled, Player.BoardCell(c).mState);
-            Assert.Null(Player.BoardCell(c).uiBlockContainer);
+            Assert.Equal(BlockState.Unfilled, Player.BoardCell(c).State);
+            Assert.Null(Player.BoardCell(c).UIBlockContainer);
             Assert.Equal(UIBlock.FreeBoardRadius, Player.BoardCell(c).Collider.Radius);
             Assert.Equal(UIBlock.BorderSprite, Player.BoardCell(c).Image.Sprite?.Name);
         });
@@ -230,7 +230,7 @@ public sealed class HandTests
     {
         var piece = Start();
         var hinted = _w.Cell(6, 2); // the cell of piece 2
-        hinted.mTip = true;
+        hinted.Tip = true;
         _w.Pointer.Frames(2);
         var hintSprite = hinted.Image.Sprite;
         Assert.Equal("g_block_yellow_medium", hintSprite?.Name);
@@ -238,7 +238,7 @@ public sealed class HandTests
         // the pair passes over the hinted cell, fits there for a while, and goes back to the tray
         var over = Player.PointerFor(piece, new HexCell(6, 2));
         _w.Pointer.Press(Player.GrabPoint(piece)).MoveTo(over, 5).Frames(2);
-        Assert.True(piece.isMatch);
+        Assert.True(piece.IsMatch);
         for (var step = 0; step < 5; step++)
         {
             _w.Pointer.MoveBy(new Vector2(-60, 0)); // every frame: moving off never gives it the plain look
@@ -248,8 +248,8 @@ public sealed class HandTests
 
         Assert.True(LevelPlayer.IsInTray(piece));
         Assert.Same(hintSprite, hinted.Image.Sprite);
-        Assert.Equal(_w.Control.mAlpha, hinted.Image.Color.A, 3);
-        Assert.Equal(BlockState.unFilled, hinted.mState);
+        Assert.Equal(_w.Control.Alpha, hinted.Image.Color.A, 3);
+        Assert.Equal(BlockState.Unfilled, hinted.State);
     }
 
     [Fact]
@@ -262,11 +262,11 @@ public sealed class HandTests
 
         Assert.Equal(before, Snapshot());
         Assert.Empty(_w.Effects);
-        Assert.All(_w.Game.blockContainerList, p => Assert.True(LevelPlayer.IsInTray(p)));
+        Assert.All(_w.Game.BlockContainerList, p => Assert.True(LevelPlayer.IsInTray(p)));
     }
 
-    private string Snapshot() => string.Join(";", _w.Game.mBlockBoardControl!.blockColumnList.SelectMany(c => c)
-        .Select(b => $"{b.mState}{b.Image.Sprite?.Name}{b.Image.Color}{b.Collider.Radius}{b.uiBlockContainer?.id}"));
+    private string Snapshot() => string.Join(";", _w.Game.BlockBoardControl!.BlockColumnList.SelectMany(c => c)
+        .Select(b => $"{b.State}{b.Image.Sprite?.Name}{b.Image.Color}{b.Collider.Radius}{b.UIBlockContainer?.Id}"));
 
     [Fact]
     public void Only_the_first_touch_steers_and_its_end_is_the_release()
@@ -278,11 +278,11 @@ public sealed class HandTests
 
         var second = new PointerDriver(_w.Scene, pointerId: 1);
         second.Press(Player.GrabPoint(other)).MoveBy(new Vector2(0, 200), 4);
-        Assert.False(other.canMove);
+        Assert.False(other.CanMove);
         Assert.Equal(target.Y + 150, piece.Node.WorldPosition.Y, 3);
 
         second.Release(); // the second finger's end is no release
-        Assert.True(piece.canMove && piece.Node.ActiveSelf);
+        Assert.True(piece.CanMove && piece.Node.ActiveSelf);
 
         _w.Pointer.Release();
         Assert.True(Player.IsPlacedOn(piece, new[] { new HexCell(6, 3), new HexCell(6, 4) }));
@@ -310,7 +310,7 @@ public sealed class HandTests
         _w.Pointer.Tap(Player.BoardPoint(new HexCell(6, 3)));
 
         Assert.Empty(_w.Effects);
-        Assert.Equal(BlockState.unFilled, _w.Cell(6, 3).mState);
-        Assert.All(_w.Game.blockContainerList, p => Assert.True(LevelPlayer.IsInTray(p)));
+        Assert.Equal(BlockState.Unfilled, _w.Cell(6, 3).State);
+        Assert.All(_w.Game.BlockContainerList, p => Assert.True(LevelPlayer.IsInTray(p)));
     }
 }

@@ -23,8 +23,8 @@ public class HintTests
         var rings = game.Node.Find("BlockBoard/HintRings")!;
         var bulbs = game.Node.Find("HintBulbs")!;
         int Shown(Node n) => n.Children.Count(c => c.ActiveSelf);
-        game.HitTip();
-        var piece = game.blockCombinationInBoardList.First(g => g.Count > 0 && g[0].mTip);
+        game.UseHint();
+        var piece = game.BlockCombinationInBoardList.First(g => g.Count > 0 && g[0].Tip);
         world.Frames(1);
         Assert.Equal(piece.Count, Shown(rings));
         Assert.Equal(1, Shown(bulbs));
@@ -32,8 +32,8 @@ public class HintTests
         Assert.Equal(piece[0].Node.WorldPosition.X, ring.WorldPosition.X, 2);
         Assert.Equal(piece[0].Node.LossyScale.X, ring.LossyScale.X, 3); // the cell's own size on the screen
 
-        piece[0].mState = Define.BlockState.isFilled; // covered by some piece: that ring goes
-        game.blockContainerList.Single(p => p.id == piece[0].id).canMove = true; // its piece in the hand: no bulb
+        piece[0].State = Define.BlockState.Filled; // covered by some piece: that ring goes
+        game.BlockContainerList.Single(p => p.Id == piece[0].Id).CanMove = true; // its piece in the hand: no bulb
         world.Frames(1);
         Assert.Equal(piece.Count - 1, Shown(rings));
         Assert.Equal(0, Shown(bulbs));
@@ -43,84 +43,84 @@ public class HintTests
     public void A_hint_skips_pieces_whose_cells_are_all_covered_and_costs_one_hint()
     {
         var (_, game) = Level();
-        var pieces = game.blockCombinationInBoardList;
-        foreach (var cell in pieces[0]) cell.mState = Define.BlockState.isFilled;
+        var pieces = game.BlockCombinationInBoardList;
+        foreach (var cell in pieces[0]) cell.State = Define.BlockState.Filled;
 
-        game.HitTip();
+        game.UseHint();
 
-        Assert.All(pieces[1], c => Assert.True(c.mTip));
-        Assert.All(pieces[0], c => Assert.False(c.mTip));
-        Assert.Equal(DataGameUser.StartingHints - 1, game.mTipNum);
-        Assert.Equal(DataGameUser.StartingHints - 1, DataGameUser.Instance!.GetDataGameUser().tipGifts);
+        Assert.All(pieces[1], c => Assert.True(c.Tip));
+        Assert.All(pieces[0], c => Assert.False(c.Tip));
+        Assert.Equal(DataGameUser.StartingHints - 1, game.TipNum);
+        Assert.Equal(DataGameUser.StartingHints - 1, DataGameUser.Instance!.GetDataGameUser().TipGifts);
     }
 
     [Fact]
     public void Hints_in_a_row_show_different_pieces_and_one_with_nothing_left_to_show_costs_nothing()
     {
         var (_, game) = Level();
-        var pieces = game.blockCombinationInBoardList;
-        game.HitTip();
-        game.HitTip();
-        Assert.All(pieces[0], c => Assert.True(c.mTip));
-        Assert.All(pieces[1], c => Assert.True(c.mTip));
+        var pieces = game.BlockCombinationInBoardList;
+        game.UseHint();
+        game.UseHint();
+        Assert.All(pieces[0], c => Assert.True(c.Tip));
+        Assert.All(pieces[1], c => Assert.True(c.Tip));
 
         // every cell still uncovered is hinted: nothing is left to show
-        foreach (var cell in pieces.Skip(2).SelectMany(p => p)) cell.mState = Define.BlockState.isFilled;
-        var before = game.mTipNum;
-        game.HitTip();
-        Assert.Equal(before, game.mTipNum);
+        foreach (var cell in pieces.Skip(2).SelectMany(p => p)) cell.State = Define.BlockState.Filled;
+        var before = game.TipNum;
+        game.UseHint();
+        Assert.Equal(before, game.TipNum);
     }
 
     [Fact]
     public void With_no_hint_left_the_button_offers_a_video_instead()
     {
         var (world, game) = Level();
-        game.mTipNum = 0;
-        game.HitTip();
+        game.TipNum = 0;
+        game.UseHint();
         world.Frames(1);
 
-        Assert.True(world.IsShowing(world.Control.uiTipVideoAddHints));
-        Assert.False(game.mTipNumber!.ActiveSelf);
-        Assert.True(game.mTipAdd!.ActiveSelf);
-        Assert.DoesNotContain(game.blockCombinationInBoardList.SelectMany(p => p), c => c.mTip);
+        Assert.True(world.IsShowing(world.Control.UITipVideoAddHints));
+        Assert.False(game.TipNumber!.ActiveSelf);
+        Assert.True(game.TipAdd!.ActiveSelf);
+        Assert.DoesNotContain(game.BlockCombinationInBoardList.SelectMany(p => p), c => c.Tip);
 
         // off the phone no video can be watched: the offer leads to the no-video notice
-        world.Control.uiTipVideoAddHints!.WatchAds();
+        world.Control.UITipVideoAddHints!.WatchAds();
         world.Seconds(0.5f);
-        Assert.True(world.IsShowing(world.Control.uiTipVideoUnavailable));
+        Assert.True(world.IsShowing(world.Control.UITipVideoUnavailable));
     }
 
     [Fact]
     public void The_button_shakes_after_20_s_without_a_hint_and_calms_one_tween_after_a_placement()
     {
         var (world, game) = Level();
-        Assert.True(game.mTipNumber!.ActiveSelf);
+        Assert.True(game.TipNumber!.ActiveSelf);
         world.Seconds(19.9f - 0.5f); // the countdown began when the screen appeared, 0.5 s ago
-        Assert.False(game.isShaking);
+        Assert.False(game.IsShaking);
         world.Seconds(0.15f);
-        Assert.True(game.isShaking);
-        Assert.True(game.mHitAnim!.Enabled);
-        Assert.Equal(TweenStyle.PingPong, game.mHitAnim.Style);
+        Assert.True(game.IsShaking);
+        Assert.True(game.HitAnim!.Enabled);
+        Assert.Equal(TweenStyle.PingPong, game.HitAnim.Style);
 
         game.StopShakeTip(); // what a placement does
-        world.Seconds(game.mHitAnim.Duration - 0.05f);
-        Assert.True(game.isShaking);
+        world.Seconds(game.HitAnim.Duration - 0.05f);
+        Assert.True(game.IsShaking);
         world.Seconds(0.1f);
-        Assert.False(game.isShaking);
-        Assert.False(game.mHitAnim.Enabled);
+        Assert.False(game.IsShaking);
+        Assert.False(game.HitAnim.Enabled);
 
         world.Seconds(19.8f);
-        Assert.False(game.isShaking);
+        Assert.False(game.IsShaking);
         world.Seconds(0.3f);
-        Assert.True(game.isShaking);
+        Assert.True(game.IsShaking);
     }
 
     [Fact]
     public void Without_hints_the_reminder_never_starts()
     {
         var (world, game) = Level();
-        game.mTipNum = 0;
+        game.TipNum = 0;
         world.Seconds(25);
-        Assert.False(game.isShaking);
+        Assert.False(game.IsShaking);
     }
 }

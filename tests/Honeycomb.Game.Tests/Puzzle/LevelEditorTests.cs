@@ -12,7 +12,7 @@ using Honeycomb.Levels.Model;
 
 public class LevelEditorTests
 {
-    private static readonly string Cleared = string.Join(",", Enumerable.Repeat("-1;-1;-1;-1;-1;-1", 9));
+    private static readonly string _cleared = string.Join(",", Enumerable.Repeat("-1;-1;-1;-1;-1;-1", 9));
 
     // the file format's worked example: a locked cell and two pieces of three cells
     private const string Example =
@@ -23,16 +23,16 @@ public class LevelEditorTests
     {
         var w = new EditorWorld();
         Assert.True(w.Editor.Node.ActiveInHierarchy);
-        Assert.False(UIControl.Of(w.Scene)!.uihome!.Node.ActiveInHierarchy);
-        Assert.Equal(Cleared, w.Line);
+        Assert.False(UIControl.Of(w.Scene)!.UIHome!.Node.ActiveInHierarchy);
+        Assert.Equal(_cleared, w.Line);
         Assert.Equal(54, w.World.Log.Lines.Count(l => l.Text.StartsWith("Block Name = Block")));
 
         w.Choose(5);
         w.Paint(1, 1);
         w.Paint(9, 6);
-        w.Tap(w.Editor.restart!.Node);
+        w.Tap(w.Editor.RestartButton!.Node);
 
-        Assert.Equal(Cleared, w.Line);
+        Assert.Equal(_cleared, w.Line);
         for (var c = 1; c <= 9; c++)
         for (var r = 1; r <= 6; r++)
         {
@@ -61,7 +61,7 @@ public class LevelEditorTests
         Assert.False(w.IsShown(4));
         Assert.Contains("On Color Button Click selectedNumber = 3, selectedColor = RGBA(", w.World.Log.Lines.Select(l => l.Text).First(t => t.StartsWith("On Color")));
 
-        w.Tap(w.Editor.restart!.Node);
+        w.Tap(w.Editor.RestartButton!.Node);
         Assert.True(w.IsShown(3) && w.IsShown(4));
 
         w.Choose(3);
@@ -113,21 +113,21 @@ public class LevelEditorTests
         Assert.Equal(Color.Black, w.CellColour(1, 1));
         Assert.Equal("", w.Problem);
 
-        w.Draw(" 1; -1;-1;-1;-1;12" + Cleared[17..]);  // blanks around numbers are read, and written back without them
-        Assert.Equal("1;-1;-1;-1;-1;12" + Cleared[17..], w.Line);
+        w.Draw(" 1; -1;-1;-1;-1;12" + _cleared[17..]);  // blanks around numbers are read, and written back without them
+        Assert.Equal("1;-1;-1;-1;-1;12" + _cleared[17..], w.Line);
     }
 
     public static TheoryData<string, string> MalformedLines() => new()
     {
         { string.Join(",", Enumerable.Repeat("-1;-1;-1;-1;-1;-1", 8)), "column 9 is missing: the line has 8 columns, the grid 9" },
-        { Cleared + ",5", "column 10 \"5\" is past the grid's 9 columns" },
-        { Cleared + ",", "column 10 \"\" is past the grid's 9 columns" },
-        { "-1;-1;-1;-1;-1" + Cleared[17..], "column 1, cell 6 is missing: \"-1;-1;-1;-1;-1\" has 5 cells, the grid 6" },
-        { Cleared[..^2] + "-1;7", "column 9, cell 7 \"7\" is past the grid's 6 cells" },
-        { Cleared[..21] + "x" + Cleared[23..], "column 2, cell 2: \"x\" is not a whole number" },
-        { Cleared[..18] + Cleared[20..], "column 2, cell 1: \"\" is not a whole number" },
-        { Cleared[..^2] + "13", "column 9, cell 6: \"13\" has no palette colour (-1 to 12)" },
-        { "-2" + Cleared[2..], "column 1, cell 1: \"-2\" has no palette colour (-1 to 12)" },
+        { _cleared + ",5", "column 10 \"5\" is past the grid's 9 columns" },
+        { _cleared + ",", "column 10 \"\" is past the grid's 9 columns" },
+        { "-1;-1;-1;-1;-1" + _cleared[17..], "column 1, cell 6 is missing: \"-1;-1;-1;-1;-1\" has 5 cells, the grid 6" },
+        { _cleared[..^2] + "-1;7", "column 9, cell 7 \"7\" is past the grid's 6 cells" },
+        { _cleared[..21] + "x" + _cleared[23..], "column 2, cell 2: \"x\" is not a whole number" },
+        { _cleared[..18] + _cleared[20..], "column 2, cell 1: \"\" is not a whole number" },
+        { _cleared[..^2] + "13", "column 9, cell 6: \"13\" has no palette colour (-1 to 12)" },
+        { "-2" + _cleared[2..], "column 1, cell 1: \"-2\" has no palette colour (-1 to 12)" },
     };
 
     [Theory]
@@ -246,7 +246,7 @@ public class LevelEditorTests
         var w = new EditorWorld(settleSearches: false);
         var workers = (ManualWorkers)w.Workers;
         w.Draw(Example);
-        w.Tap(w.Editor.play!.Node);
+        w.Tap(w.Editor.PlayButton!.Node);
         w.Seconds(1);
         Assert.True(w.Game.Node.ActiveInHierarchy);
         workers.RunQueued();                            // the search given up on when the editor closed
@@ -291,14 +291,14 @@ public class LevelEditorTests
         var w = new EditorWorld();
         var progress = w.World.Preferences.GetString(DataGameProgress.DataGameModeSaveName);
         w.Draw(Example);
-        w.Tap(w.Editor.play!.Node);
+        w.Tap(w.Editor.PlayButton!.Node);
         w.Seconds(1);
 
         Assert.True(w.Game.Node.ActiveInHierarchy);
         Assert.False(w.Editor.Node.ActiveInHierarchy);
-        Assert.Equal(UIGame.TrialTitle, w.Game.uiLevelName!.Value);
-        Assert.Equal(2, w.Game.blockContainerList.Count);
-        Assert.Equal(0, w.Game.mBlockBoardControl!.blockColumnList[3][1].id);
+        Assert.Equal(UIGame.TrialTitle, w.Game.UILevelName!.Value);
+        Assert.Equal(2, w.Game.BlockContainerList.Count);
+        Assert.Equal(0, w.Game.BlockBoardControl!.BlockColumnList[3][1].Id);
 
         w.Finger.Back();
         w.Seconds(1);
@@ -314,25 +314,25 @@ public class LevelEditorTests
     {
         var w = new EditorWorld();
         w.Draw(Example);
-        w.Tap(w.Editor.play!.Node);
+        w.Tap(w.Editor.PlayButton!.Node);
         w.Seconds(1);
         var player = new LevelPlayer(w.Game, w.Finger);
         foreach (var piece in Level.Parse(Example).Pieces) player.DragTo(player.PieceOf(piece.Number), piece.Cells[0]);
         w.Seconds(0.2f);
-        Assert.True(w.Game.mWin);
+        Assert.True(w.Game.Win);
 
         w.Seconds(UIGame.ResultsDelaySeconds + 1);
         Assert.True(w.Editor.Node.ActiveInHierarchy);
         Assert.False(w.Game.Node.ActiveInHierarchy);
-        Assert.False(UIControl.Of(w.Scene)!.uitipscore!.Node.ActiveInHierarchy);
-        Assert.Null(w.Game.trialLevel);
+        Assert.False(UIControl.Of(w.Scene)!.UITipScore!.Node.ActiveInHierarchy);
+        Assert.Null(w.Game.TrialLevel);
     }
 
     [Fact]
     public void Play_with_nothing_painted_says_so_and_stays()
     {
         var w = new EditorWorld();
-        w.Tap(w.Editor.play!.Node);
+        w.Tap(w.Editor.PlayButton!.Node);
         w.Seconds(0.5f);
         Assert.Equal(UIBlockEditor.NothingToPlay, w.Problem);
         Assert.True(w.Editor.Node.ActiveInHierarchy);
@@ -346,12 +346,12 @@ public class LevelEditorTests
     {
         var w = new EditorWorld();
         w.Draw(Example);
-        w.Tap(w.Editor.copy!.Node);
+        w.Tap(w.Editor.Copy!.Node);
         Assert.Equal(Example, w.Scene.Ports.Clipboard.GetText());
-        w.Tap(w.Editor.restart!.Node);
-        w.Tap(w.Editor.paste!.Node);
+        w.Tap(w.Editor.RestartButton!.Node);
+        w.Tap(w.Editor.Paste!.Node);
         Assert.Equal(Example, w.Line);
-        w.Tap(w.Editor.drawboard!.Node);
+        w.Tap(w.Editor.DrawBoardButton!.Node);
         Assert.Equal("1", w.Label(2, 2));
     }
 
@@ -360,8 +360,8 @@ public class LevelEditorTests
     {
         var w = new EditorWorld();
         w.Scene.Ports.Clipboard.SetText(Example + "\r\n");
-        w.Tap(w.Editor.paste!.Node);
-        w.Tap(w.Editor.drawboard!.Node);
+        w.Tap(w.Editor.Paste!.Node);
+        w.Tap(w.Editor.DrawBoardButton!.Node);
         Assert.Equal(Example, w.Line);
         Assert.Equal("", w.Problem);
         Assert.Equal("1", w.Label(2, 2));

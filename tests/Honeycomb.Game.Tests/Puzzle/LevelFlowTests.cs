@@ -17,14 +17,14 @@ public class LevelFlowTests
         world.OpenLevel("Beginner", 1);
         var game = world.Game;
 
-        Assert.Equal("Beginner Level 1", game.uiLevelName!.Value);
+        Assert.Equal("Beginner Level 1", game.UILevelName!.Value);
         Assert.Equal(["UMGameAgent.startLevel Beginner1", "UMGameAgent.onEvent Beginner1 startLevel"], LevelReports(world));
-        Assert.Equal(1, DataStatistics.Instance!.playTimes);
-        Assert.NotEmpty(game.blockCombinationInBoardList);
-        Assert.False(game.mFinish);
-        Assert.Equal(DataGameUser.StartingHints, game.mTipNum);
-        Assert.True(world.Control.mAudioMusicPlay!.Node.ActiveSelf);
-        Assert.False(world.Control.mAudioMusicNormal!.Node.ActiveSelf);
+        Assert.Equal(1, DataStatistics.Instance!.PlayTimes);
+        Assert.NotEmpty(game.BlockCombinationInBoardList);
+        Assert.False(game.Finish);
+        Assert.Equal(DataGameUser.StartingHints, game.TipNum);
+        Assert.True(world.Control.AudioMusicPlay!.Node.ActiveSelf);
+        Assert.False(world.Control.AudioMusicNormal!.Node.ActiveSelf);
     }
 
     [Fact]
@@ -34,15 +34,15 @@ public class LevelFlowTests
         world.OpenLevel("Beginner", 1);
 
         world.CoverBoard(); // what the last placement's release leaves behind
-        Assert.False(world.Game.mWin);
+        Assert.False(world.Game.Win);
         world.Frames(1);
-        Assert.True(world.Game.mWin);
-        Assert.True(world.Game.mFinish);
+        Assert.True(world.Game.Win);
+        Assert.True(world.Game.Finish);
         world.Frames(30);
 
         Assert.Equal(["UMGameAgent.startLevel Beginner1", "UMGameAgent.onEvent Beginner1 startLevel",
             "UMGameAgent.finishLevel Beginner1", "UMGameAgent.onEvent Beginner1 finishLevel"], LevelReports(world));
-        Assert.Equal(1, DataStatistics.Instance!.winTimes);
+        Assert.Equal(1, DataStatistics.Instance!.WinTimes);
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public class LevelFlowTests
         world.OpenLevel("Beginner", 1);
         var game = world.Game;
         world.CoverBoard();
-        game.blockCombinationInBoardList[^1][0].mState = Define.BlockState.unFilled;
+        game.BlockCombinationInBoardList[^1][0].State = Define.BlockState.Unfilled;
         Assert.False(game.CheckWin());
 
-        game.blockCombinationInBoardList.Clear();
+        game.BlockCombinationInBoardList.Clear();
         Assert.False(game.CheckWin());
     }
 
@@ -74,13 +74,13 @@ public class LevelFlowTests
         world.Seconds(2f);
 
         var game = world.Game;
-        Assert.False(game.mWin);
-        Assert.Equal(1, DataStatistics.Instance!.winTimes);
+        Assert.False(game.Win);
+        Assert.Equal(1, DataStatistics.Instance!.WinTimes);
         Assert.Equal(1, world.ReportCount("UMGameAgent.finishLevel Beginner1"));
         Assert.Equal(0, world.ReportCount("UMGameAgent.finishLevel Steady1"));
-        Assert.Equal(Define.LevelState.unLock, DataGameProgress.Instance!.GetGameLevelData("Steady", 1)!.levelState);
-        Assert.Empty(game.blockContainerList);
-        Assert.All(game.mBlockBoardControl!.blockColumnList.SelectMany(c => c), cell => Assert.False(cell.Node.ActiveSelf));
+        Assert.Equal(Define.LevelState.Unlocked, DataGameProgress.Instance!.GetGameLevelData("Steady", 1)!.LevelState);
+        Assert.Empty(game.BlockContainerList);
+        Assert.All(game.BlockBoardControl!.BlockColumnList.SelectMany(c => c), cell => Assert.False(cell.Node.ActiveSelf));
         Assert.Contains(world.World.Log.At(LogLevel.Error), l => l.Text.StartsWith("GetLevelData chapter = 2, level = 1", StringComparison.Ordinal));
     }
 
@@ -92,26 +92,26 @@ public class LevelFlowTests
         world.OpenLevel("Beginner", 3);
         var game = world.Game;
 
-        Assert.True(game.mFinish);
-        var cells = game.blockCombinationInBoardList.SelectMany(p => p).ToList();
-        Assert.All(cells, c => Assert.Equal(UIBlock.SpriteNameOf(c.id), c.Image.SpriteName));
-        Assert.NotEmpty(game.blockContainerList);
-        Assert.All(game.blockContainerList, piece => Assert.False(piece.Node.ActiveSelf)); // only their outlines remain
+        Assert.True(game.Finish);
+        var cells = game.BlockCombinationInBoardList.SelectMany(p => p).ToList();
+        Assert.All(cells, c => Assert.Equal(UIBlock.SpriteNameOf(c.Id), c.Image.SpriteName));
+        Assert.NotEmpty(game.BlockContainerList);
+        Assert.All(game.BlockContainerList, piece => Assert.False(piece.Node.ActiveSelf)); // only their outlines remain
         var note = game.Node.Find("SolvedNote")!;
         Assert.True(note.ActiveSelf); // the tray says it is solved and how to play it again
 
         world.Seconds(25);
-        Assert.False(game.isShaking); // no reminder on a solved board
+        Assert.False(game.IsShaking); // no reminder on a solved board
         world.CoverBoard();
         world.Frames(1);
-        Assert.False(game.mWin);
+        Assert.False(game.Win);
 
         game.ReStartGame();
-        Assert.False(game.mFinish);
+        Assert.False(game.Finish);
         world.Frames(1);
         Assert.False(note.ActiveSelf);
         world.Win();
-        Assert.True(game.mWin);
+        Assert.True(game.Win);
         Assert.False(note.ActiveSelf); // a fresh win is no replay
         Assert.Equal(1, world.ReportCount("UMGameAgent.finishLevel Beginner3"));
     }
@@ -125,9 +125,9 @@ public class LevelFlowTests
         world.Game.Close(false, false, null); // left before the results: level 1 is not recorded
 
         world.OpenLevel("Beginner", 1);
-        Assert.True(world.Game.mFinish);
+        Assert.True(world.Game.Finish);
         world.OpenLevel("Beginner", 2);
-        Assert.False(world.Game.mFinish);
+        Assert.False(world.Game.Finish);
     }
 
     [Fact]
@@ -141,8 +141,8 @@ public class LevelFlowTests
         Assert.Equal(1, world.ReportCount("UMGameAgent.failLevel Beginner4"));
         Assert.Equal(["UIHome"], world.ShowingDialogs());
 
-        world.OpenDaily(26, "DailyEasy", new DataGameLevelSave(1, Define.LevelState.unLock));
-        Assert.Equal("Easy Daily Level", world.Game.uiLevelName!.Value);
+        world.OpenDaily(26, "DailyEasy", new DataGameLevelSave(1, Define.LevelState.Unlocked));
+        Assert.Equal("Easy Daily Level", world.Game.UILevelName!.Value);
         world.Scene.Input.PressBack();
         world.Seconds(0.5f);
         Assert.Equal(["UIHome"], world.ShowingDialogs());

@@ -14,7 +14,7 @@ public sealed class PieceTests
     private UIBlockContainer Build(params (int column, int row)[] cells)
     {
         _w.Player.Start(PuzzleWorld.Grid(cells.Select(c => (c.column, c.row, 4)).ToArray()));
-        return Assert.Single(_w.Game.blockContainerList);
+        return Assert.Single(_w.Game.BlockContainerList);
     }
 
     [Theory]
@@ -24,13 +24,13 @@ public sealed class PieceTests
     {
         var piece = Build((column, 2));
 
-        Assert.Equal((50, 50), (piece.containerWidth, piece.containerHeight));
+        Assert.Equal((50, 50), (piece.ContainerWidth, piece.ContainerHeight));
         Assert.Equal(new Vector2(50, 50), piece.Node.Size);
         Assert.Equal(new Vector2(50, 50), piece.Box.Size);
-        var cell = Assert.Single(piece.uiBlocksList);
-        Assert.Equal((localColumn, 1), (cell.columnIndex, cell.rowIndex));
+        var cell = Assert.Single(piece.UIBlocksList);
+        Assert.Equal((localColumn, 1), (cell.ColumnIndex, cell.RowIndex));
         Assert.Equal(new Vector2(x, y), cell.Node.AnchoredPosition);
-        Assert.Equal((column % 2 == 0), piece.colBeginWithZero);
+        Assert.Equal((column % 2 == 0), piece.ColBeginWithZero);
     }
 
     [Theory]
@@ -40,10 +40,10 @@ public sealed class PieceTests
     {
         var piece = Build((firstColumn, 3), (firstColumn + 1, 3), (firstColumn + 2, 2));
 
-        Assert.Equal(beginsWithZero, piece.colBeginWithZero);
-        Assert.Equal(localColumns, piece.uiBlocksList.Select(c => c.columnIndex));
-        Assert.Equal((3, 2), (piece.containerBlockColumnNum, piece.containerBlockRowNum));
-        Assert.Equal(130, piece.containerWidth);
+        Assert.Equal(beginsWithZero, piece.ColBeginWithZero);
+        Assert.Equal(localColumns, piece.UIBlocksList.Select(c => c.ColumnIndex));
+        Assert.Equal((3, 2), (piece.ContainerBlockColumnNum, piece.ContainerBlockRowNum));
+        Assert.Equal(130, piece.ContainerWidth);
     }
 
     [Fact]
@@ -51,21 +51,21 @@ public sealed class PieceTests
     {
         var piece = Build((5, 2), (5, 3), (6, 3));
 
-        Assert.Equal(4, piece.id);
-        Assert.Equal(3, piece.uiBlocksList.Count);
-        Assert.All(piece.uiBlocksList, c =>
+        Assert.Equal(4, piece.Id);
+        Assert.Equal(3, piece.UIBlocksList.Count);
+        Assert.All(piece.UIBlocksList, c =>
         {
-            Assert.Equal((BlockType.container, 4), (c.mType, c.id));
+            Assert.Equal((BlockType.Container, 4), (c.Type, c.Id));
             Assert.Equal("g_block_green_medium", c.Image.Sprite?.Name);
-            Assert.Same(piece, c.uiBlockContainer);
+            Assert.Same(piece, c.UIBlockContainer);
             Assert.Equal(new Vector3(0.5f), c.Node.LocalScale);
             Assert.True(c.Node.ActiveSelf);
         });
         // 2 columns × 2 rows of place-holders, one of them left over
-        var holder = Assert.Single(piece.uiBlocksBoardList);
-        Assert.Equal((UIBlock.PlaceHolderId, "Block2_1"), (holder.id, holder.Name));
+        var holder = Assert.Single(piece.UIBlocksBoardList);
+        Assert.Equal((UIBlock.PlaceHolderId, "Block2_1"), (holder.Id, holder.Name));
         Assert.False(holder.Node.ActiveSelf);
-        Assert.False(piece.canMove || piece.canRotate || piece.isMatch);
+        Assert.False(piece.CanMove || piece.CanRotate || piece.IsMatch);
     }
 
     [Fact]
@@ -80,11 +80,11 @@ public sealed class PieceTests
             foreach (var shape in level.Pieces)
             {
                 var piece = world.Player.PieceOf(shape.Number);
-                Assert.Equal((shape.Box.Width, shape.Box.Height), (piece.containerWidth, piece.containerHeight));
-                var origin = world.Player.BoardPoint(shape.Cells[0]) - LevelPlayer.HeldOffset(piece, piece.uiBlocksList[0]);
+                Assert.Equal((shape.Box.Width, shape.Box.Height), (piece.ContainerWidth, piece.ContainerHeight));
+                var origin = world.Player.BoardPoint(shape.Cells[0]) - LevelPlayer.HeldOffset(piece, piece.UIBlocksList[0]);
                 for (var i = 0; i < shape.Cells.Count; i++)
                 {
-                    var held = origin + LevelPlayer.HeldOffset(piece, piece.uiBlocksList[i]);
+                    var held = origin + LevelPlayer.HeldOffset(piece, piece.UIBlocksList[i]);
                     Assert.True(Vector2.Distance(held, world.Player.BoardPoint(shape.Cells[i])) < 0.01f,
                         $"{file.Name} piece {shape.Number} cell {i}");
                 }

@@ -19,25 +19,25 @@ public class PlayThroughTests
 
         for (var level = 1; level <= 2; level++)
         {
-            player.Start(world.Game.blockList); // the same grid, so the player knows its pieces
+            player.Start(world.Game.BlockList); // the same grid, so the player knows its pieces
             player.PlaySolverSolution();
             Assert.True(player.BoardIsCovered());
-            Assert.False(world.Game.mWin); // the placement lands after this frame's win test
+            Assert.False(world.Game.Win); // the placement lands after this frame's win test
             world.Frames(1);
-            Assert.True(world.Game.mWin);
+            Assert.True(world.Game.Win);
             world.Seconds(1.5f + 0.5f);
 
             Assert.Equal(1, world.ReportCount("UMGameAgent.finishLevel Beginner" + level));
-            Assert.True(world.IsShowing(world.Control.uitipscore));
-            Assert.Equal(level + "/60", world.Control.uitipscore!.mPresentStarProgress!.Value);
-            Assert.Equal(Define.LevelState.isFinish, DataGameProgress.Instance!.GetGameLevelData("Beginner", level)!.levelState);
-            Assert.All(world.Game.blockContainerList, p => Assert.False(p.Node.ActiveSelf));
+            Assert.True(world.IsShowing(world.Control.UITipScore));
+            Assert.Equal(level + "/60", world.Control.UITipScore!.PresentStarProgress!.Value);
+            Assert.Equal(Define.LevelState.Finished, DataGameProgress.Instance!.GetGameLevelData("Beginner", level)!.LevelState);
+            Assert.All(world.Game.BlockContainerList, p => Assert.False(p.Node.ActiveSelf));
 
-            world.Control.uitipscore.ClickToNextLevel();
+            world.Control.UITipScore.ClickToNextLevel();
             world.Seconds(0.5f);
-            Assert.Equal("Beginner Level " + (level + 1), world.Game.uiLevelName!.Value);
-            Assert.False(world.Game.mFinish);
-            Assert.All(world.Game.blockContainerList, p => Assert.True(LevelPlayer.IsInTray(p)));
+            Assert.Equal("Beginner Level " + (level + 1), world.Game.UILevelName!.Value);
+            Assert.False(world.Game.Finish);
+            Assert.All(world.Game.BlockContainerList, p => Assert.True(LevelPlayer.IsInTray(p)));
         }
         Assert.Contains(GameSounds.BlockDown, world.World.Audio.Effects);
         Assert.Contains(GameSounds.DialogChime, world.World.Audio.Effects);
@@ -49,16 +49,16 @@ public class PlayThroughTests
         var world = new GameWorld();
         var player = new LevelPlayer(world.Game, new PointerDriver(world.Scene));
         world.OpenLevel("Beginner", 1);
-        player.Start(world.Game.blockList);
+        player.Start(world.Game.BlockList);
         player.PlaySolverSolution();
         world.Frames(2);
 
-        foreach (var piece in world.Game.blockContainerList)
+        foreach (var piece in world.Game.BlockContainerList)
         {
             Assert.True(piece.Node.ActiveSelf);
             Assert.Equal(UIGame.HeldScale, piece.Node.LossyScale.X, 4);
-            Assert.All(piece.uiBlocksList, c => Assert.Equal(UIGame.FallSide(piece, c), c.leftOrRight));
+            Assert.All(piece.UIBlocksList, c => Assert.Equal(UIGame.FallSide(piece, c), c.LeftOrRight));
         }
-        Assert.All(world.Game.blockCombinationInBoardList.SelectMany(p => p), c => Assert.Null(c.uiBlockContainer));
+        Assert.All(world.Game.BlockCombinationInBoardList.SelectMany(p => p), c => Assert.Null(c.UIBlockContainer));
     }
 }

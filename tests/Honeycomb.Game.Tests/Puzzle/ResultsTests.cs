@@ -17,14 +17,14 @@ public class ResultsTests
         GameWorld.Solve("Beginner", 4);
         world.OpenLevel("Beginner", 5);
         world.Win();
-        Assert.Equal(Define.LevelState.isFinish, DataGameProgress.Instance!.GetGameLevelData("Beginner", 5)!.levelState);
-        Assert.Equal(Define.LevelState.unLock, DataGameProgress.Instance!.GetGameLevelData("Beginner", 6)!.levelState);
+        Assert.Equal(Define.LevelState.Finished, DataGameProgress.Instance!.GetGameLevelData("Beginner", 5)!.LevelState);
+        Assert.Equal(Define.LevelState.Unlocked, DataGameProgress.Instance!.GetGameLevelData("Beginner", 6)!.LevelState);
 
         world.Seconds(1.45f);
-        Assert.False(world.IsShowing(world.Control.uitipscore));
+        Assert.False(world.IsShowing(world.Control.UITipScore));
         world.Seconds(0.1f);
-        Assert.True(world.IsShowing(world.Control.uitipscore));
-        Assert.False(world.IsShowing(world.Control.uiTipGetGift));
+        Assert.True(world.IsShowing(world.Control.UITipScore));
+        Assert.False(world.IsShowing(world.Control.UITipGetGift));
         Assert.Contains(world.World.Audio.Effects, e => e == GameSounds.DialogChime);
     }
 
@@ -36,22 +36,22 @@ public class ResultsTests
         world.OpenLevel("Beginner", 10);
         world.Win();
         world.Seconds(1.55f);
-        var gift = world.Control.uiTipGetGift!;
+        var gift = world.Control.UITipGetGift!;
         Assert.True(world.IsShowing(gift));
-        Assert.Equal("+1", gift.mTipsNum!.Value);
-        Assert.Equal("Well done!\nHere is a gift.", gift.mTipsDesc!.Value);
-        Assert.False(world.IsShowing(world.Control.uitipscore));
+        Assert.Equal("+1", gift.TipsNumText!.Value);
+        Assert.Equal("Well done!\nHere is a gift.", gift.TipsDesc!.Value);
+        Assert.False(world.IsShowing(world.Control.UITipScore));
 
         world.Seconds(0.5f);
         gift.OKBtn();
         world.Seconds(Widgets.OpenSeconds + 0.02f);
         Assert.False(world.IsShowing(gift));
-        Assert.Equal(DataGameUser.StartingHints + 1, DataGameUser.Instance!.GetDataGameUser().tipGifts);
-        Assert.Equal(DataGameUser.StartingHints + 1, world.Game.mTipNum);
+        Assert.Equal(DataGameUser.StartingHints + 1, DataGameUser.Instance!.GetDataGameUser().TipGifts);
+        Assert.Equal(DataGameUser.StartingHints + 1, world.Game.TipNum);
         world.Seconds(0.25f);
-        Assert.False(world.IsShowing(world.Control.uitipscore));
+        Assert.False(world.IsShowing(world.Control.UITipScore));
         world.Seconds(0.07f);
-        Assert.True(world.IsShowing(world.Control.uitipscore));
+        Assert.True(world.IsShowing(world.Control.UITipScore));
     }
 
     [Fact]
@@ -64,8 +64,8 @@ public class ResultsTests
         world.Win();
         world.Seconds(1.55f);
 
-        Assert.False(world.IsShowing(world.Control.uiTipGetGift));
-        Assert.True(world.IsShowing(world.Control.uitipscore));
+        Assert.False(world.IsShowing(world.Control.UITipGetGift));
+        Assert.True(world.IsShowing(world.Control.UITipScore));
     }
 
     [Fact]
@@ -77,24 +77,24 @@ public class ResultsTests
         world.OpenLevel("Beginner", 59);
         world.Win();
         world.Seconds(1.52f);
-        var banner = world.Control.uiTipTop!;
+        var banner = world.Control.UIChapterBanner!;
 
-        Assert.True(world.IsShowing(world.Control.uitipscore));
+        Assert.True(world.IsShowing(world.Control.UITipScore));
         Assert.True(world.IsShowing(banner));
-        Assert.Equal("Colourful is open!", banner.mDesc!.Value);
-        Assert.False(DataGameProgress.Instance!.GetGameModeData("Colorful")!.isLock);
+        Assert.Equal("Colourful is open!", banner.Desc!.Value);
+        Assert.False(DataGameProgress.Instance!.GetGameModeData("Colorful")!.IsLock);
         Assert.Equal(60, world.Control.GetPresentStar());
 
-        var tweens = banner.aniDialog!;
+        var tweens = banner.AniDialog!;
         var appear = tweens.Max(t => t.Delay + t.Duration);
         world.Seconds(appear);
-        world.Seconds(UITipTop.AutoCloseSeconds - 0.05f);
+        world.Seconds(UIChapterBanner.AutoCloseSeconds - 0.05f);
         Assert.True(tweens.All(t => t.PlaysForward));
         world.Seconds(0.1f);
         Assert.False(tweens[0].PlaysForward); // closing
         world.Seconds(appear);
         Assert.False(world.IsShowing(banner));
-        Assert.True(world.IsShowing(world.Control.uitipscore));
+        Assert.True(world.IsShowing(world.Control.UITipScore));
     }
 
     [Fact]
@@ -111,9 +111,9 @@ public class ResultsTests
         Assert.DoesNotContain("UITipScore", world.ShowingDialogs()); // the dialogs that follow a win are cancelled
         Assert.DoesNotContain("UITipTop", world.ShowingDialogs());
         var stored = GameSaveData.Instance!.Load<List<DataGameModeSave>>(DataGameProgress.DataGameModeSaveName)!; // what a restart reads
-        Assert.Equal(Define.LevelState.isFinish, stored[0].levels![58].levelState);
-        Assert.Equal(Define.LevelState.unLock, stored[0].levels![59].levelState);
-        Assert.False(stored.Single(c => c.gameModeName == "Colorful").isLock);
+        Assert.Equal(Define.LevelState.Finished, stored[0].Levels![58].LevelState);
+        Assert.Equal(Define.LevelState.Unlocked, stored[0].Levels![59].LevelState);
+        Assert.False(stored.Single(c => c.GameModeName == "Colorful").IsLock);
         Assert.Equal(1, world.ReportCount("UMGameAgent.finishLevel Beginner59"));
         Assert.Equal(0, world.ReportCount("UMGameAgent.failLevel Beginner59")); // a won level is not abandoned
     }
@@ -133,9 +133,9 @@ public class ResultsTests
         world.Win();
         world.Seconds(2f);
 
-        Assert.True(world.IsShowing(world.Control.uitipscore));
-        Assert.False(world.IsShowing(world.Control.uiTipTop));
-        Assert.True(DataGameProgress.Instance!.GetGameModeData(next)!.isLock);
+        Assert.True(world.IsShowing(world.Control.UITipScore));
+        Assert.False(world.IsShowing(world.Control.UIChapterBanner));
+        Assert.True(DataGameProgress.Instance!.GetGameModeData(next)!.IsLock);
         Assert.Equal(stars, world.Control.GetPresentStar());
     }
 
@@ -146,7 +146,7 @@ public class ResultsTests
     public void A_first_daily_win_marks_the_task_done_offers_its_hints_and_confirming_closes_the_screen(int id, string name, int hints)
     {
         var world = new GameWorld(ads: SandboxNetworks.Platform());
-        var task = new DataGameLevelSave(1, Define.LevelState.unLock);
+        var task = new DataGameLevelSave(1, Define.LevelState.Unlocked);
         var user = DataGameUser.Instance!;
         if (id == 26) user.SetUserEasyDailyTask(task);
         if (id == 27) user.SetUserNormalDailyTask(task);
@@ -154,18 +154,18 @@ public class ResultsTests
         world.OpenDaily(id, name, task);
         world.Win();
         world.Seconds(1.55f);
-        var gift = world.Control.uiTipGetGift!;
+        var gift = world.Control.UITipGetGift!;
 
-        Assert.Equal(Define.LevelState.isFinish, task.levelState);
+        Assert.Equal(Define.LevelState.Finished, task.LevelState);
         Assert.True(world.IsShowing(gift));
-        Assert.Equal("+" + hints, gift.mTipsNum!.Value);
-        Assert.False(world.IsShowing(world.Control.uitipscore));
-        Assert.All(world.Game.blockContainerList, p => Assert.False(p.Node.ActiveSelf));
+        Assert.Equal("+" + hints, gift.TipsNumText!.Value);
+        Assert.False(world.IsShowing(world.Control.UITipScore));
+        Assert.All(world.Game.BlockContainerList, p => Assert.False(p.Node.ActiveSelf));
 
         world.Seconds(0.5f);
         gift.OKBtn();
         world.Seconds(1f);
-        Assert.Equal(DataGameUser.StartingHints + hints, user.GetDataGameUser().tipGifts);
+        Assert.Equal(DataGameUser.StartingHints + hints, user.GetDataGameUser().TipGifts);
         Assert.Equal(["UIHome"], world.ShowingDialogs());
         Assert.Equal(0, world.ReportCount("UMGameAgent.finishLevel " + name + "1")); // daily levels are never reported
         Assert.Equal(1, world.ReportCount("UMGameAgent.init"));
@@ -175,21 +175,21 @@ public class ResultsTests
     public void A_daily_level_won_again_offers_nothing_and_confirming_closes_the_screen()
     {
         var world = new GameWorld();
-        var task = new DataGameLevelSave(1, Define.LevelState.isFinish);
+        var task = new DataGameLevelSave(1, Define.LevelState.Finished);
         DataGameUser.Instance!.SetUserHardDailyTask(task);
         world.OpenDaily(28, "DailyHard", task);
         world.Game.ReStartGame();
         world.Win();
         world.Seconds(1.55f);
-        var gift = world.Control.uiTipGetGift!;
+        var gift = world.Control.UITipGetGift!;
 
         Assert.True(world.IsShowing(gift));
-        Assert.False(gift.mGiftBulb!.ActiveSelf);
-        Assert.Equal(UITipGetGift.NothingLeftText, gift.mTipsDesc!.Value);
+        Assert.False(gift.GiftBulb!.ActiveSelf);
+        Assert.Equal(UITipGetGift.NothingLeftText, gift.TipsDesc!.Value);
         world.Seconds(0.5f);
         gift.OKBtn();
         world.Seconds(1f);
-        Assert.Equal(DataGameUser.StartingHints, DataGameUser.Instance!.GetDataGameUser().tipGifts);
+        Assert.Equal(DataGameUser.StartingHints, DataGameUser.Instance!.GetDataGameUser().TipGifts);
         Assert.Equal(["UIHome"], world.ShowingDialogs());
     }
 
@@ -202,7 +202,7 @@ public class ResultsTests
     {
         var world = new PuzzleWorldScope();
         var piece = world.Piece(columns, fromZero);
-        var got = piece.uiBlocksList.Select(c => UIGame.FallSide(piece, c)).ToArray();
+        var got = piece.UIBlocksList.Select(c => UIGame.FallSide(piece, c)).ToArray();
         Assert.Equal(sides, got);
     }
 }

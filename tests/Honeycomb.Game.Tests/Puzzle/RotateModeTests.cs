@@ -8,7 +8,7 @@ using Honeycomb.Levels.Geometry;
 
 public sealed class RotateModeTests
 {
-    private readonly GameScreenWorld _w = new(Define.GameMode.rotate);
+    private readonly GameScreenWorld _w = new(Define.GameMode.Rotate);
     private LevelPlayer Player => _w.Player;
 
     // the L-shaped piece 1 leaves one place-holder of its grid hidden; (4,2) lets a turned pair fit
@@ -23,12 +23,12 @@ public sealed class RotateModeTests
     public void A_tap_on_a_piece_turns_it_and_its_outline_counter_clockwise_and_six_taps_bring_it_back()
     {
         var piece = Start();
-        var hole = piece.uiBlocksBoardList.Single().Node; // a press there lands on the piece's own rectangle
+        var hole = piece.UIBlocksBoardList.Single().Node; // a press there lands on the piece's own rectangle
 
         Player.Pointer.Tap(Player.GrabPoint(piece));
-        Assert.Equal((60f, 60f), (piece.Node.LocalRotation, piece.mCloneBg!.LocalRotation));
+        Assert.Equal((60f, 60f), (piece.Node.LocalRotation, piece.CloneBg!.LocalRotation));
         Assert.True(LevelPlayer.IsInTray(piece));
-        Assert.False(piece.canRotate || piece.isMatch);
+        Assert.False(piece.CanRotate || piece.IsMatch);
         Assert.Equal(new[] { "se_blockup" }, _w.Effects);
 
         var pressOnNode = new Vector2(hole.WorldPosition.X, hole.WorldPosition.Y);
@@ -37,8 +37,8 @@ public sealed class RotateModeTests
         Assert.Equal(120f, piece.Node.LocalRotation);
 
         for (var i = 0; i < 4; i++) Player.Pointer.Tap(Player.GrabPoint(piece));
-        Assert.Equal((0f, 0f), (piece.Node.LocalRotation, piece.mCloneBg.LocalRotation));
-        Assert.All(_w.Game.blockContainerList.Where(p => p != piece), p => Assert.Equal(0f, p.Node.LocalRotation));
+        Assert.Equal((0f, 0f), (piece.Node.LocalRotation, piece.CloneBg.LocalRotation));
+        Assert.All(_w.Game.BlockContainerList.Where(p => p != piece), p => Assert.Equal(0f, p.Node.LocalRotation));
     }
 
     [Fact]
@@ -69,6 +69,6 @@ public sealed class RotateModeTests
         Player.DragTo(pair, new HexCell(3, 2));
 
         Assert.True(Player.IsPlacedOn(pair, new[] { new HexCell(3, 2), new HexCell(4, 2) }));
-        Assert.Equal(60f, pair.mCloneBg!.LocalRotation);
+        Assert.Equal(60f, pair.CloneBg!.LocalRotation);
     }
 }

@@ -27,8 +27,8 @@ public sealed class TrayMarginTests
             w.Game.PlayLevel(grid);
             count++;
             var frame = Rect(panel);
-            foreach (var piece in w.Game.blockContainerList)
-            foreach (var cell in piece.uiBlocksList)
+            foreach (var piece in w.Game.BlockContainerList)
+            foreach (var cell in piece.UIBlocksList)
             {
                 var (min, max) = Rect(cell.Node);
                 var room = MathF.Min(MathF.Min(min.X - frame.Min.X, frame.Max.X - max.X), MathF.Min(min.Y - frame.Min.Y, frame.Max.Y - max.Y));

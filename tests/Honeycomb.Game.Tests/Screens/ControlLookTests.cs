@@ -16,18 +16,18 @@ public class ControlLookTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        var rate = s.Control.uiTipRate!;
+        var rate = s.Control.UITipRate!;
         s.Control.ShowTipRate(true, null, null);
         s.Seconds(0.5f);
-        bool[] Lit() => rate.mStars.Select(t => t.Checkmark!.ActiveSelf).ToArray();
+        bool[] Lit() => rate.Stars.Select(t => t.Checkmark!.ActiveSelf).ToArray();
 
-        s.Finger.MoveTo(At(rate.mStars[3].Node)); // hovering the fourth star, nothing pressed
+        s.Finger.MoveTo(At(rate.Stars[3].Node)); // hovering the fourth star, nothing pressed
         s.Seconds(1f / 60);
         Assert.Equal(new[] { true, true, true, true, false }, Lit());
-        Assert.All(rate.mStars, t => Assert.False(t.IsOn));
+        Assert.All(rate.Stars, t => Assert.False(t.IsOn));
 
         s.Finger.MoveTo(new Vector2(0, -500));
-        rate.mStars[1].SetIsOnWithoutNotify(true); // chosen: two stars
+        rate.Stars[1].SetIsOnWithoutNotify(true); // chosen: two stars
         s.Seconds(1f / 60);
         Assert.Equal(new[] { true, true, false, false, false }, Lit());
     }
@@ -37,7 +37,7 @@ public class ControlLookTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        var option = s.Control.uioption!;
+        var option = s.Control.UIOption!;
         s.Control.ShowOption(true, null, null);
         s.Seconds(0.5f);
         var row = option.ToggleSound!.Node.Parent!;
@@ -56,20 +56,20 @@ public class ControlLookTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        var gift = s.Control.uiTipGetGift!;
+        var gift = s.Control.UITipGetGift!;
         s.Control.ShowTipGetGift(true, null, null);
         gift.SetGiftText(3, "Congratulations!\nGot a gift!");
-        Assert.True(gift.mTipsNum!.Node.ActiveInHierarchy);
-        Assert.Equal(UiSprites.Hint, gift.mGiftBulb!.Find("Bulb")!.GetComponent<Image>()!.Sprite!.Name);
+        Assert.True(gift.TipsNumText!.Node.ActiveInHierarchy);
+        Assert.Equal(UiSprites.Hint, gift.GiftBulb!.Find("Bulb")!.GetComponent<Image>()!.Sprite!.Name);
 
         gift.SetGiftText(0, "");
-        Assert.False(gift.mTipsNum.Node.ActiveInHierarchy); // no stale "+3" beside nothing
+        Assert.False(gift.TipsNumText.Node.ActiveInHierarchy); // no stale "+3" beside nothing
     }
 
     [Fact]
     public void The_chapter_banner_shows_an_open_lock()
     {
         var s = new ScreenDriver();
-        Assert.Equal(UiSprites.LockOpen, s.Control.uiTipTop!.Node.Find("Banner/Lock")!.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(UiSprites.LockOpen, s.Control.UIChapterBanner!.Node.Find("Banner/Lock")!.GetComponent<Image>()!.Sprite!.Name);
     }
 }

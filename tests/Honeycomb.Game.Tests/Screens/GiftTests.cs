@@ -17,41 +17,41 @@ public class GiftTests
     public void A_gift_of_0_right_after_a_gift_of_10_hides_the_picture_and_adds_nothing()
     {
         var world = new GameWorld();
-        var gift = world.Control.uiTipGetGift!;
+        var gift = world.Control.UITipGetGift!;
         var user = DataGameUser.Instance!;
 
         world.Control.ShowTipGetGift(true, null, null);
         gift.SetGiftText(10, "Congratulations!\nGot a gift!");
-        Assert.True(gift.mGiftBulb!.ActiveSelf);
-        Assert.Equal("+10", gift.mTipsNum!.Value);
+        Assert.True(gift.GiftBulb!.ActiveSelf);
+        Assert.Equal("+10", gift.TipsNumText!.Value);
         Confirm(world, gift);
-        Assert.Equal(DataGameUser.StartingHints + 10, user.GetDataGameUser().tipGifts);
+        Assert.Equal(DataGameUser.StartingHints + 10, user.GetDataGameUser().TipGifts);
 
         world.Control.ShowTipGetGift(true, null, null);
         gift.SetGiftText(0, "Congratulations!\nCompleted the Daily level!");
-        Assert.False(gift.mGiftBulb.ActiveSelf);
-        Assert.Equal("You have already solved it.\nCome back tomorrow!", gift.mTipsDesc!.Value);
-        Assert.Equal("+10", gift.mTipsNum.Value); // left as it was
+        Assert.False(gift.GiftBulb.ActiveSelf);
+        Assert.Equal("You have already solved it.\nCome back tomorrow!", gift.TipsDesc!.Value);
+        Assert.Equal("+10", gift.TipsNumText.Value); // left as it was
         Confirm(world, gift);
-        Assert.Equal(DataGameUser.StartingHints + 10, user.GetDataGameUser().tipGifts);
+        Assert.Equal(DataGameUser.StartingHints + 10, user.GetDataGameUser().TipGifts);
     }
 
     [Fact]
     public void The_continuation_runs_once_after_the_hints_are_added()
     {
         var world = new GameWorld();
-        var gift = world.Control.uiTipGetGift!;
+        var gift = world.Control.UITipGetGift!;
         var seen = new List<int>();
 
         world.Control.ShowTipGetGift(true, null, null);
         gift.SetGiftText(1, "x");
-        gift.SetClickCallback(() => seen.Add(DataGameUser.Instance!.GetDataGameUser().tipGifts));
+        gift.SetClickCallback(() => seen.Add(DataGameUser.Instance!.GetDataGameUser().TipGifts));
         Confirm(world, gift);
         world.Control.ShowTipGetGift(true, null, null);
         gift.SetGiftText(1, "y");
         Confirm(world, gift);
 
         Assert.Equal([DataGameUser.StartingHints + 1], seen);
-        Assert.Equal(DataGameUser.StartingHints + 2, DataGameUser.Instance!.GetDataGameUser().tipGifts);
+        Assert.Equal(DataGameUser.StartingHints + 2, DataGameUser.Instance!.GetDataGameUser().TipGifts);
     }
 }

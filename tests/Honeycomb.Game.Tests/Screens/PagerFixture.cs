@@ -38,15 +38,15 @@ public sealed class PagerFixture
             page.AddComponent<Image>();
             var inner = page.AddComponent<ScrollView>();
             inner.Content = new Node("List", page) { Size = new Vector2(600, 2000) };
-            page.AddComponent<UIScrollEventSystemControl>().mParentScrollRect = Outer;
+            page.AddComponent<UIScrollEventSystemControl>().ParentScrollRect = Outer;
             Inner.Add(inner);
         }
         Pager = root.AddComponent<UIScrollControl>();
-        Pager.mHorizontalParentScrollRect = Outer;
-        Pager.mVerticalChildrenScrollRect = Inner;
+        Pager.HorizontalParentScrollRect = Outer;
+        Pager.VerticalChildrenScrollRect = Inner;
         root.SetActive(true);
         Outer.HorizontalNormalizedPosition = 0f;
-        if (setPages) Pager.setPageArray(pages);
+        if (setPages) Pager.SetPageArray(pages);
         Finger = new PointerDriver(World.Scene);
     }
 

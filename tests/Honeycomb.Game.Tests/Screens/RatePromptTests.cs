@@ -25,7 +25,7 @@ public class RatePromptTests
     [InlineData(30, true)]
     public void The_prompt_shows_at_the_5th_win_and_every_10th(int wins, bool shows)
     {
-        var world = new GameWorld(w => w.Preferences.SetString(DataStatistics.keyData, Stats(wins)));
+        var world = new GameWorld(w => w.Preferences.SetString(DataStatistics.KeyData, Stats(wins)));
         Assert.Equal(shows, RateController.Instance!.IsShowRate());
         Assert.Equal(1, world.LogCount("RateController IsShowRate show = " + shows + ", winTimes = " + wins));
     }
@@ -33,7 +33,7 @@ public class RatePromptTests
     [Fact]
     public void Once_rated_the_prompt_never_shows()
     {
-        new GameWorld(w => w.Preferences.SetString(DataStatistics.keyData, Stats(10, rated: true)));
+        new GameWorld(w => w.Preferences.SetString(DataStatistics.KeyData, Stats(10, rated: true)));
         Assert.False(RateController.Instance!.IsShowRate());
     }
 
@@ -42,7 +42,7 @@ public class RatePromptTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        var rate = s.Control.uiTipRate!;
+        var rate = s.Control.UITipRate!;
         var runs = 0;
         rate.SetClickCallback(() => runs++);
         s.Control.ShowTipRate(true, null, null);
@@ -60,21 +60,21 @@ public class RatePromptTests
     public void Any_rating_is_remembered_and_thanked_and_four_or_five_stars_open_the_store_page(int stars, bool opensStore)
     {
         var (s, rate, runs) = Prompt();
-        var hints = DataGameUser.Instance!.GetDataGameUser().tipGifts;
-        s.Tap(rate.mStars[stars - 1].Node);
+        var hints = DataGameUser.Instance!.GetDataGameUser().TipGifts;
+        s.Tap(rate.Stars[stars - 1].Node);
         s.Seconds(0.5f);
 
         Assert.False(s.IsShowing(rate));
-        Assert.True(DataStatistics.Instance!.isRated);
+        Assert.True(DataStatistics.Instance!.IsRated);
         Assert.Equal(opensStore ? ["market://details?id=" + Ports.TestPackageName] : [], Links(s).Opened);
-        var gift = s.Control.uiTipGetGift!;
+        var gift = s.Control.UITipGetGift!;
         Assert.True(s.IsShowing(gift));
-        Assert.Equal(("+2", "Thank you for rating us!\nHere is a gift."), (gift.mTipsNum!.Value, gift.mTipsDesc!.Value));
+        Assert.Equal(("+2", "Thank you for rating us!\nHere is a gift."), (gift.TipsNumText!.Value, gift.TipsDesc!.Value));
         Assert.Equal(0, runs());
 
         s.Tap(gift, "Panel/OKBtn");
         s.Seconds(0.5f);
-        Assert.Equal(hints + 2, DataGameUser.Instance.GetDataGameUser().tipGifts);
+        Assert.Equal(hints + 2, DataGameUser.Instance.GetDataGameUser().TipGifts);
         Assert.Equal(1, runs());
         Assert.False(RateController.Instance!.IsShowRate());
     }
@@ -85,10 +85,10 @@ public class RatePromptTests
         var (s, rate, runs) = Prompt();
         s.Tap(rate, "Panel/NotNow");
         Assert.Equal(1, runs());
-        Assert.False(DataStatistics.Instance!.isRated);
+        Assert.False(DataStatistics.Instance!.IsRated);
         s.Seconds(0.5f);
         Assert.False(s.IsShowing(rate));
-        Assert.False(s.IsShowing(s.Control.uiTipGetGift));
+        Assert.False(s.IsShowing(s.Control.UITipGetGift));
         Assert.Empty(Links(s).Opened);
     }
 
@@ -99,7 +99,7 @@ public class RatePromptTests
         s.Back();
         s.Seconds(0.5f);
         Assert.True(s.IsShowing(rate));
-        Assert.All(rate.mStars, star => Assert.False(star.IsOn));
+        Assert.All(rate.Stars, star => Assert.False(star.IsOn));
         Assert.Equal(0, runs());
     }
 
@@ -107,11 +107,11 @@ public class RatePromptTests
     public void Turning_a_lit_star_off_does_nothing()
     {
         var (s, rate, _) = Prompt();
-        rate.mStars[1].SetIsOnWithoutNotify(true);
-        rate.mStars[1].IsOn = false;
+        rate.Stars[1].SetIsOnWithoutNotify(true);
+        rate.Stars[1].IsOn = false;
         s.Seconds(0.5f);
         Assert.True(s.IsShowing(rate));
-        Assert.False(DataStatistics.Instance!.isRated);
+        Assert.False(DataStatistics.Instance!.IsRated);
     }
 
     [Fact]
@@ -121,8 +121,8 @@ public class RatePromptTests
         var node = new Node("UITipRate", world.Scene);
         node.SetActive(false);
         var rate = node.AddComponent<UITipRate>();
-        for (var i = 0; i < 4; i++) rate.mStars.Add(new Node("Star" + i, node).AddComponent<Toggle>());
+        for (var i = 0; i < 4; i++) rate.Stars.Add(new Node("Star" + i, node).AddComponent<Toggle>());
         node.SetActive(true);
-        Assert.All(rate.mStars, star => Assert.Equal(0, star.OnValueChanged.ListenerCount));
+        Assert.All(rate.Stars, star => Assert.Equal(0, star.OnValueChanged.ListenerCount));
     }
 }

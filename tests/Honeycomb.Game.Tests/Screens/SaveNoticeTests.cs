@@ -8,7 +8,7 @@ using Honeycomb.Game.Tests.Support;
 
 public class SaveNoticeTests
 {
-    private static Node Panel(GameWorld world) => world.Scene.FindComponents<SaveNotice>().Single().panel!;
+    private static Node Panel(GameWorld world) => world.Scene.FindComponents<SaveNotice>().Single().Panel!;
 
     [Fact]
     public void A_failed_save_shows_the_notice_until_a_save_works_again()

@@ -43,7 +43,7 @@ public sealed class ScreenDriver
     public void TakeLoginGift()
     {
         Seconds(1f);
-        Tap(Control.uiTipGetGift!, "Panel/OKBtn");
+        Tap(Control.UITipGetGift!, "Panel/OKBtn");
         Seconds(0.5f);
     }
 
@@ -51,10 +51,10 @@ public sealed class ScreenDriver
     public static void GiveStars(int stars)
     {
         foreach (var mode in DataGameProgress.Instance!.GetDataGameModeList())
-        foreach (var level in mode.levels!)
+        foreach (var level in mode.Levels!)
         {
             if (stars-- <= 0) return;
-            level.levelState = Define.LevelState.isFinish;
+            level.LevelState = Define.LevelState.Finished;
         }
     }
 }

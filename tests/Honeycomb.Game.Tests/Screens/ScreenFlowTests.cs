@@ -19,46 +19,46 @@ public class ScreenFlowTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        s.Tap(s.Control.uihome!, "Play");
+        s.Tap(s.Control.UIHome!, "Play");
         s.Seconds(0.6f);
-        var menu = s.Control.uimenu!;
+        var menu = s.Control.UIMenu!;
         Assert.True(s.IsShowing(menu));
 
         s.Swipe(new Vector2(0, -100), new Vector2(-200, 0));
         s.Seconds(1f);
-        Assert.Equal(2, menu.mUIScrollControl!.currentPageIndex);
+        Assert.Equal(2, menu.UIScrollControl!.CurrentPageIndex);
         s.Swipe(new Vector2(0, -100), new Vector2(200, 0));
         s.Seconds(1f);
-        Assert.Equal(1, menu.mUIScrollControl.currentPageIndex);
+        Assert.Equal(1, menu.UIScrollControl.CurrentPageIndex);
 
-        s.Tap(menu.uiMenuItemList[0].Node);
+        s.Tap(menu.UIMenuItemList[0].Node);
         s.Seconds(0.6f);
-        var grid = s.Control.uilevel!;
+        var grid = s.Control.UILevel!;
         Assert.True(s.IsShowing(grid));
-        s.Tap(grid.uiLevelItemList[0].Node);
+        s.Tap(grid.UILevelItemList[0].Node);
         s.Seconds(0.6f);
-        Assert.True(s.IsShowing(s.Control.uigame));
-        Assert.Equal(("Beginner", 1), (s.Control.mPresentMode!.gameModeName, s.Control.mPresentLevelId));
+        Assert.True(s.IsShowing(s.Control.UIGame));
+        Assert.Equal(("Beginner", 1), (s.Control.PresentMode!.GameModeName, s.Control.PresentLevelId));
 
         WinLevel(s);
-        var score = s.Control.uitipscore!;
+        var score = s.Control.UITipScore!;
         Assert.True(s.IsShowing(score));
-        Assert.Equal(Define.LevelState.isFinish, DataGameProgress.Instance!.GetGameLevelData("Beginner", 1)!.levelState);
+        Assert.Equal(Define.LevelState.Finished, DataGameProgress.Instance!.GetGameLevelData("Beginner", 1)!.LevelState);
         s.Tap(score, "Panel/NextBtn");
         s.Seconds(0.6f);
-        Assert.Equal(2, s.Control.mPresentLevelId);
+        Assert.Equal(2, s.Control.PresentLevelId);
         Assert.Equal(["UIGame"], s.Game.ShowingDialogs());
 
         // back along the road: grid (now on level 2's page, with level 1 finished), menu, home
         s.Back();
         s.Seconds(0.6f);
         Assert.True(s.IsShowing(grid));
-        Assert.True(grid.uiLevelItemList[0].mLevelComplete!.ActiveSelf);
-        Assert.False(grid.uiLevelItemList[1].mLevelLock!.ActiveSelf);
+        Assert.True(grid.UILevelItemList[0].LevelComplete!.ActiveSelf);
+        Assert.False(grid.UILevelItemList[1].LevelLock!.ActiveSelf);
         s.Back();
         s.Seconds(0.6f);
-        Assert.Equal("1", menu.mStarNum!.Value);
-        Assert.Equal("1/60", menu.uiMenuItemList[0].mTextNum!.Value);
+        Assert.Equal("1", menu.StarNum!.Value);
+        Assert.Equal("1/60", menu.UIMenuItemList[0].TextNum!.Value);
         s.Back();
         s.Seconds(0.6f);
         Assert.Equal(["UIHome"], s.Game.ShowingDialogs());
@@ -69,52 +69,52 @@ public class ScreenFlowTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        var hints = DataGameUser.Instance!.GetDataGameUser().tipGifts;
-        s.Tap(s.Control.uihome!, "Daily");
+        var hints = DataGameUser.Instance!.GetDataGameUser().TipGifts;
+        s.Tap(s.Control.UIHome!, "Daily");
         s.Seconds(0.6f);
-        var daily = s.Control.uiDaily!;
-        Assert.Equal("0/1", daily.mEasyLevelTxt!.Value);
+        var daily = s.Control.UIDaily!;
+        Assert.Equal("0/1", daily.EasyLevelTxt!.Value);
 
         s.Tap(daily, "Easy");
         s.Seconds(0.6f);
-        Assert.True(s.IsShowing(s.Control.uigame));
+        Assert.True(s.IsShowing(s.Control.UIGame));
         WinLevel(s);
-        var gift = s.Control.uiTipGetGift!;
+        var gift = s.Control.UITipGetGift!;
         Assert.True(s.IsShowing(gift));
-        Assert.Equal("+3", gift.mTipsNum!.Value);
-        Assert.False(s.IsShowing(s.Control.uiTipRate));
+        Assert.Equal("+3", gift.TipsNumText!.Value);
+        Assert.False(s.IsShowing(s.Control.UITipRate));
 
         s.Tap(gift, "Panel/OKBtn");
         s.Seconds(1f);
         Assert.Equal(["UIDaily"], s.Game.ShowingDialogs());
-        Assert.Equal(("1/1", true), (daily.mEasyLevelTxt.Value, daily.mEasyLevelChecked!.ActiveSelf));
-        Assert.Equal(hints + 3, DataGameUser.Instance.GetDataGameUser().tipGifts);
+        Assert.Equal(("1/1", true), (daily.EasyLevelTxt.Value, daily.EasyLevelChecked!.ActiveSelf));
+        Assert.Equal(hints + 3, DataGameUser.Instance.GetDataGameUser().TipGifts);
     }
 
     [Fact]
     public void A_tenth_win_on_a_daily_level_brings_no_prompt_and_the_fifth_on_a_chapter_level_does()
     {
-        var s = new ScreenDriver(w => w.Preferences.SetString(DataStatistics.keyData, "{\"isRated\":false,\"playtimes\":9,\"wintimes\":9}"));
+        var s = new ScreenDriver(w => w.Preferences.SetString(DataStatistics.KeyData, "{\"isRated\":false,\"playtimes\":9,\"wintimes\":9}"));
         s.TakeLoginGift();
-        s.Tap(s.Control.uihome!, "Daily");
+        s.Tap(s.Control.UIHome!, "Daily");
         s.Seconds(0.6f);
-        s.Tap(s.Control.uiDaily!, "Easy");
+        s.Tap(s.Control.UIDaily!, "Easy");
         s.Seconds(0.6f);
         WinLevel(s);
-        Assert.Equal(10, DataStatistics.Instance!.winTimes);
-        Assert.True(s.IsShowing(s.Control.uiTipGetGift));
-        Assert.False(s.IsShowing(s.Control.uiTipRate));
+        Assert.Equal(10, DataStatistics.Instance!.WinTimes);
+        Assert.True(s.IsShowing(s.Control.UITipGetGift));
+        Assert.False(s.IsShowing(s.Control.UITipRate));
 
-        var chapter = new ScreenDriver(w => w.Preferences.SetString(DataStatistics.keyData, "{\"isRated\":false,\"playtimes\":4,\"wintimes\":4}"));
+        var chapter = new ScreenDriver(w => w.Preferences.SetString(DataStatistics.KeyData, "{\"isRated\":false,\"playtimes\":4,\"wintimes\":4}"));
         chapter.TakeLoginGift();
-        chapter.Tap(chapter.Control.uihome!, "Play");
+        chapter.Tap(chapter.Control.UIHome!, "Play");
         chapter.Seconds(0.6f);
-        chapter.Tap(chapter.Control.uimenu!.uiMenuItemList[0].Node);
+        chapter.Tap(chapter.Control.UIMenu!.UIMenuItemList[0].Node);
         chapter.Seconds(0.6f);
-        chapter.Tap(chapter.Control.uilevel!.uiLevelItemList[0].Node);
+        chapter.Tap(chapter.Control.UILevel!.UILevelItemList[0].Node);
         chapter.Seconds(0.6f);
         WinLevel(chapter);
-        Assert.True(chapter.IsShowing(chapter.Control.uiTipRate));
-        Assert.False(chapter.IsShowing(chapter.Control.uitipscore));
+        Assert.True(chapter.IsShowing(chapter.Control.UITipRate));
+        Assert.False(chapter.IsShowing(chapter.Control.UITipScore));
     }
 }

@@ -16,12 +16,12 @@ public class StartUpTests
 
         Assert.Same(control, UIControl.Of(world.Scene));
         Assert.Equal(["UIHome"], world.ShowingDialogs());
-        Assert.True(control.uihome!.aniDialog!.All(t => t.IsPlaying));
-        Assert.False(control.mAudioSound!.Enabled);
-        Assert.False(control.mAudioMusicNormal!.Enabled);
-        Assert.False(control.mAudioMusicPlay!.Enabled);
-        Assert.True(control.mAudioMusicNormal.Node.ActiveSelf);
-        Assert.Equal(Define.DeviceType.phone, control.deviceType);
+        Assert.True(control.UIHome!.AniDialog!.All(t => t.IsPlaying));
+        Assert.False(control.AudioSound!.Enabled);
+        Assert.False(control.AudioMusicNormal!.Enabled);
+        Assert.False(control.AudioMusicPlay!.Enabled);
+        Assert.True(control.AudioMusicNormal.Node.ActiveSelf);
+        Assert.Equal(Define.DeviceType.Phone, control.DeviceType);
         Assert.Equal(60, world.Scene.Time.TargetFrameRate);
         Assert.Empty(world.World.Audio.Events);
     }

@@ -12,14 +12,14 @@ public class TipScoreTests
     {
         var world = new GameWorld();
         GameWorld.Solve("Beginner", solvedBefore);
-        if (replay) DataGameProgress.Instance!.SetGameModeLevelState("Beginner", level, Define.LevelState.isFinish);
+        if (replay) DataGameProgress.Instance!.SetGameModeLevelState("Beginner", level, Define.LevelState.Finished);
         DataGameProgress.Instance!.SetGameModeLevelState("Beginner", level,
-            replay ? Define.LevelState.isFinish : Define.LevelState.unLock);
+            replay ? Define.LevelState.Finished : Define.LevelState.Unlocked);
         world.OpenLevel("Beginner", level);
         world.Game.ReStartGame();
         world.Win();
         world.Seconds(1.55f);
-        var score = world.Control.uitipscore!;
+        var score = world.Control.UITipScore!;
         Assert.True(world.IsShowing(score));
         return score;
     }
@@ -35,11 +35,11 @@ public class TipScoreTests
         // "solved" counts levels 1.. solved before; for level 1 of a full chapter that leaves level 1 itself open
         var score = solved == 59 && level == 1 ? WinFirstOfNearlyFullChapter() : WinBeginner(solved, level, replay);
 
-        Assert.Equal(stars, score.mPresentStarNum!.Value);
-        Assert.Equal(progress, score.mPresentStarProgress!.Value);
-        Assert.Equal((float)barStars / 60 * 230f, score.mStarProgressBar!.Size.X);
-        Assert.Equal(rest, score.mReststarInfo!.Value);
-        Assert.Equal(next, score.mNextLevelBtn!.Value);
+        Assert.Equal(stars, score.PresentStarNum!.Value);
+        Assert.Equal(progress, score.PresentStarProgress!.Value);
+        Assert.Equal((float)barStars / 60 * 230f, score.StarProgressBar!.Size.X);
+        Assert.Equal(rest, score.RestStarInfo!.Value);
+        Assert.Equal(next, score.NextLevelBtn!.Value);
     }
 
     [Theory]
@@ -49,13 +49,13 @@ public class TipScoreTests
     {
         var score = complete ? WinFirstOfNearlyFullChapter() : WinBeginner(6, 7);
         var world = score.Node.Scene;
-        var fill = score.mStarProgressBar!.Find("Fill")!;
+        var fill = score.StarProgressBar!.Find("Fill")!;
         var confetti = score.Node.Find("Confetti")!;
-        Assert.True(fill.Size.X < score.mStarProgressBar.Size.X);
+        Assert.True(fill.Size.X < score.StarProgressBar.Size.X);
         Assert.Equal(complete ? Confetti.Count : 0, confetti.Children.Count);
 
         for (var i = 0; i < 120; i++) world.Tick(1f / 60);
-        Assert.Equal(score.mStarProgressBar.Size.X, fill.Size.X, 3);
+        Assert.Equal(score.StarProgressBar.Size.X, fill.Size.X, 3);
         Assert.Empty(confetti.Children); // the bits have fallen and are gone
         Assert.All(score.Node.Find("Panel/Content")!.Children, c => Assert.True(c.LocalScale.X > 0.99f));
     }
@@ -64,18 +64,18 @@ public class TipScoreTests
     {
         var world = new GameWorld();
         GameWorld.Solve("Beginner", 60);
-        DataGameProgress.Instance!.SetGameModeLevelState("Beginner", 1, Define.LevelState.unLock);
+        DataGameProgress.Instance!.SetGameModeLevelState("Beginner", 1, Define.LevelState.Unlocked);
         world.OpenLevel("Beginner", 1);
         world.Win();
         world.Seconds(1.55f);
-        return world.Control.uitipscore!;
+        return world.Control.UITipScore!;
     }
 
     [Fact]
     public void The_bar_for_7_of_60_is_about_26_83_units_and_keeps_its_left_edge()
     {
         var score = WinBeginner(6, 7);
-        var bar = score.mStarProgressBar!;
+        var bar = score.StarProgressBar!;
         Assert.Equal(26.83f, bar.Size.X, 0.01f);
         Assert.Equal(-UITipScore.FullBarWidth / 2 - 50, bar.LocalPosition.X - bar.Size.X / 2, 0.001f);
     }
@@ -87,20 +87,20 @@ public class TipScoreTests
         world.OpenLevel("Beginner", 1);
         world.Win();
         world.Seconds(2.5f);
-        world.Control.uitipscore!.ClickToNextLevel();
+        world.Control.UITipScore!.ClickToNextLevel();
         world.Seconds(0.5f);
-        Assert.Equal(2, world.Control.mPresentLevelId);
-        Assert.Equal("Beginner Level 2", world.Game.uiLevelName!.Value);
-        Assert.False(world.Game.mFinish);
+        Assert.Equal(2, world.Control.PresentLevelId);
+        Assert.Equal("Beginner Level 2", world.Game.UILevelName!.Value);
+        Assert.False(world.Game.Finish);
         Assert.Equal(["UIGame"], world.ShowingDialogs());
 
-        world.Control.ShowTipTop(true, null, null);
+        world.Control.ShowChapterBanner(true, null, null);
         world.Control.ShowTipScore(true, null, null);
         world.Seconds(0.5f);
-        world.Control.uitipscore.ClickToRetry();
+        world.Control.UITipScore.ClickToRetry();
         world.Seconds(0.8f);
         Assert.Equal(["UIGame"], world.ShowingDialogs());
-        Assert.Equal(2, world.Control.mPresentLevelId);
+        Assert.Equal(2, world.Control.PresentLevelId);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class TipScoreTests
     {
         var world = new GameWorld();
         var c = world.Control;
-        UIDialog[] stay = [c.uitipscore!, c.uiTipTop!, c.uiTipGetGift!, c.uiTipRate!];
+        UIDialog[] stay = [c.UITipScore!, c.UIChapterBanner!, c.UITipGetGift!, c.UITipRate!];
         world.OpenLevel("Beginner", 1);
         foreach (var d in stay) d.Show(true, null, null);
         world.Seconds(0.4f);
@@ -116,10 +116,10 @@ public class TipScoreTests
         world.Seconds(0.5f);
         Assert.All(stay, d => Assert.True(world.IsShowing(d)));
 
-        c.uitipscore!.Close(false, false, null);
-        c.uiTipGetGift!.Close(false, false, null);
-        c.uiTipRate!.Close(false, false, null);
-        c.uiTipTop!.Close(false, false, null);
+        c.UITipScore!.Close(false, false, null);
+        c.UITipGetGift!.Close(false, false, null);
+        c.UITipRate!.Close(false, false, null);
+        c.UIChapterBanner!.Close(false, false, null);
         c.ShowOption(true, null, null);
         world.Seconds(0.4f);
         world.Scene.Input.PressBack();
@@ -135,16 +135,16 @@ public class TipScoreTests
         var menu = world.Scene.Find(UIDialog.UiRootName)!.Find("UIMenu");
         world.OpenLevel("Beginner", 1);
         c.ShowTipScore(true, null, null);
-        c.ShowTipTop(true, null, null);
+        c.ShowChapterBanner(true, null, null);
         world.Seconds(0.5f);
-        c.uiTipTop!.GoToBtn();
+        c.UIChapterBanner!.GoToBtn();
         world.Seconds(0.4f);
-        Assert.False(world.IsShowing(c.uiTipTop));
-        Assert.True(world.IsShowing(c.uitipscore));
+        Assert.False(world.IsShowing(c.UIChapterBanner));
+        Assert.True(world.IsShowing(c.UITipScore));
         world.Seconds(5f);
-        Assert.False(world.IsShowing(c.uitipscore));
-        Assert.False(world.IsShowing(c.uigame));
-        Assert.True(c.uimenu == null || world.IsShowing(c.uimenu));
+        Assert.False(world.IsShowing(c.UITipScore));
+        Assert.False(world.IsShowing(c.UIGame));
+        Assert.True(c.UIMenu == null || world.IsShowing(c.UIMenu));
         Assert.True(menu == null || menu.ActiveSelf);
     }
 }

@@ -11,7 +11,7 @@ public class UIControlTests
 {
     private sealed class Video : AdBase
     {
-        public Video(bool finish, bool fail) { videoFinish = finish; videoFail = fail; }
+        public Video(bool finish, bool fail) { VideoFinish = finish; VideoFail = fail; }
     }
 
     [Fact]
@@ -21,13 +21,13 @@ public class UIControlTests
         var c = world.Control;
         c.ShowTipVideoOpen(true, null, null);
         world.Frames(1);
-        AdSdk.Instance!.currentVideo = new Video(true, false);
+        AdSdk.Instance!.CurrentVideo = new Video(true, false);
         world.Frames(1);
 
-        Assert.False(world.IsShowing(c.uiTipVideoOpen));
-        Assert.True(world.IsShowing(c.uiTipGetGift));
-        Assert.Equal("+1", c.uiTipGetGift!.mTipsNum!.Value);
-        Assert.Equal("Thanks for watching!\nHere is a hint.", c.uiTipGetGift.mTipsDesc!.Value);
+        Assert.False(world.IsShowing(c.UITipVideoOpen));
+        Assert.True(world.IsShowing(c.UITipGetGift));
+        Assert.Equal("+1", c.UITipGetGift!.TipsNumText!.Value);
+        Assert.Equal("Thanks for watching!\nHere is a hint.", c.UITipGetGift.TipsDesc!.Value);
         Assert.Null(AdSdk.Instance!.GetCurrentVideo());
     }
 
@@ -41,11 +41,11 @@ public class UIControlTests
         var c = world.Control;
         c.ShowTipVideoOpen(true, null, null);
         var video = new Video(finish, fail);
-        AdSdk.Instance!.currentVideo = video;
+        AdSdk.Instance!.CurrentVideo = video;
         world.Frames(2);
 
-        Assert.False(world.IsShowing(c.uiTipGetGift));
-        Assert.Equal(stillCurrent, world.IsShowing(c.uiTipVideoOpen));
+        Assert.False(world.IsShowing(c.UITipGetGift));
+        Assert.Equal(stillCurrent, world.IsShowing(c.UITipVideoOpen));
         Assert.Equal(stillCurrent ? video : null, AdSdk.Instance!.GetCurrentVideo());
     }
 
@@ -55,7 +55,7 @@ public class UIControlTests
         var world = new GameWorld();
         var c = world.Control;
         var seen = new List<float>();
-        for (var i = 0; i < 400; i++) { world.Frames(1); seen.Add(c.mAlpha); }
+        for (var i = 0; i < 400; i++) { world.Frames(1); seen.Add(c.Alpha); }
         var step = 0.5f / 60 + 1e-5f;
 
         Assert.All(seen, a => Assert.InRange(a, 0f, 0.6f + step));
@@ -69,9 +69,9 @@ public class UIControlTests
         var world = new GameWorld();
         GameWorld.Solve("Beginner", 3);
         GameWorld.Solve("Steady", 2);
-        DataGameProgress.Instance!.SetGameModeLevelState("Beginner", 2, Define.LevelState.isFinish);
-        world.Control.mPresentMode = new DataGameModeSave(26, "DailyEasy", "", "", false, 1);
-        world.Control.mPresentMode.levels![0].levelState = Define.LevelState.isFinish;
+        DataGameProgress.Instance!.SetGameModeLevelState("Beginner", 2, Define.LevelState.Finished);
+        world.Control.PresentMode = new DataGameModeSave(26, "DailyEasy", "", "", false, 1);
+        world.Control.PresentMode.Levels![0].LevelState = Define.LevelState.Finished;
 
         Assert.Equal(5, world.Control.GetPresentStar());
         Assert.Equal(3, world.Control.GetGameModeLevelStar("Beginner"));
@@ -87,9 +87,9 @@ public class UIControlTests
         c.ShowTipGetGift(false, null, null);
         c.ShowTipRate(false, null, null);
 
-        Assert.True(world.IsShowing(c.uitipscore) && world.IsShowing(c.uiTipGetGift) && world.IsShowing(c.uiTipRate));
+        Assert.True(world.IsShowing(c.UITipScore) && world.IsShowing(c.UITipGetGift) && world.IsShowing(c.UITipRate));
         Assert.Empty(world.World.Audio.Effects);
-        Assert.False(c.mAudioSound!.Enabled);
+        Assert.False(c.AudioSound!.Enabled);
     }
 
     [Fact]
@@ -98,13 +98,13 @@ public class UIControlTests
         var world = new GameWorld(w => w.Preferences.SetString(DataSetting.SaveName, "{\"sound\":true,\"music\":false}"));
         var c = world.Control;
         world.OpenLevel("Beginner", 1);
-        Assert.True(c.mAudioMusicPlay!.Node.ActiveSelf);
-        Assert.False(c.mAudioMusicPlay.IsPlaying);
-        Assert.False(c.mAudioMusicNormal!.IsPlaying);
+        Assert.True(c.AudioMusicPlay!.Node.ActiveSelf);
+        Assert.False(c.AudioMusicPlay.IsPlaying);
+        Assert.False(c.AudioMusicNormal!.IsPlaying);
 
-        c.uioption!.ToggleMusic!.IsOn = true;
-        Assert.True(c.mAudioMusicPlay.IsPlaying);
-        Assert.False(c.mAudioMusicNormal.IsPlaying);
+        c.UIOption!.ToggleMusic!.IsOn = true;
+        Assert.True(c.AudioMusicPlay.IsPlaying);
+        Assert.False(c.AudioMusicNormal.IsPlaying);
         Assert.True(DataSetting.Instance!.GetGameMusic());
         Assert.Contains(world.World.Audio.Events, e => e.StartsWith("music ") && e.Contains(GameSounds.GameMusic));
     }
@@ -117,8 +117,8 @@ public class UIControlTests
         world.OpenLevel("Beginner", 1);
         c.ShowOption(true, null, null);
         world.Seconds(0.4f);
-        c.uioption!.ToggleSound!.IsOn = false;
-        c.uioption.DoClose();
+        c.UIOption!.ToggleSound!.IsOn = false;
+        c.UIOption.DoClose();
         world.Seconds(0.4f);
         world.World.Audio.Clear();
 
@@ -126,9 +126,9 @@ public class UIControlTests
         c.ShowOption(true, null, null);
 
         Assert.False(DataSetting.Instance!.GetGameSound());
-        Assert.False(c.mAudioSound!.Enabled);
+        Assert.False(c.AudioSound!.Enabled);
         Assert.Empty(world.World.Audio.Effects);
-        Assert.False(c.uioption.ToggleSound.IsOn);
+        Assert.False(c.UIOption.ToggleSound.IsOn);
     }
 
     [Fact]
@@ -138,9 +138,9 @@ public class UIControlTests
         world.Seconds(0.5f);
         world.Scene.Input.PressBack();
         world.Seconds(0.5f);
-        Assert.True(world.IsShowing(world.Control.uiQuitWindow));
+        Assert.True(world.IsShowing(world.Control.UIQuitWindow));
 
-        world.Control.uiQuitWindow!.uiExitBtn!.Click();
+        world.Control.UIQuitWindow!.UIExitBtn!.Click();
         world.Seconds(0.5f);
         Assert.Equal(["UIHome"], world.ShowingDialogs());
         Assert.Equal(1, ((RecordingActivity)world.Scene.Ports.Activity!).MovedToBack);

@@ -9,9 +9,9 @@ public class UIDailyTests
         var s = new ScreenDriver();
         s.TakeLoginGift();
         ScreenDriver.GiveStars(stars);
-        s.Tap(s.Control.uihome!, "Daily");
+        s.Tap(s.Control.UIHome!, "Daily");
         s.Seconds(0.6f);
-        Assert.True(s.IsShowing(s.Control.uiDaily));
+        Assert.True(s.IsShowing(s.Control.UIDaily));
         return s;
     }
 
@@ -22,11 +22,11 @@ public class UIDailyTests
     [InlineData(120, true, true)]
     public void The_normal_entry_opens_at_60_stars_and_the_hard_one_at_120(int stars, bool normalOpen, bool hardOpen)
     {
-        var daily = AtDaily(stars).Control.uiDaily!;
-        Assert.Equal(stars.ToString(), daily.mStarTxt!.Value);
-        Assert.False(daily.DailyEasyMode.isLock);
-        Assert.Equal((normalOpen, hardOpen), (!daily.DailyNormalMode.isLock, !daily.DailyHardMode.isLock));
-        Assert.Equal((normalOpen, hardOpen), (!daily.mNormalLock!.ActiveSelf, !daily.mHardLock!.ActiveSelf));
+        var daily = AtDaily(stars).Control.UIDaily!;
+        Assert.Equal(stars.ToString(), daily.StarTxt!.Value);
+        Assert.False(daily.DailyEasyMode.IsLock);
+        Assert.Equal((normalOpen, hardOpen), (!daily.DailyNormalMode.IsLock, !daily.DailyHardMode.IsLock));
+        Assert.Equal((normalOpen, hardOpen), (!daily.NormalLock!.ActiveSelf, !daily.HardLock!.ActiveSelf));
     }
 
     [Fact]
@@ -34,9 +34,9 @@ public class UIDailyTests
     {
         var s = AtDaily(59);
         s.Game.World.Audio.Clear();
-        s.Tap(s.Control.uiDaily!, "Normal");
+        s.Tap(s.Control.UIDaily!, "Normal");
         s.Seconds(0.6f);
-        Assert.True(s.IsShowing(s.Control.uiDaily));
+        Assert.True(s.IsShowing(s.Control.UIDaily));
         Assert.Empty(s.Game.World.Audio.Effects);
     }
 
@@ -48,34 +48,34 @@ public class UIDailyTests
     {
         var s = AtDaily(120);
         var user = DataGameUser.Instance!.GetDataGameUser();
-        s.Tap(s.Control.uiDaily!, entry);
+        s.Tap(s.Control.UIDaily!, entry);
         s.Seconds(0.6f);
-        Assert.True(s.IsShowing(s.Control.uigame));
-        Assert.Equal((file, name), (s.Control.mPresentMode!.id, s.Control.mPresentMode.gameModeName));
-        Assert.Equal(user.finishDailyTimes, s.Control.mPresentLevelId);
-        Assert.Same(entry switch { "Easy" => user.dailyEasyTask, "Normal" => user.dailyNormalTask, _ => user.dailyHardTask },
-            s.Control.mDailyLevel);
+        Assert.True(s.IsShowing(s.Control.UIGame));
+        Assert.Equal((file, name), (s.Control.PresentMode!.Id, s.Control.PresentMode.GameModeName));
+        Assert.Equal(user.FinishDailyTimes, s.Control.PresentLevelId);
+        Assert.Same(entry switch { "Easy" => user.DailyEasyTask, "Normal" => user.DailyNormalTask, _ => user.DailyHardTask },
+            s.Control.DailyLevel);
     }
 
     [Fact]
     public void A_won_easy_level_shows_1_of_1_with_its_check_and_a_new_day_starts_over()
     {
         var s = AtDaily();
-        var daily = s.Control.uiDaily!;
-        Assert.Equal(("0/1", "0/1", "0/1"), (daily.mEasyLevelTxt!.Value, daily.mNormalLevelTxt!.Value, daily.mHardLevelTxt!.Value));
+        var daily = s.Control.UIDaily!;
+        Assert.Equal(("0/1", "0/1", "0/1"), (daily.EasyLevelTxt!.Value, daily.NormalLevelTxt!.Value, daily.HardLevelTxt!.Value));
 
         DataGameUser.Instance!.FinishEasyDailyTaskState();
-        daily.Show(false, s.Control.uihome, null);
-        Assert.Equal(("1/1", "0/1", "0/1"), (daily.mEasyLevelTxt.Value, daily.mNormalLevelTxt.Value, daily.mHardLevelTxt.Value));
-        Assert.Equal((true, false, false), (daily.mEasyLevelChecked!.ActiveSelf, daily.mNormalLevelChecked!.ActiveSelf, daily.mHardLevelChecked!.ActiveSelf));
+        daily.Show(false, s.Control.UIHome, null);
+        Assert.Equal(("1/1", "0/1", "0/1"), (daily.EasyLevelTxt.Value, daily.NormalLevelTxt.Value, daily.HardLevelTxt.Value));
+        Assert.Equal((true, false, false), (daily.EasyLevelChecked!.ActiveSelf, daily.NormalLevelChecked!.ActiveSelf, daily.HardLevelChecked!.ActiveSelf));
 
         s.Back();
         s.Seconds(0.6f);
         s.Game.World.Clock.Advance(TimeSpan.FromDays(1));
-        s.Control.uihome!.Show(false, null, null);
-        Assert.Equal(2, DataGameUser.Instance.GetDataGameUser().dailyEasyTask!.id);
-        daily.Show(false, s.Control.uihome, null);
-        Assert.Equal(("0/1", false), (daily.mEasyLevelTxt.Value, daily.mEasyLevelChecked.ActiveSelf));
+        s.Control.UIHome!.Show(false, null, null);
+        Assert.Equal(2, DataGameUser.Instance.GetDataGameUser().DailyEasyTask!.Id);
+        daily.Show(false, s.Control.UIHome, null);
+        Assert.Equal(("0/1", false), (daily.EasyLevelTxt.Value, daily.EasyLevelChecked.ActiveSelf));
     }
 
     [Fact]

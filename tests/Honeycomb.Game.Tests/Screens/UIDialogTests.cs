@@ -7,16 +7,16 @@ using Honeycomb.Game.Tests.Support;
 
 public class UIDialogTests
 {
-    private readonly TestWorld world = new();
-    private readonly Node root;
+    private readonly TestWorld _world = new();
+    private readonly Node _root;
 
-    public UIDialogTests() => root = new Node(UIDialog.UiRootName, world.Scene);
+    public UIDialogTests() => _root = new Node(UIDialog.UiRootName, _world.Scene);
 
     private ProbeDialog Dialog(string name, params (float delay, float duration)[] tweens)
     {
-        var node = new Node(name, root);
+        var node = new Node(name, _root);
         var dialog = node.AddComponent<ProbeDialog>();
-        dialog.aniDialog = tweens.Select(t =>
+        dialog.AniDialog = tweens.Select(t =>
         {
             var tween = node.AddComponent<TweenScale>();
             tween.Enabled = false;
@@ -38,7 +38,7 @@ public class UIDialogTests
         var b = Dialog("B");
         b.Show(true, null, null);
         Assert.Equal(["B before"], b.Steps);
-        world.Frames(1);
+        _world.Frames(1);
         Assert.Equal(["B before", "B after"], b.Steps);
     }
 
@@ -47,11 +47,11 @@ public class UIDialogTests
     {
         var a = Dialog("A", (0.1f, 0.3f), (0f, 0.5f));
         a.Show(true, null, null);
-        world.Frames(29);
+        _world.Frames(29);
         Assert.DoesNotContain("A after", a.Steps);
-        world.Frames(1);
+        _world.Frames(1);
         Assert.Contains("A after", a.Steps);
-        Assert.True(world.Log.Contains("OnShow duration = 0.5"));
+        Assert.True(_world.Log.Contains("OnShow duration = 0.5"));
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class UIDialogTests
 
         Assert.False(second.Node.ActiveSelf);
         Assert.True(first.Node.ActiveSelf);
-        Assert.True(first.aniDialog![0].IsPlaying);
+        Assert.True(first.AniDialog![0].IsPlaying);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class UIDialogTests
         var ran = false;
         second.Close(true, false, () => ran = true);
         Assert.True(second.Node.ActiveSelf);
-        world.Frames(13);
+        _world.Frames(13);
 
         Assert.True(ran);
         Assert.False(second.Node.ActiveSelf);
@@ -93,15 +93,15 @@ public class UIDialogTests
         var b = Dialog("Option");
         a.Show(false, null, null);
         b.Show(false, null, null);
-        Assert.Equal(2, UIDialog.ShowingCount(world.Scene));
+        Assert.Equal(2, UIDialog.ShowingCount(_world.Scene));
 
-        world.Scene.Input.PressBack();
-        world.Frames(1);
+        _world.Scene.Input.PressBack();
+        _world.Frames(1);
 
         Assert.Contains("Daily doclose", a.Steps);
         Assert.Contains("Option doclose", b.Steps);
-        world.Frames(1);
-        Assert.Equal(0, UIDialog.ShowingCount(world.Scene));
+        _world.Frames(1);
+        Assert.Equal(0, UIDialog.ShowingCount(_world.Scene));
     }
 
     [Fact]
@@ -110,9 +110,9 @@ public class UIDialogTests
         var a = Dialog("A", (0f, 0.3f));
         var ran = false;
         a.Show(true, null, () => ran = true);
-        world.Frames(5);
+        _world.Frames(5);
         a.Close(false, false, null);
-        world.Frames(30);
+        _world.Frames(30);
         Assert.False(ran);
     }
 }

@@ -11,47 +11,47 @@ public class UIHomeTests
     public void The_first_start_hands_out_the_daily_set_at_once_and_the_login_gift_0_3_s_later()
     {
         var s = new ScreenDriver();
-        var home = s.Control.uihome!;
+        var home = s.Control.UIHome!;
         var user = DataGameUser.Instance!.GetDataGameUser();
-        Assert.Null(user.dailyEasyTask);
+        Assert.Null(user.DailyEasyTask);
 
         s.Seconds(Widgets.OpenSeconds + 0.02f);
         Assert.False(home.CanClick);
-        Assert.Equal(20260301, user.loginTime);
-        Assert.Equal(1, user.finishDailyTimes);
-        foreach (var task in new[] { user.dailyEasyTask, user.dailyNormalTask, user.dailyHardTask })
-            Assert.Equal((1, Define.LevelState.unLock), (task!.id, task.levelState));
-        Assert.False(s.IsShowing(s.Control.uiTipGetGift));
+        Assert.Equal(20260301, user.LoginTime);
+        Assert.Equal(1, user.FinishDailyTimes);
+        foreach (var task in new[] { user.DailyEasyTask, user.DailyNormalTask, user.DailyHardTask })
+            Assert.Equal((1, Define.LevelState.Unlocked), (task!.Id, task.LevelState));
+        Assert.False(s.IsShowing(s.Control.UITipGetGift));
 
         s.Seconds(UIHome.LoginGiftDelay);
-        var gift = s.Control.uiTipGetGift!;
+        var gift = s.Control.UITipGetGift!;
         Assert.True(s.IsShowing(gift));
-        Assert.Equal("+1", gift.mTipsNum!.Value);
-        Assert.Equal("Here is today's gift:\na free hint!", gift.mTipsDesc!.Value);
+        Assert.Equal("+1", gift.TipsNumText!.Value);
+        Assert.Equal("Here is today's gift:\na free hint!", gift.TipsDesc!.Value);
         Assert.True(home.CanClick);
 
-        var hints = user.tipGifts;
+        var hints = user.TipGifts;
         s.Seconds(0.5f);
         s.Tap(gift, "Panel/OKBtn");
         s.Seconds(0.5f);
-        Assert.Equal(hints + 1, user.tipGifts);
+        Assert.Equal(hints + 1, user.TipGifts);
     }
 
     [Fact]
     public void While_the_gift_is_on_its_way_only_the_video_button_is_taken()
     {
         var s = new ScreenDriver();
-        var home = s.Control.uihome!;
+        var home = s.Control.UIHome!;
         s.Seconds(Widgets.OpenSeconds + 0.02f);
         Assert.False(home.CanClick);
 
         foreach (var button in new[] { "Play", "Daily", "Rotate", "Options" }) s.Tap(home, button);
         s.Back();
-        Assert.Equal(Define.GameMode.normal, s.Control.gameMode);
+        Assert.Equal(Define.GameMode.Normal, s.Control.GameMode);
         Assert.Equal(["UIHome"], s.Game.ShowingDialogs());
 
         s.Tap(home, "Video");
-        Assert.True(s.IsShowing(s.Control.uiTipVideoUnavailable));
+        Assert.True(s.IsShowing(s.Control.UITipVideoUnavailable));
         Assert.Equal(1, s.Game.LogCount("AdSdk.Instance.canWatchVideo: False"));
     }
 
@@ -61,19 +61,19 @@ public class UIHomeTests
         var s = new ScreenDriver();
         s.TakeLoginGift();
         var user = DataGameUser.Instance!.GetDataGameUser();
-        var easy = user.dailyEasyTask;
+        var easy = user.DailyEasyTask;
 
-        s.Tap(s.Control.uihome!, "Play");
+        s.Tap(s.Control.UIHome!, "Play");
         s.Seconds(0.6f);
-        Assert.True(s.IsShowing(s.Control.uimenu));
+        Assert.True(s.IsShowing(s.Control.UIMenu));
         s.Back();
         s.Seconds(1f);
 
-        Assert.True(s.IsShowing(s.Control.uihome));
-        Assert.False(s.IsShowing(s.Control.uiTipGetGift));
-        Assert.True(s.Control.uihome!.CanClick);
-        Assert.Same(easy, user.dailyEasyTask);
-        Assert.Equal(1, user.finishDailyTimes);
+        Assert.True(s.IsShowing(s.Control.UIHome));
+        Assert.False(s.IsShowing(s.Control.UITipGetGift));
+        Assert.True(s.Control.UIHome!.CanClick);
+        Assert.Same(easy, user.DailyEasyTask);
+        Assert.Equal(1, user.FinishDailyTimes);
     }
 
     [Fact]
@@ -84,9 +84,9 @@ public class UIHomeTests
             "\"dailyNormalTask\":{\"id\":210,\"levelState\":1},\"dailyHardTask\":{\"id\":210,\"levelState\":1}}"));
         s.Seconds(0.3f);
         var user = DataGameUser.Instance!.GetDataGameUser();
-        Assert.Equal(1, user.finishDailyTimes);
-        Assert.Equal((1, Define.LevelState.unLock), (user.dailyEasyTask!.id, user.dailyEasyTask.levelState));
-        Assert.Equal(1, user.dailyHardTask!.id);
+        Assert.Equal(1, user.FinishDailyTimes);
+        Assert.Equal((1, Define.LevelState.Unlocked), (user.DailyEasyTask!.Id, user.DailyEasyTask.LevelState));
+        Assert.Equal(1, user.DailyHardTask!.Id);
     }
 
     [Fact]
@@ -94,19 +94,19 @@ public class UIHomeTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        s.Tap(s.Control.uihome!, "Options");
+        s.Tap(s.Control.UIHome!, "Options");
         s.Seconds(0.5f);
-        Assert.True(s.IsShowing(s.Control.uioption));
+        Assert.True(s.IsShowing(s.Control.UIOption));
 
         s.Back();
         s.Seconds(0.5f);
-        Assert.False(s.IsShowing(s.Control.uioption));
-        Assert.False(s.IsShowing(s.Control.uiQuitWindow));
-        Assert.True(s.IsShowing(s.Control.uihome));
+        Assert.False(s.IsShowing(s.Control.UIOption));
+        Assert.False(s.IsShowing(s.Control.UIQuitWindow));
+        Assert.True(s.IsShowing(s.Control.UIHome));
 
         s.Back();
-        Assert.True(s.IsShowing(s.Control.uiQuitWindow));
-        Assert.True(s.IsShowing(s.Control.uihome));
+        Assert.True(s.IsShowing(s.Control.UIQuitWindow));
+        Assert.True(s.IsShowing(s.Control.UIHome));
     }
 
     [Fact]
@@ -114,11 +114,11 @@ public class UIHomeTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        s.Tap(s.Control.uihome!, "Rotate");
+        s.Tap(s.Control.UIHome!, "Rotate");
         s.Seconds(0.5f);
-        Assert.Equal(Define.GameMode.rotate, s.Control.gameMode);
-        Assert.True(s.IsShowing(s.Control.uiTipLock));
-        Assert.True(s.IsShowing(s.Control.uihome));
+        Assert.Equal(Define.GameMode.Rotate, s.Control.GameMode);
+        Assert.True(s.IsShowing(s.Control.UITipLock));
+        Assert.True(s.IsShowing(s.Control.UIHome));
     }
 
     [Fact]
@@ -126,9 +126,9 @@ public class UIHomeTests
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
-        s.Control.uihome!.WatchAds();
-        s.Control.uihome.WatchAds();
-        Assert.True(s.IsShowing(s.Control.uiTipVideoUnavailable));
+        s.Control.UIHome!.WatchAds();
+        s.Control.UIHome.WatchAds();
+        Assert.True(s.IsShowing(s.Control.UITipVideoUnavailable));
         Assert.Equal(1, s.Game.LogCount("AdSdk.Instance.canWatchVideo: False"));
     }
 }

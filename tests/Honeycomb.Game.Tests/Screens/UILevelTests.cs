@@ -12,12 +12,12 @@ public class UILevelTests
         var s = new ScreenDriver();
         s.TakeLoginGift();
         var mode = DataGameProgress.Instance!.GetGameModeData(chapter)!;
-        for (var i = 0; i < finished; i++) mode.levels![i].levelState = Define.LevelState.isFinish;
-        if (finished < mode.levelNum) mode.levels![finished].levelState = Define.LevelState.unLock;
-        s.Control.mPresentMode = mode;
-        s.Control.uihome!.Close(false, false, null);
-        var grid = s.Control.uilevel!;
-        grid.Show(true, s.Control.uimenu, null);
+        for (var i = 0; i < finished; i++) mode.Levels![i].LevelState = Define.LevelState.Finished;
+        if (finished < mode.LevelNum) mode.Levels![finished].LevelState = Define.LevelState.Unlocked;
+        s.Control.PresentMode = mode;
+        s.Control.UIHome!.Close(false, false, null);
+        var grid = s.Control.UILevel!;
+        grid.Show(true, s.Control.UIMenu, null);
         s.Seconds(1f);
         return (s, grid);
     }
@@ -29,15 +29,15 @@ public class UILevelTests
     public void A_chapter_shows_as_many_pages_and_dots_as_its_levels_fill(string chapter, int pages, float width, float dotsShift)
     {
         var (_, grid) = GridFor(chapter, 0);
-        Assert.Equal(pages, grid.mUIScrollControl!.pageNum);
-        Assert.Equal(width, grid.mLevels!.Size.X);
-        Assert.Equal(pages, grid.toggleArray.Count(t => t.Node.ActiveSelf));
-        Assert.All(grid.toggleArray.Take(pages), t => Assert.True(t.Node.ActiveSelf));
-        Assert.Equal(dotsShift, grid.mToggle!.AnchoredPosition.X);
-        Assert.Equal(0f, grid.mToggle.AnchoredPosition.Y);
+        Assert.Equal(pages, grid.UIScrollControl!.PageNum);
+        Assert.Equal(width, grid.Levels!.Size.X);
+        Assert.Equal(pages, grid.ToggleArray.Count(t => t.Node.ActiveSelf));
+        Assert.All(grid.ToggleArray.Take(pages), t => Assert.True(t.Node.ActiveSelf));
+        Assert.Equal(dotsShift, grid.Toggle!.AnchoredPosition.X);
+        Assert.Equal(0f, grid.Toggle.AnchoredPosition.Y);
         // the pages keep their places at the content's left edge whatever its width
-        Assert.Equal(300f, grid.mLevels.Children[0].AnchoredPosition.X, 2);
-        Assert.Equal(0f, grid.mUIScrollControl.mHorizontalParentScrollRect!.HorizontalNormalizedPosition, 3);
+        Assert.Equal(300f, grid.Levels.Children[0].AnchoredPosition.X, 2);
+        Assert.Equal(0f, grid.UIScrollControl.HorizontalParentScrollRect!.HorizontalNormalizedPosition, 3);
     }
 
     [Theory]
@@ -49,10 +49,10 @@ public class UILevelTests
     public void The_grid_opens_on_the_page_of_the_first_playable_level(int finished, int page)
     {
         var (_, grid) = GridFor("Beginner", finished);
-        Assert.Equal(page, grid.mUIScrollControl!.currentPageIndex);
-        Assert.True(grid.toggleArray[page - 1].IsOn);
-        var expected = grid.mUIScrollControl.horizontalPageArray[page - 1];
-        Assert.Equal(expected, grid.mUIScrollControl.mHorizontalParentScrollRect!.HorizontalNormalizedPosition, 3);
+        Assert.Equal(page, grid.UIScrollControl!.CurrentPageIndex);
+        Assert.True(grid.ToggleArray[page - 1].IsOn);
+        var expected = grid.UIScrollControl.HorizontalPageArray[page - 1];
+        Assert.Equal(expected, grid.UIScrollControl.HorizontalParentScrollRect!.HorizontalNormalizedPosition, 3);
     }
 
     [Fact]
@@ -61,12 +61,12 @@ public class UILevelTests
         var (s, grid) = GridFor("Beginner", 45); // left on page 3
         var progress = DataGameProgress.Instance!;
         var other = progress.GetGameModeData("Steady")!;
-        other.levels![0].levelState = Define.LevelState.unLock;
+        other.Levels![0].LevelState = Define.LevelState.Unlocked;
         grid.Close(false, false, null);
-        s.Control.mPresentMode = other;
-        grid.Show(true, s.Control.uimenu, null);
+        s.Control.PresentMode = other;
+        grid.Show(true, s.Control.UIMenu, null);
 
-        var view = grid.mUIScrollControl!.mHorizontalParentScrollRect!;
+        var view = grid.UIScrollControl!.HorizontalParentScrollRect!;
         for (var frame = 0; frame < 10; frame++)
         {
             Assert.Equal(0f, view.HorizontalNormalizedPosition, 3);
@@ -78,33 +78,33 @@ public class UILevelTests
     public void Level_30_shows_its_gift_while_locked_or_playable_and_its_number_once_won()
     {
         var (_, grid) = GridFor("Beginner", 0);
-        var item = grid.uiLevelItemList[29];
-        Assert.Equal(30, item.gameLevelId);
+        var item = grid.UILevelItemList[29];
+        Assert.Equal(30, item.GameLevelId);
         // locked: the shade with the gift in the lock's place, the number kept
         Assert.Equal((true, false, true, false, "30"),
-            (item.mLevelLock!.ActiveSelf, item.mLevelComplete!.ActiveSelf, item.mLevelGiftIcon!.ActiveSelf, item.mLevelLockIcon!.ActiveSelf, item.mTextLevelNum!.Value));
-        Assert.True(grid.uiLevelItemList[28].mLevelLockIcon!.ActiveSelf);
+            (item.LevelLock!.ActiveSelf, item.LevelComplete!.ActiveSelf, item.LevelGiftIcon!.ActiveSelf, item.LevelLockIcon!.ActiveSelf, item.TextLevelNum!.Value));
+        Assert.True(grid.UILevelItemList[28].LevelLockIcon!.ActiveSelf);
 
         var level = DataGameProgress.Instance!.GetGameLevelData("Beginner", 30)!;
-        level.levelState = Define.LevelState.unLock;
+        level.LevelState = Define.LevelState.Unlocked;
         item.ShowState();
         Assert.Equal((false, false, true, ""),
-            (item.mLevelLock.ActiveSelf, item.mLevelComplete.ActiveSelf, item.mLevelGiftIcon.ActiveSelf, item.mTextLevelNum.Value));
+            (item.LevelLock.ActiveSelf, item.LevelComplete.ActiveSelf, item.LevelGiftIcon.ActiveSelf, item.TextLevelNum.Value));
 
-        level.levelState = Define.LevelState.isFinish;
+        level.LevelState = Define.LevelState.Finished;
         item.ShowState();
         Assert.Equal((false, true, false, "30"),
-            (item.mLevelLock.ActiveSelf, item.mLevelComplete.ActiveSelf, item.mLevelGiftIcon.ActiveSelf, item.mTextLevelNum.Value));
+            (item.LevelLock.ActiveSelf, item.LevelComplete.ActiveSelf, item.LevelGiftIcon.ActiveSelf, item.TextLevelNum.Value));
     }
 
     [Fact]
     public void Buttons_beyond_the_chapter_are_left_alone_and_take_no_click()
     {
         var (s, grid) = GridFor("Beginner", 0);
-        var beyond = grid.uiLevelItemList[79];
-        beyond.mTextLevelNum!.Value = "x";
+        var beyond = grid.UILevelItemList[79];
+        beyond.TextLevelNum!.Value = "x";
         beyond.ShowState();
-        Assert.Equal("x", beyond.mTextLevelNum.Value);
+        Assert.Equal("x", beyond.TextLevelNum.Value);
         beyond.OnClick();
         s.Seconds(0.6f);
         Assert.True(s.IsShowing(grid));
@@ -115,18 +115,18 @@ public class UILevelTests
     {
         var (s, grid) = GridFor("Beginner", 1);
         s.Game.World.Audio.Clear();
-        s.Tap(grid.uiLevelItemList[4].Node);
+        s.Tap(grid.UILevelItemList[4].Node);
         s.Seconds(0.6f);
         Assert.True(s.IsShowing(grid));
         Assert.Empty(s.Game.World.Audio.Effects);
 
-        s.Tap(grid.uiLevelItemList[0].Node);
+        s.Tap(grid.UILevelItemList[0].Node);
         s.Seconds(0.6f);
         Assert.Contains(GameSounds.ButtonClick, s.Game.World.Audio.Effects);
         Assert.False(s.IsShowing(grid));
-        Assert.True(s.IsShowing(s.Control.uigame));
-        Assert.Equal(1, s.Control.mPresentLevelId);
-        Assert.Same(grid, s.Control.uigame!.uiLastDialog);
+        Assert.True(s.IsShowing(s.Control.UIGame));
+        Assert.Equal(1, s.Control.PresentLevelId);
+        Assert.Same(grid, s.Control.UIGame!.UILastDialog);
     }
 
     [Fact]
@@ -137,10 +137,10 @@ public class UILevelTests
         s.Seconds(0.5f);
         s.Back();
         s.Seconds(0.5f);
-        Assert.False(s.IsShowing(s.Control.uioption));
+        Assert.False(s.IsShowing(s.Control.UIOption));
         Assert.True(s.IsShowing(grid));
         s.Back();
         s.Seconds(0.6f);
-        Assert.True(s.IsShowing(s.Control.uimenu));
+        Assert.True(s.IsShowing(s.Control.UIMenu));
     }
 }

@@ -13,16 +13,16 @@ public class UIScrollControlTests
     public void Page_positions_run_evenly_from_0_to_1(int pages, float[] expected)
     {
         var pager = new PagerFixture(pages).Pager;
-        Assert.Equal(pages, pager.pageNum);
-        Assert.Equal(expected, pager.horizontalPageArray.ToArray());
+        Assert.Equal(pages, pager.PageNum);
+        Assert.Equal(expected, pager.HorizontalPageArray.ToArray());
     }
 
     [Fact]
     public void Setting_the_pages_again_replaces_the_old_list()
     {
         var pager = new PagerFixture(5).Pager;
-        pager.setPageArray(3);
-        Assert.Equal(new[] { 0f, 0.5f, 1f }, pager.horizontalPageArray.ToArray());
+        pager.SetPageArray(3);
+        Assert.Equal(new[] { 0f, 0.5f, 1f }, pager.HorizontalPageArray.ToArray());
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class UIScrollControlTests
         Assert.False(f.Outer.Vertical);
         Assert.All(f.Inner, v => Assert.False(v.Horizontal));
         Assert.All(f.Inner, v => Assert.True(v.Vertical));
-        Assert.Equal(1, f.Pager.currentPageIndex);
+        Assert.Equal(1, f.Pager.CurrentPageIndex);
     }
 
     [Fact]
@@ -42,11 +42,11 @@ public class UIScrollControlTests
         var f = new PagerFixture(3);
         f.Swipe(new Vector2(-9, 0));
         f.Settle();
-        Assert.Equal(1, f.Pager.currentPageIndex);
+        Assert.Equal(1, f.Pager.CurrentPageIndex);
         Assert.Equal(0f, f.Outer.HorizontalNormalizedPosition, 3);
 
         f.Swipe(new Vector2(-10, 4));
-        Assert.Equal(2, f.Pager.currentPageIndex);
+        Assert.Equal(2, f.Pager.CurrentPageIndex);
         f.Settle();
         Assert.Equal(0.5f, f.Outer.HorizontalNormalizedPosition, 3);
     }
@@ -56,9 +56,9 @@ public class UIScrollControlTests
     {
         var f = new PagerFixture(5);
         f.Swipe(new Vector2(-1500, 0), frames: 4);
-        Assert.Equal(2, f.Pager.currentPageIndex);
+        Assert.Equal(2, f.Pager.CurrentPageIndex);
         f.Swipe(new Vector2(300, 20));
-        Assert.Equal(1, f.Pager.currentPageIndex);
+        Assert.Equal(1, f.Pager.CurrentPageIndex);
     }
 
     [Fact]
@@ -67,14 +67,14 @@ public class UIScrollControlTests
         var f = new PagerFixture(2);
         f.Inner[0].VerticalNormalizedPosition = 0.3f;
         f.Swipe(new Vector2(200, 0));
-        Assert.Equal(1, f.Pager.currentPageIndex);
+        Assert.Equal(1, f.Pager.CurrentPageIndex);
         Assert.Equal(1f, f.Inner[0].VerticalNormalizedPosition, 3);
 
         f.Swipe(new Vector2(-200, 0));
         f.Settle();
         f.Inner[1].VerticalNormalizedPosition = 0.4f;
         f.Swipe(new Vector2(-200, 0));
-        Assert.Equal(2, f.Pager.currentPageIndex);
+        Assert.Equal(2, f.Pager.CurrentPageIndex);
         Assert.Equal(1f, f.Inner[1].VerticalNormalizedPosition, 3);
         f.Settle();
         Assert.Equal(1f, f.Outer.HorizontalNormalizedPosition, 3);
@@ -85,24 +85,24 @@ public class UIScrollControlTests
     {
         var f = new PagerFixture(3);
         f.Finger.Frames(60);
-        Assert.True(f.Pager.verticalMoveSpeed <= UIScrollControl.LeastVerticalMoveSpeed);
+        Assert.True(f.Pager.VerticalMoveSpeed <= UIScrollControl.LeastVerticalMoveSpeed);
 
         f.Finger.Press(new Vector2(40, -30)).MoveTo(new Vector2(44, 170), 8);
-        Assert.Equal(UIScrollControl.Direction.vertical, f.Pager.scrollMode);
+        Assert.Equal(UIScrollControl.Direction.Vertical, f.Pager.ScrollMode);
         Assert.False(f.Outer.Enabled);
         Assert.True(f.Inner[0].Enabled);
         f.Finger.Release();
 
-        Assert.Equal(1, f.Pager.currentPageIndex);
+        Assert.Equal(1, f.Pager.CurrentPageIndex);
         Assert.True(f.Inner[0].VerticalNormalizedPosition < 1f, "the list followed the finger");
         // set to 0.855 on release, and the same frame's step already takes off the frame's time
-        Assert.Equal(UIScrollControl.StartVerticalMoveSpeed - 1f / 60, f.Pager.verticalMoveSpeed, 4);
+        Assert.Equal(UIScrollControl.StartVerticalMoveSpeed - 1f / 60, f.Pager.VerticalMoveSpeed, 4);
         f.Finger.Frames(1);
-        Assert.Equal(UIScrollControl.StartVerticalMoveSpeed - 2f / 60, f.Pager.verticalMoveSpeed, 4);
-        Assert.Equal(f.Pager.verticalMoveSpeed, f.Inner[0].DecelerationRate, 4);
+        Assert.Equal(UIScrollControl.StartVerticalMoveSpeed - 2f / 60, f.Pager.VerticalMoveSpeed, 4);
+        Assert.Equal(f.Pager.VerticalMoveSpeed, f.Inner[0].DecelerationRate, 4);
         f.Finger.Frames(60);
-        Assert.True(f.Pager.verticalMoveSpeed <= UIScrollControl.LeastVerticalMoveSpeed);
-        Assert.True(f.Pager.verticalMoveSpeed > UIScrollControl.LeastVerticalMoveSpeed - 1f / 60);
+        Assert.True(f.Pager.VerticalMoveSpeed <= UIScrollControl.LeastVerticalMoveSpeed);
+        Assert.True(f.Pager.VerticalMoveSpeed > UIScrollControl.LeastVerticalMoveSpeed - 1f / 60);
     }
 
     [Fact]
@@ -110,8 +110,8 @@ public class UIScrollControlTests
     {
         var f = new PagerFixture(3);
         f.Finger.Press(new Vector2(40, -30)).MoveTo(new Vector2(-100, -30), 6);
-        Assert.Equal(UIScrollControl.Direction.horizontal, f.Pager.scrollMode);
-        Assert.False(f.Pager.scrollFlag);
+        Assert.Equal(UIScrollControl.Direction.Horizontal, f.Pager.ScrollMode);
+        Assert.False(f.Pager.ScrollFlag);
         Assert.True(f.Outer.Enabled);
         Assert.All(f.Inner, v => Assert.False(v.Enabled));
         var held = f.Outer.HorizontalNormalizedPosition;
@@ -120,8 +120,8 @@ public class UIScrollControlTests
         Assert.Equal(held, f.Outer.HorizontalNormalizedPosition, 4);
 
         f.Finger.Release();
-        Assert.True(f.Pager.scrollFlag);
-        Assert.Equal(Vector2.Zero, f.Pager.beginDragPosition);
+        Assert.True(f.Pager.ScrollFlag);
+        Assert.Equal(Vector2.Zero, f.Pager.BeginDragPosition);
         f.Finger.Frames(1);
         Assert.NotEqual(held, f.Outer.HorizontalNormalizedPosition, 4);
     }
@@ -130,8 +130,8 @@ public class UIScrollControlTests
     public void The_snap_covers_a_quarter_of_the_way_first_and_reaches_the_page_once_the_factor_is_one()
     {
         var f = new PagerFixture(3);
-        f.Pager.currentPageIndex = 3;
-        f.Pager.horizontalMoveSpeed = 0.25f;
+        f.Pager.CurrentPageIndex = 3;
+        f.Pager.HorizontalMoveSpeed = 0.25f;
         f.Finger.Frames(1);
         // the factor has grown by one frame before it is used
         Assert.Equal(0.25f + 1f / 60, f.Outer.HorizontalNormalizedPosition, 3);
@@ -144,10 +144,10 @@ public class UIScrollControlTests
     {
         var f = new PagerFixture(3, setPages: false);
         f.Swipe(new Vector2(-200, 0));
-        Assert.Equal(1, f.Pager.currentPageIndex);
-        Assert.Equal(UIScrollControl.Direction.none, f.Pager.scrollMode);
-        Assert.True(f.Pager.scrollFlag);
-        Assert.Equal(Vector2.Zero, f.Pager.beginDragPosition);
+        Assert.Equal(1, f.Pager.CurrentPageIndex);
+        Assert.Equal(UIScrollControl.Direction.None, f.Pager.ScrollMode);
+        Assert.True(f.Pager.ScrollFlag);
+        Assert.Equal(Vector2.Zero, f.Pager.BeginDragPosition);
     }
 
     [Theory]
@@ -157,9 +157,9 @@ public class UIScrollControlTests
     public void Moving_to_a_page_keeps_it_within_the_pages(int asked, int expected)
     {
         var f = new PagerFixture(4);
-        f.Pager.horizontalMoveSpeed = 1f;
+        f.Pager.HorizontalMoveSpeed = 1f;
         f.Pager.MoveToPageIndex(asked);
-        Assert.Equal(expected, f.Pager.currentPageIndex);
-        Assert.Equal(UIScrollControl.StartHorizontalMoveSpeed, f.Pager.horizontalMoveSpeed);
+        Assert.Equal(expected, f.Pager.CurrentPageIndex);
+        Assert.Equal(UIScrollControl.StartHorizontalMoveSpeed, f.Pager.HorizontalMoveSpeed);
     }
 }

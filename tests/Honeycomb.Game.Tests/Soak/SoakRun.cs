@@ -43,10 +43,10 @@ public sealed class SoakRun(ITestOutputHelper output)
         string[] daily = ["DailyEasy", "DailyNormal", "DailyHard"];
         for (var d = 0; d < daily.Length; d++)
         for (var id = 1; id <= DataGameUser.DailySetCount; id++)
-            Play(daily[d] + " " + id, () => _world.OpenDaily(26 + d, daily[d], new DataGameLevelSave(id, Define.LevelState.unLock)), FinishDaily);
+            Play(daily[d] + " " + id, () => _world.OpenDaily(26 + d, daily[d], new DataGameLevelSave(id, Define.LevelState.Unlocked)), FinishDaily);
 
         var lastHeap = Heap();
-        var unwon = DataGameProgress.Instance!.GetDataGameModeList().Sum(c => c.levels!.Count(l => l.levelState != Define.LevelState.isFinish));
+        var unwon = DataGameProgress.Instance!.GetDataGameModeList().Sum(c => c.Levels!.Count(l => l.LevelState != Define.LevelState.Finished));
         output.WriteLine($"soak: {_played} levels played in {watch.Elapsed.TotalSeconds:F0} s, {_exceptions} exceptions, {_errors} error lines, " +
                          $"{unwon} chapter levels unwon, {_failures.Count} levels not won");
         output.WriteLine($"soak: managed heap {_earlyHeap / 1048576.0:F1} MiB after the first {EarlyLevels} levels, {lastHeap / 1048576.0:F1} MiB after the last ({100.0 * lastHeap / _earlyHeap:F1} %)");
@@ -61,11 +61,11 @@ public sealed class SoakRun(ITestOutputHelper output)
 
     private void PlayChapter(DataGameModeSave chapter)
     {
-        for (var level = 1; level <= chapter.levelNum; level++)
+        for (var level = 1; level <= chapter.LevelNum; level++)
         {
             var id = level;
-            var open = level == 1 ? () => _world.OpenLevel(chapter.gameModeName!, 1) : (Action)(() => { });
-            Play(chapter.gameModeName + " " + id, open, () => FinishChapterLevel(id == chapter.levelNum));
+            var open = level == 1 ? () => _world.OpenLevel(chapter.GameModeName!, 1) : (Action)(() => { });
+            Play(chapter.GameModeName + " " + id, open, () => FinishChapterLevel(id == chapter.LevelNum));
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class SoakRun(ITestOutputHelper output)
             _player.Follow();
             _player.PlayOwnCells();
             _world.Frames(1);
-            if (!_world.Game.mWin) _failures.Add(name + ": no win after every piece was laid");
+            if (!_world.Game.Win) _failures.Add(name + ": no win after every piece was laid");
             else if (finish() is { } problem) _failures.Add(name + ": " + problem);
         }
         catch (Exception e)
@@ -95,20 +95,20 @@ public sealed class SoakRun(ITestOutputHelper output)
     /// <summary>Gift and rating prompt answered, then Next on the level complete dialog (Menu after the last level).</summary>
     private string? FinishChapterLevel(bool last)
     {
-        var score = Control.uitipscore!;
+        var score = Control.UITipScore!;
         if (!Until(() => Answer() || _world.IsShowing(score))) return "no level complete dialog";
         while (!_world.IsShowing(score))
             if (!Until(() => Answer() || _world.IsShowing(score))) return "no level complete dialog after the gift or rating prompt";
         Settle();
         Tap(score, "Panel/NextBtn");
         if (last) return Until(() => !_world.Game.Node.ActiveInHierarchy) ? null : "the last level's Menu did not leave the game screen";
-        return Until(() => !_world.IsShowing(score) && !_world.Game.mWin) ? null : "Next did not open the next level";
+        return Until(() => !_world.IsShowing(score) && !_world.Game.Win) ? null : "Next did not open the next level";
     }
 
     /// <summary>The gift of the daily level confirmed; the game screen then closes.</summary>
     private string? FinishDaily()
     {
-        var gift = Control.uiTipGetGift!;
+        var gift = Control.UITipGetGift!;
         if (!Until(() => _world.IsShowing(gift))) return "no gift";
         Settle();
         Tap(gift, "Panel/OKBtn");
@@ -118,7 +118,7 @@ public sealed class SoakRun(ITestOutputHelper output)
     /// <summary>Taps away a gift or rating prompt that has appeared; true when it did.</summary>
     private bool Answer()
     {
-        foreach (var (dialog, button) in new (UIDialog?, string)[] { (Control.uiTipGetGift, "Panel/OKBtn"), (Control.uiTipRate, "Panel/NotNow") })
+        foreach (var (dialog, button) in new (UIDialog?, string)[] { (Control.UITipGetGift, "Panel/OKBtn"), (Control.UITipRate, "Panel/NotNow") })
         {
             if (!_world.IsShowing(dialog)) continue;
             Settle();

@@ -22,7 +22,7 @@ public sealed class EditorWorld
     public UIBlockEditor Editor { get; }
     public PointerDriver Finger { get; }
     public Scene Scene => World.Scene;
-    public UIGame Game => (UIGame)UIControl.Of(Scene)!.uigame!;
+    public UIGame Game => (UIGame)UIControl.Of(Scene)!.UIGame!;
 
     public IWorkers Workers { get; }
     private readonly bool _settle;
@@ -56,30 +56,30 @@ public sealed class EditorWorld
     }
 
     /// <summary>Taps the palette button of that value (−1 for no cell, 0 for locked, k for piece k).</summary>
-    public void Choose(int value) => Tap(Editor.uiColorBtn[value + 1].Node);
+    public void Choose(int value) => Tap(Editor.UIColorBtn[value + 1].Node);
 
     /// <summary>Taps the cell button at a grid position (column and row from 1).</summary>
-    public void Paint(int column, int row) => Tap(Editor.boardblocks[column - 1, row - 1]);
+    public void Paint(int column, int row) => Tap(Editor.BoardBlocks[column - 1, row - 1]);
 
-    public string Label(int column, int row) => Editor.blocks[column - 1, row - 1].GetComponent<Text>()!.Value;
+    public string Label(int column, int row) => Editor.Blocks[column - 1, row - 1].GetComponent<Text>()!.Value;
 
-    public Color CellColour(int column, int row) => Editor.boardblocks[column - 1, row - 1].GetComponent<Image>()!.Color;
+    public Color CellColour(int column, int row) => Editor.BoardBlocks[column - 1, row - 1].GetComponent<Image>()!.Color;
 
-    public bool IsShown(int value) => Editor.uiColorBtn[value + 1].Node.ActiveSelf;
+    public bool IsShown(int value) => Editor.UIColorBtn[value + 1].Node.ActiveSelf;
 
-    public string Line => Editor.uiTextInput!.Value;
+    public string Line => Editor.UITextInput!.Value;
 
-    public IEnumerable<string> Verdict => Editor.uiVerdict.Select(t => t.Value);
+    public IEnumerable<string> Verdict => Editor.UIVerdict.Select(t => t.Value);
 
     /// <summary>Each verdict line's text, marked "! " when it is shown as a problem (in gold).</summary>
-    public IEnumerable<string> MarkedVerdict => Editor.uiVerdict.Select(t => (t.Color == UiPalette.Gold ? "! " : "") + t.Value);
+    public IEnumerable<string> MarkedVerdict => Editor.UIVerdict.Select(t => (t.Color == UiPalette.Gold ? "! " : "") + t.Value);
 
-    public string Problem => Editor.uiProblem!.Value;
+    public string Problem => Editor.UIProblem!.Value;
 
     /// <summary>Puts a line into the text field as a designer pastes it, then taps Draw.</summary>
     public void Draw(string line)
     {
-        Editor.uiTextInput!.Value = line;
-        Tap(Editor.drawboard!.Node);
+        Editor.UITextInput!.Value = line;
+        Tap(Editor.DrawBoardButton!.Node);
     }
 }

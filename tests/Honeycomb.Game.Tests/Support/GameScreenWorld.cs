@@ -21,12 +21,12 @@ public sealed class GameScreenWorld
     public PointerDriver Pointer { get; }
     public LevelPlayer Player { get; }
 
-    public GameScreenWorld(Define.GameMode mode = Define.GameMode.normal, ResourceStore? resources = null)
+    public GameScreenWorld(Define.GameMode mode = Define.GameMode.Normal, ResourceStore? resources = null)
     {
         World = PuzzleWorld.Create(resources);
         Control = new Node("UIControl").AddComponent<UIControl>();
-        Control.gameMode = mode;
-        Control.deviceType = Define.DeviceType.phone;
+        Control.GameMode = mode;
+        Control.DeviceType = Define.DeviceType.Phone;
         Control.Publish();
         Game = GameScreenBuilder.Build(new Node("UIRoot"));
         Pointer = new PointerDriver(World.Scene);

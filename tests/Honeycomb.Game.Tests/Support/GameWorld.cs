@@ -21,14 +21,14 @@ public sealed class GameWorld
     public TestWorld World { get; }
     public UIControl Control { get; }
     public Scene Scene => World.Scene;
-    public UIGame Game => (UIGame)Control.uigame!;
+    public UIGame Game => (UIGame)Control.UIGame!;
 
     public GameWorld(Action<TestWorld>? beforeBuild = null, bool firstStart = false, IAdPlatform? ads = null, IOnlineParams? onlineParams = null,
         bool lesson = false)
     {
         World = new TestWorld(TestWorld.ShippedResources(), ports: Ports.ForTests(1, ads, onlineParams));
         if (!firstStart) World.Preferences.SetString(DataGameUser.DataGameUserSaveName, LoggedInToday(World.Clock.Now.Day));
-        if (!lesson) World.Preferences.SetString(DataLesson.keyData, "{\"done\":true,\"loginGiftWaiting\":false}");
+        if (!lesson) World.Preferences.SetString(DataLesson.KeyData, "{\"done\":true,\"loginGiftWaiting\":false}");
         // the host paints a sprite for every name; here the names alone will do
         World.Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         World.Scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
@@ -56,20 +56,20 @@ public sealed class GameWorld
     public void OpenLevel(string chapter, int level)
     {
         var mode = DataGameProgress.Instance!.GetGameModeData(chapter)!;
-        Control.gameMode = Define.GameMode.normal;
-        Control.mPresentMode = mode;
-        Control.mPresentLevelId = level;
-        Control.uihome!.Close(false, false, null);
-        Game.Show(true, Control.uihome, null);
+        Control.GameMode = Define.GameMode.Normal;
+        Control.PresentMode = mode;
+        Control.PresentLevelId = level;
+        Control.UIHome!.Close(false, false, null);
+        Game.Show(true, Control.UIHome, null);
         Seconds(0.5f);
     }
 
     /// <summary>Covers every numbered board cell, as placed pieces do.</summary>
     public void CoverBoard()
     {
-        foreach (var piece in Game.blockCombinationInBoardList)
+        foreach (var piece in Game.BlockCombinationInBoardList)
         foreach (var cell in piece)
-            cell.mState = Define.BlockState.isFilled;
+            cell.State = Define.BlockState.Filled;
     }
 
     /// <summary>Marks levels 1 to <paramref name="count"/> of a chapter solved and opens the one after.</summary>
@@ -77,7 +77,7 @@ public sealed class GameWorld
     {
         for (var i = 1; i <= count; i++)
         {
-            DataGameProgress.Instance!.SetGameModeLevelState(chapter, i, Define.LevelState.isFinish);
+            DataGameProgress.Instance!.SetGameModeLevelState(chapter, i, Define.LevelState.Finished);
             DataGameProgress.Instance!.OpenNextLevel(chapter, i);
         }
     }
@@ -85,12 +85,12 @@ public sealed class GameWorld
     /// <summary>Opens one of the day's levels the way the daily screen does.</summary>
     public void OpenDaily(int id, string name, DataGameLevelSave task)
     {
-        Control.gameMode = Define.GameMode.daily;
-        Control.mPresentMode = new DataGameModeSave(id, name, "", "", false, 1);
-        Control.mPresentLevelId = task.id;
-        Control.mDailyLevel = task;
-        Control.uihome!.Close(false, false, null);
-        Game.Show(true, Control.uihome, null);
+        Control.GameMode = Define.GameMode.Daily;
+        Control.PresentMode = new DataGameModeSave(id, name, "", "", false, 1);
+        Control.PresentLevelId = task.Id;
+        Control.DailyLevel = task;
+        Control.UIHome!.Close(false, false, null);
+        Game.Show(true, Control.UIHome, null);
         Seconds(0.5f);
     }
 

@@ -47,16 +47,16 @@ public sealed class LevelPlayer
     /// <summary>Reads the level the game screen has opened by itself, without starting it again.</summary>
     public Level Follow()
     {
-        Level = LevelOf(_game.blockList);
+        Level = LevelOf(_game.BlockList);
         return Level;
     }
 
     /// <summary>A level grid (9 columns of 6 values) as the level geometry's value.</summary>
     public static Level LevelOf(List<List<int>> grid) => Level.FromValues(grid.SelectMany(column => column).ToArray());
 
-    public UIBlockContainer PieceOf(int number) => _game.blockContainerList.Single(p => p.id == number);
+    public UIBlockContainer PieceOf(int number) => _game.BlockContainerList.Single(p => p.Id == number);
 
-    public UIBlock BoardCell(HexCell cell) => _game.mBlockBoardControl!.blockColumnList[cell.Column - 1][cell.Row - 1];
+    public UIBlock BoardCell(HexCell cell) => _game.BlockBoardControl!.BlockColumnList[cell.Column - 1][cell.Row - 1];
 
     /// <summary>The centre of a board position, where a piece cell must lie to sit over it.</summary>
     public Vector2 BoardPoint(HexCell cell) => Flat(BoardCell(cell).Node.WorldPosition);
@@ -64,17 +64,17 @@ public sealed class LevelPlayer
     /// <summary>A point in the tray where a press lands on the piece: the centre of the first cell that the pointer would hit.</summary>
     public Vector2 GrabPoint(UIBlockContainer piece)
     {
-        foreach (var cell in piece.uiBlocksList)
+        foreach (var cell in piece.UIBlocksList)
         {
             var at = Flat(cell.Node.WorldPosition);
             if (Scene.Pointers.Raycast(at) == cell.Node) return at;
         }
-        throw new InvalidOperationException($"piece {piece.id} cannot be grabbed: something covers all its cells");
+        throw new InvalidOperationException($"piece {piece.Id} cannot be grabbed: something covers all its cells");
     }
 
     /// <summary>Where the pointer must be for the piece's first cell to lie over <paramref name="firstCellTarget"/> while held.</summary>
     public Vector2 PointerFor(UIBlockContainer piece, HexCell firstCellTarget) =>
-        BoardPoint(firstCellTarget) - HeldOffset(piece, piece.uiBlocksList[0])
+        BoardPoint(firstCellTarget) - HeldOffset(piece, piece.UIBlocksList[0])
         - new Vector2(0, UIBlockContainer.HeldLiftWorldUnits * Camera.CanvasUnitsPerWorldUnit);
 
     /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
@@ -116,23 +116,23 @@ public sealed class LevelPlayer
     {
         var covered = cells.Select(BoardCell).ToList();
         return !piece.Node.ActiveSelf
-            && covered.Count == piece.uiBlocksList.Count
-            && piece.uiBlocksMatch.Count == covered.Count
-            && covered.All(piece.uiBlocksMatch.Contains)
-            && covered.All(b => b.mState == Define.BlockState.isFilled && b.uiBlockContainer == piece);
+            && covered.Count == piece.UIBlocksList.Count
+            && piece.UIBlocksMatch.Count == covered.Count
+            && covered.All(piece.UIBlocksMatch.Contains)
+            && covered.All(b => b.State == Define.BlockState.Filled && b.UIBlockContainer == piece);
     }
 
     /// <summary>Whether the piece is back home in the tray at tray size, or flying there after a wrong drop.</summary>
     public static bool IsInTray(UIBlockContainer piece) =>
         piece.Node.ActiveSelf && (piece.ReturningHome || IsHome(piece))
-        && piece.uiBlocksMatch.Count == 0 && !piece.canMove;
+        && piece.UIBlocksMatch.Count == 0 && !piece.CanMove;
 
     public static bool IsHome(UIBlockContainer piece) =>
-        piece.Node.LocalScale == Vector3.One && Vector3.Distance(piece.Node.WorldPosition, piece.originalPosition) < 1e-3f;
+        piece.Node.LocalScale == Vector3.One && Vector3.Distance(piece.Node.WorldPosition, piece.OriginalPosition) < 1e-3f;
 
     /// <summary>Every free cell of the level is covered.</summary>
     public bool BoardIsCovered() =>
-        BoardGeometry.AllBoardCells().Where(c => Level[c] > 0).All(c => BoardCell(c).mState == Define.BlockState.isFilled);
+        BoardGeometry.AllBoardCells().Where(c => Level[c] > 0).All(c => BoardCell(c).State == Define.BlockState.Filled);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

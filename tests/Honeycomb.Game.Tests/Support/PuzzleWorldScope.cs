@@ -12,13 +12,13 @@ public sealed class PuzzleWorldScope
     {
         var node = new Node("Piece", World.Scene);
         var piece = node.AddComponent<UIBlockContainer>();
-        piece.containerBlockColumnNum = columns;
-        piece.colBeginWithZero = colBeginWithZero;
+        piece.ContainerBlockColumnNum = columns;
+        piece.ColBeginWithZero = colBeginWithZero;
         for (var k = 0; k < columns; k++)
         {
             var cell = UIBlock.Create(node, "Block" + k, 0.5f);
-            cell.columnIndex = colBeginWithZero ? k : k + 1;
-            piece.uiBlocksList.Add(cell);
+            cell.ColumnIndex = colBeginWithZero ? k : k + 1;
+            piece.UIBlocksList.Add(cell);
         }
         return piece;
     }

@@ -5,7 +5,7 @@ using Honeycomb.Levels.Generation;
 public class LevelSignatureTests
 {
     // A bent triple and a domino next to a locked cell, in columns 2 to 4.
-    private static readonly Honeycomb.Levels.Model.Level Original =
+    private static readonly Honeycomb.Levels.Model.Level _original =
         LevelText.Build((2, 2, 1), (2, 3, 1), (3, 2, 1), (3, 3, 2), (4, 3, 2), (4, 2, 0));
 
     [Fact]
@@ -14,12 +14,12 @@ public class LevelSignatureTests
         var moved = LevelText.Build((4, 3, 1), (4, 4, 1), (5, 3, 1), (5, 4, 2), (6, 4, 2), (6, 3, 0));        // two columns right, one down
         var mirrored = LevelText.Build((8, 2, 1), (8, 3, 1), (7, 2, 1), (7, 3, 2), (6, 3, 2), (6, 2, 0));     // left-right about column 5
         var recoloured = LevelText.Build((2, 2, 9), (2, 3, 9), (3, 2, 9), (3, 3, 4), (4, 3, 4), (4, 2, 0));
-        string s = LevelSignature.Of(Original);
+        string s = LevelSignature.Of(_original);
         Assert.Equal(s, LevelSignature.Of(moved));
         Assert.Equal(s, LevelSignature.Of(mirrored));
         Assert.Equal(s, LevelSignature.Of(recoloured));
         foreach (var alike in new[] { moved, mirrored, recoloured })
-            Assert.Equal(LevelSignature.Sketch(Original), LevelSignature.Sketch(alike));
+            Assert.Equal(LevelSignature.Sketch(_original), LevelSignature.Sketch(alike));
     }
 
     [Fact]
@@ -45,14 +45,14 @@ public class LevelSignatureTests
     {
         var otherCut = LevelText.Build((2, 2, 1), (2, 3, 1), (3, 2, 2), (3, 3, 2), (4, 3, 2), (4, 2, 0));
         var unlocked = LevelText.Build((2, 2, 1), (2, 3, 1), (3, 2, 1), (3, 3, 2), (4, 3, 2));
-        Assert.NotEqual(LevelSignature.Of(Original), LevelSignature.Of(otherCut));
-        Assert.NotEqual(LevelSignature.Of(Original), LevelSignature.Of(unlocked));
+        Assert.NotEqual(LevelSignature.Of(_original), LevelSignature.Of(otherCut));
+        Assert.NotEqual(LevelSignature.Of(_original), LevelSignature.Of(unlocked));
     }
 
     [Fact]
     public void Keeps_the_text_form_the_generator_orders_levels_by()
     {
-        Assert.Equal("0,1 0,2 1,0 1,1 2,1|1,2|0,0 1,0/0,1 0,2 1,0", LevelSignature.Of(Original));
+        Assert.Equal("0,1 0,2 1,0 1,1 2,1|1,2|0,0 1,0/0,1 0,2 1,0", LevelSignature.Of(_original));
         var spread = LevelText.Build((1, 1, 0), (2, 5, 0), (3, 1, 3), (3, 2, 3), (4, 1, 3), (6, 1, 7), (6, 2, 7), (7, 1, 7), (7, 5, 1));
         Assert.Equal("0,3 0,7 1,3 1,4 3,2 4,1 4,2|5,5 6,0|0,0/0,0 1,0 1,1/0,1 1,0 1,1", LevelSignature.Of(spread));
     }

@@ -15,12 +15,12 @@ public interface IPictureDecoder
 /// </summary>
 public sealed class PngHeaderDecoder : IPictureDecoder
 {
-    private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] _signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     public PictureInfo? Decode(byte[] bytes)
     {
         // signature, then the IHDR chunk: length, type, width, height (big-endian)
-        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(Signature)) return null;
+        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(_signature)) return null;
         if (bytes[12] != 'I' || bytes[13] != 'H' || bytes[14] != 'D' || bytes[15] != 'R') return null;
         var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
         var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));

@@ -17,7 +17,7 @@ public static class JsonWriter
     /// <summary>Records are trees; a deeper nesting means a reference loop.</summary>
     private const int MaxDepth = 64;
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // one buffer per thread, kept between saves so a save allocates no text of its own
     [ThreadStatic] private static ArrayBufferWriter<byte>? _buffer;
@@ -142,7 +142,7 @@ public static class JsonWriter
     private static void Encode(ArrayBufferWriter<byte> o, ReadOnlySpan<char> chars)
     {
         if (chars.IsEmpty) return;
-        var written = StrictUtf8.GetBytes(chars, o.GetSpan(StrictUtf8.GetMaxByteCount(chars.Length)));
+        var written = _strictUtf8.GetBytes(chars, o.GetSpan(_strictUtf8.GetMaxByteCount(chars.Length)));
         o.Advance(written);
     }
 }

@@ -9,7 +9,7 @@ using System.Reflection;
 /// </summary>
 internal sealed class RecordMembers
 {
-    private static readonly ConcurrentDictionary<Type, RecordMembers> Cache = new();
+    private static readonly ConcurrentDictionary<Type, RecordMembers> _cache = new();
 
     public IReadOnlyList<FieldInfo> Fields { get; }
     public IReadOnlyList<PropertyInfo> Properties { get; }
@@ -37,7 +37,7 @@ internal sealed class RecordMembers
         foreach (var p in Properties) _byName.TryAdd(p.Name, p);
     }
 
-    public static RecordMembers Of(Type type) => Cache.GetOrAdd(type, t => new RecordMembers(t));
+    public static RecordMembers Of(Type type) => _cache.GetOrAdd(type, t => new RecordMembers(t));
 
     public MemberInfo? Find(string name) => _byName.GetValueOrDefault(name);
 }

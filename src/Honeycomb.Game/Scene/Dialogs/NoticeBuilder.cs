@@ -15,7 +15,7 @@ public static class NoticeBuilder
         var node = new Node(typeof(T).Name, root);
         var frame = Widgets.DialogFrame(node, title, new Vector2(620, 560));
         var dialog = node.AddComponent<T>();
-        dialog.aniDialog = frame.Tweens;
+        dialog.AniDialog = frame.Tweens;
         Widgets.Label(frame.Content, "Message", message, Widgets.BodySize, Vector2.Zero, new Vector2(540, 160));
         for (var i = 0; i < choices.Length; i++)
         {

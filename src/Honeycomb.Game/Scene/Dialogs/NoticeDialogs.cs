@@ -35,12 +35,12 @@ public static class NoticeDialogs
         var node = new Node("UIQuitWindow", root);
         var frame = Widgets.DialogFrame(node, PlayerTexts.QuitTitle, new System.Numerics.Vector2(620, 560));
         var dialog = node.AddComponent<UIQuitWindow>();
-        dialog.aniDialog = frame.Tweens;
+        dialog.AniDialog = frame.Tweens;
         Widgets.Label(frame.Content, "Message", PlayerTexts.Quit, Widgets.BodySize, System.Numerics.Vector2.Zero,
             new System.Numerics.Vector2(540, 160));
-        dialog.uiCloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, PlayerTexts.Cancel,
+        dialog.UICloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, PlayerTexts.Cancel,
             Widgets.FooterPosition(frame, 0, 2), new System.Numerics.Vector2(250, 96), null);
-        dialog.uiExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, PlayerTexts.Exit,
+        dialog.UIExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, PlayerTexts.Exit,
             Widgets.FooterPosition(frame, 1, 2), new System.Numerics.Vector2(250, 96), null);
         node.SetActive(false); // hidden in the scene from the start
         return dialog;

@@ -14,7 +14,7 @@ public static class OptionBuilder
         var node = new Node("UIOption", root);
         var frame = Widgets.DialogFrame(node, PlayerTexts.OptionsTitle, new Vector2(620, 640));
         var dialog = node.AddComponent<UIOption>();
-        dialog.aniDialog = frame.Tweens;
+        dialog.AniDialog = frame.Tweens;
         dialog.ToggleSound = Widgets.Switch(frame.Content, "ToggleSound", PlayerTexts.Sound, new Vector2(0, 105), UiSprites.Sound, UiSprites.SoundOff);
         dialog.ToggleMusic = Widgets.Switch(frame.Content, "ToggleMusic", PlayerTexts.Music, new Vector2(0, 0), UiSprites.Music, UiSprites.MusicOff);
         // the aid lives on the root, which is awake from the start, so the stored choice applies before any screen shows

@@ -14,14 +14,14 @@ public static class TipGetGiftBuilder
         var node = new Node("UITipGetGift", root);
         var frame = Widgets.DialogFrame(node, PlayerTexts.GiftTitle);
         var dialog = node.AddComponent<UITipGetGift>();
-        dialog.aniDialog = frame.Tweens;
+        dialog.AniDialog = frame.Tweens;
         // what is given: a hint bulb with its count beside it; both go with the picture when nothing is given
         var gift = Widgets.Box(frame.Content, "GiftBulb", new Vector2(0, 100), new Vector2(320, 150));
         Widgets.Picture(gift, "Bulb", UiSprites.Hint, new Vector2(-60, 0), new Vector2(150, 150));
-        dialog.mGiftBulb = gift;
-        dialog.mTipsNum = Widgets.Label(gift, "TipsNum", "+0", Widgets.TitleSize + 24, new Vector2(70, -4), new Vector2(170, 100),
+        dialog.GiftBulb = gift;
+        dialog.TipsNumText = Widgets.Label(gift, "TipsNum", "+0", Widgets.TitleSize + 24, new Vector2(70, -4), new Vector2(170, 100),
             UiPalette.Gold, bold: true, alignment: TextAlignment.Left);
-        dialog.mTipsDesc = Widgets.Label(frame.Content, "TipsDesc", "", Widgets.BodySize, new Vector2(0, -60), new Vector2(540, 110));
+        dialog.TipsDesc = Widgets.Label(frame.Content, "TipsDesc", "", Widgets.BodySize, new Vector2(0, -60), new Vector2(540, 110));
         Widgets.Button(frame.Panel, "OKBtn", UiSprites.ButtonPrimary, PlayerTexts.Ok, Widgets.FooterPosition(frame, 0, 1), Widgets.PillSize,
             dialog.OKBtn);
         return dialog;

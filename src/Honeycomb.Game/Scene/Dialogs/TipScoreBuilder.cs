@@ -14,12 +14,12 @@ public static class TipScoreBuilder
         var node = new Node("UITipScore", root);
         var frame = Widgets.DialogFrame(node, PlayerTexts.LevelCompleteTitle);
         var dialog = node.AddComponent<UITipScore>();
-        dialog.aniDialog = frame.Tweens;
+        dialog.AniDialog = frame.Tweens;
         var content = frame.Content;
 
         // the star and its count in the middle, the bar and its figures under them, then what is missing
         var star = Widgets.Picture(content, "Star", UiSprites.Star, new Vector2(0, 150), new Vector2(120, 120));
-        dialog.mPresentStarNum = Widgets.Label(content, "StarNum", "0", Widgets.TitleSize + 12, new Vector2(0, 55),
+        dialog.PresentStarNum = Widgets.Label(content, "StarNum", "0", Widgets.TitleSize + 12, new Vector2(0, 55),
             new Vector2(200, 80), UiPalette.Gold, bold: true);
 
         var barLeft = -UITipScore.FullBarWidth / 2 - 50;
@@ -27,11 +27,11 @@ public static class TipScoreBuilder
             new Vector2(UITipScore.FullBarWidth, 22), UiPalette.BarTrack);
         // the dialog sets this rectangle's width from its left edge; the fill inside it grows to that width
         var bar = Widgets.Box(content, "StarProgressBar", new Vector2(barLeft, -20), new Vector2(0, 22));
-        dialog.mStarProgressBar = bar;
+        dialog.StarProgressBar = bar;
         var fill = Widgets.Rectangle(bar, "Fill", Vector2.Zero, new Vector2(0, 22), UiPalette.BarFill);
-        dialog.mPresentStarProgress = Widgets.Label(content, "StarProgress", "0/0", Widgets.BodySize,
+        dialog.PresentStarProgress = Widgets.Label(content, "StarProgress", "0/0", Widgets.BodySize,
             new Vector2(barLeft + UITipScore.FullBarWidth + 70, -20), new Vector2(120, 40), alignment: TextAlignment.Left);
-        dialog.mReststarInfo = Widgets.Label(content, "RestStarInfo", "", Widgets.BodySize, new Vector2(0, -105),
+        dialog.RestStarInfo = Widgets.Label(content, "RestStarInfo", "", Widgets.BodySize, new Vector2(0, -105),
             new Vector2(540, 90), UiPalette.TextMuted);
 
         var burst = Widgets.Box(node, "Confetti", new Vector2(0, -120), Vector2.Zero).AddComponent<Confetti>();
@@ -44,7 +44,7 @@ public static class TipScoreBuilder
             new Vector2(250, 96), dialog.ClickToRetry);
         var next = Widgets.Button(frame.Panel, "NextBtn", UiSprites.ButtonPrimary, PlayerTexts.Next, Widgets.FooterPosition(frame, 1, 2),
             new Vector2(250, 96), dialog.ClickToNextLevel);
-        dialog.mNextLevelBtn = next.Node.Find("Label")!.GetComponent<Text>();
+        dialog.NextLevelBtn = next.Node.Find("Label")!.GetComponent<Text>();
         return dialog;
     }
 }

@@ -15,8 +15,8 @@ using Honeycomb.Engine.UI;
 public class SandboxAdsTests
 {
     // the host names its networks; any two keys and colours do here
-    private static readonly SandboxNetwork Display = new("display", new Color(0.2f, 0.35f, 0.7f));
-    private static readonly SandboxNetwork Video = new("video", new Color(0.5f, 0.25f, 0.6f));
+    private static readonly SandboxNetwork _display = new("display", new Color(0.2f, 0.35f, 0.7f));
+    private static readonly SandboxNetwork _video = new("video", new Color(0.5f, 0.25f, 0.6f));
 
     private readonly MemoryOnlineParams _params = new();
     private readonly Scene _scene;
@@ -41,11 +41,11 @@ public class SandboxAdsTests
         return () => clicks;
     }
 
-    private static readonly Vector2 Corner = new(-320, -600); // on the canvas, off the test ads' cards and buttons
+    private static readonly Vector2 _corner = new(-320, -600); // on the canvas, off the test ads' cards and buttons
 
     private SandboxInterstitial LoadedInterstitial()
     {
-        var ad = (SandboxInterstitial)new SandboxDisplaySdk(Display).CreateInterstitial(_root, "unit");
+        var ad = (SandboxInterstitial)new SandboxDisplaySdk(_display).CreateInterstitial(_root, "unit");
         ad.Load(AdRequest.Empty);
         _scene.Frames(8);
         Assert.True(ad.IsLoaded);
@@ -56,11 +56,11 @@ public class SandboxAdsTests
     public void After_a_load_without_a_fill_the_interstitial_and_the_video_load_again()
     {
         _params.Set(SandboxOptions.ParameterKey, "latency_ms=100;display_fill=0;video_fill=0");
-        var ad = new SandboxDisplaySdk(Display).CreateInterstitial(_root, "unit");
+        var ad = new SandboxDisplaySdk(_display).CreateInterstitial(_root, "unit");
         var failures = new List<string>();
         ad.FailedToLoad += failures.Add;
         ad.Load(AdRequest.Empty);
-        var video = new SandboxVideoSdk(Video);
+        var video = new SandboxVideoSdk(_video);
         video.Initialize(_root, "app", testMode: true);
         _scene.Frames(60);
         Assert.Equal(["No fill (sandbox display)"], failures);
@@ -79,12 +79,12 @@ public class SandboxAdsTests
         var game = Screen("Game");
         var ad = LoadedInterstitial();
         ad.Show();
-        _finger.Tap(Corner).Frames(1);
+        _finger.Tap(_corner).Frames(1);
         _finger.Tap(Vector2.Zero).Frames(1);
         Assert.Equal(0, game());
 
         ad.Close();
-        _finger.Tap(Corner).Frames(1);
+        _finger.Tap(_corner).Frames(1);
         Assert.Equal(1, game());
     }
 
@@ -92,12 +92,12 @@ public class SandboxAdsTests
     public void A_playing_video_takes_every_press_until_it_ends()
     {
         var game = Screen("Game");
-        var video = new SandboxVideoSdk(Video);
+        var video = new SandboxVideoSdk(_video);
         video.Initialize(_root, "app", testMode: true);
         _scene.Frames(8);
         VideoResult? result = null;
         video.Play(new VideoPlayOptions { Placement = "rewardedVideo" }, r => result = r);
-        _finger.Tap(Corner).Frames(1);
+        _finger.Tap(_corner).Frames(1);
         _finger.Tap(Vector2.Zero).Frames(1);
         Assert.Equal(0, game());
         Assert.NotNull(video.Player);
@@ -105,7 +105,7 @@ public class SandboxAdsTests
         video.Player!.Skip();
         _scene.Frames(1);
         Assert.Equal(VideoResult.Skipped, result);
-        _finger.Tap(Corner).Frames(1);
+        _finger.Tap(_corner).Frames(1);
         Assert.Equal(1, game());
     }
 
@@ -118,7 +118,7 @@ public class SandboxAdsTests
         ad.Show();
         _scene.Frames(1);
         Assert.Equal(SandboxStage.NodeName, _root.Children[^1].Name);
-        _finger.Tap(Corner).Frames(1);
+        _finger.Tap(_corner).Frames(1);
         Assert.Equal(0, later());
     }
 }

@@ -9,22 +9,22 @@ using Honeycomb.Game.Screens;
 
 /// <summary>The chapter banner: a strip at the top that slides in over the level complete dialog. It has no
 /// dimmer, so the dialog's buttons beneath stay usable.</summary>
-public static class TipTopBuilder
+public static class ChapterBannerBuilder
 {
     public const float BannerY = 450;
 
-    public static UITipTop Build(Node root)
+    public static UIChapterBanner Build(Node root)
     {
         var node = Widgets.Box(root, "UITipTop", Vector2.Zero, Widgets.Canvas);
         node.AddComponent<CanvasGroup>();
-        var dialog = node.AddComponent<UITipTop>();
+        var dialog = node.AddComponent<UIChapterBanner>();
         // a bright, gold-edged panel that stands out over the dimmed screen, with the lock of the chapter just opened
         var banner = Widgets.Picture(node, "Banner", UiSprites.PanelBanner, new Vector2(0, BannerY), new Vector2(680, 150));
         banner.RaycastTarget = true;
         Widgets.Picture(banner.Node, "Lock", UiSprites.LockOpen, new Vector2(-270, 4), new Vector2(76, 76));
-        dialog.mDesc = Widgets.Label(banner.Node, "Desc", "", Widgets.BodySize + 6, new Vector2(-45, 0), new Vector2(340, 100),
+        dialog.Desc = Widgets.Label(banner.Node, "Desc", "", Widgets.BodySize + 6, new Vector2(-45, 0), new Vector2(340, 100),
             UiPalette.Gold, bold: true);
-        dialog.mDesc.MinFontSize = Widgets.BadgeSize;
+        dialog.Desc.MinFontSize = Widgets.BadgeSize;
         Widgets.Button(banner.Node, "GoBtn", UiSprites.ButtonSmall, PlayerTexts.Go, new Vector2(225, 0), new Vector2(170, 72),
             dialog.GoToBtn);
 
@@ -34,7 +34,7 @@ public static class TipTopBuilder
         slide.Duration = Widgets.OpenSeconds + 0.1f;
         slide.Ease = TweenEase.BackOut;
         slide.Enabled = false;
-        dialog.aniDialog = [slide, Widgets.Fade(node)];
+        dialog.AniDialog = [slide, Widgets.Fade(node)];
         return dialog;
     }
 }

@@ -6,22 +6,22 @@ using Honeycomb.Engine.UI;
 using Honeycomb.Game.Foundation;
 
 /// <summary>The banner that announces a newly opened chapter; it closes itself 4 seconds after appearing.</summary>
-public sealed class UITipTop : UIDialog
+public sealed class UIChapterBanner : UIDialog
 {
     public const float AutoCloseSeconds = 4.0f;
 
-    public Text? mDesc;
-    private TimedTask? autoClose;
+    public Text? Desc;
+    private TimedTask? _autoClose;
 
-    public void SetDesc(string modename)
+    public void SetDesc(string modeName)
     {
-        if (mDesc != null) mDesc.Value = PlayerTexts.ChapterOpened(modename);
+        if (Desc != null) Desc.Value = PlayerTexts.ChapterOpened(modeName);
     }
 
     protected override void AfterShow()
     {
         base.AfterShow();
-        autoClose = StartCoroutine(CloseLater());
+        _autoClose = StartCoroutine(CloseLater());
     }
 
     private IEnumerator CloseLater()
@@ -34,11 +34,11 @@ public sealed class UITipTop : UIDialog
     public void GoToBtn()
     {
         // a timer firing during the chain would restart this close without its continuation
-        StopCoroutine(autoClose);
+        StopCoroutine(_autoClose);
         var control = UIControl.Of(Scene)!;
         Close(true, false, () =>
-            CloseThen(control.uitipscore, () =>
-                CloseThen(control.uigame, () => control.ShowMenu(true, control.uihome, null))));
+            CloseThen(control.UITipScore, () =>
+                CloseThen(control.UIGame, () => control.ShowMenu(true, control.UIHome, null))));
     }
 
     private static void CloseThen(UIDialog? dialog, Callback next)
