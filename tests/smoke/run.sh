@@ -28,6 +28,27 @@ xvfb=$!
 trap 'kill "$xvfb" 2>/dev/null || true' EXIT
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
 
+# the Windows build under Wine: a fresh prefix in the temporary folder, and the build named by
+# HONEYCOMB_WINE_BUILD (the release's, in CI) or published here; where Wine cannot run, the test says why
+wine=/usr/lib/wine/wine64
+export HONEYCOMB_WINE_SKIP="" HONEYCOMB_WINE_PREFIX=""
+if [ ! -x "$wine" ]; then
+    HONEYCOMB_WINE_SKIP="Wine is not installed ($wine; apt-get install wine64): the Windows build is not tested"
+else
+    HONEYCOMB_WINE_PREFIX=$(mktemp -d -t honeycomb-wine-XXXXXX)
+    trap 'kill "$xvfb" 2>/dev/null || true; WINEPREFIX="$HONEYCOMB_WINE_PREFIX" /usr/lib/wine/wineserver -k 2>/dev/null || true; rm -rf "$HONEYCOMB_WINE_PREFIX"' EXIT
+    if ! DISPLAY="$display" WINEPREFIX="$HONEYCOMB_WINE_PREFIX" WINEDEBUG=-all timeout 180 "$wine" wineboot -i >/dev/null 2>&1; then
+        HONEYCOMB_WINE_SKIP="Wine cannot run on this machine (wineboot failed): the Windows build is not tested"
+    elif [ -n "${HONEYCOMB_WINE_BUILD:-}" ]; then
+        HONEYCOMB_WINE_BUILD=$(readlink -f "$HONEYCOMB_WINE_BUILD")
+    else
+        export HONEYCOMB_WINE_BUILD=$PWD/tests/smoke/obj/win-x64
+        dotnet publish src/Honeycomb.Desktop -c Release -r win-x64 --self-contained -p:PublishAot=false -o "$HONEYCOMB_WINE_BUILD" \
+            -v quiet -nologo >/dev/null
+    fi
+fi
+[ -z "$HONEYCOMB_WINE_SKIP" ] || echo "smoke: $HONEYCOMB_WINE_SKIP"
+
 # tests that need the display run only with HONEYCOMB_SMOKE_DISPLAY; the no-display checks run here too
 HONEYCOMB_SMOKE_DISPLAY="$display" dotnet test tests/Honeycomb.Desktop.Tests -c Release --no-build \
     --filter "Category=Smoke" --logger "console;verbosity=normal"

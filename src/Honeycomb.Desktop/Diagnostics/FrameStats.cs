@@ -62,8 +62,12 @@ public sealed class FrameStats
         _frames++;
     }
 
-    /// <summary>The most memory the process held at once (Linux), in MiB; NaN where unknown.</summary>
-    public static double PeakMemoryMiB()
+    /// <summary>The most memory the process held at once, in MiB.</summary>
+    public static double PeakMemoryMiB() =>
+        // only Linux has the kernel's figure; a Windows build under Wine would read the Linux side's file of another process
+        (OperatingSystem.IsLinux() ? KernelPeakMiB() : null) ?? Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+
+    private static double? KernelPeakMiB()
     {
         try
         {
@@ -72,7 +76,7 @@ public sealed class FrameStats
                     return double.Parse(line[6..].Trim().Split(' ')[0]) / 1024;
         }
         catch (IOException) { }
-        return Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+        return null;
     }
 
     public string Report(string mode)

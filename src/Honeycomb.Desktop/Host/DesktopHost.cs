@@ -68,9 +68,15 @@ public sealed partial class DesktopHost : IDisposable
             Console.Write(DesktopCommandLine.Usage());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(AppWindowOpener.Title + " " + AppVersion.Text);
+            return 0;
+        }
         try
         {
             if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
+            if (options.Icon != null) return IconExport.Write(options.Icon);
             if (options.Bare) return BareWindow.Run(options);
             using var host = new DesktopHost(options) { _report = report, _sweep = options.BenchDrag ? sweep : null, _gallery = gallery };
             if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);

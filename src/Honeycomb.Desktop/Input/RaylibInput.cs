@@ -22,7 +22,7 @@ public sealed class RaylibInput
     public bool HearsEvents { get; private set; }
 
     /// <summary>Starts listening to the open window's button events.</summary>
-    public void Attach() => HearsEvents = GlfwButtonHook.TryInstall(_latch);
+    public void Attach() => HearsEvents = GlfwButtonHook.TryInstall(_latch) || WindowsButtonHook.TryInstall(_latch);
 
     public void Feed(InputState input, Letterbox box)
     {

@@ -40,5 +40,24 @@ public static unsafe class OpenGl
         return 0;
     }
 
-    private static nint Export(string name) => _library != 0 && NativeLibrary.TryGetExport(_library, name, out var f) ? f : 0;
+    private static nint Export(string name)
+    {
+        if (_library == 0) return 0;
+        if (NativeLibrary.TryGetExport(_library, name, out var f)) return f;
+        return OperatingSystem.IsWindows() ? DriverFunction(name) : 0;
+    }
+
+    /// <summary>
+    /// Windows' OpenGL library exports only the calls of OpenGL 1.1; the later ones come from the driver of the
+    /// window's context, which is current here, since the textures and the renderer are made after the window opens.
+    /// </summary>
+    private static nint DriverFunction(string name)
+    {
+        if (!NativeLibrary.TryGetExport(_library, "wglGetProcAddress", out var lookup)) return 0;
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        nint found;
+        fixed (byte* text = bytes) found = ((delegate* unmanaged<byte*, nint>)lookup)(text);
+        // some drivers answer a failed lookup with a small number rather than null
+        return found is >= -1 and <= 3 ? 0 : found;
+    }
 }

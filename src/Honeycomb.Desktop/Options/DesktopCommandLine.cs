@@ -30,6 +30,7 @@ public static class DesktopCommandLine
             o => o with { CheckRedraw = true }),
         Flag("--bare", "open the window and draw one frame without the game (benchmark baseline)", o => o with { Bare = true }),
         Text("--sprite-sheet", "FILE", "write every baked sprite into one PNG and exit", (o, v) => o with { SpriteSheet = v }),
+        Text("--icon", "FILE", "write the program's icon (256 x 256) as a PNG and exit", (o, v) => o with { Icon = v }),
         Text("--snapshot-dir", "DIR", "on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1",
             (o, v) => o with { SnapshotDir = v }),
         Value("--ads", "off|sandbox", "off (the default): no ads; sandbox: marked test ads of every network, steered by resources/Ads/sandbox.json or --online-params",
@@ -43,6 +44,7 @@ public static class DesktopCommandLine
             ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
         Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
             (o, v) => o with { Gallery = v }),
+        Flag("--version", "print the game's version and exit", o => o with { Version = true }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
     ];
 

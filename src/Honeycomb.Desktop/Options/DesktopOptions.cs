@@ -18,9 +18,11 @@ public sealed record DesktopOptions
     public bool Bare { get; init; }
     public bool CheckRedraw { get; init; }
     public string? SpriteSheet { get; init; }
+    public string? Icon { get; init; }
     public string? SnapshotDir { get; init; }
     public string? Gallery { get; init; }
     public bool Verbose { get; init; }
+    public bool Version { get; init; }
     public AdsMode Ads { get; init; }
     public string? OnlineParams { get; init; }
     public Uri? AnalyticsUrl { get; init; }

@@ -25,7 +25,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            Replace(temp, path, HostPlatforms.Current);
         }
         catch
         {
@@ -33,6 +33,37 @@ public static class AtomicFile
             throw;
         }
         SyncFolder(folder);
+    }
+
+    private const int ReplaceAttempts = 5;
+
+    /// <summary>
+    /// Puts the finished temporary file in the place of the old one. On Unix a rename does it even while the
+    /// old file is open. Windows renames over a file only when no one holds it open without sharing its
+    /// deletion, so there the system's replace is used, tried a few times, since a virus scanner or the
+    /// search indexer often holds a freshly written file for a moment.
+    /// </summary>
+    public static void Replace(string temp, string path, HostPlatform platform)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                if (platform == HostPlatform.Windows && File.Exists(path)) File.Replace(temp, path, null, ignoreMetadataErrors: true);
+                else File.Move(temp, path, overwrite: true);
+                return;
+            }
+            catch (FileNotFoundException) when (File.Exists(temp) && !File.Exists(path))
+            {
+                // the old file went away meanwhile: there is nothing to replace, only a name to give
+                File.Move(temp, path, overwrite: true);
+                return;
+            }
+            catch (Exception e) when (platform == HostPlatform.Windows && e is (IOException or UnauthorizedAccessException) && attempt < ReplaceAttempts)
+            {
+                Thread.Sleep(20 * attempt);
+            }
+        }
     }
 
     /// <summary>Flushes a folder's entries (new names, renames, removals) to the disk, where the system allows it.</summary>

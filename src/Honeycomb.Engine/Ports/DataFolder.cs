@@ -8,13 +8,16 @@ public sealed record DataFolder(string AppFolderName, string Variable)
     public const string Option = "--data-dir";
 
     /// <summary>
-    /// The data folder as a full path: the value of "--data-dir" (null when it was not given),
-    /// else the app's variable, else $XDG_DATA_HOME/APP, else ~/.local/share/APP.
+    /// The data folder as a full path: the value of "--data-dir" (null when it was not given), else the
+    /// app's variable, else the system's own place for it: %APPDATA%\APP on Windows,
+    /// ~/Library/Application Support/APP on macOS, and elsewhere $XDG_DATA_HOME/APP, else ~/.local/share/APP.
     /// Empty variables count as unset, and a relative XDG_DATA_HOME is ignored, as the XDG rules say.
     /// Throws <see cref="ArgumentException"/> for "--data-dir" without a folder, and
-    /// <see cref="InvalidOperationException"/> when no home folder is known either.
+    /// <see cref="InvalidOperationException"/> when the system's place is unknown too.
     /// </summary>
-    public string Resolve(string? option, Func<string, string?> environment)
+    public string Resolve(string? option, Func<string, string?> environment) => Resolve(option, environment, HostPlatforms.Current);
+
+    public string Resolve(string? option, Func<string, string?> environment, HostPlatform platform)
     {
         if (option != null)
         {
@@ -22,12 +25,18 @@ public sealed record DataFolder(string AppFolderName, string Variable)
             return Path.GetFullPath(option);
         }
         if (Set(environment(Variable)) is { } own) return Path.GetFullPath(own);
-        if (Set(environment("XDG_DATA_HOME")) is { } xdg && Path.IsPathFullyQualified(xdg))
-            return Path.Combine(Path.GetFullPath(xdg), AppFolderName);
-        if (Set(environment("HOME")) is { } home)
-            return Path.Combine(Path.GetFullPath(home), ".local", "share", AppFolderName);
-        throw new InvalidOperationException("No folder for saved games: HOME is not set; set " + Variable + " or pass " + Option + " DIR");
+        return platform switch
+        {
+            HostPlatform.Windows => Path.Combine(Path.GetFullPath(Set(environment("APPDATA")) ?? throw Unknown("APPDATA")), AppFolderName),
+            HostPlatform.MacOS => Path.Combine(Path.GetFullPath(Set(environment("HOME")) ?? throw Unknown("HOME")), "Library", "Application Support", AppFolderName),
+            _ => Set(environment("XDG_DATA_HOME")) is { } xdg && Path.IsPathFullyQualified(xdg)
+                ? Path.Combine(Path.GetFullPath(xdg), AppFolderName)
+                : Path.Combine(Path.GetFullPath(Set(environment("HOME")) ?? throw Unknown("HOME")), ".local", "share", AppFolderName),
+        };
     }
+
+    private InvalidOperationException Unknown(string variable) =>
+        new("No folder for saved games: " + variable + " is not set; set " + Variable + " or pass " + Option + " DIR");
 
     private static string? Set(string? value) => string.IsNullOrEmpty(value) ? null : value;
 }

@@ -3,15 +3,18 @@ namespace Honeycomb.Engine.Ports;
 using System.Diagnostics;
 
 /// <summary>
-/// Opens http and https links with the desktop's own opener (xdg-open, or open on macOS). The link is
-/// handed over in the normalised form it was checked in, as a single argument, never through a shell,
-/// so nothing in it can run as a command. Other schemes (a phone store's "market://" pages) have
-/// nothing to open them here and are only logged.
+/// Opens http and https links with the desktop's own opener: xdg-open, open on macOS, and on Windows the
+/// shell's handler for the link's scheme (the default browser). The link is handed over in the normalised
+/// form it was checked in, as a single argument or as the shell's document, never through a command
+/// interpreter, so nothing in it can run as a command. Other schemes (a phone store's "market://" pages)
+/// have nothing to open them here and are only logged.
 /// </summary>
 /// <param name="start">Starts the opener; tests pass their own to see what would run.</param>
-public sealed class SystemUrlOpener(ILog log, Func<ProcessStartInfo, IDisposable?>? start = null) : IUrlOpener
+/// <param name="platform">The system whose opener is used; this machine's unless a test names one.</param>
+public sealed class SystemUrlOpener(ILog log, Func<ProcessStartInfo, IDisposable?>? start = null, HostPlatform? platform = null) : IUrlOpener
 {
     private readonly Func<ProcessStartInfo, IDisposable?> _start = start ?? Process.Start;
+    private readonly HostPlatform _platform = platform ?? HostPlatforms.Current;
 
     public void OpenUrl(string url)
     {
@@ -21,14 +24,7 @@ public sealed class SystemUrlOpener(ILog log, Func<ProcessStartInfo, IDisposable
             return;
         }
         url = link;
-        var opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? null : "xdg-open";
-        if (opener == null)
-        {
-            log.Info("OpenUrl has no opener on this platform: " + url);
-            return;
-        }
-        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-        start.ArgumentList.Add(url);
+        var start = Opener(url, _platform);
         try
         {
             using var process = _start(start);
@@ -38,6 +34,16 @@ public sealed class SystemUrlOpener(ILog log, Func<ProcessStartInfo, IDisposable
         {
             log.Info("OpenUrl failed for " + url + ": " + e.Message);
         }
+    }
+
+    /// <summary>What starts the opener for a checked link.</summary>
+    public static ProcessStartInfo Opener(string link, HostPlatform platform)
+    {
+        // the shell opens a document by its scheme's handler, with no command line in between
+        if (platform == HostPlatform.Windows) return new ProcessStartInfo(link) { UseShellExecute = true };
+        var start = new ProcessStartInfo(platform == HostPlatform.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(link);
+        return start;
     }
 
     /// <summary>

@@ -39,7 +39,8 @@ public sealed class ResourceStore
         if (_root == null || path.Contains("..")) return null;
         foreach (var candidate in new[] { path + TextExtension, path })
         {
-            var file = new FileInfo(System.IO.Path.Combine(_root, candidate));
+            // resource names are split by '/' on every system; the file's path uses the system's separator
+            var file = new FileInfo(System.IO.Path.Combine([_root, .. candidate.Split('/')]));
             if (!file.Exists) continue;
             if (file.Length == 0) throw new IOException(file.FullName + " is empty or not a plain file");
             try

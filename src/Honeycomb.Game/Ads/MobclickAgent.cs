@@ -5,7 +5,7 @@ using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// The analytics class "com.umeng.analytics.MobclickAgent": the online parameters that steer the ads and
-/// plain events. Reports go to the analytics port as "MobclickAgent." + the method's name.
+/// plain events. Reports go to the analytics port as "MobclickAgent." + the Java method's name ("onEvent").
 /// </summary>
 public sealed class MobclickAgent(Ports ports)
 {

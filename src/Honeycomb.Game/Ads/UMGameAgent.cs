@@ -5,8 +5,8 @@ using Honeycomb.Engine.Ports;
 
 /// <summary>
 /// The game analytics class "com.umeng.analytics.game.UMGameAgent": start-up, pause and resume, and the
-/// level reports. Each call goes to the analytics port as "UMGameAgent." + the method's name with its text
-/// arguments; the activity argument names the running app and is not sent.
+/// level reports. Each call goes to the analytics port as "UMGameAgent." + the Java method's name
+/// ("startLevel") with its text arguments; the activity argument names the running app and is not sent.
 /// </summary>
 public sealed class UMGameAgent(Ports ports)
 {

@@ -81,7 +81,7 @@ public static class Utils
     public static void CreateFile(string filePath, byte[] content)
     {
         Ports.Log.Info("CreateFile file path = " + filePath);
-        var folder = filePath[..filePath.LastIndexOf('/')];
+        var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
         Ports.Log.Info("CreateFile folder = " + folder);
         CreateFolder(folder);
         AtomicFile.Write(filePath, content);
@@ -97,19 +97,35 @@ public static class Utils
 
     /// <summary>Whether an app with this package name is installed on this machine (see the overload).</summary>
     public static bool IsPackageInstalled(string? packageName) =>
-        IsPackageInstalled(packageName, Environment.GetEnvironmentVariable);
+        IsPackageInstalled(packageName, Environment.GetEnvironmentVariable, HostPlatforms.Current);
 
     /// <summary>
-    /// On the desktop an app counts as installed when its desktop entry "packageName.desktop" lies in the
-    /// "applications" folder of an XDG data folder: $XDG_DATA_HOME (else ~/.local/share), then each of
+    /// On Linux and the other XDG desktops an app counts as installed when its desktop entry "packageName.desktop"
+    /// lies in the "applications" folder of an XDG data folder: $XDG_DATA_HOME (else ~/.local/share), then each of
     /// $XDG_DATA_DIRS (else /usr/local/share:/usr/share). Flatpak exports its apps there under the same
     /// reverse-domain ids. Relative folders are ignored, as the XDG rules say; a name that could leave the
-    /// folder is never installed.
+    /// folder is never installed. Windows and macOS keep no such entries, so there nothing counts as
+    /// installed, which the log says once per run.
     /// </summary>
-    public static bool IsPackageInstalled(string? packageName, Func<string, string?> environment)
+    public static bool IsPackageInstalled(string? packageName, Func<string, string?> environment, HostPlatform platform = HostPlatform.Linux)
     {
+        if (platform != HostPlatform.Linux)
+        {
+            var said = Scene.Current?.State(() => new NoDesktopEntriesNotice());
+            if (said is { Logged: false })
+            {
+                said.Logged = true;
+                Ports.Log.Info("IsPackageInstalled: " + platform + " has no desktop entries to look in; every app counts as not installed");
+            }
+            return false;
+        }
         if (string.IsNullOrEmpty(packageName) || packageName.Contains('/') || packageName.Contains("..")) return false;
         return XdgDataFolders(environment).Any(folder => File.Exists(Path.Combine(folder, "applications", packageName + ".desktop")));
+    }
+
+    private sealed class NoDesktopEntriesNotice
+    {
+        public bool Logged;
     }
 
     private static IEnumerable<string> XdgDataFolders(Func<string, string?> environment)

@@ -35,7 +35,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     }
 
     /// <summary>Where the picture of that address is kept: the name comes from the address's digest, never from the address itself.</summary>
-    public static string CachePath(string url) => Utils.GetDataPath() + "/" + CacheFolderName + "/" + Utils.Md5Sum(url);
+    public static string CachePath(string url) => Path.Combine(Utils.GetDataPath(), CacheFolderName, Utils.Md5Sum(url));
 
     private IEnumerator DownloadAsset()
     {

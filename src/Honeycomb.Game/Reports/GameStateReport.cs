@@ -4,6 +4,7 @@ using System.Text;
 using Honeycomb.Engine.Ads.Sandbox;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Puzzle;
 using Honeycomb.Game.Screens;
@@ -25,7 +26,7 @@ public static class GameStateReport
 
         var control = UIControl.Of(scene);
         if (control?.PresentMode is { } mode)
-            report.Append($"level {mode.Id}:{control.PresentLevelId} {control.GameMode}\n");
+            report.Append($"level {mode.Id}:{control.PresentLevelId} {ModeWord(control.GameMode)}\n");
         if (control?.UIGame is UIGame game && game.Node.ActiveInHierarchy)
         {
             report.Append($"tray {game.BlockContainerList.Count(p => p.Node.ActiveSelf)} of {game.BlockContainerList.Count}\n");
@@ -59,4 +60,13 @@ public static class GameStateReport
         }
         return report.ToString();
     }
+
+    // the runs that read this report know the modes by these words, whatever the members are called
+    private static string ModeWord(Define.GameMode mode) => mode switch
+    {
+        Define.GameMode.Normal => "normal",
+        Define.GameMode.Daily => "daily",
+        Define.GameMode.Rotate => "rotate",
+        _ => mode.ToString(),
+    };
 }

@@ -1,5 +1,6 @@
 namespace Honeycomb.Desktop.Tests.Options;
 
+using Honeycomb.Desktop.Host;
 using Honeycomb.Desktop.Options;
 using Honeycomb.Desktop.Promo;
 
@@ -115,7 +116,16 @@ public sealed class DesktopOptionsTests
         Assert.True(o.Help);
         var usage = DesktopCommandLine.Usage();
         foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--fixed-step", "--level", "--font", "--no-audio",
-                     "--bench", "--bench-drag", "--bare", "--sprite-sheet", "--snapshot-dir", "--verbose", "--help" })
+                     "--bench", "--bench-drag", "--bare", "--sprite-sheet", "--snapshot-dir", "--verbose", "--version", "--help" })
             Assert.Contains(option, usage);
+    }
+
+    [Fact]
+    public void Version_is_asked_for_and_is_the_build_properties_plain_number()
+    {
+        Assert.True(DesktopCommandLine.Parse(["--version"], out var error).Version);
+        Assert.Null(error);
+        // a release's name and --version show the number alone, without the commit the build came from
+        Assert.Matches(@"^\d+\.\d+\.\d+$", AppVersion.Text);
     }
 }

@@ -15,9 +15,14 @@ public sealed class ProgramRun : IDisposable
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     public ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+        : this("dotnet", [ProgramPath, .. args], environment)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(ProgramPath);
+    }
+
+    /// <summary>Starts another program, such as a build for another system under its runner.</summary>
+    public ProgramRun(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var (k, v) in environment)
         {

@@ -31,10 +31,35 @@ public class SystemUrlOpenerTests
     public void The_opener_gets_the_link_as_checked_not_as_given(string given, string handedOn)
     {
         var started = new List<System.Diagnostics.ProcessStartInfo>();
-        new SystemUrlOpener(new MemoryLog(), s => { started.Add(s); return null; }).OpenUrl(given);
+        new SystemUrlOpener(new MemoryLog(), s => { started.Add(s); return null; }, HostPlatform.Linux).OpenUrl(given);
 
         var start = Assert.Single(started);
         Assert.False(start.UseShellExecute);
         Assert.Equal([handedOn], start.ArgumentList);
+    }
+
+    [Theory]
+    [InlineData(HostPlatform.Linux, "xdg-open", false)]
+    [InlineData(HostPlatform.MacOS, "open", false)]
+    [InlineData(HostPlatform.Windows, "https://example.org/a%20b", true)]
+    public void Each_system_opens_the_checked_link_with_its_own_opener(HostPlatform platform, string program, bool shell)
+    {
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        new SystemUrlOpener(new MemoryLog(), s => { started.Add(s); return null; }, platform).OpenUrl("https://example.org/a b");
+        var start = Assert.Single(started);
+        Assert.Equal(program, start.FileName);
+        Assert.Equal(shell, start.UseShellExecute);
+        Assert.Equal(shell ? [] : ["https://example.org/a%20b"], start.ArgumentList);
+    }
+
+    [Fact]
+    public void No_system_is_handed_another_scheme()
+    {
+        foreach (var platform in Enum.GetValues<HostPlatform>())
+        {
+            var started = 0;
+            new SystemUrlOpener(new MemoryLog(), _ => { started++; return null; }, platform).OpenUrl("file:///etc/passwd");
+            Assert.Equal(0, started);
+        }
     }
 }

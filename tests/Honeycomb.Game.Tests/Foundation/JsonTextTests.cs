@@ -66,6 +66,23 @@ public sealed class JsonTextTests
         Assert.Equal(4, back.Single!.N);
     }
 
+    // a renamed member keeps the name its saves were written under
+    public sealed class Renamed
+    {
+        [StoredName("old_count")] public int Count;
+        [StoredName("label")] public string? Label { get; set; }
+    }
+
+    [Fact]
+    public void A_member_with_a_stored_name_is_written_and_read_under_that_name_only()
+    {
+        Assert.Equal("{\"old_count\":3,\"label\":\"x\"}", JsonWriter.Write(new Renamed { Count = 3, Label = "x" }));
+        var back = JsonReader.Read<Renamed>("{\"old_count\":4,\"label\":\"y\"}")!;
+        Assert.Equal((4, "y"), (back.Count, back.Label));
+        var byOwnName = JsonReader.Read<Renamed>("{\"Count\":5,\"Label\":\"z\"}")!;
+        Assert.Equal((0, null), (byOwnName.Count, byOwnName.Label));
+    }
+
     [Fact]
     public void Unknown_members_are_ignored_and_missing_or_null_ones_keep_new_record_values()
     {

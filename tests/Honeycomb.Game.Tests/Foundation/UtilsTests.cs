@@ -148,6 +148,22 @@ public class UtilsTests
         Assert.False(Utils.IsPackageInstalled("org.example.app", _ => null));
     }
 
+    [Theory]
+    [InlineData(HostPlatform.Windows)]
+    [InlineData(HostPlatform.MacOS)]
+    public void Where_there_are_no_desktop_entries_nothing_is_installed_and_the_log_says_so_once(HostPlatform platform)
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(temp.Path, "applications"));
+        File.WriteAllText(Path.Combine(temp.Path, "applications", "com.example.home.desktop"), "");
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = temp.Path };
+
+        Assert.False(Utils.IsPackageInstalled("com.example.home", key => env.GetValueOrDefault(key), platform));
+        Assert.False(Utils.IsPackageInstalled("com.example.other", key => env.GetValueOrDefault(key), platform));
+        Assert.Equal(1, _world.Log.Count(platform + " has no desktop entries"));
+        Assert.True(Utils.IsPackageInstalled("com.example.home", key => env.GetValueOrDefault(key), HostPlatform.Linux));
+    }
+
     [Fact]
     public void Shuffle_keeps_every_element()
     {

@@ -14,7 +14,7 @@ internal sealed class RecordMembers
     public IReadOnlyList<FieldInfo> Fields { get; }
     public IReadOnlyList<PropertyInfo> Properties { get; }
 
-    /// <summary>Each field's and property's name as the writer puts it, quoted, in UTF-8.</summary>
+    /// <summary>Each field's and property's stored name as the writer puts it, quoted, in UTF-8.</summary>
     public IReadOnlyList<byte[]> FieldNames { get; }
     public IReadOnlyList<byte[]> PropertyNames { get; }
     private readonly Dictionary<string, MemberInfo> _byName = new(StringComparer.Ordinal);
@@ -31,11 +31,13 @@ internal sealed class RecordMembers
             .Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true })
             .ToList();
 
-        FieldNames = Fields.Select(f => JsonWriter.QuotedName(f.Name)).ToList();
-        PropertyNames = Properties.Select(p => JsonWriter.QuotedName(p.Name)).ToList();
-        foreach (var f in Fields) _byName.TryAdd(f.Name, f);
-        foreach (var p in Properties) _byName.TryAdd(p.Name, p);
+        FieldNames = Fields.Select(f => JsonWriter.QuotedName(StoredName(f))).ToList();
+        PropertyNames = Properties.Select(p => JsonWriter.QuotedName(StoredName(p))).ToList();
+        foreach (var f in Fields) _byName.TryAdd(StoredName(f), f);
+        foreach (var p in Properties) _byName.TryAdd(StoredName(p), p);
     }
+
+    private static string StoredName(MemberInfo member) => member.GetCustomAttribute<StoredNameAttribute>()?.Name ?? member.Name;
 
     public static RecordMembers Of(Type type) => _cache.GetOrAdd(type, t => new RecordMembers(t));
 

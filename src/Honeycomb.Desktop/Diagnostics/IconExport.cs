@@ -1,0 +1,73 @@
+namespace Honeycomb.Desktop.Diagnostics;
+
+using Honeycomb.Art.Recipes;
+using Honeycomb.Desktop.Windowing;
+using Raylib_cs;
+
+/// <summary>
+/// Writes the program's icon with its transparent corners, for the release archives: a PNG, or for a name
+/// ending in ".ico" a Windows icon holding that PNG (Windows reads 256-pixel icons stored so).
+/// </summary>
+public static class IconExport
+{
+    public static int Write(string path)
+    {
+        if (!path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) return WritePng(path, path);
+        var png = path + ".png";
+        WritePng(png, path);
+        try
+        {
+            File.WriteAllBytes(path, WindowsIcon(File.ReadAllBytes(png)));
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+        return 0;
+    }
+
+    /// <summary>An icon file of one 256 × 256 image: its header, its one directory entry, then the PNG.</summary>
+    public static byte[] WindowsIcon(byte[] png)
+    {
+        const int headerAndEntry = 6 + 16;
+        var icon = new byte[headerAndEntry + png.Length];
+        var w = new BinaryWriter(new MemoryStream(icon));
+        w.Write((ushort)0); // reserved
+        w.Write((ushort)1); // an icon, not a cursor
+        w.Write((ushort)1); // one image
+        w.Write((byte)0); // width and height 0 stand for 256
+        w.Write((byte)0);
+        w.Write((byte)0); // no palette
+        w.Write((byte)0);
+        w.Write((ushort)1); // colour planes
+        w.Write((ushort)32); // bits per pixel
+        w.Write(png.Length);
+        w.Write(headerAndEntry);
+        w.Write(png);
+        return icon;
+    }
+
+    private static unsafe int WritePng(string path, string shown)
+    {
+        using var canvas = AppIconArt.Paint();
+        var pixels = new byte[canvas.Width * canvas.Height * 4];
+        canvas.CopyTo(pixels, canvas.Width * 4, 0, 0);
+        // the painter keeps premultiplied colour; a PNG holds it straight
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            if (a is 0 or 255) continue;
+            for (var k = 0; k < 3; k++) pixels[i + k] = (byte)Math.Min(255, (pixels[i + k] * 255 + a / 2) / a);
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!Raylib.ExportImage(image, path)) throw new HostFailure("Honeycomb could not write " + path);
+        }
+        Console.WriteLine($"icon, {canvas.Width} x {canvas.Height}: {shown}");
+        return 0;
+    }
+}
