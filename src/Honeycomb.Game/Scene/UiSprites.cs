@@ -103,7 +103,7 @@ public static class UiSprites
         BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
         BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockWhite, BlockShadow, HintRing,
         PlateBelow, PlateCenter,
-        Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Colours, ColoursOff, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
+        Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Colours, ColoursOff, Gift, Check, Hint, Hand, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonTool, ButtonToolPrimary, ButtonRound, ButtonHex,
         PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBanner, PanelBar,
         Badge, DotOn, DotOff, FadeDown, FadeUp, Background, White,
