@@ -22,9 +22,24 @@ public sealed partial class UIGame
             piece.Any(cell => cell.State == Define.BlockState.Unfilled && !cell.Tip));
         if (chosen == null) return;
         foreach (var cell in chosen) cell.Tip = true;
+        _hintedPieces.Add(chosen[0].Id);
         TipNum -= 1;
         DataGameUser.Instance!.AddUserTipGifts(-1);
         StopShakeTip();
+    }
+
+    // the pieces hinted on this level: a hint is paid for once, so a restart of the same level shows it again
+    private readonly HashSet<int> _hintedPieces = new();
+
+    /// <summary>The pieces hinted on the present level.</summary>
+    public IReadOnlyCollection<int> HintedPieces => _hintedPieces;
+
+    private void ShowBoughtHints()
+    {
+        if (Finish) return;
+        foreach (var group in BlockCombinationInBoardList)
+            if (group.Count > 0 && _hintedPieces.Contains(group[0].Id))
+                foreach (var cell in group) cell.Tip = true;
     }
 
     public void UpdateHintsNum() => TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;

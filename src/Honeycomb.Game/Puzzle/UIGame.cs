@@ -84,6 +84,7 @@ public sealed partial class UIGame : UIDialog, IGameScreen
         // the level just won keeps its solved board when it is started again
         if (!ReferenceEquals(mode, GameMode) || levelId != GameLevelId)
         {
+            _hintedPieces.Clear();
             GameMode = mode;
             GameLevelId = levelId;
             var state = daily
@@ -95,6 +96,7 @@ public sealed partial class UIGame : UIDialog, IGameScreen
         BlockList = DataLevelCsv.Instance!.GetLevelData(mode.Id, levelId);
         CreateBlockBoard(BlockList);
         CreateBlockContainerBoard();
+        ShowBoughtHints();
         TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
     }
 

@@ -72,6 +72,7 @@ public static class GameScreenBuilder
         var marks = node.AddComponent<HintMarks>();
         marks.Game = game;
         marks.Rings = Widgets.Box(board.Node, "HintRings", Vector2.Zero, Vector2.Zero);
+        marks.TrayRings = Widgets.Box(node, "HintTrayRings", Vector2.Zero, Vector2.Zero);
         marks.Bulbs = Widgets.Box(node, "HintBulbs", Vector2.Zero, Vector2.Zero);
         marks.NewRing = parent => Widgets.Picture(parent, UiSprites.HintRing, UiSprites.HintRing, Vector2.Zero, HintMarks.RingSize);
         marks.NewBulb = parent => Widgets.Picture(parent, UiSprites.Hint, UiSprites.Hint, Vector2.Zero, HintMarks.BulbSize);

@@ -22,12 +22,16 @@ public class HintTests
         var (world, game) = Level();
         var rings = game.Node.Find("BlockBoard/HintRings")!;
         var bulbs = game.Node.Find("HintBulbs")!;
+        var trayRings = game.Node.Find("HintTrayRings")!;
         int Shown(Node n) => n.Children.Count(c => c.ActiveSelf);
         game.UseHint();
         var piece = game.BlockCombinationInBoardList.First(g => g.Count > 0 && g[0].Tip);
         world.Frames(1);
         Assert.Equal(piece.Count, Shown(rings));
         Assert.Equal(1, Shown(bulbs));
+        Assert.Equal(piece.Count, Shown(trayRings)); // the waiting piece ringed cell by cell
+        var tray = game.BlockContainerList.Single(p => p.Id == piece[0].Id);
+        Assert.Equal(tray.UIBlocksList[0].Node.WorldPosition.X, trayRings.Children[0].WorldPosition.X, 2);
         var ring = rings.Children[0];
         Assert.Equal(piece[0].Node.WorldPosition.X, ring.WorldPosition.X, 2);
         Assert.Equal(piece[0].Node.LossyScale.X, ring.LossyScale.X, 3); // the cell's own size on the screen
@@ -37,7 +41,36 @@ public class HintTests
         world.Frames(1);
         Assert.Equal(piece.Count - 1, Shown(rings));
         Assert.Equal(0, Shown(bulbs));
+        Assert.Equal(0, Shown(trayRings));
     }
+
+    [Fact]
+    public void A_bought_hint_survives_a_restart_of_the_same_level_without_a_second_cost_and_ends_with_the_level()
+    {
+        var (world, game) = Level();
+        game.UseHint();
+        var hinted = game.BlockCombinationInBoardList.First(g => g[0].Tip)[0].Id;
+        var left = DataGameUser.Instance!.GetDataGameUser().TipGifts;
+
+        game.ReStartGame();
+        world.Frames(1);
+        var again = game.BlockCombinationInBoardList.Single(g => g[0].Id == hinted);
+        Assert.All(again, c => Assert.True(c.Tip));
+        Assert.All(game.BlockCombinationInBoardList.Where(g => g[0].Id != hinted).SelectMany(g => g), c => Assert.False(c.Tip));
+        Assert.Equal(left, DataGameUser.Instance!.GetDataGameUser().TipGifts);
+        Assert.Equal(left, game.TipNum);
+
+        // the next hint goes to another piece, not the one already shown
+        game.UseHint();
+        Assert.Equal(2, game.HintedPieces.Count);
+
+        GameWorld.Solve("Beginner", 1);
+        world.Control.PresentLevelId = 2;
+        game.StartNewGame();
+        Assert.Empty(game.HintedPieces);
+        Assert.All(game.BlockCombinationInBoardList.SelectMany(g => g), c => Assert.False(c.Tip));
+    }
+
 
     [Fact]
     public void A_hint_skips_pieces_whose_cells_are_all_covered_and_costs_one_hint()
