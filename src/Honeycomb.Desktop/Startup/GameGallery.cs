@@ -99,6 +99,20 @@ public static class GameGallery
                 view.SetAd(SelfAd.Instance!.GetAvailableAd("interstitial", true)!);
                 view.ShowAdInterstitial(null);
             }, 1.0f, scene => scene.FindComponent<SelfAdInterstitial>()?.UICloseBtn?.Node.ActiveSelf ?? true),
+            new("daily-win", "A daily level won: its own celebration before the gift", scene =>
+            {
+                scene.FindComponent<SelfAdInterstitial>()?.Node.SetActive(false);
+                Hide(scene);
+                var control = C();
+                var task = DataGameUser.Instance!.GetDataGameUser().DailyEasyTask!;
+                control.GameMode = Define.GameMode.Daily;
+                control.PresentMode = control.UIDaily!.DailyEasyMode;
+                control.PresentLevelId = task.Id;
+                control.DailyLevel = task;
+                control.UIGame!.Show(false, control.UIDaily, null);
+                // the board covered as the last piece leaves it; the game screen sees the win itself
+                foreach (var cell in Game().BlockCombinationInBoardList.SelectMany(g => g)) cell.State = Define.BlockState.Filled;
+            }, UIGame.ResultsDelaySeconds + 0.45f),
             new("chapter-complete", "The whole chapter solved", scene =>
             {
                 OpenLevel(scene, 60); // last, as it solves the whole chapter; the board stays as just won

@@ -93,6 +93,14 @@ public static partial class PlayerTexts
     public static string LevelTitle(string storedChapter, int levelId, bool daily) =>
         daily ? ChapterName(storedChapter) : ChapterName(storedChapter) + " Level " + levelId.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>What one level earned, under the level complete dialog's star.</summary>
+    public static string StarsEarned(int stars) => stars switch
+    {
+        0 => "No new star",
+        1 => "+1 star",
+        _ => "+" + stars.ToString(CultureInfo.InvariantCulture) + " stars",
+    };
+
     /// <summary>The level complete dialog's line under the bar: how many stars are still missing.</summary>
     public static string StarsToGo(int rest, string storedChapter) => rest == 1
         ? "1 more star completes " + ChapterName(storedChapter) + "!"

@@ -4,7 +4,9 @@ using System.Numerics;
 using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tweens;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Puzzle;
+using Honeycomb.Game.Screens;
 
 /// <summary>
 /// The game screen, top to bottom: the bar with back and options on the left, the level title in the
@@ -78,6 +80,7 @@ public static class GameScreenBuilder
         marks.NewBulb = parent => Widgets.Picture(parent, UiSprites.Hint, UiSprites.Hint, Vector2.Zero, HintMarks.BulbSize);
 
         BuildLesson(node, game);
+        BuildDailyCelebration(node);
 
         var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150));
         Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true);
@@ -105,6 +108,22 @@ public static class GameScreenBuilder
         lesson.NewGhostCell = parent => Widgets.Picture(parent, "GhostCell", UiSprites.BlockWhite, Vector2.Zero, BoardLayout.CellSize);
         (lesson.Game, lesson.Overlay) = (game, overlay);
         overlay.SetActive(false);
+    }
+
+    /// <summary>The daily win's card over the board, with its confetti.</summary>
+    private static void BuildDailyCelebration(Node screen)
+    {
+        var party = screen.AddComponent<DailyCelebration>();
+        var card = Widgets.Picture(screen, "DailyCelebration", UiSprites.PanelBanner, BoardPosition + new Vector2(0, 40), new Vector2(560, 150));
+        // the confetti first, so its bits fly behind the star and the words
+        var burst = Widgets.Box(card.Node, "Confetti", new Vector2(0, -60), Vector2.Zero).AddComponent<Confetti>();
+        Widgets.Picture(card.Node, "Star", UiSprites.Star, new Vector2(-205, 0), new Vector2(90, 90));
+        Widgets.Label(card.Node, "Title", PlayerTexts.DailyCompleteTitle, Widgets.TitleSize - 6, new Vector2(50, 0), new Vector2(420, 70),
+            UiPalette.Gold, bold: true);
+        burst.NewBit = (parent, star, size, tint) =>
+            Widgets.Picture(parent, "Bit", star ? UiSprites.Star : UiSprites.White, Vector2.Zero, size, tint);
+        (party.Card, party.Burst) = (card.Node, burst);
+        card.Node.SetActive(false);
     }
 
     /// <summary>The hint button's wobble: two swings either side and back to rest in each play.</summary>

@@ -20,6 +20,9 @@ public sealed class UITipScore : UIDialog
     public Text? RestStarInfo;
     public Text? NextLevelBtn;
 
+    /// <summary>What the level just won added to the chapter, shown under the star beside the chapter's total.</summary>
+    public int StarsEarned = 1;
+
     /// <summary>Every level of the chapter is solved with this one, for the celebration of the scene.</summary>
     public bool ChapterComplete { get; private set; }
 
@@ -33,7 +36,7 @@ public sealed class UITipScore : UIDialog
         var rest = n - s;
         var next = DataGameProgress.Instance!.GetGameLevelData(name, control.PresentLevelId + 1);
 
-        SetText(PresentStarNum, s.ToString());
+        SetText(PresentStarNum, PlayerTexts.StarsEarned(StarsEarned));
         SetText(PresentStarProgress, s + "/" + n);
         SetBarWidth((float)s / n * FullBarWidth);
         ChapterComplete = s >= n;

@@ -19,8 +19,8 @@ public static class TipScoreBuilder
 
         // the star and its count in the middle, the bar and its figures under them, then what is missing
         var star = Widgets.Picture(content, "Star", UiSprites.Star, new Vector2(0, 150), new Vector2(120, 120));
-        dialog.PresentStarNum = Widgets.Label(content, "StarNum", "0", Widgets.TitleSize + 12, new Vector2(0, 55),
-            new Vector2(200, 80), UiPalette.Gold, bold: true);
+        dialog.PresentStarNum = Widgets.Label(content, "StarNum", "0", Widgets.TitleSize, new Vector2(0, 55),
+            new Vector2(480, 70), UiPalette.Gold, bold: true);
 
         var barLeft = -UITipScore.FullBarWidth / 2 - 50;
         Widgets.Rectangle(content, "StarProgressTrack", new Vector2(barLeft + UITipScore.FullBarWidth / 2, -20),
