@@ -60,6 +60,11 @@ public static class GameGallery
             new("game", "Game screen", scene => OpenLevel(scene, SolvedLevels + 1)),
             new("game-hint", "Game screen with two hints", _ => { Game().UseHint(); Game().UseHint(); }, 1.4f),
             new("game-no-hints", "Hints to watch a video for", _ => C().ShowTipVideoAddHints(true, null, null)),
+            new("game-no-hints-ads-off", "No hints left with ads off: where hints come from", scene =>
+            {
+                C().UITipVideoAddHints!.Close(false, false, null);
+                C().ShowTipNoHints(true, null, null);
+            }),
             new("game-colour-aid", "Game screen with the colour-vision aid", scene =>
             {
                 OpenLevel(scene, 45);

@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tweens;
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 
@@ -15,7 +16,9 @@ public sealed partial class UIGame
     {
         if (TipNum <= 0)
         {
-            Control.ShowTipVideoAddHints(true, null, null);
+            // with ads off no video can come: say where hints come from instead of offering one
+            if (AdSdk.Instance!.VideosOffered) Control.ShowTipVideoAddHints(true, null, null);
+            else Control.ShowTipNoHints(true, null, null);
             return;
         }
         var chosen = BlockCombinationInBoardList.FirstOrDefault(piece =>
@@ -74,8 +77,10 @@ public sealed partial class UIGame
     private void ShowHintCount()
     {
         if (UILevelTipNum != null) UILevelTipNum.Value = TipNum.ToString();
-        TipNumber?.SetActive(TipNum > 0);
-        TipAdd?.SetActive(TipNum <= 0);
+        // the "+" offers a video for a hint: with ads off the badge just counts, down to 0
+        var offer = TipNum <= 0 && AdSdk.Instance!.VideosOffered;
+        TipNumber?.SetActive(!offer);
+        TipAdd?.SetActive(offer);
     }
 
     private void CountDownToReminder()

@@ -41,13 +41,15 @@ public static class HomeScreenBuilder
 
         var rotate = Widgets.IconButton(node, "Rotate", UiSprites.Rotate, new Vector2(-160, -390), home.RotateMode);
         Widgets.Picture(rotate.Node, "Lock", UiSprites.Lock, new Vector2(34, -34), new Vector2(40, 40));
-        Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(0, -390), home.Option);
+        var options = Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(0, -390), home.Option);
         var video = Widgets.IconButton(node, "Video", UiSprites.Video, new Vector2(160, -390), home.WatchAds);
         Widgets.Badge(video.Node, "Badge", new Vector2(36, 36), PlayerTexts.VideoBadge);
 
-        Widgets.Label(node, "RotateCaption", PlayerTexts.RotateCaption, Widgets.BadgeSize, new Vector2(-160, -465), new Vector2(140, 32), UiPalette.TextMuted);
-        Widgets.Label(node, "OptionsCaption", PlayerTexts.OptionsCaption, Widgets.BadgeSize, new Vector2(0, -465), new Vector2(140, 32), UiPalette.TextMuted);
-        Widgets.Label(node, "VideoCaption", PlayerTexts.VideoCaption, Widgets.BadgeSize, new Vector2(160, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        var rotateCaption = Widgets.Label(node, "RotateCaption", PlayerTexts.RotateCaption, Widgets.BadgeSize, new Vector2(-160, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        var optionsCaption = Widgets.Label(node, "OptionsCaption", PlayerTexts.OptionsCaption, Widgets.BadgeSize, new Vector2(0, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        var videoCaption = Widgets.Label(node, "VideoCaption", PlayerTexts.VideoCaption, Widgets.BadgeSize, new Vector2(160, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        home.VideoOffer = [video.Node, videoCaption.Node];
+        home.SmallButtons = [rotate.Node, rotateCaption.Node, options.Node, optionsCaption.Node];
         return home;
     }
 }

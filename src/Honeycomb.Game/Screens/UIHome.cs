@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Screens;
 
 using System.Collections;
 using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tasks;
 using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
@@ -23,7 +24,27 @@ public sealed class UIHome : UIDialog
     /// <summary>Whether the buttons (all but the video button) and the back key are taken right now.</summary>
     public bool CanClick => _canClick;
 
-    protected override void BeforeShow() => UIControl.Of(Scene)?.MusicIsNormal();
+    /// <summary>The video button and its caption, shown only while videos can be offered.</summary>
+    public Node[] VideoOffer = [];
+
+    /// <summary>The rotate and options buttons with their captions, in pairs; without the video they share its room.</summary>
+    public Node[] SmallButtons = [];
+
+    /// <summary>Where the two remaining small buttons stand with the video button gone.</summary>
+    public const float TwoButtonsX = 90;
+
+    protected override void BeforeShow()
+    {
+        UIControl.Of(Scene)?.MusicIsNormal();
+        var videos = AdSdk.Instance!.VideosOffered;
+        foreach (var node in VideoOffer) node.SetActive(videos);
+        for (var i = 0; i < SmallButtons.Length; i++)
+        {
+            var node = SmallButtons[i];
+            var x = videos ? (i < 2 ? -160 : 0) : (i < 2 ? -TwoButtonsX : TwoButtonsX);
+            node.LocalPosition = node.LocalPosition with { X = x };
+        }
+    }
 
     protected override void AfterShow()
     {
@@ -109,7 +130,7 @@ public sealed class UIHome : UIDialog
     public void WatchAds()
     {
         var control = UIControl.Of(Scene);
-        if (control == null) return;
+        if (control == null || !AdSdk.Instance!.VideosOffered) return;
         var canWatch = AdSdk.Instance!.CanWatchVideo();
         if (canWatch)
         {

@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Tests.Puzzle;
 
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tweens;
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Puzzle;
@@ -107,7 +108,9 @@ public class HintTests
     [Fact]
     public void With_no_hint_left_the_button_offers_a_video_instead()
     {
-        var (world, game) = Level();
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
+        world.OpenLevel("Beginner", 1);
+        var game = world.Game;
         game.TipNum = 0;
         game.UseHint();
         world.Frames(1);
@@ -117,10 +120,26 @@ public class HintTests
         Assert.True(game.TipAdd!.ActiveSelf);
         Assert.DoesNotContain(game.BlockCombinationInBoardList.SelectMany(p => p), c => c.Tip);
 
-        // off the phone no video can be watched: the offer leads to the no-video notice
         world.Control.UITipVideoAddHints!.WatchAds();
         world.Seconds(0.5f);
-        Assert.True(world.IsShowing(world.Control.UITipVideoUnavailable));
+        Assert.True(world.IsShowing(world.Control.UITipVideoOpen));
+    }
+
+    [Fact]
+    public void With_ads_off_no_hint_left_says_where_hints_come_from_and_the_badge_counts_to_0()
+    {
+        var (world, game) = Level();
+        game.TipNum = 0;
+        game.UseHint();
+        world.Frames(1);
+
+        Assert.True(world.IsShowing(world.Control.UITipNoHints));
+        Assert.False(world.IsShowing(world.Control.UITipVideoAddHints));
+        Assert.True(game.TipNumber!.ActiveSelf);
+        Assert.Equal("0", game.UILevelTipNum!.Value);
+        Assert.False(game.TipAdd!.ActiveSelf);
+        Assert.Contains(world.Control.UITipNoHints!.Node.GetComponentsInChildren<Honeycomb.Engine.UI.Text>(),
+            t => t.Value.Contains("daily levels"));
     }
 
     [Fact]

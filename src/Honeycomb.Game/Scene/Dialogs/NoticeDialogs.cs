@@ -15,6 +15,9 @@ public static class NoticeDialogs
         new NoticeBuilder.Choice(PlayerTexts.Later, Primary: false),
         new NoticeBuilder.Choice(PlayerTexts.Watch, d => ((UITipVideoAddHints)d).WatchAds));
 
+    public static UITipNoHints NoHints(Node root) => NoticeBuilder.Build<UITipNoHints>(root, PlayerTexts.NoHintsTitle,
+        PlayerTexts.NoHintsNoVideo, new NoticeBuilder.Choice(PlayerTexts.Ok));
+
     public static UITipVideoOpen VideoOpen(Node root) => NoticeBuilder.Build<UITipVideoOpen>(root, PlayerTexts.VideoTitle,
         PlayerTexts.VideoOnItsWay, new NoticeBuilder.Choice(PlayerTexts.Ok));
 
