@@ -50,6 +50,7 @@ public static class GameGallery
             new("menu", "Chapter menu", scene => { Hide(scene); C().GameMode = Define.GameMode.Normal; C().ShowMenu(true, C().UIHome, null); }),
             new("menu-scrolled", "Chapter menu, list scrolled down", _ => ScrollMenu(C().UIMenu!)),
             new("menu-page-2", "Chapter menu, second page", _ => C().UIMenu!.MoveToPage2(true), 1.6f),
+            new("menu-locked", "A locked chapter says how many more stars open it", _ => C().UIMenu!.UIMenuItemList[14].OnClick()),
             new("level-grid", "Level grid", scene =>
             {
                 Hide(scene);

@@ -14,8 +14,7 @@ public static partial class PlayerTexts
     public static string GameName => "Honeycomb";
     public static string Play => "Play";
     public static string Daily => "Daily";
-    public static string RotateCaption => "Rotate";
-    public static string RotateLockedCaption => "Coming soon";
+    public static string RotateCaption => "Rotate (soon)";
     public static string OptionsCaption => "Options";
     public static string VideoCaption => "Free hint";
     public static string VideoBadge => "+1";

@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
@@ -39,7 +40,10 @@ public static class HomeScreenBuilder
         Widgets.Button(node, "Play", UiSprites.ButtonPrimary, PlayerTexts.Play, new Vector2(0, -90), Widgets.PillSize, home.Play);
         Widgets.Button(node, "Daily", UiSprites.ButtonSecondary, PlayerTexts.Daily, new Vector2(0, -220), Widgets.PillSize, home.DailyTask);
 
+        // locked in this release, and it looks it: greyed, with its lock, and "soon" in its caption
         var rotate = Widgets.IconButton(node, "Rotate", UiSprites.Rotate, new Vector2(-160, -390), home.RotateMode);
+        rotate.Node.GetComponent<Image>()!.Color = UiPalette.LockedButton;
+        rotate.Node.Find("Icon")!.GetComponent<Image>()!.Color = UiPalette.LockedButton;
         Widgets.Picture(rotate.Node, "Lock", UiSprites.Lock, new Vector2(34, -34), new Vector2(40, 40));
         var options = Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(0, -390), home.Option);
         var video = Widgets.IconButton(node, "Video", UiSprites.Video, new Vector2(160, -390), home.WatchAds);

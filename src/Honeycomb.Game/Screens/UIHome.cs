@@ -117,6 +117,7 @@ public sealed class UIHome : UIDialog
         var control = UIControl.Of(Scene);
         if (control == null) return;
         control.GameMode = Define.GameMode.Rotate;
+        control.UITipLock?.SetMessage(PlayerTexts.RotateLocked);
         control.ShowTipLock(true, null, null);
     }
 

@@ -45,10 +45,19 @@ public sealed class UIMenuItem : Component
         if (TextNum != null) TextNum.Value = FinishedLevels(rec) + "/" + rec.LevelNum;
     }
 
-    /// <summary>A locked chapter takes no click at all: no sound, no notice.</summary>
+    /// <summary>A locked chapter says how many more stars open it; an open one leads on.</summary>
     public void OnClick()
     {
-        if (Callback == null || GameMode == null || GameMode.IsLock) return;
+        if (Callback == null || GameMode == null) return;
+        if (GameMode.IsLock)
+        {
+            var control = UIControl.Of(Scene);
+            if (control?.UITipLock == null || control.UITipLock.Node.ActiveInHierarchy) return;
+            var more = Math.Max(1, OpensAtStars(GameMode.GameModeName) - control.GetPresentStar());
+            control.UITipLock.SetMessage(PlayerTexts.ChapterLocked(GameMode.GameModeName ?? "", more));
+            control.ShowTipLock(true, null, null);
+            return;
+        }
         Callback(GameMode);
     }
 

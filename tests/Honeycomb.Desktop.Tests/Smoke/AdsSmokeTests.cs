@@ -37,8 +37,9 @@ public sealed class AdsSmokeTests : IDisposable
     [SmokeFact]
     public void Banner_level_end_interstitial_and_a_free_hint_video_watched_to_the_end()
     {
+        GameSession.LessonHad(_dir); // the gift at once, as for a player who has had the first level's lesson
         using var game = new GameSession(_dir, null, "--no-audio", "--ads", "sandbox", "--online-params", Params());
-        var twin = new GameTwin();
+        var twin = new GameTwin(lessonHad: true);
         game.WaitForShowing("UIHome", "UITipGetGift");
         game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
 

@@ -67,15 +67,20 @@ public class UIMenuTests
     }
 
     [Fact]
-    public void A_locked_chapter_takes_no_click_and_an_open_one_leads_to_its_level_grid()
+    public void A_locked_chapter_says_how_many_more_stars_open_it_and_an_open_one_leads_to_its_level_grid()
     {
         var s = AtMenu();
         var menu = s.Control.UIMenu!;
-        s.Game.World.Audio.Clear();
         s.Tap(menu.UIMenuItemList[3].Node);
         s.Seconds(0.6f);
-        Assert.True(s.IsShowing(menu));
-        Assert.Empty(s.Game.World.Audio.Effects);
+        var notice = s.Control.UITipLock!;
+        Assert.True(s.IsShowing(notice));
+        Assert.Equal("Colourful opens with 60 more stars.", notice.Message!.Value);
+        Assert.Equal(["UIMenu", "UITipLock"], s.Game.ShowingDialogs());
+        s.Tap(notice, "Panel/OKBtn");
+        s.Seconds(0.6f);
+        Assert.Equal(["UIMenu"], s.Game.ShowingDialogs());
+        s.Game.World.Audio.Clear();
 
         s.Tap(menu.UIMenuItemList[1].Node);
         Assert.Contains(GameSounds.ButtonClick, s.Game.World.Audio.Effects);
@@ -84,6 +89,17 @@ public class UIMenuTests
         Assert.True(s.IsShowing(s.Control.UILevel));
         Assert.Equal("Steady", s.Control.PresentMode!.GameModeName);
         Assert.Equal("Steady", s.Control.UILevel!.UILevelTitle!.Value);
+    }
+
+    [Theory]
+    [InlineData(59, 3, "Colourful opens with 1 more star.")]
+    [InlineData(700, 14, "Passion opens with 20 more stars.")]
+    public void The_locked_notice_counts_the_stars_still_missing(int stars, int card, string message)
+    {
+        var s = AtMenu(stars);
+        s.Control.UIMenu!.UIMenuItemList[card].OnClick();
+        s.Seconds(0.6f);
+        Assert.Equal(message, s.Control.UITipLock!.Message!.Value);
     }
 
     [Fact]

@@ -7,8 +7,12 @@ using Honeycomb.Game.Screens;
 /// <summary>The texts and buttons of the small notices; what their buttons do is the dialogs' own code.</summary>
 public static class NoticeDialogs
 {
-    public static UITipLock TipLock(Node root) => NoticeBuilder.Build<UITipLock>(root, PlayerTexts.LockedTitle,
-        PlayerTexts.RotateLocked, new NoticeBuilder.Choice(PlayerTexts.Ok));
+    public static UITipLock TipLock(Node root)
+    {
+        var dialog = NoticeBuilder.Build<UITipLock>(root, PlayerTexts.LockedTitle, PlayerTexts.RotateLocked, new NoticeBuilder.Choice(PlayerTexts.Ok));
+        dialog.Message = dialog.Node.Find("Panel/Content/Message")?.GetComponent<Engine.UI.Text>();
+        return dialog;
+    }
 
     public static UITipVideoAddHints VideoAddHints(Node root) => NoticeBuilder.Build<UITipVideoAddHints>(root, PlayerTexts.NoHintsTitle,
         PlayerTexts.NoHintsVideo,
