@@ -10,7 +10,7 @@ using System.Net.Sockets;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private HttpListener _listener = new();
     private readonly ConcurrentDictionary<string, Func<HttpListenerContext, Task>> _routes = new();
     private readonly CancellationTokenSource _stop = new();
 
@@ -23,10 +23,14 @@ public sealed class LoopbackServer : IDisposable
         {
             var port = FreePort();
             BaseUrl = $"http://127.0.0.1:{port}/";
-            _listener.Prefixes.Clear();
             _listener.Prefixes.Add(BaseUrl);
             try { _listener.Start(); break; }
-            catch (HttpListenerException) when (attempt < 5) { }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                // another test took the port in between: a listener that failed to start is not reused
+                try { _listener.Close(); } catch (HttpListenerException) { }
+                _listener = new HttpListener();
+            }
         }
         _ = Task.Run(AcceptLoop);
     }
@@ -88,6 +92,6 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
-        try { _listener.Stop(); _listener.Close(); } catch (ObjectDisposedException) { }
+        try { _listener.Stop(); _listener.Close(); } catch (Exception e) when (e is ObjectDisposedException or HttpListenerException) { }
     }
 }

@@ -34,6 +34,13 @@ public sealed partial class DesktopHost
             watch.Restart();
             _scene.Tick(dt);
             var update = watch.Elapsed.TotalMilliseconds;
+            _input.ShowCursor(_scene.Pointers.WantsHandCursor);
+            if (_input.FullscreenAsked)
+            {
+                _input.FullscreenAsked = false;
+                _keeper?.ToggleFullscreen();
+            }
+            else _keeper?.Track();
             _audio?.Update();
 
             watch.Restart();

@@ -8,6 +8,7 @@ public sealed partial class DesktopHost
     /// <summary>What a run leaves behind once its frames are done: the screenshot asked for, and the benchmark's and the redraw check's figures.</summary>
     private int Finish(RedrawCheck? redraws)
     {
+        _keeper?.Save();
         var exit = 0;
         if (_options.Screenshot != null && !_renderer!.SaveCanvas(_options.Screenshot))
         {

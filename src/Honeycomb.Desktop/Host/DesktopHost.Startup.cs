@@ -5,6 +5,7 @@ using Honeycomb.Desktop.Ads;
 using Honeycomb.Desktop.Audio;
 using Honeycomb.Desktop.Diagnostics;
 using Honeycomb.Desktop.Input;
+using Honeycomb.Desktop.Options;
 using Honeycomb.Desktop.Promo;
 using Honeycomb.Desktop.Rendering;
 using Honeycomb.Desktop.Sprites;
@@ -43,8 +44,14 @@ public sealed partial class DesktopHost
         var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));
 
         void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
-        AppWindowOpener.Open(options.Verbose);
+        AppWindowOpener.Open(options.Verbose, hidden: true);
         _windowOpen = true;
+        AppIcon.SetOnWindow();
+        var kept = KeptWindowFile(options);
+        _keeper = new WindowKeeper(kept, _log);
+        // a run that keeps no place (a benchmark, the gallery) opens at the old fixed size, so its figures compare
+        _keeper.Place(options.Window ?? (kept == null ? (AppWindowOpener.DefaultWidth, AppWindowOpener.DefaultHeight) : null), options.Fullscreen);
+        AppWindowOpener.Show();
         _input.Attach();
         if (!_input.HearsEvents) _log.Info("mouse button events cannot be heard; clicks shorter than a frame may be lost");
         Mark("window open");
@@ -97,4 +104,10 @@ public sealed partial class DesktopHost
         scene.Tick(0); // every component starts here, no time passing, rather than in the first frame
         return (scene, audio);
     }
+
+    /// <summary>The file that keeps the window's place, or none for a run with a size of its own, a benchmark, the gallery or the editor.</summary>
+    private string? KeptWindowFile(DesktopOptions options) =>
+        _saves == null || options.Window != null || options.Fullscreen || options.Bench || options.Gallery != null || options.Editor
+            ? null
+            : Path.Combine(_saves.Store.Folder, WindowGeometry.FileName);
 }

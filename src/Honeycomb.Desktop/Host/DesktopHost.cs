@@ -40,6 +40,7 @@ public sealed partial class DesktopHost : IDisposable
     private SaveFolder? _saves;
     private DesktopAds? _ads;
     private readonly AppWindow _window = new();
+    private WindowKeeper? _keeper;
     private readonly AwayWatch _away = new();
     private bool _windowOpen;
 

@@ -44,6 +44,10 @@ public static class DesktopCommandLine
             ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
         Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
             (o, v) => o with { Gallery = v }),
+        Value("--window", "WxH", "open the window at this size (such as 720x1280), ignoring the size and place kept from the last run",
+            ParseSize, (o, v) => o with { Window = v }),
+        Flag("--fullscreen", "start fullscreen, ignoring the window kept from the last run (F11 or Alt+Enter switch at any time)",
+            o => o with { Fullscreen = true }),
         Flag("--version", "print the game's version and exit", o => o with { Version = true }),
         Flag("--verbose", "show the engine's and the graphics library's information lines", o => o with { Verbose = true }),
     ];
@@ -94,6 +98,14 @@ public static class DesktopCommandLine
 
     private static int ParsePositive(string text, string name) =>
         int.TryParse(text, out var n) && n > 0 ? n : throw new FormatException($"{name} wants a positive whole number, not '{text}'");
+
+    private static (int, int) ParseSize(string text, string name)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w > 0 && h > 0
+            ? (w, h)
+            : throw new FormatException($"{name} wants WIDTHxHEIGHT in pixels, such as 720x1280, not '{text}'");
+    }
 
     private static string ParsePromoUrl(string text, string name) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "file"

@@ -22,6 +22,12 @@ public sealed record DesktopOptions
     public string? SnapshotDir { get; init; }
     public string? Gallery { get; init; }
     public bool Verbose { get; init; }
+
+    /// <summary>The window's size at the start, in place of the kept one (which is then neither read nor written).</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>Start fullscreen, without reading or writing the kept window.</summary>
+    public bool Fullscreen { get; init; }
     public bool Version { get; init; }
     public AdsMode Ads { get; init; }
     public string? OnlineParams { get; init; }

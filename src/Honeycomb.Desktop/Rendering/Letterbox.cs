@@ -22,6 +22,12 @@ public readonly record struct Letterbox(Vector2 Window, float Scale, Vector2 Off
     public Vector2 CanvasToWindow(Vector2 canvas) =>
         new(Offset.X + (canvas.X + Canvas.X / 2) * Scale, Offset.Y + (Canvas.Y / 2 - canvas.Y) * Scale);
 
+    /// <summary>The window pixels the canvas itself covers: its edges rounded to the nearest pixel boundary,
+    /// so the bands beside it can start exactly where it ends.</summary>
+    public (int X0, int Y0, int X1, int Y1) CanvasPixels() =>
+        ((int)MathF.Round(Offset.X), (int)MathF.Round(Offset.Y),
+            (int)MathF.Round(Offset.X + Canvas.X * Scale), (int)MathF.Round(Offset.Y + Canvas.Y * Scale));
+
     /// <summary>
     /// The whole window pixels that a rectangle of the canvas touches: each edge rounded outwards from where
     /// it falls, and kept within the canvas's own pixels.
@@ -30,8 +36,7 @@ public readonly record struct Letterbox(Vector2 Window, float Scale, Vector2 Off
     {
         var topLeft = CanvasToWindow(new Vector2(c.Min.X, c.Max.Y));
         var bottomRight = CanvasToWindow(new Vector2(c.Max.X, c.Min.Y));
-        var (cx0, cy0) = ((int)MathF.Round(Offset.X), (int)MathF.Round(Offset.Y));
-        var (cx1, cy1) = ((int)MathF.Round(Offset.X + Canvas.X * Scale), (int)MathF.Round(Offset.Y + Canvas.Y * Scale));
+        var (cx0, cy0, cx1, cy1) = CanvasPixels();
         return (Math.Max((int)MathF.Floor(topLeft.X), cx0), Math.Max((int)MathF.Floor(topLeft.Y), cy0),
             Math.Min((int)MathF.Ceiling(bottomRight.X), cx1), Math.Min((int)MathF.Ceiling(bottomRight.Y), cy1));
     }

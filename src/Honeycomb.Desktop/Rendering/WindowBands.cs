@@ -18,9 +18,7 @@ public static class WindowBands
     /// <param name="strips">Sprites even across their width that run across the whole canvas, bottom first.</param>
     public static void Draw(Letterbox box, Vector4 overlay, IReadOnlyList<BandStrip> strips, uint texture, Vector2 solidUv)
     {
-        var size = Letterbox.Canvas * box.Scale;
-        var (left, top) = (box.Offset.X, box.Offset.Y);
-        var (right, bottom) = (left + size.X, top + size.Y);
+        var (left, top, right, bottom) = Edges(box);
         var (sides, ends) = (left >= 1, top >= 1);
         if (!sides && !ends) return;
         Rlgl.SetTexture(texture);
@@ -69,6 +67,17 @@ public static class WindowBands
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Where the bands end and the canvas begins, in window pixels: on the pixel boundary where the canvas's
+    /// own pixels begin, since an edge that fell mid-pixel would leave that pixel column to neither and
+    /// show the clear colour (a dark seam the height of the window).
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) Edges(Letterbox box)
+    {
+        var (x0, y0, x1, y1) = box.CanvasPixels();
+        return (x0, y0, x1, y1);
     }
 
     /// <summary>A strip's sheet column stretched over a band, from its top row to its foot.</summary>

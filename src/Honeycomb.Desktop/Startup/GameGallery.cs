@@ -1,8 +1,10 @@
 namespace Honeycomb.Desktop.Startup;
 
+using System.Numerics;
 using Honeycomb.Desktop.Gallery;
 using Honeycomb.Desktop.Options;
 using Honeycomb.Desktop.Promo;
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
@@ -125,6 +127,41 @@ public static class GameGallery
                 Solve(60);
                 C().ShowTipScore(true, null, null);
             }, 0.7f),
+            // the desktop's own looks, last, so the pictures above stay as they were
+            new("home-hover", "Home with the mouse over Play", scene =>
+            {
+                Hide(scene);
+                scene.FindComponent<SelfAdInterstitial>()?.Node.SetActive(false);
+                Show(C().UIHome!);
+                scene.Input.PointerKind = PointerKind.Mouse;
+                scene.Input.SetMouse(At(C().UIHome!.Node.Find("Play")!), false);
+            }),
+            new("home-focus", "Home with the keyboard's focus ring on Daily", scene =>
+            {
+                scene.Input.SetMouse(new Vector2(-340, -620), false); // off every button
+                foreach (var _ in Enumerable.Range(0, 2)) scene.Input.PressGameKey(GameKey.Tab);
+            }),
+            new("level-complete-focus", "Level complete with the focus ring on Retry", scene =>
+            {
+                OpenOther(scene);
+                C().ShowTipScore(true, null, null);
+                scene.Input.PressGameKey(GameKey.Tab);
+            }, 1.6f),
+            new("game-piece-hover", "A tray piece under the mouse", scene =>
+            {
+                OpenOther(scene);
+                scene.Input.SetMouse(At(Game().BlockContainerList[0].UIBlocksList[0].Node), false);
+            }),
+            new("game-piece-blocked", "A piece held where it cannot settle: its edge turns red", scene =>
+            {
+                var piece = Game().BlockContainerList[0];
+                var grab = At(piece.UIBlocksList[0].Node);
+                scene.Input.FeedMouseAsFirstTouch(grab, true);
+                scene.Tick(1f / 60);
+                // the grabbed cell off the board's left edge, the others over it
+                var edge = Game().BlockBoardControl!.BlockColumnList.SelectMany(column => column).First(cell => cell.Node.ActiveInHierarchy);
+                scene.Input.FeedMouseAsFirstTouch(At(edge.Node) + new Vector2(-95, 0), true);
+            }),
         ];
     }
 
@@ -168,6 +205,19 @@ public static class GameGallery
         piece.IsMatch = true;
         piece.MatchOrGoBack();
     }
+
+    /// <summary>The first level of the second chapter, whose board the stages above left untouched.</summary>
+    private static void OpenOther(Scene scene)
+    {
+        Hide(scene);
+        var control = UIControl.Of(scene)!;
+        control.GameMode = Define.GameMode.Normal;
+        control.PresentMode = DataGameProgress.Instance!.GetDataGameModeList()[1];
+        control.PresentLevelId = 1;
+        control.UIGame!.Show(false, control.UILevel, null);
+    }
+
+    private static Vector2 At(Node node) => new(node.WorldPosition.X, node.WorldPosition.Y);
 
     private static void ScrollMenu(UIMenu menu)
     {

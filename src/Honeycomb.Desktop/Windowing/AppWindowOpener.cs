@@ -11,11 +11,12 @@ public static class AppWindowOpener
     // while the window still fits the screen of a small laptop
     public const int MinimumWidth = 405, MinimumHeight = 720;
 
-    /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later.</summary>
-    public static void Open(bool verbose)
+    /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later. A hidden window shows once
+    /// it has been sized and placed (<see cref="Show"/>), so it never appears at one size and jumps to another.</summary>
+    public static void Open(bool verbose, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0));
         StartupChecks.StartWindowLibrary(Environment.GetEnvironmentVariable);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -29,4 +30,6 @@ public static class AppWindowOpener
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
     }
+
+    public static void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 }

@@ -19,6 +19,8 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private bool _backFed;
     private List<KeyboardFeed> _keyFeeds = new();
+    private List<GameKey> _gameKeyFeeds = new();
+    private Vector2 _scrollFed;
     private bool _mouseHeld;
 
     public int TouchCount => _touches.Count;
@@ -70,6 +72,23 @@ public sealed class InputState
 
     public void PressBack() => _backFed = true;
 
+    /// <summary>What the host's first pointer is; a desktop with a mouse says so, tests and phones stay touch.</summary>
+    public PointerKind PointerKind { get; set; } = PointerKind.Touch;
+
+    /// <summary>The screen keys pressed in this frame, in order; Escape among them also sets <see cref="BackKeyDown"/>.</summary>
+    public IReadOnlyList<GameKey> GameKeys { get; private set; } = Array.Empty<GameKey>();
+
+    public void PressGameKey(GameKey key)
+    {
+        if (key == GameKey.Escape) _backFed = true;
+        else _gameKeyFeeds.Add(key);
+    }
+
+    /// <summary>Wheel notches turned in this frame (x right, y up; a touchpad's two-finger scroll comes as fractions).</summary>
+    public Vector2 ScrollDelta { get; private set; }
+
+    public void Scroll(Vector2 notches) => _scrollFed += notches;
+
     /// <summary>Typed characters and editing keys of this frame, in the order they came; they go to the focused text field.</summary>
     public IReadOnlyList<KeyboardFeed> Keys { get; private set; } = Array.Empty<KeyboardFeed>();
 
@@ -87,6 +106,10 @@ public sealed class InputState
         SampleMouse();
         BackKeyDown = _backFed;
         _backFed = false;
+        GameKeys = BackKeyDown ? [GameKey.Escape, .. _gameKeyFeeds] : _gameKeyFeeds;
+        _gameKeyFeeds = new();
+        ScrollDelta = _scrollFed;
+        _scrollFed = Vector2.Zero;
         Keys = _keyFeeds;
         _keyFeeds = new();
     }

@@ -73,7 +73,20 @@ public sealed class PointerRouter
         foreach (var child in node.Children) Walk(child, point, ref hit);
     }
 
+    /// <summary>The control under the mouse that shows its hover look, if any; never one under a finger.</summary>
+    public IHoverTarget? Hovered { get; private set; }
+
+    /// <summary>Whether the system's hand cursor belongs under the mouse now (the arrow otherwise).</summary>
+    public bool WantsHandCursor => Hovered != null;
+
     internal void Route(InputState input)
+    {
+        RoutePresses(input);
+        UpdateHover(input);
+        if (input.ScrollDelta != Vector2.Zero) Scroll(input.MousePosition, input.ScrollDelta);
+    }
+
+    private void RoutePresses(InputState input)
     {
         for (var i = 0; i < input.TouchCount; i++)
         {
@@ -86,6 +99,35 @@ public sealed class PointerRouter
             _presses.Remove(touch.FingerId);
             Release(press, touch.Phase == TouchPhase.Canceled);
         }
+    }
+
+    private void UpdateHover(InputState input)
+    {
+        var now = input.PointerKind == PointerKind.Mouse ? FindHover(Raycast(input.MousePosition)) : null;
+        if (ReferenceEquals(now, Hovered)) return;
+        Hovered?.SetHover(false);
+        Hovered = now;
+        now?.SetHover(true);
+    }
+
+    /// <summary>The first hover target up the chain; a node that takes presses without being one stops the search.</summary>
+    private static IHoverTarget? FindHover(Node? start)
+    {
+        for (var n = start; n != null; n = n.Parent)
+        {
+            foreach (var c in n.Components)
+                if (c is IHoverTarget target && c.IsActiveAndEnabled) return target.Hoverable ? target : null;
+            if (HasHandler<IPointerDownHandler>(n) || HasHandler<IPointerClickHandler>(n)) return null;
+        }
+        return null;
+    }
+
+    /// <summary>The wheel goes up the chain from the node under the mouse until a handler uses it.</summary>
+    private void Scroll(Vector2 at, Vector2 notches)
+    {
+        for (var n = Raycast(at); n != null; n = n.Parent)
+            foreach (var c in n.Components.ToArray())
+                if (c is IScrollHandler handler && c.IsActiveAndEnabled && handler.OnScroll(notches)) return;
     }
 
     private void Press(Touch touch)

@@ -19,18 +19,23 @@ public sealed partial class Scene
     /// <summary>Delivers presses, clicks and drags to the topmost target under the pointer.</summary>
     public PointerRouter Pointers { get; private set; } = null!;
 
+    /// <summary>Hands screen keys to the topmost key layer and steers the focus ring.</summary>
+    public KeyRouter Keys { get; private set; } = null!;
+
     private void InitSystems()
     {
         Input = new InputState();
         Camera = new Camera();
         Physics = new Physics2D();
         Pointers = new PointerRouter(this);
+        Keys = new KeyRouter(this);
     }
 
     private void SampleInput()
     {
         Input.Sample();
         Pointers.Route(Input);
+        Keys.Route(Input);
         if (Input.Keys.Count > 0) InputField.Focused(this)?.Receive(Input.Keys);
     }
 

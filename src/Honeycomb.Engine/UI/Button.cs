@@ -7,9 +7,23 @@ using Honeycomb.Engine.Scene;
 /// Runs its click listeners when a press and release land on it without a drag. While pressed, its
 /// target graphic (the node's own image or text unless set) is drawn a little darker.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IHoverTarget
 {
+    /// <summary>How much lighter the target graphic is drawn under the mouse (a tinted picture shows it).</summary>
+    public const float HoverLight = 0.14f;
+
+    /// <summary>How much larger a small button stands under the mouse: a light lift that shows on any picture.</summary>
+    public const float HoverLift = 1.04f;
+
+    /// <summary>A large button (a card) grows by at most this many units across, so the lift stays light.</summary>
+    public const float HoverGrowth = 8f;
+
+    /// <summary>Whether the mouse lifts it; a picture that is pressed as a whole (a promotion) keeps still,
+    /// and the hand cursor alone tells that it can be pressed.</summary>
+    public bool LiftsOnHover { get; set; } = true;
+
     private Graphic? _pressed;
+    private Graphic? _lit;
 
     public bool Interactable { get; set; } = true;
     public UIEvent OnClick { get; private set; } = new();
@@ -39,7 +53,44 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (IsInteractable) OnClick.Invoke();
     }
 
-    protected internal override void OnDisable() => Release();
+    public bool Hoverable => IsInteractable;
+
+    public void SetHover(bool hovered)
+    {
+        if (_lit != null) _lit.Highlight = 0;
+        _lit = hovered ? TargetGraphic ?? Node.GetComponent<Graphic>() : null;
+        if (_lit != null) _lit.Highlight = HoverLight;
+        if (LiftsOnHover || !hovered) Lift(Node, ref _rest, hovered);
+    }
+
+    private System.Numerics.Vector3? _rest;
+
+    /// <summary>Scales the node up by the hover lift, or back to the scale it rested at, unless something
+    /// else (an animation) has set its scale meanwhile.</summary>
+    private static float LiftFor(Node node)
+    {
+        var across = Math.Max(node.Size.X, node.Size.Y);
+        return across <= 0 ? HoverLift : Math.Min(HoverLift, 1 + HoverGrowth / across);
+    }
+
+    internal static void Lift(Node node, ref System.Numerics.Vector3? rest, bool up)
+    {
+        if (node.IsDestroyed || up == (rest != null)) return;
+        if (up)
+        {
+            rest = node.LocalScale;
+            node.LocalScale = rest.Value * LiftFor(node);
+            return;
+        }
+        if (node.LocalScale == rest!.Value * LiftFor(node)) node.LocalScale = rest.Value;
+        rest = null;
+    }
+
+    protected internal override void OnDisable()
+    {
+        Release();
+        SetHover(false);
+    }
 
     private void Release()
     {
@@ -51,5 +102,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         OnClick = new UIEvent();
         _pressed = null;
+        _lit = null;
+        _rest = null;
     }
 }

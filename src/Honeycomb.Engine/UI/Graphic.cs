@@ -26,12 +26,17 @@ public abstract class Graphic : Component, IRaycastTarget
     /// <summary>Darkening of the colour channels while a button holds this graphic pressed (1: none).</summary>
     internal float PressTint = 1f;
 
-    /// <summary>The colour as drawn: saturated, darkened while pressed, alpha times every canvas group above.</summary>
+    /// <summary>How far the colour channels are lifted towards white (0: not at all): the hover look.</summary>
+    public float Highlight { get; set; }
+
+    /// <summary>The colour as drawn: saturated, lightened under the mouse, darkened while pressed, alpha times every canvas group above.</summary>
     public Color EffectiveColor => DrawColor(CanvasGroup.AlphaAbove(Node));
 
     internal Color DrawColor(float groupAlpha)
     {
         var c = Color.Saturated();
+        var h = Highlight;
+        if (h > 0) c = new Color(c.R + (1 - c.R) * h, c.G + (1 - c.G) * h, c.B + (1 - c.B) * h, c.A);
         return new Color(c.R * PressTint, c.G * PressTint, c.B * PressTint, c.A * groupAlpha);
     }
 }

@@ -34,6 +34,39 @@ public sealed partial class ScrollView
     // ends the drag even when the view was switched off meanwhile, so it does not stay held
     public void OnEndDrag(PointerEventData e) => IsDragging = false;
 
+    /// <summary>
+    /// A notch moves the content one step along the axes it scrolls on; past an edge it gives as a drag
+    /// does, and the same spring brings it back. A view whose content fits leaves the wheel to its parents.
+    /// </summary>
+    public bool OnScroll(Vector2 notches)
+    {
+        if (WheelStep <= 0 || IsDragging || Content == null) return false;
+        var overflow = ContentOverflow();
+        // the wheel turns down to move the list up, as a finger pushing it would
+        var move = new Vector2(Horizontal && overflow.X > 0.5f ? -notches.X : 0, Vertical && overflow.Y > 0.5f ? -notches.Y : 0) * WheelStep;
+        if (move == Vector2.Zero) return false;
+        var target = ContentPosition + move;
+        var offset = EdgeOffset(target - ContentPosition);
+        target += offset;
+        if (Movement == ScrollMovement.Elastic)
+        {
+            var view = View.Size;
+            if (offset.X != 0f) target.X -= Spring.RubberDelta(offset.X, view.X);
+            if (offset.Y != 0f) target.Y -= Spring.RubberDelta(offset.Y, view.Y);
+        }
+        _velocity = Vector2.Zero;
+        MoveContent(target);
+        return true;
+    }
+
+    /// <summary>How much larger than the view the content is, per axis.</summary>
+    private Vector2 ContentOverflow()
+    {
+        var c = Content!;
+        var size = c.Size * new Vector2(Math.Abs(c.LocalScale.X), Math.Abs(c.LocalScale.Y));
+        return Vector2.Max(Vector2.Zero, size - View.Size);
+    }
+
     private Vector2 PointerInView(PointerEventData e) => View.InverseTransformPoint(e.Position);
 
     protected internal override void LateUpdate()

@@ -10,7 +10,7 @@ using Honeycomb.Engine.Scene;
 /// rectangles are centred on their nodes. Normalised positions: x 0 shows the content's left edge,
 /// 1 its right edge; y 0 its bottom, 1 its top. Content smaller than the viewport sits at its top left.
 /// </summary>
-public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _velocity;
     private Vector2 _pointerStart;
@@ -21,6 +21,9 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
     public Node? Content { get; set; }
     public Node? Viewport { get; set; }
     public bool Horizontal { get; set; } = true;
+
+    /// <summary>Canvas units one wheel notch moves the content; 0 leaves the wheel to a handler further up (a pager).</summary>
+    public float WheelStep { get; set; } = 80f;
     public bool Vertical { get; set; } = true;
     public ScrollMovement Movement { get; set; } = ScrollMovement.Elastic;
 

@@ -7,8 +7,10 @@ using Honeycomb.Engine.Scene;
 /// An on/off switch: a tap flips it; setting <see cref="IsOn"/> reports a value change only when the
 /// value really changes. Its checkmark node is shown while it is on.
 /// </summary>
-public sealed class Toggle : Component, IPointerClickHandler
+public sealed class Toggle : Component, IPointerClickHandler, IHoverTarget
 {
+    private Graphic? _lit;
+
     private bool _isOn;
     private ToggleGroup? _group;
 
@@ -41,6 +43,19 @@ public sealed class Toggle : Component, IPointerClickHandler
     public void SetIsOnWithoutNotify(bool value) => Set(value, false);
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Node);
+
+    public bool Hoverable => IsInteractable;
+
+    /// <summary>Under the mouse the toggle's own picture is drawn a little lighter, as a button's is.</summary>
+    public void SetHover(bool hovered)
+    {
+        if (_lit != null) _lit.Highlight = 0;
+        _lit = hovered ? Node.GetComponent<Graphic>() : null;
+        if (_lit != null) _lit.Highlight = Button.HoverLight;
+        Button.Lift(Node, ref _rest, hovered);
+    }
+
+    private System.Numerics.Vector3? _rest;
 
     public void OnPointerClick(PointerEventData e)
     {
@@ -77,9 +92,13 @@ public sealed class Toggle : Component, IPointerClickHandler
 
     protected internal override void OnDestroy() => _group?.Unregister(this);
 
+    protected internal override void OnDisable() => SetHover(false);
+
     protected internal override void OnCopied()
     {
         OnValueChanged = new UIEvent<bool>();
         _group?.Register(this);
+        _lit = null;
+        _rest = null;
     }
 }

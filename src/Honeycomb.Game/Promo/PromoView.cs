@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Promo;
 
 using System.Collections;
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Ports.Http;
 using Honeycomb.Engine.Scene;
@@ -13,7 +14,7 @@ using Honeycomb.Game.Foundation;
 /// What the promotion views share: the promotion shown, its picture read from the download cache, the
 /// corner tag, the open and close tweens, and the tap that opens the store page.
 /// </summary>
-public abstract class PromoView : Component
+public abstract class PromoView : Component, IKeyLayer
 {
     public const string TagSpriteSet = "Ads";
     public const string FileScheme = "file:///";
@@ -53,8 +54,17 @@ public abstract class PromoView : Component
 
     public bool IsShowing() => Node.ActiveSelf;
 
+    /// <summary>No key picks a promotion; Escape presses the close button once it shows.</summary>
+    public Button? DefaultButton => null;
+    public virtual Button? CancelButton => UICloseBtn;
+
     /// <summary>Binds the tap on the picture (a button on <see cref="UIAdImage"/>) to <see cref="OnAdClick"/>.</summary>
-    protected void BindPictureTap() => UIAdImage?.GetComponent<Button>()?.OnClick.AddListener(OnAdClick);
+    protected void BindPictureTap()
+    {
+        if (UIAdImage?.GetComponent<Button>() is not { } tap) return;
+        tap.OnClick.AddListener(OnAdClick);
+        tap.LiftsOnHover = false;
+    }
 
     /// <summary>The tap on the picture: the promoted app's store page, with the referrer.</summary>
     public void OnAdClick()

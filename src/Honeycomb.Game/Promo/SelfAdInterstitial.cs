@@ -3,6 +3,7 @@ namespace Honeycomb.Game.Promo;
 using System.Collections;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 using Honeycomb.Game.Foundation;
 
 /// <summary>The full-screen promotion, shown like an interstitial ad by the own-promotion adapter.</summary>
@@ -47,9 +48,11 @@ public sealed class SelfAdInterstitial : PromoView
 
     public void OnClose() => StartClose();
 
+    /// <summary>The back key closes it even before its close button shows.</summary>
+    public override Button? CancelButton => null;
+
     protected override void Update()
     {
-        // the key also reaches the screen below, as it does every active view
-        if (Scene.Input.BackKeyDown) StartClose();
+        if (Scene.Keys.BackDown(this)) StartClose();
     }
 }

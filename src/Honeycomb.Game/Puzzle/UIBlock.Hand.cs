@@ -6,8 +6,13 @@ using Honeycomb.Game.Foundation;
 
 // A cell's part of the hand: a piece cell tracks the free board cell beneath it, and a press on a piece
 // cell or on a covered board cell takes hold of that piece.
-public sealed partial class UIBlock : ITriggerStayHandler, ITriggerExitHandler, IPointerDownHandler, IDragHandler
+public sealed partial class UIBlock : ITriggerStayHandler, ITriggerExitHandler, IPointerDownHandler, IDragHandler, IHoverTarget
 {
+    /// <summary>A cell of a piece resting in the tray lights its whole piece under the mouse.</summary>
+    public bool Hoverable => Type == Define.BlockType.Container && LivePiece is { CanMove: false } piece && piece.Node.ActiveInHierarchy;
+
+    public void SetHover(bool hovered) => LivePiece?.ShowHover(hovered);
+
     public void OnTriggerStay2D(Collider2D other)
     {
         if (FreeBoardCellOf(other) is { } board) MatchBlock = board;
@@ -37,6 +42,7 @@ public sealed partial class UIBlock : ITriggerStayHandler, ITriggerExitHandler, 
         else
         {
             // lifting a placed piece: its cells are free again and it follows the pointer from the next late step
+            piece.NoteGrab();
             piece.SetWhiteBg(true);
             foreach (var b in piece.UIBlocksMatch) b.State = Define.BlockState.Unfilled;
             piece.CanMove = true;

@@ -2,9 +2,11 @@ namespace Honeycomb.Game.Puzzle;
 
 using System.Numerics;
 using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 using Honeycomb.Game.Foundation;
 
 // The hand: a press picks the piece up (or, in the rotate mode, arms a turn), the late step makes a held
@@ -17,8 +19,15 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     /// scale the tray shows its pieces at, so its cells match the board's spacing.</summary>
     public float HeldLocalScale => HeldScale / (Node.Parent?.LossyScale.X ?? 1);
 
-    /// <summary>A held piece floats this many world units above the finger, so the finger does not hide it.</summary>
+    /// <summary>A held piece floats this many world units above a finger, so the finger does not hide it. A mouse
+    /// cursor hides nothing: under it the piece keeps the point that was grabbed.</summary>
     public const float HeldLiftWorldUnits = 1.5f;
+
+    /// <summary>The edge of a held piece that cannot settle where it is over the board.</summary>
+    public static readonly Color BlockedEdge = new(0.95f, 0.22f, 0.25f);
+
+    // where the piece was grabbed, from the pointer to the piece's centre, in the piece's own units
+    private Vector2 _grab;
 
     /// <summary>Depth of a held piece: in front of everything else of the screen.</summary>
     public const float HeldDepth = 90;
@@ -33,6 +42,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     /// <summary>Shows the white plates and arms the piece: to turn in the rotate mode, to follow otherwise.</summary>
     internal void Hold()
     {
+        NoteGrab();
         StopMotion();
         SetWhiteBg(true);
         if (PuzzlePointer.Mode(Scene) == Define.GameMode.Rotate) CanRotate = true;
@@ -72,8 +82,54 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
         Node.LocalScale = new Vector3(HeldLocalScale);
         Node.SetAsLastSibling();
         var world = Scene.Camera.ScreenToWorldPoint(clickPosition);
-        Node.WorldPosition = new Vector3(world.X, world.Y + HeldLiftWorldUnits * Camera.CanvasUnitsPerWorldUnit, HeldDepth);
+        Node.WorldPosition = Scene.Input.PointerKind == PointerKind.Mouse
+            ? new Vector3(new Vector2(world.X, world.Y) + _grab * Node.LossyScale.X, HeldDepth)
+            : new Vector3(world.X, world.Y + HeldLiftWorldUnits * Camera.CanvasUnitsPerWorldUnit, HeldDepth);
         CheckMatch();
+        ShowEdge(IsMatch || !OverBoard());
+    }
+
+    /// <summary>While the mouse rests on the piece in the tray it shows the white edge it has when held.</summary>
+    internal void ShowHover(bool hovered)
+    {
+        if (CanMove) return; // held: the edge is the hand's
+        SetWhiteBg(hovered);
+    }
+
+    /// <summary>Remembers the grabbed point, so a piece held with the mouse keeps it under the cursor.</summary>
+    internal void NoteGrab()
+    {
+        var world = Scene.Camera.ScreenToWorldPoint(PuzzlePointer.Position(Scene));
+        var at = Node.WorldPosition;
+        var scale = Node.LossyScale.X;
+        _grab = scale == 0 ? Vector2.Zero : new Vector2(at.X - world.X, at.Y - world.Y) / scale;
+    }
+
+    /// <summary>Whether any cell of the piece lies on the board: within a cell's width of one of its cells, covered or not.</summary>
+    private bool OverBoard()
+    {
+        var board = FindGame()?.BlockBoardControl;
+        if (board == null) return false;
+        foreach (var column in board.BlockColumnList)
+        foreach (var b in column)
+        {
+            if (!b.Node.ActiveInHierarchy) continue;
+            var at = b.Node.WorldPosition;
+            var reach = b.Node.Size.X * b.Node.LossyScale.X;
+            foreach (var cell in UIBlocksList)
+            {
+                var p = cell.Node.WorldPosition;
+                if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(at.X, at.Y)) < reach) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The white plates under the held piece, or red ones where it cannot settle.</summary>
+    private void ShowEdge(bool placeable)
+    {
+        foreach (var cell in UIBlocksList)
+            if (cell.CloneBg?.GetComponent<Image>() is { } plate) plate.Color = placeable ? Color.White : BlockedEdge;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Puzzle;
 
 using System.Collections;
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tasks;
 using Honeycomb.Engine.Tweens;
@@ -17,6 +18,9 @@ using Honeycomb.Game.Screens;
 public sealed partial class UIGame : UIDialog, IGameScreen
 {
     public Text? UILevelName;
+
+    /// <summary>The buttons R and H press.</summary>
+    public Button? UIRestartBtn, UIHintBtn;
     public Text? UILevelTipNum;
     public Node? TipNumber;
     public Node? TipAdd;
@@ -113,7 +117,10 @@ public sealed partial class UIGame : UIDialog, IGameScreen
 
     protected override void Update()
     {
-        if (Scene.Input.BackKeyDown) DoClose();
+        if (BackKeyDown) DoClose();
+        // the keys press the buttons, so they do only what a tap would
+        if (Scene.Keys.Down(this, GameKey.R)) UIRestartBtn?.Click();
+        if (Scene.Keys.Down(this, GameKey.H)) UIHintBtn?.Click();
         ShowHintCount();
         CountDownToReminder();
         if (!Win && !Finish && CheckWin())

@@ -49,7 +49,7 @@ public static class GameScreenBuilder
             new Vector2(370, 56), bold: true);
         game.UILevelName.MinFontSize = Widgets.BodySize - 8;
 
-        var hint = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.UseHint);
+        var hint = game.UIHintBtn = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.UseHint);
         // the badges sit low enough on the button to stay inside the canvas's top edge
         game.UILevelTipNum = Widgets.Badge(hint.Node, "TipNumber", new Vector2(36, 28), "0");
         game.TipNumber = game.UILevelTipNum.Node.Parent;
@@ -61,7 +61,7 @@ public static class GameScreenBuilder
         board.Node.AddComponent<BoardFraming>().Home = BoardPosition;
         game.BlockBoardControl = board;
 
-        var restart = Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, RestartPosition, game.ReStartGame);
+        var restart = game.UIRestartBtn = Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, RestartPosition, game.ReStartGame);
         // the tray's own children are the pieces, replaced at every level start, so its panel lies beside it
         var panel = Widgets.Picture(node, "TrayPanel", UiSprites.PanelTray, TrayPosition, TraySize);
         var tray = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);

@@ -51,6 +51,8 @@ public static class MenuScreenBuilder
         Widgets.Picture(node, "TopFade", UiSprites.FadeDown, TopFade.Centre, TopFade.Size);
         Widgets.Picture(node, "FootFade", UiSprites.FadeUp, FootFade.Centre, FootFade.Size);
 
+        // the wheel moves a chapter list one card at a time
+        foreach (var view in parts.Pager.VerticalChildrenScrollRect) view.WheelStep = CardPitch;
         PagerBuilder.ShowFirstPage(parts);
         menu.MenuItemParentPageOne = parts.Lists[0];
         menu.MenuItemParentPageTwo = parts.Lists[1];

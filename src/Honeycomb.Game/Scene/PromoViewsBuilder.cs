@@ -79,6 +79,7 @@ public static class PromoViewsBuilder
         Widgets.Box(frame.Content, "List", Vector2.Zero, frame.Content.Size);
         more.UICloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, PlayerTexts.Close,
             Widgets.FooterPosition(frame, 0, 1), Widgets.PillSize, null);
+        more.DefaultButton = more.UICloseBtn;
         node.SetActive(false);
         return more;
     }

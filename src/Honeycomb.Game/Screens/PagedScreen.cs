@@ -1,12 +1,14 @@
 namespace Honeycomb.Game.Screens;
 
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Ads;
 
 /// <summary>
 /// A screen of pages turned by a swipe or by its page dots (the chapter menu, the level grid): the dot of
 /// the current page is lit, a dot turned on moves to its page, the back key leaves when nothing lies over
-/// the screen, and its showing may bring the menu video.
+/// the screen, and its showing may bring the menu video. The arrow keys, Page Up and Page Down turn
+/// its pages, Home and End go to the first and last.
 /// </summary>
 public abstract class PagedScreen : UIDialog
 {
@@ -33,9 +35,12 @@ public abstract class PagedScreen : UIDialog
         AdSdk.Instance!.ShowSwitchMenuVideo();
     }
 
+    public override bool Claims(GameKey key) => PageToggles.IsPageKey(key);
+
     protected override void Update()
     {
-        if (Scene.Input.BackKeyDown) DoClose();
+        if (BackKeyDown) DoClose();
+        PageToggles.TurnByKeys(this, UIScrollControl);
         PageToggles.SwitchOn(ToggleArray, UIScrollControl);
     }
 

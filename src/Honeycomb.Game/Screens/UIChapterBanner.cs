@@ -48,4 +48,7 @@ public sealed class UIChapterBanner : UIDialog
     }
 
     public override void DoClose() { }
+
+    /// <summary>The strip has no dimmer and leaves the dialog beneath usable, so its keys too.</summary>
+    public override bool TakesKeys => false;
 }

@@ -1,18 +1,21 @@
 namespace Honeycomb.Game.Screens;
 
 using System.Collections;
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tasks;
 using Honeycomb.Engine.Tweens;
+using Honeycomb.Engine.UI;
 using Honeycomb.Game.Foundation;
 
 /// <summary>
 /// Base of every screen and dialog: shown while its node is active, it appears and disappears with its
 /// tweens, reports when either is done, can return to the dialog it was opened from, and closes on the
-/// back key unless a subclass takes the frame over.
+/// back key unless a subclass takes the frame over. Each is a layer for the keyboard: keys reach it only
+/// while nothing is drawn over it.
 /// </summary>
-public abstract class UIDialog : Component
+public abstract class UIDialog : Component, IKeyLayer
 {
     public const string UiRootName = "UIRoot";
 
@@ -21,6 +24,21 @@ public abstract class UIDialog : Component
     public bool ShowLast;
     public Callback? ShowCallback;
     public Callback? CloseCallback;
+
+    /// <summary>The button Enter and Space press when the focus ring is on none: the one a player wants most.</summary>
+    public Button? DefaultButton { get; set; }
+
+    /// <summary>Escape is the back key, which <see cref="DoClose"/> answers, so no button stands for it.</summary>
+    public virtual Button? CancelButton => null;
+
+    /// <summary>False for an overlay that leaves the keys to the dialog beneath it.</summary>
+    public virtual bool TakesKeys => true;
+
+    /// <summary>Keys this screen acts on itself, rather than moving the focus ring with them.</summary>
+    public virtual bool Claims(GameKey key) => false;
+
+    /// <summary>The back key reached this dialog: it went down in this frame and nothing lies over the dialog.</summary>
+    protected bool BackKeyDown => Scene.Keys.BackDown(this);
 
     /// <summary>Subclasses with a per-frame step of their own handle the back key themselves.</summary>
     protected virtual bool HasOwnFrameStep => false;
@@ -88,7 +106,7 @@ public abstract class UIDialog : Component
 
     protected override void Update()
     {
-        if (!HasOwnFrameStep && Scene.Input.BackKeyDown) DoClose();
+        if (!HasOwnFrameStep && BackKeyDown) DoClose();
     }
 
     /// <summary>The dialogs showing right now: active dialogs under the root UI object.</summary>

@@ -39,6 +39,8 @@ public sealed class UILevelItem : Component
         var giftLevel = rec.Id >= 10 && rec.Id % 10 == 0;
         if (TextLevelNum != null) TextLevelNum.Value = rec.Id.ToString();
         LevelGiftIcon?.SetActive(false);
+        // a locked level takes no press, so it shows no hover and the focus ring passes it by
+        if (Node.GetComponent<Button>() is { } button) button.Interactable = rec.LevelState != Define.LevelState.Locked;
         switch (rec.LevelState)
         {
             case Define.LevelState.Finished:

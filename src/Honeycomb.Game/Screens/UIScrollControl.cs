@@ -10,9 +10,10 @@ using Honeycomb.Game.Foundation;
 /// Makes an outer horizontal scroll view of pages, each page an inner vertical view, behave like a
 /// pager: after 10 units of movement a drag is decided horizontal or vertical and only the matching
 /// views follow the finger; a horizontal drag turns exactly one page on release, and between drags the
-/// outer view eases onto the current page.
+/// outer view eases onto the current page. The mouse wheel turns one page per notch (sideways, or up and
+/// down where the page's own list has nothing to scroll), with the same easing onto the page.
 /// </summary>
-public sealed class UIScrollControl : Component
+public sealed class UIScrollControl : Component, IScrollHandler
 {
     public enum Direction { None = 0, Vertical = 1, Horizontal = 2 }
 
@@ -47,9 +48,16 @@ public sealed class UIScrollControl : Component
         set => _currentPageIndex = Math.Max(1, Math.Min(value, PageNum));
     }
 
+    // a touchpad's scroll comes in fractions of a notch, which add up to a page turn
+    private float _wheel;
+
     protected override void Awake()
     {
-        if (HorizontalParentScrollRect != null) HorizontalParentScrollRect.Vertical = false;
+        if (HorizontalParentScrollRect != null)
+        {
+            HorizontalParentScrollRect.Vertical = false;
+            HorizontalParentScrollRect.WheelStep = 0; // the pager turns whole pages itself
+        }
         foreach (var child in VerticalChildrenScrollRect) child.Horizontal = false;
         if (ScrollType == Define.ScrollType.Vertical && HorizontalParentScrollRect != null)
             HorizontalParentScrollRect.Horizontal = false;
@@ -124,6 +132,18 @@ public sealed class UIScrollControl : Component
         var page = CurrentPageIndex - 1;
         if (page >= 0 && page < VerticalChildrenScrollRect.Count)
             VerticalChildrenScrollRect[page].DecelerationRate = VerticalMoveSpeed;
+    }
+
+    public bool OnScroll(Vector2 notches)
+    {
+        if (HorizontalPageArray.Count == 0 || !ScrollFlag) return false;
+        // a notch towards the right or down shows the next page
+        _wheel += MathF.Abs(notches.X) > MathF.Abs(notches.Y) ? notches.X : -notches.Y;
+        var turn = (int)MathF.Truncate(_wheel);
+        if (turn == 0) return true;
+        _wheel -= turn;
+        MoveToPageIndex(CurrentPageIndex + Math.Sign(turn));
+        return true;
     }
 
     /// <summary>Watches the first touch (or the mouse): decides the drag's direction, and turns the page on release.</summary>

@@ -15,6 +15,12 @@ public sealed class DesktopOptionsTests
         Assert.Null(error);
         Assert.Equal(("d", 12, "s.png", true, new LevelRef(3, 14), "f.ttf", true, true, "shots", true),
             (o.DataDir, o.Frames, o.Screenshot, o.FixedStep, o.Level, o.Font, o.NoAudio, o.Bench, o.SnapshotDir, o.Verbose));
+
+        var w = DesktopCommandLine.Parse(["--window", "1280x720", "--fullscreen"], out error);
+        Assert.Null(error);
+        Assert.Equal(((1280, 720), true), (w.Window, w.Fullscreen));
+        Assert.Contains("--window", DesktopCommandLine.Usage());
+        Assert.Contains("--fullscreen", DesktopCommandLine.Usage());
     }
 
     [Fact]
@@ -32,7 +38,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--level wants CHAPTER:LEVEL with numbers from 1, not '2-5'", "--level", "2-5")]
     [InlineData("--screenshot needs a value", "--screenshot")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
-    [InlineData("unknown option '--fullscreen' (try --help)", "--fullscreen")]
+    [InlineData("unknown option '--windowed' (try --help)", "--windowed")]
+    [InlineData("--window wants WIDTHxHEIGHT in pixels, such as 720x1280, not '720'", "--window", "720")]
+    [InlineData("--window wants WIDTHxHEIGHT in pixels, such as 720x1280, not '0x100'", "--window", "0x100")]
     [InlineData("unknown option 'extra' (try --help)", "--no-audio", "extra")]
     [InlineData("--bench-drag needs --level CHAPTER:LEVEL", "--bench-drag")]
     [InlineData("--editor opens the editor alone, without --level or --gallery", "--editor", "--level", "1:1")]

@@ -58,4 +58,18 @@ public sealed class LetterboxTests
         var pixels = placement.PixelsTouched(FromTopLeft(left, top, width, height));
         Assert.Equal((x0, y0, x1, y1), pixels);
     }
+
+    [Fact]
+    public void At_every_window_size_the_bands_end_on_the_very_pixel_where_the_canvas_drawing_begins()
+    {
+        var whole = new ClipRect(-Letterbox.Canvas / 2, Letterbox.Canvas / 2);
+        for (var w = 405; w <= 2600; w += 1)
+            foreach (var h in new[] { 720, 721, 900, 1080, 1441 })
+            {
+                var box = Letterbox.Fit(new Vector2(w, h));
+                var (left, top, right, bottom) = WindowBands.Edges(box);
+                var (x0, y0, x1, y1) = box.PixelsTouched(whole);
+                Assert.True((left, top, right, bottom) == (x0, y0, x1, y1), $"{w} x {h}: bands {left} {top} {right} {bottom}, canvas {x0} {y0} {x1} {y1}");
+            }
+    }
 }

@@ -31,11 +31,17 @@ public sealed class GameSession : IDisposable
     public Letterbox Box { get; private set; }
 
     public GameSession(string dir, IReadOnlyDictionary<string, string?>? environment = null, params string[] args)
+        : this(dir, keptWindow: false, environment, args)
+    {
+    }
+
+    /// <param name="keptWindow">Let the program keep its window's place in the data folder, as a player's run does.</param>
+    public GameSession(string dir, bool keptWindow, IReadOnlyDictionary<string, string?>? environment = null, params string[] args)
     {
         _snapshots = Path.Combine(dir, "snapshots");
         var env = new Dictionary<string, string?> { ["DISPLAY"] = SmokeFactAttribute.Display, ["WAYLAND_DISPLAY"] = null };
         foreach (var (k, v) in environment ?? new Dictionary<string, string?>()) env[k] = v;
-        Run = new ProgramRun(["--fixed-step", .. ProgramRun.DataDir(DataIn(dir)), "--snapshot-dir", _snapshots, .. args], env);
+        Run = new ProgramRun(["--fixed-step", .. ProgramRun.DataDir(DataIn(dir)), "--snapshot-dir", _snapshots, .. args], env, keptWindow);
         X = new XDriver(SmokeFactAttribute.Display);
         Box = Letterbox.Fit(X.WaitForWindow(Run.Id, TimeSpan.FromSeconds(20)));
     }

@@ -2,7 +2,6 @@ namespace Honeycomb.Desktop.Tests.Support;
 
 using System.Numerics;
 using Honeycomb.Desktop.Options;
-using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;
@@ -38,6 +37,7 @@ public sealed class GameTwin
         _scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
         Control = openLevel is { } l ? GameSceneBuilder.BuildWithLevel(_scene, l.Chapter, l.Level) : GameSceneBuilder.Build(_scene);
         _finger = new PointerDriver(_scene);
+        _scene.Input.PointerKind = PointerKind.Mouse; // as the program feeds its window's mouse
         Seconds(1);
     }
 
@@ -112,10 +112,11 @@ public sealed class GameTwin
             foreach (var piece in level.Pieces)
             {
                 var container = Game.BlockContainerList.Single(p => p.Id == piece.Number);
-                var grab = container.UIBlocksList.Select(c => Point(c.Node)).First(p => _scene.Pointers.Raycast(p)?.GetComponent<UIBlock>()?.UIBlockContainer == container);
+                var grabbed = container.UIBlocksList.First(c => _scene.Pointers.Raycast(Point(c.Node))?.GetComponent<UIBlock>()?.UIBlockContainer == container);
+                var grab = Point(grabbed.Node);
                 var target = BoardPoint(piece.Cells[0].Column, piece.Cells[0].Row);
-                var drop = target - HeldOffset(container, container.UIBlocksList[0])
-                    - new Vector2(0, UIBlockContainer.HeldLiftWorldUnits * Camera.CanvasUnitsPerWorldUnit);
+                // the program's pointer is a mouse: the grabbed cell stays under it, with no lift
+                var drop = target - HeldOffset(container, container.UIBlocksList[0]) + HeldOffset(container, grabbed);
                 var cells = piece.Cells.Select(c => BoardPoint(c.Column, c.Row)).ToArray();
                 moves.Add(new PieceMove(piece.Number, grab, drop, cells));
             }

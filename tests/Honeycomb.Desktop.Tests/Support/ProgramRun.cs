@@ -14,9 +14,18 @@ public sealed class ProgramRun : IDisposable
             : Path.Combine(AppContext.BaseDirectory, "Honeycomb.Desktop.dll");
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
-        : this("dotnet", [ProgramPath, .. args], environment)
+    /// <param name="keptWindow">Let the program read and write the window's kept place; otherwise it opens at
+    /// 540 x 960 (unless the arguments name a size), as a test must not depend on an earlier run's window.</param>
+    public ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, bool keptWindow = false)
+        : this("dotnet", [ProgramPath, .. WithWindow(args, keptWindow)], environment)
     {
+    }
+
+    private static IEnumerable<string> WithWindow(IEnumerable<string> args, bool keptWindow)
+    {
+        var list = args.ToList();
+        if (!keptWindow && !list.Contains("--window") && !list.Contains("--fullscreen")) list.AddRange(["--window", "540x960"]);
+        return list;
     }
 
     /// <summary>Starts another program, such as a build for another system under its runner.</summary>

@@ -36,6 +36,20 @@ public sealed class XDriver(string display)
         return new Vector2(w, h);
     }
 
+    /// <summary>The window's top left corner on the screen.</summary>
+    public Vector2 Position()
+    {
+        var x = 0f; var y = 0f;
+        foreach (var line in Run("getwindowgeometry", "--shell", Window).Split('\n'))
+        {
+            if (line.StartsWith("X=")) x = float.Parse(line[2..]);
+            if (line.StartsWith("Y=")) y = float.Parse(line[2..]);
+        }
+        return new Vector2(x, y);
+    }
+
+    public void Move(int x, int y) => Run("windowmove", Window, x.ToString(), y.ToString());
+
     /// <summary>Gives the window a new inside size, as a player dragging its corner would.</summary>
     public void Resize(int width, int height) => Run("windowsize", Window, width.ToString(), height.ToString());
 
@@ -75,6 +89,18 @@ public sealed class XDriver(string display)
         MoveTo(pixel);
         Thread.Sleep(80);
         Run("click", "1");
+    }
+
+    /// <summary>Turns the wheel over a pixel: button 4 is a notch up, 5 down, 6 left and 7 right.</summary>
+    public void Wheel(Vector2 pixel, int button, int notches = 1)
+    {
+        MoveTo(pixel);
+        Thread.Sleep(80);
+        for (var i = 0; i < notches; i++)
+        {
+            Run("click", button.ToString());
+            Thread.Sleep(60);
+        }
     }
 
     /// <summary>Holds the key for a moment, as a finger does.</summary>

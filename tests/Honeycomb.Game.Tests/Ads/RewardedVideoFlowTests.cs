@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Tests.Ads;
 
 using Honeycomb.Engine.Ads;
 using Honeycomb.Engine.Ads.Sandbox;
+using Honeycomb.Engine.Input;
 using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Tests.Support;
@@ -71,5 +72,42 @@ public class RewardedVideoFlowTests
         control.UIHome.WatchAds();
         _world.Frames(1);
         Assert.True(_world.IsShowing(control.UITipVideoUnavailable));
+    }
+
+    [Fact]
+    public void A_video_on_top_takes_every_key_until_it_closes_then_enter_closes_it_and_confirms_the_gift()
+    {
+        var control = _world.Control;
+        var before = Hints;
+        control.UIHome!.WatchAds();
+        _world.Seconds(1);
+        var showing = _world.ShowingDialogs();
+
+        // Escape, Enter and the screen keys while it plays reach neither the notice beneath nor the home screen
+        // (Tab would reach the video's own Skip button, which is the video's to offer)
+        foreach (var key in new[] { GameKey.Escape, GameKey.Enter, GameKey.Space, GameKey.Escape, GameKey.R, GameKey.Left })
+        {
+            _world.Scene.Input.PressGameKey(key);
+            _world.Frames(1);
+        }
+        _world.Seconds(0.5f);
+        Assert.Equal(showing, _world.ShowingDialogs());
+        Assert.NotNull(AdSdk.Instance!.GetCurrentVideo());
+
+        _world.Seconds(2f);
+        Assert.True(Player.IsAtEnd);
+        _world.Scene.Input.PressGameKey(GameKey.Enter);
+        _world.Frames(1);
+        Assert.Null(AdSdk.Instance.GetCurrentVideo());
+        _world.Seconds(0.5f);
+        Assert.True(_world.IsShowing(control.UITipGetGift));
+
+        _world.Scene.Input.PressBack(); // the gift dialog ignores the back key, as it always did
+        _world.Seconds(0.5f);
+        Assert.True(_world.IsShowing(control.UITipGetGift));
+        _world.Scene.Input.PressGameKey(GameKey.Enter);
+        _world.Seconds(0.5f);
+        Assert.False(_world.IsShowing(control.UITipGetGift));
+        Assert.Equal(before + 1, Hints);
     }
 }

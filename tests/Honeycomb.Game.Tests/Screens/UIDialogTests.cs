@@ -87,7 +87,7 @@ public class UIDialogTests
     }
 
     [Fact]
-    public void The_back_key_closes_every_dialog_showing_in_the_same_frame_and_the_count_sees_them()
+    public void The_back_key_closes_only_the_dialog_on_top_one_press_at_a_time_and_the_count_sees_them()
     {
         var a = Dialog("Daily");
         var b = Dialog("Option");
@@ -97,10 +97,14 @@ public class UIDialogTests
 
         _world.Scene.Input.PressBack();
         _world.Frames(1);
-
-        Assert.Contains("Daily doclose", a.Steps);
+        Assert.DoesNotContain("Daily doclose", a.Steps);
         Assert.Contains("Option doclose", b.Steps);
         _world.Frames(1);
+        Assert.Equal(1, UIDialog.ShowingCount(_world.Scene));
+
+        _world.Scene.Input.PressBack();
+        _world.Frames(2);
+        Assert.Contains("Daily doclose", a.Steps);
         Assert.Equal(0, UIDialog.ShowingCount(_world.Scene));
     }
 

@@ -2,13 +2,14 @@ namespace Honeycomb.Engine.Ads.Sandbox;
 
 using System.Numerics;
 using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tasks;
 
 /// <summary>
 /// A test interstitial: a full-screen card in the network's colour, marked "TEST AD", that catches every
-/// press while it shows. A tap on the card counts as a click on the ad; the close button closes it.
+/// press and every key while it shows (Escape presses its close button). A tap on the card counts as a click on the ad; the close button closes it.
 /// A shown ad is used up: the next show needs a new load.
 /// </summary>
 public sealed class SandboxInterstitial : IInterstitialAd
@@ -39,12 +40,14 @@ public sealed class SandboxInterstitial : IInterstitialAd
         _node = SandboxStage.Rect(stage.Node, "SandboxInterstitial " + network, Vector2.Zero, Camera.CanvasSize, SandboxStage.Backdrop,
             catchesPresses: true).Node;
         var card = SandboxStage.Button(_node, CardName, "", new Vector2(0, -20), new Vector2(600, 900), colour, OnCardTapped);
+        card.LiftsOnHover = false; // the whole ad is the button: it keeps still
         SandboxStage.Rect(card.Node, "Marker", new Vector2(0, 330), new Vector2(300, 90), SandboxStage.Marker);
         SandboxStage.Label(card.Node, "MarkerText", "TEST AD", 52, new Vector2(0, 330), new Vector2(300, 90), new Color(0.1f, 0.1f, 0.1f), bold: true);
         SandboxStage.Label(card.Node, "Network", network + " interstitial", 44, new Vector2(0, 150), new Vector2(560, 70), bold: true);
         SandboxStage.Label(card.Node, "Unit", unitId.Length == 0 ? "no unit id" : "unit " + unitId, 28, new Vector2(0, 80), new Vector2(560, 50));
         SandboxStage.Label(card.Node, "Hint", "Tap the card to visit the advertiser", 28, new Vector2(0, -200), new Vector2(560, 50));
-        SandboxStage.Button(_node, CloseButtonName, "Close", new Vector2(250, 560), new Vector2(180, 80), new Color(0.15f, 0.15f, 0.18f), Close);
+        var close = SandboxStage.Button(_node, CloseButtonName, "Close", new Vector2(250, 560), new Vector2(180, 80), new Color(0.15f, 0.15f, 0.18f), Close);
+        _node.AddComponent<KeyLayer>().CancelButton = close;
         _node.SetActive(false);
     }
 

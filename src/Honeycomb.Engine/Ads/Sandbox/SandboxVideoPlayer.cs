@@ -2,6 +2,7 @@ namespace Honeycomb.Engine.Ads.Sandbox;
 
 using System.Numerics;
 using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -9,7 +10,8 @@ using Honeycomb.Engine.UI;
 /// <summary>
 /// A test video on the screen: the network's colour, "TEST AD", a progress bar and a countdown. Skip ends
 /// it early (not a completed view); at the end a close button appears, and closing then is a completed view.
-/// It catches every press while it shows.
+/// It catches every press and every key while it shows: until its end no key does anything (the back key
+/// must not reach the screen beneath), then Enter, Space and Escape press Close.
 /// </summary>
 public sealed class SandboxVideoPlayer : Component
 {
@@ -25,6 +27,8 @@ public sealed class SandboxVideoPlayer : Component
     private Text _countdown = null!;
     private Node _skip = null!;
     private Node _close = null!;
+    private KeyLayer _keys = null!;
+    private Button? _closeButton;
 
     public bool IsAtEnd => _elapsed >= _seconds;
 
@@ -33,6 +37,7 @@ public sealed class SandboxVideoPlayer : Component
         var node = SandboxStage.Rect(stage.Node, "SandboxVideo " + network, Vector2.Zero, Camera.CanvasSize, SandboxStage.Backdrop,
             catchesPresses: true).Node;
         var player = node.AddComponent<SandboxVideoPlayer>();
+        player._keys = node.AddComponent<KeyLayer>();
         player._seconds = seconds;
         player._ended = ended;
 
@@ -50,6 +55,7 @@ public sealed class SandboxVideoPlayer : Component
         player._close = SandboxStage.Button(node, CloseButtonName, "Close", new Vector2(0, -420), new Vector2(220, 84), new Color(0.2f, 0.55f, 0.3f),
             player.Close).Node;
         player._close.SetActive(false);
+        player._closeButton = player._close.GetComponent<Button>();
         player.Refresh();
         return player;
     }
@@ -70,6 +76,7 @@ public sealed class SandboxVideoPlayer : Component
         _countdown.Value = IsAtEnd ? "Thanks for watching" : "Ends in " + left + " s";
         _skip.SetActive(!IsAtEnd);
         _close.SetActive(IsAtEnd);
+        _keys.DefaultButton = _keys.CancelButton = IsAtEnd ? _closeButton : null;
     }
 
     /// <summary>Ends the video before its end: not a completed view.</summary>

@@ -5,7 +5,7 @@ using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Screens;
 
 /// <summary>The small notices: a title, a message and one or two buttons. Each button either runs an action
-/// of the dialog or, with none given, closes it the way the back key does.</summary>
+/// of the dialog or, with none given, closes it the way the back key does; Enter presses the primary one.</summary>
 public static class NoticeBuilder
 {
     public sealed record Choice(string Caption, Func<UIDialog, Action?>? Action = null, bool Primary = true);
@@ -22,8 +22,10 @@ public static class NoticeBuilder
             var choice = choices[i];
             var action = choice.Action?.Invoke(dialog) ?? dialog.DoClose;
             var size = choices.Length == 1 ? Widgets.PillSize : new Vector2(250, 96);
-            Widgets.Button(frame.Panel, choice.Caption + "Btn", choice.Primary ? UiSprites.ButtonPrimary : UiSprites.ButtonSecondary,
+            var button = Widgets.Button(frame.Panel, choice.Caption + "Btn", choice.Primary ? UiSprites.ButtonPrimary : UiSprites.ButtonSecondary,
                 choice.Caption, Widgets.FooterPosition(frame, i, choices.Length), size, action);
+            // the primary button is the one Enter presses
+            if (choice.Primary) dialog.DefaultButton = button;
         }
         return dialog;
     }

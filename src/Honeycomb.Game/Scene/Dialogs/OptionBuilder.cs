@@ -20,7 +20,7 @@ public static class OptionBuilder
         // the aid lives on the root, which is awake from the start, so the stored choice applies before any screen shows
         var colours = Widgets.Switch(frame.Content, "ToggleColours", PlayerTexts.ColourAid, new Vector2(0, -105), UiSprites.Colours, UiSprites.ColoursOff);
         root.AddComponent<ColourVisionSwitch>().Toggle = colours;
-        Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonPrimary, PlayerTexts.Close, Widgets.FooterPosition(frame, 0, 1),
+        dialog.DefaultButton = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonPrimary, PlayerTexts.Close, Widgets.FooterPosition(frame, 0, 1),
             Widgets.PillSize, dialog.DoClose);
         return dialog;
     }

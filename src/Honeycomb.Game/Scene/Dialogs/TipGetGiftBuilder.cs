@@ -22,7 +22,7 @@ public static class TipGetGiftBuilder
         dialog.TipsNumText = Widgets.Label(gift, "TipsNum", "+0", Widgets.TitleSize + 24, new Vector2(70, -4), new Vector2(170, 100),
             UiPalette.Gold, bold: true, alignment: TextAlignment.Left);
         dialog.TipsDesc = Widgets.Label(frame.Content, "TipsDesc", "", Widgets.BodySize, new Vector2(0, -60), new Vector2(540, 110));
-        Widgets.Button(frame.Panel, "OKBtn", UiSprites.ButtonPrimary, PlayerTexts.Ok, Widgets.FooterPosition(frame, 0, 1), Widgets.PillSize,
+        dialog.DefaultButton = Widgets.Button(frame.Panel, "OKBtn", UiSprites.ButtonPrimary, PlayerTexts.Ok, Widgets.FooterPosition(frame, 0, 1), Widgets.PillSize,
             dialog.OKBtn);
         return dialog;
     }

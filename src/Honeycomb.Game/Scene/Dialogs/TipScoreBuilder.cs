@@ -44,6 +44,7 @@ public static class TipScoreBuilder
             new Vector2(250, 96), dialog.ClickToRetry);
         var next = Widgets.Button(frame.Panel, "NextBtn", UiSprites.ButtonPrimary, PlayerTexts.Next, Widgets.FooterPosition(frame, 1, 2),
             new Vector2(250, 96), dialog.ClickToNextLevel);
+        dialog.DefaultButton = next;
         dialog.NextLevelBtn = next.Node.Find("Label")!.GetComponent<Text>();
         return dialog;
     }

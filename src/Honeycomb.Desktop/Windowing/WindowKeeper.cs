@@ -1,0 +1,118 @@
+namespace Honeycomb.Desktop.Windowing;
+
+using Honeycomb.Engine.Ports;
+using Raylib_cs;
+
+/// <summary>
+/// Places the open window and keeps its place between runs: the first run fits the monitor, later runs
+/// come back where the player left the window (clamped to a monitor that still exists), maximised or
+/// fullscreen if it was. Fullscreen is borderless at the monitor's size and goes back to the window it
+/// left. A start with its own window size (tests, the gallery, benchmarks) neither reads nor writes the
+/// kept place.
+/// </summary>
+public sealed class WindowKeeper
+{
+    private static readonly (int, int) _canvas = (720, 1280);
+    private static readonly (int, int) _least = (AppWindowOpener.MinimumWidth, AppWindowOpener.MinimumHeight);
+
+    private readonly string? _file;
+    private readonly ILog _log;
+    private WindowGeometry _windowed;
+
+    /// <param name="file">Where the place is kept; null when this run must not read or write it.</param>
+    public WindowKeeper(string? file, ILog log)
+    {
+        _file = file;
+        _log = log;
+    }
+
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Sizes and places the window just opened: the asked size, else the kept place, else the first fit.</summary>
+    public void Place((int Width, int Height)? asked, bool fullscreen)
+    {
+        var monitors = Monitors();
+        var current = Raylib.GetCurrentMonitor();
+        var monitor = current >= 0 && current < monitors.Count ? monitors[current] : monitors.FirstOrDefault();
+        WindowGeometry place;
+        if (asked is { } size)
+        {
+            place = new WindowGeometry(monitor.X + (monitor.Width - size.Width) / 2, monitor.Y + (monitor.Height - size.Height) / 2, size.Width, size.Height);
+            if (monitor.Width == 0) place = place with { X = 0, Y = 0 };
+        }
+        else if (Read() is { } kept) place = kept.OntoMonitors(monitors, _least);
+        else place = monitor.Width > 0 ? WindowGeometry.FirstFit(monitor, _canvas, _least) : new WindowGeometry(0, 0, AppWindowOpener.DefaultWidth, AppWindowOpener.DefaultHeight);
+
+        _log.Info($"window: monitors {string.Join(", ", monitors)}; placed at {place}");
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        _windowed = place with { Maximized = false, Fullscreen = false };
+        if (place.Maximized && asked == null) Raylib.MaximizeWindow();
+        if (fullscreen || (place.Fullscreen && asked == null)) ToggleFullscreen();
+    }
+
+    /// <summary>Notes the window's place while it is an ordinary window, so fullscreen and maximising do not overwrite it.</summary>
+    public void Track()
+    {
+        if (IsFullscreen || Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowGeometry((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Borderless at the monitor's size, or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        var leaving = IsFullscreen;
+        if (!leaving) Track();
+        Raylib.ToggleBorderlessWindowed();
+        if (leaving)
+        {
+            // the window comes back where it was before, whatever the windowing system did meanwhile
+            Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+            Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+        }
+        _log.Info($"window: {(IsFullscreen ? "fullscreen" : "windowed")} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+    }
+
+    /// <summary>Writes the window's place into the data folder (when this run keeps it).</summary>
+    public void Save()
+    {
+        if (_file == null) return;
+        Track();
+        var kept = _windowed with { Maximized = Raylib.IsWindowMaximized(), Fullscreen = IsFullscreen };
+        try
+        {
+            var temporary = _file + ".tmp";
+            File.WriteAllText(temporary, kept.ToJson());
+            File.Move(temporary, _file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("Cannot keep the window's place in " + _file + ": " + e.Message);
+        }
+    }
+
+    private WindowGeometry? Read()
+    {
+        if (_file == null || !File.Exists(_file)) return null;
+        try
+        {
+            return WindowGeometry.FromJson(File.ReadAllText(_file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static List<Monitor> Monitors()
+    {
+        var list = new List<Monitor>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new Monitor((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+}
