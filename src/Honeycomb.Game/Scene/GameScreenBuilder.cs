@@ -44,9 +44,9 @@ public static class GameScreenBuilder
         Widgets.Picture(node, "TopBar", UiSprites.PanelBar, new Vector2(0, BarY), new Vector2(720, 120));
         Widgets.IconButton(node, "BackBtn", UiSprites.Back, new Vector2(-300, BarY), game.DoClose);
         Widgets.IconButton(node, "OptionBtn", UiSprites.Options, new Vector2(-190, BarY), game.Option);
-        // between the options and hint buttons, on one line: a long chapter name makes it smaller
-        game.UILevelName = Widgets.Label(node, "LevelName", "", Widgets.BodySize + 6, new Vector2(52, BarY),
-            new Vector2(370, 56), bold: true);
+        // centred on the canvas, clear of the options and hint buttons, on one line: a long chapter name makes it smaller
+        game.UILevelName = Widgets.Label(node, "LevelName", "", Widgets.BodySize + 6, new Vector2(0, BarY),
+            new Vector2(270, 56), bold: true);
         game.UILevelName.MinFontSize = Widgets.BodySize - 8;
 
         var hint = game.UIHintBtn = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.UseHint);

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
@@ -62,12 +63,17 @@ public static class MenuScreenBuilder
     }
 
     /// <summary>A star and the player's total beside it, shared by the menu, the level grid and the daily screen.</summary>
+    /// <remarks>The star keeps the back button's margin from the right edge whatever the count, the number
+    /// ending against it, so "7" and "1700" end at the same place.</remarks>
     public static Text StarTotal(Node parent, Vector2 position)
     {
-        Widgets.Picture(parent, "StarIcon", UiSprites.Star, position + new Vector2(-60, 0), new Vector2(52, 52));
-        return Widgets.Label(parent, "StarNum", "0", Widgets.ButtonTextSize, position + new Vector2(30, 0), new Vector2(120, 60),
-            UiPalette.Gold, bold: true, alignment: TextAlignment.Left);
+        Widgets.Picture(parent, "StarIcon", UiSprites.Star, new Vector2(StarRight - 26, position.Y), new Vector2(52, 52));
+        return Widgets.Label(parent, "StarNum", "0", Widgets.ButtonTextSize, new Vector2(StarRight - 52 - 8 - 70, position.Y),
+            new Vector2(140, 60), UiPalette.Gold, bold: true, alignment: TextAlignment.Right);
     }
+
+    /// <summary>The star's right edge: as far from the canvas's right edge as the back button is from its left.</summary>
+    public const float StarRight = Camera.CanvasWidth / 2 - 10;
 
     /// <summary>The stars a locked card needs: the number, right-aligned against the star icon beside it.</summary>
     public static Text StarsToOpen(Node parent, string stars, Vector2 centre, Color colour)

@@ -84,7 +84,7 @@ public sealed class AdsSmokeTests : IDisposable
         game.Click(_videoClose);
         var gift = game.WaitForShowing("UIHome", "UITipGetGift");
         Assert.Contains("+1", gift.Text);
-        Assert.Contains("Thank you for watching ads video.Got hints as a gift!", gift.Text);
+        Assert.Contains("Thanks for watching! Here is a hint.", gift.Text);
         Thread.Sleep(500);
         game.Click(GameTwin.OpenPoint(twin.Control.UITipGetGift!.Node.Find("Panel/OKBtn")!)); // the twin saw no video and no gift
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home after the gift");

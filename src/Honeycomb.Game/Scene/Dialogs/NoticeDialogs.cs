@@ -40,10 +40,10 @@ public static class NoticeDialogs
     public static UIQuitWindow QuitWindow(Node root)
     {
         var node = new Node("UIQuitWindow", root);
-        var frame = Widgets.DialogFrame(node, PlayerTexts.QuitTitle, new System.Numerics.Vector2(620, 560));
+        var frame = Widgets.DialogFrame(node, PlayerTexts.QuitTitle, Widgets.NoticeSize);
         var dialog = node.AddComponent<UIQuitWindow>();
         dialog.AniDialog = frame.Tweens;
-        Widgets.Label(frame.Content, "Message", PlayerTexts.Quit, Widgets.BodySize, System.Numerics.Vector2.Zero,
+        Widgets.Label(frame.Content, "Message", PlayerTexts.Quit, Widgets.BodySize, Widgets.NoticeMessageAt,
             new System.Numerics.Vector2(540, 160));
         dialog.UICloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, PlayerTexts.Cancel,
             Widgets.FooterPosition(frame, 0, 2), new System.Numerics.Vector2(250, 96), null);
