@@ -52,3 +52,6 @@ fi
 # tests that need the display run only with HONEYCOMB_SMOKE_DISPLAY; the no-display checks run here too
 HONEYCOMB_SMOKE_DISPLAY="$display" dotnet test tests/Honeycomb.Desktop.Tests -c Release --no-build \
     --filter "Category=Smoke" --logger "console;verbosity=normal"
+
+# the published native build: starts, draws and saves as the JIT build does
+DISPLAY="$display" bash tests/smoke/shipped.sh

@@ -34,7 +34,8 @@ public sealed class DesktopAds : IDisposable
             Analytics = new NoAnalytics();
             return;
         }
-        var file = new JsonLinesAnalytics(dataFolder, log);
+        var stored = AnalyticsFolder.Prepare(dataFolder, log);
+        IAnalytics file = stored ? new JsonLinesAnalytics(dataFolder, log) : new NoAnalytics();
         if (options.AnalyticsUrl is not { } url)
         {
             Analytics = file;
@@ -43,7 +44,7 @@ public sealed class DesktopAds : IDisposable
         var key = options.AnalyticsKey?.Value ?? environment(DesktopOptions.AnalyticsKeyVariable);
         if (string.IsNullOrEmpty(key))
             throw new HostFailure("Honeycomb: --analytics-url needs the collector's key: --analytics-key KEY or " + DesktopOptions.AnalyticsKeyVariable);
-        _collector = new HttpBatchAnalytics(url, key, dataFolder, log);
+        _collector = new HttpBatchAnalytics(url, key, stored ? dataFolder : null, log);
         Analytics = new CompositeAnalytics(file, _collector);
     }
 

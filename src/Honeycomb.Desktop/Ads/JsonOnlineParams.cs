@@ -44,8 +44,9 @@ public sealed class JsonOnlineParams : IOnlineParams
             var text = _fetch != null ? await _fetch() : await ReadFileAsync();
             _values.ReplaceAll(Parse(text));
         }
-        catch (Exception e) when (IsReadFailure(e))
+        catch (Exception e)
         {
+            // whatever the source holds, a failed read says so in its one line and the values stay as they were
             _log.Error("Online parameters from " + _source + " not read: " + Reason(e));
         }
     }
@@ -58,24 +59,27 @@ public sealed class JsonOnlineParams : IOnlineParams
         return () => FetchAsync(http, url);
     }
 
-    private static bool IsReadFailure(Exception e) =>
-        e is IOException or UnauthorizedAccessException or TaskCanceledException or JsonException or FormatException || IsNetworkFailure(e);
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool IsNetworkFailure(Exception e) => e is HttpRequestException;
-
+    /// <summary>The body, read up to the cap as UTF-8 whatever charset the answer names.</summary>
     private static async Task<string> FetchAsync(HttpClient http, string url)
     {
-        using var response = await http.GetAsync(url);
+        using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
-        return await response.Content.ReadAsStringAsync();
+        await using var stream = await response.Content.ReadAsStreamAsync();
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (await stream.ReadAsync(buffer) is var read and > 0)
+        {
+            if (body.Length + read > MaxBytes) throw new FormatException("larger than " + MaxBytes + " bytes");
+            body.Write(buffer, 0, read);
+        }
+        return Honeycomb.Engine.Ports.Http.HttpRequest.Utf8Text(body.ToArray());
     }
 
-    private async Task<string> ReadFileAsync()
+    /// <summary>Only a regular file, read up to the cap: a device or a FIFO would never end or never start.</summary>
+    private Task<string> ReadFileAsync()
     {
-        var info = new FileInfo(_source);
-        if (info.Exists && info.Length > MaxBytes) throw new FormatException("larger than " + MaxBytes + " bytes");
-        return await File.ReadAllTextAsync(_source);
+        if (!File.Exists(_source)) throw new FileNotFoundException(_source);
+        return Task.FromResult(Honeycomb.Engine.Ports.Http.HttpRequest.Utf8Text(LocalFile.ReadCapped(_source, MaxBytes)));
     }
 
     /// <summary>The object's members; anything but an object whose every value is a string is refused.</summary>
@@ -100,6 +104,7 @@ public sealed class JsonOnlineParams : IOnlineParams
         FileNotFoundException or DirectoryNotFoundException => "no such file",
         TaskCanceledException => "no answer in " + _timeout.TotalSeconds + " s",
         JsonException => "not JSON (" + e.Message.Split('.')[0] + ")",
+        InvalidOperationException => "not readable text (" + e.Message.Split('.')[0] + ")",
         _ => e.Message,
     };
 }

@@ -2,6 +2,7 @@ namespace Honeycomb.Desktop.Analytics;
 
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Honeycomb.Engine.Analytics;
 using Honeycomb.Engine.Ports;
 
@@ -16,7 +17,7 @@ public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
     public const int KeptFiles = 3;
 
     // the lines are read by people too: "+" and non-ASCII letters stay as they are
-    private static readonly JsonSerializerOptions _readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly AnalyticsLineContext _readable = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 
     private readonly object _gate = new();
     private bool _failed;
@@ -26,7 +27,7 @@ public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
 
     public void Send(AnalyticsReport report)
     {
-        var line = JsonSerializer.Serialize(new { time = report.Time.ToString("o"), call = report.Call, args = report.Args }, _readable) + "\n";
+        var line = JsonSerializer.Serialize(new AnalyticsLine(report.Time.ToString("o"), report.Call, report.Args), _readable.AnalyticsLine) + "\n";
         lock (_gate)
         {
             try
@@ -56,3 +57,13 @@ public sealed class JsonLinesAnalytics(string dataFolder, ILog log) : IAnalytics
     /// <summary>The n-th rolled file, 1 the newest.</summary>
     public string Rolled(int n) => Path.Combine(Folder, "events." + n + ".jsonl");
 }
+
+/// <summary>One line of the file, its members in this order and so spelt.</summary>
+internal sealed record AnalyticsLine(
+    [property: JsonPropertyName("time")] string Time,
+    [property: JsonPropertyName("call")] string Call,
+    [property: JsonPropertyName("args")] IReadOnlyList<string> Args);
+
+// the serializer's code for the line is made at build time, so the program compiled ahead of time needs no reflection for it
+[JsonSerializable(typeof(AnalyticsLine))]
+internal sealed partial class AnalyticsLineContext : JsonSerializerContext;

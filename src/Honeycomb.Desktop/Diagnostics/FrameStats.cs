@@ -17,6 +17,7 @@ public sealed class FrameStats
     private readonly List<double> _work = new();
     private readonly int _steadyFrom;
     private TimeSpan _steadyCpu;
+    private long _steadyAllocated, _lastAllocated, _steadyAllocatedHere, _lastAllocatedHere;
     private long _steadyStart, _lastEnd, _frameStart;
     private int _frames, _drawn;
 
@@ -27,7 +28,13 @@ public sealed class FrameStats
 
     /// <param name="frames">How many frames the run lasts, if known: the steady figures are those of its
     /// second half, after the screen's opening has played; otherwise they start after 30 frames.</param>
-    public FrameStats(int? frames = null) => _steadyFrom = frames is { } n ? n / 2 : 30;
+    public FrameStats(int? frames = null)
+    {
+        _steadyFrom = frames is { } n ? n / 2 : 30;
+        // room for every steady frame's figures up front, so keeping them allocates nothing while they are measured
+        var room = frames is { } all ? all - _steadyFrom : 0;
+        foreach (var list in new[] { _update, _draw, _intervals, _work }) list.Capacity = room;
+    }
 
     public void FirstFrameDrawn()
     {
@@ -49,9 +56,13 @@ public sealed class FrameStats
         {
             _steadyCpu = Process.GetCurrentProcess().TotalProcessorTime;
             _steadyStart = now;
+            _steadyAllocated = GC.GetTotalAllocatedBytes(precise: true);
+            _steadyAllocatedHere = GC.GetAllocatedBytesForCurrentThread();
         }
         else if (_frames > _steadyFrom)
         {
+            _lastAllocated = GC.GetTotalAllocatedBytes(precise: true);
+            _lastAllocatedHere = GC.GetAllocatedBytesForCurrentThread();
             _update.Add(updateMs);
             _draw.Add(drawMs);
             _intervals.Add(Stopwatch.GetElapsedTime(_lastEnd, now).TotalMilliseconds);
@@ -88,6 +99,7 @@ public sealed class FrameStats
         var seconds = Stopwatch.GetElapsedTime(_steadyStart, _lastEnd).TotalSeconds;
         return head + "\n" +
                $"bench {mode}: steady frames {steady} ({_drawn} drawn), cpu {cpu:F2} ms per frame, {steady / seconds:F1} frames a second, interval {Figure(_intervals)}\n" +
+               $"bench {mode}: allocated {_lastAllocated - _steadyAllocated} bytes on the managed heap over the {steady} steady frames, {_lastAllocatedHere - _steadyAllocatedHere} of them by the frame loop's thread\n" +
                (_work.Count > 0 ? $"bench {mode}: frame, work to swap {Figure(_work)}\n" : "") +
                $"bench {mode}: update {Figure(_update)}\n" +
                $"bench {mode}: draw {Figure(_draw)}";

@@ -1,6 +1,7 @@
 namespace Honeycomb.Desktop.Diagnostics;
 
 using System.Runtime.InteropServices;
+using Honeycomb.Desktop.Windowing;
 
 /// <summary>
 /// For automated runs (--snapshot-dir): each SIGUSR1 asks for one snapshot, written after the next frame
@@ -18,7 +19,7 @@ public sealed class Snapshots : IDisposable
     public Snapshots(string dir)
     {
         _dir = dir;
-        Directory.CreateDirectory(dir);
+        OutputFolder.Create(dir, "--snapshot-dir");
         if (OperatingSystem.IsLinux())
             _signal = PosixSignalRegistration.Create((PosixSignal)UserSignal1, context =>
             {

@@ -18,7 +18,7 @@ public static class GalleryRun
     /// with a path it also writes the window's picture there.</param>
     public static int Write(string dir, Scene scene, IReadOnlyList<GalleryStage> stages, Action<float, string?> step, ILog log)
     {
-        Directory.CreateDirectory(dir);
+        OutputFolder.Create(dir, "--gallery");
         const float frame = 1f / 60;
         var index = new StringBuilder()
             .Append("# Screens\n\nEvery screen and dialog in three window sizes, written by `bash tests/smoke/gallery.sh`.\n\n")

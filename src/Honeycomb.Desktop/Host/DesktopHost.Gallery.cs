@@ -1,5 +1,6 @@
 namespace Honeycomb.Desktop.Host;
 
+using System.Diagnostics;
 using System.Numerics;
 using Honeycomb.Desktop.Gallery;
 using Honeycomb.Desktop.Rendering;
@@ -17,7 +18,15 @@ public sealed partial class DesktopHost
         {
             _scene.Tick(dt);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            _renderer!.DrawCanvas(DrawList.Collect(_scene), box);
+            var items = DrawList.Collect(_scene);
+            _renderer!.DrawCanvas(items, box);
+            // the gallery's pictures must not depend on how fast the machine decodes: it waits for them
+            var waited = Stopwatch.StartNew();
+            while (_renderer.PicturesPending > 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(2);
+                _renderer.DrawCanvas(items, box);
+            }
             var saved = _renderer.Present(save);
             FramePacer.Swap();
             if (!saved && save != null) throw new HostFailure("Honeycomb could not write " + save);

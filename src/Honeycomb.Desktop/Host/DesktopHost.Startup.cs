@@ -20,13 +20,15 @@ using Honeycomb.Game.Promo;
 /// <summary>The start: the data folder, ads, sprites, fonts and scene made while the window opens.</summary>
 public sealed partial class DesktopHost
 {
-    private void Start(SceneBuilder build)
+    /// <param name="claimed">Told the data folder once it is claimed, so a crash report can go there.</param>
+    private void Start(SceneBuilder build, Action<string> claimed)
     {
         var options = _options;
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
         // the gallery plays from a fixed saved game of its own and leaves the player's alone, as do the editor's tries
         var gallery = options.Gallery != null;
         if (!gallery && !options.Editor) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
+        if (_saves != null) claimed(_saves.Store.Folder);
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         _ads = new DesktopAds(options, _saves?.Store.Folder, Environment.GetEnvironmentVariable, _log);
 
@@ -37,8 +39,9 @@ public sealed partial class DesktopHost
             ? SpriteBaker.Bake(recipes).WithMipmaps()
             : SpriteCache.LoadOrBake(cache, recipes, _log.Warning));
         var sounds = options.NoAudio || gallery ? null : Task.Run(SoundSynth.All);
-        var (regularFile, boldFile) = FontFinder.Find(options.Font ?? Environment.GetEnvironmentVariable("HONEYCOMB_FONT"));
-        if (options.Font != null && regularFile == null) _log.Warning("Cannot read the font " + options.Font + "; using the built-in one");
+        var requestedFont = options.Font ?? Environment.GetEnvironmentVariable(FontFinder.Variable);
+        var (regularFile, boldFile) = FontFinder.Find(requestedFont, out var refused);
+        if (refused != null) _log.Warning("Cannot use the font " + requestedFont + " (" + refused + "); using the bundled one");
         string[] faces = regularFile == null ? [] : boldFile == null || boldFile == regularFile ? [regularFile] : [regularFile, boldFile];
         var fonts = Task.Run(() => faces.Length == 0 ? null : FontAtlas.LoadOrRasterise(faces, cache, _log.Warning));
         var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));

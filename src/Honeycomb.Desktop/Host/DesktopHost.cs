@@ -47,10 +47,10 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The data folder of a run without saves (the gallery), removed when the program ends.</summary>
     private string? _temporaryData;
 
-    private DesktopHost(DesktopOptions options)
+    private DesktopHost(DesktopOptions options, ILog log)
     {
         _options = options;
-        _log = new ConsoleLog(options.Verbose);
+        _log = log;
         _stats = new FrameStats(options.Frames);
     }
 
@@ -74,21 +74,27 @@ public sealed partial class DesktopHost : IDisposable
             Console.WriteLine(AppWindowOpener.Title + " " + AppVersion.Text);
             return 0;
         }
-        try
+        foreach (var unused in DesktopCommandLine.Unused(options)) Console.Error.WriteLine("Honeycomb: " + unused);
+        var log = new RecentLog(new ConsoleLog(options.Verbose));
+        string? dataFolder = null;
+        return CrashReport.Guard(() =>
         {
-            if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
-            if (options.Icon != null) return IconExport.Write(options.Icon);
-            if (options.Bare) return BareWindow.Run(options);
-            using var host = new DesktopHost(options) { _report = report, _sweep = options.BenchDrag ? sweep : null, _gallery = gallery };
-            if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);
-            host.Start(build);
-            return options.Gallery != null ? host.WriteGallery(options.Gallery) : host.Loop();
-        }
-        catch (HostFailure failure)
-        {
-            Console.Error.WriteLine(failure.Message);
-            return 1;
-        }
+            try
+            {
+                if (options.SpriteSheet != null) return SheetExport.Write(options.SpriteSheet);
+                if (options.Icon != null) return IconExport.Write(options.Icon);
+                if (options.Bare) return BareWindow.Run(options);
+                using var host = new DesktopHost(options, log) { _report = report, _sweep = options.BenchDrag ? sweep : null, _gallery = gallery };
+                if (options.SnapshotDir != null) host._snapshots = new Snapshots(options.SnapshotDir);
+                host.Start(build, folder => dataFolder = folder);
+                return options.Gallery != null ? host.WriteGallery(options.Gallery) : host.Loop();
+            }
+            catch (HostFailure failure)
+            {
+                Console.Error.WriteLine(failure.Message);
+                return 1;
+            }
+        }, options, log, () => dataFolder ?? SaveFolder.Names.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
     }
 
     public void Dispose()

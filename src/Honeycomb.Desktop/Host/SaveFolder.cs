@@ -45,6 +45,8 @@ public sealed class SaveFolder : IDisposable
         {
             throw new HostFailure("Honeycomb: " + e.Message);
         }
+        // the variable is checked as the option is: the game's files have no place in a system folder
+        if (FolderCheck.Problem(folder) is { } problem) throw new HostFailure("Honeycomb: the data folder " + problem);
         var store = new FilePreferenceStore(folder, log);
         try
         {

@@ -11,6 +11,7 @@ using System.Numerics;
 public sealed class ButtonLatch
 {
     private readonly List<(bool Held, Vector2 At)> _events = new();
+    private readonly List<(bool Held, Vector2 At)> _changes = new(); // handed out by Take, refilled by the next
     private bool _fed;
 
     /// <summary>The held state last handed over.</summary>
@@ -20,11 +21,13 @@ public sealed class ButtonLatch
 
     /// <summary>
     /// The changes of the button to feed in this frame, in the order they happened, each with where the
-    /// pointer was; repeats of the same state are dropped, and the polled state has the last word.
+    /// pointer was; repeats of the same state are dropped, and the polled state has the last word. The list
+    /// is the latch's own, good until the next call, so a frame allocates nothing for it.
     /// </summary>
     public IReadOnlyList<(bool Held, Vector2 At)> Take(bool polledHeld, Vector2 polledPosition)
     {
-        var changes = new List<(bool, Vector2)>();
+        var changes = _changes;
+        changes.Clear();
         var state = _fed;
         foreach (var (held, at) in _events)
         {

@@ -33,8 +33,10 @@ public sealed class RaylibInput
     {
         input.PointerKind = PointerKind.Mouse;
         var now = Raylib.GetMousePosition();
-        foreach (var (held, at) in _latch.Take(Raylib.IsMouseButtonDown(MouseButton.Left), now))
+        var changes = _latch.Take(Raylib.IsMouseButtonDown(MouseButton.Left), now);
+        for (var i = 0; i < changes.Count; i++) // by index: a foreach through the interface would allocate
         {
+            var (held, at) = changes[i];
             _last = box.WindowToCanvas(at);
             input.FeedMouseAsFirstTouch(_last, held);
         }

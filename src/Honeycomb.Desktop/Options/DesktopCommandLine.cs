@@ -4,6 +4,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.CommandLine;
 using Honeycomb.Engine.Ports;
+using Honeycomb.Game.Data;
 
 /// <summary>
 /// The desktop program's options: each is declared once below, with its type, its check, its line
@@ -13,7 +14,7 @@ public static class DesktopCommandLine
 {
     private static IEnumerable<IBinding> Bindings() =>
     [
-        Text(DataFolder.Option, "DIR", "keep saved progress in DIR", (o, v) => o with { DataDir = v }),
+        Value(DataFolder.Option, "DIR", "keep saved progress in DIR", ParseFolder, (o, v) => o with { DataDir = v }),
         Text("--font", "FILE", "draw text with this TrueType font", (o, v) => o with { Font = v }),
         Flag("--no-audio", "run without sound", o => o with { NoAudio = true }),
         Value("--frames", "N", "quit after N frames", ParsePositive, (o, v) => o with { Frames = v }),
@@ -31,8 +32,8 @@ public static class DesktopCommandLine
         Flag("--bare", "open the window and draw one frame without the game (benchmark baseline)", o => o with { Bare = true }),
         Text("--sprite-sheet", "FILE", "write every baked sprite into one PNG and exit", (o, v) => o with { SpriteSheet = v }),
         Text("--icon", "FILE", "write the program's icon (256 x 256) as a PNG and exit", (o, v) => o with { Icon = v }),
-        Text("--snapshot-dir", "DIR", "on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1",
-            (o, v) => o with { SnapshotDir = v }),
+        Value("--snapshot-dir", "DIR", "on each SIGUSR1 write the next frame's canvas as DIR/N.png and what the game shows (screens, dialogs, their texts, the level) as DIR/N.txt, N from 1",
+            ParseFolder, (o, v) => o with { SnapshotDir = v }),
         Value("--ads", "off|sandbox", "off (the default): no ads; sandbox: marked test ads of every network, steered by resources/Ads/sandbox.json or --online-params",
             ParseAds, (o, v) => o with { Ads = v }),
         Text("--online-params", "FILE|URL", "read the online parameters that steer the ads from a JSON object of strings in FILE or at an http(s) URL",
@@ -42,8 +43,8 @@ public static class DesktopCommandLine
         Text("--analytics-key", "KEY", "the collector's key (or set " + DesktopOptions.AnalyticsKeyVariable + ")", (o, v) => o with { AnalyticsKey = new Secret(v) }),
         Value("--promo-url", "URL", "fetch the cross-promotions from the server at this http(s) or file: address (its remote_config/ folder); with --ads sandbox and none, the shipped ones",
             ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
-        Text("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
-            (o, v) => o with { Gallery = v }),
+        Value("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
+            ParseFolder, (o, v) => o with { Gallery = v }),
         Value("--window", "WxH", "open the window at this size (such as 720x1280), ignoring the size and place kept from the last run",
             ParseSize, (o, v) => o with { Window = v }),
         Flag("--fullscreen", "start fullscreen, ignoring the window kept from the last run (F11 or Alt+Enter switch at any time)",
@@ -125,8 +126,28 @@ public static class DesktopCommandLine
             ? url
             : throw new FormatException($"{name} wants an https URL (or http to this machine), not '{text}'");
 
-    private static LevelRef ParseLevel(string text, string name) =>
-        LevelRef.TryParse(text, out var level) ? level : throw new FormatException($"{name} wants CHAPTER:LEVEL with numbers from 1, not '{text}'");
+    private static LevelRef ParseLevel(string text, string name)
+    {
+        if (!LevelRef.TryParse(text, out var level)) throw new FormatException($"{name} wants CHAPTER:LEVEL with numbers from 1, not '{text}'");
+        var chapters = ChapterTable.Rows;
+        if (level.Chapter > chapters.Count) throw new FormatException($"{name} {text}: there is no chapter {level.Chapter} (chapters 1 to {chapters.Count})");
+        var levels = chapters[level.Chapter - 1].LevelNum;
+        if (level.Level > levels) throw new FormatException($"{name} {text}: chapter {level.Chapter} has levels 1 to {levels}");
+        return level;
+    }
+
+    private static string ParseFolder(string text, string name)
+    {
+        if (text.Length == 0) throw new FormatException($"{name} needs a value");
+        return FolderCheck.Problem(text) is { } problem ? throw new FormatException($"{name}: {problem}") : text;
+    }
+
+    /// <summary>Options that do nothing without another: said in one line each, and the game starts all the same.</summary>
+    public static IEnumerable<string> Unused(DesktopOptions o)
+    {
+        if (o.OnlineParams != null && o.Ads != AdsMode.Sandbox) yield return "--online-params steers the sandbox ads only: it does nothing without --ads sandbox";
+        if (o.AnalyticsKey != null && o.AnalyticsUrl == null) yield return "--analytics-key does nothing without --analytics-url";
+    }
 
     private interface IBinding
     {

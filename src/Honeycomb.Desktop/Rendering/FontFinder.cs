@@ -8,6 +8,7 @@ using System.Diagnostics;
 /// </summary>
 public static class FontFinder
 {
+    public const string Variable = "HONEYCOMB_FONT";
     public static readonly string BundledFolder = Path.Combine(AppContext.BaseDirectory, "resources", "Fonts");
     private static readonly (string Regular, string Bold) _bundled =
         (Path.Combine(BundledFolder, "Quicksand-Medium.ttf"), Path.Combine(BundledFolder, "Quicksand-Bold.ttf"));
@@ -24,11 +25,18 @@ public static class FontFinder
         (@"C:\Windows\Fonts\arial.ttf", @"C:\Windows\Fonts\arialbd.ttf"),
     ];
 
-    /// <summary>The regular and bold font files; null where none was found (the built-in font stands in).</summary>
-    public static (string? Regular, string? Bold) Find(string? requested)
+    /// <summary>
+    /// The regular and bold font files; null where none was found (the built-in font stands in). A
+    /// requested file that is no usable font gives the reason in <paramref name="refused"/> and the usual search.
+    /// </summary>
+    public static (string? Regular, string? Bold) Find(string? requested, out string? refused)
     {
+        refused = null;
         if (!string.IsNullOrEmpty(requested))
-            return File.Exists(requested) ? (requested, BoldBeside(requested) ?? requested) : (null, null);
+        {
+            refused = FontFile.Problem(requested);
+            if (refused == null) return (requested, BoldBeside(requested) ?? requested);
+        }
         foreach (var (regular, bold) in _common.Prepend(_bundled))
             if (File.Exists(regular)) return (regular, File.Exists(bold) ? bold : regular);
         var found = FontConfig("sans-serif");
@@ -43,7 +51,7 @@ public static class FontFinder
         foreach (var candidate in new[] { name.Replace("-Regular", "-Bold"), name + "-Bold", name + "Bold", name + "bd" })
         {
             var file = Path.Combine(dir, candidate + ext);
-            if (candidate != name && File.Exists(file)) return file;
+            if (candidate != name && File.Exists(file) && FontFile.Problem(file) == null) return file;
         }
         return null;
     }
@@ -59,7 +67,7 @@ public static class FontFinder
             var file = process.StandardOutput.ReadToEnd().Trim();
             process.WaitForExit(2000);
             var ext = Path.GetExtension(file).ToLowerInvariant();
-            return File.Exists(file) && ext is ".ttf" or ".otf" ? file : null;
+            return File.Exists(file) && ext is ".ttf" or ".otf" && FontFile.Problem(file) == null ? file : null;
         }
         catch (Exception)
         {

@@ -48,6 +48,11 @@ internal sealed class ItemPainter : IDisposable
         SolidUv = new Vector2((white.X + white.Width / 2f) / sheet.Width, (white.Y + white.Height / 2f) / sheet.Height);
     }
 
+    /// <summary>Makes the textures of pictures decoded since the last frame; true when one can now be drawn.</summary>
+    public bool UploadPictures() => _pictures.UploadArrived();
+
+    public int PicturesPending => _pictures.Pending;
+
     private static Texture2D Upload(SpriteSheet sheet)
     {
         var texture = StreamedTexture.Load(sheet.TakeFile, () => sheet.Pixels!, sheet.Width, sheet.Height, sheet.MipLevels, PixelFormat.UncompressedR8G8B8A8);

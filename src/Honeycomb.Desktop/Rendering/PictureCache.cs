@@ -3,41 +3,74 @@ namespace Honeycomb.Desktop.Rendering;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Ports.Http;
 using Raylib_cs;
+using StbImageSharp;
 
 /// <summary>
-/// Pictures from local files (promotion images), decoded by their contents on first use and kept as
-/// textures; a file that is missing, too large or no picture is noted once and draws nothing.
+/// Pictures from local files (promotion images), kept as textures. A picture asked for the first time is
+/// read and decoded on a worker, so the frame never waits for it: it draws nothing until
+/// <see cref="UploadArrived"/> has made its texture, at the start of a later frame. A file that is missing,
+/// too large or no picture is noted once and draws nothing. Only the pictures drawn last are kept.
 /// </summary>
-public sealed class PictureCache(ILog log) : IDisposable
+public sealed class PictureCache(ILog log, int kept = PictureCache.DefaultKept) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> _textures = new();
+    public const int DefaultKept = 12;
 
+    private readonly Dictionary<string, (Texture2D? Texture, long LastUse)> _textures = new();
+    private readonly Dictionary<string, Task<ImageResult?>> _decoding = new();
+    private long _uses;
+
+    /// <summary>Pictures being decoded.</summary>
+    public int Pending => _decoding.Count;
+
+    /// <summary>The picture's texture; none while it is decoded and when it is no picture.</summary>
     public Texture2D? Get(string path)
     {
-        if (_textures.TryGetValue(path, out var known)) return known;
-        var texture = Load(path);
-        if (texture == null) log.Warning("Cannot show the picture " + path);
-        return _textures[path] = texture;
+        if (_textures.TryGetValue(path, out var known))
+        {
+            _textures[path] = (known.Texture, ++_uses);
+            return known.Texture;
+        }
+        if (!_decoding.ContainsKey(path)) _decoding[path] = Task.Run(() => Decode(path));
+        return null;
     }
 
-    private static unsafe Texture2D? Load(string path)
+    /// <summary>Makes the textures of the pictures decoded since; true when one of them can now be drawn.</summary>
+    public bool UploadArrived()
+    {
+        if (_decoding.Count == 0) return false;
+        var arrived = false;
+        foreach (var (path, task) in _decoding.Where(d => d.Value.IsCompleted).ToList())
+        {
+            _decoding.Remove(path);
+            var texture = task.IsCompletedSuccessfully && task.Result is { } decoded ? Upload(decoded) : (Texture2D?)null;
+            if (texture == null) log.Warning("Cannot show the picture " + path);
+            _textures[path] = (texture, ++_uses);
+            arrived |= texture != null;
+        }
+        Evict();
+        return arrived;
+    }
+
+    /// <summary>Reads and decodes the file (on a worker), its pixels premultiplied as the renderer blends them.</summary>
+    public static ImageResult? Decode(string path)
     {
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > HttpLimits.Picture) return null;
-            bytes = File.ReadAllBytes(path);
+            bytes = LocalFile.ReadCapped(path, HttpLimits.Picture);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
         if (StbPictureDecoder.Read(bytes) is not { } decoded) return null;
+        Premultiply(decoded.Data);
+        return decoded;
+    }
 
-        var pixels = decoded.Data;
-        Premultiply(pixels);
-        fixed (byte* data = pixels)
+    private static unsafe Texture2D Upload(ImageResult decoded)
+    {
+        fixed (byte* data = decoded.Data)
         {
             var image = new Raylib_cs.Image
             {
@@ -48,6 +81,17 @@ public sealed class PictureCache(ILog log) : IDisposable
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return texture;
+        }
+    }
+
+    /// <summary>Drops the pictures used longest ago beyond the kept number; they are read again if asked for.</summary>
+    private void Evict()
+    {
+        if (_textures.Count <= kept) return;
+        foreach (var (path, (texture, _)) in _textures.OrderBy(t => t.Value.LastUse).Take(_textures.Count - kept).ToList())
+        {
+            if (texture is { } t) Raylib.UnloadTexture(t);
+            _textures.Remove(path);
         }
     }
 
@@ -66,8 +110,8 @@ public sealed class PictureCache(ILog log) : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
-            if (t is { } tex) Raylib.UnloadTexture(tex);
+        foreach (var (texture, _) in _textures.Values)
+            if (texture is { } t) Raylib.UnloadTexture(t);
         _textures.Clear();
     }
 }

@@ -47,6 +47,12 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     public bool DrawCanvas(IReadOnlyList<DrawItem> items, Letterbox box)
     {
+        // a picture decoded since the last frame changes what the same items look like
+        if (_painter.UploadPictures())
+        {
+            _redrawWhole = true;
+            _still.Clear();
+        }
         var changed = _changes.Compare(items, out var area);
         if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
         if (box.Window.X < 1 || box.Window.Y < 1)
@@ -206,6 +212,9 @@ public sealed class RaylibRenderer : IDisposable
             (r.X + r.Width / 2f) / atlas.X, r.Y / atlas.Y, (r.Y + r.Height) / atlas.Y,
             new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A)));
     }
+
+    /// <summary>Pictures asked for and still being decoded.</summary>
+    public int PicturesPending => _painter.PicturesPending;
 
     public void Dispose()
     {

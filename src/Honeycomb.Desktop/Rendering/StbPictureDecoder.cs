@@ -5,7 +5,8 @@ using StbImageSharp;
 
 /// <summary>
 /// Decodes PNG and JPEG pictures by their contents (cached promotion files have no extension). Anything
-/// else, a damaged file, or a picture larger than <see cref="MaxSide"/> on a side is no picture.
+/// else, a damaged file, a picture larger than <see cref="MaxSide"/> on a side, or one whose compressed
+/// data is far larger than its pixels need (which only costs decoding time) is no picture.
 /// </summary>
 public sealed class StbPictureDecoder : IPictureDecoder
 {
@@ -26,6 +27,7 @@ public sealed class StbPictureDecoder : IPictureDecoder
             {
                 var info = ImageInfo.FromStream(header);
                 if (info is not { Width: > 0 and <= MaxSide, Height: > 0 and <= MaxSide }) return null;
+                if (bytes.LongLength - TailPadding > MostBytesFor(info.Value.Width, info.Value.Height)) return null;
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return image.Data.Length == image.Width * image.Height * 4 ? image : null;
@@ -37,6 +39,12 @@ public sealed class StbPictureDecoder : IPictureDecoder
     }
 
     private const int TailPadding = 4096;
+
+    /// <summary>
+    /// The most compressed bytes a picture of that size may bring: twice its RGBA pixels and room for
+    /// headers and metadata. Real pictures stay well below; more is padding a decoder would have to wade through.
+    /// </summary>
+    public static long MostBytesFor(int width, int height) => 2L * width * height * 4 + 64 * 1024;
 
     /// <summary>
     /// Walks a JPEG's segments from the start to its first scan, checking that every segment length stays

@@ -16,6 +16,13 @@ public sealed class InputState
 
     private List<PointerFeed> _pointerFeeds = new();
     private List<(Vector2 Position, bool Held)> _mouseFeeds = new();
+
+    // kept between frames, so sampling allocates nothing: each feed list has a spare that takes the feeds
+    // waiting for the next frame, and the two change places
+    private List<PointerFeed> _spareFeeds = new();
+    private List<(Vector2 Position, bool Held)> _spareMouseFeeds = new();
+    private readonly Dictionary<int, Vector2> _previous = new();
+    private readonly HashSet<int> _blocked = new();
     private readonly List<Touch> _touches = new();
     private bool _backFed;
     private List<KeyboardFeed> _keyFeeds = new();
@@ -106,18 +113,28 @@ public sealed class InputState
         SampleMouse();
         BackKeyDown = _backFed;
         _backFed = false;
-        GameKeys = BackKeyDown ? [GameKey.Escape, .. _gameKeyFeeds] : _gameKeyFeeds;
-        _gameKeyFeeds = new();
+        // a frame's keys stay readable as they were; a new list is needed only when keys came
+        if (!BackKeyDown && _gameKeyFeeds.Count == 0) GameKeys = Array.Empty<GameKey>();
+        else
+        {
+            GameKeys = BackKeyDown ? [GameKey.Escape, .. _gameKeyFeeds] : _gameKeyFeeds;
+            _gameKeyFeeds = new();
+        }
         ScrollDelta = _scrollFed;
         _scrollFed = Vector2.Zero;
-        Keys = _keyFeeds;
-        _keyFeeds = new();
+        if (_keyFeeds.Count == 0) Keys = Array.Empty<KeyboardFeed>();
+        else
+        {
+            Keys = _keyFeeds;
+            _keyFeeds = new();
+        }
     }
 
     private void SampleTouches()
     {
         _touches.RemoveAll(t => !t.IsHeld);
-        var previous = new Dictionary<int, Vector2>();
+        var previous = _previous;
+        previous.Clear();
         for (var i = 0; i < _touches.Count; i++)
         {
             previous[_touches[i].FingerId] = _touches[i].Position;
@@ -125,8 +142,10 @@ public sealed class InputState
         }
 
         // a finger that ended (or whose release must wait a frame) takes no more feeds in this frame
-        var blocked = new HashSet<int>();
-        var deferred = new List<PointerFeed>();
+        var blocked = _blocked;
+        blocked.Clear();
+        var deferred = _spareFeeds;
+        deferred.Clear();
         foreach (var feed in _pointerFeeds)
         {
             if (blocked.Contains(feed.Id)) { deferred.Add(feed); continue; }
@@ -148,6 +167,7 @@ public sealed class InputState
                 Phase = feed.Kind == FeedKind.Canceled ? TouchPhase.Canceled : TouchPhase.Ended,
             };
         }
+        _spareFeeds = _pointerFeeds;
         _pointerFeeds = deferred;
 
         for (var i = 0; i < _touches.Count; i++)
@@ -163,7 +183,8 @@ public sealed class InputState
     private void SampleMouse()
     {
         MouseWentDown = MouseWentUp = false;
-        var deferred = new List<(Vector2, bool)>();
+        var deferred = _spareMouseFeeds;
+        deferred.Clear();
         foreach (var feed in _mouseFeeds)
         {
             var changes = feed.Held != _mouseHeld;
@@ -174,6 +195,7 @@ public sealed class InputState
             _mouseHeld = feed.Held;
             if (feed.Held) MouseWentDown = true; else MouseWentUp = true;
         }
+        _spareMouseFeeds = _mouseFeeds;
         _mouseFeeds = deferred;
     }
 

@@ -184,15 +184,15 @@ public sealed class KeyRouter
     private Component? TopLayer()
     {
         Component? top = null;
-        foreach (var root in _scene.Roots) Walk(root, ref top);
+        foreach (var root in _scene.RootList) Walk(root, ref top); // the lists themselves: an interface's enumerator would allocate each frame
         return top;
     }
 
     private static void Walk(Node node, ref Component? top)
     {
         if (node.IsDestroyed || !node.ActiveSelf) return;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c is IKeyLayer { TakesKeys: true } && c.Enabled && !c.IsDestroyed) top = c;
-        foreach (var child in node.Children) Walk(child, ref top);
+        foreach (var child in node.ChildList) Walk(child, ref top);
     }
 }

@@ -47,7 +47,7 @@ public sealed class PointerRouter
     public Node? Raycast(Vector2 worldPoint)
     {
         Node? hit = null;
-        foreach (var root in _scene.Roots.ToArray()) Walk(root, worldPoint, ref hit);
+        foreach (var root in _scene.RootList) Walk(root, worldPoint, ref hit);
         return hit;
     }
 
@@ -55,7 +55,7 @@ public sealed class PointerRouter
     {
         if (node.IsDestroyed || !node.ActiveSelf) return;
         var isHit = false;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
         {
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is IRaycastFilter { BlocksRaycasts: false }) return;
@@ -70,7 +70,7 @@ public sealed class PointerRouter
             };
         }
         if (isHit) hit = node;
-        foreach (var child in node.Children) Walk(child, point, ref hit);
+        foreach (var child in node.ChildList) Walk(child, point, ref hit);
     }
 
     /// <summary>The control under the mouse that shows its hover look, if any; never one under a finger.</summary>
@@ -115,7 +115,7 @@ public sealed class PointerRouter
     {
         for (var n = start; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            foreach (var c in n.ComponentList)
                 if (c is IHoverTarget target && c.IsActiveAndEnabled) return target.Hoverable ? target : null;
             if (HasHandler<IPointerDownHandler>(n) || HasHandler<IPointerClickHandler>(n)) return null;
         }
@@ -144,7 +144,7 @@ public sealed class PointerRouter
         var downNode = FindHandler<IPointerDownHandler>(target);
         e.PointerPress = downNode ?? FindHandler<IPointerClickHandler>(target);
         e.PointerDrag = FindDragHandler(target);
-        Deliver<IPointerDownHandler>(downNode, h => h.OnPointerDown(e));
+        Deliver<IPointerDownHandler>(downNode, e, static (h, e) => h.OnPointerDown(e));
     }
 
     private void Move(PointerEventData e, Vector2 position)
@@ -155,19 +155,19 @@ public sealed class PointerRouter
         if (!e.Dragging && e.PointerDrag != null && Vector2.Distance(position, e.PressPosition) > DragThreshold)
         {
             e.Dragging = true;
-            Deliver<IBeginDragHandler>(e.PointerDrag, h => h.OnBeginDrag(e));
+            Deliver<IBeginDragHandler>(e.PointerDrag, e, static (h, e) => h.OnBeginDrag(e));
         }
-        if (e.Dragging) Deliver<IDragHandler>(e.PointerDrag, h => h.OnDrag(e));
+        if (e.Dragging) Deliver<IDragHandler>(e.PointerDrag, e, static (h, e) => h.OnDrag(e));
     }
 
     private void Release(PointerEventData e, bool canceled)
     {
         e.Delta = Vector2.Zero;
         e.Target = Raycast(e.Position);
-        Deliver<IPointerUpHandler>(e.PointerPress, h => h.OnPointerUp(e));
+        Deliver<IPointerUpHandler>(e.PointerPress, e, static (h, e) => h.OnPointerUp(e));
         if (!canceled && !e.Dragging && e.PointerPress != null && FindHandler<IPointerClickHandler>(e.Target) == e.PointerPress)
-            Deliver<IPointerClickHandler>(e.PointerPress, h => h.OnPointerClick(e));
-        if (e.Dragging) Deliver<IEndDragHandler>(e.PointerDrag, h => h.OnEndDrag(e));
+            Deliver<IPointerClickHandler>(e.PointerPress, e, static (h, e) => h.OnPointerClick(e));
+        if (e.Dragging) Deliver<IEndDragHandler>(e.PointerDrag, e, static (h, e) => h.OnEndDrag(e));
         e.Dragging = false;
     }
 
@@ -187,17 +187,30 @@ public sealed class PointerRouter
 
     private static bool HasHandler<T>(Node node) where T : class
     {
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c is T && c.IsActiveAndEnabled) return true;
         return false;
     }
 
+    // the components a delivery goes to, as they were when it began; kept between deliveries (and one
+    // per delivery under way, should a handler start another), so a drag allocates nothing per frame
+    private readonly Stack<List<Component>> _receivers = new();
+
     /// <summary>To every enabled handler on the node, as long as it is still in the active tree.</summary>
-    private void Deliver<T>(Node? node, Action<T> call) where T : class
+    private void Deliver<T>(Node? node, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
         if (node == null || node.IsDestroyed || !node.ActiveInHierarchy) return;
-        var receivers = node.Components.ToArray();
-        foreach (var c in receivers)
-            if (c is T handler && c.IsActiveAndEnabled) call(handler);
+        var receivers = _receivers.Count > 0 ? _receivers.Pop() : new List<Component>();
+        foreach (var c in node.ComponentList) receivers.Add(c); // item by item: AddRange allocates in the native build
+        try
+        {
+            foreach (var c in receivers)
+                if (c is T handler && c.IsActiveAndEnabled) call(handler, e);
+        }
+        finally
+        {
+            receivers.Clear();
+            _receivers.Push(receivers);
+        }
     }
 }

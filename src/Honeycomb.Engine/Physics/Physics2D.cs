@@ -77,7 +77,8 @@ public sealed class Physics2D
             if (!c.IsActiveAndEnabled) continue;
             _entries[count++] = new Entry { Collider = c, Id = _ids[c], Shape = c.WorldShape() };
         }
-        Array.Sort(_entries, 0, count, EntryByMinX.Instance);
+        // one comparison made once: sorting through an IComparer makes a new delegate every call
+        _entries.AsSpan(0, count).Sort(_byMinX);
         for (var i = 0; i < count; i++)
         {
             ref var a = ref _entries[i];
@@ -98,7 +99,7 @@ public sealed class Physics2D
         _order.Clear();
         foreach (var key in _overlaps.Keys)
             if (!_next.ContainsKey(key)) _order.Add(key);
-        _order.Sort();
+        _order.Sort(_ascending);
         foreach (var key in _order)
         {
             var (a, b) = _overlaps[key];
@@ -110,7 +111,7 @@ public sealed class Physics2D
     {
         _order.Clear();
         _order.AddRange(_next.Keys);
-        _order.Sort();
+        _order.Sort(_ascending);
         foreach (var key in _order)
         {
             var (a, b) = _next[key];
@@ -131,7 +132,8 @@ public sealed class Physics2D
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy) return;
         _receivers.Clear();
-        _receivers.AddRange(node.Components);
+        // item by item: adding the range through its interface allocates in the native build
+        foreach (var c in node.ComponentList) _receivers.Add(c);
         foreach (var c in _receivers)
             if (c is T handler && c.IsActiveAndEnabled) call(handler, other);
         _receivers.Clear();
@@ -139,9 +141,9 @@ public sealed class Physics2D
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private sealed class EntryByMinX : IComparer<Entry>
-    {
-        public static readonly EntryByMinX Instance = new();
-        public int Compare(Entry x, Entry y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
-    }
+    // the pair keys are distinct, so any sort gives one order; sorting without a comparison made one anew each
+    // call in the native build
+    private static readonly Comparison<long> _ascending = static (x, y) => x.CompareTo(y);
+
+    private static readonly Comparison<Entry> _byMinX = static (x, y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
 }

@@ -11,7 +11,8 @@ public sealed class ResourceStore
     private readonly string? _root;
     private readonly Dictionary<string, string> _texts = new();
     private readonly Dictionary<string, List<Sprite>> _spriteSets = new();
-    private readonly Dictionary<string, Sprite> _spritesByName = new();
+    // keyed by set and name as a pair, so a look-up builds no text (cells look sprites up every frame of a drag)
+    private readonly Dictionary<(string Set, string Name), Sprite> _spritesByName = new();
     private readonly Dictionary<string, List<string>> _clips = new();
     private readonly Dictionary<string, Func<Scene, Node>> _prefabFactories = new();
     private readonly Dictionary<string, Node> _prefabs = new();
@@ -61,7 +62,7 @@ public sealed class ResourceStore
         foreach (var s in sprites)
         {
             list.Add(s);
-            _spritesByName.TryAdd(set + "/" + s.Name, s);
+            _spritesByName.TryAdd((set, s.Name), s);
         }
     }
 
@@ -90,7 +91,7 @@ public sealed class ResourceStore
 
     /// <summary>The first sprite of that exact name in the set, found by table rather than by scanning.</summary>
     public Sprite? FindSprite(string set, string name) =>
-        _spritesByName.TryGetValue(set + "/" + name, out var s) ? s : null;
+        _spritesByName.TryGetValue((set, name), out var s) ? s : null;
 
     /// <summary>Names sound clips of a folder ("Sound"); the host holds their samples.</summary>
     public void AddClips(string folder, IEnumerable<string> names)

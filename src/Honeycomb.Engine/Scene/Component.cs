@@ -1,6 +1,7 @@
 namespace Honeycomb.Engine.Scene;
 
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Ports.Http;
 using Honeycomb.Engine.Tasks;
@@ -9,6 +10,8 @@ using Honeycomb.Engine.Tasks;
 /// Behaviour attached to a node. Lifecycle: Awake when first active, OnEnable, Start before its first
 /// active frame, Update and LateUpdate every frame while enabled and active, OnDisable, OnDestroy.
 /// </summary>
+// a copied node repoints its components' fields by reflection, so every component keeps its fields when trimmed
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,6 +1,7 @@
 namespace Honeycomb.Engine.Scene;
 
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 public sealed partial class Node
@@ -68,6 +69,9 @@ public sealed partial class Node
         }
     }
 
+    // keeps List<T>'s constructors for every T the program uses: a copied list is made from its own type
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T> of a T the program holds a list of; its constructors are kept above")]
     private static object? RepointValue(object value, Dictionary<object, object> map, out bool drop)
     {
         drop = false;
@@ -107,7 +111,9 @@ public sealed partial class Node
 
     private static readonly Dictionary<Type, FieldInfo[]> _fieldCache = new();
 
-    private static FieldInfo[] CopyableFields(Type type)
+    // every type between a component and Component is a component too, whose fields the annotation on Component keeps
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "base types below Component are components")]
+    private static FieldInfo[] CopyableFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         lock (_fieldCache)
         {

@@ -14,6 +14,10 @@ public sealed partial class Node
     public Scene Scene { get; private set; }
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+
+    // the lists themselves, for walks that run every frame: a foreach over them allocates no enumerator
+    internal List<Node> ChildList => _children;
+    internal List<Component> ComponentList => _components;
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Kept across scene changes; the game uses one scene, so this only marks service objects.</summary>

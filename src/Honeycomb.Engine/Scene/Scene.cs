@@ -108,46 +108,77 @@ public sealed partial class Scene
     {
         Time.Advance(dt);
         SampleInput();
-        foreach (var c in ActiveComponents())
+        var active = ActiveComponents();
+        try
         {
-            if (!c.IsActiveAndEnabled) continue;
-            if (!c.Started) { c.Started = true; c.Start(); if (!c.IsActiveAndEnabled) continue; }
-            c.Update();
+            foreach (var c in active)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (!c.Started) { c.Started = true; c.Start(); if (!c.IsActiveAndEnabled) continue; }
+                c.Update();
+            }
         }
+        finally { Return(active); }
         PhysicsStep();
-        foreach (var c in ActiveComponents())
-            if (c.IsActiveAndEnabled && c.Started) c.LateUpdate();
+        active = ActiveComponents();
+        try
+        {
+            foreach (var c in active)
+                if (c.IsActiveAndEnabled && c.Started) c.LateUpdate();
+        }
+        finally { Return(active); }
         Tasks.RunDue();
         Requests.Sweep();
     }
 
+    // Each walk fills a list of its own, taken from these and given back cleared, so a frame allocates
+    // none; one handed out is not reused until it is back (a component may quit the scene mid-walk).
+    private readonly Stack<List<Component>> _walks = new();
+
+    /// <summary>The enabled components of the active nodes, as they are now; later changes do not reach it.</summary>
     private List<Component> ActiveComponents()
     {
-        var list = new List<Component>();
-        foreach (var r in _roots.ToArray()) Collect(r, list);
+        var list = _walks.Count > 0 ? _walks.Pop() : new List<Component>();
+        foreach (var r in _roots) Collect(r, list);
         return list;
+    }
+
+    private void Return(List<Component> list)
+    {
+        list.Clear(); // lets go of components destroyed meanwhile
+        _walks.Push(list);
     }
 
     private static void Collect(Node node, List<Component> list)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
             if (c.Enabled) list.Add(c);
-        foreach (var child in node.Children) Collect(child, list);
+        foreach (var child in node.ChildList) Collect(child, list);
     }
 
     /// <summary>Tells every active component that the app went to the background or came back.</summary>
     public void NotifyPause(bool paused)
     {
-        foreach (var c in ActiveComponents())
-            if (c.IsActiveAndEnabled) c.OnApplicationPause(paused);
+        var active = ActiveComponents();
+        try
+        {
+            foreach (var c in active)
+                if (c.IsActiveAndEnabled) c.OnApplicationPause(paused);
+        }
+        finally { Return(active); }
     }
 
     /// <summary>Ends the run: every node is destroyed, services included.</summary>
     public void Quit()
     {
         IsQuitting = true;
-        foreach (var c in ActiveComponents()) c.OnApplicationQuit();
+        var active = ActiveComponents();
+        try
+        {
+            foreach (var c in active) c.OnApplicationQuit();
+        }
+        finally { Return(active); }
         foreach (var r in _roots.ToArray()) r.Destroy();
         Requests.CancelAll();
     }

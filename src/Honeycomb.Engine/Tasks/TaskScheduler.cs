@@ -33,12 +33,32 @@ public sealed class TaskScheduler
             if (t.Owner == owner) t.Stop();
     }
 
+    // the frame's snapshot of the tasks and those stepped in it, kept between frames so a frame allocates none
+    private readonly List<TimedTask> _eligible = new();
+    private readonly HashSet<TimedTask> _stepped = new();
+
     /// <summary>Steps every due task once. When a task finishes, tasks waiting on it resume in the same
     /// frame, so another pass runs over the tasks that have not stepped yet.</summary>
     internal void RunDue()
     {
-        var eligible = _tasks.ToArray();
-        var stepped = new HashSet<TimedTask>();
+        if (_tasks.Count == 0) return;
+        var eligible = _eligible;
+        eligible.AddRange(_tasks);
+        var stepped = _stepped;
+        try
+        {
+            RunDue(eligible, stepped);
+        }
+        finally
+        {
+            eligible.Clear();
+            stepped.Clear();
+        }
+        _tasks.RemoveAll(t => !t.IsRunning);
+    }
+
+    private void RunDue(List<TimedTask> eligible, HashSet<TimedTask> stepped)
+    {
         var anotherPass = true;
         while (anotherPass)
         {
@@ -53,6 +73,5 @@ public sealed class TaskScheduler
                 if (!task.IsRunning) anotherPass = true;
             }
         }
-        _tasks.RemoveAll(t => !t.IsRunning);
     }
 }

@@ -10,6 +10,7 @@ public sealed class TimedTask
     internal double ResumeAt;
     internal long ResumeFrame;
     internal Func<bool>? ResumeWhen;
+    private TimedTask? _waitingOn; // a task, not a lambda over it: a lambda here would be made on every step
 
     public Component Owner { get; }
     public bool IsRunning { get; private set; } = true;
@@ -24,6 +25,7 @@ public sealed class TimedTask
 
     internal bool IsDue(FrameTime time)
     {
+        if (_waitingOn != null) return !_waitingOn.IsRunning;
         if (ResumeWhen != null) return ResumeWhen();
         return time.FrameCount >= ResumeFrame && time.Time + 1e-6 >= ResumeAt;
     }
@@ -32,6 +34,7 @@ public sealed class TimedTask
     internal void Step(FrameTime time)
     {
         ResumeWhen = null;
+        _waitingOn = null;
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
@@ -50,7 +53,7 @@ public sealed class TimedTask
                     return;
                 case TimedTask other when other != this:
                     // waiting on another task: resume in the frame it has finished (or was stopped)
-                    ResumeWhen = () => !other.IsRunning;
+                    _waitingOn = other;
                     return;
                 default: // null or anything else: the next frame
                     ResumeAt = time.Time;

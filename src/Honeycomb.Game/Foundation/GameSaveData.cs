@@ -1,5 +1,6 @@
 namespace Honeycomb.Game.Foundation;
 
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Game.Foundation.Json;
@@ -17,7 +18,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     /// Writes <paramref name="data"/> under <paramref name="name"/> and flushes the store. False when the
     /// store could not make it durable; the store has logged why and keeps the value to write again.
     /// </summary>
-    public bool Save<T>(string name, T data)
+    public bool Save<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name, T data)
     {
         ReadOnlyMemory<byte> utf8;
         try
@@ -61,7 +62,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     /// The record under <paramref name="name"/>; nothing for a key never written, an empty text or null.
     /// A text that cannot be read throws <see cref="SaveFormatException"/>.
     /// </summary>
-    public T? Load<T>(string name)
+    public T? Load<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name)
     {
         var text = Ports.Preferences.GetString(name);
         return string.IsNullOrEmpty(text) ? default : JsonReader.Read<T>(text);
@@ -73,7 +74,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     /// nothing, so the owner starts afresh without losing what was there; <paramref name="unreadable"/> hears
     /// why first.
     /// </summary>
-    public T? LoadOrSetAside<T>(string name, Func<T, string?>? check = null, Action<string>? unreadable = null)
+    public T? LoadOrSetAside<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name, Func<T, string?>? check = null, Action<string>? unreadable = null)
     {
         try
         {
@@ -88,7 +89,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     }
 
     /// <summary>The record <see cref="LoadOrSetAside"/> gives, else a new one, saved at once.</summary>
-    public T LoadOrSaveNew<T>(string name, Func<T, string?>? check = null, Action<string>? unreadable = null) where T : class, new()
+    public T LoadOrSaveNew<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name, Func<T, string?>? check = null, Action<string>? unreadable = null) where T : class, new()
     {
         if (LoadOrSetAside(name, check, unreadable) is { } stored) return stored;
         var fresh = new T();
@@ -97,7 +98,7 @@ public sealed class GameSaveData : Singleton<GameSaveData>
     }
 
     /// <summary><see cref="Load{T}(string)"/>, then a record that <paramref name="check"/> finds fault with throws <see cref="SaveFormatException"/> too.</summary>
-    public T? Load<T>(string name, Func<T, string?>? check)
+    public T? Load<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string name, Func<T, string?>? check)
     {
         var record = Load<T>(name);
         if (record != null && check?.Invoke(record) is { } problem) throw new SaveFormatException(problem);

@@ -26,10 +26,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         {
             var scene = Scene.Current ?? throw new InvalidOperationException("No scene is current");
             var state = StateOf(scene);
-            var typeName = typeof(T).Name;
             if (state.ApplicationIsQuitting)
             {
-                scene.Ports.Log.Warning("[Singleton] Instance '" + typeName +
+                scene.Ports.Log.Warning("[Singleton] Instance '" + typeof(T).Name +
                     "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
@@ -47,6 +46,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 
                 if (state.Instance == null)
                 {
+                    // the name only here: a type's name is a new string on each asking in the native build
+                    var typeName = typeof(T).Name;
                     // made inactive so that the service's set-up, which runs on activation, already sees Instance
                     var node = new Node("(singleton) " + typeName, scene) { Persistent = true };
                     node.SetActive(false);

@@ -18,6 +18,25 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     public readonly List<(string url, Callback<string>? callback)> TaskList = new();
     public bool IsRunning;
 
+    // what a download killed midway leaves: "<md5>.<process>-<count>.tmp"
+    private static readonly System.Text.RegularExpressions.Regex _leftover = new(@"^[0-9a-f]{32}\.[0-9]+-[0-9]+\.tmp\z");
+
+    /// <summary>Clears the cache's own leftovers of earlier runs; only one run at a time uses the data folder.</summary>
+    protected override void Awake()
+    {
+        var folder = Utils.GetDataPath() + "/" + CacheFolderName;
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + AtomicFile.TempSuffix))
+                if (_leftover.IsMatch(Path.GetFileName(file))) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Ports.Log.Warning("DownloadAsset cannot clear " + folder + ": " + e.Message);
+        }
+    }
+
     public void StartDownload(string url, Callback<string>? callback)
     {
         TaskList.Add((url, callback));

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Promo;
 
 using Honeycomb.Game.Foundation.Json;
+
 /// <summary>The promotion document as the server sends it.</summary>
 public sealed class JsonSelfAd
 {
@@ -14,6 +15,37 @@ public sealed class JsonSelfAd
 
     [StoredName("app")]
     public List<JsonSelfAdJsonApp>? App;
+
+    /// <summary>
+    /// The reader gives null for a JSON null wherever a text or an object belongs; the server's document
+    /// must not carry one into the lists, so it is refused here.
+    /// </summary>
+    /// <exception cref="SaveFormatException">A null stands where an entry, an app or a text belongs.</exception>
+    public void Check()
+    {
+        CheckEntries(Icon, "icon");
+        if (App == null) return;
+        for (var i = 0; i < App.Count; i++)
+        {
+            var where = "app[" + i + "]";
+            var one = App[i] ?? throw Null(where);
+            CheckEntries(one.PortraitPic, where + ".portrait_pic");
+            CheckEntries(one.LandscapePic, where + ".lanscape_pic");
+            if (one.Url == null) throw Null(where + ".url");
+            if (one.Id == null) throw Null(where + ".id");
+            if (one.Title == null) throw Null(where + ".title");
+            if (one.Desc == null) throw Null(where + ".desc");
+        }
+    }
+
+    private static void CheckEntries(List<string>? entries, string where)
+    {
+        if (entries == null) return;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i] == null) throw Null(where + "[" + i + "]");
+    }
+
+    private static SaveFormatException Null(string where) => new(where + " holds null where a value belongs");
 }
 
 /// <summary>One promoted app of the document.</summary>

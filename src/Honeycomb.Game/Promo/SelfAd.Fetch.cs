@@ -37,7 +37,8 @@ public sealed partial class SelfAd
             Ports.Log.Info("FetchConfig error: " + www.Error);
             yield break;
         }
-        Ports.Log.Info("FetchConfig " + www.Text);
+        // a server's document can be large and hold anything: its size and a short head tell enough
+        Ports.Log.Info("FetchConfig " + www.BytesDownloaded + " bytes: " + Head(www.Text));
         try
         {
             ReadDocument(www.Text);
@@ -55,6 +56,7 @@ public sealed partial class SelfAd
     {
         var document = JsonReader.Read<JsonSelfAd>(text);
         if (document == null) return;
+        document.Check();
         ShowAd = document.Show == "true";
 
         SelfAdIconList.Clear();
@@ -75,6 +77,14 @@ public sealed partial class SelfAd
             var landscape = app.LandscapePic ?? throw Missing("lanscape_pic");
             LandscapeSelfAdUnitList.Add(new SelfAdUnitData(landscape, app.Url, app.Priority, app.Id, app.Title, app.Desc, SelfAdDefine.Of(Scene).PicUrl));
         }
+    }
+
+    private const int HeadLength = 120;
+
+    private static string Head(string text)
+    {
+        var head = text.Length > HeadLength ? text[..HeadLength] + "…" : text;
+        return string.Concat(head.Select(c => char.IsControl(c) ? ' ' : c));
     }
 
     private static FormatException Missing(string key) => new("the array \"" + key + "\" is missing");

@@ -43,7 +43,7 @@ public sealed class HintMarks : Component
                 foreach (var cell in group)
                     if (cell.State != Define.BlockState.Filled)
                         Place(Take(_rings, Rings, NewRing!, ref rings), cell.Node, glow, Vector2.Zero);
-                var piece = game.BlockContainerList.Find(p => p.Id == group[0].Id);
+                var piece = PieceOf(game, group[0].Id);
                 if (piece != null && piece.Node.ActiveSelf && !piece.CanMove && !piece.CanRotate)
                 {
                     // the waiting piece is ringed cell by cell, like its cells on the board, and carries the bulb
@@ -56,6 +56,14 @@ public sealed class HintMarks : Component
         Hide(_rings, rings);
         Hide(_trayRings, trayRings);
         Hide(_bulbs, bulbs);
+    }
+
+    // a loop, not a lambda: a lambda would capture the group and allocate for every group every frame
+    private static UIBlockContainer? PieceOf(UIGame game, int id)
+    {
+        foreach (var piece in game.BlockContainerList)
+            if (piece.Id == id) return piece;
+        return null;
     }
 
     private static Image Take(List<Image> pool, Node parent, Func<Node, Image> make, ref int used)

@@ -16,9 +16,13 @@ public sealed partial class UIGame
     {
         if (TipNum <= 0)
         {
-            // with ads off no video can come: say where hints come from instead of offering one
-            if (AdSdk.Instance!.VideosOffered) Control.ShowTipVideoAddHints(true, null, null);
-            else Control.ShowTipNoHints(true, null, null);
+            // a tried level's hints are its own: no video can add to them; with ads off no video can come,
+            // so the player hears where hints come from instead
+            if (!IsTrial)
+            {
+                if (AdSdk.Instance!.VideosOffered) Control.ShowTipVideoAddHints(true, null, null);
+                else Control.ShowTipNoHints(true, null, null);
+            }
             return;
         }
         var chosen = BlockCombinationInBoardList.FirstOrDefault(piece =>
@@ -27,7 +31,7 @@ public sealed partial class UIGame
         foreach (var cell in chosen) cell.Tip = true;
         _hintedPieces.Add(chosen[0].Id);
         TipNum -= 1;
-        DataGameUser.Instance!.AddUserTipGifts(-1);
+        if (!IsTrial) DataGameUser.Instance!.AddUserTipGifts(-1);
         StopShakeTip();
     }
 
@@ -45,7 +49,11 @@ public sealed partial class UIGame
                 foreach (var cell in group) cell.Tip = true;
     }
 
-    public void UpdateHintsNum() => TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
+    /// <summary>The badge follows the player's hints; a tried level keeps its own count.</summary>
+    public void UpdateHintsNum()
+    {
+        if (!IsTrial) TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
+    }
 
     public void BeginShakeTip()
     {
@@ -78,7 +86,7 @@ public sealed partial class UIGame
     {
         if (UILevelTipNum != null) UILevelTipNum.Value = TipNum.ToString();
         // the "+" offers a video for a hint: with ads off the badge just counts, down to 0
-        var offer = TipNum <= 0 && AdSdk.Instance!.VideosOffered;
+        var offer = TipNum <= 0 && !IsTrial && AdSdk.Instance!.VideosOffered;
         TipNumber?.SetActive(!offer);
         TipAdd?.SetActive(offer);
     }

@@ -35,7 +35,7 @@ public sealed partial class UIGame
         AdSdk.Instance!.ShowSmartInterstitial();
         var results = _results ??= new WinResults(this);
         var solvedBefore = DataGameProgress.Instance!.GetGameLevelData(name, control.PresentLevelId) is { LevelState: Define.LevelState.Finished };
-        results.Record(name, control.PresentLevelId, control.GameMode == Define.GameMode.Daily);
+        results.Record(name, control.PresentLevelId, control.GameMode == Define.GameMode.Daily, solvedBefore);
         DoWaitFor(ResultsDelaySeconds, () => results.Show(solvedBefore));
         DataStatistics.Instance!.WinBattle(name);
     }

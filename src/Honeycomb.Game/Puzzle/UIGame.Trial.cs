@@ -5,10 +5,14 @@ using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 // A level tried from the level editor: played on this screen like any other, but it belongs to no
-// chapter, so nothing is recorded or reported, and a win returns to the editor once the pieces have fallen.
+// chapter, so nothing is recorded or reported, its hints are a count of its own that the player's
+// record never sees, and a win returns to the editor once the pieces have fallen.
 public sealed partial class UIGame
 {
     public static string TrialTitle => PlayerTexts.TrialTitle;
+
+    /// <summary>Hints a tried level starts with, as many as a new player has.</summary>
+    public const int TrialHints = DataGameUser.StartingHints;
 
     /// <summary>The grid being tried, or null while the game's own levels are played.</summary>
     public List<List<int>>? TrialLevel;
@@ -31,7 +35,7 @@ public sealed partial class UIGame
         BlockList = TrialLevel!.Select(column => column.ToList()).ToList();
         CreateBlockBoard(BlockList);
         CreateBlockContainerBoard();
-        TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
+        TipNum = TrialHints;
     }
 
     private void TrialWon()

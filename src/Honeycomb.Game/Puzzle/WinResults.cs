@@ -20,8 +20,19 @@ internal sealed class WinResults(UIGame game)
     /// <summary>What the last win added to the chapter: one star, or none for a level solved before.</summary>
     private int _starsEarned;
 
-    /// <summary>Keeps the win of a chapter level at once; a daily level's is kept by its gift.</summary>
-    public void Record(string name, int levelId, bool daily) => _chapterOpened = daily ? null : RecordSolved(name, levelId);
+    /// <summary>
+    /// Keeps the win of a chapter level at once, and the gift of a tenth level with it: the level now counts
+    /// as solved, so leaving before the results would lose that gift for good. A daily level's win is kept by its gift.
+    /// </summary>
+    public void Record(string name, int levelId, bool daily, bool solvedBefore)
+    {
+        _chapterOpened = daily ? null : RecordSolved(name, levelId);
+        if (GivesTenthGift(levelId, daily, solvedBefore)) DataGameUser.Instance!.AddUserTipGifts(1);
+    }
+
+    /// <summary>Every tenth level of a chapter gives one hint the first time it is solved.</summary>
+    private static bool GivesTenthGift(int levelId, bool daily, bool solvedBefore) =>
+        !daily && levelId >= 10 && levelId % 10 == 0 && !solvedBefore;
 
     /// <summary>Marks the level solved, opens the next one and the chapter the new star reaches; that chapter's name, or none.</summary>
     private string? RecordSolved(string name, int levelId)
@@ -43,8 +54,12 @@ internal sealed class WinResults(UIGame game)
         var levelId = control.PresentLevelId;
         if (control.GameMode != Define.GameMode.Daily)
         {
-            if (levelId >= 10 && levelId % 10 == 0 && !solvedBefore)
+            if (GivesTenthGift(levelId, daily: false, solvedBefore))
+            {
+                // the hint was added at the win: the dialog only shows it
                 OfferGift(1, UIGame.GiftText, () => _game.DoWaitFor(UIGame.BetweenDialogsSeconds, ShowRateAndScore));
+                control.UITipGetGift?.MarkGiven();
+            }
             else ShowRateAndScore();
         }
         else if (control.DailyLevel is { LevelState: Define.LevelState.Finished })

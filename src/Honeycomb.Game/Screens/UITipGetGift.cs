@@ -17,6 +17,7 @@ public sealed class UITipGetGift : UIDialog
     public Text? TipsNumText;
     public Text? TipsDesc;
     private int _tipsNum;
+    private bool _given;
     private Callback? _onClickCallback;
 
     /// <summary>Hints granted on confirming.</summary>
@@ -24,6 +25,7 @@ public sealed class UITipGetGift : UIDialog
 
     public void SetGiftText(int giftNum, string desc)
     {
+        _given = false;
         if (giftNum > 0)
         {
             GiftBulb?.SetActive(true);
@@ -39,11 +41,15 @@ public sealed class UITipGetGift : UIDialog
 
     public void SetClickCallback(Callback? cb) => _onClickCallback = cb;
 
+    /// <summary>The shown hints were added already (where leaving early must not lose them): confirming adds none.</summary>
+    public void MarkGiven() => _given = true;
+
     public void OKBtn()
     {
         Close(true, false, () =>
         {
-            DataGameUser.Instance!.AddUserTipGifts(_tipsNum);
+            if (!_given) DataGameUser.Instance!.AddUserTipGifts(_tipsNum);
+            _given = false;
             var control = UIControl.Of(Scene);
             if (control?.UIGame is { } game && game.Node.ActiveInHierarchy) control.GameScreen?.UpdateHintsNum();
             // cleared before it runs, so a continuation that opens the next gift keeps that gift's own

@@ -6,22 +6,23 @@ using System.CommandLine.Parsing;
 /// <summary>Reads the tool's command line: generate, verify, report, bench, bench-verdict, each with its own options.</summary>
 public static class CommandLine
 {
-    /// <summary>Runs the command; a wrong command line prints what is wrong and exits with 2.</summary>
-    public static int Run(string[] args, TextWriter? output = null)
+    /// <summary>Runs the command; a wrong command line prints what is wrong (on the error writer) and exits with 2.</summary>
+    public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
         var o = output ?? Console.Out;
+        var e = error ?? Console.Error;
         var root = new RootCommand("Builds, checks and draws the game's 28 level files.")
         {
-            GenerateCommand.Build(o), VerifyCommand.Build(o), ReportCommand.Build(o), BenchCommand.Build(o), VerdictBenchCommand.Build(o),
+            GenerateCommand.Build(o), VerifyCommand.Build(o), ReportCommand.Build(o, e), BenchCommand.Build(o), VerdictBenchCommand.Build(o),
         };
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (args.Length == 0) return Fail(o, "name a command: generate, verify, report, bench or bench-verdict (try --help)");
-        if (result.UnmatchedTokens.Count > 0) return Fail(o, $"unknown command or option '{result.UnmatchedTokens[0]}' (try --help)");
+        if (args.Length == 0) return Fail(e, "name a command: generate, verify, report, bench or bench-verdict (try --help)");
+        if (result.UnmatchedTokens.Count > 0) return Fail(e, $"unknown command or option '{result.UnmatchedTokens[0]}' (try --help)");
         if (result.Errors.Count > 0 && result.Errors[0].SymbolResult is OptionResult { Tokens.Count: 0 } missing)
-            return Fail(o, $"{missing.Option.Name} needs a value");
-        if (result.Errors.Count > 0) return Fail(o, result.Errors[0].Message + " (try --help)");
-        return result.Invoke(new InvocationConfiguration { Output = o, Error = o });
+            return Fail(e, $"{missing.Option.Name} needs a value");
+        if (result.Errors.Count > 0) return Fail(e, result.Errors[0].Message + " (try --help)");
+        return result.Invoke(new InvocationConfiguration { Output = o, Error = e });
     }
 
     private static int Fail(TextWriter o, string message)

@@ -9,7 +9,7 @@ using Honeycomb.LevelTool.Imaging;
 /// <summary>Draws a sheet of levels per file (as the player sees them, or solved with --solved yes) and the difficulty chart.</summary>
 public static class ReportCommand
 {
-    public static Command Build(TextWriter o)
+    public static Command Build(TextWriter o, TextWriter e)
     {
         var folder = ToolOptions.LevelFolder();
         var output = ToolOptions.Folder("--out", "where to write the pictures (default out/report)");
@@ -29,7 +29,7 @@ public static class ReportCommand
         var scale = ToolOptions.Positive("--scale", "PERCENT", "size of each level on the sheet", 25);
         var command = new Command("report", "draw level sheets and the difficulty chart as PNG") { folder, output, only, solved, scale };
         command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), r.GetValue(output) ?? Path.Combine(RepositoryPaths.Root(), "out", "report"),
-            Find(r.GetValue(only)), r.GetValue(solved) is "yes" or "true" or "1", r.GetValue(scale) / 100.0, o));
+            Find(r.GetValue(only)), r.GetValue(solved) is "yes" or "true" or "1", r.GetValue(scale) / 100.0, o, e));
         return command;
     }
 
@@ -59,15 +59,21 @@ public static class ReportCommand
 
     private static string Pair(Quarter q) => $"{q.Grade} / {q.Nodes}";
 
-    public static int Run(string dir, string outDir, LevelFileInfo? only, bool solved, double scale, TextWriter o)
+    public static int Run(string dir, string outDir, LevelFileInfo? only, bool solved, double scale, TextWriter o, TextWriter e)
     {
-        Directory.CreateDirectory(outDir);
         var reports = LevelChecker.CheckFolder(dir).Where(r => r.Info is not null && r.Levels.Count > 0).ToList();
         if (only is not null && reports.All(r => r.Info != only))
         {
-            o.WriteLine($"error: {dir} holds no readable {only.FileName}");
+            e.WriteLine($"error: {dir} holds no readable {only.FileName}");
             return 1;
         }
+        // a chart of no levels says nothing: a folder without level files is a mistake in the command
+        if (reports.Count == 0)
+        {
+            e.WriteLine($"error: {dir} holds no readable level files");
+            return 1;
+        }
+        Directory.CreateDirectory(outDir);
         foreach (var r in reports)
         {
             if (only is not null && r.Info != only) continue;

@@ -43,6 +43,7 @@ public sealed class JsonOnlineParamsTests : IDisposable
     [InlineData("""["admob=1"]""", "not a JSON object")]
     [InlineData("""{"ad_provider": 1}""", "the value of \"ad_provider\" is not a string")]
     [InlineData("""{"ad_provider": "admob=1" """, "not JSON")]
+    [InlineData("""{"ad_provider": "\ud800"}""", "not readable text")]
     public void A_body_that_is_not_an_object_of_strings_gives_one_error_and_no_values(string text, string reason)
     {
         var online = Read(File(text));
@@ -56,6 +57,60 @@ public sealed class JsonOnlineParamsTests : IDisposable
     {
         Read(Path.Combine(_folder, "none.json"));
         Assert.Equal("Online parameters from " + Path.Combine(_folder, "none.json") + " not read: no such file", Assert.Single(_log.At(LogLevel.Error)).Text);
+    }
+
+    public static TheoryData<string, string> NotDocuments => new()
+    {
+        { "/dev/zero", "not a regular file" },
+        { "FIFO", "not a regular file" },
+        { "folder", "no such file" },
+        { "large", "larger than 1048576 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotDocuments))]
+    public async Task A_source_that_is_no_plain_document_is_refused_without_reading_it_whole(string source, string reason)
+    {
+        var path = source switch
+        {
+            "FIFO" => Path.Combine(_folder, "pipe.json"),
+            "folder" => _folder,
+            "large" => File("{\"ad_provider\": \"" + new string('x', JsonOnlineParams.MaxBytes) + "\"}"),
+            _ => source,
+        };
+        if (source == "FIFO") System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+        var online = new JsonOnlineParams(path, _log);
+        online.Refresh();
+        await online.Reading.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal("Online parameters from " + path + " not read: " + reason, Assert.Single(_log.At(LogLevel.Error)).Text);
+    }
+
+    [Fact]
+    public void An_endless_or_oddly_named_answer_is_read_up_to_the_cap_and_gives_the_error_line()
+    {
+        long written = 0;
+        using var server = new Honeycomb.Tests.Shared.LoopbackServer();
+        server.On("endless.json", async c =>
+        {
+            c.Response.SendChunked = true;
+            var chunk = Encoding.UTF8.GetBytes(new string(' ', 64 * 1024));
+            for (var i = 0; i < 64 * 1024; i++)
+            {
+                await c.Response.OutputStream.WriteAsync(chunk);
+                Interlocked.Add(ref written, chunk.Length);
+            }
+        });
+        server.On("charset.json", c =>
+        {
+            c.Response.Headers["Content-Type"] = "application/json; charset=no-such-charset";
+            return Honeycomb.Tests.Shared.LoopbackServer.Reply(c, Encoding.UTF8.GetBytes("""{"ad_provider": "fb=1"}"""), "application/json; charset=no-such-charset");
+        });
+        Read(server.BaseUrl + "endless.json");
+        Thread.Sleep(100);
+        Assert.InRange(Interlocked.Read(ref written), 1, 16L << 20);
+        Assert.Contains("not read: larger than 1048576 bytes", Assert.Single(_log.At(LogLevel.Error)).Text);
+        // a charset nobody knows is no reason to drop a document that is UTF-8 all the same
+        Assert.Equal("fb=1", Read(server.BaseUrl + "charset.json").Get("ad_provider"));
     }
 
     [Fact]

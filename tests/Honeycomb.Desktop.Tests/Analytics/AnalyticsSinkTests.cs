@@ -6,7 +6,10 @@ using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Honeycomb.Desktop.Analytics;
 using Honeycomb.Engine.Analytics;
+using Honeycomb.Desktop.Ads;
+using Honeycomb.Desktop.Options;
 using Honeycomb.Engine.Ports;
+using Honeycomb.Tests.Shared;
 
 public sealed class AnalyticsSinkTests : IDisposable
 {
@@ -25,7 +28,12 @@ public sealed class AnalyticsSinkTests : IDisposable
     {
         var sink = new JsonLinesAnalytics(_folder, _log);
         sink.Send(Report(7));
-        var line = JsonNode.Parse(File.ReadAllLines(sink.FilePath).Single())!;
+        sink.Send(new AnalyticsReport(Report(8).Time, "UMGameAgent.finishLevel", ["Grün+1", "a\"b"]));
+        var lines = File.ReadAllLines(sink.FilePath);
+        // the members' names and order, and the escaping that leaves "+" and letters as they are
+        Assert.Equal(["""{"time":"2026-03-01T12:00:07.0000000Z","call":"UMGameAgent.startLevel","args":["Colorful7"]}""",
+            """{"time":"2026-03-01T12:00:08.0000000Z","call":"UMGameAgent.finishLevel","args":["Grün+1","a\"b"]}"""], lines);
+        var line = JsonNode.Parse(lines[0])!;
         Assert.Equal("UMGameAgent.startLevel", (string)line["call"]!);
         Assert.Equal("Colorful7", (string)line["args"]![0]!);
         Assert.Equal(Report(7).Time, DateTime.Parse((string)line["time"]!).ToUniversalTime());
@@ -95,11 +103,22 @@ public sealed class AnalyticsSinkTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Text.Contains("not reached"));
     }
 
+    /// <summary>A queued event as the sink makes it.</summary>
+    private static JsonObject Event(string uuid) => new()
+    {
+        ["event"] = "UMGameAgent.startLevel",
+        ["properties"] = new JsonObject { ["distinct_id"] = "d", ["args"] = new JsonArray("Colorful1") },
+        ["timestamp"] = "2026-03-01T12:00:00.0000000Z",
+        ["uuid"] = uuid,
+    };
+
+    private static string Line(string uuid) => Event(uuid).ToJsonString() + "\n";
+
     [Fact]
     public void A_full_queue_drops_its_oldest_events_with_a_logged_count()
     {
         var queue = new AnalyticsQueue(Path.Combine(_folder, "queue.jsonl"), _log, capacity: 4);
-        for (var n = 0; n < 6; n++) queue.Add(new JsonObject { ["uuid"] = n.ToString() });
+        for (var n = 0; n < 6; n++) queue.Add(Event(n.ToString()));
         Assert.Equal(["2", "3", "4", "5"], queue.Peek(10).Select(e => (string)e["uuid"]!));
         Assert.Equal(2, _log.Count("Analytics queue full: dropped the 1 oldest events"));
 
@@ -113,8 +132,104 @@ public sealed class AnalyticsSinkTests : IDisposable
     public void A_line_torn_by_a_crash_is_skipped_and_the_whole_ones_are_kept()
     {
         var path = Path.Combine(_folder, "queue.jsonl");
-        File.WriteAllText(path, "{\"uuid\":\"a\"}\n{\"uuid\":\"b\"}\n{\"uu");
-        Assert.Equal(["a", "b"], new AnalyticsQueue(path, _log).Peek(10).Select(e => (string)e["uuid"]!));
+        File.WriteAllText(path, Line("a") + Line("b") + "{\"uu");
+        var queue = new AnalyticsQueue(path, _log);
+        Assert.Equal(["a", "b"], queue.Peek(10).Select(e => (string)e["uuid"]!));
+
+        // the next event starts on a line of its own, so the torn one cannot swallow it
+        queue.Add(Event("c"));
+        Assert.Equal(["a", "b", "c"], new AnalyticsQueue(path, _log).Peek(10).Select(e => (string)e["uuid"]!));
+    }
+
+    [Fact]
+    public void Queued_lines_that_are_not_whole_events_are_dropped_on_load_and_the_sender_goes_on()
+    {
+        var port = FreePort();
+        using var server = new Collector(port);
+        var queue = Path.Combine(_folder, "analytics", "queue.jsonl");
+        Directory.CreateDirectory(Path.GetDirectoryName(queue)!);
+        File.WriteAllText(queue, "{\"event\":\"bad\",\"uuid\":5}\n" + Line("kept") + "[1]\n" + Line("").Replace("\"uuid\":\"\"", "\"uuid\":null")
+            + "{\"event\":\"x\",\"uuid\":\"y\"}\n" + Line("z").Replace("[\"Colorful1\"]", "[{}]"));
+        using var sink = new HttpBatchAnalytics(new Uri($"http://127.0.0.1:{port}/batch/"), Key, _folder, _log, batchSize: 5,
+            firstPause: TimeSpan.FromMilliseconds(20), longestPause: TimeSpan.FromMilliseconds(200));
+        Assert.Equal(1, sink.Waiting);
+        Assert.Single(_log.Lines, l => l.Text.Contains("dropped 5 unreadable lines"));
+
+        Assert.True(SpinWait.SpinUntil(() => sink.Waiting == 0, TimeSpan.FromSeconds(10)));
+        sink.Send(Report(1));
+        Assert.True(SpinWait.SpinUntil(() => server.Events.Count == 2, TimeSpan.FromSeconds(10)));
+        Assert.Equal(["kept", "Colorful1"], server.Events.Select(e => e["uuid"]!.ToString() == "kept" ? "kept" : (string)e["properties"]!["args"]![0]!));
+    }
+
+    public static TheoryData<string, Action<string>> Unstorable => new()
+    {
+        { "Analytics cannot be stored", folder => File.WriteAllText(Path.Combine(folder, "analytics"), "a file") },
+        { "Analytics cannot be stored", folder => Directory.CreateDirectory(Path.Combine(folder, "analytics", HttpBatchAnalytics.DistinctIdFile)) },
+        { "Analytics queue cannot be written", folder => Directory.CreateDirectory(Path.Combine(folder, "analytics", "queue.jsonl")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unstorable))]
+    public void Analytics_that_cannot_store_say_so_once_and_still_deliver(string error, Action<string> spoil)
+    {
+        spoil(_folder);
+        var port = FreePort();
+        using var server = new Collector(port);
+        var options = new DesktopOptions { AnalyticsUrl = new Uri($"http://127.0.0.1:{port}/batch/"), AnalyticsKey = new Secret(Key) };
+        using (var ads = new DesktopAds(options, _folder, _ => null, _log))
+        {
+            for (var n = 0; n < 5; n++) ads.Analytics.Send(Report(n));
+            Assert.True(SpinWait.SpinUntil(() => server.Events.Count == 5, TimeSpan.FromSeconds(10)));
+        }
+        var line = Assert.Single(_log.At(LogLevel.Error));
+        Assert.Contains(error, line.Text);
+    }
+
+    [Fact]
+    public void A_collector_that_redirects_to_another_host_never_receives_the_key()
+    {
+        var port = FreePort();
+        using var elsewhere = new Collector(port);
+        using var redirecting = new LoopbackServer();
+        redirecting.On("batch/", c =>
+        {
+            c.Response.StatusCode = 307;
+            c.Response.RedirectLocation = $"http://127.0.0.1:{port}/batch/";
+            c.Response.Close();
+            return Task.CompletedTask;
+        });
+        using var sink = new HttpBatchAnalytics(new Uri(redirecting.BaseUrl + "batch/"), Key, _folder, _log,
+            firstPause: TimeSpan.FromMilliseconds(20), longestPause: TimeSpan.FromMilliseconds(50));
+        sink.Send(Report(1));
+        Assert.True(SpinWait.SpinUntil(() => redirecting.Count("batch/") >= 3, TimeSpan.FromSeconds(10)));
+        Assert.Empty(elsewhere.Bodies);
+        Assert.Equal(1, sink.Waiting);
+        Assert.Contains(_log.Lines, l => l.Text.Contains("redirects to another host"));
+    }
+
+    [Fact]
+    public void An_endless_answer_is_read_only_so_far_and_the_batch_counts_as_taken()
+    {
+        long written = 0;
+        using var server = new LoopbackServer();
+        server.On("batch/", async c =>
+        {
+            c.Response.StatusCode = 200;
+            c.Response.SendChunked = true;
+            var chunk = new byte[64 * 1024];
+            // the server writes for as long as anybody reads
+            while (Interlocked.Read(ref written) < 4L << 30)
+            {
+                await c.Response.OutputStream.WriteAsync(chunk);
+                Interlocked.Add(ref written, chunk.Length);
+            }
+        });
+        using var sink = new HttpBatchAnalytics(new Uri(server.BaseUrl + "batch/"), Key, _folder, _log);
+        sink.Send(Report(1));
+        Assert.True(SpinWait.SpinUntil(() => sink.Waiting == 0, TimeSpan.FromSeconds(10)));
+        Thread.Sleep(200);
+        // what the server got rid of is what the sockets' buffers hold besides the small part read
+        Assert.InRange(Interlocked.Read(ref written), 1, 16L << 20);
     }
 
     private static int FreePort()

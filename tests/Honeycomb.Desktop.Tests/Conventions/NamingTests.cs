@@ -16,8 +16,10 @@ public sealed class NamingTests
             .Where(f => !Path.GetFileName(f).Contains(".Tests") && !Path.GetFileName(f).Contains("SaveWriter"))
             .Select(f => Assembly.LoadFrom(f));
 
+    // what the compiler or a source generator (the JSON serializer's contexts) writes is not named by us
     private static bool Generated(MemberInfo m) =>
-        m.Name.Contains('<') || m.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false);
+        m.Name.Contains('<') || m.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)
+        || m.IsDefined(typeof(System.CodeDom.Compiler.GeneratedCodeAttribute), false);
 
     /// <summary>Every name a type declares that breaks the rules, as "Type.member".</summary>
     private static IEnumerable<string> Offences(Type type)

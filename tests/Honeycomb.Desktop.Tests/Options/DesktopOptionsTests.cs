@@ -51,10 +51,39 @@ public sealed class DesktopOptionsTests
     [InlineData("--analytics-url wants an https URL (or http to this machine), not 'collector'", "--analytics-url", "collector")]
     [InlineData("--promo-url wants an http, https or file: address, not 'ftp://x/'", "--promo-url", "ftp://x/")]
     [InlineData("--promo-url wants an http, https or file: address, not 'promo'", "--promo-url", "promo")]
+    [InlineData("--level 99:1: there is no chapter 99 (chapters 1 to 25)", "--level", "99:1")]
+    [InlineData("--level 1:61: chapter 1 has levels 1 to 60", "--level", "1:61")]
+    [InlineData("--data-dir: / is a system folder; name a folder of your own", "--data-dir", "/")]
+    [InlineData("--gallery: / is a system folder; name a folder of your own", "--gallery", "/")]
+    [InlineData("--gallery: /etc is a system folder; name a folder of your own", "--gallery", "/etc/")]
+    [InlineData("--data-dir: /usr is a system folder; name a folder of your own", "--data-dir", "/usr/local/..")]
+    [InlineData("--snapshot-dir: /proc/self/fd is a system folder; name a folder of your own", "--snapshot-dir", "/proc/self/fd")]
+    [InlineData("--snapshot-dir: names a file, not a folder: /proc/self/mem", "--snapshot-dir", "/proc/self/mem")]
+    [InlineData("--gallery: names a file, not a folder: /etc/hostname", "--gallery", "/etc/hostname")]
     public void A_wrong_or_missing_value_is_explained_in_one_line(string expected, params string[] args)
     {
         DesktopCommandLine.Parse(args, out var error);
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_folder_name_longer_than_the_system_holds_is_refused()
+    {
+        DesktopCommandLine.Parse(["--gallery", new string('g', 5000)], out var error);
+        Assert.Equal("--gallery: the name is too long", error);
+        DesktopCommandLine.Parse(["--snapshot-dir", string.Join('/', Enumerable.Repeat("d", 2100))], out error);
+        Assert.Equal("--snapshot-dir: the name is too long", error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--online-params", "p.json" }, "--online-params steers the sandbox ads only: it does nothing without --ads sandbox")]
+    [InlineData(new[] { "--analytics-key", "k" }, "--analytics-key does nothing without --analytics-url")]
+    [InlineData(new[] { "--ads", "sandbox", "--online-params", "p.json", "--analytics-key", "k", "--analytics-url", "https://c.example/b" }, null)]
+    public void An_option_that_does_nothing_without_another_is_said_in_one_line(string[] args, string? line)
+    {
+        var o = DesktopCommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(line == null ? [] : [line], DesktopCommandLine.Unused(o));
     }
 
     [Fact]

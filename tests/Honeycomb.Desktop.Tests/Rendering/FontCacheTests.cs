@@ -8,7 +8,7 @@ public sealed unsafe class FontCacheTests : IDisposable
 
     private static string[] Faces()
     {
-        var (regular, bold) = FontFinder.Find(null);
+        var (regular, bold) = FontFinder.Find(null, out _);
         return [regular!, bold!];
     }
 

@@ -56,4 +56,68 @@ public class StbPictureDecoderTests
     {
         Assert.True(new StbPictureDecoder().Decode(bytes) == null, what);
     }
+
+    [Fact]
+    public void A_picture_whose_data_is_far_larger_than_its_pixels_need_is_refused_and_a_real_one_is_not()
+    {
+        var padded = Png(16, 16, new byte[16 * 16 * 4], padding: 7_900_000);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Null(StbPictureDecoder.Read(padded));
+        Assert.True(watch.ElapsedMilliseconds < 500, "took " + watch.ElapsedMilliseconds + " ms to refuse");
+
+        // noise does not compress, so a stored picture of it is as large as a real picture gets
+        var noise = new byte[64 * 64 * 4];
+        new Random(3).NextBytes(noise);
+        Assert.Equal(new PictureInfo(64, 64), new StbPictureDecoder().Decode(Png(64, 64, noise)));
+        Assert.Equal(new PictureInfo(16, 16), new StbPictureDecoder().Decode(Png(16, 16, new byte[16 * 16 * 4], padding: 40_000)));
+    }
+
+    /// <summary>An RGBA PNG stored without compression, its pixel rows followed by <paramref name="padding"/> zero bytes.</summary>
+    private static byte[] Png(int width, int height, byte[] rgba, int padding = 0)
+    {
+        var raw = new MemoryStream();
+        for (var y = 0; y < height; y++)
+        {
+            raw.WriteByte(0);
+            raw.Write(rgba, y * width * 4, width * 4);
+        }
+        raw.Write(new byte[padding]);
+        var idat = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(idat, System.IO.Compression.CompressionLevel.NoCompression, leaveOpen: true))
+            z.Write(raw.ToArray());
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 6;
+        var png = new MemoryStream();
+        png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        Chunk(png, "IHDR", header);
+        Chunk(png, "IDAT", idat.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream png, string type, byte[] data)
+    {
+        var head = new byte[8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+        System.Text.Encoding.ASCII.GetBytes(type).CopyTo(head, 4);
+        png.Write(head);
+        png.Write(data);
+        var crc = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32([.. head.AsSpan(4), .. data]));
+        png.Write(crc);
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
 }

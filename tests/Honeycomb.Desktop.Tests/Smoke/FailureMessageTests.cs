@@ -36,6 +36,19 @@ public sealed class FailureMessageTests
         finally { File.Delete(blocker); }
     }
 
+    [Theory]
+    [InlineData(2, "Honeycomb: --level 99:1: there is no chapter 99 (chapters 1 to 25)", "--level", "99:1")]
+    [InlineData(2, "Honeycomb: --gallery: / is a system folder; name a folder of your own", "--gallery", "/")]
+    [InlineData(1, "Honeycomb: the data folder / is a system folder; name a folder of your own")]
+    public void A_level_that_does_not_exist_or_a_system_folder_ends_in_one_line(int code, string line, params string[] args)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (exit, _, err) = ProgramRun.Complete(["--no-audio", .. args],
+            new Dictionary<string, string?> { ["DISPLAY"] = ":honeycomb-test", ["HONEYCOMB_DATA_DIR"] = "/" });
+        Assert.Equal(code, exit);
+        Assert.Equal(line, err.Trim());
+    }
+
     [Fact]
     public void A_display_that_does_not_answer_is_named_in_one_line()
     {

@@ -191,6 +191,16 @@ public sealed class WebHttpTests : IDisposable
             Assert.StartsWith("file outside the readable folders", Finish(_http.Get("file://" + outside, 100)).Error);
             Assert.StartsWith("no such file", Finish(_http.Get("file://" + _folder + "/pic/none.png", 100)).Error);
             Assert.Equal("body longer than 10 bytes", Finish(_http.Get("file://" + _folder + "/pic/a.png", 10)).Error);
+
+            // links are judged by where they lead, and what is no plain file is not read at all
+            File.CreateSymbolicLink(Path.Combine(_folder, "pic", "out.png"), outside);
+            Directory.CreateSymbolicLink(Path.Combine(_folder, "up"), Path.GetDirectoryName(_folder)!);
+            File.CreateSymbolicLink(Path.Combine(_folder, "pic", "same.png"), Path.Combine(_folder, "pic", "a.png"));
+            System.Diagnostics.Process.Start("mkfifo", [Path.Combine(_folder, "pic", "pipe.png")]).WaitForExit();
+            Assert.StartsWith("file outside the readable folders", Finish(_http.Get("file://" + _folder + "/pic/out.png", 100)).Error);
+            Assert.StartsWith("file outside the readable folders", Finish(_http.Get("file://" + _folder + "/up/" + Path.GetFileName(outside), 100)).Error);
+            Assert.Equal(_png, Finish(_http.Get("file://" + _folder + "/pic/same.png", HttpLimits.Picture)).Bytes);
+            Assert.StartsWith("not a regular file", Finish(_http.Get("file://" + _folder + "/pic/pipe.png", 100)).Error);
         }
         finally
         {

@@ -42,6 +42,19 @@ public sealed class AssetDownloaderTests : IDisposable
     }
 
     [Fact]
+    public void Leftovers_of_downloads_killed_midway_are_cleared_when_the_cache_starts()
+    {
+        Directory.CreateDirectory(_promo.CacheFolder);
+        var md5 = Utils.Md5Sum(Url("a.png"));
+        string[] leftovers = [md5 + ".4242-1.tmp", md5 + ".7-12.tmp"];
+        string[] kept = [md5, "notes.tmp", md5 + ".tmp.keep"];
+        foreach (var name in leftovers.Concat(kept)) File.WriteAllBytes(Path.Combine(_promo.CacheFolder, name), [1, 2, 3]);
+
+        Assert.NotNull(AssetDownloader.Instance);
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(_promo.CacheFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void The_same_address_twice_is_downloaded_twice_and_both_hear_of_it()
     {
         _promo.Server.OnBytes("remote_config/pic/a.png", TestPictures.Png(1, 1));

@@ -207,6 +207,71 @@ public sealed class SelfAdTests : IDisposable
         }
     }
 
+    /// <summary>Every value slot of a good document, with "@" where a hostile value goes.</summary>
+    private static readonly string[] _slots =
+    [
+        "{\"show\":@,\"icon\":[\"i.png\"],\"app\":[APP]}",
+        "{\"show\":\"true\",\"icon\":@,\"app\":[APP]}",
+        "{\"show\":\"true\",\"icon\":[@],\"app\":[APP]}",
+        "{\"show\":\"true\",\"icon\":[\"i.png\",@],\"app\":[APP]}",
+        "{\"show\":\"true\",\"icon\":[\"i.png\"],\"app\":@}",
+        "{\"show\":\"true\",\"icon\":[\"i.png\"],\"app\":[@]}",
+        "{\"show\":\"true\",\"icon\":[\"i.png\"],\"app\":[APP,@]}",
+        "@",
+    ];
+
+    public static TheoryData<string> HostileDocuments()
+    {
+        string[] values = ["null", "7", "-1e400", "{}", "[]", "[null]", "true", "\"\"", "{\"a\":null}"];
+        string[] appKeys = ["portrait_pic", "lanscape_pic", "url", "priority", "id", "title", "desc"];
+        var documents = new SortedSet<string>(StringComparer.Ordinal);
+        var good = App("a", 1);
+        foreach (var value in values)
+        {
+            foreach (var slot in _slots) documents.Add(slot.Replace("APP", good).Replace("@", value));
+            foreach (var key in appKeys)
+            {
+                var app = System.Text.RegularExpressions.Regex.Replace(good, "\"" + key + "\":(\\[[^\\]]*\\]|\"[^\"]*\"|\\d+)", "\"" + key + "\":" + value);
+                documents.Add(Doc(apps: app));
+                if (key.EndsWith("_pic")) documents.Add(Doc(apps: good.Replace("\"" + key + "\":[\"p.jpg\"]", "\"" + key + "\":[\"p.jpg\"," + value + "]")));
+            }
+        }
+        return new TheoryData<string>(documents);
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileDocuments))]
+    public void No_shape_of_document_ends_the_game(string document)
+    {
+        _promo.Serve(document, "i.png", "p.jpg");
+        var selfAd = _promo.Fetch();
+        Assert.True(_promo.Log.At(LogLevel.Error).Count() <= 1);
+        // what was taken in can be asked about and drawn from without a fault
+        _promo.Random.Next.Enqueue(0);
+        selfAd.IsShowAd();
+        selfAd.GetAvailableAd("quit", true);
+        selfAd.GetRandomIcon();
+        Assert.All(selfAd.PortraitSelfAdUnitList, u => Assert.NotNull(u.Url));
+    }
+
+    [Fact]
+    public void A_document_that_starts_with_a_byte_order_mark_is_read()
+    {
+        _promo.Serve("\uFEFF" + Doc(apps: App("a", 1)), "i.png", "p.jpg");
+        Assert.True(_promo.Fetch().IsShowAd());
+        Assert.Empty(_promo.Log.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_verbose_log_shows_the_documents_size_and_head_not_all_of_it()
+    {
+        var document = Doc(apps: App("a", 1, url: "https://store.example/" + new string('x', 2000) + "?id="));
+        _promo.Serve(document, "i.png", "p.jpg");
+        _promo.Fetch();
+        var line = Assert.Single(_promo.Log.Lines, l => l.Text.StartsWith("FetchConfig " + System.Text.Encoding.UTF8.GetByteCount(document) + " bytes: {\"show\""));
+        Assert.True(line.Text.Length < 200);
+    }
+
     [Fact]
     public void Bad_replies_leave_promotions_off_without_a_retry()
     {

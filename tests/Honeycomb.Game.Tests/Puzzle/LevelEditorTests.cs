@@ -310,6 +310,33 @@ public class LevelEditorTests
     }
 
     [Fact]
+    public void A_tried_level_spends_hints_of_its_own_and_changes_no_record()
+    {
+        var w = new EditorWorld();
+        var user = DataGameUser.Instance!;
+        user.AddUserTipGifts(2 - user.GetDataGameUser().TipGifts); // the player holds 2
+        var stored = w.World.Preferences.GetString(DataGameUser.DataGameUserSaveName);
+        w.Draw(Example);
+        w.Tap(w.Editor.PlayButton!.Node);
+        w.Seconds(1);
+        Assert.Equal(UIGame.TrialHints, w.Game.TipNum);
+
+        w.Game.UseHint();
+        w.Game.UseHint();
+        w.Game.UpdateHintsNum(); // as a closing gift dialog would ask
+        Assert.Equal(UIGame.TrialHints - 2, w.Game.TipNum);
+        Assert.Equal(2, user.GetDataGameUser().TipGifts);
+        Assert.Equal(stored, w.World.Preferences.GetString(DataGameUser.DataGameUserSaveName));
+
+        // with the trial's hints spent, no offer of a video (whose reward would be the player's) opens
+        w.Game.TipNum = 0;
+        w.Game.UseHint();
+        w.Seconds(0.5f);
+        Assert.False(UIControl.Of(w.Scene)!.UITipVideoAddHints!.Node.ActiveInHierarchy);
+        Assert.Equal(stored, w.World.Preferences.GetString(DataGameUser.DataGameUserSaveName));
+    }
+
+    [Fact]
     public void A_tried_level_won_returns_to_the_editor_without_a_result_dialog()
     {
         var w = new EditorWorld();

@@ -57,6 +57,27 @@ public class ResultsTests
     }
 
     [Fact]
+    public void Leaving_within_1_5_s_of_a_first_win_on_level_10_keeps_its_hint_and_the_replay_gives_none_more()
+    {
+        var world = new GameWorld();
+        GameWorld.Solve("Beginner", 9);
+        world.OpenLevel("Beginner", 10);
+        world.Win();
+        world.Seconds(0.2f);
+        world.Scene.Input.PressBack();
+        world.Seconds(2.5f);
+        Assert.False(world.IsShowing(world.Control.UITipGetGift));
+        var stored = GameSaveData.Instance!.Load<DataGameUserSave>(DataGameUser.DataGameUserSaveName)!; // what a restart reads
+        Assert.Equal(DataGameUser.StartingHints + 1, stored.TipGifts);
+
+        world.OpenLevel("Beginner", 10);
+        world.Win();
+        world.Seconds(1.55f);
+        Assert.False(world.IsShowing(world.Control.UITipGetGift));
+        Assert.Equal(DataGameUser.StartingHints + 1, DataGameUser.Instance!.GetDataGameUser().TipGifts);
+    }
+
+    [Fact]
     public void Level_10_solved_again_gives_no_gift()
     {
         var world = new GameWorld();

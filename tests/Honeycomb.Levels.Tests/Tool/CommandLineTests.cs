@@ -6,9 +6,16 @@ public class CommandLineTests
 {
     private static (int Code, string Output) Run(params string[] args)
     {
+        var (code, output, error) = RunApart(args);
+        return (code, output + error);
+    }
+
+    private static (int Code, string Output, string Error) RunApart(params string[] args)
+    {
         var output = new StringWriter();
-        int code = CommandLine.Run(args, output);
-        return (code, output.ToString());
+        var error = new StringWriter();
+        int code = CommandLine.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
     }
 
     [Theory]
@@ -40,9 +47,10 @@ public class CommandLineTests
     [InlineData("error: --threads needs a positive number (try --help)", "bench", "--threads", "many")]
     public void A_wrong_command_line_is_named_in_one_line_and_exits_with_2(string expected, params string[] args)
     {
-        var (code, output) = Run(args);
+        var (code, output, error) = RunApart(args);
         Assert.Equal(2, code);
-        Assert.Equal(expected, output.Trim());
+        Assert.Equal(expected, error.Trim());
+        Assert.Equal("", output);
     }
 
     [Fact]
@@ -68,9 +76,16 @@ public class CommandLineTests
         Directory.CreateDirectory(folder);
         try
         {
-            var (code, output) = Run("report", folder, "--file", "1_3_5", "--out", Path.Combine(folder, "out"));
+            var (code, output, error) = RunApart("report", folder, "--file", "1_3_5", "--out", Path.Combine(folder, "out"));
             Assert.Equal(1, code);
-            Assert.Contains($"{folder} holds no readable 1_3_5.txt", output);
+            Assert.Equal($"error: {folder} holds no readable 1_3_5.txt", error.Trim());
+            Assert.Equal("", output);
+
+            // a folder without level files (the filesystem's root, say) draws no empty chart
+            (code, output, error) = RunApart("report", "/", "--out", Path.Combine(folder, "out"));
+            Assert.Equal(1, code);
+            Assert.Equal("error: / holds no readable level files", error.Trim());
+            Assert.False(Directory.Exists(Path.Combine(folder, "out")));
         }
         finally
         {

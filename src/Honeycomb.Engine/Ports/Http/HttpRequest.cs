@@ -38,8 +38,15 @@ public sealed class HttpRequest
     /// <summary>The body; empty until the request has succeeded.</summary>
     public byte[] Bytes => _done ? _bytes : Array.Empty<byte>();
 
-    /// <summary>The body read as UTF-8 text.</summary>
-    public string Text => _done ? _text ??= Encoding.UTF8.GetString(_bytes) : "";
+    /// <summary>The body read as UTF-8 text, without a byte-order mark in front.</summary>
+    public string Text => _done ? _text ??= Utf8Text(_bytes) : "";
+
+    /// <summary>UTF-8 text of the bytes; a leading byte-order mark, which some servers write, is no part of it.</summary>
+    public static string Utf8Text(byte[] bytes)
+    {
+        var text = Encoding.UTF8.GetString(bytes);
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    }
 
     /// <summary>The size of the picture in the body, for requests that asked for one; none when the body is no picture.</summary>
     public PictureInfo? Picture { get; private set; }

@@ -35,6 +35,7 @@ public sealed class WebHttp : IHttp
     private readonly IPictureDecoder _pictures;
     private readonly TimeSpan _timeout;
     private readonly string[] _fileRoots;
+    private readonly string[] _realRoots; // the same folders with their links followed
 
     /// <param name="fileRoots">The folders that "file:" addresses may read from; none means no file reads.</param>
     public WebHttp(ILog log, IPictureDecoder pictures, IEnumerable<string>? fileRoots = null, TimeSpan? timeout = null)
@@ -42,7 +43,9 @@ public sealed class WebHttp : IHttp
         _log = log;
         _pictures = pictures;
         _timeout = timeout ?? DefaultTimeout;
-        _fileRoots = (fileRoots ?? []).Select(FolderPrefix).ToArray();
+        var roots = (fileRoots ?? []).ToList();
+        _fileRoots = roots.Select(r => FolderPrefix(Path.GetFullPath(r))).ToArray();
+        _realRoots = roots.Select(r => FolderPrefix(LocalFile.RealPath(r) ?? Path.GetFullPath(r))).ToArray();
     }
 
     public HttpRequest Get(string url, long maxBytes, bool asPicture = false)
@@ -113,14 +116,18 @@ public sealed class WebHttp : IHttp
 
     private async Task<byte[]> ReadFileAsync(HttpRequest request, CancellationToken token)
     {
-        var path = LocalPath(request.Url);
-        if (!_fileRoots.Any(root => path.StartsWith(root, StringComparison.Ordinal)))
-            throw new RefusedException("file outside the readable folders: " + path);
-        if (!File.Exists(path)) throw new RefusedException("no such file: " + path);
+        var asked = LocalPath(request.Url);
+        if (!IsInside(asked, _fileRoots)) throw new RefusedException("file outside the readable folders: " + asked);
+        // links are followed before the check too, so one inside a readable folder cannot lead out of it
+        var path = LocalFile.RealPath(asked) ?? throw new RefusedException("no such file: " + asked);
+        if (!IsInside(path, _realRoots)) throw new RefusedException("file outside the readable folders: " + asked);
+        if (!LocalFile.IsRegular(path)) throw new RefusedException(File.Exists(path) ? "not a regular file: " + asked : "no such file: " + asked);
         await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize, useAsync: true);
         if (stream.Length > request.MaxBytes) throw TooLong(request);
         return await ReadCappedAsync(stream, request, token);
     }
+
+    private static bool IsInside(string path, string[] roots) => roots.Any(root => path.StartsWith(root, StringComparison.Ordinal));
 
     private static async Task<byte[]> ReadCappedAsync(Stream stream, HttpRequest request, CancellationToken token)
     {
@@ -172,8 +179,7 @@ public sealed class WebHttp : IHttp
     /// <summary>The "file:" address of a local path, as the readable folders expect it.</summary>
     public static string FileAddress(string path) => "file://" + Path.GetFullPath(path);
 
-    private static string FolderPrefix(string folder) =>
-        Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+    private static string FolderPrefix(string folder) => Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar;
 
     private sealed class RefusedException(string message) : Exception(message);
 }

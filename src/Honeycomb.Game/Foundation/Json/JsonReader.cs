@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Foundation.Json;
 
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -14,15 +15,22 @@ using System.Runtime.CompilerServices;
 public static class JsonReader
 {
     /// <summary>The record, or nothing (default) when the whole text is null.</summary>
-    public static T? Read<T>(string text) => Read(text, typeof(T)) is { } value ? (T)value : default;
+    public static T? Read<[DynamicallyAccessedMembers(RecordMembers.Kept)] T>(string text) => Read(text, typeof(T)) is { } value ? (T)value : default;
 
-    public static object? Read(string text, Type type)
+    // Records inside the record (its members' types, the items of its lists) are not seen by the trimmer
+    // through this annotation; their owners keep them with [DynamicDependency] (see StoredRecords).
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = RecordMembers.NestedKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
+    public static object? Read(string text, [DynamicallyAccessedMembers(RecordMembers.Kept)] Type type)
     {
         var node = JsonParser.Parse(text);
         return node == null ? null : Bind(node, type, "the text");
     }
 
-    private static object? Bind(object? node, Type type, string where)
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = RecordMembers.NestedKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = RecordMembers.NestedKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
+    private static object? Bind(object? node, [DynamicallyAccessedMembers(RecordMembers.Kept)] Type type, string where)
     {
         var underlying = Nullable.GetUnderlyingType(type);
         if (node == null)
@@ -36,7 +44,7 @@ public static class JsonReader
         if (type == typeof(bool)) return node as bool? ?? throw Misfit(where, node, type);
         if (type.IsEnum) return Enum.ToObject(type, Number(node, Enum.GetUnderlyingType(type), where));
         if (type.IsPrimitive || type == typeof(decimal)) return Number(node, type, where);
-        if (type.IsArray) return BindArray(node, type.GetElementType()!, where);
+        if (type.IsArray) return BindArray(node, type, where);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return BindList(node, type, where);
         if (typeof(IEnumerable).IsAssignableFrom(type))
@@ -65,15 +73,23 @@ public static class JsonReader
         }
     }
 
-    private static Array BindArray(object node, Type element, string where)
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = RecordMembers.NestedKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
+    private static Array BindArray(object node, Type arrayType, string where)
     {
-        if (node is not List<object?> items) throw Misfit(where, node, element.MakeArrayType());
-        var array = Array.CreateInstance(element, items.Count);
+        if (node is not List<object?> items) throw Misfit(where, node, arrayType);
+        var element = arrayType.GetElementType()!;
+        // made from the array type itself, which the record's member names, so no code is generated at run time
+        var array = Array.CreateInstanceFromArrayType(arrayType, items.Count);
         for (var i = 0; i < items.Count; i++) array.SetValue(Bind(items[i], element, where + "[" + i + "]"), i);
         return array;
     }
 
-    private static IList BindList(object node, Type listType, string where)
+    // keeps List<T>'s constructors for every T the program uses, for the lists made here by type
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = RecordMembers.NestedKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
+    private static IList BindList(object node, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type listType, string where)
     {
         if (node is not List<object?> items) throw Misfit(where, node, listType);
         var element = listType.GetGenericArguments()[0];
@@ -82,7 +98,8 @@ public static class JsonReader
         return list;
     }
 
-    private static object BindRecord(object node, Type type, string where)
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
+    private static object BindRecord(object node, [DynamicallyAccessedMembers(RecordMembers.Kept)] Type type, string where)
     {
         if (node is not Dictionary<string, object?> members) throw Misfit(where, node, type);
         var record = NewRecord(type);
@@ -108,7 +125,7 @@ public static class JsonReader
     /// A record as its parameterless constructor makes it (private ones too); a record that has none
     /// starts with every field zero, false or absent.
     /// </summary>
-    private static object NewRecord(Type type)
+    private static object NewRecord([DynamicallyAccessedMembers(RecordMembers.Kept)] Type type)
     {
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return ctor != null ? ctor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(type);

@@ -81,6 +81,7 @@ public static class JsonWriter
         o.Write("]"u8);
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
     private static void WriteRecord(ArrayBufferWriter<byte> o, object record, int depth)
     {
         var members = RecordMembers.Of(record.GetType());
