@@ -19,6 +19,7 @@ public static class IconArt
         yield return Icon(UiSprites.Gift, Gift);
         yield return Icon(UiSprites.Check, Check);
         yield return Icon(UiSprites.Hint, Bulb);
+        yield return Icon(UiSprites.Hand, Hand);
         yield return Icon(UiSprites.Back, c => Bevel.Glyph(c, Back, Rgba.White));
         yield return Icon(UiSprites.Options, c => Bevel.Glyph(c, Gear, Rgba.White));
         yield return Icon(UiSprites.Restart, c => Bevel.Glyph(c, p => CurvedArrow(p, 1), Rgba.White));
@@ -112,6 +113,29 @@ public static class IconArt
         Bevel.Raised(c, p => Sdf.RoundedBox(p - new Vector2(0, -17.5f), new Vector2(9.5f, 4.5f), 2.5f), metal, 5, rim: 2f, shadowDrop: 1, shadowBlur: 1.5f, gloss: 0);
         Bevel.Raised(c, p => Sdf.RoundedBox(p - new Vector2(0, -24.5f), new Vector2(6, 3), 2.5f), metal.Shade(-0.15f), 3, rim: 1.5f, shadowDrop: 1, shadowBlur: 1.5f, gloss: 0);
         c.Fill(p => Sdf.Arc(p - new Vector2(0, 7), 9, 110, 170, 2f), Rgba.White.WithAlpha(0.8f));
+    }
+
+    /// <summary>
+    /// The lesson's pointing hand: the index finger up, its tip at <see cref="UiSprites.HandTip"/>, the other
+    /// fingers curled over the palm; raised in warm white with a navy outline so it reads on cells and board alike.
+    /// </summary>
+    private static void Hand(PixelCanvas c)
+    {
+        static float Shape(Vector2 p)
+        {
+            var finger = Sdf.Segment(p, new Vector2(-7, 2), new Vector2(-7, 23), 5.5f);
+            var palm = Sdf.RoundedBox(p - new Vector2(2, -13), new Vector2(13.5f, 12), 7);
+            var curled = Sdf.Union(Sdf.Union(Sdf.Segment(p, new Vector2(2, -1), new Vector2(2, 3), 5f),
+                Sdf.Segment(p, new Vector2(11, -3), new Vector2(11, 1), 4.6f)), Sdf.Segment(p, new Vector2(18, -6), new Vector2(18, -2), 4f));
+            var thumb = Sdf.Segment(p, new Vector2(-15, -16), new Vector2(-12, -5), 4.5f);
+            return Sdf.Union(Sdf.Union(finger, palm), Sdf.Union(curled, thumb));
+        }
+        c.Fill(p => Shape(p) - 2.2f, Palette.PlateCenter.WithAlpha(0.9f));
+        Bevel.Raised(c, Shape, Rgba.Hex(0xFFF1DC), 26, rim: 3f, shadowDrop: 0, shadowBlur: 0, gloss: 0.1f);
+        // the nail and the creases between the curled fingers
+        c.Fill(p => Sdf.RoundedBox(p - new Vector2(-7, 21), new Vector2(2.6f, 3f), 1.8f), Rgba.Hex(0xF2D2BE));
+        c.Fill(p => Sdf.Union(Sdf.Segment(p, new Vector2(6.5f, -5), new Vector2(6.5f, 0), 0.7f),
+            Sdf.Segment(p, new Vector2(14.8f, -7), new Vector2(14.8f, -3), 0.7f)), Rgba.Hex(0xC9A892));
     }
 
     /// <summary>A slash across a glyph, cut out a little around itself so it reads on the white.</summary>

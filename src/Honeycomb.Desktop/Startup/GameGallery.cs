@@ -29,7 +29,17 @@ public static class GameGallery
 
         return
         [
-            new("home-login-gift", "Home with the daily login gift", scene => FetchPromotions(scene), 1.6f),
+            new("game-lesson", "The first level's lesson on a first start", scene =>
+            {
+                FetchPromotions(scene);
+                OpenLevel(scene, 1);
+            }, 1.3f),
+            new("game-lesson-goal", "The lesson after the first piece", _ => PlaceFirstPiece(Game()), 0.5f),
+            new("home-login-gift", "Home with the daily login gift, held back until the lesson is left", scene =>
+            {
+                Hide(scene);
+                Show(C().UIHome!);
+            }, 1.6f),
             new("home", "Home", _ =>
             {
                 C().UITipGetGift!.OKBtn();
@@ -42,6 +52,7 @@ public static class GameGallery
             new("menu", "Chapter menu", scene => { Hide(scene); C().GameMode = Define.GameMode.Normal; C().ShowMenu(true, C().UIHome, null); }),
             new("menu-scrolled", "Chapter menu, list scrolled down", _ => ScrollMenu(C().UIMenu!)),
             new("menu-page-2", "Chapter menu, second page", _ => C().UIMenu!.MoveToPage2(true), 1.6f),
+            new("menu-locked", "A locked chapter says how many more stars open it", _ => C().UIMenu!.UIMenuItemList[14].OnClick()),
             new("level-grid", "Level grid", scene =>
             {
                 Hide(scene);
@@ -52,6 +63,11 @@ public static class GameGallery
             new("game", "Game screen", scene => OpenLevel(scene, SolvedLevels + 1)),
             new("game-hint", "Game screen with two hints", _ => { Game().UseHint(); Game().UseHint(); }, 1.4f),
             new("game-no-hints", "Hints to watch a video for", _ => C().ShowTipVideoAddHints(true, null, null)),
+            new("game-no-hints-ads-off", "No hints left with ads off: where hints come from", scene =>
+            {
+                C().UITipVideoAddHints!.Close(false, false, null);
+                C().ShowTipNoHints(true, null, null);
+            }),
             new("game-colour-aid", "Game screen with the colour-vision aid", scene =>
             {
                 OpenLevel(scene, 45);
@@ -73,7 +89,7 @@ public static class GameGallery
             {
                 OpenLevel(scene, SolvedLevels + 1);
                 C().ShowTipGetGift(true, null, null);
-                C().UITipGetGift!.SetGiftText(1, "Congratulations!\nGot a gift!");
+                C().UITipGetGift!.SetGiftText(1, PlayerTexts.Gift);
             }),
             new("quit-promotion", "Quit dialog with a promotion", scene =>
             {
@@ -91,6 +107,20 @@ public static class GameGallery
                 view.SetAd(SelfAd.Instance!.GetAvailableAd("interstitial", true)!);
                 view.ShowAdInterstitial(null);
             }, 1.0f, scene => scene.FindComponent<SelfAdInterstitial>()?.UICloseBtn?.Node.ActiveSelf ?? true),
+            new("daily-win", "A daily level won: its own celebration before the gift", scene =>
+            {
+                scene.FindComponent<SelfAdInterstitial>()?.Node.SetActive(false);
+                Hide(scene);
+                var control = C();
+                var task = DataGameUser.Instance!.GetDataGameUser().DailyEasyTask!;
+                control.GameMode = Define.GameMode.Daily;
+                control.PresentMode = control.UIDaily!.DailyEasyMode;
+                control.PresentLevelId = task.Id;
+                control.DailyLevel = task;
+                control.UIGame!.Show(false, control.UIDaily, null);
+                // the board covered as the last piece leaves it; the game screen sees the win itself
+                foreach (var cell in Game().BlockCombinationInBoardList.SelectMany(g => g)) cell.State = Define.BlockState.Filled;
+            }, UIGame.ResultsDelaySeconds + 0.45f),
             new("chapter-complete", "The whole chapter solved", scene =>
             {
                 OpenLevel(scene, 60); // last, as it solves the whole chapter; the board stays as just won
@@ -163,6 +193,17 @@ public static class GameGallery
         control.PresentMode = Chapter(FirstChapter);
         control.PresentLevelId = level;
         control.UIGame!.Show(false, control.UILevel, null);
+    }
+
+    /// <summary>The first tray piece dropped onto its own cells, as the player's drag would leave it.</summary>
+    private static void PlaceFirstPiece(UIGame game)
+    {
+        var piece = game.BlockContainerList.First(p => p.Node.ActiveSelf);
+        var cells = game.BlockCombinationInBoardList.First(g => g[0].Id == piece.Id);
+        piece.UIBlocksMatch.Clear();
+        piece.UIBlocksMatch.AddRange(cells);
+        piece.IsMatch = true;
+        piece.MatchOrGoBack();
     }
 
     /// <summary>The first level of the second chapter, whose board the stages above left untouched.</summary>

@@ -3,6 +3,9 @@ namespace Honeycomb.Engine.Ports;
 public interface IUrlOpener
 {
     void OpenUrl(string url);
+
+    /// <summary>Whether a store page ("market://") opens here; a desktop has no store app to open one.</summary>
+    bool OpensStoreLinks => true;
 }
 
 /// <summary>Remembers every link asked for, for tests.</summary>
@@ -10,5 +13,6 @@ public sealed class RecordingUrlOpener : IUrlOpener
 {
     private readonly List<string> _opened = new();
     public IReadOnlyList<string> Opened => _opened;
+    public bool OpensStoreLinks { get; init; } = true;
     public void OpenUrl(string url) => _opened.Add(url);
 }

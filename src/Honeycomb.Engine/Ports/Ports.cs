@@ -94,7 +94,7 @@ public sealed class Ports
     /// activity that only record, the given ad platform (none by default) and online parameters, and
     /// the given network (none by default) and the given workers (the thread pool by default).</summary>
     public static Ports ForTests(ulong seed = 1, IAdPlatform? ads = null, IOnlineParams? onlineParams = null, IRandomSource? random = null,
-        IHttp? http = null, IWorkers? workers = null) => new()
+        IHttp? http = null, IWorkers? workers = null, IUrlOpener? url = null) => new()
     {
         PackageName = TestPackageName,
         Workers = workers ?? new ThreadPoolWorkers(),
@@ -107,7 +107,7 @@ public sealed class Ports
         Audio = new RecordingAudio(),
         Clock = new FixedClock(new DateTime(2026, 3, 1, 12, 0, 0)),
         Random = random ?? new SeededRandom(seed),
-        Url = new RecordingUrlOpener(),
+        Url = url ?? new RecordingUrlOpener(),
         Http = http ?? new OfflineHttp(),
     };
 }

@@ -16,6 +16,8 @@ public sealed class SystemUrlOpener(ILog log, Func<ProcessStartInfo, IDisposable
     private readonly Func<ProcessStartInfo, IDisposable?> _start = start ?? Process.Start;
     private readonly HostPlatform _platform = platform ?? HostPlatforms.Current;
 
+    public bool OpensStoreLinks => false;
+
     public void OpenUrl(string url)
     {
         if (WebLink(url) is not { } link)

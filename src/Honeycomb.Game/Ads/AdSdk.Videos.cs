@@ -24,6 +24,9 @@ public sealed partial class AdSdk
     }
 
     /// <summary>Whether the run's cap still allows a rewarded video: "video_cap" + 1 videos a run.</summary>
+    /// <summary>Whether videos can be offered at all: never without an ad platform (ads off), so nothing should offer one.</summary>
+    public bool VideosOffered => Ports.Ads != null;
+
     public bool CanWatchVideo() => AdConfig != null && AdConfig.ShowVideoTimes >= PopVideoTimes;
 
     public bool IsVideoReady() => AdVideoList.Any(ad => ad.IsVideoLoaded());

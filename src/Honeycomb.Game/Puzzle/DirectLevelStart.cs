@@ -8,7 +8,8 @@ using Honeycomb.Game.Screens;
 
 /// <summary>
 /// Opens one level straight after start-up (a development option of the desktop program): it sits on the
-/// root after the controller, so it starts once the controller has brought in the home screen.
+/// root after the controller, so it starts once the controller has brought in the home screen. The level
+/// shows as it is, without the first level's lesson.
 /// </summary>
 public sealed class DirectLevelStart : Component
 {
@@ -28,6 +29,7 @@ public sealed class DirectLevelStart : Component
         control.PresentMode = mode;
         control.PresentLevelId = Level;
         control.UIHome?.Close(false, false, null);
+        if (control.UIGame.Node.GetComponent<FirstLesson>() is { } lesson) lesson.Off = true;
         control.UIGame.Show(true, control.UIHome, null);
     }
 }

@@ -57,7 +57,8 @@ public static class EditorVerdict
             1 => $", piece {v.Disconnected[0]} is not connected",
             _ => $", pieces {string.Join(", ", v.Disconnected)} are not connected",
         };
-        return new Line($"{v.Cells} cells{locked}, {pieces}{connected}", v.Disconnected.Count > 0 || v.Pieces == 0);
+        var cells = v.Cells == 1 ? "1 cell" : $"{v.Cells} cells";
+        return new Line($"{cells}{locked}, {pieces}{connected}", v.Disconnected.Count > 0 || v.Pieces == 0);
     }
 
     private static Line Tray(LevelSurvey v) =>

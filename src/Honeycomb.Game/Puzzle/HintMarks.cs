@@ -10,30 +10,32 @@ using Honeycomb.Game.Screens;
 /// <summary>
 /// Makes a hint read on every piece colour and ties it to its piece: each hinted board cell that is not
 /// covered gets a bright ring pulsing with the hint's own blinking, and each hinted piece still waiting in
-/// the tray gets a small pulsing bulb over it. The marks are drawn above the board and the tray and never
+/// the tray gets the same rings round its cells and a pulsing bulb over it. The marks are drawn above the board and the tray and never
 /// catch the pointer.
 /// </summary>
 public sealed class HintMarks : Component
 {
     public static readonly Vector2 RingSize = new(100, 88);
-    public static readonly Vector2 BulbSize = new(46, 46);
+    public static readonly Vector2 BulbSize = new(62, 62);
 
     public UIGame? Game;
     public Node? Rings;
     public Node? Bulbs;
+    public Node? TrayRings;
     // how a ring and a bulb are made, given by the screen's builder
     public Func<Node, Image>? NewRing, NewBulb;
 
     private readonly List<Image> _rings = new();
     private readonly List<Image> _bulbs = new();
+    private readonly List<Image> _trayRings = new();
 
     protected override void LateUpdate()
     {
         var game = Game;
-        if (game == null || Rings == null || Bulbs == null) return;
+        if (game == null || Rings == null || Bulbs == null || TrayRings == null) return;
         var pulse = UIControl.Of(Scene)?.Alpha ?? 0.4f;
         var glow = 0.45f + pulse; // 0.65 .. 1.05 as the cells blink between 0.2 and 0.6
-        int rings = 0, bulbs = 0;
+        int rings = 0, bulbs = 0, trayRings = 0;
         if (!game.Finish)
             foreach (var group in game.BlockCombinationInBoardList)
             {
@@ -43,10 +45,16 @@ public sealed class HintMarks : Component
                         Place(Take(_rings, Rings, NewRing!, ref rings), cell.Node, glow, Vector2.Zero);
                 var piece = PieceOf(game, group[0].Id);
                 if (piece != null && piece.Node.ActiveSelf && !piece.CanMove && !piece.CanRotate)
+                {
+                    // the waiting piece is ringed cell by cell, like its cells on the board, and carries the bulb
+                    foreach (var cell in piece.UIBlocksList)
+                        Place(Take(_trayRings, TrayRings, NewRing!, ref trayRings), cell.Node, glow, Vector2.Zero);
                     Place(Take(_bulbs, Bulbs, NewBulb!, ref bulbs), piece.Node, glow,
-                        new Vector2(0, piece.ContainerHeight * 0.5f + 14));
+                        new Vector2(0, piece.ContainerHeight * 0.5f + 22));
+                }
             }
         Hide(_rings, rings);
+        Hide(_trayRings, trayRings);
         Hide(_bulbs, bulbs);
     }
 

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Foundation;
 
 /// <summary>
 /// Over the empty tray of a level opened after it was solved: a short note that it is solved and that the
@@ -8,8 +9,8 @@ using Honeycomb.Engine.Scene;
 /// </summary>
 public sealed class SolvedNote : Component
 {
-    public const string Title = "Solved!";
-    public const string Hint = "Press restart to play it again.";
+    public static string Title => PlayerTexts.SolvedTitle;
+    public static string Hint => PlayerTexts.SolvedHint;
 
     public UIGame? Game;
     public Node? Note;

@@ -171,9 +171,15 @@ public sealed partial class UIBlock : Component
     {
         StepPop(Scene.Time.DeltaTime);
         if (State != Define.BlockState.Filled && Tip)
-            ShowColorImg(false, UIControl.Of(Scene)?.Alpha ?? 1f);
+            ShowColorImg(false, HintAlpha(UIControl.Of(Scene)?.Alpha ?? 0.6f));
         if (CanRotate) RotateAndFall();
     }
+
+    /// <summary>
+    /// A hinted free cell shows its piece's colour nearly whole, breathing between 0.8 and 1 with the shared
+    /// blink (0.2 to 0.6): thinner, the navy under it turned the colours muddy.
+    /// </summary>
+    public static float HintAlpha(float blink) => 0.8f + 0.5f * Math.Clamp(blink - 0.2f, 0, 0.4f);
 
     /// <summary>Throws the cell sideways by <see cref="LeftOrRight"/> and lets it fall off the screen, spinning.</summary>
     public void RotateAndFall()

@@ -204,7 +204,7 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
     }
 
     /// <summary>The piece's colour: the sprite of its first cell.</summary>
-    private Sprite? ColourSprite => UIBlocksList.Count > 0 ? UIBlocksList[0].Sprite : null;
+    internal Sprite? ColourSprite => UIBlocksList.Count > 0 ? UIBlocksList[0].Sprite : null;
 
     /// <summary>The game screen the piece's tray belongs to.</summary>
     private UIGame? FindGame()

@@ -7,14 +7,15 @@ using Honeycomb.Game.Foundation;
 
 // A win: the level, the next one's opening and a chapter the new star reaches are kept at once (by
 // WinResults), so leaving the screen at any moment loses none of them; the pieces burst and fall away,
-// and 1.5 s later come the dialogs that WinResults shows.
+// and 1 s later, as the last cells leave the screen, come the dialogs that WinResults shows.
 public sealed partial class UIGame
 {
-    public const float ResultsDelaySeconds = 1.5f;
+    /// <summary>The dialogs follow while the last burst cells are still leaving, so the board never sits empty.</summary>
+    public const float ResultsDelaySeconds = 1.0f;
     public const float BetweenDialogsSeconds = 0.3f;
     public const float HeldScale = 1.8f;
-    public const string GiftText = "Congratulations!\nGot a gift!";
-    public const string DailyDoneText = "Congratulations!\nCompleted the Daily level!";
+    public static string GiftText => PlayerTexts.Gift;
+    public static string DailyDoneText => PlayerTexts.DailyDone;
 
     private WinResults? _results;
 

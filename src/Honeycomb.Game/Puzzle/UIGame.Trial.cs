@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 // A level tried from the level editor: played on this screen like any other, but it belongs to no
@@ -8,7 +9,7 @@ using Honeycomb.Game.Screens;
 // record never sees, and a win returns to the editor once the pieces have fallen.
 public sealed partial class UIGame
 {
-    public const string TrialTitle = "Editor level";
+    public static string TrialTitle => PlayerTexts.TrialTitle;
 
     /// <summary>Hints a tried level starts with, as many as a new player has.</summary>
     public const int TrialHints = DataGameUser.StartingHints;

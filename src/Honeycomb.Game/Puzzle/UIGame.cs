@@ -83,11 +83,12 @@ public sealed partial class UIGame : UIDialog, IGameScreen
         }
         DataStatistics.Instance!.StartBattle(name);
         UIBlockContainerBoard?.DestroyChildren();
-        if (UILevelName != null) UILevelName.Value = daily ? name : name + " Level " + levelId;
+        if (UILevelName != null) UILevelName.Value = PlayerTexts.LevelTitle(name, levelId, daily);
 
         // the level just won keeps its solved board when it is started again
         if (!ReferenceEquals(mode, GameMode) || levelId != GameLevelId)
         {
+            _hintedPieces.Clear();
             GameMode = mode;
             GameLevelId = levelId;
             var state = daily
@@ -99,6 +100,7 @@ public sealed partial class UIGame : UIDialog, IGameScreen
         BlockList = DataLevelCsv.Instance!.GetLevelData(mode.Id, levelId);
         CreateBlockBoard(BlockList);
         CreateBlockContainerBoard();
+        ShowBoughtHints();
         TipNum = DataGameUser.Instance!.GetDataGameUser().TipGifts;
     }
 

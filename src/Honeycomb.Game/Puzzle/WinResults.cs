@@ -17,6 +17,9 @@ internal sealed class WinResults(UIGame game)
     /// <summary>The chapter the last win opened, announced with the level complete dialog; none after a replay.</summary>
     private string? _chapterOpened;
 
+    /// <summary>What the last win added to the chapter: one star, or none for a level solved before.</summary>
+    private int _starsEarned;
+
     /// <summary>
     /// Keeps the win of a chapter level at once, and the gift of a tenth level with it: the level now counts
     /// as solved, so leaving before the results would lose that gift for good. A daily level's win is kept by its gift.
@@ -47,6 +50,7 @@ internal sealed class WinResults(UIGame game)
     public void Show(bool solvedBefore)
     {
         var control = _game.Control;
+        _starsEarned = solvedBefore ? 0 : 1;
         var levelId = control.PresentLevelId;
         if (control.GameMode != Define.GameMode.Daily)
         {
@@ -69,19 +73,36 @@ internal sealed class WinResults(UIGame game)
             {
                 case "DailyEasy":
                     user.FinishEasyDailyTaskState();
-                    OfferGift(3, UIGame.GiftText, LeaveDaily);
+                    Celebrate(() => OfferGift(3, UIGame.GiftText, LeaveDaily));
                     break;
                 case "DailyNormal":
                     user.FinishNormalDailyTaskState();
-                    OfferGift(5, UIGame.GiftText, LeaveDaily);
+                    Celebrate(() => OfferGift(5, UIGame.GiftText, LeaveDaily));
                     break;
                 case "DailyHard":
                     user.FinishHardDailyTaskState();
-                    OfferGift(10, UIGame.GiftText, LeaveDaily);
+                    Celebrate(() => OfferGift(10, UIGame.GiftText, LeaveDaily));
                     break;
             }
         }
         foreach (var piece in _game.BlockContainerList) piece.Node.SetActive(false);
+    }
+
+    /// <summary>The daily level's own short celebration, then <paramref name="then"/>.</summary>
+    private void Celebrate(Callback then)
+    {
+        var party = _game.Node.GetComponent<DailyCelebration>();
+        if (party == null)
+        {
+            then();
+            return;
+        }
+        party.Play();
+        _game.DoWaitFor(DailyCelebration.Seconds, () =>
+        {
+            party.Stop();
+            then();
+        });
     }
 
     private void OfferGift(int amount, string text, Callback afterOk)
@@ -108,6 +129,7 @@ internal sealed class WinResults(UIGame game)
     private void ShowScore()
     {
         var control = _game.Control;
+        if (control.UITipScore != null) control.UITipScore.StarsEarned = _starsEarned;
         control.ShowTipScore(true, null, null);
         _game.Ports.Log.Info("openedlevelnum " + control.GetPresentStar());
         if (_chapterOpened == null) return;

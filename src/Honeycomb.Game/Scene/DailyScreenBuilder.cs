@@ -4,6 +4,7 @@ using System.Numerics;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 /// <summary>
@@ -22,26 +23,26 @@ public static class DailyScreenBuilder
 
         Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => daily.DoClose());
         daily.StarTxt = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
-        Widgets.Label(node, "Title", "Daily Challenge", Widgets.TitleSize, new Vector2(0, 440), new Vector2(640, 70), bold: true);
-        Widgets.Label(node, "Subtitle", "Three new levels every day", Widgets.BodySize, new Vector2(0, 380), new Vector2(640, 40), UiPalette.TextMuted);
+        Widgets.Label(node, "Title", PlayerTexts.DailyTitle, Widgets.TitleSize, new Vector2(0, 440), new Vector2(640, 70), bold: true);
+        Widgets.Label(node, "Subtitle", PlayerTexts.DailySubtitle, Widgets.BodySize, new Vector2(0, 380), new Vector2(640, 40), UiPalette.TextMuted);
 
         (daily.EasyLevelTxt, daily.EasyLevelChecked, _) =
-            Entry(node, "Easy", "block 3 to 6 levels", null, new Vector2(0, 190), UiSprites.BlockGreen, daily.DailyEasy);
+            Entry(node, "Easy", PlayerTexts.DailyEasy, PlayerTexts.PiecesPerLevel(3, 6), null, new Vector2(0, 190), UiSprites.BlockGreen, daily.DailyEasy);
         (daily.NormalLevelTxt, daily.NormalLevelChecked, daily.NormalLock) =
-            Entry(node, "Normal", "block 5 to 7 levels", "60 To Unlock", new Vector2(0, -10), UiSprites.BlockBlue, daily.DailyNormal);
+            Entry(node, "Normal", PlayerTexts.DailyNormal, PlayerTexts.PiecesPerLevel(5, 7), UIDaily.NormalOpensAtStars, new Vector2(0, -10), UiSprites.BlockBlue, daily.DailyNormal);
         (daily.HardLevelTxt, daily.HardLevelChecked, daily.HardLock) =
-            Entry(node, "Hard", "block 7 to 10 levels", "120 To Unlock", new Vector2(0, -210), UiSprites.BlockRed, daily.DailyHard);
+            Entry(node, "Hard", PlayerTexts.DailyHard, PlayerTexts.PiecesPerLevel(7, 10), UIDaily.HardOpensAtStars, new Vector2(0, -210), UiSprites.BlockRed, daily.DailyHard);
         return daily;
     }
 
-    private static (Text Progress, Node Check, Node? Lock) Entry(Node screen, string name, string rule, string? unlockLine,
+    private static (Text Progress, Node Check, Node? Lock) Entry(Node screen, string name, string caption, string rule, int? opensAtStars,
         Vector2 position, string cellSprite, Action onClick)
     {
         var card = Widgets.Picture(screen, name, UiSprites.PanelEntry, position, EntrySize);
         card.RaycastTarget = true;
         card.Node.AddComponent<Button>().OnClick.AddListener(onClick);
         Widgets.Picture(card.Node, "Cell", cellSprite, new Vector2(-220, 0), new Vector2(94, 82));
-        Widgets.Label(card.Node, "Name", name, Widgets.ButtonTextSize, new Vector2(-30, 26), new Vector2(260, 48), bold: true,
+        Widgets.Label(card.Node, "Name", caption, Widgets.ButtonTextSize, new Vector2(-30, 26), new Vector2(260, 48), bold: true,
             alignment: TextAlignment.Left);
         Widgets.Label(card.Node, "Rule", rule, Widgets.BadgeSize, new Vector2(-30, -26), new Vector2(260, 32), UiPalette.TextMuted,
             alignment: TextAlignment.Left);
@@ -49,13 +50,13 @@ public static class DailyScreenBuilder
             UiPalette.Gold, bold: true);
         var check = Widgets.Picture(card.Node, "Check", UiSprites.Check, new Vector2(200, -50), new Vector2(40, 40)).Node;
         check.SetActive(false);
-        if (unlockLine == null) return (progress, check, null);
+        if (opensAtStars is not { } stars) return (progress, check, null);
 
         // the lock covers the whole entry, progress included, while the stars are not enough; the lock and its
         // line sit between the rule line and the progress, so neither hides the other
         var shade = Widgets.Picture(card.Node, "Lock", UiSprites.PanelEntry, Vector2.Zero, EntrySize, new Color(0.03f, 0.05f, 0.14f, 0.78f));
         Widgets.Picture(shade.Node, "LockIcon", UiSprites.Lock, new Vector2(100, 16), new Vector2(52, 52));
-        Widgets.Label(shade.Node, "UnLock", unlockLine, Widgets.BadgeSize, new Vector2(100, -36), new Vector2(160, 32), UiPalette.Text);
+        MenuScreenBuilder.StarsToOpen(shade.Node, PlayerTexts.OpensAt(stars), new Vector2(100, -36), UiPalette.Text);
         return (progress, check, shade.Node);
     }
 }

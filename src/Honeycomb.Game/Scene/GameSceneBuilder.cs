@@ -38,6 +38,7 @@ public static class GameSceneBuilder
         control.UITipRate = TipRateBuilder.Build(root);
         control.UITipGetGift = TipGetGiftBuilder.Build(root);
         control.UITipVideoAddHints = NoticeDialogs.VideoAddHints(root);
+        control.UITipNoHints = NoticeDialogs.NoHints(root);
         control.UITipVideoOpen = NoticeDialogs.VideoOpen(root);
         control.UITipVideoUnavailable = NoticeDialogs.VideoUnavailable(root);
         control.UITipLock = NoticeDialogs.TipLock(root);

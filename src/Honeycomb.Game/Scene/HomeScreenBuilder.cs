@@ -2,6 +2,8 @@ namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 /// <summary>
@@ -10,7 +12,7 @@ using Honeycomb.Game.Screens;
 /// </summary>
 public static class HomeScreenBuilder
 {
-    public const string GameName = "Honeycomb";
+    public static string GameName => PlayerTexts.GameName;
 
     // flat-topped cells at the board's spacing: a centre and its six neighbours
     private static readonly (float X, float Y, string Sprite)[] _cluster =
@@ -35,18 +37,23 @@ public static class HomeScreenBuilder
         foreach (var (x, y, sprite) in _cluster)
             Widgets.Picture(cluster, "Cell", sprite, new Vector2(x, y), new Vector2(94, 82));
 
-        Widgets.Button(node, "Play", UiSprites.ButtonPrimary, "Play", new Vector2(0, -90), Widgets.PillSize, home.Play);
-        Widgets.Button(node, "Daily", UiSprites.ButtonSecondary, "Daily", new Vector2(0, -220), Widgets.PillSize, home.DailyTask);
+        Widgets.Button(node, "Play", UiSprites.ButtonPrimary, PlayerTexts.Play, new Vector2(0, -90), Widgets.PillSize, home.Play);
+        Widgets.Button(node, "Daily", UiSprites.ButtonSecondary, PlayerTexts.Daily, new Vector2(0, -220), Widgets.PillSize, home.DailyTask);
 
+        // locked in this release, and it looks it: greyed, with its lock, and "soon" in its caption
         var rotate = Widgets.IconButton(node, "Rotate", UiSprites.Rotate, new Vector2(-160, -390), home.RotateMode);
+        rotate.Node.GetComponent<Image>()!.Color = UiPalette.LockedButton;
+        rotate.Node.Find("Icon")!.GetComponent<Image>()!.Color = UiPalette.LockedButton;
         Widgets.Picture(rotate.Node, "Lock", UiSprites.Lock, new Vector2(34, -34), new Vector2(40, 40));
-        Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(0, -390), home.Option);
+        var options = Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(0, -390), home.Option);
         var video = Widgets.IconButton(node, "Video", UiSprites.Video, new Vector2(160, -390), home.WatchAds);
-        Widgets.Badge(video.Node, "Badge", new Vector2(36, 36), "+1");
+        Widgets.Badge(video.Node, "Badge", new Vector2(36, 36), PlayerTexts.VideoBadge);
 
-        Widgets.Label(node, "RotateCaption", "Rotate", Widgets.BadgeSize, new Vector2(-160, -465), new Vector2(140, 32), UiPalette.TextMuted);
-        Widgets.Label(node, "OptionsCaption", "Options", Widgets.BadgeSize, new Vector2(0, -465), new Vector2(140, 32), UiPalette.TextMuted);
-        Widgets.Label(node, "VideoCaption", "Free hint", Widgets.BadgeSize, new Vector2(160, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        var rotateCaption = Widgets.Label(node, "RotateCaption", PlayerTexts.RotateCaption, Widgets.BadgeSize, new Vector2(-160, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        var optionsCaption = Widgets.Label(node, "OptionsCaption", PlayerTexts.OptionsCaption, Widgets.BadgeSize, new Vector2(0, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        var videoCaption = Widgets.Label(node, "VideoCaption", PlayerTexts.VideoCaption, Widgets.BadgeSize, new Vector2(160, -465), new Vector2(140, 32), UiPalette.TextMuted);
+        home.VideoOffer = [video.Node, videoCaption.Node];
+        home.SmallButtons = [rotate.Node, rotateCaption.Node, options.Node, optionsCaption.Node];
         return home;
     }
 }

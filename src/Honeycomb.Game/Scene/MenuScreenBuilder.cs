@@ -1,9 +1,12 @@
 namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
+using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 /// <summary>
@@ -35,7 +38,7 @@ public static class MenuScreenBuilder
         Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => menu.DoClose());
         Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(-190, 570), menu.Option);
         menu.StarNum = StarTotal(node, new Vector2(230, 570));
-        Widgets.Label(node, "Title", "Chapters", Widgets.TitleSize, new Vector2(0, 470), new Vector2(600, 70), bold: true);
+        Widgets.Label(node, "Title", PlayerTexts.ChaptersTitle, Widgets.TitleSize, new Vector2(0, 470), new Vector2(600, 70), bold: true);
 
         var listHeight = UIMenu.PageOneCount * CardPitch + 40;
         var parts = PagerBuilder.Build(node, PagesPosition, PagesHeight, UIMenu.PageCount, listHeight, -590);
@@ -60,11 +63,25 @@ public static class MenuScreenBuilder
     }
 
     /// <summary>A star and the player's total beside it, shared by the menu, the level grid and the daily screen.</summary>
+    /// <remarks>The star keeps the back button's margin from the right edge whatever the count, the number
+    /// ending against it, so "7" and "1700" end at the same place.</remarks>
     public static Text StarTotal(Node parent, Vector2 position)
     {
-        Widgets.Picture(parent, "StarIcon", UiSprites.Star, position + new Vector2(-60, 0), new Vector2(52, 52));
-        return Widgets.Label(parent, "StarNum", "0", Widgets.ButtonTextSize, position + new Vector2(30, 0), new Vector2(120, 60),
-            UiPalette.Gold, bold: true, alignment: TextAlignment.Left);
+        Widgets.Picture(parent, "StarIcon", UiSprites.Star, new Vector2(StarRight - 26, position.Y), new Vector2(52, 52));
+        return Widgets.Label(parent, "StarNum", "0", Widgets.ButtonTextSize, new Vector2(StarRight - 52 - 8 - 70, position.Y),
+            new Vector2(140, 60), UiPalette.Gold, bold: true, alignment: TextAlignment.Right);
+    }
+
+    /// <summary>The star's right edge: as far from the canvas's right edge as the back button is from its left.</summary>
+    public const float StarRight = Camera.CanvasWidth / 2 - 10;
+
+    /// <summary>The stars a locked card needs: the number, right-aligned against the star icon beside it.</summary>
+    public static Text StarsToOpen(Node parent, string stars, Vector2 centre, Color colour)
+    {
+        var number = Widgets.Label(parent, "UnLock", stars, Widgets.BodySize, centre + new Vector2(-22, 0), new Vector2(96, 36), colour,
+            bold: true, alignment: TextAlignment.Right);
+        Widgets.Picture(parent, "UnLockStar", UiSprites.Star, centre + new Vector2(48, 0), new Vector2(34, 34));
+        return number;
     }
 
     /// <summary>
@@ -96,8 +113,7 @@ public static class MenuScreenBuilder
 
         item.Lock = Widgets.Picture(card, "Lock", UiSprites.Lock, new Vector2(196, 20), new Vector2(52, 52)).Node;
         var locked = Widgets.Box(card, "LockTxt", new Vector2(196, -32), new Vector2(160, 36));
-        item.TextUnlock = Widgets.Label(locked, "UnLock", "", Widgets.BadgeSize, Vector2.Zero, new Vector2(160, 36), UiPalette.TextMuted);
-        item.TextUnlock.MinFontSize = Widgets.BadgeSize - 6; // "1700 To Unlock" stays inside the card
+        item.TextUnlock = StarsToOpen(locked, "", Vector2.Zero, UiPalette.TextMuted);
         item.LockTxt = locked;
         (look.Item, look.Back) = (item, back);
         return card;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Promo;
 using Honeycomb.Game.Screens;
 
@@ -55,16 +56,16 @@ public static class PromoViewsBuilder
     private static SelfAdQuitDialog BuildQuitDialog(Node root)
     {
         var node = new Node(nameof(SelfAdQuitDialog), root);
-        var frame = Widgets.DialogFrame(node, "Leaving already?", new Vector2(620, 1080));
+        var frame = Widgets.DialogFrame(node, PlayerTexts.LeavingTitle, new Vector2(620, 1080));
         var dialog = node.AddComponent<SelfAdQuitDialog>();
         dialog.AniDialog = frame.Tweens;
         dialog.UIChild = frame.Panel;
         var picture = new Vector2(0, 40);
         dialog.UIAdImage = TappablePicture(frame.Panel, "AdImage", picture, _quitPicture);
         dialog.UICloseBtn = Widgets.IconButton(frame.Panel, "CloseBtn", UiSprites.Close, frame.Panel.Size / 2 - new Vector2(50, 50), null);
-        dialog.UIMoreBtn = Widgets.Button(frame.Panel, "MoreBtn", UiSprites.ButtonSecondary, "More games",
+        dialog.UIMoreBtn = Widgets.Button(frame.Panel, "MoreBtn", UiSprites.ButtonSecondary, PlayerTexts.MoreGames,
             Widgets.FooterPosition(frame, 0, 2), new Vector2(250, 96), null, fontSize: 30);
-        dialog.UIExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, "Exit",
+        dialog.UIExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, PlayerTexts.Exit,
             Widgets.FooterPosition(frame, 1, 2), new Vector2(250, 96), null);
         return dialog;
     }
@@ -72,11 +73,11 @@ public static class PromoViewsBuilder
     private static UIMore BuildMore(Node root)
     {
         var node = new Node(nameof(UIMore), root);
-        var frame = Widgets.DialogFrame(node, "More games");
+        var frame = Widgets.DialogFrame(node, PlayerTexts.MoreGames);
         var more = node.AddComponent<UIMore>();
         more.AniDialog = frame.Tweens;
         Widgets.Box(frame.Content, "List", Vector2.Zero, frame.Content.Size);
-        more.UICloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, "Close",
+        more.UICloseBtn = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonSecondary, PlayerTexts.Close,
             Widgets.FooterPosition(frame, 0, 1), Widgets.PillSize, null);
         more.DefaultButton = more.UICloseBtn;
         node.SetActive(false);

@@ -3,6 +3,7 @@ namespace Honeycomb.Game.Scene;
 using System.Numerics;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 /// <summary>The rating prompt: a dialog with a short line, five star switches and a "Not now" button.</summary>
@@ -13,11 +14,11 @@ public static class TipRateBuilder
     public static UITipRate Build(Node root)
     {
         var node = new Node("UITipRate", root);
-        var frame = Widgets.DialogFrame(node, "Enjoying the game?", new Vector2(620, 560));
+        var frame = Widgets.DialogFrame(node, PlayerTexts.RateTitle, new Vector2(620, 560));
         var rate = node.AddComponent<UITipRate>();
         rate.AniDialog = frame.Tweens;
 
-        Widgets.Label(frame.Content, "Line", "Tap a star to rate us!", Widgets.BodySize, new Vector2(0, 70), new Vector2(540, 44),
+        Widgets.Label(frame.Content, "Line", PlayerTexts.RateLine, Widgets.BodySize, new Vector2(0, 70), new Vector2(540, 44),
             UiPalette.TextMuted);
         var stars = Widgets.Box(frame.Content, "Stars", new Vector2(0, -30), new Vector2(5 * StarPitch, 100));
         for (var i = 0; i < UITipRate.StarCount; i++)
@@ -30,7 +31,7 @@ public static class TipRateBuilder
             rate.Stars.Add(toggle);
         }
         stars.AddComponent<RatingStarsLook>().Stars = rate.Stars;
-        Widgets.Button(frame.Panel, "NotNow", UiSprites.ButtonSecondary, "Not now", Widgets.FooterPosition(frame, 0, 1),
+        Widgets.Button(frame.Panel, "NotNow", UiSprites.ButtonSecondary, PlayerTexts.NotNow, Widgets.FooterPosition(frame, 0, 1),
             Widgets.PillSize, rate.CloseDialog);
         return rate;
     }

@@ -9,6 +9,9 @@ public static class UiPalette
     public static readonly Color TextMuted = new(0.70f, 0.75f, 0.88f);
     public static readonly Color TextOnButton = new(1f, 1f, 1f);
     public static readonly Color Gold = new(1f, 0.80f, 0.30f);
+
+    /// <summary>A button for something not open in this release: greyed beside the live ones.</summary>
+    public static readonly Color LockedButton = new(0.5f, 0.55f, 0.66f);
     public static readonly Color Dimmer = new(0.01f, 0.02f, 0.06f, 0.62f);
     public static readonly Color BarTrack = new(0.10f, 0.14f, 0.28f);
     public static readonly Color BarFill = new(1f, 0.76f, 0.25f);

@@ -48,6 +48,10 @@ public static class UiSprites
     public const string Gift = "icon_gift";
     public const string Check = "icon_check";
     public const string Hint = "icon_hint";
+    public const string Hand = "icon_hand";
+
+    /// <summary>Where the hand's fingertip lies in its 64-unit sprite, from the sprite's centre.</summary>
+    public static readonly System.Numerics.Vector2 HandTip = new(-7, 28);
     public const string Back = "icon_back";
     public const string Options = "icon_options";
     public const string Restart = "icon_restart";
@@ -99,7 +103,7 @@ public static class UiSprites
         BlockPink, BlockYellow, BlockDarkBlue, BlockGreen, BlockBrown, BlockBlue, BlockPurple, BlockLightGreen,
         BlockOrange, BlockPurpleBlue, BlockRed, BlockCyan, BlockLock, BlockBorder, BlockWhite, BlockShadow, HintRing,
         PlateBelow, PlateCenter,
-        Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Colours, ColoursOff, Gift, Check, Hint, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
+        Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Colours, ColoursOff, Gift, Check, Hint, Hand, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonTool, ButtonToolPrimary, ButtonRound, ButtonHex,
         PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBanner, PanelBar,
         Badge, DotOn, DotOff, FadeDown, FadeUp, Background, White,

@@ -30,6 +30,12 @@ public static class Widgets
     public static readonly Vector2 RoundSize = new(100, 100);
     public static readonly Vector2 DialogSize = new(620, 680);
 
+    /// <summary>A notice of a line or two: short enough that its message sits just under the title, no gap between.</summary>
+    public static readonly Vector2 NoticeSize = new(620, 460);
+
+    /// <summary>The notice message's centre in the frame's content, a line's height under the title.</summary>
+    public static readonly Vector2 NoticeMessageAt = new(0, 20);
+
     public static Node Box(Node parent, string name, Vector2 position, Vector2 size) =>
         new(name, parent) { LocalPosition = new Vector3(position, 0), Size = size };
 

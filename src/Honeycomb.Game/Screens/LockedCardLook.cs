@@ -7,7 +7,8 @@ using Honeycomb.Engine.UI;
 /// <summary>A locked chapter's card is dimmed beside the open ones, its lock left bright; it follows the card's lock.</summary>
 public sealed class LockedCardLook : Component
 {
-    private static readonly Color _dimmed = new(0.55f, 0.6f, 0.72f);
+    // dim enough that a locked card reads as shut at a glance beside the open ones
+    private static readonly Color _dimmed = new(0.42f, 0.47f, 0.6f);
 
     public UIMenuItem? Item;
     // the title's colours, open and locked, given by the screen's builder

@@ -12,8 +12,8 @@ using Honeycomb.Game.Foundation;
 public sealed class SaveNotice : Component
 {
     public const float RetrySeconds = 5f;
-    public const string Title = "Progress could not be saved";
-    public const string Detail = "The game keeps it and tries again.";
+    public static string Title => PlayerTexts.SaveFailedTitle;
+    public static string Detail => PlayerTexts.SaveFailedDetail;
 
     /// <summary>The visible part; this node stays active to keep watching.</summary>
     public Node? Panel;

@@ -4,6 +4,7 @@ using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 
 /// <summary>An options switch shows its state plainly: its icon (slashed when off), its button lit or greyed, and "On" or "Off".</summary>
 public sealed class SwitchLook : Component
@@ -26,7 +27,7 @@ public sealed class SwitchLook : Component
         if (Icon != null) Icon.Sprite = on ? OnIcon : OffIcon;
         if (State != null)
         {
-            State.Value = on ? "On" : "Off";
+            State.Value = on ? PlayerTexts.On : PlayerTexts.Off;
             State.Color = on ? StateOn : StateOff;
         }
     }

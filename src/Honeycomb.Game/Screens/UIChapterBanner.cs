@@ -15,7 +15,7 @@ public sealed class UIChapterBanner : UIDialog
 
     public void SetDesc(string modeName)
     {
-        if (Desc != null) Desc.Value = modeName + "! Open Up!";
+        if (Desc != null) Desc.Value = PlayerTexts.ChapterOpened(modeName);
     }
 
     protected override void AfterShow()

@@ -62,6 +62,8 @@ public sealed partial class UIControl
     public void ShowTipVideoOpen(bool playAni, UIDialog? last, Callback? callback) =>
         UITipVideoOpen?.Show(playAni, last, callback);
 
+    public void ShowTipNoHints(bool playAni, UIDialog? last, Callback? callback) => UITipNoHints?.Show(playAni, last, callback);
+
     public void ShowTipVideoAddHints(bool playAni, UIDialog? last, Callback? callback) =>
         UITipVideoAddHints?.Show(playAni, last, callback);
 

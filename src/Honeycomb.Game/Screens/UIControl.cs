@@ -48,6 +48,7 @@ public sealed partial class UIControl : Component
     public UITipVideoUnavailable? UITipVideoUnavailable;
     public UITipVideoOpen? UITipVideoOpen;
     public UITipVideoAddHints? UITipVideoAddHints;
+    public UITipNoHints? UITipNoHints;
 
     /// <summary>The game screen, for what the other screens ask of it beyond showing and closing.</summary>
     public IGameScreen? GameScreen => UIGame as IGameScreen;
@@ -86,6 +87,7 @@ public sealed partial class UIControl : Component
     [
         UILogin, UIHome, UIMenu, UILevel, UIGame, UIOption, UITipQuit, UITipScore, UITipRate, UITipGetGift,
         UIChapterBanner, UIDaily, UITipLock, UITipVideoUnavailable, UITipVideoOpen, UITipVideoAddHints,
+        UITipNoHints,
     ];
 
     /// <summary>Turns a rewarded video watched to the end into a hint gift, once.</summary>
@@ -97,7 +99,7 @@ public sealed partial class UIControl : Component
         {
             CloseVideoNotice();
             ShowTipGetGift(true, null, null);
-            UITipGetGift?.SetGiftText(1, "Thank you for watching ads video.Got hints as a gift!");
+            UITipGetGift?.SetGiftText(1, PlayerTexts.VideoGift);
             AdSdk.Instance!.DeleteCurrentVideo();
         }
         else if (!_currentVideo.VideoFinish && _currentVideo.VideoFail)

@@ -66,12 +66,22 @@ public sealed class UIDaily : UIDialog
     public void DailyNormal() => Open(DailyNormalMode, DataGameUser.Instance!.GetDataGameUser().DailyNormalTask);
     public void DailyHard() => Open(DailyHardMode, DataGameUser.Instance!.GetDataGameUser().DailyHardTask);
 
-    /// <summary>A locked entry takes no click (no sound); a solved one can be played again.</summary>
+    /// <summary>A locked entry says how many more stars open it; a solved one can be played again.</summary>
     private void Open(DataGameModeSave mode, DataGameLevelSave? task)
     {
-        if (mode.IsLock || task == null) return;
         var control = UIControl.Of(Scene);
         if (control == null) return;
+        if (mode.IsLock)
+        {
+            if (control.UITipLock == null || control.UITipLock.Node.ActiveInHierarchy) return;
+            var (name, stars) = ReferenceEquals(mode, DailyNormalMode)
+                ? (PlayerTexts.DailyNormal, NormalOpensAtStars)
+                : (PlayerTexts.DailyHard, HardOpensAtStars);
+            control.UITipLock.SetMessage(PlayerTexts.DailyLocked(name, Math.Max(1, stars - control.GetPresentStar())));
+            control.ShowTipLock(true, null, null);
+            return;
+        }
+        if (task == null) return;
         if (DataSetting.Instance!.GetGameSound()) control.PlayAudio(GameSounds.ButtonClick);
         control.PresentMode = mode;
         control.PresentLevelId = task.Id;

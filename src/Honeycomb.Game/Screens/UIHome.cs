@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Screens;
 
 using System.Collections;
 using Honeycomb.Engine.Ports;
+using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tasks;
 using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
@@ -10,32 +11,72 @@ using Honeycomb.Game.Foundation;
 /// <summary>
 /// The first screen and the hub: play, daily levels, the locked rotate mode, options and a video for a
 /// hint. Each time it has appeared it checks for a new day, which brings the day's three daily levels at
-/// once and the login gift 0.3 s later; until the gift shows, only the video button is taken.
+/// once and the login gift 0.3 s later; until the gift shows, only the video button is taken. On a first
+/// start the gift waits until the player comes back here from the first level's lesson.
 /// </summary>
 public sealed class UIHome : UIDialog
 {
     public const float LoginGiftDelay = 0.3f;
-    public const string LoginGiftText = "Congratulations!\nGet daily login gift!";
+    public static string LoginGiftText => PlayerTexts.LoginGift;
 
     private bool _canClick = true;
 
     /// <summary>Whether the buttons (all but the video button) and the back key are taken right now.</summary>
     public bool CanClick => _canClick;
 
-    protected override void BeforeShow() => UIControl.Of(Scene)?.MusicIsNormal();
+    /// <summary>The video button and its caption, shown only while videos can be offered.</summary>
+    public Node[] VideoOffer = [];
+
+    /// <summary>The rotate and options buttons with their captions, in pairs; without the video they share its room.</summary>
+    public Node[] SmallButtons = [];
+
+    /// <summary>Where the two remaining small buttons stand with the video button gone.</summary>
+    public const float TwoButtonsX = 90;
+
+    protected override void BeforeShow()
+    {
+        UIControl.Of(Scene)?.MusicIsNormal();
+        var videos = AdSdk.Instance!.VideosOffered;
+        foreach (var node in VideoOffer) node.SetActive(videos);
+        for (var i = 0; i < SmallButtons.Length; i++)
+        {
+            var node = SmallButtons[i];
+            var x = videos ? (i < 2 ? -160 : 0) : (i < 2 ? -TwoButtonsX : TwoButtonsX);
+            node.LocalPosition = node.LocalPosition with { X = x };
+        }
+    }
 
     protected override void AfterShow()
     {
         base.AfterShow();
         var user = DataGameUser.Instance!;
+        var lesson = DataLesson.Instance!;
         if (!user.IsNewDay())
         {
-            AdSdk.Instance!.ShowSwitchMenuVideo();
+            // the gift a first start held back while the player learnt the first level
+            if (lesson.LoginGiftWaiting)
+            {
+                lesson.SetLoginGiftWaiting(false);
+                GiveLoginGift();
+            }
+            else AdSdk.Instance!.ShowSwitchMenuVideo();
             return;
         }
 
-        _canClick = false;
         user.SetUserLoginTime();
+        // on a first start the lesson comes first: the gift waits for the return to this screen
+        if (!lesson.Done && DataStatistics.Instance!.PlayTimes == 0) lesson.SetLoginGiftWaiting(true);
+        else GiveLoginGift();
+        user.FinishDailyTimesPlus();
+        var n = user.GetDataGameUser().FinishDailyTimes;
+        user.SetUserEasyDailyTask(new DataGameLevelSave(n, Define.LevelState.Unlocked));
+        user.SetUserNormalDailyTask(new DataGameLevelSave(n, Define.LevelState.Unlocked));
+        user.SetUserHardDailyTask(new DataGameLevelSave(n, Define.LevelState.Unlocked));
+    }
+
+    private void GiveLoginGift()
+    {
+        _canClick = false;
         StartCoroutine(DoWaitFor(LoginGiftDelay, () =>
         {
             var control = UIControl.Of(Scene);
@@ -43,11 +84,6 @@ public sealed class UIHome : UIDialog
             control?.UITipGetGift?.SetGiftText(1, LoginGiftText);
             _canClick = true;
         }));
-        user.FinishDailyTimesPlus();
-        var n = user.GetDataGameUser().FinishDailyTimes;
-        user.SetUserEasyDailyTask(new DataGameLevelSave(n, Define.LevelState.Unlocked));
-        user.SetUserNormalDailyTask(new DataGameLevelSave(n, Define.LevelState.Unlocked));
-        user.SetUserHardDailyTask(new DataGameLevelSave(n, Define.LevelState.Unlocked));
     }
 
     public IEnumerator DoWaitFor(float time, Callback? cb)
@@ -81,6 +117,7 @@ public sealed class UIHome : UIDialog
         var control = UIControl.Of(Scene);
         if (control == null) return;
         control.GameMode = Define.GameMode.Rotate;
+        control.UITipLock?.SetMessage(PlayerTexts.RotateLocked);
         control.ShowTipLock(true, null, null);
     }
 
@@ -94,7 +131,7 @@ public sealed class UIHome : UIDialog
     public void WatchAds()
     {
         var control = UIControl.Of(Scene);
-        if (control == null) return;
+        if (control == null || !AdSdk.Instance!.VideosOffered) return;
         var canWatch = AdSdk.Instance!.CanWatchVideo();
         if (canWatch)
         {

@@ -58,7 +58,7 @@ public sealed class UILevel : PagedScreen
         foreach (var item in UILevelItemList) item.ShowState();
         var mode = control?.PresentMode;
         if (mode == null) return;
-        if (UILevelTitle != null) UILevelTitle.Value = mode.GameModeName ?? "";
+        if (UILevelTitle != null) UILevelTitle.Value = PlayerTexts.ChapterName(mode.GameModeName);
         if (StarNum != null) StarNum.Value = (control!.GetPresentStar()).ToString();
 
         var pages = mode.LevelNum / LevelsPerPage;

@@ -39,20 +39,30 @@ public sealed class UIMenuItem : Component
         Lock?.SetActive(rec.IsLock);
         LockTxt?.SetActive(rec.IsLock);
         UnlockTxt?.SetActive(!rec.IsLock);
-        // a locked card takes no press, so it shows no hover and the focus ring passes it by
-        if (Node.GetComponent<Button>() is { } button) button.Interactable = !rec.IsLock;
-        if (TextTitleMode != null) TextTitleMode.Value = rec.GameModeName ?? "";
-        if (TextRule != null) TextRule.Value = rec.GameDesc ?? "";
-        if (TextUnlock != null) TextUnlock.Value = rec.GameToUnlockDesc ?? "";
+        if (TextTitleMode != null) TextTitleMode.Value = PlayerTexts.ChapterName(rec.GameModeName);
+        if (TextRule != null) TextRule.Value = PlayerTexts.ChapterRule(rec.GameDesc);
+        if (TextUnlock != null) TextUnlock.Value = PlayerTexts.OpensAt(OpensAtStars(rec.GameModeName));
         if (TextNum != null) TextNum.Value = FinishedLevels(rec) + "/" + rec.LevelNum;
     }
 
-    /// <summary>A locked chapter takes no click at all: no sound, no notice.</summary>
+    /// <summary>A locked chapter says how many more stars open it; an open one leads on.</summary>
     public void OnClick()
     {
-        if (Callback == null || GameMode == null || GameMode.IsLock) return;
+        if (Callback == null || GameMode == null) return;
+        if (GameMode.IsLock)
+        {
+            var control = UIControl.Of(Scene);
+            if (control?.UITipLock == null || control.UITipLock.Node.ActiveInHierarchy) return;
+            var more = Math.Max(1, OpensAtStars(GameMode.GameModeName) - control.GetPresentStar());
+            control.UITipLock.SetMessage(PlayerTexts.ChapterLocked(GameMode.GameModeName ?? "", more));
+            control.ShowTipLock(true, null, null);
+            return;
+        }
         Callback(GameMode);
     }
+
+    /// <summary>The star total that opens the chapter, from the chapter table (0 for a name it does not hold).</summary>
+    public static int OpensAtStars(string? name) => ChapterTable.Rows.FirstOrDefault(r => r.Name == name)?.OpensAtStars ?? 0;
 
     private static int FinishedLevels(DataGameModeSave rec)
     {

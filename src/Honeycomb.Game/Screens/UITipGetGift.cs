@@ -11,7 +11,7 @@ using Honeycomb.Game.Foundation;
 /// </summary>
 public sealed class UITipGetGift : UIDialog
 {
-    public const string NothingLeftText = "You have already solved it.\nCome back tomorrow!";
+    public static string NothingLeftText => PlayerTexts.NothingLeft;
 
     public Node? GiftBulb;
     public Text? TipsNumText;

@@ -10,7 +10,7 @@ using Honeycomb.Game.Foundation;
 /// </summary>
 public sealed class UITipRate : UIDialog
 {
-    public const string ThanksText = "Congratulations!\nThanks for your appraise!";
+    public static string ThanksText => PlayerTexts.RateThanks;
     public const int ThanksGift = 2;
     public const int StarCount = 5;
 

@@ -3,6 +3,7 @@ namespace Honeycomb.Game.Screens;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 
 /// <summary>
 /// The level complete dialog: the chapter's stars with the level just won counted, a progress bar, what
@@ -19,6 +20,9 @@ public sealed class UITipScore : UIDialog
     public Text? RestStarInfo;
     public Text? NextLevelBtn;
 
+    /// <summary>What the level just won added to the chapter, shown under the star beside the chapter's total.</summary>
+    public int StarsEarned = 1;
+
     /// <summary>Every level of the chapter is solved with this one, for the celebration of the scene.</summary>
     public bool ChapterComplete { get; private set; }
 
@@ -32,16 +36,16 @@ public sealed class UITipScore : UIDialog
         var rest = n - s;
         var next = DataGameProgress.Instance!.GetGameLevelData(name, control.PresentLevelId + 1);
 
-        SetText(PresentStarNum, s.ToString());
+        SetText(PresentStarNum, PlayerTexts.StarsEarned(StarsEarned));
         SetText(PresentStarProgress, s + "/" + n);
         SetBarWidth((float)s / n * FullBarWidth);
         ChapterComplete = s >= n;
-        SetText(RestStarInfo, "Collect more " + rest + " stars to complete the " + name + " levels!");
-        if (next != null) SetText(NextLevelBtn, "Next");
+        SetText(RestStarInfo, rest > 0 ? PlayerTexts.StarsToGo(rest, name) : PlayerTexts.ChapterComplete(name));
+        if (next != null) SetText(NextLevelBtn, PlayerTexts.Next);
         else
         {
-            SetText(NextLevelBtn, "Menu");
-            SetText(RestStarInfo, name + " levels complete!");
+            SetText(NextLevelBtn, PlayerTexts.Menu);
+            SetText(RestStarInfo, PlayerTexts.ChapterComplete(name));
         }
     }
 

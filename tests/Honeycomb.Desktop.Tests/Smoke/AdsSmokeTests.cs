@@ -37,8 +37,9 @@ public sealed class AdsSmokeTests : IDisposable
     [SmokeFact]
     public void Banner_level_end_interstitial_and_a_free_hint_video_watched_to_the_end()
     {
+        GameSession.LessonHad(_dir); // the gift at once, as for a player who has had the first level's lesson
         using var game = new GameSession(_dir, null, "--no-audio", "--ads", "sandbox", "--online-params", Params());
-        var twin = new GameTwin();
+        var twin = new GameTwin(lessonHad: true);
         game.WaitForShowing("UIHome", "UITipGetGift");
         game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
 
@@ -83,7 +84,7 @@ public sealed class AdsSmokeTests : IDisposable
         game.Click(_videoClose);
         var gift = game.WaitForShowing("UIHome", "UITipGetGift");
         Assert.Contains("+1", gift.Text);
-        Assert.Contains("Thank you for watching ads video.Got hints as a gift!", gift.Text);
+        Assert.Contains("Thanks for watching! Here is a hint.", gift.Text);
         Thread.Sleep(500);
         game.Click(GameTwin.OpenPoint(twin.Control.UITipGetGift!.Node.Find("Panel/OKBtn")!)); // the twin saw no video and no gift
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home after the gift");

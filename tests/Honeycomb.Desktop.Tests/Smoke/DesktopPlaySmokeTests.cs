@@ -18,6 +18,7 @@ public sealed class DesktopPlaySmokeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("honeycomb-desktop-").FullName;
 
+    // the sessions that take the gift begin as a player who has had the first level's lesson, so it comes at once
     private static void TakeGiftWithEnter(GameSession game)
     {
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome", "UITipGetGift"]), "the login gift");
@@ -28,8 +29,9 @@ public sealed class DesktopPlaySmokeTests : IDisposable
     [SmokeFact]
     public void The_wheel_scrolls_the_chapter_list_where_the_list_is_and_nowhere_else()
     {
+        GameSession.LessonHad(_dir);
         using var game = new GameSession(_dir, null, "--no-audio");
-        var twin = new GameTwin();
+        var twin = new GameTwin(lessonHad: true);
         TakeGiftWithEnter(game);
         game.Click(twin.Tap(twin.Control.UIHome!.Node.Find("Play")!));
         var before = game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]), "the chapter menu");
@@ -48,6 +50,7 @@ public sealed class DesktopPlaySmokeTests : IDisposable
     [SmokeFact]
     public void F11_and_alt_enter_go_fullscreen_at_the_screen_s_size_and_back_to_the_window_they_left()
     {
+        GameSession.LessonHad(_dir);
         using var game = new GameSession(_dir, null, "--no-audio", "--window", "600x1000");
         TakeGiftWithEnter(game);
         var window = game.X.Size();
@@ -83,6 +86,7 @@ public sealed class DesktopPlaySmokeTests : IDisposable
     public void The_window_s_size_and_place_come_back_at_the_next_start()
     {
         var file = Path.Combine(GameSession.DataIn(_dir), WindowGeometry.FileName);
+        GameSession.LessonHad(_dir);
         using (var first = new GameSession(_dir, keptWindow: true, null, "--no-audio"))
         {
             // the first start fits 90 % of the smoke display's height
@@ -140,8 +144,9 @@ public sealed class DesktopPlaySmokeTests : IDisposable
         shipped[SandboxOptions.ParameterKey] = "latency_ms=100;video_seconds=4";
         var parameters = Path.Combine(_dir, "params.json");
         File.WriteAllText(parameters, shipped.ToJsonString());
+        GameSession.LessonHad(_dir);
         using var game = new GameSession(_dir, null, "--no-audio", "--ads", "sandbox", "--online-params", parameters);
-        var twin = new GameTwin();
+        var twin = new GameTwin(lessonHad: true);
         TakeGiftWithEnter(game);
 
         game.Click(GameTwin.Point(twin.Control.UIHome!.Node.Find("Video")!));

@@ -81,13 +81,12 @@ public sealed class PlaySmokeTests : IDisposable
     }
 
     [SmokeFact]
-    public void Home_to_the_chapter_menu_and_its_pages_to_the_grid_to_level_1_won_and_on_to_level_2()
+    public void A_first_start_goes_home_to_the_menu_and_its_pages_to_the_grid_to_level_1_learnt_and_won_and_on_to_level_2()
     {
         using var game = new GameSession(_dir, null, "--no-audio");
         var twin = new GameTwin();
-        game.WaitForShowing("UIHome", "UITipGetGift");
-        game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
-        game.WaitForShowing("UIHome");
+        // on a first start the login gift waits for the first level's lesson
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "the home screen without the gift");
 
         game.Click(twin.Tap(twin.Control.UIHome!.Node.Find("Play")!));
         var menu = game.WaitForSettled(s => s.Showing.SequenceEqual(["UIMenu"]) && s.Text.Contains("Beginner"), "the chapter menu");
@@ -109,9 +108,30 @@ public sealed class PlaySmokeTests : IDisposable
         Assert.True(r > 200 && g > 140 && b < 140, $"level 1 does not show the playable amber: {r},{g},{b}");
 
         game.Click(twin.Tap(twin.Control.UILevel.UILevelItemList[0].Node));
-        game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:1 normal", "level 1");
-        PlayOwnCells(game, twin, GameTwin.ReadLevel(1, 1));
-        game.WaitForShowing("UIGame", "UITipScore");
+        game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:1 normal"
+            && s.Text.Contains("Drag each piece onto the board"), "level 1 with its lesson");
+        var level1 = GameTwin.ReadLevel(1, 1);
+        var moves = twin.OwnCellMoves(level1);
+        // the hand carries a copy of the first piece along its curve: along that curve the frames differ
+        var to = moves[0].Cells.Aggregate(Vector2.Zero, (a, b) => a + b) / moves[0].Cells.Count;
+        var bend = (moves[0].Grab + to) / 2 + new Vector2(-160, 120);
+        var curve = Enumerable.Range(0, 9).Select(k => k / 8f)
+            .Select(t => (1 - t) * (1 - t) * moves[0].Grab + 2 * (1 - t) * t * bend + t * t * to).ToList();
+        var shots = Enumerable.Range(0, 6).Select(_ => { Thread.Sleep(400); return game.Take().Picture; }).ToList();
+        var moving = curve.Max(p => shots.Skip(1).Max(shot => shot.Difference(shots[0], p)));
+        Assert.True(moving > 8, $"the lesson's hand does not move along its curve (largest change {moving:F1})");
+
+        game.Drag(moves[0].Grab, moves[0].Drop);
+        twin.Play(moves[0]);
+        game.WaitFor(s => s.Text.Contains("Cover every free cell") && !s.Text.Contains("Drag each piece"), "the lesson's goal after the first piece");
+        foreach (var move in moves.Skip(1))
+        {
+            game.Drag(move.Grab, move.Drop);
+            twin.Play(move);
+            Thread.Sleep(200);
+        }
+        var won = game.WaitForShowing("UIGame", "UITipScore");
+        Assert.DoesNotContain("Cover every free cell", won.Text);
         game.Click(twin.Tap(twin.Control.UITipScore!, "Panel/NextBtn"));
         game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:2 normal", "level 2");
     }
@@ -121,13 +141,11 @@ public sealed class PlaySmokeTests : IDisposable
     {
         using var game = new GameSession(_dir, null, "--no-audio");
         var twin = new GameTwin();
-        game.WaitForShowing("UIHome", "UITipGetGift");
-        game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
-        game.WaitForShowing("UIHome");
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "the home screen (a first start holds the gift back)");
 
         game.Click(twin.Tap(twin.Control.UIHome!.Node.Find("Daily")!));
         var daily = game.WaitForShowing("UIDaily");
-        Assert.Contains("Easy | block 3 to 6 levels | 0/1", daily.Text);
+        Assert.Contains("Easy | 3 to 6 pieces a level | 0/1", daily.Text);
 
         game.Click(twin.Tap(twin.Control.UIDaily!, "Easy"));
         var opened = game.WaitFor(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("level")?.EndsWith(" daily") == true, "the daily level");
@@ -141,7 +159,7 @@ public sealed class PlaySmokeTests : IDisposable
         Assert.Contains("+3", gift.Text);
         game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
         var back = game.WaitForShowing("UIDaily");
-        Assert.Contains("Easy | block 3 to 6 levels | 1/1", back.Text);
+        Assert.Contains("Easy | 3 to 6 pieces a level | 1/1", back.Text);
     }
 
     /// <summary>Every piece onto its own cells, in the program and in the twin alike.</summary>

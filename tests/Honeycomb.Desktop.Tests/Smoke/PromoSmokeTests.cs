@@ -31,8 +31,9 @@ public sealed class PromoSmokeTests : IDisposable
     [SmokeFact]
     public void Escape_on_home_shows_the_quit_dialog_with_a_promotion_and_a_won_level_the_full_screen_one()
     {
+        GameSession.LessonHad(_dir); // the gift at once, as for a player who has had the first level's lesson
         using var game = new GameSession(_dir, null, "--no-audio", "--ads", "sandbox", "--online-params", Params());
-        var twin = new GameTwin();
+        var twin = new GameTwin(lessonHad: true);
         game.WaitForShowing("UIHome", "UITipGetGift");
         game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home");

@@ -41,9 +41,10 @@ public sealed class WindowSmokeTests : IDisposable
     [SmokeFact]
     public void A_click_shorter_than_a_frame_and_a_tap_of_escape_reach_the_game_and_the_quit_window_s_exit_ends_it()
     {
+        GameSession.LessonHad(_dir);
         using var game = new GameSession(_dir, null, "--no-audio");
-        var twin = new GameTwin();
-        game.WaitForShowing("UIHome", "UITipGetGift"); // a first start brings the login gift
+        var twin = new GameTwin(lessonHad: true);
+        game.WaitForShowing("UIHome", "UITipGetGift"); // a first start after the lesson brings the login gift
 
         game.QuickClick(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
         game.WaitForShowing("UIHome");

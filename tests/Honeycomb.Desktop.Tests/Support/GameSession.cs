@@ -14,6 +14,14 @@ public sealed class GameSession : IDisposable
     /// <summary>The data folder a session keeps inside the test's own folder.</summary>
     public static string DataIn(string dir) => Path.Combine(dir, "data");
 
+    /// <summary>A data folder whose player has had the first level's lesson, so a first start brings the login gift at once.</summary>
+    public static void LessonHad(string dir)
+    {
+        var store = new Honeycomb.Engine.Ports.FilePreferenceStore(DataIn(dir), new Honeycomb.Engine.Ports.MemoryLog());
+        store.SetString(Honeycomb.Game.Data.DataLesson.KeyData, "{\"done\":true,\"loginGiftWaiting\":false}");
+        store.Save();
+    }
+
     private const int UserSignal1 = 10;
     private readonly string _snapshots;
     private int _taken;

@@ -27,9 +27,12 @@ public sealed class GameTwin
     public UIControl Control { get; }
     public UIGame Game => (UIGame)Control.UIGame!;
 
-    public GameTwin(LevelRef? openLevel = null)
+    /// <param name="lessonHad">The player has had the first level's lesson, as <see cref="GameSession.LessonHad"/> makes the program's.</param>
+    public GameTwin(LevelRef? openLevel = null, bool lessonHad = false)
     {
-        _scene = new Scene(Ports.ForTests(), ResourceStore.FromAppFolder());
+        var ports = Ports.ForTests();
+        if (lessonHad) ports.Preferences.SetString(Honeycomb.Game.Data.DataLesson.KeyData, "{\"done\":true,\"loginGiftWaiting\":false}");
+        _scene = new Scene(ports, ResourceStore.FromAppFolder());
         _scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         _scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);
         Control = openLevel is { } l ? GameSceneBuilder.BuildWithLevel(_scene, l.Chapter, l.Level) : GameSceneBuilder.Build(_scene);

@@ -248,7 +248,7 @@ public sealed class HandTests
 
         Assert.True(LevelPlayer.IsInTray(piece));
         Assert.Same(hintSprite, hinted.Image.Sprite);
-        Assert.Equal(_w.Control.Alpha, hinted.Image.Color.A, 3);
+        Assert.Equal(UIBlock.HintAlpha(_w.Control.Alpha), hinted.Image.Color.A, 3);
         Assert.Equal(BlockState.Unfilled, hinted.State);
     }
 

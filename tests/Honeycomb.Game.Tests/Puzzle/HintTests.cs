@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Tests.Puzzle;
 
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tweens;
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Puzzle;
@@ -22,12 +23,16 @@ public class HintTests
         var (world, game) = Level();
         var rings = game.Node.Find("BlockBoard/HintRings")!;
         var bulbs = game.Node.Find("HintBulbs")!;
+        var trayRings = game.Node.Find("HintTrayRings")!;
         int Shown(Node n) => n.Children.Count(c => c.ActiveSelf);
         game.UseHint();
         var piece = game.BlockCombinationInBoardList.First(g => g.Count > 0 && g[0].Tip);
         world.Frames(1);
         Assert.Equal(piece.Count, Shown(rings));
         Assert.Equal(1, Shown(bulbs));
+        Assert.Equal(piece.Count, Shown(trayRings)); // the waiting piece ringed cell by cell
+        var tray = game.BlockContainerList.Single(p => p.Id == piece[0].Id);
+        Assert.Equal(tray.UIBlocksList[0].Node.WorldPosition.X, trayRings.Children[0].WorldPosition.X, 2);
         var ring = rings.Children[0];
         Assert.Equal(piece[0].Node.WorldPosition.X, ring.WorldPosition.X, 2);
         Assert.Equal(piece[0].Node.LossyScale.X, ring.LossyScale.X, 3); // the cell's own size on the screen
@@ -37,7 +42,36 @@ public class HintTests
         world.Frames(1);
         Assert.Equal(piece.Count - 1, Shown(rings));
         Assert.Equal(0, Shown(bulbs));
+        Assert.Equal(0, Shown(trayRings));
     }
+
+    [Fact]
+    public void A_bought_hint_survives_a_restart_of_the_same_level_without_a_second_cost_and_ends_with_the_level()
+    {
+        var (world, game) = Level();
+        game.UseHint();
+        var hinted = game.BlockCombinationInBoardList.First(g => g[0].Tip)[0].Id;
+        var left = DataGameUser.Instance!.GetDataGameUser().TipGifts;
+
+        game.ReStartGame();
+        world.Frames(1);
+        var again = game.BlockCombinationInBoardList.Single(g => g[0].Id == hinted);
+        Assert.All(again, c => Assert.True(c.Tip));
+        Assert.All(game.BlockCombinationInBoardList.Where(g => g[0].Id != hinted).SelectMany(g => g), c => Assert.False(c.Tip));
+        Assert.Equal(left, DataGameUser.Instance!.GetDataGameUser().TipGifts);
+        Assert.Equal(left, game.TipNum);
+
+        // the next hint goes to another piece, not the one already shown
+        game.UseHint();
+        Assert.Equal(2, game.HintedPieces.Count);
+
+        GameWorld.Solve("Beginner", 1);
+        world.Control.PresentLevelId = 2;
+        game.StartNewGame();
+        Assert.Empty(game.HintedPieces);
+        Assert.All(game.BlockCombinationInBoardList.SelectMany(g => g), c => Assert.False(c.Tip));
+    }
+
 
     [Fact]
     public void A_hint_skips_pieces_whose_cells_are_all_covered_and_costs_one_hint()
@@ -74,7 +108,9 @@ public class HintTests
     [Fact]
     public void With_no_hint_left_the_button_offers_a_video_instead()
     {
-        var (world, game) = Level();
+        var world = new GameWorld(ads: SandboxNetworks.Platform());
+        world.OpenLevel("Beginner", 1);
+        var game = world.Game;
         game.TipNum = 0;
         game.UseHint();
         world.Frames(1);
@@ -84,10 +120,26 @@ public class HintTests
         Assert.True(game.TipAdd!.ActiveSelf);
         Assert.DoesNotContain(game.BlockCombinationInBoardList.SelectMany(p => p), c => c.Tip);
 
-        // off the phone no video can be watched: the offer leads to the no-video notice
         world.Control.UITipVideoAddHints!.WatchAds();
         world.Seconds(0.5f);
-        Assert.True(world.IsShowing(world.Control.UITipVideoUnavailable));
+        Assert.True(world.IsShowing(world.Control.UITipVideoOpen));
+    }
+
+    [Fact]
+    public void With_ads_off_no_hint_left_says_where_hints_come_from_and_the_badge_counts_to_0()
+    {
+        var (world, game) = Level();
+        game.TipNum = 0;
+        game.UseHint();
+        world.Frames(1);
+
+        Assert.True(world.IsShowing(world.Control.UITipNoHints));
+        Assert.False(world.IsShowing(world.Control.UITipVideoAddHints));
+        Assert.True(game.TipNumber!.ActiveSelf);
+        Assert.Equal("0", game.UILevelTipNum!.Value);
+        Assert.False(game.TipAdd!.ActiveSelf);
+        Assert.Contains(world.Control.UITipNoHints!.Node.GetComponentsInChildren<Honeycomb.Engine.UI.Text>(),
+            t => t.Value.Contains("daily levels"));
     }
 
     [Fact]

@@ -276,7 +276,7 @@ public class LevelEditorTests
         var w = new EditorWorld();
         w.Choose(1);
         w.Paint(5, 1);
-        Assert.Equal("1 cells, 1 piece, connected", w.Verdict.First());
+        Assert.Equal("1 cell, 1 piece, connected", w.Verdict.First());
         w.Paint(5, 2);
         Assert.Equal("2 cells, 1 piece, connected", w.Verdict.First());
         w.Choose(2);

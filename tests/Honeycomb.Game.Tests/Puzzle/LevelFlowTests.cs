@@ -142,7 +142,7 @@ public class LevelFlowTests
         Assert.Equal(["UIHome"], world.ShowingDialogs());
 
         world.OpenDaily(26, "DailyEasy", new DataGameLevelSave(1, Define.LevelState.Unlocked));
-        Assert.Equal("DailyEasy", world.Game.UILevelName!.Value);
+        Assert.Equal("Easy Daily Level", world.Game.UILevelName!.Value);
         world.Scene.Input.PressBack();
         world.Seconds(0.5f);
         Assert.Equal(["UIHome"], world.ShowingDialogs());

@@ -11,7 +11,7 @@ using Honeycomb.Game.Tests.Support;
 public class ResultsTests
 {
     [Fact]
-    public void Level_5_is_recorded_at_the_win_and_the_level_complete_dialog_follows_1_5_s_later()
+    public void Level_5_is_recorded_at_the_win_and_the_level_complete_dialog_follows_1_s_later()
     {
         var world = new GameWorld();
         GameWorld.Solve("Beginner", 4);
@@ -20,10 +20,12 @@ public class ResultsTests
         Assert.Equal(Define.LevelState.Finished, DataGameProgress.Instance!.GetGameLevelData("Beginner", 5)!.LevelState);
         Assert.Equal(Define.LevelState.Unlocked, DataGameProgress.Instance!.GetGameLevelData("Beginner", 6)!.LevelState);
 
-        world.Seconds(1.45f);
+        world.Seconds(0.95f);
         Assert.False(world.IsShowing(world.Control.UITipScore));
         world.Seconds(0.1f);
         Assert.True(world.IsShowing(world.Control.UITipScore));
+        Assert.Equal("+1 star", world.Control.UITipScore!.PresentStarNum!.Value); // this level's, beside the chapter's 5/60
+        Assert.Equal("5/60", world.Control.UITipScore.PresentStarProgress!.Value);
         Assert.False(world.IsShowing(world.Control.UITipGetGift));
         Assert.Contains(world.World.Audio.Effects, e => e == GameSounds.DialogChime);
     }
@@ -39,7 +41,7 @@ public class ResultsTests
         var gift = world.Control.UITipGetGift!;
         Assert.True(world.IsShowing(gift));
         Assert.Equal("+1", gift.TipsNumText!.Value);
-        Assert.Equal("Congratulations!\nGot a gift!", gift.TipsDesc!.Value);
+        Assert.Equal("Well done!\nHere is a gift.", gift.TipsDesc!.Value);
         Assert.False(world.IsShowing(world.Control.UITipScore));
 
         world.Seconds(0.5f);
@@ -97,12 +99,12 @@ public class ResultsTests
         GameWorld.Solve("Steady", 1);
         world.OpenLevel("Beginner", 59);
         world.Win();
-        world.Seconds(1.52f);
+        world.Seconds(UIGame.ResultsDelaySeconds + 0.02f);
         var banner = world.Control.UIChapterBanner!;
 
         Assert.True(world.IsShowing(world.Control.UITipScore));
         Assert.True(world.IsShowing(banner));
-        Assert.Equal("Colorful! Open Up!", banner.Desc!.Value);
+        Assert.Equal("Colourful is open!", banner.Desc!.Value);
         Assert.False(DataGameProgress.Instance!.GetGameModeData("Colorful")!.IsLock);
         Assert.Equal(60, world.Control.GetPresentStar());
 
@@ -174,8 +176,14 @@ public class ResultsTests
         if (id == 28) user.SetUserHardDailyTask(task);
         world.OpenDaily(id, name, task);
         world.Win();
-        world.Seconds(1.55f);
+        world.Seconds(1.05f);
         var gift = world.Control.UITipGetGift!;
+        var party = world.Game.Node.GetComponent<DailyCelebration>()!;
+        Assert.True(party.Showing); // the daily win's own moment comes first
+        Assert.NotEmpty(party.Card!.Find("Confetti")!.Children);
+        Assert.False(world.IsShowing(gift));
+        world.Seconds(DailyCelebration.Seconds);
+        Assert.False(party.Showing);
 
         Assert.Equal(Define.LevelState.Finished, task.LevelState);
         Assert.True(world.IsShowing(gift));

@@ -4,6 +4,7 @@ using System.Numerics;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Scene;
 
 /// <summary>What the controls show beyond their values: lit stars under the pointer, plain on and off switches, the gift's bulb, the opened lock.</summary>
@@ -58,7 +59,7 @@ public class ControlLookTests
         s.TakeLoginGift();
         var gift = s.Control.UITipGetGift!;
         s.Control.ShowTipGetGift(true, null, null);
-        gift.SetGiftText(3, "Congratulations!\nGot a gift!");
+        gift.SetGiftText(3, PlayerTexts.Gift);
         Assert.True(gift.TipsNumText!.Node.ActiveInHierarchy);
         Assert.Equal(UiSprites.Hint, gift.GiftBulb!.Find("Bulb")!.GetComponent<Image>()!.Sprite!.Name);
 

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Tests.Screens;
 
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 using Honeycomb.Game.Tests.Support;
 
@@ -21,14 +22,14 @@ public class GiftTests
         var user = DataGameUser.Instance!;
 
         world.Control.ShowTipGetGift(true, null, null);
-        gift.SetGiftText(10, "Congratulations!\nGot a gift!");
+        gift.SetGiftText(10, PlayerTexts.Gift);
         Assert.True(gift.GiftBulb!.ActiveSelf);
         Assert.Equal("+10", gift.TipsNumText!.Value);
         Confirm(world, gift);
         Assert.Equal(DataGameUser.StartingHints + 10, user.GetDataGameUser().TipGifts);
 
         world.Control.ShowTipGetGift(true, null, null);
-        gift.SetGiftText(0, "Congratulations!\nCompleted the Daily level!");
+        gift.SetGiftText(0, PlayerTexts.DailyDone);
         Assert.False(gift.GiftBulb.ActiveSelf);
         Assert.Equal("You have already solved it.\nCome back tomorrow!", gift.TipsDesc!.Value);
         Assert.Equal("+10", gift.TipsNumText.Value); // left as it was

@@ -103,7 +103,7 @@ public class KeysAndWheelTests
     }
 
     [Fact]
-    public void Under_the_mouse_an_open_chapter_card_lights_with_the_hand_and_a_locked_one_shows_nothing()
+    public void Under_the_mouse_every_chapter_card_lights_with_the_hand_since_a_locked_one_explains_itself()
     {
         var s = new ScreenDriver();
         s.TakeLoginGift();
@@ -121,11 +121,12 @@ public class KeysAndWheelTests
         Assert.True(scene.Pointers.WantsHandCursor);
         Assert.Equal(Button.HoverLight, open.Node.GetComponent<Image>()!.Highlight);
 
+        // a press on a locked card says how many more stars open it, so it lights like the others
         at = locked.Node.WorldPosition;
         scene.Input.SetMouse(new Vector2(at.X, at.Y), false);
         s.Game.Frames(1);
-        Assert.False(scene.Pointers.WantsHandCursor);
+        Assert.True(scene.Pointers.WantsHandCursor);
         Assert.Equal(0, open.Node.GetComponent<Image>()!.Highlight);
-        Assert.Equal(0, locked.Node.GetComponent<Image>()!.Highlight);
+        Assert.Equal(Button.HoverLight, locked.Node.GetComponent<Image>()!.Highlight);
     }
 }

@@ -69,7 +69,7 @@ public class RatePromptTests
         Assert.Equal(opensStore ? ["market://details?id=" + Ports.TestPackageName] : [], Links(s).Opened);
         var gift = s.Control.UITipGetGift!;
         Assert.True(s.IsShowing(gift));
-        Assert.Equal(("+2", "Congratulations!\nThanks for your appraise!"), (gift.TipsNumText!.Value, gift.TipsDesc!.Value));
+        Assert.Equal(("+2", "Thank you for rating us!\nHere is a gift."), (gift.TipsNumText!.Value, gift.TipsDesc!.Value));
         Assert.Equal(0, runs());
 
         s.Tap(gift, "Panel/OKBtn");

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Tests.Screens;
 
 using System.Numerics;
+using Honeycomb.Engine.Ads;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Data;
@@ -16,9 +17,9 @@ public sealed class ScreenDriver
     public UIControl Control => Game.Control;
 
     /// <summary>The game on a first start: the home screen's login gift is on its way.</summary>
-    public ScreenDriver(Action<TestWorld>? beforeBuild = null)
+    public ScreenDriver(Action<TestWorld>? beforeBuild = null, IAdPlatform? ads = null)
     {
-        Game = new GameWorld(beforeBuild, firstStart: true);
+        Game = new GameWorld(beforeBuild, firstStart: true, ads: ads);
         Finger = new PointerDriver(Game.Scene);
     }
 

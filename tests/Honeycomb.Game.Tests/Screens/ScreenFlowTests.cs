@@ -3,15 +3,17 @@ namespace Honeycomb.Game.Tests.Screens;
 using System.Numerics;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
+using Honeycomb.Game.Puzzle;
 
 /// <summary>Whole roads through the screens, every step a tap, a swipe or the back key through the pointer path.</summary>
 public class ScreenFlowTests
 {
     /// <summary>Covers the board as the last placement does and waits for the results (1.5 s) and their dialog.</summary>
+    // long enough for the results and a daily level's celebration before its gift
     private static void WinLevel(ScreenDriver s)
     {
         s.Game.CoverBoard();
-        s.Seconds(2.2f);
+        s.Seconds(UIGame.ResultsDelaySeconds + DailyCelebration.Seconds + 0.7f);
     }
 
     [Fact]

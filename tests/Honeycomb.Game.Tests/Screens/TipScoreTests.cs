@@ -25,10 +25,10 @@ public class TipScoreTests
     }
 
     [Theory]
-    [InlineData(6, 7, false, "7", "7/60", 7, "Collect more 53 stars to complete the Beginner levels!", "Next")]
-    [InlineData(6, 7, true, "7", "7/60", 7, "Collect more 53 stars to complete the Beginner levels!", "Next")]
-    [InlineData(59, 1, false, "60", "60/60", 60, "Collect more 0 stars to complete the Beginner levels!", "Next")]
-    [InlineData(3, 60, true, "4", "4/60", 4, "Beginner levels complete!", "Menu")]
+    [InlineData(6, 7, false, "+1 star", "7/60", 7, "53 more stars complete Beginner!", "Next")]
+    [InlineData(6, 7, true, "No new star", "7/60", 7, "53 more stars complete Beginner!", "Next")]
+    [InlineData(59, 1, false, "+1 star", "60/60", 60, "Beginner complete!", "Next")]
+    [InlineData(3, 60, true, "No new star", "4/60", 4, "Beginner complete!", "Menu")]
     public void The_figures_count_the_level_just_won_once(int solved, int level, bool replay, string stars, string progress,
         int barStars, string rest, string next)
     {

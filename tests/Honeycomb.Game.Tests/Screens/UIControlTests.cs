@@ -27,7 +27,7 @@ public class UIControlTests
         Assert.False(world.IsShowing(c.UITipVideoOpen));
         Assert.True(world.IsShowing(c.UITipGetGift));
         Assert.Equal("+1", c.UITipGetGift!.TipsNumText!.Value);
-        Assert.Equal("Thank you for watching ads video.Got hints as a gift!", c.UITipGetGift.TipsDesc!.Value);
+        Assert.Equal("Thanks for watching!\nHere is a hint.", c.UITipGetGift.TipsDesc!.Value);
         Assert.Null(AdSdk.Instance!.GetCurrentVideo());
     }
 

@@ -1,5 +1,6 @@
 namespace Honeycomb.Game.Tests.Screens;
 
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Scene;
@@ -27,7 +28,7 @@ public class UIHomeTests
         var gift = s.Control.UITipGetGift!;
         Assert.True(s.IsShowing(gift));
         Assert.Equal("+1", gift.TipsNumText!.Value);
-        Assert.Equal("Congratulations!\nGet daily login gift!", gift.TipsDesc!.Value);
+        Assert.Equal("Here is today's gift:\na free hint!", gift.TipsDesc!.Value);
         Assert.True(home.CanClick);
 
         var hints = user.TipGifts;
@@ -40,7 +41,7 @@ public class UIHomeTests
     [Fact]
     public void While_the_gift_is_on_its_way_only_the_video_button_is_taken()
     {
-        var s = new ScreenDriver();
+        var s = new ScreenDriver(ads: SandboxNetworks.Platform());
         var home = s.Control.UIHome!;
         s.Seconds(Widgets.OpenSeconds + 0.02f);
         Assert.False(home.CanClick);
@@ -51,8 +52,8 @@ public class UIHomeTests
         Assert.Equal(["UIHome"], s.Game.ShowingDialogs());
 
         s.Tap(home, "Video");
-        Assert.True(s.IsShowing(s.Control.UITipVideoUnavailable));
-        Assert.Equal(1, s.Game.LogCount("AdSdk.Instance.canWatchVideo: False"));
+        Assert.True(s.IsShowing(s.Control.UITipVideoOpen));
+        Assert.Equal(1, s.Game.LogCount("AdSdk.Instance.canWatchVideo: True"));
     }
 
     [Fact]
@@ -124,11 +125,31 @@ public class UIHomeTests
     [Fact]
     public void Pressing_the_video_button_twice_opens_the_notice_once()
     {
-        var s = new ScreenDriver();
+        var s = new ScreenDriver(ads: SandboxNetworks.Platform());
         s.TakeLoginGift();
         s.Control.UIHome!.WatchAds();
         s.Control.UIHome.WatchAds();
-        Assert.True(s.IsShowing(s.Control.UITipVideoUnavailable));
-        Assert.Equal(1, s.Game.LogCount("AdSdk.Instance.canWatchVideo: False"));
+        Assert.True(s.IsShowing(s.Control.UITipVideoOpen));
+        Assert.Equal(1, s.Game.LogCount("AdSdk.Instance.canWatchVideo: True"));
+    }
+
+    [Fact]
+    public void With_ads_off_the_home_screen_offers_no_video_and_its_two_small_buttons_share_the_row()
+    {
+        var s = new ScreenDriver();
+        s.TakeLoginGift();
+        var home = s.Control.UIHome!;
+        Assert.False(home.Node.Find("Video")!.ActiveSelf);
+        Assert.False(home.Node.Find("VideoCaption")!.ActiveSelf);
+        Assert.Equal((-UIHome.TwoButtonsX, UIHome.TwoButtonsX),
+            (home.Node.Find("Rotate")!.LocalPosition.X, home.Node.Find("Options")!.LocalPosition.X));
+        home.WatchAds();
+        s.Seconds(0.5f);
+        Assert.Equal(["UIHome"], s.Game.ShowingDialogs());
+
+        var sandbox = new ScreenDriver(ads: SandboxNetworks.Platform());
+        sandbox.TakeLoginGift();
+        Assert.True(sandbox.Control.UIHome!.Node.Find("Video")!.ActiveSelf);
+        Assert.Equal(-160, sandbox.Control.UIHome.Node.Find("Rotate")!.LocalPosition.X);
     }
 }

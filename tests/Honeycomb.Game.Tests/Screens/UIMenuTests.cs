@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Tests.Screens;
 
 using System.Numerics;
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 public class UIMenuTests
@@ -29,14 +30,16 @@ public class UIMenuTests
             var item = menu.UIMenuItemList[i];
             var row = ChapterTable.Rows[i];
             var locked = i >= 3;
-            Assert.Equal(row.Name, item.TextTitleMode!.Value);
-            Assert.Equal(row.Desc, item.TextRule!.Value);
-            Assert.Equal(row.ToUnlockDesc, item.TextUnlock!.Value);
+            Assert.Equal(PlayerTexts.ChapterName(row.Name), item.TextTitleMode!.Value);
+            Assert.Equal(PlayerTexts.ChapterRule(row.Desc), item.TextRule!.Value);
+            Assert.Equal(row.OpensAtStars.ToString(), item.TextUnlock!.Value);
             Assert.Equal("0/" + row.LevelNum, item.TextNum!.Value);
             Assert.Equal(locked, item.Lock!.ActiveSelf);
             Assert.Equal(locked, item.LockTxt!.ActiveSelf);
             Assert.Equal(!locked, item.UnlockTxt!.ActiveSelf);
         }
+        Assert.Equal(("Knight", "6 to 10 pieces a level", "360"),
+            (menu.UIMenuItemList[8].TextTitleMode!.Value, menu.UIMenuItemList[8].TextRule!.Value, menu.UIMenuItemList[8].TextUnlock!.Value));
         Assert.Equal("0", menu.StarNum!.Value);
     }
 
@@ -58,21 +61,26 @@ public class UIMenuTests
         Assert.Equal("700", menu.StarNum!.Value);
         Assert.False(menu.UIMenuItemList[13].Lock!.ActiveSelf);
         Assert.True(menu.UIMenuItemList[14].Lock!.ActiveSelf);
-        Assert.Equal("720 To Unlock", menu.UIMenuItemList[14].TextUnlock!.Value);
+        Assert.Equal("720", menu.UIMenuItemList[14].TextUnlock!.Value);
         Assert.Equal("60/60", menu.UIMenuItemList[10].TextNum!.Value);
         Assert.Equal("40/60", menu.UIMenuItemList[11].TextNum!.Value);
     }
 
     [Fact]
-    public void A_locked_chapter_takes_no_click_and_an_open_one_leads_to_its_level_grid()
+    public void A_locked_chapter_says_how_many_more_stars_open_it_and_an_open_one_leads_to_its_level_grid()
     {
         var s = AtMenu();
         var menu = s.Control.UIMenu!;
-        s.Game.World.Audio.Clear();
         s.Tap(menu.UIMenuItemList[3].Node);
         s.Seconds(0.6f);
-        Assert.True(s.IsShowing(menu));
-        Assert.Empty(s.Game.World.Audio.Effects);
+        var notice = s.Control.UITipLock!;
+        Assert.True(s.IsShowing(notice));
+        Assert.Equal("Colourful opens with 60 more stars.", notice.Message!.Value);
+        Assert.Equal(["UIMenu", "UITipLock"], s.Game.ShowingDialogs());
+        s.Tap(notice, "Panel/OKBtn");
+        s.Seconds(0.6f);
+        Assert.Equal(["UIMenu"], s.Game.ShowingDialogs());
+        s.Game.World.Audio.Clear();
 
         s.Tap(menu.UIMenuItemList[1].Node);
         Assert.Contains(GameSounds.ButtonClick, s.Game.World.Audio.Effects);
@@ -81,6 +89,17 @@ public class UIMenuTests
         Assert.True(s.IsShowing(s.Control.UILevel));
         Assert.Equal("Steady", s.Control.PresentMode!.GameModeName);
         Assert.Equal("Steady", s.Control.UILevel!.UILevelTitle!.Value);
+    }
+
+    [Theory]
+    [InlineData(59, 3, "Colourful opens with 1 more star.")]
+    [InlineData(700, 14, "Passion opens with 20 more stars.")]
+    public void The_locked_notice_counts_the_stars_still_missing(int stars, int card, string message)
+    {
+        var s = AtMenu(stars);
+        s.Control.UIMenu!.UIMenuItemList[card].OnClick();
+        s.Seconds(0.6f);
+        Assert.Equal(message, s.Control.UITipLock!.Message!.Value);
     }
 
     [Fact]

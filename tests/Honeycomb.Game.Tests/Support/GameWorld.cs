@@ -14,7 +14,8 @@ using Honeycomb.Game.Screens;
 
 /// <summary>The whole game scene built as the program builds it, on the shipped level files, one frame run
 /// so that the controller's start-up is done. Unless <c>firstStart</c> is asked for, the player has already
-/// had today's daily set and login gift, so no gift dialog opens over the home screen.</summary>
+/// had today's daily set and login gift, so no gift dialog opens over the home screen. Unless <c>lesson</c> is
+/// asked for, the player has had the first level's lesson.</summary>
 public sealed class GameWorld
 {
     public TestWorld World { get; }
@@ -22,10 +23,12 @@ public sealed class GameWorld
     public Scene Scene => World.Scene;
     public UIGame Game => (UIGame)Control.UIGame!;
 
-    public GameWorld(Action<TestWorld>? beforeBuild = null, bool firstStart = false, IAdPlatform? ads = null, IOnlineParams? onlineParams = null)
+    public GameWorld(Action<TestWorld>? beforeBuild = null, bool firstStart = false, IAdPlatform? ads = null, IOnlineParams? onlineParams = null,
+        bool lesson = false)
     {
         World = new TestWorld(TestWorld.ShippedResources(), ports: Ports.ForTests(1, ads, onlineParams));
         if (!firstStart) World.Preferences.SetString(DataGameUser.DataGameUserSaveName, LoggedInToday(World.Clock.Now.Day));
+        if (!lesson) World.Preferences.SetString(DataLesson.KeyData, "{\"done\":true,\"loginGiftWaiting\":false}");
         // the host paints a sprite for every name; here the names alone will do
         World.Scene.Resources.AddSprites(Image.DefaultSpriteSet, UiSprites.All.Select(n => new Sprite(n)));
         World.Scene.Resources.AddClips(GameSounds.Folder, GameSounds.All);

@@ -4,6 +4,7 @@ using System.Numerics;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tweens;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 /// <summary>The chapter banner: a strip at the top that slides in over the level complete dialog. It has no
@@ -24,7 +25,7 @@ public static class ChapterBannerBuilder
         dialog.Desc = Widgets.Label(banner.Node, "Desc", "", Widgets.BodySize + 6, new Vector2(-45, 0), new Vector2(340, 100),
             UiPalette.Gold, bold: true);
         dialog.Desc.MinFontSize = Widgets.BadgeSize;
-        Widgets.Button(banner.Node, "GoBtn", UiSprites.ButtonSmall, "Go", new Vector2(225, 0), new Vector2(170, 72),
+        Widgets.Button(banner.Node, "GoBtn", UiSprites.ButtonSmall, PlayerTexts.Go, new Vector2(225, 0), new Vector2(170, 72),
             dialog.GoToBtn);
 
         var slide = banner.Node.AddComponent<TweenPosition>();

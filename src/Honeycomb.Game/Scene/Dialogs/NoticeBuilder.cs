@@ -13,10 +13,10 @@ public static class NoticeBuilder
     public static T Build<T>(Node root, string title, string message, params Choice[] choices) where T : UIDialog, new()
     {
         var node = new Node(typeof(T).Name, root);
-        var frame = Widgets.DialogFrame(node, title, new Vector2(620, 560));
+        var frame = Widgets.DialogFrame(node, title, Widgets.NoticeSize);
         var dialog = node.AddComponent<T>();
         dialog.AniDialog = frame.Tweens;
-        Widgets.Label(frame.Content, "Message", message, Widgets.BodySize, Vector2.Zero, new Vector2(540, 160));
+        Widgets.Label(frame.Content, "Message", message, Widgets.BodySize, Widgets.NoticeMessageAt, new Vector2(540, 160));
         for (var i = 0; i < choices.Length; i++)
         {
             var choice = choices[i];

@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Scene.Dialogs;
 
 using System.Numerics;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Puzzle;
 using Honeycomb.Game.Screens;
 
@@ -11,15 +12,15 @@ public static class OptionBuilder
     public static UIOption Build(Node root)
     {
         var node = new Node("UIOption", root);
-        var frame = Widgets.DialogFrame(node, "Options", new Vector2(620, 640));
+        var frame = Widgets.DialogFrame(node, PlayerTexts.OptionsTitle, new Vector2(620, 640));
         var dialog = node.AddComponent<UIOption>();
         dialog.AniDialog = frame.Tweens;
-        dialog.ToggleSound = Widgets.Switch(frame.Content, "ToggleSound", "Sound", new Vector2(0, 105), UiSprites.Sound, UiSprites.SoundOff);
-        dialog.ToggleMusic = Widgets.Switch(frame.Content, "ToggleMusic", "Music", new Vector2(0, 0), UiSprites.Music, UiSprites.MusicOff);
+        dialog.ToggleSound = Widgets.Switch(frame.Content, "ToggleSound", PlayerTexts.Sound, new Vector2(0, 105), UiSprites.Sound, UiSprites.SoundOff);
+        dialog.ToggleMusic = Widgets.Switch(frame.Content, "ToggleMusic", PlayerTexts.Music, new Vector2(0, 0), UiSprites.Music, UiSprites.MusicOff);
         // the aid lives on the root, which is awake from the start, so the stored choice applies before any screen shows
-        var colours = Widgets.Switch(frame.Content, "ToggleColours", "Colour aid", new Vector2(0, -105), UiSprites.Colours, UiSprites.ColoursOff);
+        var colours = Widgets.Switch(frame.Content, "ToggleColours", PlayerTexts.ColourAid, new Vector2(0, -105), UiSprites.Colours, UiSprites.ColoursOff);
         root.AddComponent<ColourVisionSwitch>().Toggle = colours;
-        dialog.DefaultButton = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonPrimary, "Close", Widgets.FooterPosition(frame, 0, 1),
+        dialog.DefaultButton = Widgets.Button(frame.Panel, "CloseBtn", UiSprites.ButtonPrimary, PlayerTexts.Close, Widgets.FooterPosition(frame, 0, 1),
             Widgets.PillSize, dialog.DoClose);
         return dialog;
     }

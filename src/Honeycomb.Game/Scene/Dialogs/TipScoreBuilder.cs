@@ -3,6 +3,7 @@ namespace Honeycomb.Game.Scene.Dialogs;
 using System.Numerics;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
 
 /// <summary>The level complete dialog: the chapter's stars, the progress bar, what is missing, retry and next.</summary>
@@ -11,15 +12,15 @@ public static class TipScoreBuilder
     public static UITipScore Build(Node root)
     {
         var node = new Node("UITipScore", root);
-        var frame = Widgets.DialogFrame(node, "Level Complete!");
+        var frame = Widgets.DialogFrame(node, PlayerTexts.LevelCompleteTitle);
         var dialog = node.AddComponent<UITipScore>();
         dialog.AniDialog = frame.Tweens;
         var content = frame.Content;
 
         // the star and its count in the middle, the bar and its figures under them, then what is missing
         var star = Widgets.Picture(content, "Star", UiSprites.Star, new Vector2(0, 150), new Vector2(120, 120));
-        dialog.PresentStarNum = Widgets.Label(content, "StarNum", "0", Widgets.TitleSize + 12, new Vector2(0, 55),
-            new Vector2(200, 80), UiPalette.Gold, bold: true);
+        dialog.PresentStarNum = Widgets.Label(content, "StarNum", "0", Widgets.TitleSize, new Vector2(0, 55),
+            new Vector2(480, 70), UiPalette.Gold, bold: true);
 
         var barLeft = -UITipScore.FullBarWidth / 2 - 50;
         Widgets.Rectangle(content, "StarProgressTrack", new Vector2(barLeft + UITipScore.FullBarWidth / 2, -20),
@@ -39,9 +40,9 @@ public static class TipScoreBuilder
         var reveal = node.AddComponent<ScoreReveal>();
         (reveal.Dialog, reveal.Star, reveal.Bar, reveal.Fill, reveal.Burst) = (dialog, star.Node, bar, fill.Node, burst);
 
-        Widgets.Button(frame.Panel, "RetryBtn", UiSprites.ButtonSecondary, "Retry", Widgets.FooterPosition(frame, 0, 2),
+        Widgets.Button(frame.Panel, "RetryBtn", UiSprites.ButtonSecondary, PlayerTexts.Retry, Widgets.FooterPosition(frame, 0, 2),
             new Vector2(250, 96), dialog.ClickToRetry);
-        var next = Widgets.Button(frame.Panel, "NextBtn", UiSprites.ButtonPrimary, "Next", Widgets.FooterPosition(frame, 1, 2),
+        var next = Widgets.Button(frame.Panel, "NextBtn", UiSprites.ButtonPrimary, PlayerTexts.Next, Widgets.FooterPosition(frame, 1, 2),
             new Vector2(250, 96), dialog.ClickToNextLevel);
         dialog.DefaultButton = next;
         dialog.NextLevelBtn = next.Node.Find("Label")!.GetComponent<Text>();
