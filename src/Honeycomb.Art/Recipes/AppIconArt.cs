@@ -30,4 +30,21 @@ public static class AppIconArt
             Bevel.Raised(canvas, p => hex(p - at), Palette.Pieces[colour].Colour, B, rim: 6.5f, shadowDrop: 2.5f, shadowBlur: 3f);
         return canvas;
     }
+
+    /// <summary>The icon's RGBA bytes, top row first, with straight (not premultiplied) colour, as picture
+    /// files and window systems take them.</summary>
+    public static byte[] StraightPixels()
+    {
+        using var canvas = Paint();
+        var pixels = new byte[canvas.Width * canvas.Height * 4];
+        canvas.CopyTo(pixels, canvas.Width * 4, 0, 0);
+        // the painter keeps premultiplied colour
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            if (a is 0 or 255) continue;
+            for (var k = 0; k < 3; k++) pixels[i + k] = (byte)Math.Min(255, (pixels[i + k] * 255 + a / 2) / a);
+        }
+        return pixels;
+    }
 }

@@ -49,25 +49,16 @@ public static class IconExport
 
     private static unsafe int WritePng(string path, string shown)
     {
-        using var canvas = AppIconArt.Paint();
-        var pixels = new byte[canvas.Width * canvas.Height * 4];
-        canvas.CopyTo(pixels, canvas.Width * 4, 0, 0);
-        // the painter keeps premultiplied colour; a PNG holds it straight
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            var a = pixels[i + 3];
-            if (a is 0 or 255) continue;
-            for (var k = 0; k < 3; k++) pixels[i + k] = (byte)Math.Min(255, (pixels[i + k] * 255 + a / 2) / a);
-        }
+        var pixels = AppIconArt.StraightPixels();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = AppIconArt.Pixels, Height = AppIconArt.Pixels, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             if (!Raylib.ExportImage(image, path)) throw new HostFailure("Honeycomb could not write " + path);
         }
-        Console.WriteLine($"icon, {canvas.Width} x {canvas.Height}: {shown}");
+        Console.WriteLine($"icon, {AppIconArt.Pixels} x {AppIconArt.Pixels}: {shown}");
         return 0;
     }
 }
