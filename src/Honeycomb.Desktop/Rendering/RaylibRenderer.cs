@@ -53,7 +53,7 @@ public sealed class RaylibRenderer : IDisposable
             _redrawWhole = true;
             _still.Clear();
         }
-        var changed = _changes.Compare(items, out var area);
+        var changed = _changes.Compare(items, out var areas);
         if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
         if (box.Window.X < 1 || box.Window.Y < 1)
         {
@@ -71,32 +71,39 @@ public sealed class RaylibRenderer : IDisposable
             _frameBox = box;
             _redrawWhole = false;
             changed = true;
-            area = null;
+            areas = null;
         }
         if (!changed) return false;
         _overlay = Vector4.Zero;
         _strips.Clear();
         for (var i = 0; i < items.Count; i++) TrackOverlay(items[i]);
-        if (_overlay != _bandsOverlay || !_strips.SequenceEqual(_bandStrips)) area = null; // the bands change too
+        if (_overlay != _bandsOverlay || !_strips.SequenceEqual(_bandStrips)) areas = null; // the bands change too
         if (_still.Box != box) _still.Clear();
-        // a frame that draws only a part makes the still layer once; one drawn whole is dear enough as it is
-        if (area != null && _still.Count == 0 && _changes.Unchanged > 0 && RenderTargets.CanCopy)
+        // a frame that draws only parts makes the still layer once; one drawn whole is dear enough as it is
+        if (areas is { Count: > 0 } && _still.Count == 0 && _changes.Unchanged > 0 && RenderTargets.CanCopy)
             _still.Draw(_painter, items, _changes.Unchanged, box);
 
         RenderTargets.Begin(_frame);
-        if (area == null)
+        if (areas == null)
         {
             DrawBands(box, _overlay, _strips);
             _bandsOverlay = _overlay;
             _bandStrips.Clear();
             _bandStrips.AddRange(_strips);
+            DrawPart(items, _wholeCanvas, box);
         }
-        var part = area ?? _wholeCanvas;
+        else
+            for (var i = 0; i < areas.Count; i++) DrawPart(items, areas[i], box);
+        Raylib.EndTextureMode();
+        _drewPart = areas != null;
+        return true;
+    }
+
+    /// <summary>A part of the canvas drawn again, whole within it: the still items copied, the others drawn over them.</summary>
+    private void DrawPart(IReadOnlyList<DrawItem> items, ClipRect part, Letterbox box)
+    {
         if (_still.Count > 0) _still.CopyInto(_frame, part, box);
         _painter.DrawItems(items, _still.Count, part, box);
-        Raylib.EndTextureMode();
-        _drewPart = area != null;
-        return true;
     }
 
     /// <summary>

@@ -24,9 +24,9 @@ public sealed class FrameChangesTests
         }
     }
 
-    private DrawItem Item(int node, float x, float y, DrawKind kind = DrawKind.Sprite, string? text = null) => new()
+    private DrawItem Item(int node, float x, float y, DrawKind kind = DrawKind.Sprite, string? text = null, float width = 100, float height = 88) => new()
     {
-        Node = _nodes[node], World = Matrix3x2.CreateTranslation(x, y), Size = new Vector2(100, 88),
+        Node = _nodes[node], World = Matrix3x2.CreateTranslation(x, y), Size = new Vector2(width, height),
         Kind = kind, Sprite = kind == DrawKind.Sprite ? _cell : null, Text = text, Color = new Color(1, 1, 1),
     };
 
@@ -60,9 +60,9 @@ public sealed class FrameChangesTests
         var changes = new FrameChanges();
         changes.Compare([Item(0, 0, 0), Item(1, 200, 0), Item(2, -200, 300)], out _);
 
-        Assert.True(changes.Compare([Item(0, 0, 0), Item(1, 210, 20), Item(2, -200, 300)], out var area));
+        Assert.True(changes.Compare([Item(0, 0, 0), Item(1, 210, 20), Item(2, -200, 300)], out var areas));
         Assert.Equal(1, changes.Unchanged); // the items before the first change, which a still layer may hold
-        var a = Assert.NotNull(area);
+        var a = Assert.Single(Parts(areas));
         Assert.Equal(new Vector2(150 - 3, -44 - 3), a.Min);
         Assert.Equal(new Vector2(260 + 3, 64 + 3), a.Max);
     }
@@ -73,10 +73,11 @@ public sealed class FrameChangesTests
         var changes = new FrameChanges();
         changes.Compare([Item(0, 0, 0), Item(1, 200, 0), Item(2, -200, 300)], out _);
 
-        Assert.True(changes.Compare([Item(0, 0, 0), Item(2, -200, 300)], out var area));
-        var a = Assert.NotNull(area);
-        Assert.True(a.Min.X <= -250 && a.Max.X >= 250 && a.Max.Y >= 344, "the area misses an item that moved up the list or went");
-        Assert.True(a.Min.Y >= -47, "the unchanged first item needs no drawing");
+        Assert.True(changes.Compare([Item(0, 0, 0), Item(2, -200, 300)], out var areas));
+        var boxes = Parts(areas);
+        Assert.True(Covers(boxes, new Vector2(250, 0)) && Covers(boxes, new Vector2(-250, 344)),
+            "the area misses an item that moved up the list or went");
+        Assert.False(Covers(boxes, new Vector2(0, 0)), "the unchanged first item needs no drawing");
     }
 
     [Fact]
@@ -86,24 +87,78 @@ public sealed class FrameChangesTests
         var changes = new FrameChanges(item => new ClipRect(
             Vector2.Transform(new Vector2(-50, -44), item.World), Vector2.Transform(new Vector2(110, 44), item.World)));
         changes.Compare([Item(0, 0, 0), Item(1, 200, 0, DrawKind.Text, "3")], out _);
-        Assert.True(changes.Compare([Item(0, 0, 0), Item(1, 200, 10, DrawKind.Text, "2")], out var area));
-        Assert.NotNull(area);
-        Assert.True(area.Value.Min.X <= 150 && area.Value.Max.X >= 310, "covers the glyphs: " + area);
-        Assert.True(area.Value.Min.Y <= -44 && area.Value.Max.Y >= 54, "covers where it was and is: " + area);
-        Assert.True(area.Value.Max.X < 330 && area.Value.Min.X > 140, "no more than that: " + area);
+        Assert.True(changes.Compare([Item(0, 0, 0), Item(1, 200, 10, DrawKind.Text, "2")], out var areas));
+        var area = Assert.Single(Parts(areas));
+        Assert.True(area.Min.X <= 150 && area.Max.X >= 310, "covers the glyphs: " + area);
+        Assert.True(area.Min.Y <= -44 && area.Max.Y >= 54, "covers where it was and is: " + area);
+        Assert.True(area.Max.X < 330 && area.Min.X > 140, "no more than that: " + area);
+    }
+
+    [Fact]
+    public void Changes_far_apart_keep_boxes_of_their_own_and_those_that_nearly_touch_are_one()
+    {
+        // a button shaking in the top right corner, a piece carried across the bottom left, and a third
+        // item moving just beside the piece
+        var changes = new FrameChanges();
+        changes.Compare([Item(0, 300, 580), Item(1, -250, -500), Item(2, -130, -500)], out _);
+        Assert.True(changes.Compare([Item(0, 302, 580), Item(1, -240, -490), Item(2, -120, -500)], out var areas));
+
+        var boxes = Parts(areas);
+        Assert.Equal(2, boxes.Count);
+        var corner = Assert.Single(boxes, b => b.Max.Y > 0);
+        Assert.Equal(new ClipRect(new Vector2(250 - 3, 536 - 3), new Vector2(352 + 3, 624 + 3)), corner);
+        var piece = Assert.Single(boxes, b => b.Max.Y < 0);
+        Assert.Equal(new ClipRect(new Vector2(-300 - 3, -544 - 3), new Vector2(-70 + 3, -446 + 3)), piece);
+        Assert.True(boxes.Sum(b => b.Width * b.Height) < 720 * 1280 / 10, "the boxes cover little: " + string.Join(", ", boxes));
+    }
+
+    [Fact]
+    public void A_box_that_meets_two_others_makes_them_one_and_boxes_stop_at_the_canvas()
+    {
+        // two items whose boxes lie 150 units apart, then the same two and a wide item between them that meets both
+        var changes = new FrameChanges();
+        changes.Compare([Item(0, -130, 0), Item(1, 130, 0), Item(2, 0, 0, width: 160)], out _);
+        Assert.True(changes.Compare([Item(0, -130, 1), Item(1, 130, 1), Item(2, 0, 0, width: 160)], out var apart));
+        Assert.Equal(2, Parts(apart).Count);
+
+        Assert.True(changes.Compare([Item(0, -130, 2), Item(1, 130, 2), Item(2, 0, 1, width: 160)], out var joined));
+        var box = Assert.Single(Parts(joined));
+        Assert.Equal(-180 - 3, box.Min.X);
+        Assert.Equal(180 + 3, box.Max.X);
+
+        // an item moving off the right edge is drawn again only up to the canvas's edge
+        changes.Compare([Item(0, 380, 0)], out _);
+        Assert.True(changes.Compare([Item(0, 400, 0)], out var edge));
+        Assert.Equal(360, Assert.Single(Parts(edge)).Max.X);
     }
 
     [Theory]
-    [InlineData(false)] // a text whose glyphs cannot be placed
-    [InlineData(true)]  // a change over most of the canvas is cheaper drawn whole
-    public void Some_changes_redraw_the_whole_canvas(bool large)
+    [InlineData("text")]  // a text whose glyphs cannot be placed
+    [InlineData("large")] // a change over most of the canvas is cheaper drawn whole
+    [InlineData("many")]  // so are many small changes spread over it
+    public void Some_changes_redraw_the_whole_canvas(string why)
     {
         var changes = new FrameChanges();
-        changes.Compare([Item(0, 0, 0, DrawKind.Text, "a"), Item(1, -300, -600)], out _);
-        DrawItem[] next = large
-            ? [Item(0, 0, 0, DrawKind.Text, "a"), Item(1, 300, 600)]
-            : [Item(0, 0, 0, DrawKind.Text, "b"), Item(1, -300, -600)];
-        Assert.True(changes.Compare(next, out var area));
-        Assert.Null(area);
+        DrawItem[] Scattered(float dy) => Enumerable.Range(0, FrameChanges.MostBoxes + 1)
+            .Select(i => Item(i % 3, -300 + i % 3 * 300, -600 + i / 3 * 400 + dy)).ToArray();
+        var (before, after) = why switch
+        {
+            "text" => ((DrawItem[])[Item(0, 0, 0, DrawKind.Text, "a"), Item(1, -300, -600)],
+                (DrawItem[])[Item(0, 0, 0, DrawKind.Text, "b"), Item(1, -300, -600)]),
+            "large" => ([Item(0, 0, 0), Item(1, 0, 0, width: 700, height: 700)], [Item(0, 0, 0), Item(1, 0, 10, width: 700, height: 700)]),
+            _ => (Scattered(0), Scattered(1)),
+        };
+        changes.Compare(before, out _);
+        Assert.True(changes.Compare(after, out var areas));
+        Assert.Null(areas);
     }
+
+    private static IReadOnlyList<ClipRect> Parts(IReadOnlyList<ClipRect>? areas)
+    {
+        Assert.NotNull(areas);
+        return areas;
+    }
+
+    private static bool Covers(IReadOnlyList<ClipRect> boxes, Vector2 p) =>
+        boxes.Any(b => p.X >= b.Min.X && p.X <= b.Max.X && p.Y >= b.Min.Y && p.Y <= b.Max.Y);
 }
