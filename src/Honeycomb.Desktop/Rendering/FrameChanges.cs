@@ -29,7 +29,7 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
 
     private DrawItem[] _last = [];
     private int _lastCount = -1;
-    private readonly List<ClipRect> _boxes = new(MostBoxes + 1);
+    private readonly List<Part> _boxes = new(MostBoxes + 1);
     private bool _whole;
 
     /// <summary>How many leading items of the last call were those of the call before, drawn alike.</summary>
@@ -40,12 +40,13 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
 
     /// <summary>
     /// False when the items are those of the last call, drawn alike. Otherwise <paramref name="areas"/>
-    /// holds boxes, apart from one another and within the canvas, that together bound every item that
-    /// changed, as it is and as it was; or it is null for the whole canvas: on the first frame, when a
+    /// holds boxes, apart from one another by more than <see cref="Near"/> and within the canvas, that
+    /// together bound every item that changed, as it is and as it was, each with the first item that changed
+    /// in it (the items before that one look there as they did); or it is null for the whole canvas: on the first frame, when a
     /// changed text's glyphs cannot be placed, or when the boxes are many or cover much of the canvas
     /// anyway. The list is this object's own, good until the next call.
     /// </summary>
-    public bool Compare(IReadOnlyList<DrawItem> items, out IReadOnlyList<ClipRect>? areas)
+    public bool Compare(IReadOnlyList<DrawItem> items, out IReadOnlyList<Part>? areas)
     {
         var same = 0;
         var shorter = Math.Min(items.Count, Math.Max(_lastCount, 0));
@@ -59,19 +60,19 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
             for (var i = same; i < items.Count && !_whole; i++)
             {
                 if (Alike(items[i], _last[i])) continue;
-                Add(items[i]);
-                Add(_last[i]);
+                Add(items[i], i);
+                Add(_last[i], i);
             }
         else
         {
             // items came or went: everything after the first difference may have moved
-            for (var i = same; i < items.Count && !_whole; i++) Add(items[i]);
-            for (var i = same; i < _lastCount && !_whole; i++) Add(_last[i]);
+            for (var i = same; i < items.Count && !_whole; i++) Add(items[i], i);
+            for (var i = same; i < _lastCount && !_whole; i++) Add(_last[i], i);
         }
         if (!_whole)
         {
             var area = 0f;
-            foreach (var b in _boxes) area += b.Width * b.Height;
+            foreach (var b in _boxes) area += b.Box.Width * b.Box.Height;
             _whole = area > Letterbox.Canvas.X * Letterbox.Canvas.Y * MostShare;
         }
         areas = _whole ? null : _boxes;
@@ -83,7 +84,7 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
         return changed;
     }
 
-    private void Add(in DrawItem item)
+    private void Add(in DrawItem item, int index)
     {
         var own = ClipRect.Around(item.World, item.Size);
         if (item.Kind == DrawKind.Text)
@@ -103,15 +104,19 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
         for (var i = 0; i < _boxes.Count; i++)
         {
             var other = _boxes[i];
-            if (!Meet(box, other)) continue;
-            box = new ClipRect(Vector2.Min(box.Min, other.Min), Vector2.Max(box.Max, other.Max));
+            if (!Meet(box, other.Box)) continue;
+            box = new ClipRect(Vector2.Min(box.Min, other.Box.Min), Vector2.Max(box.Max, other.Box.Max));
+            index = Math.Min(index, other.First);
             _boxes[i] = _boxes[^1];
             _boxes.RemoveAt(_boxes.Count - 1);
             i = -1;
         }
-        _boxes.Add(box);
+        _boxes.Add(new Part(box, index));
         if (_boxes.Count > MostBoxes) _whole = true;
     }
+
+    /// <summary>A box of the canvas to draw again, and the first item in the draw list, now or before, that changed within it.</summary>
+    public readonly record struct Part(ClipRect Box, int First);
 
     private static bool Meet(ClipRect a, ClipRect b) =>
         a.Min.X <= b.Max.X + Near && b.Min.X <= a.Max.X + Near && a.Min.Y <= b.Max.Y + Near && b.Min.Y <= a.Max.Y + Near;

@@ -20,6 +20,10 @@ public sealed class RaylibRenderer : IDisposable
     private static readonly ClipRect _wholeCanvas = ItemPainter.WholeCanvas;
     private static readonly Letterbox _canvasAlone = new(Letterbox.Canvas, 1, Vector2.Zero);
 
+    // a part of the canvas up to this many square units is drawn again into the still layer when it changes
+    // one of the layer's items, rather than the layer being made anew under it
+    private const float SmallPart = 160 * 160;
+
     private RenderTexture2D _frame; // the window's picture, as shown last
     private Letterbox? _frameBox;   // the window it was drawn for
     private bool _redrawWhole;      // the picture misses changes: the next frame draws it whole
@@ -54,10 +58,10 @@ public sealed class RaylibRenderer : IDisposable
             _still.Clear();
         }
         var changed = _changes.Compare(items, out var areas);
-        if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
         if (box.Window.X < 1 || box.Window.Y < 1)
         {
             _redrawWhole = true; // a window with no room (minimised) shows nothing; the picture catches up when it has room again
+            if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
             return false;
         }
         if (_frameBox is not { } old || box.Window != old.Window)
@@ -79,9 +83,11 @@ public sealed class RaylibRenderer : IDisposable
         for (var i = 0; i < items.Count; i++) TrackOverlay(items[i]);
         if (_overlay != _bandsOverlay || !_strips.SequenceEqual(_bandStrips)) areas = null; // the bands change too
         if (_still.Box != box) _still.Clear();
-        // a frame that draws only parts makes the still layer once; one drawn whole is dear enough as it is
-        if (areas is { Count: > 0 } && _still.Count == 0 && _changes.Unchanged > 0 && RenderTargets.CanCopy)
-            _still.Draw(_painter, items, _changes.Unchanged, box);
+        if (areas == null)
+        {
+            if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
+        }
+        else if (RenderTargets.CanCopy) KeepStill(items, areas, box);
 
         RenderTargets.Begin(_frame);
         if (areas == null)
@@ -90,20 +96,46 @@ public sealed class RaylibRenderer : IDisposable
             _bandsOverlay = _overlay;
             _bandStrips.Clear();
             _bandStrips.AddRange(_strips);
-            DrawPart(items, _wholeCanvas, box);
+            if (_still.Count > 0) _still.CopyInto(_frame, _wholeCanvas, box);
+            _painter.DrawItems(items, _still.Count, _wholeCanvas, box);
+        }
+        else if (FrameChanges.Near * box.Scale >= 2)
+        {
+            // the parts share no pixel, so every copy can come before the drawing, which the renderer then does in one go
+            if (_still.Count > 0)
+                for (var i = 0; i < areas.Count; i++) _still.CopyInto(_frame, areas[i].Box, box);
+            for (var i = 0; i < areas.Count; i++) _painter.DrawItems(items, _still.Count, areas[i].Box, box);
         }
         else
-            for (var i = 0; i < areas.Count; i++) DrawPart(items, areas[i], box);
+            for (var i = 0; i < areas.Count; i++)
+            {
+                if (_still.Count > 0) _still.CopyInto(_frame, areas[i].Box, box);
+                _painter.DrawItems(items, _still.Count, areas[i].Box, box);
+            }
         Raylib.EndTextureMode();
         _drewPart = areas != null;
         return true;
     }
 
-    /// <summary>A part of the canvas drawn again, whole within it: the still items copied, the others drawn over them.</summary>
-    private void DrawPart(IReadOnlyList<DrawItem> items, ClipRect part, Letterbox box)
+    /// <summary>
+    /// Keeps the still layer for a frame drawn in parts: made under the first item that changed in a large
+    /// part (such as a piece carried over the board), and made again lower down when a large part changes
+    /// one of its items. A small part that changes one of them (a button shaking in a corner) is drawn
+    /// again into the layer instead, so that the layer keeps the board under the piece.
+    /// </summary>
+    private void KeepStill(IReadOnlyList<DrawItem> items, IReadOnlyList<FrameChanges.Part> parts, Letterbox box)
     {
-        if (_still.Count > 0) _still.CopyInto(_frame, part, box);
-        _painter.DrawItems(items, _still.Count, part, box);
+        var first = int.MaxValue;
+        for (var i = 0; i < parts.Count; i++)
+            if (parts[i].Box.Width * parts[i].Box.Height > SmallPart) first = Math.Min(first, parts[i].First);
+        if (first < _still.Count) _still.Clear();
+        if (_still.Count == 0)
+        {
+            // a frame drawn in parts makes the layer once; one drawn whole is dear enough as it is
+            if (first != int.MaxValue && first > 0) _still.Draw(_painter, items, first, box);
+            return;
+        }
+        _still.Refresh(_painter, items, parts);
     }
 
     /// <summary>

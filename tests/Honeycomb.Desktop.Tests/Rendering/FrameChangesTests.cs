@@ -62,7 +62,8 @@ public sealed class FrameChangesTests
 
         Assert.True(changes.Compare([Item(0, 0, 0), Item(1, 210, 20), Item(2, -200, 300)], out var areas));
         Assert.Equal(1, changes.Unchanged); // the items before the first change, which a still layer may hold
-        var a = Assert.Single(Parts(areas));
+        var (a, first) = Assert.Single(Parts(areas));
+        Assert.Equal(1, first);
         Assert.Equal(new Vector2(150 - 3, -44 - 3), a.Min);
         Assert.Equal(new Vector2(260 + 3, 64 + 3), a.Max);
     }
@@ -88,7 +89,7 @@ public sealed class FrameChangesTests
             Vector2.Transform(new Vector2(-50, -44), item.World), Vector2.Transform(new Vector2(110, 44), item.World)));
         changes.Compare([Item(0, 0, 0), Item(1, 200, 0, DrawKind.Text, "3")], out _);
         Assert.True(changes.Compare([Item(0, 0, 0), Item(1, 200, 10, DrawKind.Text, "2")], out var areas));
-        var area = Assert.Single(Parts(areas));
+        var area = Assert.Single(Parts(areas)).Box;
         Assert.True(area.Min.X <= 150 && area.Max.X >= 310, "covers the glyphs: " + area);
         Assert.True(area.Min.Y <= -44 && area.Max.Y >= 54, "covers where it was and is: " + area);
         Assert.True(area.Max.X < 330 && area.Min.X > 140, "no more than that: " + area);
@@ -105,11 +106,11 @@ public sealed class FrameChangesTests
 
         var boxes = Parts(areas);
         Assert.Equal(2, boxes.Count);
-        var corner = Assert.Single(boxes, b => b.Max.Y > 0);
-        Assert.Equal(new ClipRect(new Vector2(250 - 3, 536 - 3), new Vector2(352 + 3, 624 + 3)), corner);
-        var piece = Assert.Single(boxes, b => b.Max.Y < 0);
-        Assert.Equal(new ClipRect(new Vector2(-300 - 3, -544 - 3), new Vector2(-70 + 3, -446 + 3)), piece);
-        Assert.True(boxes.Sum(b => b.Width * b.Height) < 720 * 1280 / 10, "the boxes cover little: " + string.Join(", ", boxes));
+        var corner = Assert.Single(boxes, b => b.Box.Max.Y > 0);
+        Assert.Equal(new(new(new Vector2(250 - 3, 536 - 3), new Vector2(352 + 3, 624 + 3)), 0), corner);
+        var piece = Assert.Single(boxes, b => b.Box.Max.Y < 0);
+        Assert.Equal(new(new(new Vector2(-300 - 3, -544 - 3), new Vector2(-70 + 3, -446 + 3)), 1), piece); // its first item is the piece's
+        Assert.True(boxes.Sum(b => b.Box.Width * b.Box.Height) < 720 * 1280 / 10, "the boxes cover little: " + string.Join(", ", boxes));
     }
 
     [Fact]
@@ -122,14 +123,15 @@ public sealed class FrameChangesTests
         Assert.Equal(2, Parts(apart).Count);
 
         Assert.True(changes.Compare([Item(0, -130, 2), Item(1, 130, 2), Item(2, 0, 1, width: 160)], out var joined));
-        var box = Assert.Single(Parts(joined));
+        var (box, first) = Assert.Single(Parts(joined));
         Assert.Equal(-180 - 3, box.Min.X);
         Assert.Equal(180 + 3, box.Max.X);
+        Assert.Equal(0, first);
 
         // an item moving off the right edge is drawn again only up to the canvas's edge
         changes.Compare([Item(0, 380, 0)], out _);
         Assert.True(changes.Compare([Item(0, 400, 0)], out var edge));
-        Assert.Equal(360, Assert.Single(Parts(edge)).Max.X);
+        Assert.Equal(360, Assert.Single(Parts(edge)).Box.Max.X);
     }
 
     [Theory]
@@ -153,12 +155,12 @@ public sealed class FrameChangesTests
         Assert.Null(areas);
     }
 
-    private static IReadOnlyList<ClipRect> Parts(IReadOnlyList<ClipRect>? areas)
+    private static IReadOnlyList<FrameChanges.Part> Parts(IReadOnlyList<FrameChanges.Part>? areas)
     {
         Assert.NotNull(areas);
         return areas;
     }
 
-    private static bool Covers(IReadOnlyList<ClipRect> boxes, Vector2 p) =>
-        boxes.Any(b => p.X >= b.Min.X && p.X <= b.Max.X && p.Y >= b.Min.Y && p.Y <= b.Max.Y);
+    private static bool Covers(IReadOnlyList<FrameChanges.Part> boxes, Vector2 p) =>
+        boxes.Any(b => p.X >= b.Box.Min.X && p.X <= b.Box.Max.X && p.Y >= b.Box.Min.Y && p.Y <= b.Box.Max.Y);
 }
