@@ -20,15 +20,12 @@ public sealed class RaylibRenderer : IDisposable
     private static readonly ClipRect _wholeCanvas = ItemPainter.WholeCanvas;
     private static readonly Letterbox _canvasAlone = new(Letterbox.Canvas, 1, Vector2.Zero);
 
-    // a part of the canvas up to this many square units is drawn again into the still layer when it changes
-    // one of the layer's items, rather than the layer being made anew under it
-    private const float SmallPart = 160 * 160;
-
     private RenderTexture2D _frame; // the window's picture, as shown last
     private Letterbox? _frameBox;   // the window it was drawn for
     private bool _redrawWhole;      // the picture misses changes: the next frame draws it whole
     private bool _drewPart;         // the last frame drawn drew only a part of the picture
     private readonly StillLayer _still = new();
+    private readonly StillPlacement _placement = new();
     private readonly FrameChanges _changes;
     private readonly ItemPainter _painter;
     private Vector4 _overlay; // the full-canvas dimming of this frame, premultiplied, for the window's bands
@@ -118,21 +115,16 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Keeps the still layer for a frame drawn in parts: made under the first item that changed in a large
-    /// part (such as a piece carried over the board), and made again lower down when a large part changes
-    /// one of its items. A small part that changes one of them (a button shaking in a corner) is drawn
-    /// again into the layer instead, so that the layer keeps the board under the piece.
+    /// Keeps the still layer for a frame drawn in parts: made again where the placement asks, and
+    /// otherwise drawn again in each part that changes one of its items, so it always holds them as they are.
     /// </summary>
     private void KeepStill(IReadOnlyList<DrawItem> items, IReadOnlyList<FrameChanges.Part> parts, Letterbox box)
     {
-        var first = int.MaxValue;
-        for (var i = 0; i < parts.Count; i++)
-            if (parts[i].Box.Width * parts[i].Box.Height > SmallPart) first = Math.Min(first, parts[i].First);
-        if (first < _still.Count) _still.Clear();
-        if (_still.Count == 0)
+        if (_placement.Remake(parts, _still.Count) is { } remake)
         {
+            _still.Clear();
             // a frame drawn in parts makes the layer once; one drawn whole is dear enough as it is
-            if (first != int.MaxValue && first > 0) _still.Draw(_painter, items, first, box);
+            if (remake > 0) _still.Draw(_painter, items, remake, box);
             return;
         }
         _still.Refresh(_painter, items, parts);
