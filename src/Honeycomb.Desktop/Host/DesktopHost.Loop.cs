@@ -46,7 +46,7 @@ public sealed partial class DesktopHost
             watch.Restart();
             var drawn = _renderer!.DrawCanvas(DrawList.Collect(_scene), box);
             var draw = watch.Elapsed.TotalMilliseconds;
-            if (drawn) redraws?.Add(_renderer.PixelsUnlikeWholeRedraw());
+            if (drawn) redraws?.Add(_renderer.PixelsUnlikeWholeRedraw(), _renderer.PartsDrawn);
             // the window is shown again when the canvas changed or the window did, and now and then at
             // rest, since a window that was covered may have lost its pixels
             if (drawn || box != shown || ++still >= ShowStillEvery)

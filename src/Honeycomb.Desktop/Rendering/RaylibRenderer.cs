@@ -111,6 +111,7 @@ public sealed class RaylibRenderer : IDisposable
             }
         Raylib.EndTextureMode();
         _drewPart = areas != null;
+        PartsDrawn = areas?.Count ?? 0;
         return true;
     }
 
@@ -129,6 +130,9 @@ public sealed class RaylibRenderer : IDisposable
         }
         _still.Refresh(_painter, items, parts);
     }
+
+    /// <summary>In how many separate parts the last frame drawn was drawn; 0 when it was drawn whole.</summary>
+    public int PartsDrawn { get; private set; }
 
     /// <summary>
     /// When the last frame drew only a part of the window's picture: how many of the picture's pixels are

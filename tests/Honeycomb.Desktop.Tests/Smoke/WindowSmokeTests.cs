@@ -110,6 +110,20 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SmokeFact]
+    public void A_piece_swept_over_the_board_while_the_hint_button_shakes_redrawn_in_several_parts_looks_as_drawn_whole()
+    {
+        // the hint button starts to shake 20 s into the level (frame 1200 at a fixed step); from then on
+        // most frames draw its corner and the carried piece's box apart
+        var (exit, output, err) = ProgramRun.Complete(
+            Args(1500, "--no-audio", "--level", "25:63", "--bench-drag", "--check-redraw"), Environment, seconds: 120);
+
+        Assert.True(exit == 0, output + err);
+        var report = output.Split('\n').Single(l => l.StartsWith("redraw check:"));
+        Assert.True(int.Parse(report.Split(' ')[7]) > 200, report); // frames drawn in several parts
+        Assert.EndsWith("0 unlike the same frame drawn whole", report.Trim());
+    }
+
+    [SmokeFact]
     public void A_benchmark_without_a_data_folder_leaves_the_players_saves_alone()
     {
         var home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
