@@ -52,7 +52,9 @@ public sealed class SandboxInterstitial : IInterstitialAd
         {
             var wide = arrangement == Arrangement.Landscape;
             _node.Size = arrangement.CanvasSize();
-            Put(card.Node, wide ? new Vector2(0, -30) : new Vector2(0, -20), wide ? new Vector2(880, 560) : new Vector2(600, 900));
+            var cardSize = wide ? new Vector2(880, 560) : new Vector2(600, 900);
+            Put(card.Node, wide ? new Vector2(0, -30) : new Vector2(0, -20), cardSize);
+            Put(card.Node.Find("Label")!, Vector2.Zero, cardSize); // the card's empty caption, as large as the card
             Put(marker, new Vector2(0, wide ? 190 : 330));
             Put(markerText, new Vector2(0, wide ? 190 : 330));
             Put(name, new Vector2(0, wide ? 60 : 150));
