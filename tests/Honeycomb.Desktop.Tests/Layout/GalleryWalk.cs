@@ -19,7 +19,13 @@ public static class GalleryWalk
 
     private static readonly ConcurrentDictionary<(Arrangement, bool), Lazy<IReadOnlyDictionary<string, List<string>>>> _walks = new();
 
+    /// <summary>The editor is a scene of its own, which the gallery leaves out; it is probed as it opens.</summary>
+    public const string Editor = "editor";
+
     public static IReadOnlyList<GalleryStage> Stages { get; } = GameGallery.Stages();
+
+    /// <summary>What is probed: the gallery's stages, then the editor.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Stages.Select(s => s.Name), Editor];
 
     /// <summary>Every stage's failures in that walk, walked once for the whole test run.</summary>
     public static IReadOnlyDictionary<string, List<string>> Failures(Arrangement arrangement, bool switched) =>
@@ -50,8 +56,22 @@ public static class GalleryWalk
                 scene.Tick(0);
                 found[stage.Name] = LayoutProbe.Check(scene, ProbeFonts.Shared);
             }
+            found[Editor] = WalkEditor(arrangement, other, switched);
             return found;
         }
+    }
+
+    private static List<string> WalkEditor(Arrangement arrangement, Arrangement other, bool switched)
+    {
+        using var editor = new GalleryScene(editor: true);
+        var scene = editor.Scene;
+        scene.Arrange(switched ? other : arrangement);
+        for (var f = 0; f < 60; f++)
+        {
+            if (f == FramesBeforeSwitch) scene.Arrange(arrangement);
+            scene.Tick(Frame);
+        }
+        return LayoutProbe.Check(scene, ProbeFonts.Shared);
     }
 
     /// <summary>Runs frames, a little apart in real time, until work off the main thread (a picture read) is done.</summary>

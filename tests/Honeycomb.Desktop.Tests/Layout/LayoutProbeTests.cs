@@ -3,7 +3,7 @@ namespace Honeycomb.Desktop.Tests.Layout;
 using Honeycomb.Engine.Camera;
 
 /// <summary>
-/// Every stage of the gallery in both arrangements, from the start and switched live: nothing is cut at
+/// Every stage of the gallery, and the editor, in both arrangements, from the start and switched live: nothing is cut at
 /// the canvas's edge, no buttons or texts lie over each other, no text leaves its box, and on the wide
 /// canvas no text is smaller than 14 units.
 /// </summary>
@@ -53,6 +53,8 @@ public sealed class LayoutProbeTests
         game-piece-hover
 
         game-piece-blocked
+
+        editor
         """;
 
     public static IReadOnlyList<string> Pending { get; } =
@@ -64,9 +66,9 @@ public sealed class LayoutProbeTests
     private static TheoryData<string, Arrangement> Table(bool pending)
     {
         var rows = new TheoryData<string, Arrangement>();
-        foreach (var stage in GalleryWalk.Stages)
+        foreach (var stage in GalleryWalk.Names)
         foreach (var arrangement in Arrangements.All)
-            if ((arrangement == Arrangement.Landscape && Pending.Contains(stage.Name)) == pending) rows.Add(stage.Name, arrangement);
+            if ((arrangement == Arrangement.Landscape && Pending.Contains(stage)) == pending) rows.Add(stage, arrangement);
         return rows;
     }
 
@@ -85,7 +87,7 @@ public sealed class LayoutProbeTests
     [Fact]
     public void The_stages_waiting_for_a_wide_layout_are_gallery_stages_that_still_need_one()
     {
-        Assert.Empty(Pending.Except(GalleryWalk.Stages.Select(s => s.Name)));
+        Assert.Empty(Pending.Except(GalleryWalk.Names));
         var whole = Pending.Where(stage => !GalleryWalk.Failures(Arrangement.Landscape, false)[stage].Any() &&
                                            !GalleryWalk.Failures(Arrangement.Landscape, true)[stage].Any()).ToList();
         Assert.True(whole.Count == 0, "laid out whole in landscape now, so off the waiting list: " + string.Join(", ", whole));

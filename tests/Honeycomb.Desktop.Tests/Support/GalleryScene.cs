@@ -21,10 +21,11 @@ public sealed class GalleryScene : IDisposable
 
     public Scene Scene { get; }
 
-    public GalleryScene()
+    /// <param name="editor">The level editor's scene (--editor) in place of the game's.</param>
+    public GalleryScene(bool editor = false)
     {
         var log = new MemoryLog();
-        var options = new DesktopOptions();
+        var options = new DesktopOptions { Editor = editor };
         var promotions = DesktopPromotions.BaseUrl(options);
         Scene = new Scene(new Ports
         {
