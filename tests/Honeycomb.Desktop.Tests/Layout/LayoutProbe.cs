@@ -52,8 +52,7 @@ public static class LayoutProbe
             // a button is as visible as what it draws: an invisible catcher has nothing to overlap
             var drawnUnder = items.Where(i => (i.Node == button || i.Node.IsDescendantOf(button)) && i.Kind != DrawKind.Text).ToList();
             if (drawnUnder.Count == 0) continue;
-            var rect = ClipRect.Around(button.WorldMatrix, button.Size);
-            if (Visible(rect, drawnUnder[0].Clip) is { } seen) shapes.Add((button, seen, "button"));
+            if (Visible(PressArea(button), drawnUnder[0].Clip) is { } seen) shapes.Add((button, seen, "button"));
         }
         for (var i = 0; i < shapes.Count; i++)
         for (var j = i + 1; j < shapes.Count; j++)
@@ -74,6 +73,20 @@ public static class LayoutProbe
         var root = scene.Roots.FirstOrDefault(r => r.Name == UIDialog.UiRootName && r.ActiveSelf);
         var drawn = DrawList.Collect(scene).Select(i => i.Node).ToList();
         return root?.Children.LastOrDefault(c => c.ActiveSelf && drawn.Any(n => n == c || n.IsDescendantOf(c)));
+    }
+
+    /// <summary>Where a press reaches the button: its graphics that catch presses (a hexagonal cell's
+    /// smaller hit box, say), else its whole rectangle.</summary>
+    private static ClipRect PressArea(Node button)
+    {
+        ClipRect? area = null;
+        foreach (var node in button.SelfAndDescendants())
+        {
+            if (!node.ActiveInHierarchy || node.GetComponent<Graphic>() is not { Enabled: true, RaycastTarget: true }) continue;
+            var rect = ClipRect.Around(node.WorldMatrix, node.Size);
+            area = area is { } a ? new ClipRect(Vector2.Min(a.Min, rect.Min), Vector2.Max(a.Max, rect.Max)) : rect;
+        }
+        return area ?? ClipRect.Around(button.WorldMatrix, button.Size);
     }
 
     private static bool Under<T>(Node node) where T : Component
