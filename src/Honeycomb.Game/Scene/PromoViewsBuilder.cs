@@ -55,8 +55,9 @@ public static class PromoViewsBuilder
         var view = node.AddComponent<SelfAdInterstitial>();
         view.UIAdImage = TappablePicture(frame, "AdImage", Vector2.Zero, _fullPicture).Landscape(size: _wideFullPicture);
         view.UIAdTag = TagImage(frame, _fullPicture).Landscape(TagAt(_wideFullPicture));
-        // over the picture's corner in portrait; beside it in landscape, where the canvas is too low for that
-        view.UICloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, _fullPicture / 2 + new Vector2(-10, 40), null)
+        // just above the picture's corner in portrait, so a tap on it never lands on the picture; beside the
+        // corner in landscape, where the canvas is too low for that
+        view.UICloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, _fullPicture / 2 + new Vector2(-10, Widgets.RoundSize.Y / 2 + 4), null)
             .Landscape(_wideFullPicture / 2 + new Vector2(60, -50));
         node.AddComponent<CanvasGroup>();
         view.AniDialog = [Widgets.Pop(frame), Widgets.Fade(node)];
