@@ -38,12 +38,6 @@ public sealed class LayoutProbeTests
 
         game-solved
 
-        chapter-banner
-
-        quit-promotion
-
-        promotion
-
         daily-win
 
         home-hover
