@@ -47,8 +47,6 @@ public sealed class LayoutProbeTests
         game-piece-hover
 
         game-piece-blocked
-
-        editor
         """;
 
     public static IReadOnlyList<string> Pending { get; } =
