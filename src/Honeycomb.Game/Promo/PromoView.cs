@@ -98,7 +98,7 @@ public abstract class PromoView : Component, IKeyLayer, IArranged
     /// <summary>A showing promotion turns to the same app's picture for the new shape of the canvas.</summary>
     public void Arrange(Arrangement arrangement)
     {
-        if (Node.ActiveSelf && FitCanvas(arrangement)) StartCoroutine(ShowPicture(withTag: false));
+        if (Node.ActiveInHierarchy && FitCanvas(arrangement)) StartCoroutine(ShowPicture(withTag: false));
     }
 
     /// <summary>Takes the promotion's picture for the arrangement; true when that changed it.</summary>

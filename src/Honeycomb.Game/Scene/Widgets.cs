@@ -186,18 +186,6 @@ public static class Widgets
     /// <summary>Where one button, or the left and right of two, sit at the panel's foot.</summary>
     public static Vector2 FooterPosition(DialogFrame frame, int index, int count) => FooterPosition(frame.Panel.Size, index, count);
 
-    /// <summary>The same for a panel of that size.</summary>
-    public static Vector2 FooterPosition(Vector2 panelSize, int index, int count)
-    {
-        var y = -panelSize.Y / 2 + 90;
-        if (count <= 1) return new Vector2(0, y);
-        return new Vector2(index == 0 ? -140 : 140, y);
-    }
-
-    /// <summary>A footer button of <see cref="FooterPosition(DialogFrame, int, int)"/> also at the foot of the landscape panel.</summary>
-    public static T AtFooter<T>(this T button, DialogFrame frame, int index, int count) where T : Component =>
-        button.Landscape(FooterPosition(frame.LandscapeSize, index, count));
-
     public static TweenScale Pop(Node node, float from = 0.86f)
     {
         var scale = node.AddComponent<TweenScale>();
@@ -218,4 +206,16 @@ public static class Widgets
         fade.Enabled = false;
         return fade;
     }
+
+    /// <summary>Where one button, or the left and right of two, sit at the foot of a panel of that size.</summary>
+    public static Vector2 FooterPosition(Vector2 panelSize, int index, int count)
+    {
+        var y = -panelSize.Y / 2 + 90;
+        if (count <= 1) return new Vector2(0, y);
+        return new Vector2(index == 0 ? -140 : 140, y);
+    }
+
+    /// <summary>A footer button (<see cref="FooterPosition(DialogFrame, int, int)"/>) also at the foot of the dialog's landscape panel.</summary>
+    public static T AtFooter<T>(this T button, DialogFrame frame, int index, int count) where T : Component =>
+        button.Landscape(FooterPosition(frame.LandscapeSize, index, count));
 }
