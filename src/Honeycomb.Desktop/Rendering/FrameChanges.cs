@@ -25,12 +25,11 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
     /// <summary>Boxes covering more than this share of the canvas, together, and the frame is drawn whole.</summary>
     public const float MostShare = 0.5f;
 
-    private static readonly ClipRect _canvas = new(-Letterbox.Canvas / 2, Letterbox.Canvas / 2);
-
     private DrawItem[] _last = [];
     private int _lastCount = -1;
     private readonly List<Part> _boxes = new(MostBoxes + 1);
     private bool _whole;
+    private ClipRect _canvas;
 
     /// <summary>How many leading items of the last call were those of the call before, drawn alike.</summary>
     public int Unchanged { get; private set; }
@@ -40,14 +39,15 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
 
     /// <summary>
     /// False when the items are those of the last call, drawn alike. Otherwise <paramref name="areas"/>
-    /// holds boxes, apart from one another by more than <see cref="Near"/> and within the canvas, that
+    /// holds boxes, apart from one another by more than <see cref="Near"/> and within the canvas (given in its own units), that
     /// together bound every item that changed, as it is and as it was, each with the first item that changed
     /// in it (the items before that one look there as they did); or it is null for the whole canvas: on the first frame, when a
     /// changed text's glyphs cannot be placed, or when the boxes are many or cover much of the canvas
     /// anyway. The list is this object's own, good until the next call.
     /// </summary>
-    public bool Compare(IReadOnlyList<DrawItem> items, out IReadOnlyList<Part>? areas)
+    public bool Compare(IReadOnlyList<DrawItem> items, ClipRect canvas, out IReadOnlyList<Part>? areas)
     {
+        _canvas = canvas;
         var same = 0;
         var shorter = Math.Min(items.Count, Math.Max(_lastCount, 0));
         while (same < shorter && Alike(items[same], _last[same])) same++;
@@ -73,7 +73,7 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
         {
             var area = 0f;
             foreach (var b in _boxes) area += b.Box.Width * b.Box.Height;
-            _whole = area > Letterbox.Canvas.X * Letterbox.Canvas.Y * MostShare;
+            _whole = area > canvas.Width * canvas.Height * MostShare;
         }
         areas = _whole ? null : _boxes;
 

@@ -17,9 +17,6 @@ using RColor = Raylib_cs.Color;
 /// </summary>
 internal sealed class ItemPainter : IDisposable
 {
-    /// <summary>The whole canvas, in canvas units.</summary>
-    public static readonly ClipRect WholeCanvas = new(-Letterbox.Canvas / 2, Letterbox.Canvas / 2);
-
     private readonly Texture2D _atlas;
     private readonly GpuFonts _fonts;
     private readonly PictureCache _pictures;
@@ -76,7 +73,7 @@ internal sealed class ItemPainter : IDisposable
         if (first == 0) Raylib.ClearBackground(ToRaylib(Palette.BackgroundBottom));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // in a part, an item that lies wholly outside it is left out: the cut would hide all of it anyway
-        var whole = area == WholeCanvas;
+        var whole = area == placement.WholeCanvas;
         var slack = MathF.Max(FrameChanges.Margin, 2 / MathF.Max(placement.Scale, 1e-3f));
         var reach = new ClipRect(area.Min - new Vector2(slack), area.Max + new Vector2(slack));
         for (var i = first; i < Math.Min(end, items.Count); i++)

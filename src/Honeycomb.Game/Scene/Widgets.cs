@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
@@ -11,11 +12,14 @@ using Honeycomb.Game.Screens;
 /// <summary>
 /// The shared look of every screen and dialog: labels on the type scale, sprite buttons with a caption,
 /// count badges, full-screen screens and the dialog frame with its open tweens. Positions are in the
-/// parent's units (the canvas is 720 × 1280, y up, origin at the centre).
+/// parent's units (the canvas is 720 × 1280 in portrait and 1280 × 720 in landscape, y up, origin at the
+/// centre). Builders lay a screen out for portrait, then give each node that moves its landscape place
+/// (<see cref="Landscape"/>).
 /// </summary>
 public static class Widgets
 {
-    public static readonly Vector2 Canvas = new(720, 1280);
+    /// <summary>The canvas builders lay out on first; nodes that fill it follow it into landscape (<see cref="FillCanvas"/>).</summary>
+    public static readonly Vector2 Canvas = Arrangements.PortraitCanvas;
 
     public const float TitleSize = 48;
     public const float ButtonTextSize = 36;
@@ -35,6 +39,29 @@ public static class Widgets
 
     /// <summary>The notice message's centre in the frame's content, a line's height under the title.</summary>
     public static readonly Vector2 NoticeMessageAt = new(0, 20);
+
+    /// <summary>Gives a node its landscape place (unset parts keep the portrait ones); the place it has now is its portrait one.</summary>
+    public static Node Landscape(this Node node, Vector2? position = null, Vector2? size = null, float? scale = null, string? sprite = null)
+    {
+        Placement.Set(node, position, size, scale, sprite);
+        return node;
+    }
+
+    /// <summary>The same for a widget's node.</summary>
+    public static T Landscape<T>(this T widget, Vector2? position = null, Vector2? size = null, float? scale = null, string? sprite = null)
+        where T : Component
+    {
+        Placement.Set(widget.Node, position, size, scale, sprite);
+        return widget;
+    }
+
+    /// <summary>A node the size of the canvas in both arrangements, centred on it.</summary>
+    public static Node FillCanvas(Node node)
+    {
+        node.LocalPosition = node.LocalPosition with { X = 0, Y = 0 };
+        node.Size = Canvas;
+        return node.Landscape(Vector2.Zero, Arrangements.LandscapeCanvas);
+    }
 
     public static Node Box(Node parent, string name, Vector2 position, Vector2 size) =>
         new(name, parent) { LocalPosition = new Vector3(position, 0), Size = size };
@@ -118,8 +145,8 @@ public static class Widgets
     /// <summary>A screen filling the canvas over the background, fading in and out.</summary>
     public static (Node Screen, Tweener[] Tweens) Screen(Node root, string name)
     {
-        var node = Box(root, name, Vector2.Zero, Canvas);
-        Picture(node, "Background", UiSprites.Background, Vector2.Zero, Canvas);
+        var node = FillCanvas(Box(root, name, Vector2.Zero, Canvas));
+        FillCanvas(Picture(node, "Background", UiSprites.Background, Vector2.Zero, Canvas).Node).Landscape(sprite: UiSprites.BackgroundWide);
         node.AddComponent<CanvasGroup>();
         return (node, [Fade(node)]);
     }
@@ -128,11 +155,14 @@ public static class Widgets
     /// A dialog's frame on its full-canvas node: a dimmer that catches every press outside the panel, the
     /// rounded panel with the title at its top, and a content area. It opens with a short scale-and-fade.
     /// </summary>
-    public static DialogFrame DialogFrame(Node dialog, string title, Vector2? panelSize = null)
+    /// <param name="landscapeSize">The panel's size in landscape, when it differs: a dialog too tall for the
+    /// 720 units there is laid out for the width instead.</param>
+    public static DialogFrame DialogFrame(Node dialog, string title, Vector2? panelSize = null, Vector2? landscapeSize = null)
     {
         var size = panelSize ?? DialogSize;
-        dialog.Size = Canvas;
+        FillCanvas(dialog);
         var dimmer = Rectangle(dialog, "Dimmer", Vector2.Zero, Canvas, UiPalette.Dimmer);
+        FillCanvas(dimmer.Node);
         dimmer.RaycastTarget = true;
         var panel = Picture(dialog, "Panel", UiSprites.PanelDialog, Vector2.Zero, size);
         panel.RaycastTarget = true;
@@ -142,16 +172,19 @@ public static class Widgets
         dialog.AddComponent<CanvasGroup>();
         // the dimmer fades while the panel, opaque throughout, swells into place
         dimmer.Node.AddComponent<CanvasGroup>();
-        return new DialogFrame(dialog, dimmer.Node, panel.Node, titleText, content, [Pop(panel.Node, 0.7f), Fade(dimmer.Node)]);
+        var wide = landscapeSize ?? size;
+        if (wide != size)
+        {
+            panel.Landscape(size: wide);
+            titleText.Landscape(new Vector2(0, wide.Y / 2 - 70), new Vector2(wide.X - 60, 80));
+            content.Landscape(size: new Vector2(wide.X - 60, wide.Y - 300));
+        }
+        return new DialogFrame(dialog, dimmer.Node, panel.Node, titleText, content, [Pop(panel.Node, 0.7f), Fade(dimmer.Node)])
+            { LandscapeSize = wide };
     }
 
     /// <summary>Where one button, or the left and right of two, sit at the panel's foot.</summary>
-    public static Vector2 FooterPosition(DialogFrame frame, int index, int count)
-    {
-        var y = -frame.Panel.Size.Y / 2 + 90;
-        if (count <= 1) return new Vector2(0, y);
-        return new Vector2(index == 0 ? -140 : 140, y);
-    }
+    public static Vector2 FooterPosition(DialogFrame frame, int index, int count) => FooterPosition(frame.Panel.Size, index, count);
 
     public static TweenScale Pop(Node node, float from = 0.86f)
     {
@@ -173,4 +206,16 @@ public static class Widgets
         fade.Enabled = false;
         return fade;
     }
+
+    /// <summary>Where one button, or the left and right of two, sit at the foot of a panel of that size.</summary>
+    public static Vector2 FooterPosition(Vector2 panelSize, int index, int count)
+    {
+        var y = -panelSize.Y / 2 + 90;
+        if (count <= 1) return new Vector2(0, y);
+        return new Vector2(index == 0 ? -140 : 140, y);
+    }
+
+    /// <summary>A footer button (<see cref="FooterPosition(DialogFrame, int, int)"/>) also at the foot of the dialog's landscape panel.</summary>
+    public static T AtFooter<T>(this T button, DialogFrame frame, int index, int count) where T : Component =>
+        button.Landscape(FooterPosition(frame.LandscapeSize, index, count));
 }
