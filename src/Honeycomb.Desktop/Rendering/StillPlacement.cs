@@ -6,7 +6,7 @@ namespace Honeycomb.Desktop.Rendering;
 /// (a button shaking in a corner, over the screen's background and its bar). Only when the large parts
 /// keep asking for a layer made at another item is it made again there: lower once they change its items
 /// in a good share of the frames, higher (under the lowest item they asked for) once they have long left
-/// more items alone. So a piece that now and then passes the shaking button neither pushes the board out
+/// many more items alone. So a piece that now and then passes the shaking button neither pushes the board out
 /// of the layer nor has the layer made every few frames.
 /// </summary>
 public sealed class StillPlacement
@@ -14,10 +14,11 @@ public sealed class StillPlacement
     /// <summary>A part of the canvas up to this many square units is small.</summary>
     public const float SmallPart = 160 * 160;
 
-    // lower once the frames asking for that, less a tenth for each that does not, come to 30;
-    // higher after 120 frames in a row that ask for that
+    // lower once the frames asking for that, less a tenth for each that does not, come to 30; higher after
+    // 120 frames in a row that ask for that, and only when the layer would then hold 24 items more: making
+    // it costs a whole frame's drawing, which a few items more would not win back soon
     public const float LowerAfter = 30, LowerFading = 0.1f;
-    public const int HigherAfter = 120;
+    public const int HigherAfter = 120, HigherBy = 24;
 
     private float _lowerScore;
     private int _higherFrames, _higherWanted; // the lowest item those frames asked for a layer under
@@ -46,7 +47,7 @@ public sealed class StillPlacement
             }
             else _higherFrames = 0;
             if (_lowerScore >= LowerAfter && wanted < made) remake = wanted;
-            else if (_higherFrames >= HigherAfter) remake = _higherWanted;
+            else if (_higherFrames >= HigherAfter && _higherWanted - made >= HigherBy) remake = _higherWanted;
         }
         if (remake != null) (_lowerScore, _higherFrames) = (0, 0);
         return remake;

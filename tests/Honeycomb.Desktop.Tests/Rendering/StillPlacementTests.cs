@@ -48,5 +48,10 @@ public sealed class StillPlacementTests
         for (var frame = 0; frame < StillPlacement.HigherAfter - 1; frame++)
             Assert.Null(placement.Remake([Button(), Piece(frame % 2 == 0 ? 126 : 279)], 7));
         Assert.Equal(126, placement.Remake([Button(), Piece(279)], 7));
+
+        // a few items more are not worth making it again
+        placement = new StillPlacement();
+        for (var frame = 0; frame < 3 * StillPlacement.HigherAfter; frame++)
+            Assert.Null(placement.Remake([Piece(frame % 2 == 0 ? 121 : 279)], 120));
     }
 }
