@@ -202,8 +202,10 @@ internal sealed class ItemPainter : IDisposable
         var pixelSize = layout.FontSize * scale * _placement.Scale;
         if (pixelSize < 1) return;
         var tint = Premultiply(item.Color);
-        foreach (var (line, topLeft) in layout.Lines)
+        // by index: an enumerator taken through the list's interface would be allocated each time
+        for (var i = 0; i < layout.Lines.Count; i++)
         {
+            var (line, topLeft) = layout.Lines[i];
             if (line.Length == 0) continue;
             var at = ToPixel(Vector2.Transform(topLeft, w));
             Raylib.DrawTextPro(font, line, at, Vector2.Zero, rotation, pixelSize, 0, tint);
