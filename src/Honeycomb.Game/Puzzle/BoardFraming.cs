@@ -7,9 +7,9 @@ using Honeycomb.Engine.Scene;
 /// <summary>
 /// Keeps the cells a level uses in the middle of the board's area: the whole staggered grid moves
 /// together, so a level drawn in one corner of the 9 × 6 field still sits centred on the screen. Each
-/// shape of the canvas has its own area and scale; a change of shape moves the board with the pieces on it.
+/// shape of the canvas has its own area and scale; the game screen moves the board when the shape changes.
 /// </summary>
-public sealed class BoardFraming : Component, IArranged
+public sealed class BoardFraming : Component
 {
     /// <summary>Where the centre of the shown cells goes, in the board's parent.</summary>
     public Vector2 Home;
@@ -38,9 +38,8 @@ public sealed class BoardFraming : Component, IArranged
         Place(Scene.Camera.Arrangement);
     }
 
-    public void Arrange(Arrangement arrangement) => Place(arrangement);
-
-    private void Place(Arrangement arrangement)
+    /// <summary>The framed cells' centre at the arrangement's home, at its scale.</summary>
+    public void Place(Arrangement arrangement)
     {
         var scale = arrangement.Pick(1, LandscapeScale);
         Node.LocalScale = new Vector3(scale, scale, Node.LocalScale.Z);

@@ -17,10 +17,9 @@ public readonly record struct TrayPlace(Vector2 Home, Vector2 PanelSize, float S
 /// takes the height of the laid-out pieces plus an even margin; the tray (which holds the pieces at a slightly
 /// smaller scale, so that the widest rows stay clear of the frame) moves so that the pieces sit in the
 /// middle of the panel. The restart button stays just above the panel's top edge. A change of the canvas's
-/// shape moves and scales the same frame and sends the resting pieces to their new places; a piece in the
-/// hand stays there, and one on the board will go back to its new place.
+/// shape (<see cref="Place"/>) moves and scales the same frame and gives every piece its new place in it.
 /// </summary>
-public sealed class TrayFraming : Component, IArranged
+public sealed class TrayFraming : Component
 {
     /// <summary>Room between the pieces' cells and the frame, in canvas units.</summary>
     public const float Margin = 20;
@@ -34,9 +33,8 @@ public sealed class TrayFraming : Component, IArranged
 
     private IReadOnlyList<UIBlockContainer> _pieces = [];
 
-    // the laid-out pieces' cells in the tray's own units, which no change of shape alters
-    private Vector2 _min, _max;
-    private bool _framed;
+    // the laid-out pieces' cells in the tray's own units, which no change of shape alters; none yet
+    private Vector2 _min = new(float.MaxValue), _max = new(float.MinValue);
 
     public TrayPlace For(Arrangement arrangement) => arrangement.Pick(Portrait, Landscape);
 
@@ -66,13 +64,12 @@ public sealed class TrayFraming : Component, IArranged
             _min = Vector2.Min(_min, Vector2.Min(ta, tb));
             _max = Vector2.Max(_max, Vector2.Max(ta, tb));
         }
-        _framed = true;
         Fit(place, min, max);
     }
 
-    public void Arrange(Arrangement arrangement)
+    /// <summary>The frame of the pieces framed last, in the arrangement's place; each piece's home moves with it.</summary>
+    public void Place(Arrangement arrangement)
     {
-        if (!_framed) return;
         var parent = Node.Parent;
         if (parent == null) return;
         // each piece's place in the tray's own units, read before the tray moves
@@ -86,9 +83,16 @@ public sealed class TrayFraming : Component, IArranged
         var place = For(arrangement);
         Node.LocalScale = new Vector3(place.Scale, place.Scale, Node.LocalScale.Z);
         Node.LocalPosition = new Vector3(place.Home, Node.LocalPosition.Z);
-        var a = parent.InverseTransformPoint(Node.TransformPoint(_min));
-        var b = parent.InverseTransformPoint(Node.TransformPoint(_max));
-        Fit(place, Vector2.Min(a, b), Vector2.Max(a, b));
+        if (_min.X <= _max.X)
+        {
+            var a = parent.InverseTransformPoint(Node.TransformPoint(_min));
+            var b = parent.InverseTransformPoint(Node.TransformPoint(_max));
+            Fit(place, Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+        else
+        {
+            Fit(place, _min, _max);
+        }
         for (var i = 0; i < homes.Length; i++)
         {
             var p = Node.TransformPoint(new Vector2(homes[i].X, homes[i].Y));
