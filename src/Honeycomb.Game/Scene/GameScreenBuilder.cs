@@ -112,9 +112,13 @@ public static class GameScreenBuilder
         BuildLesson(node, game);
         BuildDailyCelebration(node);
 
-        var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150));
-        Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true);
-        Widgets.Label(note.Node, "Hint", SolvedNote.Hint, Widgets.BodySize, new(0, -26), new(480, 44));
+        // on the narrower wide-canvas panel the card keeps the same share of it, the outlines showing either side
+        var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150))
+            .Landscape(size: new Vector2(460, 150));
+        Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true)
+            .Landscape(size: new Vector2(420, 50));
+        Widgets.Label(note.Node, "Hint", SolvedNote.Hint, Widgets.BodySize, new(0, -26), new(480, 44))
+            .Landscape(size: new Vector2(420, 44));
         note.Node.SetActive(false);
         var watch = node.AddComponent<SolvedNote>();
         (watch.Game, watch.Note, watch.Panel) = (game, note.Node, panel.Node);
