@@ -14,10 +14,6 @@ public sealed class LayoutProbeTests
     /// stage a line, a blank line between, so each can be taken off alone.
     /// </summary>
     private const string NotYetArranged = """
-        game-lesson
-
-        game-lesson-goal
-
         home
 
         menu
@@ -30,29 +26,15 @@ public sealed class LayoutProbeTests
 
         daily
 
-        game
-
-        game-hint
-
-        game-colour-aid
-
-        game-solved
-
         chapter-banner
 
         quit-promotion
 
         promotion
 
-        daily-win
-
         home-hover
 
         home-focus
-
-        game-piece-hover
-
-        game-piece-blocked
 
         editor
         """;
