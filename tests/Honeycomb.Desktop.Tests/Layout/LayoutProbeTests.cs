@@ -26,17 +26,9 @@ public sealed class LayoutProbeTests
 
         daily
 
-        chapter-banner
-
-        quit-promotion
-
-        promotion
-
         home-hover
 
         home-focus
-
-        editor
         """;
 
     public static IReadOnlyList<string> Pending { get; } =
