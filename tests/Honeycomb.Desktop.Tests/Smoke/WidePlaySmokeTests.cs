@@ -44,6 +44,7 @@ public sealed class WidePlaySmokeTests : IDisposable
         var twin = new GameTwin(new LevelRef(2, 1));
         var count = level.Pieces.Count;
         Assert.True(count >= 4);
+        game.X.Move(0, 0); // so that the window, made wider, stays on the screen, where every pixel of it can be pointed at
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIGame"]) && s.Line("tray") == $"{count} of {count}", "the level");
         var left = count;
         void Lay(PieceMove move)
@@ -59,13 +60,17 @@ public sealed class WidePlaySmokeTests : IDisposable
         Lay(upright[1]);
         // the third piece taken up in the upright window and still held when the window turns wide
         var held = upright[2];
+        var resting = game.Take().At(held.Grab);
         game.X.MoveTo(game.Pixel(held.Grab));
         Thread.Sleep(60);
         game.X.Press();
-        var holding = game.Pixel(held.Grab + new Vector2(0, 120));
-        game.X.MoveTo(holding);
-        Thread.Sleep(200);
-        game.X.Move(0, 0); // the wider window stays on the screen, where every pixel of it can be pointed at
+        var holding = game.Pixel(held.Grab + new Vector2(0, 160));
+        for (var i = 1; i <= 6; i++)
+        {
+            Thread.Sleep(30);
+            game.X.MoveTo(Vector2.Lerp(game.Pixel(held.Grab), holding, i / 6f));
+        }
+        game.WaitFor(s => Far(s.At(held.Grab), resting), $"piece {held.Piece} to be taken up");
         var wide = game.Resize(1600, 900);
         twin.Arrange(Arrangement.Landscape);
         Assert.Equal($"{count - 2} of {count}", wide.Line("tray"));
