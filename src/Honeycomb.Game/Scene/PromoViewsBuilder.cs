@@ -40,8 +40,9 @@ public static class PromoViewsBuilder
     private static Node BuildInterstitial(Scene scene)
     {
         var node = Node.Template(InterstitialTemplate, scene);
-        node.Size = Widgets.Canvas;
+        Widgets.FillCanvas(node);
         var dimmer = Widgets.Rectangle(node, "Dimmer", Vector2.Zero, Widgets.Canvas, UiPalette.Dimmer with { A = 0.88f });
+        Widgets.FillCanvas(dimmer.Node);
         dimmer.RaycastTarget = true;
         var frame = Widgets.Box(node, "Frame", new Vector2(0, -10), _fullPicture);
         var view = node.AddComponent<SelfAdInterstitial>();
