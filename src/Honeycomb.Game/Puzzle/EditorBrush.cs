@@ -60,7 +60,7 @@ public sealed class EditorBrush : Component, IBeginDragHandler, IDragHandler, IE
     }
 
     /// <summary>The cells of the straight line between two cells' centres, each one a neighbour of the last.</summary>
-    public static IEnumerable<HexCell> HexLine(Axial from, Axial to)
+    private static IEnumerable<HexCell> HexLine(Axial from, Axial to)
     {
         var n = from.DistanceTo(to);
         // nudged off the edges between cells, so a line along an edge falls the same way at every step
@@ -75,7 +75,7 @@ public sealed class EditorBrush : Component, IBeginDragHandler, IDragHandler, IE
     }
 
     /// <summary>The lattice cell whose centre is nearest, in cube coordinates, to fractional axial ones.</summary>
-    public static Axial Round(float q, float r)
+    private static Axial Round(float q, float r)
     {
         var s = -q - r;
         var (rq, rr, rs) = (MathF.Round(q), MathF.Round(r), MathF.Round(s));
