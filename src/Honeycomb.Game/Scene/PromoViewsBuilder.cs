@@ -48,7 +48,8 @@ public static class PromoViewsBuilder
         var view = node.AddComponent<SelfAdInterstitial>();
         view.UIAdImage = TappablePicture(frame, "AdImage", Vector2.Zero, _fullPicture);
         view.UIAdTag = TagImage(frame, _fullPicture);
-        view.UICloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, _fullPicture / 2 + new Vector2(-10, 40), null);
+        // just above the picture's corner, so a tap on it never lands on the picture
+        view.UICloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, _fullPicture / 2 + new Vector2(-10, Widgets.RoundSize.Y / 2 + 4), null);
         node.AddComponent<CanvasGroup>();
         view.AniDialog = [Widgets.Pop(frame), Widgets.Fade(node)];
         return node;
