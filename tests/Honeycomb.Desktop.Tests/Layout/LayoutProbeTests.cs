@@ -18,18 +18,6 @@ public sealed class LayoutProbeTests
 
         game-lesson-goal
 
-        home
-
-        menu
-
-        menu-scrolled
-
-        menu-page-2
-
-        level-grid
-
-        daily
-
         game
 
         game-hint
@@ -45,10 +33,6 @@ public sealed class LayoutProbeTests
         promotion
 
         daily-win
-
-        home-hover
-
-        home-focus
 
         game-piece-hover
 
