@@ -66,8 +66,9 @@ public static class MenuScreenBuilder
         var wide = new GridShape(WideColumns, WideCardPitch, 0, WideCardSize);
         var wideListHeight = wide.Rows(UIMenu.PageOneCount) * WideCardPitch.Y + 40;
         var parts = PagerBuilder.Build(node,
-            new PageShape(PagesPosition, PagerBuilder.PageWidth, PagesHeight, listHeight, -590),
-            new PageShape(WidePagesPosition, PagerBuilder.WidePageWidth, WidePagesHeight, wideListHeight, WideDotsY),
+            // the wheel moves a chapter list one row of cards at a time
+            new PageShape(PagesPosition, PagerBuilder.PageWidth, PagesHeight, listHeight, -590, CardPitch),
+            new PageShape(WidePagesPosition, PagerBuilder.WidePageWidth, WidePagesHeight, wideListHeight, WideDotsY, WideCardPitch.Y),
             UIMenu.PageCount);
         PagerBuilder.Grids(parts,
             new GridShape(1, new Vector2(0, CardPitch), Math.Max(PagesHeight, listHeight) / 2 - ListTop - CardSize.Y / 2, CardSize),
@@ -77,8 +78,6 @@ public static class MenuScreenBuilder
         Widgets.Picture(node, "FootFade", UiSprites.FadeUp, FootFade.Centre, FootFade.Size)
             .Landscape(WideFootFade.Centre, WideFootFade.Size, sprite: UiSprites.FadeUpWide);
 
-        // the wheel moves a chapter list one card at a time
-        foreach (var view in parts.Pager.VerticalChildrenScrollRect) view.WheelStep = CardPitch;
         PagerBuilder.ShowFirstPage(parts);
         menu.MenuItemParentPageOne = parts.Lists[0];
         menu.MenuItemParentPageTwo = parts.Lists[1];
@@ -129,7 +128,7 @@ public static class MenuScreenBuilder
         (look.TitleOpen, look.TitleLocked) = (UiPalette.Text, UiPalette.TextMuted);
 
         // in landscape the card is narrower: the texts give up width, the progress and the lock move in
-        var right = new Vector2(WideCardSize.X / 2 - 70, 0);
+        var right = new Vector2(WideCardSize.X / 2 - 77, 0);
         item.TextTitleMode = Widgets.Label(card, "Title", "", Widgets.ButtonTextSize, new Vector2(-60, 22), new Vector2(420, 48),
             bold: true, alignment: TextAlignment.Left).Landscape(new Vector2(-55, 20), new Vector2(240, 44));
         item.TextRule = Widgets.Label(card, "Rule", "", Widgets.BadgeSize, new Vector2(-60, -28), new Vector2(420, 32),

@@ -6,8 +6,8 @@ using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
 
 /// <summary>A pager's measures in one arrangement: where its viewport stands, how wide and tall a page is,
-/// how tall each page's list is, and the height of its page dots.</summary>
-public readonly record struct PageShape(Vector2 Position, float Width, float Height, float ListHeight, float DotsY);
+/// how tall each page's list is, the height of its page dots and how far a wheel notch moves a list (0 keeps the view's own).</summary>
+public readonly record struct PageShape(Vector2 Position, float Width, float Height, float ListHeight, float DotsY, float WheelStep = 0);
 
 /// <summary>
 /// Stands a pager's viewport, pages and lists in the shape of the canvas's arrangement. Pages lie
@@ -66,7 +66,10 @@ public sealed class PagerLayout : Component, IArranged
         }
         foreach (var page in Pages) page.Size = new Vector2(shape.Width, shape.Height);
         foreach (var list in Lists)
+        {
             if (list.Content != null) list.Content.Size = new Vector2(shape.Width, Math.Max(shape.Height, shape.ListHeight));
+            if (shape.WheelStep > 0) list.WheelStep = shape.WheelStep;
+        }
         ShowPages(ShownPages > 0 ? ShownPages : Pages.Length);
         foreach (var grid in Grids) grid?.Arrange();
         if (DotsHolder != null) DotsHolder.LocalPosition = DotsHolder.LocalPosition with { X = 0, Y = shape.DotsY };
