@@ -26,19 +26,11 @@ public sealed class LayoutProbeTests
 
         game-solved
 
-        chapter-banner
-
-        quit-promotion
-
-        promotion
-
         daily-win
 
         game-piece-hover
 
         game-piece-blocked
-
-        editor
         """;
 
     public static IReadOnlyList<string> Pending { get; } =
