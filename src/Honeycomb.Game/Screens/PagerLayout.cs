@@ -75,13 +75,11 @@ public sealed class PagerLayout : Component, IArranged
         if (DotsHolder != null) DotsHolder.LocalPosition = DotsHolder.LocalPosition with { X = 0, Y = shape.DotsY };
     }
 
-    // the outer view at that normalised position, to the unit: a page it stood on it stands on again
+    // the outer view at that normalised position at once (the view's own setter leaves the last hundredth
+    // of a unit), so a page it stood on it stands on again and the snap has nothing to slide
     private void Across(float across)
     {
         if (Outer == null || Content == null) return;
-        var pages = Math.Max(1, ShownPages > 0 ? ShownPages : Pages.Length);
-        var page = MathF.Round(across * (pages - 1));
-        if (pages > 1 && MathF.Abs(across * (pages - 1) - page) < 1e-3f) across = page / (pages - 1);
         var hidden = Math.Max(0, Content.Size.X - Outer.Node.Size.X);
         var left = -Outer.Node.Size.X / 2 - across * hidden;
         Content.LocalPosition = Content.LocalPosition with { X = left + Content.Size.X / 2 };
