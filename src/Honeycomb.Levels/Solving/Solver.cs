@@ -83,6 +83,21 @@ public sealed class Solver
 
     public Level Level => _level;
 
+    // the placement tables, shared with the careful player's walk over the same placements
+    internal ulong[] PlacementMasks => _masks;
+
+    internal byte[] ShapeOfPlacement => _shapeOf;
+
+    internal int Words => _words;
+
+    internal ulong[] PlacementsByCell => _byCell;
+
+    internal ulong[] PlacementsByShape => _byShape;
+
+    internal int[] RowOfCell => _rowOf;
+
+    internal int PiecesOfShape(int shape) => _piecesByShape[shape].Length;
+
     /// <summary>The distinct piece shapes of the level.</summary>
     public IReadOnlyList<PieceShape> Shapes => _shapes;
 
