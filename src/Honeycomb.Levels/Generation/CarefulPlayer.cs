@@ -30,6 +30,9 @@ public sealed class CarefulPlayer
     private readonly ulong[] _conflicts;
     private readonly ulong[] _meetsOrAlike;
 
+    [ThreadStatic]
+    private static ulong[]? _spareConflicts, _spareMeetsOrAlike;
+
     private CarefulPlayer(Solver solver)
     {
         _masks = solver.PlacementMasks;
@@ -40,15 +43,25 @@ public sealed class CarefulPlayer
         _byShape = solver.PlacementsByShape;
         _left = new int[solver.Shapes.Count];
         for (int s = 0; s < _left.Length; s++) _left[s] = solver.PiecesOfShape(s);
-        int words = _words;
-        _conflicts = new ulong[_masks.Length * words];
+        int words = _words, size = _masks.Length * words;
+        // the two tables are a thread's own and kept for its next walk: a verify run walks thousands of levels
+        if (_spareConflicts is not { } conflicts || conflicts.Length < size)
+        {
+            _spareConflicts = conflicts = new ulong[Math.Max(size, 1024)];
+            _spareMeetsOrAlike = new ulong[conflicts.Length];
+        }
+        _conflicts = conflicts;
+        _meetsOrAlike = _spareMeetsOrAlike!;
         for (int p = 0; p < _masks.Length; p++)
+        {
+            int at = p * words;
+            _conflicts.AsSpan(at, words).Clear();
             for (ulong m = _masks[p]; m != 0; m &= m - 1)
             {
                 int row = _rowOf[BitOperations.TrailingZeroCount(m)];
-                for (int k = 0; k < words; k++) _conflicts[p * words + k] |= _byCell[row + k];
+                for (int k = 0; k < words; k++) _conflicts[at + k] |= _byCell[row + k];
             }
-        _meetsOrAlike = new ulong[_conflicts.Length];
+        }
         for (int p = 0; p < _masks.Length; p++)
             for (int k = 0; k < words; k++) _meetsOrAlike[p * words + k] = _conflicts[p * words + k] | _byShape[_shapeOf[p] * words + k];
     }
