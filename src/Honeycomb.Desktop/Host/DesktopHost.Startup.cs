@@ -24,17 +24,12 @@ public sealed partial class DesktopHost
     private void Start(SceneBuilder build, Action<string> claimed)
     {
         var options = _options;
-        void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, cpu {System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F0}, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
-        Mark("start");
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
         // the gallery plays from a fixed saved game of its own and leaves the player's alone, as do the editor's tries
         var gallery = options.Gallery != null;
         if (!gallery && !options.Editor) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
         if (_saves != null) claimed(_saves.Store.Folder);
-        Mark("saves");
-        Mark("display");
         _ads = new DesktopAds(options, _saves?.Store.Folder, Environment.GetEnvironmentVariable, _log);
-        Mark("ads");
 
         // the sprites, fonts, sounds and the scene itself are made (or read from the cache) on other cores while the window opens
         var recipes = SpriteRecipes.All().ToList();
@@ -51,9 +46,12 @@ public sealed partial class DesktopHost
         var icon = Task.Run(() => IconCache.LoadOrPaint(cache, _log.Warning));
         var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));
 
-        Mark("tasks");
+        // each mark reads two files of /proc: made only when the log keeps it
+        void Mark(string what)
+        {
+            if (_log.Keeps(LogLevel.Info)) _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
+        }
         AppWindowOpener.Open(options.Verbose, hidden: true);
-        Mark("opened");
         _windowOpen = true;
         AppIcon.SetOnWindow(icon.GetAwaiter().GetResult());
         var kept = KeptWindowFile(options);
@@ -70,7 +68,6 @@ public sealed partial class DesktopHost
         var sheet = sprites.GetAwaiter().GetResult();
         Mark("sprites ready");
         (_scene, _audio) = scene.GetAwaiter().GetResult();
-        Mark("scene came");
         Scene.Current = _scene; // made on a worker; this thread runs it from here on
         Mark("scene built");
         // making the scene leaves a few MiB of garbage (the level files' text, the saves' JSON tree): it is
@@ -91,7 +88,6 @@ public sealed partial class DesktopHost
         var audio = sounds == null ? null : RaylibAudio.Open(sounds, _log);
         var dataPath = _saves?.Store.Folder ?? (_temporaryData = SaveFolder.TemporaryPath());
         var promotions = DesktopPromotions.BaseUrl(_options);
-        _log.Info($"start-up: worker begins scene at {FrameStats.SinceProcessStart():F0} ms");
         var scene = new Scene(new Ports
         {
             PackageName = GameIdentity.PackageName,
@@ -111,11 +107,8 @@ public sealed partial class DesktopHost
         scene.Resources.AddSprites(Image.DefaultSpriteSet, SpriteBaker.EngineSprites(recipes));
         scene.Resources.AddSprites(AdTagArt.Set, SpriteBaker.EngineSprites(AdTagArt.All()));
         SelfAdDefine.Of(scene).PromotionBaseUrl = promotions;
-        _log.Info($"start-up: worker builds at {FrameStats.SinceProcessStart():F0} ms");
         build(scene, _options);
-        _log.Info($"start-up: worker built at {FrameStats.SinceProcessStart():F0} ms");
         scene.Tick(0); // every component starts here, no time passing, rather than in the first frame
-        _log.Info($"start-up: worker ticked at {FrameStats.SinceProcessStart():F0} ms");
         return (scene, audio);
     }
 
