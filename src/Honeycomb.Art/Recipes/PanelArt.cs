@@ -33,7 +33,8 @@ public static class PanelArt
         });
         yield return new SpriteRecipe(UiSprites.DotOn, new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 9), Rgba.White));
         yield return new SpriteRecipe(UiSprites.DotOff, new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 7), Rgba.White.WithAlpha(0.35f)));
-        yield return new SpriteRecipe(UiSprites.Background, new Vector2(720, 1280), 0.25f, Background);
+        yield return new SpriteRecipe(UiSprites.Background, PortraitCanvas, 0.25f, c => Background(c, PortraitCanvas));
+        yield return new SpriteRecipe(UiSprites.BackgroundWide, LandscapeCanvas, 0.25f, c => Background(c, LandscapeCanvas));
         yield return Fade(UiSprites.FadeDown, MenuScreenBuilder.TopFade, solidAtTop: true);
         yield return Fade(UiSprites.FadeUp, MenuScreenBuilder.FootFade, solidAtTop: false);
         yield return new SpriteRecipe(UiSprites.White, new Vector2(8, 8), 1f, c => c.Fill(_ => -100, Rgba.White));
@@ -90,22 +91,23 @@ public static class PanelArt
         {
             var t = Math.Clamp(0.5f + p.Y / at.Size.Y, 0, 1); // 0 at the foot, 1 at the top
             var a = solidAtTop ? t : 1 - t;
-            return BackgroundColour(at.Centre + p).WithAlpha(a * a * (3 - 2 * a));
+            return BackgroundColour(at.Centre + p, PortraitCanvas).WithAlpha(a * a * (3 - 2 * a));
         }));
 
-    private static void Background(PixelCanvas c) => c.Fill(_ => -10000, (p, _) => BackgroundColour(p));
+    private static void Background(PixelCanvas c, Vector2 canvas) => c.Fill(_ => -10000, (p, _) => BackgroundColour(p, canvas));
 
-    public static readonly Vector2 CanvasSize = new(720, 1280);
+    public static readonly Vector2 PortraitCanvas = new(720, 1280);
+    public static readonly Vector2 LandscapeCanvas = new(1280, 720);
 
-    /// <summary>The screens' background at a canvas point; the window's side bands continue it from the canvas edge.</summary>
-    public static Rgba BackgroundColour(Vector2 p)
+    /// <summary>The screens' background at a point of a canvas of that size; the window's bands continue it from the canvas edge.</summary>
+    public static Rgba BackgroundColour(Vector2 p, Vector2 canvas)
     {
-        var t = Math.Clamp(0.5f - p.Y / CanvasSize.Y, 0, 1);
+        var t = Math.Clamp(0.5f - p.Y / canvas.Y, 0, 1);
         var col = Rgba.Mix(Palette.BackgroundTop, Palette.BackgroundBottom, t);
         // a soft glow behind the board and a gentle darkening towards the corners
         var glow = MathF.Exp(-Vector2.DistanceSquared(p, new Vector2(0, 220)) / (2 * 330f * 330f));
         col = col.Shade(0.10f * glow);
-        var v = new Vector2(p.X / CanvasSize.X, p.Y / CanvasSize.Y) * 2;
+        var v = new Vector2(p.X / canvas.X, p.Y / canvas.Y) * 2;
         return col.Shade(-0.22f * Math.Clamp(v.LengthSquared() - 0.35f, 0, 1));
     }
 }

@@ -16,8 +16,9 @@ public sealed partial class DesktopHost
         if (_gallery == null) throw new HostFailure("Honeycomb: this program has no gallery");
         return GalleryRun.Write(dir, _scene, _gallery(), (dt, save) =>
         {
-            _scene.Tick(dt);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            _scene.Arrange(box.Arrangement);
+            _scene.Tick(dt);
             var items = DrawList.Collect(_scene);
             _renderer!.DrawCanvas(items, box);
             // the gallery's pictures must not depend on how fast the machine decodes: it waits for them

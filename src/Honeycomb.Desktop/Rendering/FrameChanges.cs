@@ -1,6 +1,7 @@
 namespace Honeycomb.Desktop.Rendering;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Drawing;
 
 /// <summary>
@@ -52,7 +53,8 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
                 for (var i = same; i < items.Count && bounds != null; i++) bounds = Add(bounds, items[i]);
                 for (var i = same; i < _lastCount && bounds != null; i++) bounds = Add(bounds, _last[i]);
             }
-            if (bounds is { } b && b.Width * b.Height <= Letterbox.Canvas.X * Letterbox.Canvas.Y / 2) area = b;
+            // both shapes of the canvas have the same area
+            if (bounds is { } b && b.Width * b.Height <= Arrangements.PortraitCanvas.X * Arrangements.PortraitCanvas.Y / 2) area = b;
         }
 
         if (_last.Length < items.Count) Array.Resize(ref _last, Math.Max(items.Count, _last.Length * 2));

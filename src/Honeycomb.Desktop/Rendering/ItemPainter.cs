@@ -17,9 +17,6 @@ using RColor = Raylib_cs.Color;
 /// </summary>
 internal sealed class ItemPainter : IDisposable
 {
-    /// <summary>The whole canvas, in canvas units.</summary>
-    public static readonly ClipRect WholeCanvas = new(-Letterbox.Canvas / 2, Letterbox.Canvas / 2);
-
     private readonly Texture2D _atlas;
     private readonly GpuFonts _fonts;
     private readonly PictureCache _pictures;

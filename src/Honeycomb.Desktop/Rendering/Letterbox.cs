@@ -1,18 +1,32 @@
 namespace Honeycomb.Desktop.Rendering;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Drawing;
 
-/// <summary>Where the 720 × 1280 canvas lands in a window: scaled uniformly to fit and centred, bands around it.</summary>
-public readonly record struct Letterbox(Vector2 Window, float Scale, Vector2 Offset)
+/// <summary>
+/// Where the canvas lands in a window: scaled uniformly to fit and centred, bands around it. The window's
+/// shape picks the canvas: 1280 × 720 for a wide window, 720 × 1280 otherwise.
+/// </summary>
+public readonly record struct Letterbox(Vector2 Window, float Scale, Vector2 Offset, Arrangement Arrangement = Arrangement.Portrait)
 {
-    public static readonly Vector2 Canvas = new(720, 1280);
+    public Vector2 Canvas => Arrangement.CanvasSize();
 
-    public static Letterbox Fit(Vector2 window)
+    /// <summary>The whole canvas, as a clip rectangle in canvas units.</summary>
+    public ClipRect WholeCanvas => new(-Canvas / 2, Canvas / 2);
+
+    /// <summary>The canvas the window's shape asks for, fitted into it.</summary>
+    public static Letterbox Fit(Vector2 window) => Fit(window, Arrangements.For(window));
+
+    public static Letterbox Fit(Vector2 window, Arrangement arrangement)
     {
-        var scale = MathF.Max(0, MathF.Min(window.X / Canvas.X, window.Y / Canvas.Y));
-        return new Letterbox(window, scale, (window - Canvas * scale) / 2);
+        var canvas = arrangement.CanvasSize();
+        var scale = MathF.Max(0, MathF.Min(window.X / canvas.X, window.Y / canvas.Y));
+        return new Letterbox(window, scale, (window - canvas * scale) / 2, arrangement);
     }
+
+    /// <summary>The canvas alone at its own size, one pixel a unit: for pictures of it.</summary>
+    public static Letterbox CanvasAlone(Arrangement arrangement) => new(arrangement.CanvasSize(), 1, Vector2.Zero, arrangement);
 
     /// <summary>A window pixel (origin top left, y down) in canvas units (origin at the centre, y up).</summary>
     public Vector2 WindowToCanvas(Vector2 pixel) => Scale <= 0

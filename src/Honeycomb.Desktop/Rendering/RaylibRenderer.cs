@@ -4,6 +4,7 @@ using System.Numerics;
 using Honeycomb.Art.Recipes;
 using Honeycomb.Desktop.Native;
 using Honeycomb.Desktop.Sprites;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Drawing;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Game.Scene;
@@ -11,14 +12,12 @@ using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 /// <summary>
-/// Draws the engine's draw list, scaled from the 720 × 1280 canvas to the window's own pixels, into a
+/// Draws the engine's draw list, scaled from the canvas (720 × 1280 or 1280 × 720) to the window's own pixels, into a
 /// picture of the window kept between frames (the bands around the canvas included), which each
 /// frame then copies into the window as it is. Everything is premultiplied alpha, so faded edges stay clean.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    private static readonly ClipRect _wholeCanvas = ItemPainter.WholeCanvas;
-    private static readonly Letterbox _canvasAlone = new(Letterbox.Canvas, 1, Vector2.Zero);
 
     private RenderTexture2D _frame; // the window's picture, as shown last
     private Letterbox? _frameBox;   // the window it was drawn for
@@ -91,7 +90,7 @@ public sealed class RaylibRenderer : IDisposable
             _bandStrips.Clear();
             _bandStrips.AddRange(_strips);
         }
-        var part = area ?? _wholeCanvas;
+        var part = area ?? box.WholeCanvas;
         if (_still.Count > 0) _still.CopyInto(_frame, part, box);
         _painter.DrawItems(items, _still.Count, part, box);
         Raylib.EndTextureMode();
@@ -113,7 +112,7 @@ public sealed class RaylibRenderer : IDisposable
         var whole = RenderTargets.Load(_frame.Texture.Width, _frame.Texture.Height);
         RenderTargets.Begin(whole);
         DrawBands(box, _bandsOverlay, _bandStrips);
-        _painter.DrawItems(_changes.Last, 0, _wholeCanvas, box);
+        _painter.DrawItems(_changes.Last, 0, box.WholeCanvas, box);
         Raylib.EndTextureMode();
         var expected = Raylib.LoadImageFromTexture(whole.Texture);
         var actual = Raylib.LoadImageFromTexture(_frame.Texture);
@@ -167,12 +166,13 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Writes the last frame's items, drawn whole at the canvas's own size, as a 720 × 1280 PNG.</summary>
+    /// <summary>Writes the last frame's items, drawn whole at the canvas's own size (720 × 1280 or 1280 × 720), as a PNG.</summary>
     public bool SaveCanvas(string path)
     {
-        var target = RenderTargets.Load((int)Letterbox.Canvas.X, (int)Letterbox.Canvas.Y);
+        var alone = Letterbox.CanvasAlone(_frameBox?.Arrangement ?? Arrangement.Portrait);
+        var target = RenderTargets.Load((int)alone.Canvas.X, (int)alone.Canvas.Y);
         RenderTargets.Begin(target);
-        _painter.DrawItems(_changes.Last, 0, _wholeCanvas, _canvasAlone);
+        _painter.DrawItems(_changes.Last, 0, alone.WholeCanvas, alone);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
@@ -186,13 +186,14 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     private void TrackOverlay(in DrawItem item)
     {
-        if (item.Kind is not (DrawKind.Solid or DrawKind.Sprite) || item.Size.X < Letterbox.Canvas.X) return;
+        var canvas = _frameBox?.Canvas ?? Arrangements.PortraitCanvas;
+        if (item.Kind is not (DrawKind.Solid or DrawKind.Sprite) || item.Size.X < canvas.X) return;
         var corner = Vector2.Transform(-item.Size / 2, item.World);
         var far = Vector2.Transform(item.Size / 2, item.World);
-        if (corner.X > -Letterbox.Canvas.X / 2 + 1 || far.X < Letterbox.Canvas.X / 2 - 1) return;
+        if (corner.X > -canvas.X / 2 + 1 || far.X < canvas.X / 2 - 1) return;
         var c = item.Color.Saturated();
         var a = c.A;
-        if (item.Size.Y < Letterbox.Canvas.Y || corner.Y > -Letterbox.Canvas.Y / 2 + 1)
+        if (item.Size.Y < canvas.Y || corner.Y > -canvas.Y / 2 + 1)
         {
             TrackStrip(item, corner, far, c);
             return;

@@ -32,7 +32,7 @@ internal sealed class StillLayer : IDisposable
         Box = box;
         Count = count;
         RenderTargets.Begin(_target);
-        painter.DrawItems(items, 0, ItemPainter.WholeCanvas, box, count);
+        painter.DrawItems(items, 0, box.WholeCanvas, box, count);
         Raylib.EndTextureMode();
     }
 

@@ -21,6 +21,9 @@ public sealed class TextLayout
     /// <summary>The box the lines' glyphs lie in, in the label's units (it may reach past the rectangle).</summary>
     public required (Vector2 Min, Vector2 Max) Extent { get; init; }
 
+    /// <summary>The lines' own box (widths as measured, the block's height), without the room for accents and tails.</summary>
+    public required (Vector2 Min, Vector2 Max) LineBox { get; init; }
+
     /// <param name="measure">The width of a line at <paramref name="fontSize"/>, in the label's units; widths scale with the size.</param>
     public static TextLayout Make(string text, float fontSize, Vector2 box, TextAlignment alignment, Func<string, float> measure,
         float minFontSize = 0)
@@ -52,7 +55,6 @@ public sealed class TextLayout
 
     private static TextLayout Place(List<(string Text, float Width)> lines, float fontSize, Vector2 box, TextAlignment alignment)
     {
-
         var lineHeight = fontSize * LineSpacing;
         var blockHeight = fontSize + lineHeight * (lines.Count - 1);
         var column = (int)alignment % 3; // 0 left, 1 centre, 2 right
@@ -80,7 +82,8 @@ public sealed class TextLayout
         // the line box leaves room for accents above and tails below
         var slack = fontSize * 0.25f;
         var extent = (new Vector2(left - slack, top - blockHeight - slack), new Vector2(right + slack, top + slack));
-        return new TextLayout { Lines = placed, FontSize = fontSize, Extent = extent };
+        var lineBox = (new Vector2(left, top - blockHeight), new Vector2(right, top));
+        return new TextLayout { Lines = placed, FontSize = fontSize, Extent = extent, LineBox = lineBox };
     }
 
     private static void Wrap(string paragraph, float maxWidth, Func<string, float> measure, List<(string, float)> lines)

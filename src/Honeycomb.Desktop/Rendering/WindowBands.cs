@@ -26,13 +26,13 @@ public static class WindowBands
         Rlgl.TexCoord2f(solidUv.X, solidUv.Y);
         if (sides)
         {
-            Column(0, left, top, bottom, -Letterbox.Canvas.X / 2);
-            Column(right, box.Window.X, top, bottom, Letterbox.Canvas.X / 2);
+            Column(0, left, top, bottom, -box.Canvas.X / 2, box.Canvas);
+            Column(right, box.Window.X, top, bottom, box.Canvas.X / 2, box.Canvas);
         }
         if (ends)
         {
-            Row(left, right, 0, top, Letterbox.Canvas.Y / 2);
-            Row(left, right, bottom, box.Window.Y, -Letterbox.Canvas.Y / 2);
+            Row(left, right, 0, top, box.Canvas.Y / 2, box.Canvas);
+            Row(left, right, bottom, box.Window.Y, -box.Canvas.Y / 2, box.Canvas);
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
@@ -102,34 +102,34 @@ public static class WindowBands
     }
 
     /// <summary>A band beside the canvas, coloured down its height as the canvas's edge at canvas x.</summary>
-    private static void Column(float x0, float x1, float top, float bottom, float canvasX)
+    private static void Column(float x0, float x1, float top, float bottom, float canvasX, Vector2 canvas)
     {
         for (var i = 0; i < Stops; i++)
         {
             float a = (float)i / Stops, b = (float)(i + 1) / Stops;
-            var ca = Colour(new Vector2(canvasX, Letterbox.Canvas.Y * (0.5f - a)));
-            var cb = Colour(new Vector2(canvasX, Letterbox.Canvas.Y * (0.5f - b)));
+            var ca = Colour(new Vector2(canvasX, canvas.Y * (0.5f - a)), canvas);
+            var cb = Colour(new Vector2(canvasX, canvas.Y * (0.5f - b)), canvas);
             float ya = top + (bottom - top) * a, yb = top + (bottom - top) * b;
             Vertex(x0, ya, ca); Vertex(x0, yb, cb); Vertex(x1, yb, cb); Vertex(x1, ya, ca);
         }
     }
 
     /// <summary>A band above or below the canvas, coloured across its width as the canvas's edge at canvas y.</summary>
-    private static void Row(float left, float right, float y0, float y1, float canvasY)
+    private static void Row(float left, float right, float y0, float y1, float canvasY, Vector2 canvas)
     {
         for (var i = 0; i < Stops; i++)
         {
             float a = (float)i / Stops, b = (float)(i + 1) / Stops;
-            var ca = Colour(new Vector2(Letterbox.Canvas.X * (a - 0.5f), canvasY));
-            var cb = Colour(new Vector2(Letterbox.Canvas.X * (b - 0.5f), canvasY));
+            var ca = Colour(new Vector2(canvas.X * (a - 0.5f), canvasY), canvas);
+            var cb = Colour(new Vector2(canvas.X * (b - 0.5f), canvasY), canvas);
             float xa = left + (right - left) * a, xb = left + (right - left) * b;
             Vertex(xa, y0, ca); Vertex(xa, y1, ca); Vertex(xb, y1, cb); Vertex(xb, y0, cb);
         }
     }
 
-    private static Color Colour(Vector2 canvas)
+    private static Color Colour(Vector2 point, Vector2 canvas)
     {
-        var c = PanelArt.BackgroundColour(canvas);
+        var c = PanelArt.BackgroundColour(point, canvas);
         return Bytes(new Vector4(c.R, c.G, c.B, 1));
     }
 

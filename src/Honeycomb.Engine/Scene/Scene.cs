@@ -1,5 +1,6 @@
 namespace Honeycomb.Engine.Scene;
 
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Ports.Http;
 using Honeycomb.Engine.Resources;
@@ -155,6 +156,22 @@ public sealed partial class Scene
         foreach (var c in node.ComponentList)
             if (c.Enabled) list.Add(c);
         foreach (var child in node.ChildList) Collect(child, list);
+    }
+
+    /// <summary>
+    /// Gives the canvas the other shape: the camera takes it, then every <see cref="IArranged"/> component of
+    /// every node, active or not, parents before children, moves what it placed. Nothing is rebuilt.
+    /// </summary>
+    public void Arrange(Arrangement arrangement)
+    {
+        if (Camera.Arrangement == arrangement) return;
+        Camera.Arrangement = arrangement;
+        foreach (var node in AllNodes().ToList())
+        {
+            if (node.IsDestroyed) continue;
+            foreach (var c in node.ComponentList.ToArray())
+                if (c is IArranged arranged) arranged.Arrange(arrangement);
+        }
     }
 
     /// <summary>Tells every active component that the app went to the background or came back.</summary>

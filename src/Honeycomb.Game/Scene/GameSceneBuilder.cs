@@ -19,7 +19,7 @@ public static class GameSceneBuilder
     private static UIControl Build(Scene scene, Action<Node>? moreScreens)
     {
         CellTemplates.Register(scene.Resources);
-        var root = new Node(UIDialog.UiRootName, scene) { Size = Widgets.Canvas };
+        var root = Widgets.FillCanvas(new Node(UIDialog.UiRootName, scene));
         root.SetActive(false);
         var control = root.AddComponent<UIControl>();
         control.UIRoot = root;

@@ -1,7 +1,6 @@
 namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
-using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tweens;
 using Honeycomb.Game.Foundation;
@@ -19,13 +18,13 @@ public static class GameScreenBuilder
     public const float TrayHeight = 300;
 
     /// <summary>The centre of the upper two-thirds of the canvas, a little lowered to clear the bar.</summary>
-    public static readonly Vector2 BoardPosition = new(0, Camera.CanvasHeight / 6 - 60);
+    public static readonly Vector2 BoardPosition = new(0, Widgets.Canvas.Y / 6 - 60);
 
     /// <summary>Room along the canvas's bottom edge where an ad network's banner may sit without covering the tray.</summary>
     public const float BannerBand = 95;
 
     /// <summary>The tray sits on the banner band, leaving room for the restart button above it.</summary>
-    public static readonly Vector2 TrayPosition = new(0, -Camera.CanvasHeight / 2 + BannerBand + TrayHeight / 2);
+    public static readonly Vector2 TrayPosition = new(0, -Widgets.Canvas.Y / 2 + BannerBand + TrayHeight / 2);
 
     /// <summary>Just above the tray's right end, clear of the board's lowest cells.</summary>
     public static readonly Vector2 RestartPosition = new(290, TrayPosition.Y + TrayHeight / 2 + 65);

@@ -1,7 +1,6 @@
 namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
-using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
@@ -73,7 +72,7 @@ public static class MenuScreenBuilder
     }
 
     /// <summary>The star's right edge: as far from the canvas's right edge as the back button is from its left.</summary>
-    public const float StarRight = Camera.CanvasWidth / 2 - 10;
+    public const float StarRight = 720 / 2 - 10;
 
     /// <summary>The stars a locked card needs: the number, right-aligned against the star icon beside it.</summary>
     public static Text StarsToOpen(Node parent, string stars, Vector2 centre, Color colour)

@@ -40,14 +40,16 @@ public static class PromoViewsBuilder
     private static Node BuildInterstitial(Scene scene)
     {
         var node = Node.Template(InterstitialTemplate, scene);
-        node.Size = Widgets.Canvas;
+        Widgets.FillCanvas(node);
         var dimmer = Widgets.Rectangle(node, "Dimmer", Vector2.Zero, Widgets.Canvas, UiPalette.Dimmer with { A = 0.88f });
+        Widgets.FillCanvas(dimmer.Node);
         dimmer.RaycastTarget = true;
         var frame = Widgets.Box(node, "Frame", new Vector2(0, -10), _fullPicture);
         var view = node.AddComponent<SelfAdInterstitial>();
         view.UIAdImage = TappablePicture(frame, "AdImage", Vector2.Zero, _fullPicture);
         view.UIAdTag = TagImage(frame, _fullPicture);
-        view.UICloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, _fullPicture / 2 + new Vector2(-10, 40), null);
+        // just above the picture's corner, so a tap on it never lands on the picture
+        view.UICloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, _fullPicture / 2 + new Vector2(-10, Widgets.RoundSize.Y / 2 + 4), null);
         node.AddComponent<CanvasGroup>();
         view.AniDialog = [Widgets.Pop(frame), Widgets.Fade(node)];
         return node;

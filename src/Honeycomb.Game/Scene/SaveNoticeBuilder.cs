@@ -16,7 +16,7 @@ public static class SaveNoticeBuilder
 
     public static SaveNotice Build(Node root)
     {
-        var node = Widgets.Box(root, "SaveNotice", Vector2.Zero, Widgets.Canvas);
+        var node = Widgets.FillCanvas(Widgets.Box(root, "SaveNotice", Vector2.Zero, Widgets.Canvas));
         var notice = node.AddComponent<SaveNotice>();
         var card = Widgets.Picture(node, "Panel", UiSprites.PanelCard, Position, Size, UiPalette.NoticeCard);
         Widgets.Picture(card.Node, "Icon", UiSprites.Close, new Vector2(-250, 0), new Vector2(44, 44), UiPalette.Gold);

@@ -88,6 +88,8 @@ public static class UiSprites
     public const string FadeUp = "fade_up";
     /// <summary>The screen background, 720 x 1280.</summary>
     public const string Background = "bg_main";
+    /// <summary>The same background for the landscape canvas, 1280 x 720.</summary>
+    public const string BackgroundWide = "bg_main_wide";
     /// <summary>A plain white square: dimmers, lines, solid rectangles.</summary>
     public const string White = "white";
 
@@ -106,7 +108,7 @@ public static class UiSprites
         Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Colours, ColoursOff, Gift, Check, Hint, Hand, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonTool, ButtonToolPrimary, ButtonRound, ButtonHex,
         PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBanner, PanelBar,
-        Badge, DotOn, DotOff, FadeDown, FadeUp, Background, White,
+        Badge, DotOn, DotOff, FadeDown, FadeUp, Background, BackgroundWide, White,
     }
     // the colour-vision aid's cells, drawn in place of the piece colours while it is on
     .Concat(PieceColours.Select(n => n + DataColourVision.SpriteSuffix)).ToList();

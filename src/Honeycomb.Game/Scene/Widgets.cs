@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
@@ -11,11 +12,14 @@ using Honeycomb.Game.Screens;
 /// <summary>
 /// The shared look of every screen and dialog: labels on the type scale, sprite buttons with a caption,
 /// count badges, full-screen screens and the dialog frame with its open tweens. Positions are in the
-/// parent's units (the canvas is 720 × 1280, y up, origin at the centre).
+/// parent's units (the canvas is 720 × 1280 in portrait and 1280 × 720 in landscape, y up, origin at the
+/// centre). Builders lay a screen out for portrait, then give each node that moves its landscape place
+/// (<see cref="Landscape"/>).
 /// </summary>
 public static class Widgets
 {
-    public static readonly Vector2 Canvas = new(720, 1280);
+    /// <summary>The canvas builders lay out on first; nodes that fill it follow it into landscape (<see cref="FillCanvas"/>).</summary>
+    public static readonly Vector2 Canvas = Arrangements.PortraitCanvas;
 
     public const float TitleSize = 48;
     public const float ButtonTextSize = 36;
@@ -35,6 +39,29 @@ public static class Widgets
 
     /// <summary>The notice message's centre in the frame's content, a line's height under the title.</summary>
     public static readonly Vector2 NoticeMessageAt = new(0, 20);
+
+    /// <summary>Gives a node its landscape place (unset parts keep the portrait ones); the place it has now is its portrait one.</summary>
+    public static Node Landscape(this Node node, Vector2? position = null, Vector2? size = null, float? scale = null, string? sprite = null)
+    {
+        Placement.Set(node, position, size, scale, sprite);
+        return node;
+    }
+
+    /// <summary>The same for a widget's node.</summary>
+    public static T Landscape<T>(this T widget, Vector2? position = null, Vector2? size = null, float? scale = null, string? sprite = null)
+        where T : Component
+    {
+        Placement.Set(widget.Node, position, size, scale, sprite);
+        return widget;
+    }
+
+    /// <summary>A node the size of the canvas in both arrangements, centred on it.</summary>
+    public static Node FillCanvas(Node node)
+    {
+        node.LocalPosition = node.LocalPosition with { X = 0, Y = 0 };
+        node.Size = Canvas;
+        return node.Landscape(Vector2.Zero, Arrangements.LandscapeCanvas);
+    }
 
     public static Node Box(Node parent, string name, Vector2 position, Vector2 size) =>
         new(name, parent) { LocalPosition = new Vector3(position, 0), Size = size };
@@ -118,8 +145,8 @@ public static class Widgets
     /// <summary>A screen filling the canvas over the background, fading in and out.</summary>
     public static (Node Screen, Tweener[] Tweens) Screen(Node root, string name)
     {
-        var node = Box(root, name, Vector2.Zero, Canvas);
-        Picture(node, "Background", UiSprites.Background, Vector2.Zero, Canvas);
+        var node = FillCanvas(Box(root, name, Vector2.Zero, Canvas));
+        FillCanvas(Picture(node, "Background", UiSprites.Background, Vector2.Zero, Canvas).Node).Landscape(sprite: UiSprites.BackgroundWide);
         node.AddComponent<CanvasGroup>();
         return (node, [Fade(node)]);
     }
@@ -131,8 +158,9 @@ public static class Widgets
     public static DialogFrame DialogFrame(Node dialog, string title, Vector2? panelSize = null)
     {
         var size = panelSize ?? DialogSize;
-        dialog.Size = Canvas;
+        FillCanvas(dialog);
         var dimmer = Rectangle(dialog, "Dimmer", Vector2.Zero, Canvas, UiPalette.Dimmer);
+        FillCanvas(dimmer.Node);
         dimmer.RaycastTarget = true;
         var panel = Picture(dialog, "Panel", UiSprites.PanelDialog, Vector2.Zero, size);
         panel.RaycastTarget = true;

@@ -2,6 +2,7 @@ namespace Honeycomb.Desktop.Tests.Rendering;
 
 using System.Numerics;
 using Honeycomb.Desktop.Rendering;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Drawing;
 
 public sealed class LetterboxTests
@@ -10,11 +11,16 @@ public sealed class LetterboxTests
     [InlineData(540, 960, 0.75f, 0, 0)]      // the default window: exactly the canvas shape
     [InlineData(1000, 960, 0.75f, 230, 0)]   // wide: bands left and right
     [InlineData(540, 1200, 0.75f, 0, 120)]   // tall: bands above and below
+    [InlineData(1280, 720, 1f, 0, 0)]        // wide enough for the landscape canvas, exactly its shape
+    [InlineData(1600, 900, 1.25f, 0, 0)]
+    [InlineData(1920, 1200, 1.5f, 0, 60)]    // 16:10 in landscape: thin bands above and below
+    [InlineData(1150, 1000, 0.78125f, 293.75f, 0)] // just under 1.2 times as wide as tall: still portrait
     public void The_canvas_is_scaled_uniformly_and_centred(float w, float h, float scale, float ox, float oy)
     {
         var box = Letterbox.Fit(new Vector2(w, h));
         Assert.Equal(scale, box.Scale, 4);
         Assert.Equal(new Vector2(ox, oy), box.Offset);
+        Assert.Equal(w >= 1.2f * h ? Arrangement.Landscape : Arrangement.Portrait, box.Arrangement);
     }
 
     [Fact]
@@ -31,11 +37,14 @@ public sealed class LetterboxTests
     [Fact]
     public void It_agrees_with_the_engine_camera()
     {
-        var window = new Vector2(777, 1100);
-        var pixel = new Vector2(123, 456);
-        var ours = Letterbox.Fit(window).WindowToCanvas(pixel);
-        var engine = Honeycomb.Engine.Camera.Camera.WindowToCanvas(pixel, window);
-        Assert.True(Vector2.Distance(ours, engine) < 1e-3f);
+        foreach (var window in new[] { new Vector2(777, 1100), new Vector2(1500, 800) })
+        {
+            var pixel = new Vector2(123, 456);
+            var box = Letterbox.Fit(window);
+            var ours = box.WindowToCanvas(pixel);
+            var engine = Camera.WindowToCanvas(pixel, window, box.Canvas);
+            Assert.True(Vector2.Distance(ours, engine) < 1e-3f);
+        }
     }
 
     // a rectangle of the canvas by its left and top edge (canvas units from the top left corner) and its size
@@ -62,13 +71,12 @@ public sealed class LetterboxTests
     [Fact]
     public void At_every_window_size_the_bands_end_on_the_very_pixel_where_the_canvas_drawing_begins()
     {
-        var whole = new ClipRect(-Letterbox.Canvas / 2, Letterbox.Canvas / 2);
         for (var w = 405; w <= 2600; w += 1)
             foreach (var h in new[] { 720, 721, 900, 1080, 1441 })
             {
                 var box = Letterbox.Fit(new Vector2(w, h));
                 var (left, top, right, bottom) = WindowBands.Edges(box);
-                var (x0, y0, x1, y1) = box.PixelsTouched(whole);
+                var (x0, y0, x1, y1) = box.PixelsTouched(box.WholeCanvas);
                 Assert.True((left, top, right, bottom) == (x0, y0, x1, y1), $"{w} x {h}: bands {left} {top} {right} {bottom}, canvas {x0} {y0} {x1} {y1}");
             }
     }

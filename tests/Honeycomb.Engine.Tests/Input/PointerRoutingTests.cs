@@ -25,7 +25,7 @@ public class PointerRoutingTests
 
     private Node FullScreenBlocker(string name)
     {
-        var node = new Node(name, _scene) { Size = Camera.CanvasSize };
+        var node = new Node(name, _scene) { Size = Arrangements.PortraitCanvas };
         node.AddComponent<RectTarget>();
         return node;
     }

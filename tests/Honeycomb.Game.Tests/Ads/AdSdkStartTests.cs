@@ -33,7 +33,7 @@ public class AdSdkStartTests
         foreach (var (key, value) in _allOn) _params.Set(key, value);
         _params.Set("ad_provider", providers);
         var world = new TestWorld(ports: Ports.ForTests(ads: SandboxNetworks.Platform(), onlineParams: _params));
-        var root = new Node("UIRoot", world.Scene) { Size = Camera.CanvasSize };
+        var root = new Node("UIRoot", world.Scene) { Size = Arrangements.PortraitCanvas };
         AdSdk.Instance!.Init(root);
         return (world, AdSdk.Instance!, root);
     }

@@ -32,7 +32,7 @@ public class DisplayAdapterTests
         admob.ShowBanner();
         Assert.Equal(["SandboxBanner admob"], _w.Showing());
         var strip = Sdk("admob").Banners[^1].Node;
-        Assert.Equal(-Camera.CanvasHeight / 2, strip.LocalPosition.Y - strip.Size.Y / 2, 3);
+        Assert.Equal(-Arrangements.PortraitCanvas.Y / 2, strip.LocalPosition.Y - strip.Size.Y / 2, 3);
         admob.HideBanner();
         Assert.Empty(_w.Showing());
         admob.ShowBanner();
@@ -170,7 +170,7 @@ public class DisplayAdapterTests
         fb.ShowBanner();
         var strip = Sdk("fb").Banners[^1].Node;
         Assert.True(strip.ActiveSelf);
-        Assert.Equal(-Camera.CanvasHeight / 2 + AdFacebook.BannerY * SandboxStage.BannerPoint, strip.LocalPosition.Y - strip.Size.Y / 2, 3);
+        Assert.Equal(-Arrangements.PortraitCanvas.Y / 2 + AdFacebook.BannerY * SandboxStage.BannerPoint, strip.LocalPosition.Y - strip.Size.Y / 2, 3);
         fb.HideBanner();
         Assert.False(strip.ActiveSelf);
         Assert.True(fb.IsBannerLoaded());

@@ -28,7 +28,7 @@ public sealed class SandboxWorld
     {
         World = new TestWorld(ports: Ports.ForTests(seed, Platform, Params));
         Config = new AdConfig(key => AdSdk.Instance!.GetOnlineParam(key), World.Scene.Ports.Log);
-        Root = new Node("UIRoot", World.Scene) { Size = Camera.CanvasSize };
+        Root = new Node("UIRoot", World.Scene) { Size = Arrangements.PortraitCanvas };
         Pointer = new PointerDriver(World.Scene);
         AdSdk.Instance!.OnlineConf = new MobclickAgent(World.Scene.Ports);
         Params.Set(SandboxOptions.ParameterKey, "latency_ms=100");

@@ -1,7 +1,6 @@
 namespace Honeycomb.Engine.Ads.Sandbox;
 
 using System.Numerics;
-using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tasks;
@@ -34,9 +33,9 @@ public sealed class SandboxBannerView : IBannerView
         _stage = stage;
         _network = network;
         _unitId = unitId;
-        var points = new Vector2(size.Width == 0 ? Camera.CanvasWidth / SandboxStage.BannerPoint : size.Width, size.Height);
+        var points = new Vector2(size.Width == 0 ? stage.Node.Scene.Camera.CanvasSize.X / SandboxStage.BannerPoint : size.Width, size.Height);
         var extent = points * SandboxStage.BannerPoint;
-        var edge = position == AdPosition.Bottom ? -Camera.CanvasHeight / 2 + extent.Y / 2 : Camera.CanvasHeight / 2 - extent.Y / 2;
+        var edge = position == AdPosition.Bottom ? -stage.Node.Scene.Camera.CanvasSize.Y / 2 + extent.Y / 2 : stage.Node.Scene.Camera.CanvasSize.Y / 2 - extent.Y / 2;
         var strip = SandboxStage.Rect(stage.Node, "SandboxBanner " + network, new Vector2(0, edge), extent,
             colour, catchesPresses: true);
         _node = strip.Node;
@@ -71,7 +70,7 @@ public sealed class SandboxBannerView : IBannerView
     {
         if (!_loaded || _node.IsDestroyed) return;
         var p = _node.LocalPosition;
-        _node.LocalPosition = p with { Y = -Camera.CanvasHeight / 2 + y * SandboxStage.BannerPoint + _node.Size.Y / 2 };
+        _node.LocalPosition = p with { Y = -_node.Scene.Camera.CanvasSize.Y / 2 + y * SandboxStage.BannerPoint + _node.Size.Y / 2 };
         _node.SetActive(true);
     }
 

@@ -1,7 +1,6 @@
 namespace Honeycomb.Engine.Ads.Sandbox;
 
 using System.Numerics;
-using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
@@ -37,7 +36,7 @@ public sealed class SandboxInterstitial : IInterstitialAd
         _stage = stage;
         _network = network;
         _unitId = unitId;
-        _node = SandboxStage.Rect(stage.Node, "SandboxInterstitial " + network, Vector2.Zero, Camera.CanvasSize, SandboxStage.Backdrop,
+        _node = SandboxStage.Rect(stage.Node, "SandboxInterstitial " + network, Vector2.Zero, stage.Node.Scene.Camera.CanvasSize, SandboxStage.Backdrop,
             catchesPresses: true).Node;
         var card = SandboxStage.Button(_node, CardName, "", new Vector2(0, -20), new Vector2(600, 900), colour, OnCardTapped);
         card.LiftsOnHover = false; // the whole ad is the button: it keeps still

@@ -1,7 +1,6 @@
 namespace Honeycomb.Engine.Ads.Sandbox;
 
 using System.Numerics;
-using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
@@ -34,7 +33,7 @@ public sealed class SandboxVideoPlayer : Component
 
     public static SandboxVideoPlayer Start(SandboxStage stage, string network, Color colour, VideoPlayOptions options, float seconds, Action<VideoEnd> ended)
     {
-        var node = SandboxStage.Rect(stage.Node, "SandboxVideo " + network, Vector2.Zero, Camera.CanvasSize, SandboxStage.Backdrop,
+        var node = SandboxStage.Rect(stage.Node, "SandboxVideo " + network, Vector2.Zero, stage.Node.Scene.Camera.CanvasSize, SandboxStage.Backdrop,
             catchesPresses: true).Node;
         var player = node.AddComponent<SandboxVideoPlayer>();
         player._keys = node.AddComponent<KeyLayer>();

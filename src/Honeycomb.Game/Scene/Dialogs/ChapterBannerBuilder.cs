@@ -15,7 +15,7 @@ public static class ChapterBannerBuilder
 
     public static UIChapterBanner Build(Node root)
     {
-        var node = Widgets.Box(root, "UITipTop", Vector2.Zero, Widgets.Canvas);
+        var node = Widgets.FillCanvas(Widgets.Box(root, "UITipTop", Vector2.Zero, Widgets.Canvas));
         node.AddComponent<CanvasGroup>();
         var dialog = node.AddComponent<UIChapterBanner>();
         // a bright, gold-edged panel that stands out over the dimmed screen, with the lock of the chapter just opened

@@ -27,14 +27,14 @@ public class SandboxAdsTests
     {
         _params.Set(SandboxOptions.ParameterKey, "latency_ms=100");
         _scene = new Scene(Ports.ForTests(onlineParams: _params), makeCurrent: false);
-        _root = new Node("UIRoot", _scene) { Size = Camera.CanvasSize };
+        _root = new Node("UIRoot", _scene) { Size = Arrangements.PortraitCanvas };
         _finger = new PointerDriver(_scene);
     }
 
     /// <summary>A screen of the game: one button over the whole canvas, counting its clicks.</summary>
     private Func<int> Screen(string name)
     {
-        var node = new Node(name, _root) { Size = Camera.CanvasSize };
+        var node = new Node(name, _root) { Size = Arrangements.PortraitCanvas };
         node.AddComponent<Image>().RaycastTarget = true;
         var clicks = 0;
         node.AddComponent<Button>().OnClick.AddListener(() => clicks++);
