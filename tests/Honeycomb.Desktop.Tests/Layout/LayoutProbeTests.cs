@@ -38,12 +38,6 @@ public sealed class LayoutProbeTests
 
         game-solved
 
-        chapter-banner
-
-        quit-promotion
-
-        promotion
-
         daily-win
 
         home-hover
@@ -53,8 +47,6 @@ public sealed class LayoutProbeTests
         game-piece-hover
 
         game-piece-blocked
-
-        editor
         """;
 
     public static IReadOnlyList<string> Pending { get; } =
