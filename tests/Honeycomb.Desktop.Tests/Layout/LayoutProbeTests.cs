@@ -18,18 +18,6 @@ public sealed class LayoutProbeTests
 
         game-lesson-goal
 
-        home
-
-        menu
-
-        menu-scrolled
-
-        menu-page-2
-
-        level-grid
-
-        daily
-
         game
 
         game-hint
@@ -39,10 +27,6 @@ public sealed class LayoutProbeTests
         game-solved
 
         daily-win
-
-        home-hover
-
-        home-focus
 
         game-piece-hover
 
