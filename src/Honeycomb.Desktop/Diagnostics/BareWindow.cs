@@ -14,7 +14,6 @@ public static class BareWindow
     public static int Run(DesktopOptions options)
     {
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
-        StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         AppWindowOpener.Open(options.Verbose);
         var pacer = new FramePacer();
         var stats = new FrameStats(options.Frames);
