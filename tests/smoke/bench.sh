@@ -5,7 +5,8 @@
 # (benchmarks/c-window, built here with gcc). Every figure is the median of several runs taken side by side,
 # printed beside the other's as a ratio; the bytes the game allocates on the managed heap in its steady frames
 # are printed too. Never fails on time.
-#   RUNS=7 starts of each (time, CPU and memory to the first frame), FRAME_RUNS=3 runs of each steady case.
+#   RUNS=7 starts of each (time, CPU and memory to the first frame), FRAME_RUNS=3 runs of each steady case
+#   (FRAME_RUNS=0: the start-up alone).
 #   SIZE=WxH (or the first argument) opens the game and the bare window at that size (540x960 unless given; the
 #   C window keeps its own); SIZES="540x960 1600x900 1920x1080" are the sizes of the closing drag in bigger
 #   windows, which ends with one in a 1920x1080 fullscreen window.
@@ -42,6 +43,7 @@ start_xvfb() {
 }
 # the fullscreen drag runs on a 1920x1080 screen of its own when the benchmark starts its own Xvfb
 full_display=${DISPLAY:-}
+full_name="on $full_display"
 if [ -z "${DISPLAY:-}" ]; then
     command -v Xvfb >/dev/null || { echo "bench: needs a display or Xvfb" >&2; exit 1; }
     # the screen holds every window asked for (1280x1400 at least, as before)
@@ -53,6 +55,7 @@ if [ -z "${DISPLAY:-}" ]; then
     full_display=$(free_display)
     start_xvfb "$full_display" 1920x1080 full
     xvfb_full=$(cat "$work/xvfb-full")
+    full_name="on a 1920x1080 screen"
 fi
 
 saves="$work/saves"
@@ -87,6 +90,8 @@ for what in 'first frame' cpu 'peak memory'; do
     c=$(grep 'first frame' "$work/c-start" | figure "$what")
     printf '%-46s game %9s, C window %9s, ratio %s\n' "start-up against C, $what ($unit)" "$g" "$c" "$(ratio "$g" "$c")"
 done
+
+[ "$frame_runs" -gt 0 ] || exit 0
 
 # steady frames: the second half of ten seconds (of a minute past the shake); the sweep holds a piece over every cell in turn
 for _ in $(seq "$frame_runs"); do
@@ -125,5 +130,5 @@ for s in $sizes; do
 done
 window=(--fullscreen)
 for _ in $(seq "$frame_runs"); do DISPLAY=$full_display game --frames 660 --level 25:63 --bench-drag | steady >>"$work/drag-full"; done
-echo "dragging fullscreen on $full_display: $(sed -n 's/.*per frame, \([0-9.]*\) frames a second.*/\1/p' "$work/drag-full" | median) frames a second," \
+echo "dragging fullscreen $full_name: $(sed -n 's/.*per frame, \([0-9.]*\) frames a second.*/\1/p' "$work/drag-full" | median) frames a second," \
      "p99 frame $(p99 'work to swap' "$work/drag-full") ms, cpu $(figure cpu <"$work/drag-full") ms per frame (medians of $frame_runs)"

@@ -15,7 +15,6 @@ public static class BareWindow
     public static int Run(DesktopOptions options)
     {
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
-        StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         AppWindowOpener.Open(options.Verbose);
         // at the size or fullscreen asked for, so a window's cost can be compared size for size
         if (options.Window != null || options.Fullscreen) new WindowKeeper(null, new ConsoleLog(options.Verbose)).Place(options.Window, options.Fullscreen);

@@ -13,41 +13,7 @@ public sealed class LayoutProbeTests
     /// Stages whose screens have no wide layout yet: their landscape rows are skipped until they do. One
     /// stage a line, a blank line between, so each can be taken off alone.
     /// </summary>
-    private const string NotYetArranged = """
-        game-lesson
-
-        game-lesson-goal
-
-        home
-
-        menu
-
-        menu-scrolled
-
-        menu-page-2
-
-        level-grid
-
-        daily
-
-        game
-
-        game-hint
-
-        game-colour-aid
-
-        game-solved
-
-        daily-win
-
-        home-hover
-
-        home-focus
-
-        game-piece-hover
-
-        game-piece-blocked
-        """;
+    private const string NotYetArranged = ""; // every stage has its wide layout now
 
     public static IReadOnlyList<string> Pending { get; } =
         NotYetArranged.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

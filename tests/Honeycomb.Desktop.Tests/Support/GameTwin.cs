@@ -2,6 +2,7 @@ namespace Honeycomb.Desktop.Tests.Support;
 
 using System.Numerics;
 using Honeycomb.Desktop.Options;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;
@@ -40,6 +41,13 @@ public sealed class GameTwin
         _scene.Input.PointerKind = PointerKind.Mouse; // as the program feeds its window's mouse
         Seconds(1);
     }
+
+    /// <summary>Lays the twin out in that arrangement, as the program does when its window changes shape.</summary>
+    public void Arrange(Arrangement arrangement) => Run(() =>
+    {
+        _scene.Arrange(arrangement);
+        _scene.Tick(0);
+    });
 
     /// <summary>Runs frames of 1/60 s, as the program's --fixed-step does.</summary>
     public void Seconds(float seconds) => Run(() =>
@@ -135,10 +143,10 @@ public sealed class GameTwin
     public Vector2 BoardPoint(int column, int row) =>
         Point(Game.BlockBoardControl!.BlockColumnList[column - 1][row - 1].Node);
 
-    /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
+    /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times the board's scale, turned as the piece is).</summary>
     private static Vector2 HeldOffset(UIBlockContainer piece, UIBlock cell)
     {
-        var scale = UIBlockContainer.HeldScale; // on the screen, whatever the tray's own scale
+        var scale = piece.HeldScreenScale; // on the screen, whatever the tray's own scale
         var turn = Matrix3x2.CreateRotation(piece.Node.WorldRotation * MathF.PI / 180f);
         return Vector2.Transform(new Vector2(cell.Node.LocalPosition.X, cell.Node.LocalPosition.Y) * scale, turn);
     }
