@@ -48,6 +48,28 @@ public sealed class GameSession : IDisposable
 
     public Vector2 Pixel(Vector2 canvas) => Box.CanvasToWindow(canvas);
 
+    /// <summary>
+    /// Gives the window a new inside size, as a player dragging its corner would, and waits until the
+    /// program draws the canvas of the shape that size asks for; from then on clicks and drags go through
+    /// the new letterbox. Returns the first snapshot in the new size.
+    /// </summary>
+    public Snapshot Resize(int width, int height)
+    {
+        var size = new Vector2(width, height);
+        X.Resize(width, height);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (X.Size() != size)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException($"the window did not take {width} x {height}: it is {X.Size()}");
+            Thread.Sleep(50);
+        }
+        Box = Letterbox.Fit(size);
+        var canvas = Box.Canvas;
+        // the program reads the window's size before each frame; a snapshot of the new shape shows it has
+        return WaitFor(s => s.Picture.Width == (int)canvas.X && s.Picture.Height == (int)canvas.Y,
+            $"the {canvas.X} x {canvas.Y} canvas in the {width} x {height} window");
+    }
+
     public void Click(Vector2 canvas) => X.Click(Pixel(canvas));
 
     /// <summary>xdotool's own click: down and up about 12 ms apart, usually inside one frame.</summary>
@@ -114,7 +136,7 @@ public sealed record Snapshot(PngImage Picture, string Text)
     public string? Line(string word) =>
         Text.Split('\n').FirstOrDefault(l => l.StartsWith(word + " ") || l.StartsWith(word + ":"))?[(word.Length + 1)..].Trim();
 
-    /// <summary>The canvas pixel at a canvas position (y up, origin at the centre).</summary>
+    /// <summary>The canvas pixel at a canvas position (y up, origin at the centre), the picture of either shape.</summary>
     public (byte R, byte G, byte B, byte A) At(Vector2 canvas) =>
-        Picture[(int)MathF.Round(360 + canvas.X), (int)MathF.Round(640 - canvas.Y)];
+        Picture[(int)MathF.Round(Picture.Width / 2f + canvas.X), (int)MathF.Round(Picture.Height / 2f - canvas.Y)];
 }

@@ -2,6 +2,7 @@ namespace Honeycomb.Desktop.Tests.Support;
 
 using System.Numerics;
 using Honeycomb.Desktop.Options;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;
@@ -40,6 +41,13 @@ public sealed class GameTwin
         _scene.Input.PointerKind = PointerKind.Mouse; // as the program feeds its window's mouse
         Seconds(1);
     }
+
+    /// <summary>Lays the twin out in that arrangement, as the program does when its window changes shape.</summary>
+    public void Arrange(Arrangement arrangement) => Run(() =>
+    {
+        _scene.Arrange(arrangement);
+        _scene.Tick(0);
+    });
 
     /// <summary>Runs frames of 1/60 s, as the program's --fixed-step does.</summary>
     public void Seconds(float seconds) => Run(() =>
