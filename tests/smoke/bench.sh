@@ -6,10 +6,14 @@
 # printed beside the other's as a ratio; the bytes the game allocates on the managed heap in its steady frames
 # are printed too. Never fails on time.
 #   RUNS=7 starts of each (time, CPU and memory to the first frame), FRAME_RUNS=3 runs of each steady case.
+#   WINDOW=1600x900 runs the game and the bare window in a window of that size (a wide one lays the game
+#   out on the landscape canvas); by default both open at 540 x 960.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${RUNS:-7}
 frame_runs=${FRAME_RUNS:-3}
+window=()
+[ -z "${WINDOW:-}" ] || window=(--window "$WINDOW")
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null || true' EXIT
@@ -28,15 +32,15 @@ gcc -O2 benchmarks/c-window/window.c -o "$work/c/window" "$library" -Wl,-rpath,'
 if [ -z "${DISPLAY:-}" ]; then
     command -v Xvfb >/dev/null || { echo "bench: needs a display or Xvfb" >&2; exit 1; }
     for n in $(seq 141 190); do [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ] && { export DISPLAY=":$n"; break; }; done
-    Xvfb "$DISPLAY" -screen 0 1280x1400x24 -nolisten tcp >/dev/null 2>&1 &
+    Xvfb "$DISPLAY" -screen 0 1920x1400x24 -nolisten tcp >/dev/null 2>&1 &
     xvfb=$!
     for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${DISPLAY#:}" ] && break; sleep 0.1; done
 fi
 
 saves="$work/saves"
 # a run that fails is reported and left out of the medians rather than ending the benchmark
-game() { "$program" --bench --no-audio --fixed-step --data-dir "$saves" "$@" || echo "bench: a game run ($*) failed with $?" >&2; }
-bare() { "$program" --bare --bench "$@" || echo "bench: a bare run ($*) failed with $?" >&2; }
+game() { "$program" --bench --no-audio --fixed-step --data-dir "$saves" ${window[@]+"${window[@]}"} "$@" || echo "bench: a game run ($*) failed with $?" >&2; }
+bare() { "$program" --bare --bench ${window[@]+"${window[@]}"} "$@" || echo "bench: a bare run ($*) failed with $?" >&2; }
 floor() { "$work/c/window" || echo "bench: a C window run failed with $?" >&2; }
 steady() { grep -E 'steady|work to swap' || true; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }

@@ -16,6 +16,8 @@ public static class BareWindow
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
         StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         AppWindowOpener.Open(options.Verbose);
+        // the same size as the game's window it is set against, as the swap's cost follows the window's pixels
+        if (options.Window is var (width, height)) Raylib.SetWindowSize(width, height);
         var pacer = new FramePacer();
         var stats = new FrameStats(options.Frames);
         var frames = 0;
