@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Promo;
 
 using System.Collections;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Ports.Http;
@@ -12,9 +13,10 @@ using Honeycomb.Game.Foundation;
 
 /// <summary>
 /// What the promotion views share: the promotion shown, its picture read from the download cache, the
-/// corner tag, the open and close tweens, and the tap that opens the store page.
+/// corner tag, the open and close tweens, and the tap that opens the store page. A promotion shows the
+/// picture made for the canvas's shape (portrait or landscape) and changes picture when the canvas does.
 /// </summary>
-public abstract class PromoView : Component, IKeyLayer
+public abstract class PromoView : Component, IKeyLayer, IArranged
 {
     public const string TagSpriteSet = "Ads";
     public const string FileScheme = "file:///";
@@ -76,19 +78,37 @@ public abstract class PromoView : Component, IKeyLayer
     /// picture leaves the image as it was. With <paramref name="withTag"/> one of the tags is drawn too.</summary>
     protected IEnumerator ShowPicture(bool withTag)
     {
-        if (AdUnit == null) yield break;
-        Ports.Log.Info("ShowPicture " + AdUnit.Texture);
-        var address = AdUnit.Texture.Contains(FileScheme) ? AdUnit.Texture : FileScheme + AdUnit.Texture;
+        FitCanvas(Scene.Camera.Arrangement);
+        if (AdUnit is not { } unit) yield break;
+        Ports.Log.Info("ShowPicture " + unit.Texture);
+        var address = unit.Texture.Contains(FileScheme) ? unit.Texture : FileScheme + unit.Texture;
         var www = StartRequest(address, HttpLimits.Picture, asPicture: true);
         while (!www.IsDone) yield return null;
         Ports.Log.Info("ShowPicture error: " + www.Error);
-        if (www.Error.Length == 0 && www.Picture != null && UIAdImage != null)
+        // a turn of the canvas meanwhile asked for the other orientation's picture, which wins
+        if (www.Error.Length == 0 && www.Picture != null && UIAdImage != null && AdUnit == unit)
             UIAdImage.PicturePath = WebHttp.LocalPath(address);
         if (!withTag) yield break;
 
         var i = Utils.GetRandomInt(AppTagName.Count);
         Ports.Log.Info("ShowPicture tags " + AppTagName.Count + ", tag " + i);
         UIAdTag?.SetSprite(AppTagName[i], TagSpriteSet);
+    }
+
+    /// <summary>A showing promotion turns to the same app's picture for the new shape of the canvas.</summary>
+    public void Arrange(Arrangement arrangement)
+    {
+        if (Node.ActiveInHierarchy && FitCanvas(arrangement)) StartCoroutine(ShowPicture(withTag: false));
+    }
+
+    /// <summary>Takes the promotion's picture for the arrangement; true when that changed it.</summary>
+    private bool FitCanvas(Arrangement arrangement)
+    {
+        if (AdUnit == null || SelfAd.Instance is not { } selfAd) return false;
+        var fitted = selfAd.InOrientation(AdUnit, arrangement == Arrangement.Portrait);
+        if (fitted == AdUnit) return false;
+        AdUnit = fitted;
+        return true;
     }
 
     protected void PlayOpen()

@@ -31,7 +31,28 @@ public sealed partial class SelfAd : Singleton<SelfAd>
     {
         Ports.Log.Info("GetAvaiableAd " + adType + " portrait list " + PortraitSelfAdUnitList.Count);
         var unit = GetRandomAdUnit(portrait ? PortraitSelfAdUnitList : LandscapeSelfAdUnitList);
-        return unit?.GetAdAsset(adType);
+        return Oriented(unit?.GetAdAsset(adType), portrait);
+    }
+
+    /// <summary>
+    /// The promotion as the other shape of screen shows it: the same app's picture for the same placement,
+    /// drawn from that orientation's pictures once and kept; the promotion itself when it already has that
+    /// orientation or its app has no picture ready in the other.
+    /// </summary>
+    public SelfAdUnit InOrientation(SelfAdUnit unit, bool portrait)
+    {
+        if (unit.Portrait == portrait) return unit;
+        if (unit.Twin?.Portrait == portrait) return unit.Twin;
+        var app = GetAdUnitByBundleId(unit.AppId, portrait ? PortraitSelfAdUnitList : LandscapeSelfAdUnitList);
+        if (Oriented(app?.GetAdAsset(unit.FromAd), portrait) is not { } twin) return unit;
+        (unit.Twin, twin.Twin) = (twin, unit);
+        return twin;
+    }
+
+    private static SelfAdUnit? Oriented(SelfAdUnit? unit, bool portrait)
+    {
+        if (unit != null) unit.Portrait = portrait;
+        return unit;
     }
 
     /// <summary>A promotion for the app an icon stands for (any ready app for an icon without a package).</summary>
@@ -39,7 +60,7 @@ public sealed partial class SelfAd : Singleton<SelfAd>
     {
         var list = portrait ? PortraitSelfAdUnitList : LandscapeSelfAdUnitList;
         var unit = iconData.Id.Length == 0 ? GetRandomAdUnit(list) : GetAdUnitByBundleId(iconData.Id, list);
-        return unit?.GetAdAsset(iconData.Icon);
+        return Oriented(unit?.GetAdAsset(iconData.Icon), portrait);
     }
 
     /// <summary>An icon drawn by weight among those whose app (if any) is ready in both orientations.</summary>

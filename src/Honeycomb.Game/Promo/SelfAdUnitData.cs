@@ -46,6 +46,8 @@ public sealed class SelfAdUnitData
             AssetName = asset.AssetName,
             Texture = asset.AssetUrl,
             Url = StoreReferrer.Link(Url, packageName, asset.AssetName, fromAd),
+            AppId = Id,
+            FromAd = fromAd,
         };
     }
 }

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -10,7 +11,8 @@ using Honeycomb.Game.Puzzle;
 /// The level editor's screen, top to bottom: the bar with its title; the 9 × 6 grid of cell buttons on
 /// the board's staggered layout over the board's plates, a label with its number on each; the verdict's
 /// three lines; the palette of 14 hexagons in two rows; the text field with the level line and the line
-/// that says why a line cannot be drawn; the tool row (clear, draw, copy, paste, play).
+/// that says why a line cannot be drawn; the tool row (clear, draw, copy, paste, play). In landscape the bar
+/// spans the top, the grid stands on the left and the rest is a column on the right.
 /// </summary>
 public static class EditorScreenBuilder
 {
@@ -25,6 +27,19 @@ public static class EditorScreenBuilder
     public const float ProblemY = -486;
     public const float ToolsY = -566, ToolSpacing = 138;
     public static readonly Vector2 ToolSize = new(128, 64);
+
+    // the landscape places: the grid's left edge 14 in from the canvas's, the column centred in the rest
+    public const float WideBarY = 300;
+    public static readonly Vector2 WideGridCentre = new(-290, -50);
+    public const float WideColumnX = 345, WideColumnWidth = 570;
+    public const float WideVerdictY = 215, WideVerdictSpacing = 28;
+    public const float WidePaletteY = 90;
+    public const int WidePaletteRow = 5;
+    public static readonly Vector2 WideFieldPosition = new(WideColumnX, -190);
+    public static readonly Vector2 WideFieldSize = new(WideColumnWidth, 112);
+    public const float WideProblemY = -268;
+    public const float WideToolsY = -322, WideToolSpacing = 112;
+    public static readonly Vector2 WideToolSize = new(104, 64);
 
     /// <summary>Cell buttons show a raised hexagon the size of a board cell; each catches presses in its own column and row band.</summary>
     private static readonly Vector2 _cellImageSize = BoardLayout.CellSize * BoardLayout.CellScale;
@@ -90,7 +105,47 @@ public static class EditorScreenBuilder
         editor.Copy = Tool(node, "Copy", "Copy", 2, UiSprites.ButtonTool);
         editor.Paste = Tool(node, "Paste", "Paste", 3, UiSprites.ButtonTool);
         editor.PlayButton = Tool(node, "Play", "Play", 4, UiSprites.ButtonToolPrimary);
+        Wide(node, editor);
         return editor;
+    }
+
+    /// <summary>Gives every part its landscape place.</summary>
+    private static void Wide(Node node, UIBlockEditor editor)
+    {
+        node.Find("TopBar")!.Landscape(new Vector2(0, WideBarY), new Vector2(Arrangements.LandscapeCanvas.X, 120));
+        node.Find("Title")!.Landscape(new Vector2(0, WideBarY));
+        foreach (var group in new[] { "PlatesBelow", "PlatesCenter", "BlockImages" }) node.Find(group)!.Landscape(WideGridCentre);
+        for (var c = 1; c <= Columns; c++)
+        for (var r = 1; r <= Rows; r++)
+            node.Find(UIBlockEditor.CellName(c, r))!.Landscape(WideGridCentre + Flat(BoardLayout.CellPosition(c, r)));
+
+        for (var k = 0; k < editor.UIVerdict.Length; k++)
+            editor.UIVerdict[k].Landscape(new Vector2(WideColumnX, WideVerdictY - k * WideVerdictSpacing), new Vector2(WideColumnWidth, 30));
+
+        // the palette in rows of five, the last row centred
+        var palette = node.Find("Palette")!.Landscape(new Vector2(WideColumnX, WidePaletteY));
+        var count = editor.UIColorBtn.Length;
+        for (var k = 0; k < count; k++)
+        {
+            var inRow = Math.Min(WidePaletteRow, count - k / WidePaletteRow * WidePaletteRow);
+            editor.UIColorBtn[k].Landscape(new Vector2((k % WidePaletteRow - (inRow - 1) / 2f) * PaletteSpacing, -(k / WidePaletteRow) * PaletteRowSpacing));
+        }
+        if (editor.UISelectedMark != null)
+            editor.UISelectedMark.AddComponent<FollowsPlaced>().Targets = editor.UIColorBtn.Select(b => b.Node).ToArray();
+
+        node.Find("TextInputFrame")!.Landscape(WideFieldPosition, WideFieldSize + new Vector2(6, 6));
+        var field = node.Find("TextInput")!.Landscape(WideFieldPosition, WideFieldSize);
+        field.Find("Selection")!.Landscape(size: WideFieldSize - new Vector2(12, 12));
+        field.Find("Text")!.Landscape(size: WideFieldSize - new Vector2(24, 12));
+        editor.UIProblem!.Landscape(new Vector2(WideColumnX, WideProblemY), new Vector2(WideColumnWidth, 30));
+
+        Button?[] tools = [editor.RestartButton, editor.DrawBoardButton, editor.Copy, editor.Paste, editor.PlayButton];
+        for (var i = 0; i < tools.Length; i++)
+        {
+            if (tools[i] is not { } tool) continue;
+            tool.Landscape(new Vector2(WideColumnX + (i - 2) * WideToolSpacing, WideToolsY), WideToolSize);
+            tool.Node.Find("Label")?.Landscape(size: WideToolSize);
+        }
     }
 
     /// <summary>The text field: a dark inset panel, a gold frame while it has the keyboard, a highlight while all is selected.</summary>

@@ -17,10 +17,17 @@ public static class PromoViewsBuilder
 {
     public const string InterstitialTemplate = SelfAdInterstitial.TemplateName;
 
-    /// <summary>Portrait promotion pictures are 2 : 3; the views fit them inside these boxes.</summary>
+    /// <summary>Portrait promotion pictures are 2 : 3 and landscape ones 3 : 2; the views fit them inside these boxes.</summary>
     private static readonly Vector2 _fullPicture = new(600, 900);
     private static readonly Vector2 _quitPicture = new(480, 720);
+    private static readonly Vector2 _wideFullPicture = new(900, 600);
+    private static readonly Vector2 _wideQuitPicture = new(660, 440);
     private static readonly Vector2 _tagSize = new(150, 64);
+
+    /// <summary>In landscape the quit dialog is wide: the picture on the left, the buttons stacked on the right.</summary>
+    private static readonly Vector2 _wideQuitPanel = new(1100, 620);
+    private static readonly Vector2 _wideQuitPictureAt = new(-170, -30);
+    private const float WideQuitButtonsX = 355;
 
     public static void Register(ResourceStore resources)
     {
@@ -44,12 +51,14 @@ public static class PromoViewsBuilder
         var dimmer = Widgets.Rectangle(node, "Dimmer", Vector2.Zero, Widgets.Canvas, UiPalette.Dimmer with { A = 0.88f });
         Widgets.FillCanvas(dimmer.Node);
         dimmer.RaycastTarget = true;
-        var frame = Widgets.Box(node, "Frame", new Vector2(0, -10), _fullPicture);
+        var frame = Widgets.Box(node, "Frame", new Vector2(0, -10), _fullPicture).Landscape(size: _wideFullPicture);
         var view = node.AddComponent<SelfAdInterstitial>();
-        view.UIAdImage = TappablePicture(frame, "AdImage", Vector2.Zero, _fullPicture);
-        view.UIAdTag = TagImage(frame, _fullPicture);
-        // just above the picture's corner, so a tap on it never lands on the picture
-        view.UICloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, _fullPicture / 2 + new Vector2(-10, Widgets.RoundSize.Y / 2 + 4), null);
+        view.UIAdImage = TappablePicture(frame, "AdImage", Vector2.Zero, _fullPicture).Landscape(size: _wideFullPicture);
+        view.UIAdTag = TagImage(frame, _fullPicture).Landscape(TagAt(_wideFullPicture));
+        // just above the picture's corner in portrait, so a tap on it never lands on the picture; beside the
+        // corner in landscape, where the canvas is too low for that
+        view.UICloseBtn = Widgets.IconButton(frame, "CloseBtn", UiSprites.Close, _fullPicture / 2 + new Vector2(-10, Widgets.RoundSize.Y / 2 + 4), null)
+            .Landscape(_wideFullPicture / 2 + new Vector2(60, -50));
         node.AddComponent<CanvasGroup>();
         view.AniDialog = [Widgets.Pop(frame), Widgets.Fade(node)];
         return node;
@@ -58,17 +67,20 @@ public static class PromoViewsBuilder
     private static SelfAdQuitDialog BuildQuitDialog(Node root)
     {
         var node = new Node(nameof(SelfAdQuitDialog), root);
-        var frame = Widgets.DialogFrame(node, PlayerTexts.LeavingTitle, new Vector2(620, 1080));
+        var frame = Widgets.DialogFrame(node, PlayerTexts.LeavingTitle, new Vector2(620, 1080), _wideQuitPanel);
         var dialog = node.AddComponent<SelfAdQuitDialog>();
         dialog.AniDialog = frame.Tweens;
         dialog.UIChild = frame.Panel;
         var picture = new Vector2(0, 40);
-        dialog.UIAdImage = TappablePicture(frame.Panel, "AdImage", picture, _quitPicture);
-        dialog.UICloseBtn = Widgets.IconButton(frame.Panel, "CloseBtn", UiSprites.Close, frame.Panel.Size / 2 - new Vector2(50, 50), null);
+        dialog.UIAdImage = TappablePicture(frame.Panel, "AdImage", picture, _quitPicture).Landscape(_wideQuitPictureAt, _wideQuitPicture);
+        dialog.UICloseBtn = Widgets.IconButton(frame.Panel, "CloseBtn", UiSprites.Close, frame.Panel.Size / 2 - new Vector2(50, 50), null)
+            .Landscape(_wideQuitPanel / 2 - new Vector2(50, 50));
         dialog.UIMoreBtn = Widgets.Button(frame.Panel, "MoreBtn", UiSprites.ButtonSecondary, PlayerTexts.MoreGames,
-            Widgets.FooterPosition(frame, 0, 2), new Vector2(250, 96), null, fontSize: 30);
+            Widgets.FooterPosition(frame, 0, 2), new Vector2(250, 96), null, fontSize: 30)
+            .Landscape(new Vector2(WideQuitButtonsX, _wideQuitPictureAt.Y + 70));
         dialog.UIExitBtn = Widgets.Button(frame.Panel, "ExitBtn", UiSprites.ButtonPrimary, PlayerTexts.Exit,
-            Widgets.FooterPosition(frame, 1, 2), new Vector2(250, 96), null);
+            Widgets.FooterPosition(frame, 1, 2), new Vector2(250, 96), null)
+            .Landscape(new Vector2(WideQuitButtonsX, _wideQuitPictureAt.Y - 70));
         return dialog;
     }
 
@@ -112,10 +124,12 @@ public static class PromoViewsBuilder
         return image;
     }
 
+    private static Vector2 TagAt(Vector2 picture) => new(-picture.X / 2 + _tagSize.X / 2 - 12, picture.Y / 2 - _tagSize.Y / 2 + 12);
+
     /// <summary>The corner tag, over the picture's top-left corner.</summary>
     private static Image TagImage(Node parent, Vector2 picture)
     {
-        var tag = Widgets.Picture(parent, "AdTag", "ad_tip_hot", new Vector2(-picture.X / 2 + _tagSize.X / 2 - 12, picture.Y / 2 - _tagSize.Y / 2 + 12), _tagSize);
+        var tag = Widgets.Picture(parent, "AdTag", "ad_tip_hot", TagAt(picture), _tagSize);
         tag.SpriteSet = PromoView.TagSpriteSet;
         tag.Sprite = parent.Scene.Resources.FindSprite(PromoView.TagSpriteSet, "ad_tip_hot") ?? new Sprite("ad_tip_hot");
         return tag;

@@ -155,7 +155,9 @@ public static class Widgets
     /// A dialog's frame on its full-canvas node: a dimmer that catches every press outside the panel, the
     /// rounded panel with the title at its top, and a content area. It opens with a short scale-and-fade.
     /// </summary>
-    public static DialogFrame DialogFrame(Node dialog, string title, Vector2? panelSize = null)
+    /// <param name="landscapeSize">The panel's size in landscape, when it differs: a dialog too tall for the
+    /// 720 units there is laid out for the width instead.</param>
+    public static DialogFrame DialogFrame(Node dialog, string title, Vector2? panelSize = null, Vector2? landscapeSize = null)
     {
         var size = panelSize ?? DialogSize;
         FillCanvas(dialog);
@@ -170,16 +172,19 @@ public static class Widgets
         dialog.AddComponent<CanvasGroup>();
         // the dimmer fades while the panel, opaque throughout, swells into place
         dimmer.Node.AddComponent<CanvasGroup>();
-        return new DialogFrame(dialog, dimmer.Node, panel.Node, titleText, content, [Pop(panel.Node, 0.7f), Fade(dimmer.Node)]);
+        var wide = landscapeSize ?? size;
+        if (wide != size)
+        {
+            panel.Landscape(size: wide);
+            titleText.Landscape(new Vector2(0, wide.Y / 2 - 70), new Vector2(wide.X - 60, 80));
+            content.Landscape(size: new Vector2(wide.X - 60, wide.Y - 300));
+        }
+        return new DialogFrame(dialog, dimmer.Node, panel.Node, titleText, content, [Pop(panel.Node, 0.7f), Fade(dimmer.Node)])
+            { LandscapeSize = wide };
     }
 
     /// <summary>Where one button, or the left and right of two, sit at the panel's foot.</summary>
-    public static Vector2 FooterPosition(DialogFrame frame, int index, int count)
-    {
-        var y = -frame.Panel.Size.Y / 2 + 90;
-        if (count <= 1) return new Vector2(0, y);
-        return new Vector2(index == 0 ? -140 : 140, y);
-    }
+    public static Vector2 FooterPosition(DialogFrame frame, int index, int count) => FooterPosition(frame.Panel.Size, index, count);
 
     public static TweenScale Pop(Node node, float from = 0.86f)
     {
@@ -201,4 +206,16 @@ public static class Widgets
         fade.Enabled = false;
         return fade;
     }
+
+    /// <summary>Where one button, or the left and right of two, sit at the foot of a panel of that size.</summary>
+    public static Vector2 FooterPosition(Vector2 panelSize, int index, int count)
+    {
+        var y = -panelSize.Y / 2 + 90;
+        if (count <= 1) return new Vector2(0, y);
+        return new Vector2(index == 0 ? -140 : 140, y);
+    }
+
+    /// <summary>A footer button (<see cref="FooterPosition(DialogFrame, int, int)"/>) also at the foot of the dialog's landscape panel.</summary>
+    public static T AtFooter<T>(this T button, DialogFrame frame, int index, int count) where T : Component =>
+        button.Landscape(FooterPosition(frame.LandscapeSize, index, count));
 }

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Screens;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -31,6 +32,10 @@ public sealed class Confetti : Component
     public void Play()
     {
         Clear();
+        // thrown for the canvas's shape: as high a share of it, and wider on a wide one
+        var canvas = Scene.Camera.CanvasSize;
+        var lift = MathF.Sqrt(canvas.Y / Arrangements.PortraitCanvas.Y);
+        var reach = new Vector2(canvas.X / Arrangements.PortraitCanvas.X * lift, lift);
         for (var i = 0; i < Count; i++)
         {
             var star = i % 4 == 0;
@@ -38,7 +43,7 @@ public sealed class Confetti : Component
             var image = NewBit!(Node, star, size, star ? Color.White : _colours[i % _colours.Length]);
             var angle = MathF.PI * (0.15f + 0.7f * (float)_random.NextDouble());
             var speed = 650 + 650 * (float)_random.NextDouble();
-            _bits.Add((image.Node, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, 720 * ((float)_random.NextDouble() - 0.5f)));
+            _bits.Add((image.Node, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * reach, 720 * ((float)_random.NextDouble() - 0.5f)));
         }
         _time = 0;
     }

@@ -39,12 +39,6 @@ public sealed class LayoutProbeTests
 
         game-solved
 
-        chapter-banner
-
-        quit-promotion
-
-        promotion
-
         daily-win
 
         home-hover
@@ -54,8 +48,6 @@ public sealed class LayoutProbeTests
         game-piece-hover
 
         game-piece-blocked
-
-        editor
         """;
 
     public static IReadOnlyList<string> Pending { get; } =

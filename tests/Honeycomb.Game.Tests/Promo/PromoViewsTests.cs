@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Tests.Promo;
 
 using Honeycomb.Engine.Ads;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
@@ -258,5 +259,60 @@ public sealed class PromoViewsTests : IDisposable
         more.UICloseBtn!.Click();
         _promo.World.Frames(30);
         Assert.False(more.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("quit")]
+    public void A_promotion_shows_the_picture_made_for_the_canvas_s_shape_and_turns_with_it(string placement)
+    {
+        StartAdapter();
+        _promo.Scene.Arrange(Arrangement.Landscape);
+        PromoView view = placement == "quit" ? Quit : View;
+        var unit = SelfAd.Instance!.GetAvailableAd(placement, true)!; // the coordinator asks as on a phone held upright
+        if (view is SelfAdQuitDialog quit)
+        {
+            quit.SetAd(unit);
+            quit.ShowQuitDialog();
+        }
+        else
+        {
+            View.SetAd(unit);
+            View.ShowAdInterstitial(null);
+        }
+        UntilOpen(view);
+        _promo.World.Frames(30);
+        Assert.Equal(Cached("l.jpg"), view.UIAdImage!.PicturePath);
+        AssertOnCanvas(view.UIAdImage.Node);
+        AssertOnCanvas(view.UICloseBtn!.Node);
+        // the store link names the picture the player saw
+        view.UIAdImage.GetComponent<Button>()!.Click();
+        Assert.EndsWith("utm_campaign%3Dl.jpg%2C" + placement, Opened.Opened[^1]);
+        var landscape = view.AdUnit;
+
+        _promo.Scene.Arrange(Arrangement.Portrait);
+        _promo.World.Until(() => _promo.Scene.Requests.Count == 0);
+        _promo.World.Frames(1);
+        Assert.Equal(Cached("p.jpg"), view.UIAdImage.PicturePath);
+        Assert.Same(unit, view.AdUnit);
+        AssertOnCanvas(view.UIAdImage.Node);
+
+        _promo.Scene.Arrange(Arrangement.Landscape);
+        _promo.World.Until(() => _promo.Scene.Requests.Count == 0);
+        _promo.World.Frames(1);
+        Assert.Same(landscape, view.AdUnit); // turning back shows the same promotion, without a new draw
+        Assert.Equal(Cached("l.jpg"), view.UIAdImage.PicturePath);
+        Assert.True(view.IsShowing());
+    }
+
+    private string Cached(string picture) => AssetDownloader.CachePath(SelfAdDefine.Of(_promo.Scene).PicUrl + picture);
+
+    private void AssertOnCanvas(Node node)
+    {
+        var canvas = _promo.Scene.Camera.CanvasSize;
+        var centre = new System.Numerics.Vector2(node.WorldPosition.X, node.WorldPosition.Y);
+        var half = node.Size * node.LossyScale / 2;
+        Assert.True(System.Numerics.Vector2.Abs(centre) + half is var edge && edge.X <= canvas.X / 2 + 0.01f && edge.Y <= canvas.Y / 2 + 0.01f,
+            $"{node.Name} at {centre}, {node.Size} leaves the {canvas} canvas");
     }
 }

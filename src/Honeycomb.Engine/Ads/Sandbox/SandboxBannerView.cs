@@ -1,15 +1,17 @@
 namespace Honeycomb.Engine.Ads.Sandbox;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tasks;
+using Honeycomb.Engine.UI;
 
 /// <summary>
 /// A test banner: a strip in the network's colour marked "TEST AD". Sizes are banner points
 /// (<see cref="SandboxStage.BannerPoint"/>); a width of 0 spans the screen. A banner created at the
 /// bottom sits on the bottom edge; a vertical position counts up from the bottom edge, as the engine's
-/// y axis does. Like a phone SDK's view it shows itself when it loads.
+/// y axis does. Like a phone SDK's view it shows itself when it loads, and it follows the canvas's shape.
 /// </summary>
 public sealed class SandboxBannerView : IBannerView
 {
@@ -17,8 +19,16 @@ public sealed class SandboxBannerView : IBannerView
     private readonly string _network;
     private readonly string _unitId;
     private readonly Node _node;
+    private readonly AdSize _size;
+    private readonly AdPosition _position;
+    private readonly Node _marker;
+    private readonly Text _markerText;
+    private readonly Text _caption;
     private TimedTask? _loading;
     private bool _loaded;
+
+    /// <summary>The height given to the last <see cref="Show(float)"/>, in banner points over the bottom edge.</summary>
+    private float? _shownAt;
 
     public event Action? Loaded;
     public event Action<string>? FailedToLoad;
@@ -33,19 +43,36 @@ public sealed class SandboxBannerView : IBannerView
         _stage = stage;
         _network = network;
         _unitId = unitId;
-        var points = new Vector2(size.Width == 0 ? stage.Node.Scene.Camera.CanvasSize.X / SandboxStage.BannerPoint : size.Width, size.Height);
-        var extent = points * SandboxStage.BannerPoint;
-        var edge = position == AdPosition.Bottom ? -stage.Node.Scene.Camera.CanvasSize.Y / 2 + extent.Y / 2 : stage.Node.Scene.Camera.CanvasSize.Y / 2 - extent.Y / 2;
-        var strip = SandboxStage.Rect(stage.Node, "SandboxBanner " + network, new Vector2(0, edge), extent,
-            colour, catchesPresses: true);
-        _node = strip.Node;
-        var marker = new Vector2(extent.Y * 2.6f, extent.Y);
-        SandboxStage.Rect(_node, "Marker", new Vector2(-extent.X / 2 + marker.X / 2, 0), marker, SandboxStage.Marker);
-        SandboxStage.Label(_node, "MarkerText", "TEST AD", extent.Y * 0.45f, new Vector2(-extent.X / 2 + marker.X / 2, 0), marker,
-            new Color(0.1f, 0.1f, 0.1f), bold: true);
-        SandboxStage.Label(_node, "Caption", network + " banner", extent.Y * 0.55f, new Vector2(marker.X / 2, 0),
-            new Vector2(extent.X - marker.X - 8, extent.Y), bold: true);
+        _size = size;
+        _position = position;
+        _node = SandboxStage.Rect(stage.Node, "SandboxBanner " + network, Vector2.Zero, Vector2.Zero, colour, catchesPresses: true).Node;
+        _marker = SandboxStage.Rect(_node, "Marker", Vector2.Zero, Vector2.Zero, SandboxStage.Marker).Node;
+        _markerText = SandboxStage.Label(_node, "MarkerText", "TEST AD", 0, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0.1f, 0.1f), bold: true);
+        _caption = SandboxStage.Label(_node, "Caption", network + " banner", 0, Vector2.Zero, Vector2.Zero, bold: true);
+        SandboxLayout.On(_node, Place);
         _node.SetActive(false);
+    }
+
+    /// <summary>Sizes and places the strip for the canvas: a full-width banner spans it, and the strip keeps to
+    /// its edge (or to the height it was last shown at, counted from the bottom edge).</summary>
+    private void Place(Arrangement arrangement)
+    {
+        var canvas = arrangement.CanvasSize();
+        var points = new Vector2(_size.Width == 0 ? canvas.X / SandboxStage.BannerPoint : _size.Width, _size.Height);
+        var extent = points * SandboxStage.BannerPoint;
+        var y = _shownAt is { } at ? -canvas.Y / 2 + at * SandboxStage.BannerPoint + extent.Y / 2
+            : _position == AdPosition.Bottom ? -canvas.Y / 2 + extent.Y / 2 : canvas.Y / 2 - extent.Y / 2;
+        _node.LocalPosition = new Vector3(0, y, 0);
+        _node.Size = extent;
+        var marker = new Vector2(extent.Y * 2.6f, extent.Y);
+        var markerAt = new Vector3(-extent.X / 2 + marker.X / 2, 0, 0);
+        (_marker.LocalPosition, _marker.Size) = (markerAt, marker);
+        (_markerText.Node.LocalPosition, _markerText.Node.Size) = (markerAt, marker);
+        _markerText.FontSize = extent.Y * 0.45f;
+        _markerText.MinFontSize = _markerText.FontSize / 2;
+        (_caption.Node.LocalPosition, _caption.Node.Size) = (new Vector3(marker.X / 2, 0, 0), new Vector2(extent.X - marker.X - 8, extent.Y));
+        _caption.FontSize = extent.Y * 0.55f;
+        _caption.MinFontSize = _caption.FontSize / 2;
     }
 
     public void Load(AdRequest request)
@@ -63,14 +90,16 @@ public sealed class SandboxBannerView : IBannerView
 
     public void Show()
     {
-        if (_loaded && !_node.IsDestroyed) _node.SetActive(true);
+        if (!_loaded || _node.IsDestroyed) return;
+        Place(_node.Scene.Camera.Arrangement);
+        _node.SetActive(true);
     }
 
     public void Show(float y)
     {
         if (!_loaded || _node.IsDestroyed) return;
-        var p = _node.LocalPosition;
-        _node.LocalPosition = p with { Y = -_node.Scene.Camera.CanvasSize.Y / 2 + y * SandboxStage.BannerPoint + _node.Size.Y / 2 };
+        _shownAt = y;
+        Place(_node.Scene.Camera.Arrangement);
         _node.SetActive(true);
     }
 
