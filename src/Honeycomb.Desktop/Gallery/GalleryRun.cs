@@ -40,6 +40,9 @@ public static class GalleryRun
             foreach (var (w, h) in sizes)
             {
                 Resize(w, h, () => step(0, null));
+                // a change of shape may send for a picture of the other orientation (a promotion's): no time passes meanwhile
+                WaitUntil(() => scene.Requests.Count == 0, () => step(0, null), stage.Name);
+                step(0, null);
                 var file = $"{stage.Name}-{w}x{h}.png";
                 step(0, Path.Combine(dir, file));
                 index.Append($" ![{stage.Name} {w}×{h}]({file}) |");
