@@ -35,8 +35,10 @@ public static class PanelArt
         yield return new SpriteRecipe(UiSprites.DotOff, new Vector2(24, 24), 3f, c => c.Fill(p => Sdf.Circle(p, 7), Rgba.White.WithAlpha(0.35f)));
         yield return new SpriteRecipe(UiSprites.Background, PortraitCanvas, 0.25f, c => Background(c, PortraitCanvas));
         yield return new SpriteRecipe(UiSprites.BackgroundWide, LandscapeCanvas, 0.25f, c => Background(c, LandscapeCanvas));
-        yield return Fade(UiSprites.FadeDown, MenuScreenBuilder.TopFade, solidAtTop: true);
-        yield return Fade(UiSprites.FadeUp, MenuScreenBuilder.FootFade, solidAtTop: false);
+        yield return Fade(UiSprites.FadeDown, MenuScreenBuilder.TopFade, PortraitCanvas, solidAtTop: true);
+        yield return Fade(UiSprites.FadeUp, MenuScreenBuilder.FootFade, PortraitCanvas, solidAtTop: false);
+        yield return Fade(UiSprites.FadeDownWide, MenuScreenBuilder.WideTopFade, LandscapeCanvas, solidAtTop: true);
+        yield return Fade(UiSprites.FadeUpWide, MenuScreenBuilder.WideFootFade, LandscapeCanvas, solidAtTop: false);
         yield return new SpriteRecipe(UiSprites.White, new Vector2(8, 8), 1f, c => c.Fill(_ => -100, Rgba.White));
     }
 
@@ -86,12 +88,12 @@ public static class PanelArt
     });
 
     /// <summary>The background as it lies at that place of the canvas, fading out towards the list it covers.</summary>
-    private static SpriteRecipe Fade(string name, (Vector2 Centre, Vector2 Size) at, bool solidAtTop) => new(name, at.Size, 0.5f, c =>
+    private static SpriteRecipe Fade(string name, (Vector2 Centre, Vector2 Size) at, Vector2 canvas, bool solidAtTop) => new(name, at.Size, 0.5f, c =>
         c.Fill(_ => -1000, (p, _) =>
         {
             var t = Math.Clamp(0.5f + p.Y / at.Size.Y, 0, 1); // 0 at the foot, 1 at the top
             var a = solidAtTop ? t : 1 - t;
-            return BackgroundColour(at.Centre + p, PortraitCanvas).WithAlpha(a * a * (3 - 2 * a));
+            return BackgroundColour(at.Centre + p, canvas).WithAlpha(a * a * (3 - 2 * a));
         }));
 
     private static void Background(PixelCanvas c, Vector2 canvas) => c.Fill(_ => -10000, (p, _) => BackgroundColour(p, canvas));

@@ -17,10 +17,15 @@ public sealed partial class AdSdk
         PauseDT = Ports.Clock.Now;
     }
 
-    /// <summary>After a pause of more than a minute a rewarded video may play; a resume without a pause counts as long.</summary>
+    /// <summary>After a pause of more than a minute a rewarded video may play, spaced as the menu videos are;
+    /// a resume without a pause counts as long.</summary>
     public void OnResume()
     {
         UmengClass?.OnResume(Activity);
-        if ((Ports.Clock.Now - PauseDT).TotalSeconds > 60.0 && AdConfig is { ShowVideo: true }) ShowRewardedVideo();
+        var now = Ports.Clock.Now;
+        if (!((now - PauseDT).TotalSeconds > 60.0) || AdConfig is not { ShowVideo: true }) return;
+        if (!UnaskedVideoSpaced(now) || !IsVideoReady()) return;
+        StampUnaskedVideo(now);
+        ShowRewardedVideo();
     }
 }

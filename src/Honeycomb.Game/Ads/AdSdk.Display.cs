@@ -29,10 +29,40 @@ public sealed partial class AdSdk
         CurrentBanner = null;
     }
 
+    /// <summary>The level-end ad the coordinator has chosen while the player is still at the level's end, and its kind.</summary>
+    private (AdBase Ad, bool Video)? _heldLevelEndAd;
+
+    private bool _levelEndHeld;
+
+    /// <summary>
+    /// The player is at a level's end: its dialogs are theirs to read, so a level-end ad chosen now waits
+    /// for <see cref="ReleaseLevelEndAd"/> in place of its few random seconds. One left from an earlier
+    /// level's end is dropped: its moment has passed.
+    /// </summary>
+    public void HoldLevelEndAd()
+    {
+        _levelEndHeld = true;
+        _heldLevelEndAd = null;
+    }
+
+    /// <summary>The player has left the level's end: the level-end ad chosen at the win, if any, shows now.</summary>
+    public void ReleaseLevelEndAd()
+    {
+        _levelEndHeld = false;
+        if (_heldLevelEndAd is not { } held) return;
+        _heldLevelEndAd = null;
+        // the adapter checks again at show time whether it still has something loaded
+        if (held.Video) held.Ad.ShowVideo();
+        else held.Ad.ShowInterstitial();
+    }
+
+    /// <summary>Whether a level-end ad waits for the player to leave the level's end.</summary>
+    public bool HoldsLevelEndAd => _heldLevelEndAd != null;
+
     /// <summary>
     /// The level-end ad, once after each win: when the levels started so far are a multiple of the interval,
     /// the kinds of the configured order are tried until one network has something loaded; a video here is
-    /// a plain one and earns nothing.
+    /// a plain one and earns nothing. The choice is made now; while the level's end is held, the show waits.
     /// </summary>
     public void ShowSmartInterstitial()
     {
@@ -51,7 +81,8 @@ public sealed partial class AdSdk
                 Ports.Log.Info("ShowVideo adConfg.showVideo = " + true);
                 if (ChooseVideo() is { } video)
                 {
-                    StartCoroutine(DelayShowVideo(video));
+                    if (_levelEndHeld) _heldLevelEndAd = (video, true);
+                    else StartCoroutine(DelayShowVideo(video));
                     return;
                 }
             }
@@ -61,7 +92,8 @@ public sealed partial class AdSdk
                                AdConfig.ShowInterval + ", DataStats.Instance.playTimes = " + playTimes);
                 if (ChooseInterstitial() is { } interstitial)
                 {
-                    StartCoroutine(DelayShowInterstitial(interstitial));
+                    if (_levelEndHeld) _heldLevelEndAd = (interstitial, false);
+                    else StartCoroutine(DelayShowInterstitial(interstitial));
                     return;
                 }
             }

@@ -46,13 +46,32 @@ public sealed partial class AdSdk
     {
         if (AdConfig == null) return;
         Ports.Log.Info("Enter ShowSwitchMenuVideo\nSwitch = " + AdConfig.ShowVideo);
-        if (LoadLastMenuVideo() is { } saved) LastDT = saved;
         var now = Ports.Clock.Now;
-        var minutes = (now - LastDT).TotalMinutes;
-        if (!(minutes > AdConfig.MenuVideoInterval) || !AdConfig.ShowVideo || !IsVideoReady()) return;
+        if (!UnaskedVideoSpaced(now) || !AdConfig.ShowVideo || !IsVideoReady()) return;
+        StampUnaskedVideo(now);
+        ShowRewardedVideo();
+    }
+
+    /// <summary>
+    /// Whether more than the configured minutes have passed since the last video the player did not ask for
+    /// (a menu or a resume video). A player who has had none starts the count now, so no such video comes in
+    /// a new player's first minutes.
+    /// </summary>
+    private bool UnaskedVideoSpaced(DateTime now)
+    {
+        if (LoadLastMenuVideo() is { } saved) LastDT = saved;
+        if (LastDT == default)
+        {
+            StampUnaskedVideo(now);
+            return false;
+        }
+        return (now - LastDT).TotalMinutes > AdConfig!.MenuVideoInterval;
+    }
+
+    private void StampUnaskedVideo(DateTime now)
+    {
         LastDT = now;
         GameSaveData.Instance!.Save(LastMenuVideoKey, LastDT.ToString("o", CultureInfo.InvariantCulture));
-        ShowRewardedVideo();
     }
 
     /// <summary>The saved time of the last menu video; a value that cannot be read back counts as absent.</summary>

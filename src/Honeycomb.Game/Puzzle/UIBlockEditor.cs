@@ -12,8 +12,10 @@ using Honeycomb.Levels.Model;
 
 /// <summary>
 /// The level editor: a grid of cell buttons painted with a palette of numbers (no cell, locked, piece 1,
-/// piece 2, ...), a label on each cell with its number, and a text field that always holds the painted
-/// grid as one level line. A line pasted into the field can be drawn onto the grid, and the grid cleared.
+/// piece 2, ...), by a tap or a drag across them, a label on each cell with its number (none on a cell
+/// that is no cell), and a text field that always holds the painted grid as one level line. A piece
+/// number already on the grid is marked on its palette button. A line pasted into the field can be drawn
+/// onto the grid, and the grid cleared.
 /// Under the grid the painted level's verdict follows every change (its search for solutions runs off the
 /// main thread); "Play" tries the level on the game screen, whose back button returns here with the grid
 /// as it was.
@@ -32,7 +34,12 @@ public sealed partial class UIBlockEditor : UIDialog
     public Color SelectedColor;
     public string? SelectedNumber;
     public Node[,] BoardBlocks = new Node[0, 0];
-    public List<Node> BtnObj = new();
+
+    /// <summary>Each cell's number as the level line holds it; its label shows it, except the no-cell number.</summary>
+    public string[,] Values = new string[0, 0];
+
+    /// <summary>By palette button, the mark shown while its piece number is on the grid; none for no cell and locked.</summary>
+    public Node?[] UIUsedMarks = [];
     public Button? RestartButton;
     public Button? DrawBoardButton;
 
@@ -53,7 +60,7 @@ public sealed partial class UIBlockEditor : UIDialog
     {
         Blocks = new Node[X, Y];
         BoardBlocks = new Node[X, Y];
-        BtnObj = new List<Node>();
+        Values = new string[X, Y];
         for (var i = 1; i <= X; i++)
         for (var j = 1; j <= Y; j++)
         {
@@ -61,23 +68,19 @@ public sealed partial class UIBlockEditor : UIDialog
             Ports.Log.Info("Block Name = " + name);
             var label = Node.Find(name);
             var text = label?.GetComponent<Text>();
-            if (text != null)
-            {
-                text.Color = Color.White;
-                text.Value = NoCellText;
-            }
+            if (text != null) text.Color = Color.White;
             var cell = ParentBlockImage?.Find(name);
             var (column, row) = (i - 1, j - 1);
             cell?.GetComponent<Button>()?.OnClick.AddListener(() => OnBlockClick(column, row));
             Blocks[column, row] = label!;
             BoardBlocks[column, row] = cell!;
+            SetValue(column, row, NoCellText);
         }
         for (var k = 0; k < UIColorBtn.Length; k++)
         {
             var button = UIColorBtn[k];
             button.Node.Name = (k - 1).ToString(CultureInfo.InvariantCulture);
-            var remember = k >= 2;
-            button.OnClick.AddListener(() => OnColorButtonClick(button, remember));
+            button.OnClick.AddListener(() => OnColorButtonClick(button));
         }
         RestartButton?.OnClick.AddListener(Restart);
         DrawBoardButton?.OnClick.AddListener(DrawBoard);
@@ -93,32 +96,36 @@ public sealed partial class UIBlockEditor : UIDialog
     /// <summary>Paints the cell with the chosen number and colour.</summary>
     public void OnBlockClick(int column, int row)
     {
-        var image = BoardBlocks[column, row]?.GetComponent<Image>();
-        if (image != null) image.Color = SelectedColor;
-        var label = Blocks[column, row]?.GetComponent<Text>();
-        if (label != null) label.Value = SelectedNumber ?? "";
+        Paint(column, row);
         UpdateText();
     }
 
-    /// <summary>Chooses the button's number and colour; a piece number is remembered, to be hidden once it has painted.</summary>
-    public void OnColorButtonClick(Button button, bool remember)
+    /// <summary>Paints one cell without writing the line, for a drag that paints several in a frame.</summary>
+    internal void Paint(int column, int row)
+    {
+        var image = BoardBlocks[column, row]?.GetComponent<Image>();
+        if (image != null) image.Color = SelectedColor;
+        SetValue(column, row, SelectedNumber ?? "");
+    }
+
+    /// <summary>Chooses the button's number and colour.</summary>
+    public void OnColorButtonClick(Button button)
     {
         SelectedNumber = button.Node.Name;
         SelectedColor = ImageColour(button.Node);
         Ports.Log.Info("On Color Button Click selectedNumber = " + SelectedNumber + ", selectedColor = " + ColourText(SelectedColor));
-        if (remember) BtnObj.Add(button.Node);
         MarkSelected(button.Node);
     }
 
-    /// <summary>Every cell back to no cell, and the remembered piece buttons shown again.</summary>
+    /// <summary>Every cell back to no cell.</summary>
     public void Restart()
     {
-        foreach (var label in Blocks)
+        for (var i = 0; i < X; i++)
+        for (var j = 0; j < Y; j++)
         {
-            var text = label?.GetComponent<Text>();
-            if (text == null) continue;
-            text.Value = NoCellText;
-            text.Color = Color.White;
+            SetValue(i, j, NoCellText);
+            var text = Blocks[i, j]?.GetComponent<Text>();
+            if (text != null) text.Color = Color.White;
         }
         foreach (var cell in BoardBlocks)
         {
@@ -126,7 +133,14 @@ public sealed partial class UIBlockEditor : UIDialog
             if (image != null) image.Color = Color.Black;
         }
         UpdateText();
-        ShowRemembered();
+    }
+
+    /// <summary>The cell's number; its label shows it, and shows nothing for no cell, which the line alone needs.</summary>
+    private void SetValue(int column, int row, string value)
+    {
+        Values[column, row] = value;
+        var text = Blocks[column, row]?.GetComponent<Text>();
+        if (text != null) text.Value = value == NoCellText ? "" : value;
     }
 
     /// <summary>
@@ -146,26 +160,40 @@ public sealed partial class UIBlockEditor : UIDialog
         for (var i = 0; i < X; i++)
         for (var j = 0; j < Y; j++)
         {
-            var text = Blocks[i, j]?.GetComponent<Text>();
-            if (text != null) text.Value = values[i, j].ToString(CultureInfo.InvariantCulture);
+            SetValue(i, j, values[i, j].ToString(CultureInfo.InvariantCulture));
             var image = BoardBlocks[i, j]?.GetComponent<Image>();
             if (image != null) image.Color = ImageColour(UIColorBtn[values[i, j] + 1].Node);
         }
-        ShowRemembered();
         UpdateText();
     }
 
-    /// <summary>Writes the grid into the text field as one level line, hides the piece buttons used, and judges the level.</summary>
+    /// <summary>Writes the grid into the text field as one level line, marks the piece numbers on the grid, and judges the level.</summary>
     public void UpdateText()
     {
         var line = GridLine();
         if (UITextInput != null) UITextInput.Value = line;
-        foreach (var button in BtnObj) button.SetActive(false);
+        MarkUsed();
         if (UIProblem != null) UIProblem.Value = "";
         Judge(line);
     }
 
-    /// <summary>The grid's labels as one level line: columns joined by ",", the cells of each by ";".</summary>
+    /// <summary>Whether a piece number is on the grid, so its palette button carries the used mark.</summary>
+    public bool IsUsed(int pieceNumber)
+    {
+        var text = pieceNumber.ToString(CultureInfo.InvariantCulture);
+        foreach (var value in Values)
+            if (value == text) return true;
+        return false;
+    }
+
+    // the button stays, to paint more of its piece; the mark says a second piece must take another number
+    private void MarkUsed()
+    {
+        for (var k = 2; k < UIUsedMarks.Length; k++)
+            UIUsedMarks[k]?.SetActive(IsUsed(k - 1));
+    }
+
+    /// <summary>The grid's numbers as one level line: columns joined by ",", the cells of each by ";".</summary>
     public string GridLine()
     {
         var line = new StringBuilder(X * Y * 3);
@@ -175,7 +203,7 @@ public sealed partial class UIBlockEditor : UIDialog
             for (var j = 0; j < Y; j++)
             {
                 if (j > 0) line.Append(';');
-                line.Append(Blocks[i, j]?.GetComponent<Text>()?.Value);
+                line.Append(Values[i, j]);
             }
         }
         return line.ToString();
@@ -207,12 +235,6 @@ public sealed partial class UIBlockEditor : UIDialog
     private void PasteLine()
     {
         if (UITextInput != null) UITextInput.Value = Ports.Clipboard.GetText().Replace("\r", "").Replace("\n", "");
-    }
-
-    private void ShowRemembered()
-    {
-        foreach (var button in BtnObj) button.SetActive(true);
-        BtnObj.Clear();
     }
 
     private void MarkSelected(Node button)

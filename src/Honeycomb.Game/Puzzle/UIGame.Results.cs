@@ -32,6 +32,8 @@ public sealed partial class UIGame
         Win = true;
         DeleteBlockMatchContainer();
         DoWaitFor(0, FallAway);
+        // the ad is chosen now and shown when the player leaves the level's end, never over its dialogs
+        AdSdk.Instance!.HoldLevelEndAd();
         AdSdk.Instance!.ShowSmartInterstitial();
         var results = _results ??= new WinResults(this);
         var solvedBefore = DataGameProgress.Instance!.GetGameLevelData(name, control.PresentLevelId) is { LevelState: Define.LevelState.Finished };

@@ -147,6 +147,8 @@ public sealed partial class UIGame : UIDialog, IGameScreen
         TipQuit();
         if (!IsTrial && Control.GameMode != Define.GameMode.Daily && !Finish && !Win)
             AdSdk.Instance!.UmengFailLevel(LevelTag);
+        // leaving before the results came is leaving the level's end too
+        if (Win) AdSdk.Instance!.ReleaseLevelEndAd();
     }
 
     /// <summary>Closes the screen and brings back the one it was opened from.</summary>

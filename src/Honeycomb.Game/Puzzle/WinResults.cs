@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Puzzle;
 
 using Honeycomb.Engine.Ports;
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 using Honeycomb.Game.Screens;
@@ -113,7 +114,7 @@ internal sealed class WinResults(UIGame game)
         control.UITipGetGift?.SetClickCallback(afterOk);
     }
 
-    private void LeaveDaily() => _game.Close(true, true, null);
+    private void LeaveDaily() => _game.Close(true, true, () => AdSdk.Instance!.ReleaseLevelEndAd());
 
     private void ShowRateAndScore()
     {

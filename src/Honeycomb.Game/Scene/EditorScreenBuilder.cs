@@ -60,6 +60,7 @@ public static class EditorScreenBuilder
         Plates(node, "PlatesCenter", UiSprites.PlateCenter, 1.08f);
         var cells = Widgets.Box(node, "BlockImages", GridCentre, Vector2.Zero);
         editor.ParentBlockImage = cells;
+        cells.AddComponent<EditorBrush>().Editor = editor;
         for (var c = 1; c <= Columns; c++)
         for (var r = 1; r <= Rows; r++)
         {
@@ -95,6 +96,7 @@ public static class EditorScreenBuilder
                 UiPalette.TextOnButton, bold: true);
             return button;
         }).ToArray();
+        editor.UIUsedMarks = editor.UIColorBtn.Select((button, k) => k < 2 ? null : UsedMark(button.Node)).ToArray();
 
         editor.UITextInput = Field(node);
         editor.UIProblem = Widgets.Label(node, "Problem", "", Widgets.BadgeSize, new Vector2(0, ProblemY), new Vector2(684, 30), UiPalette.Gold);
@@ -172,6 +174,17 @@ public static class EditorScreenBuilder
     {
         var columns = line.Split(',');
         return string.Join(",\n", columns.Chunk(3).Select(chunk => string.Join(",", chunk)));
+    }
+
+    /// <summary>A small tick on a badge at the button's upper right corner, hidden until its piece number is on the grid.</summary>
+    private static Node UsedMark(Node button)
+    {
+        var at = new Vector2(PaletteButtonSize.X / 2 - 14, PaletteButtonSize.Y / 2 - 12);
+        var badge = Widgets.Picture(button, "Used", UiSprites.Badge, at, new Vector2(32, 32), UiPalette.FieldBack);
+        Widgets.Picture(badge.Node, "Tick", UiSprites.Check, Vector2.Zero, new Vector2(24, 24));
+        badge.RaycastTarget = false;
+        badge.Node.SetActive(false);
+        return badge.Node;
     }
 
     private static Button Tool(Node parent, string name, string caption, int index, string sprite) =>

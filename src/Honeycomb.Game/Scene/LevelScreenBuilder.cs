@@ -19,6 +19,10 @@ public static class LevelScreenBuilder
     public const int Pages = 5;
     public const float PagesHeight = 800f;
 
+    /// <summary>Landscape: a page of five columns in four rows, the whole page in view under the bar.</summary>
+    public static readonly Vector2 WideButtonPitch = new(160, 112);
+    public const int WideColumns = 5;
+
     public static readonly Color Playable = new(1f, 0.78f, 0.30f);
     public static readonly Color Finished = new(0.30f, 0.74f, 0.62f);
     // Opaque, so a locked button hides its number under the lock.
@@ -32,19 +36,23 @@ public static class LevelScreenBuilder
         var level = node.AddComponent<UILevel>();
         level.AniDialog = tweens;
 
-        Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => level.DoClose());
-        Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(-190, 570), level.Option);
+        Widgets.IconButton(node, "Back", UiSprites.Back, new Vector2(-300, 570), () => level.DoClose())
+            .Landscape(MenuScreenBuilder.WideCorner(new Vector2(-300, 570)));
+        Widgets.IconButton(node, "Options", UiSprites.Options, new Vector2(-190, 570), level.Option)
+            .Landscape(MenuScreenBuilder.WideCorner(new Vector2(-190, 570)));
         level.StarNum = MenuScreenBuilder.StarTotal(node, new Vector2(230, 570));
-        level.UILevelTitle = Widgets.Label(node, "Title", "", Widgets.TitleSize, new Vector2(0, 460), new Vector2(640, 70), bold: true);
+        level.UILevelTitle = Widgets.Label(node, "Title", "", Widgets.TitleSize, new Vector2(0, 460), new Vector2(640, 70), bold: true)
+            .Landscape(new Vector2(0, MenuScreenBuilder.WideBarY), new Vector2(700, 70));
 
-        var parts = PagerBuilder.Build(node, new Vector2(0, -20), PagesHeight, Pages, PagesHeight, -500);
-        foreach (var list in parts.Lists)
-        {
-            var layout = list.AddComponent<GridLayout>();
-            layout.Columns = Columns;
-            layout.Pitch = ButtonPitch;
-            layout.Top = 2 * ButtonPitch.Y;
-        }
+        var wideHeight = MenuScreenBuilder.WidePagesHeight;
+        var parts = PagerBuilder.Build(node,
+            new PageShape(new Vector2(0, -20), PagerBuilder.PageWidth, PagesHeight, PagesHeight, -500),
+            new PageShape(MenuScreenBuilder.WidePagesPosition, PagerBuilder.WidePageWidth, wideHeight, wideHeight, MenuScreenBuilder.WideDotsY),
+            Pages);
+        var rows = UILevel.LevelsPerPage / WideColumns;
+        PagerBuilder.Grids(parts,
+            new GridShape(Columns, ButtonPitch, 2 * ButtonPitch.Y),
+            new GridShape(WideColumns, WideButtonPitch, (rows - 1) / 2f * WideButtonPitch.Y));
         PagerBuilder.ShowFirstPage(parts);
         level.Levels = parts.Content;
         level.LevelItemParentPageOne = parts.Lists[0];
@@ -55,6 +63,7 @@ public static class LevelScreenBuilder
         level.UIScrollControl = parts.Pager;
         level.ToggleArray = parts.Dots;
         level.Toggle = parts.DotGroup;
+        level.PagerLayout = parts.Layout;
         return level;
     }
 

@@ -9,38 +9,41 @@ using Honeycomb.Game.Screens;
 
 /// <summary>
 /// Pages side by side in a masked outer view that scrolls sideways, each page an inner view whose list
-/// scrolls up and down, with page dots below. Pages are 600 wide at a 700 pitch, so the outer view's
-/// normalised positions 0 … 1 land exactly on the pages; each page passes its drags on to the outer view.
+/// scrolls up and down, with page dots below. In portrait pages are 600 wide at a 700 pitch; in landscape
+/// they take the canvas's width. Each page passes its drags on to the outer view.
 /// </summary>
 public static class PagerBuilder
 {
     public const float PageWidth = 600f;
-    public const float PagePitch = 700f;
+    public const float PagePitch = PageWidth + PagerLayout.Gap;
+
+    /// <summary>A landscape page: the canvas's width less a margin each side.</summary>
+    public const float WidePageWidth = 1220f;
     public const float DotPitch = 60f;
 
-    public static PagerParts Build(Node screen, Vector2 position, float height, int pages, float listHeight, float dotsY)
+    public static PagerParts Build(Node screen, PageShape portrait, PageShape landscape, int pages)
     {
-        var viewport = Widgets.Box(screen, "Pages", position, new Vector2(PageWidth, height));
+        var viewport = Widgets.Box(screen, "Pages", portrait.Position, new Vector2(portrait.Width, portrait.Height));
         viewport.AddComponent<RectMask>();
         var outer = viewport.AddComponent<ScrollView>();
-        var contentWidth = pages * PagePitch - (PagePitch - PageWidth);
-        var content = Widgets.Box(viewport, "Content", Vector2.Zero, new Vector2(contentWidth, height));
+        var content = Widgets.Box(viewport, "Content", Vector2.Zero, new Vector2(pages * PagePitch - PagerLayout.Gap, portrait.Height));
         outer.Content = content;
 
         var inner = new List<ScrollView>();
+        var pageNodes = new Node[pages];
         var lists = new Node[pages];
         for (var p = 0; p < pages; p++)
         {
-            var page = new Node("Page" + (p + 1), content) { Size = new Vector2(PageWidth, height), Anchor = new Vector2(0, 0.5f) };
-            page.AnchoredPosition = new Vector2(PageWidth / 2 + p * PagePitch, 0);
+            var page = new Node("Page" + (p + 1), content) { Size = new Vector2(portrait.Width, portrait.Height), Anchor = new Vector2(0, 0.5f) };
             // a clear backdrop, so drags between the entries still reach the views
             var backdrop = page.AddComponent<Image>();
             backdrop.Color = new Color(1, 1, 1, 0);
             var view = page.AddComponent<ScrollView>();
-            var list = Widgets.Box(page, "List", Vector2.Zero, new Vector2(PageWidth, Math.Max(height, listHeight)));
+            var list = Widgets.Box(page, "List", Vector2.Zero, new Vector2(portrait.Width, Math.Max(portrait.Height, portrait.ListHeight)));
             view.Content = list;
             page.AddComponent<UIScrollEventSystemControl>().ParentScrollRect = outer;
             inner.Add(view);
+            pageNodes[p] = page;
             lists[p] = list;
         }
 
@@ -50,7 +53,7 @@ public static class PagerBuilder
         pager.VerticalChildrenScrollRect = inner;
 
         // the dots sit in a holder, so moving the group sideways keeps its height
-        var holder = Widgets.Box(screen, "PageDotsHolder", new Vector2(0, dotsY), new Vector2(pages * DotPitch, 40));
+        var holder = Widgets.Box(screen, "PageDotsHolder", new Vector2(0, portrait.DotsY), new Vector2(pages * DotPitch, 40));
         var dotGroup = Widgets.Box(holder, "PageDots", Vector2.Zero, new Vector2(pages * DotPitch, 40));
         var group = dotGroup.AddComponent<ToggleGroup>();
         var dots = new Toggle[pages];
@@ -65,7 +68,23 @@ public static class PagerBuilder
             dots[p] = toggle;
         }
         dots[0].SetIsOnWithoutNotify(true);
-        return new PagerParts(pager, content, lists, dots, dotGroup);
+
+        var layout = viewport.AddComponent<PagerLayout>();
+        (layout.Portrait, layout.Landscape) = (portrait, landscape);
+        (layout.Outer, layout.Content, layout.Pages, layout.Lists, layout.DotsHolder) = (outer, content, pageNodes, inner.ToArray(), holder);
+        layout.Lay();
+        return new PagerParts(pager, layout, content, lists, dots, dotGroup);
+    }
+
+    /// <summary>Gives each page's list its grid, in both arrangements.</summary>
+    public static void Grids(PagerParts parts, GridShape portrait, GridShape landscape)
+    {
+        parts.Layout.Grids = parts.Lists.Select(list =>
+        {
+            var grid = list.AddComponent<GridLayout>();
+            (grid.Portrait, grid.Landscape) = (portrait, landscape);
+            return grid;
+        }).ToArray();
     }
 
     /// <summary>Puts a list's content at its top and the outer view on the first page.</summary>

@@ -23,10 +23,14 @@ public sealed class Placement : Component, IArranged
     public Spot Portrait;
     public Spot Landscape;
 
+    // the arrangement the node stands in now; a copy carries it over from its source
+    private Arrangement _placedFor;
+
     public Spot For(Arrangement arrangement) => arrangement.Pick(Portrait, Landscape);
 
     public void Arrange(Arrangement arrangement)
     {
+        _placedFor = arrangement;
         var spot = For(arrangement);
         Node.LocalPosition = new Vector3(spot.Position, Node.LocalPosition.Z);
         Node.Size = spot.Size;
@@ -37,7 +41,7 @@ public sealed class Placement : Component, IArranged
 
     protected override void Awake()
     {
-        if (Scene.Camera.Arrangement != Arrangement.Portrait) Arrange(Scene.Camera.Arrangement);
+        if (Scene.Camera.Arrangement != _placedFor) Arrange(Scene.Camera.Arrangement);
     }
 
     /// <summary>

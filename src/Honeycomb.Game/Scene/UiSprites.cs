@@ -86,6 +86,9 @@ public static class UiSprites
     public const string DotOff = "dot_off";
     public const string FadeDown = "fade_down";
     public const string FadeUp = "fade_up";
+    /// <summary>The same fades for the landscape chapter menu, painted over the wide background.</summary>
+    public const string FadeDownWide = "fade_down_wide";
+    public const string FadeUpWide = "fade_up_wide";
     /// <summary>The screen background, 720 x 1280.</summary>
     public const string Background = "bg_main";
     /// <summary>The same background for the landscape canvas, 1280 x 720.</summary>
@@ -108,7 +111,7 @@ public static class UiSprites
         Star, StarEmpty, Lock, LockOpen, Sound, SoundOff, Music, MusicOff, Colours, ColoursOff, Gift, Check, Hint, Hand, Back, Options, Restart, Rotate, Close, Play, Video, Daily,
         ButtonPrimary, ButtonSecondary, ButtonSmall, ButtonTool, ButtonToolPrimary, ButtonRound, ButtonHex,
         PanelDialog, PanelCard, PanelEntry, PanelTray, PanelBanner, PanelBar,
-        Badge, DotOn, DotOff, FadeDown, FadeUp, Background, BackgroundWide, White,
+        Badge, DotOn, DotOff, FadeDown, FadeUp, FadeDownWide, FadeUpWide, Background, BackgroundWide, White,
     }
     // the colour-vision aid's cells, drawn in place of the piece colours while it is on
     .Concat(PieceColours.Select(n => n + DataColourVision.SpriteSuffix)).ToList();

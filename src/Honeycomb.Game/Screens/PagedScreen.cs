@@ -13,6 +13,7 @@ using Honeycomb.Game.Ads;
 public abstract class PagedScreen : UIDialog
 {
     public UIScrollControl? UIScrollControl;
+    public PagerLayout? PagerLayout;
     public Toggle[] ToggleArray = [];
 
     protected override bool HasOwnFrameStep => true;

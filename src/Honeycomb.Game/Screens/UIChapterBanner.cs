@@ -3,6 +3,7 @@ namespace Honeycomb.Game.Screens;
 using System.Collections;
 using Honeycomb.Engine.Tasks;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Foundation;
 
 /// <summary>The banner that announces a newly opened chapter; it closes itself 4 seconds after appearing.</summary>
@@ -38,7 +39,11 @@ public sealed class UIChapterBanner : UIDialog
         var control = UIControl.Of(Scene)!;
         Close(true, false, () =>
             CloseThen(control.UITipScore, () =>
-                CloseThen(control.UIGame, () => control.ShowMenu(true, control.UIHome, null))));
+                CloseThen(control.UIGame, () =>
+                {
+                    control.ShowMenu(true, control.UIHome, null);
+                    AdSdk.Instance!.ReleaseLevelEndAd();
+                })));
     }
 
     private static void CloseThen(UIDialog? dialog, Callback next)

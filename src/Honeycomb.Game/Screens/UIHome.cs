@@ -1,6 +1,8 @@
 namespace Honeycomb.Game.Screens;
 
 using System.Collections;
+using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tasks;
@@ -14,7 +16,7 @@ using Honeycomb.Game.Foundation;
 /// once and the login gift 0.3 s later; until the gift shows, only the video button is taken. On a first
 /// start the gift waits until the player comes back here from the first level's lesson.
 /// </summary>
-public sealed class UIHome : UIDialog
+public sealed class UIHome : UIDialog, IArranged
 {
     public const float LoginGiftDelay = 0.3f;
     public static string LoginGiftText => PlayerTexts.LoginGift;
@@ -33,16 +35,32 @@ public sealed class UIHome : UIDialog
     /// <summary>Where the two remaining small buttons stand with the video button gone.</summary>
     public const float TwoButtonsX = 90;
 
+    /// <summary>Where the row of small buttons is centred, in each arrangement; their captions hang under them.</summary>
+    public Vector2 SmallRowPortrait = new(0, -390);
+    public Vector2 SmallRowLandscape = new(0, -390);
+    public const float CaptionDrop = 75;
+
+    private bool _videoOffered = true;
+
     protected override void BeforeShow()
     {
         UIControl.Of(Scene)?.MusicIsNormal();
-        var videos = AdSdk.Instance!.VideosOffered;
-        foreach (var node in VideoOffer) node.SetActive(videos);
+        _videoOffered = AdSdk.Instance!.VideosOffered;
+        foreach (var node in VideoOffer) node.SetActive(_videoOffered);
+        LayOutSmallButtons();
+    }
+
+    public void Arrange(Arrangement arrangement) => LayOutSmallButtons();
+
+    private void LayOutSmallButtons()
+    {
+        var row = Scene.Camera.Arrangement.Pick(SmallRowPortrait, SmallRowLandscape);
         for (var i = 0; i < SmallButtons.Length; i++)
         {
+            var x = _videoOffered ? (i < 2 ? -160 : 0) : (i < 2 ? -TwoButtonsX : TwoButtonsX);
+            var y = i % 2 == 0 ? row.Y : row.Y - CaptionDrop;
             var node = SmallButtons[i];
-            var x = videos ? (i < 2 ? -160 : 0) : (i < 2 ? -TwoButtonsX : TwoButtonsX);
-            node.LocalPosition = node.LocalPosition with { X = x };
+            node.LocalPosition = new Vector3(row.X + x, y, node.LocalPosition.Z);
         }
     }
 

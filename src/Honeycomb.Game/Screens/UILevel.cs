@@ -16,10 +16,6 @@ public sealed class UILevel : PagedScreen
     public const int ButtonCount = 100;
     public const int LevelsPerPage = 20;
 
-    /// <summary>Pages lie 700 units apart and are 600 wide, so the content of n pages is n × 700 − 100 wide.</summary>
-    public const float PagePitch = 700f;
-    public const float PageGap = 100f;
-
     /// <summary>Each hidden page dot moves the dots 30 units to the right, keeping the shown ones centred.</summary>
     public const float DotShift = 30f;
 
@@ -62,7 +58,8 @@ public sealed class UILevel : PagedScreen
         if (StarNum != null) StarNum.Value = (control!.GetPresentStar()).ToString();
 
         var pages = mode.LevelNum / LevelsPerPage;
-        if (Levels != null) ResizeKeepingAnchors(Levels, new Vector2(pages * PagePitch - PageGap, Levels.Size.Y));
+        // the content covers the chapter's pages only: n × 700 − 100 units wide in portrait
+        PagerLayout?.ShowPages(pages);
         foreach (var toggle in ToggleArray) toggle.Node.SetActive(true);
         for (var i = pages; i < ToggleArray.Length; i++) ToggleArray[i].Node.SetActive(false);
         if (Toggle != null) Toggle.AnchoredPosition = new Vector2((ToggleArray.Length - pages) * DotShift, 0);
@@ -74,14 +71,6 @@ public sealed class UILevel : PagedScreen
         UIScrollControl.CurrentPageIndex = (c + LevelsPerPage - 1) / LevelsPerPage;
         UIScrollControl.MoveToTop();
         UIScrollControl.ShowCurrentPageAtOnce();
-    }
-
-    /// <summary>The pages are anchored to the content's left edge and stay there when it narrows or widens.</summary>
-    private static void ResizeKeepingAnchors(Node node, Vector2 size)
-    {
-        var kept = node.Children.Select(c => c.AnchoredPosition).ToList();
-        node.Size = size;
-        for (var i = 0; i < kept.Count; i++) node.Children[i].AnchoredPosition = kept[i];
     }
 
     /// <summary>The id of the first playable level, or 1 when every level is finished or locked.</summary>

@@ -2,6 +2,7 @@ namespace Honeycomb.Game.Screens;
 
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.UI;
+using Honeycomb.Game.Ads;
 using Honeycomb.Game.Data;
 using Honeycomb.Game.Foundation;
 
@@ -71,7 +72,7 @@ public sealed class UITipScore : UIDialog
         {
             var control = UIControl.Of(Scene)!;
             control.GameScreen?.Replay();
-            CloseBanner(control);
+            LeaveLevelEnd(control);
         });
     }
 
@@ -88,13 +89,16 @@ public sealed class UITipScore : UIDialog
                 control.GameScreen?.StartNewGame();
             }
             else control.UIGame?.Close(true, true, null);
-            CloseBanner(control);
+            LeaveLevelEnd(control);
         });
     }
 
-    private static void CloseBanner(UIControl control)
+    /// <summary>The banner of a chapter this win opened goes too; only then may a level-end ad show, so it covers neither.</summary>
+    private static void LeaveLevelEnd(UIControl control)
     {
-        if (control.UIChapterBanner != null && control.UIChapterBanner.Node.ActiveInHierarchy) control.UIChapterBanner.Close(true, false, null);
+        var banner = control.UIChapterBanner;
+        if (banner != null && banner.Node.ActiveInHierarchy) banner.Close(true, false, () => AdSdk.Instance!.ReleaseLevelEndAd());
+        else AdSdk.Instance!.ReleaseLevelEndAd();
     }
 
     /// <summary>The back key leaves the dialog open: the player chooses retry or next.</summary>

@@ -120,6 +120,7 @@ public sealed class JsonOnlineParamsTests : IDisposable
         Assert.Equal("admob=1;fb=1;vg=1;u3d=1;own=1", online.Get("ad_provider"));
         Assert.Equal("banner_on=1;full_on=1;video_on=1;rewardedvideo_on=1", online.Get("ad_opts"));
         Assert.Contains("times=3;full_seq=f,v", online.Get("full_opts_extra"));
+        Assert.Contains("video_menu=15", online.Get("full_opts_extra")); // the spacing docs/ads.md promises
         Assert.Empty(_log.At(LogLevel.Error));
     }
 

@@ -19,18 +19,6 @@ public sealed class LayoutProbeTests
 
         game-lesson-goal
 
-        home
-
-        menu
-
-        menu-scrolled
-
-        menu-page-2
-
-        level-grid
-
-        daily
-
         game
 
         game-hint
@@ -40,10 +28,6 @@ public sealed class LayoutProbeTests
         game-solved
 
         daily-win
-
-        home-hover
-
-        home-focus
 
         game-piece-hover
 

@@ -8,8 +8,9 @@ using Honeycomb.Engine.Ads.Sandbox;
 
 /// <summary>
 /// The program with --ads sandbox, driven with real X input: a banner along the bottom, the level-end
-/// interstitial after the third level start, and the home screen's Free hint playing a test video to its
-/// end and giving one hint.
+/// interstitial after the third level start once the level complete dialog is left, no video the player
+/// did not ask for in a new player's first minutes, and the home screen's Free hint playing a test video
+/// to its end and giving one hint.
 /// </summary>
 [Trait("Category", "Smoke")]
 [Collection(SmokeCollection.Name)]
@@ -21,12 +22,11 @@ public sealed class AdsSmokeTests : IDisposable
     private static readonly Vector2 _interstitialClose = new(250, 560);
     private static readonly Vector2 _videoClose = new(0, -420);
 
-    /// <summary>The shipped sandbox parameters with shorter loads and videos, and without the menu and resume
-    /// videos, which would otherwise come whenever a screen opens.</summary>
+    /// <summary>The shipped sandbox parameters with shorter loads and videos; their menu and resume videos
+    /// wait out a new player's first minutes, so none comes in this run.</summary>
     private string Params()
     {
         var shipped = (JsonObject)JsonNode.Parse(File.ReadAllText(DesktopAds.SandboxParamsFile))!;
-        shipped["ad_opts"] = "banner_on=1;full_on=1;video_on=0;rewardedvideo_on=1";
         shipped["full_opts"] = "admob_f=50;fb_f=50"; // the level-end ad from a network, not our own promotions
         shipped[SandboxOptions.ParameterKey] = "latency_ms=100;video_seconds=3";
         var path = Path.Combine(_dir, "params.json");
@@ -57,7 +57,14 @@ public sealed class AdsSmokeTests : IDisposable
             Thread.Sleep(300);
         }
         PlaySmokeTests.PlayOwnCells(game, twin, GameTwin.ReadLevel(1, 1));
-        var ad = game.WaitFor(s => s.Line("ads")?.Contains("SandboxInterstitial") == true, "the level-end interstitial", seconds: 12);
+        // the dialog is the player's to read: the interstitial chosen at the win waits until it is left
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIGame", "UITipScore"]), "level complete");
+        Thread.Sleep(3500); // longer than the old random wait of up to 3 s
+        Assert.DoesNotContain("SandboxInterstitial", game.Take().Line("ads") ?? "");
+        game.Click(twin.Tap(twin.Control.UITipScore!, "Panel/NextBtn"));
+        var ad = game.WaitFor(s => s.Line("ads")?.Contains("SandboxInterstitial") == true, "the level-end interstitial");
+        Assert.DoesNotContain("UITipScore", ad.Showing);
+        Assert.Equal("1:2 normal", ad.Line("level"));
         Thread.Sleep(300);
         var (ir, ig, ib, _) = game.Take().At(new Vector2(-145, 350));
         Assert.True(ir > 200 && ig > 170 && ib < 120, $"no test marker on the interstitial: {ir},{ig},{ib}");
@@ -65,9 +72,6 @@ public sealed class AdsSmokeTests : IDisposable
         if (ad.Line("ads")!.Contains("SandboxInterstitial admob")) Assert.DoesNotContain("SandboxBanner", ad.Line("ads"));
         game.Click(_interstitialClose);
         game.WaitFor(s => s.Line("ads")?.Contains("SandboxInterstitial") == false, "the interstitial to close");
-
-        game.WaitForShowing("UIGame", "UITipScore");
-        game.Click(twin.Tap(twin.Control.UITipScore!, "Panel/NextBtn"));
         game.WaitFor(s => s.Line("level") == "1:2 normal" && s.Showing.SequenceEqual(["UIGame"]), "level 2");
         game.Click(twin.Tap(twin.Control.UIGame!.Node.Find("BackBtn")!));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UILevel"]), "the level grid");
@@ -76,6 +80,8 @@ public sealed class AdsSmokeTests : IDisposable
         game.Click(twin.Tap(twin.Control.UIMenu!.Node.Find("Back")!));
         game.WaitForSettled(s => s.Showing.SequenceEqual(["UIHome"]), "home");
 
+        // no screen opened so far started a video (one would have covered the screens the steps above pressed)
+        Assert.DoesNotContain("SandboxVideo", game.Take().Line("ads") ?? "");
         game.Click(GameTwin.Point(twin.Control.UIHome!.Node.Find("Video")!));
         var playing = game.WaitFor(s => s.Line("ads")?.Contains("SandboxVideo") == true, "the test video");
         Assert.Contains("UITipVideoOpen", playing.Showing);

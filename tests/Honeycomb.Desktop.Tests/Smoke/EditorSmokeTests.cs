@@ -15,7 +15,7 @@ using Honeycomb.Game.Screens;
 /// The level editor in the real program (--editor): a small level painted with real X clicks, its line
 /// copied out of the text field onto the desktop's clipboard with Ctrl+A, Ctrl+C and read there; a line
 /// put on the clipboard by another program pasted with Ctrl+V and drawn; the painted level tried on the
-/// game screen and back.
+/// game screen and back; a quick drag painting every cell it crosses.
 /// </summary>
 [Trait("Category", "Smoke")]
 [Collection(SmokeCollection.Name)]
@@ -76,6 +76,30 @@ public sealed class EditorSmokeTests : IDisposable
         var back = game.WaitForSettled(s => s.Showing.SequenceEqual(["UIBlockEditor"]), "the editor again");
         Assert.Equal(Example, back.Line("line"));
     }
+
+    [SmokeFact]
+    public void A_quick_drag_paints_every_cell_it_crosses_and_the_piece_button_stays_with_its_tick()
+    {
+        using var game = new GameSession(_dir, null, "--no-audio", "--editor");
+        var layout = EditorLayout.Read();
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIBlockEditor"]), "the editor");
+        var button = layout.Palette[4];
+        var before = game.Take().At(button + _usedMarkOffset);
+
+        game.Click(button); // piece 3
+        game.Drag(layout.Cell(3, 1), layout.Cell(3, 6), steps: 2); // two and a half rows a step
+        var column = "3;3;3;3;3;3";
+        var shot = game.WaitFor(s => s.Line("line")?.Split(',')[2] == column, "column 3 painted whole");
+        Assert.Equal(string.Join(",", Enumerable.Range(1, 9).Select(c => c == 3 ? column : "-1;-1;-1;-1;-1;-1")), shot.Line("line"));
+        Assert.StartsWith("6 cells, 1 piece, connected |", shot.Line("verdict"));
+
+        var (r, g, b, _) = shot.At(button + _usedMarkOffset);
+        Assert.True(r < 60 && g < 60 && b < 90 && (r, g, b) != (before.R, before.G, before.B),
+            $"no tick's dark badge on the used piece button: {r},{g},{b} (before {before.R},{before.G},{before.B})");
+    }
+
+    /// <summary>From a palette button's centre to its used mark's dark badge, just inside the tick's ring.</summary>
+    private static readonly Vector2 _usedMarkOffset = new(EditorScreenBuilder.PaletteButtonSize.X / 2 - 14 - 12, EditorScreenBuilder.PaletteButtonSize.Y / 2 - 12);
 
     /// <summary>What the desktop's clipboard holds, asked as another program asks (xclip).</summary>
     private static string WaitForClipboard(string expected)

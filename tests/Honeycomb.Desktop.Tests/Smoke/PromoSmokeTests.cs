@@ -7,7 +7,7 @@ using Honeycomb.Desktop.Tests.Support;
 /// <summary>
 /// The program with --ads sandbox and the shipped promotions, driven with real X input: Escape on the home
 /// screen opens the quit dialog with a promotion picture, and a won level brings the full-screen promotion
-/// as its level-end ad.
+/// as its level-end ad once its level complete dialog is left.
 /// </summary>
 [Trait("Category", "Smoke")]
 [Collection(SmokeCollection.Name)]
@@ -55,11 +55,14 @@ public sealed class PromoSmokeTests : IDisposable
 
         AdsSmokeTests.OpenLevel1(game, twin);
         PlaySmokeTests.PlayOwnCells(game, twin, GameTwin.ReadLevel(1, 1));
+        game.WaitForSettled(s => s.Showing.SequenceEqual(["UIGame", "UITipScore"]), "level complete");
+        game.Click(twin.Tap(twin.Control.UITipScore!, "Panel/NextBtn"));
         var shown = game.WaitForSettled(s => s.Line("promo")?.StartsWith(PromoViewsBuilderName + " ") == true && !s.Line("promo")!.Contains("scene picture"), "the full-screen promotion");
         Thread.Sleep(400);
         AssertShows(game.Take(), shown.Line("promo")!.Split(' ')[1], new Vector2(0, -10), 1);
         game.Click(GameTwin.Point(twin.Control.Node.Find(PromoViewsBuilderName + "/Frame/CloseBtn")!));
-        game.WaitFor(s => s.Line("promo") == null && s.Showing.Contains("UITipScore"), "the promotion to close and the level complete dialog");
+        game.WaitFor(s => s.Line("promo") == null && s.Showing.SequenceEqual(["UIGame"]) && s.Line("level") == "1:2 normal",
+            "the promotion to close over level 2");
     }
 
     private const string PromoViewsBuilderName = Honeycomb.Game.Scene.PromoViewsBuilder.InterstitialTemplate;

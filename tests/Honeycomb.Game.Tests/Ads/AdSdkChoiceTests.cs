@@ -142,6 +142,34 @@ public class AdSdkChoiceTests
     }
 
     [Fact]
+    public void A_held_level_end_shows_its_choice_at_the_release_and_a_new_hold_drops_an_unshown_one()
+    {
+        var w = new CoordinatorWorld();
+        var video = w.Video("vg");
+        (w.Config.ShowVideo, w.Config.ShowInterval, w.Config.AdSort) = (true, 1, ["v"]);
+        w.StartLevels(1);
+        w.Ads.HoldLevelEndAd();
+        w.Ads.ShowSmartInterstitial();
+        w.Seconds(10);
+        Assert.Equal(0, video.VideoShows);
+        w.Ads.ReleaseLevelEndAd();
+        Assert.Equal(1, video.VideoShows); // a plain video, as before
+        Assert.Equal((0, 0), (video.RewardedShows, w.Ads.PopVideoTimes));
+        w.Ads.ReleaseLevelEndAd();
+        Assert.Equal(1, video.VideoShows);
+
+        w.Ads.HoldLevelEndAd();
+        w.Ads.ShowSmartInterstitial();
+        w.Ads.HoldLevelEndAd(); // the next win's end, the first never left
+        w.Ads.ReleaseLevelEndAd();
+        Assert.Equal(1, video.VideoShows);
+
+        w.Ads.ShowSmartInterstitial(); // not held: its random second
+        w.Seconds(1.1f);
+        Assert.Equal(2, video.VideoShows);
+    }
+
+    [Fact]
     public void The_same_network_picked_again_neither_hides_nor_shows_and_two_adapters_of_one_network_count_as_one()
     {
         var w = new CoordinatorWorld(new ScriptedRandom(0, 0, 1));

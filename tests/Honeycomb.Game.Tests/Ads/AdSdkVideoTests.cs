@@ -14,6 +14,14 @@ public class AdSdkVideoTests
         return _w.Video("vg");
     }
 
+    /// <summary>A player whose last unasked video was a day ago, long past a new player's first minutes.</summary>
+    private DateTime LastVideoADayAgo()
+    {
+        var then = _w.Clock.Now.AddDays(-1);
+        GameSaveData.Instance!.Save(AdSdk.LastMenuVideoKey, then.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+        return then;
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(5, 6)]
@@ -84,17 +92,22 @@ public class AdSdkVideoTests
     [Theory]
     [InlineData(600, false)]
     [InlineData(601, true)]
-    public void A_menu_video_needs_strictly_more_than_the_interval_since_the_last(int seconds, bool plays)
+    public void A_new_player_starts_the_count_and_a_menu_video_needs_strictly_more_than_the_interval(int seconds, bool plays)
     {
         var video = OnWithVideo(cap: 5, menu: 10);
-        _w.Ads.ShowSwitchMenuVideo();
-        Assert.Equal(1, video.RewardedShows);
+        _w.Ads.ShowSwitchMenuVideo(); // the first screen of a new player: no video, the count starts
+        Assert.Equal(0, video.RewardedShows);
         var first = _w.Clock.Now;
+        Assert.Equal(first, _w.Ads.LastDT);
+
+        _w.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        _w.Ads.ShowSwitchMenuVideo();
+        Assert.Equal(plays ? 1 : 0, video.RewardedShows);
+        Assert.Equal(plays ? _w.Clock.Now : first, _w.Ads.LastDT);
 
         _w.Clock.Advance(TimeSpan.FromSeconds(seconds));
         _w.Ads.ShowSwitchMenuVideo();
         Assert.Equal(plays ? 2 : 1, video.RewardedShows);
-        Assert.Equal(plays ? _w.Clock.Now : first, _w.Ads.LastDT);
     }
 
     [Fact]
@@ -123,13 +136,16 @@ public class AdSdkVideoTests
         var video = OnWithVideo(menu: 10);
         _w.World.Preferences.SetString(AdSdk.LastMenuVideoKey, stored);
         _w.Ads.ShowSwitchMenuVideo();
-        Assert.Equal(1, video.RewardedShows);
+        Assert.Equal(0, video.RewardedShows); // as for a new player, the count starts now
+        Assert.Equal(_w.Clock.Now, _w.Ads.LastDT);
+        Assert.Equal(_w.Clock.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture), GameSaveData.Instance!.Load<string>(AdSdk.LastMenuVideoKey));
     }
 
     [Fact]
     public void With_rewarded_videos_off_a_menu_video_records_the_time_but_plays_nothing()
     {
         var video = OnWithVideo(menu: 10);
+        LastVideoADayAgo();
         _w.Config.ShowRewardedVideo = false;
         _w.Ads.ShowSwitchMenuVideo();
         Assert.Equal(0, video.RewardedShows);
@@ -141,13 +157,14 @@ public class AdSdkVideoTests
     public void A_menu_video_needs_the_video_switch_and_a_ready_video()
     {
         var video = OnWithVideo();
+        var then = LastVideoADayAgo();
         _w.Config.ShowVideo = false;
         _w.Ads.ShowSwitchMenuVideo();
         _w.Config.ShowVideo = true;
         video.VideoReady = false;
         _w.Ads.ShowSwitchMenuVideo();
         Assert.Equal(0, video.RewardedShows);
-        Assert.Null(GameSaveData.Instance!.Load<string>(AdSdk.LastMenuVideoKey));
+        Assert.Equal(then, _w.Ads.LastDT); // nothing started, nothing recorded
     }
 
     [Theory]
@@ -156,6 +173,7 @@ public class AdSdkVideoTests
     public void A_resume_after_more_than_a_minute_starts_a_rewarded_video(int seconds, int videos)
     {
         var video = OnWithVideo(cap: 5);
+        LastVideoADayAgo();
         _w.Ads.OnPause();
         _w.Clock.Advance(TimeSpan.FromSeconds(seconds));
         _w.Ads.OnResume();
@@ -166,7 +184,31 @@ public class AdSdkVideoTests
     public void A_resume_without_a_pause_counts_as_long()
     {
         var video = OnWithVideo();
+        LastVideoADayAgo();
         _w.Ads.OnResume();
+        Assert.Equal(1, video.RewardedShows);
+    }
+
+    [Fact]
+    public void A_resume_video_waits_out_a_new_players_first_minutes_and_spaces_the_menu_videos_as_one()
+    {
+        var video = OnWithVideo(cap: 5, menu: 15);
+        _w.Ads.ShowSwitchMenuVideo(); // the first screen: the count starts
+        _w.Clock.Advance(TimeSpan.FromMinutes(5));
+        _w.Ads.OnPause();
+        _w.Clock.Advance(TimeSpan.FromMinutes(2));
+        _w.Ads.OnResume();
+        Assert.Equal(0, video.RewardedShows);
+
+        _w.Clock.Advance(TimeSpan.FromMinutes(8) + TimeSpan.FromSeconds(1)); // 15 min and 1 s since the first screen
+        _w.Ads.OnPause();
+        _w.Clock.Advance(TimeSpan.FromSeconds(61));
+        _w.Ads.OnResume();
+        Assert.Equal(1, video.RewardedShows);
+        Assert.Equal(_w.Clock.Now, _w.Ads.LastDT);
+
+        _w.Clock.Advance(TimeSpan.FromMinutes(10));
+        _w.Ads.ShowSwitchMenuVideo(); // ten minutes after the resume video: too soon
         Assert.Equal(1, video.RewardedShows);
     }
 }

@@ -8,6 +8,7 @@ using Honeycomb.Game.Scene;
 using Honeycomb.Game.Screens;
 using Honeycomb.Game.Tests.Support;
 using Honeycomb.Levels.Checking;
+using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 
 public class LevelEditorTests
@@ -36,19 +37,33 @@ public class LevelEditorTests
         for (var c = 1; c <= 9; c++)
         for (var r = 1; r <= 6; r++)
         {
-            Assert.Equal("-1", w.Label(c, r));
+            Assert.Equal("-1", w.Value(c, r));
+            Assert.Equal("", w.Label(c, r)); // an empty cell reads as empty: the number is the line's alone
             Assert.Equal(Color.Black, w.CellColour(c, r));
         }
     }
 
     [Fact]
-    public void A_piece_button_hides_once_it_has_painted_and_comes_back_after_a_clear_or_a_draw()
+    public void Labels_show_every_number_but_no_cell_and_a_cell_painted_back_to_no_cell_goes_blank()
+    {
+        var w = new EditorWorld();
+        w.Draw(Example);
+        Assert.Equal(["1", "1", "2", "0", "2", "2"], new[] { w.Label(2, 2), w.Label(2, 3), w.Label(3, 3), w.Label(4, 2), w.Label(4, 3), w.Label(4, 4) });
+        Assert.Equal("", w.Label(1, 1));
+        w.Choose(-1);
+        w.Paint(4, 2);
+        Assert.Equal(("", "-1"), (w.Label(4, 2), w.Value(4, 2)));
+        Assert.Equal("-1;-1;2;2;-1;-1", w.Line.Split(',')[3]);
+    }
+
+    [Fact]
+    public void A_piece_button_stays_and_is_marked_used_while_its_number_is_on_the_grid()
     {
         var w = new EditorWorld();
         w.Choose(3);
-        Assert.True(w.IsShown(3));
+        Assert.False(w.MarkedUsed(3));
         w.Paint(2, 3);
-        Assert.False(w.IsShown(3));
+        Assert.True(w.IsShown(3) && w.MarkedUsed(3));
         w.Paint(2, 4);                      // the chosen number keeps painting
         w.Choose(4);
         w.Paint(3, 3);
@@ -57,17 +72,92 @@ public class LevelEditorTests
         Assert.Equal("3", w.Label(2, 4));
         Assert.Equal("4", w.Label(3, 3));
         Assert.Equal(EditorPalette.Colours[4], w.CellColour(2, 4));
-        Assert.False(w.IsShown(3));
-        Assert.False(w.IsShown(4));
+        Assert.True(w.IsShown(3) && w.IsShown(4) && w.MarkedUsed(3) && w.MarkedUsed(4));
+        Assert.False(w.MarkedUsed(5));
         Assert.Contains("On Color Button Click selectedNumber = 3, selectedColor = RGBA(", w.World.Log.Lines.Select(l => l.Text).First(t => t.StartsWith("On Color")));
 
-        w.Tap(w.Editor.RestartButton!.Node);
-        Assert.True(w.IsShown(3) && w.IsShown(4));
+        w.Choose(3);                        // a used button can be chosen again, to paint more of its piece
+        w.Paint(5, 1);
+        Assert.Equal("3", w.Value(5, 1));
+        w.Choose(-1);
+        w.Paint(3, 3);                      // piece 4's only cell gone: its mark goes with it
+        Assert.False(w.MarkedUsed(4));
+        Assert.True(w.MarkedUsed(3));
+        Assert.Null(w.Editor.UIUsedMarks[0]);
+        Assert.Null(w.Editor.UIUsedMarks[1]);
 
-        w.Choose(3);
-        w.Paint(1, 1);
-        w.Draw(Example);
+        w.Tap(w.Editor.RestartButton!.Node);
+        Assert.False(w.MarkedUsed(3));
         Assert.True(w.IsShown(3));
+
+        w.Draw(Example);                    // a drawn line marks the numbers it holds
+        Assert.Equal([false, true, true, false], new[] { 0, 1, 2, 3 }.Select(k => k > 0 && w.MarkedUsed(k)));
+    }
+
+    [Fact]
+    public void A_stroke_down_a_column_in_one_frame_paints_every_cell_between_its_ends()
+    {
+        var w = new EditorWorld();
+        w.Choose(2);
+        w.Finger.Press(w.At(2, 1)).MoveTo(w.At(2, 6), frames: 1).Release();
+        w.Settle();
+        Assert.Equal(Enumerable.Range(1, 6).Select(r => (2, r)).ToHashSet(), w.Painted());
+        Assert.Equal("2;2;2;2;2;2", w.Line.Split(',')[1]);
+        Assert.True(w.MarkedUsed(2));
+        Assert.Equal("6 cells, 1 piece, connected", w.Verdict.First());
+    }
+
+    [Theory]
+    [InlineData(1, 1, 9, 6, 1)]
+    [InlineData(9, 1, 1, 6, 1)]
+    [InlineData(1, 6, 9, 2, 3)]
+    [InlineData(1, 3, 9, 3, 12)]
+    public void A_quick_stroke_across_the_grid_leaves_no_gaps(int c1, int r1, int c2, int r2, int frames)
+    {
+        var w = new EditorWorld();
+        w.Choose(5);
+        w.Finger.Press(w.At(c1, r1)).MoveTo(w.At(c2, r2), frames).Release();
+        w.Settle();
+        var painted = w.Painted().Select(p => new HexCell(p.Item1, p.Item2)).ToHashSet();
+        Assert.Contains(new HexCell(c1, r1), painted);
+        Assert.Contains(new HexCell(c2, r2), painted);
+        Assert.True(Connected(painted), "gaps in " + string.Join(" ", painted));
+        // a line, not a smear: no more cells than the steps from end to end
+        Assert.InRange(painted.Count, new HexCell(c1, r1).ToAxial().DistanceTo(new HexCell(c2, r2).ToAxial()) + 1, 12);
+        Assert.All(Enumerable.Range(Math.Min(c1, c2), Math.Abs(c2 - c1) + 1), c => Assert.Contains(painted, p => p.Column == c));
+    }
+
+    [Fact]
+    public void A_stroke_paints_nothing_off_the_grid_and_a_jittered_tap_still_paints_its_cell()
+    {
+        var w = new EditorWorld();
+        w.Choose(1);
+        var above = new System.Numerics.Vector2(0, 400);
+        w.Finger.Press(w.At(2, 1)).MoveTo(w.At(2, 1) + above).MoveTo(w.At(8, 1) + above).MoveTo(w.At(8, 1)).Release();
+        w.Finger.Press(w.At(5, 4)).MoveBy(new System.Numerics.Vector2(7, 3)).Release(); // a drag to the router, a tap to the designer
+        w.Settle();
+        Assert.Equal(new HashSet<(int, int)> { (2, 1), (8, 1), (5, 4) }, w.Painted());
+    }
+
+    [Fact]
+    public void A_drag_begun_on_the_palette_paints_nothing()
+    {
+        var w = new EditorWorld();
+        w.Choose(1);
+        var palette = w.Editor.UIColorBtn[3].Node;
+        w.Finger.Press(new System.Numerics.Vector2(palette.WorldPosition.X, palette.WorldPosition.Y)).MoveTo(w.At(5, 3), frames: 4).Release();
+        w.Settle();
+        Assert.Empty(w.Painted());
+    }
+
+    private static bool Connected(HashSet<HexCell> cells)
+    {
+        var seen = new HashSet<HexCell> { cells.First() };
+        var queue = new Queue<HexCell>(seen);
+        while (queue.TryDequeue(out var cell))
+            foreach (var n in cell.Neighbours())
+                if (cells.Contains(n) && seen.Add(n)) queue.Enqueue(n);
+        return seen.Count == cells.Count;
     }
 
     [Fact]
@@ -142,7 +232,7 @@ public class LevelEditorTests
         Assert.Equal(problem, w.Problem);
         Assert.Equal(line, w.Line);                  // the text stays for the designer to mend
         Assert.Equal("2", w.Label(3, 3));
-        Assert.True(w.IsShown(4));                   // nothing was drawn, nothing painted
+        Assert.False(w.MarkedUsed(4));               // nothing was drawn, nothing painted
         w.Paint(1, 1);                               // the next change brings the field back in line with the grid
         Assert.Equal("", w.Problem);
         Assert.Equal("4", w.Line[0].ToString());

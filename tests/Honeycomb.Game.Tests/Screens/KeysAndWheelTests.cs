@@ -1,9 +1,11 @@
 namespace Honeycomb.Game.Tests.Screens;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Input;
 using Honeycomb.Engine.UI;
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Scene;
 using Honeycomb.Game.Tests.Support;
 
 /// <summary>The desktop's keys and wheel on the built game: dialogs' default buttons, the pagers' keys and wheel, hover on cards.</summary>
@@ -79,10 +81,13 @@ public class KeysAndWheelTests
         Assert.Equal(1f, pager.HorizontalParentScrollRect!.HorizontalNormalizedPosition, 2);
     }
 
-    [Fact]
-    public void Over_the_chapter_list_the_wheel_moves_it_one_card_per_notch_and_sideways_turns_the_page()
+    [Theory]
+    [InlineData(Arrangement.Portrait, 2)]
+    [InlineData(Arrangement.Landscape, 1)] // the wide list is three cards across and scrolls less than two rows
+    public void Over_the_chapter_list_the_wheel_moves_it_one_card_per_notch_and_sideways_turns_the_page(Arrangement arrangement, int notches)
     {
         var s = new ScreenDriver();
+        s.Game.Scene.Arrange(arrangement);
         s.TakeLoginGift();
         s.Tap(s.Control.UIHome!, "Play");
         s.Seconds(0.6f);
@@ -92,9 +97,10 @@ public class KeysAndWheelTests
         var card = menu.UIMenuItemList[2].Node.WorldPosition;
         var scene = s.Game.Scene;
         scene.Input.SetMouse(new Vector2(card.X, card.Y), false);
-        scene.Input.Scroll(new Vector2(0, -2));
+        scene.Input.Scroll(new Vector2(0, -notches));
         s.Seconds(0.6f);
-        Assert.Equal(top + 2 * Honeycomb.Game.Scene.MenuScreenBuilder.CardPitch, list.LocalPosition.Y, 1);
+        var row = arrangement.Pick(MenuScreenBuilder.CardPitch, MenuScreenBuilder.WideCardPitch.Y);
+        Assert.Equal(top + notches * row, list.LocalPosition.Y, 1);
         Assert.Equal(1, menu.UIScrollControl!.CurrentPageIndex);
 
         scene.Input.Scroll(new Vector2(1, 0));

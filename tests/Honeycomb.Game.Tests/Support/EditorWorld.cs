@@ -61,7 +61,22 @@ public sealed class EditorWorld
     /// <summary>Taps the cell button at a grid position (column and row from 1).</summary>
     public void Paint(int column, int row) => Tap(Editor.BoardBlocks[column - 1, row - 1]);
 
+    /// <summary>What the cell's label shows.</summary>
     public string Label(int column, int row) => Editor.Blocks[column - 1, row - 1].GetComponent<Text>()!.Value;
+
+    /// <summary>The cell's number, as the line holds it.</summary>
+    public string Value(int column, int row) => Editor.Values[column - 1, row - 1];
+
+    /// <summary>Whether the palette button of that piece number shows its used mark.</summary>
+    public bool MarkedUsed(int value) => Editor.UIUsedMarks[value + 1]!.ActiveSelf;
+
+    /// <summary>Where a cell's button is drawn, in world units.</summary>
+    public Vector2 At(int column, int row) =>
+        new(Editor.BoardBlocks[column - 1, row - 1].WorldPosition.X, Editor.BoardBlocks[column - 1, row - 1].WorldPosition.Y);
+
+    /// <summary>The cells whose number is not no cell, as (column, row) from 1.</summary>
+    public HashSet<(int, int)> Painted() =>
+        Enumerable.Range(1, 9).SelectMany(c => Enumerable.Range(1, 6).Select(r => (c, r))).Where(p => Value(p.c, p.r) != "-1").ToHashSet();
 
     public Color CellColour(int column, int row) => Editor.BoardBlocks[column - 1, row - 1].GetComponent<Image>()!.Color;
 
