@@ -5,7 +5,8 @@
 # (benchmarks/c-window, built here with gcc). Every figure is the median of several runs taken side by side,
 # printed beside the other's as a ratio; the bytes the game allocates on the managed heap in its steady frames
 # are printed too. Never fails on time.
-#   RUNS=7 starts of each (time, CPU and memory to the first frame), FRAME_RUNS=3 runs of each steady case.
+#   RUNS=7 starts of each (time, CPU and memory to the first frame), FRAME_RUNS=3 runs of each steady case
+#   (FRAME_RUNS=0: the start-up alone).
 #   WINDOW=1600x900 runs the game and the bare window in a window of that size (a wide one lays the game
 #   out on the landscape canvas); by default both open at 540 x 960.
 set -euo pipefail
@@ -68,6 +69,8 @@ for what in 'first frame' cpu 'peak memory'; do
     c=$(grep 'first frame' "$work/c-start" | figure "$what")
     printf '%-46s game %9s, C window %9s, ratio %s\n' "start-up against C, $what ($unit)" "$g" "$c" "$(ratio "$g" "$c")"
 done
+
+[ "$frame_runs" -gt 0 ] || exit 0
 
 # steady frames: the second half of ten seconds (of a minute past the shake); the sweep holds a piece over every cell in turn
 for _ in $(seq "$frame_runs"); do

@@ -15,7 +15,7 @@ public static class CacheFile
     {
         var text = new StringBuilder(Encoding.UTF8.GetString(magic));
         // deterministic builds give each assembly a new id exactly when its code changes
-        foreach (var assembly in new[] { typeof(CacheFile).Assembly, typeof(Honeycomb.Game.Screens.UIControl).Assembly, typeof(Honeycomb.Engine.Scene.Scene).Assembly })
+        foreach (var assembly in new[] { typeof(CacheFile).Assembly, typeof(Honeycomb.Game.Screens.UIControl).Assembly, typeof(Honeycomb.Engine.Scene.Scene).Assembly, typeof(Honeycomb.Art.Recipes.SpriteRecipe).Assembly })
             text.Append(assembly.ManifestModule.ModuleVersionId).Append('\n');
         text.Append(made);
         return Fnv1a(text.ToString()).ToString("x16");

@@ -14,7 +14,6 @@ public static class BareWindow
     public static int Run(DesktopOptions options)
     {
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
-        StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         AppWindowOpener.Open(options.Verbose);
         // the same size as the game's window it is set against, as the swap's cost follows the window's pixels
         if (options.Window is var (width, height)) Raylib.SetWindowSize(width, height);

@@ -29,7 +29,6 @@ public sealed partial class DesktopHost
         var gallery = options.Gallery != null;
         if (!gallery && !options.Editor) _saves = SaveFolder.Open(options, Environment.GetEnvironmentVariable, _log);
         if (_saves != null) claimed(_saves.Store.Folder);
-        StartupChecks.RequireDisplayOpens(Environment.GetEnvironmentVariable);
         _ads = new DesktopAds(options, _saves?.Store.Folder, Environment.GetEnvironmentVariable, _log);
 
         // the sprites, fonts, sounds and the scene itself are made (or read from the cache) on other cores while the window opens
@@ -44,12 +43,17 @@ public sealed partial class DesktopHost
         if (refused != null) _log.Warning("Cannot use the font " + requestedFont + " (" + refused + "); using the bundled one");
         string[] faces = regularFile == null ? [] : boldFile == null || boldFile == regularFile ? [regularFile] : [regularFile, boldFile];
         var fonts = Task.Run(() => faces.Length == 0 ? null : FontAtlas.LoadOrRasterise(faces, cache, _log.Warning));
+        var icon = Task.Run(() => IconCache.LoadOrPaint(cache, _log.Warning));
         var scene = Task.Run(() => BuildScene(build, recipes, sounds, gallery));
 
-        void Mark(string what) => _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
+        // each mark reads two files of /proc: made only when the log keeps it
+        void Mark(string what)
+        {
+            if (_log.Keeps(LogLevel.Info)) _log.Info($"start-up: {what} at {FrameStats.SinceProcessStart():F0} ms, peak memory {FrameStats.PeakMemoryMiB():F0} MiB");
+        }
         AppWindowOpener.Open(options.Verbose, hidden: true);
         _windowOpen = true;
-        AppIcon.SetOnWindow();
+        AppIcon.SetOnWindow(icon.GetAwaiter().GetResult());
         var kept = KeptWindowFile(options);
         _keeper = new WindowKeeper(kept, _log);
         // a run that keeps no place (a benchmark, the gallery) opens at the old fixed size, so its figures compare

@@ -16,6 +16,7 @@ public static class ElfSymbols
     public static Dictionary<string, ulong> Find(string path, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ulong>();
+        var wanted = names.Select(n => (Name: n, Bytes: Encoding.ASCII.GetBytes(n))).ToArray();
         try
         {
             using var file = File.OpenRead(path);
@@ -35,9 +36,12 @@ public static class ElfSymbols
                 var strings = Read(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(t[0x18..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(t[0x20..]));
                 for (var at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
                 {
+                    // thousands of symbols, a few names: each is compared as bytes where it lies, none made a string
                     var name = Name(strings, (int)BinaryPrimitives.ReadUInt32LittleEndian(symbols.AsSpan(at)));
+                    if (name.IsEmpty) continue;
                     var value = BinaryPrimitives.ReadUInt64LittleEndian(symbols.AsSpan(at + 8));
-                    if (value != 0 && names.Contains(name)) found[name] = value;
+                    for (var k = 0; k < wanted.Length; k++)
+                        if (value != 0 && name.SequenceEqual(wanted[k].Bytes)) found[wanted[k].Name] = value;
                 }
             }
         }
@@ -45,11 +49,11 @@ public static class ElfSymbols
         return found;
     }
 
-    private static string Name(byte[] strings, int at)
+    private static ReadOnlySpan<byte> Name(byte[] strings, int at)
     {
-        if (at <= 0 || at >= strings.Length) return "";
+        if (at <= 0 || at >= strings.Length) return [];
         var end = Array.IndexOf(strings, (byte)0, at);
-        return Encoding.ASCII.GetString(strings, at, (end < 0 ? strings.Length : end) - at);
+        return strings.AsSpan(at, (end < 0 ? strings.Length : end) - at);
     }
 
     private static byte[] Read(FileStream file, long at, int length)

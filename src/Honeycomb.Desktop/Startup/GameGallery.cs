@@ -150,7 +150,7 @@ public static class GameGallery
             new("game-piece-hover", "A tray piece under the mouse", scene =>
             {
                 OpenOther(scene);
-                scene.Input.SetMouse(At(Game().BlockContainerList[0].UIBlocksList[0].Node), false);
+                MouseOn(scene, () => At(Game().BlockContainerList[0].UIBlocksList[0].Node), false);
             }),
             new("game-piece-blocked", "A piece held where it cannot settle: its edge turns red", scene =>
             {
@@ -160,7 +160,7 @@ public static class GameGallery
                 scene.Tick(1f / 60);
                 // the grabbed cell off the board's left edge, the others over it
                 var edge = Game().BlockBoardControl!.BlockColumnList.SelectMany(column => column).First(cell => cell.Node.ActiveInHierarchy);
-                scene.Input.FeedMouseAsFirstTouch(At(edge.Node) + new Vector2(-95, 0), true);
+                MouseOn(scene, () => At(edge.Node) + new Vector2(-95, 0), true);
             }),
         ];
     }
@@ -226,6 +226,34 @@ public static class GameGallery
     }
 
     private static void Show(UIDialog dialog) => dialog.Show(false, null, null);
+
+    /// <summary>
+    /// Keeps the mouse on a point of the game screen, found anew every frame: when the canvas changes shape
+    /// between the pictures of a stage, a player's mouse stays on what it was over, as the window's pixel does.
+    /// </summary>
+    private static void MouseOn(Scene scene, Func<Vector2> point, bool held)
+    {
+        var game = UIControl.Of(scene)!.UIGame!.Node;
+        var follow = game.GetComponent<MouseFollow>() ?? game.AddComponent<MouseFollow>();
+        (follow.Point, follow.Held) = (point, held);
+        follow.Feed();
+    }
+
+    private sealed class MouseFollow : Component
+    {
+        public Func<Vector2>? Point;
+        public bool Held;
+
+        public void Feed()
+        {
+            if (Point == null) return;
+            // a held button is the first touch too, as the host feeds it; a mouse over the screen only hovers
+            if (Held) Scene.Input.FeedMouseAsFirstTouch(Point(), true);
+            else Scene.Input.SetMouse(Point(), false);
+        }
+
+        protected override void Update() => Feed();
+    }
 
     /// <summary>Every showing screen and dialog hidden at once, as at start-up.</summary>
     private static void Hide(Scene scene)

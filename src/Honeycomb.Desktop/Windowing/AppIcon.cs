@@ -6,9 +6,9 @@ using Raylib_cs;
 /// <summary>The program's icon on its window (the window system shows it in the title bar and task switcher).</summary>
 public static class AppIcon
 {
-    public static unsafe void SetOnWindow()
+    /// <summary>Sets the icon from its straight RGBA pixels (<see cref="AppIconArt.StraightPixels"/>).</summary>
+    public static unsafe void SetOnWindow(byte[] pixels)
     {
-        var pixels = AppIconArt.StraightPixels();
         fixed (byte* p = pixels)
             Raylib.SetWindowIcon(new Image { Data = p, Width = AppIconArt.Pixels, Height = AppIconArt.Pixels, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }

@@ -41,13 +41,23 @@ public static class StartupChecks
     /// <summary>
     /// Starts the windowing library before the graphics library would, trying again after a short wait: an X
     /// server now and then refuses one connection among many, and the graphics library goes on after its own
-    /// start has failed and crashes. Where the windowing library cannot be reached, it is left to the graphics library.
+    /// start has failed and crashes. A display that does not answer at all is told apart once the first start
+    /// fails (a connection of its own costs the start a few milliseconds). Where the windowing library cannot
+    /// be reached, the display is checked first and the rest left to the graphics library.
     /// </summary>
     public static unsafe void StartWindowLibrary(Func<string, string?> environment)
     {
-        if (LinkedGlfw.Find("glfwInit") is not { } functions) return;
+        if (LinkedGlfw.Find("glfwInit") is not { } functions)
+        {
+            RequireDisplayOpens(environment);
+            return;
+        }
         var init = (delegate* unmanaged[Cdecl]<int>)functions["glfwInit"];
-        RequireStarts(() => init() != 0, attempt => Thread.Sleep(50 * attempt), environment("DISPLAY"));
+        RequireStarts(() => init() != 0, attempt =>
+        {
+            if (attempt == 1) RequireDisplayOpens(environment);
+            Thread.Sleep(50 * attempt);
+        }, environment("DISPLAY"));
     }
 
     /// <summary>Calls start until it gives true, at most <see cref="WindowLibraryAttempts"/> times, waiting longer after each failure.</summary>

@@ -23,4 +23,7 @@ public sealed class DailyCelebration : Component
     }
 
     public void Stop() => Card?.SetActive(false);
+
+    // the screen left during the celebration ends the task that would have put the card away
+    protected override void OnDisable() => Stop();
 }

@@ -17,7 +17,11 @@ public sealed partial class UIBlockContainer : IPointerDownHandler, IDragHandler
 
     /// <summary>The local scale at which a held piece is 1.8 times its laid-out size on the screen, whatever
     /// scale the tray shows its pieces at, so its cells match the board's spacing.</summary>
-    public float HeldLocalScale => HeldScale / (Node.Parent?.LossyScale.X ?? 1);
+    public float HeldLocalScale => HeldScreenScale / (Node.Parent?.LossyScale.X ?? 1);
+
+    /// <summary>A held piece's scale on the screen: 1.8 times its laid-out size on a board of scale 1, and as
+    /// much smaller as the board is drawn smaller (on the wide canvas), so its cells keep the board's spacing.</summary>
+    public float HeldScreenScale => HeldScale * (FindGame()?.BlockBoardControl?.Node.LossyScale.X ?? 1);
 
     /// <summary>A held piece floats this many world units above a finger, so the finger does not hide it. A mouse
     /// cursor hides nothing: under it the piece keeps the point that was grabbed.</summary>

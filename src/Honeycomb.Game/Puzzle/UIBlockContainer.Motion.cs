@@ -24,6 +24,19 @@ public sealed partial class UIBlockContainer
     /// <summary>A piece just laid out in the tray swells from a little under its size.</summary>
     public void ArriveInTray() => StartMotion(OriginalPosition, 0.6f, ArrivalSeconds);
 
+    /// <summary>
+    /// The tray moved (the canvas changed shape): the piece's place is now there. A piece on its way home
+    /// lands at once, since the way it was flying led to the old place; one in the hand or on the board stays.
+    /// </summary>
+    internal void Rehome(Vector3 originalPosition)
+    {
+        OriginalPosition = originalPosition;
+        if (!ReturningHome) return;
+        StopMotion();
+        Node.LocalScale = new Vector3(1, 1, 1);
+        Node.WorldPosition = OriginalPosition;
+    }
+
     private void StartMotion(Vector3 from, float scaleFrom, float seconds)
     {
         (_motionFrom, _motionScaleFrom, _motionSeconds, _motionTime) = (from, scaleFrom, seconds, 0);

@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Scene;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Engine.Tweens;
 using Honeycomb.Game.Foundation;
@@ -10,7 +11,9 @@ using Honeycomb.Game.Screens;
 /// <summary>
 /// The game screen, top to bottom: the bar with back and options on the left, the level title in the
 /// middle and the hint button with its badges on the right; the board in the upper two-thirds; the
-/// restart button; the 700 × 300 tray along the bottom.
+/// restart button; the 700 × 300 tray along the bottom. On the wide canvas the bar spans the whole width,
+/// the board takes the left side at the full height between the bar and the banner band, and the tray is
+/// a panel on the right, the restart button above it.
 /// </summary>
 public static class GameScreenBuilder
 {
@@ -34,21 +37,45 @@ public static class GameScreenBuilder
     public const float TrayScale = 0.95f;
     public const float BarY = 580;
 
+    /// <summary>The bar on the wide canvas: as far below the top edge as on the tall one.</summary>
+    public static readonly float LandscapeBarY = Arrangements.LandscapeCanvas.Y / 2 - (Widgets.Canvas.Y / 2 - BarY);
+
+    /// <summary>
+    /// The wide canvas leaves the board the height between the bar and the banner band, a little less than
+    /// the full 9 × 6 field needs at scale 1, so the board (and a held piece with it) is drawn at this scale.
+    /// </summary>
+    public const float LandscapeBoardScale = 0.88f;
+
+    /// <summary>The board's middle on the wide canvas: the left side, halfway between the bar and the banner band.</summary>
+    public static readonly Vector2 LandscapeBoardPosition = new(-300, (LandscapeBarY - 60 - Arrangements.LandscapeCanvas.Y / 2 + BannerBand) / 2);
+
+    /// <summary>The tray's panel on the wide canvas: the right side, its middle level with the board's.</summary>
+    public const float LandscapeTrayWidth = 560;
+    public static readonly Vector2 LandscapeTrayPosition = new(Arrangements.LandscapeCanvas.X / 2 - 40 - LandscapeTrayWidth / 2, LandscapeBoardPosition.Y);
+
+    /// <summary>The tray's content on the wide canvas is the tall canvas's, scaled to the narrower panel.</summary>
+    public const float LandscapeTrayFactor = LandscapeTrayWidth / TrayWidth;
+
     public static UIGame Build(Node root)
     {
         var (node, tweens) = Widgets.Screen(root, "UIGame");
         var game = node.AddComponent<UIGame>();
         game.AniDialog = tweens;
 
-        Widgets.Picture(node, "TopBar", UiSprites.PanelBar, new Vector2(0, BarY), new Vector2(720, 120));
-        Widgets.IconButton(node, "BackBtn", UiSprites.Back, new Vector2(-300, BarY), game.DoClose);
-        Widgets.IconButton(node, "OptionBtn", UiSprites.Options, new Vector2(-190, BarY), game.Option);
+        var wide = Arrangements.LandscapeCanvas.X / 2 - Widgets.Canvas.X / 2; // how much further the wide canvas's edges lie
+        Widgets.Picture(node, "TopBar", UiSprites.PanelBar, new Vector2(0, BarY), new Vector2(720, 120))
+            .Landscape(new Vector2(0, LandscapeBarY), new Vector2(Arrangements.LandscapeCanvas.X, 120));
+        Widgets.IconButton(node, "BackBtn", UiSprites.Back, new Vector2(-300, BarY), game.DoClose)
+            .Landscape(new Vector2(-300 - wide, LandscapeBarY));
+        Widgets.IconButton(node, "OptionBtn", UiSprites.Options, new Vector2(-190, BarY), game.Option)
+            .Landscape(new Vector2(-190 - wide, LandscapeBarY));
         // centred on the canvas, clear of the options and hint buttons, on one line: a long chapter name makes it smaller
         game.UILevelName = Widgets.Label(node, "LevelName", "", Widgets.BodySize + 6, new Vector2(0, BarY),
-            new Vector2(270, 56), bold: true);
+            new Vector2(270, 56), bold: true).Landscape(new Vector2(0, LandscapeBarY), new Vector2(560, 56));
         game.UILevelName.MinFontSize = Widgets.BodySize - 8;
 
-        var hint = game.UIHintBtn = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.UseHint);
+        var hint = game.UIHintBtn = Widgets.IconButton(node, "HintBtn", UiSprites.Hint, new Vector2(295, BarY), game.UseHint)
+            .Landscape(new Vector2(295 + wide, LandscapeBarY));
         // the badges sit low enough on the button to stay inside the canvas's top edge
         game.UILevelTipNum = Widgets.Badge(hint.Node, "TipNumber", new Vector2(36, 28), "0");
         game.TipNumber = game.UILevelTipNum.Node.Parent;
@@ -57,7 +84,8 @@ public static class GameScreenBuilder
 
         var board = BoardBuilder.Build(node);
         board.Node.LocalPosition = new Vector3(BoardPosition, 0);
-        board.Node.AddComponent<BoardFraming>().Home = BoardPosition;
+        var boardFraming = board.Node.AddComponent<BoardFraming>();
+        (boardFraming.Home, boardFraming.LandscapeHome, boardFraming.LandscapeScale) = (BoardPosition, LandscapeBoardPosition, LandscapeBoardScale);
         game.BlockBoardControl = board;
 
         var restart = game.UIRestartBtn = Widgets.IconButton(node, "RestartBtn", UiSprites.Restart, RestartPosition, game.ReStartGame);
@@ -66,8 +94,11 @@ public static class GameScreenBuilder
         var tray = Widgets.Box(node, "BlockContainerBoard", TrayPosition, TraySize);
         tray.LocalScale = new Vector3(TrayScale, TrayScale, 1);
         var framing = tray.AddComponent<TrayFraming>();
-        (framing.Panel, framing.Restart, framing.Home, framing.HomePanelSize) = (panel.Node, restart.Node, TrayPosition, TraySize);
-        framing.Foot = TrayPosition.Y - TrayHeight / 2;
+        (framing.Panel, framing.Restart) = (panel.Node, restart.Node);
+        framing.Portrait = new TrayPlace(TrayPosition, TraySize, TrayScale, TrayFraming.LowestPanel, TrayPosition.Y - TrayHeight / 2,
+            KeepMiddle: false, RestartPosition.X);
+        framing.Landscape = new TrayPlace(LandscapeTrayPosition, TraySize * LandscapeTrayFactor, TrayScale * LandscapeTrayFactor,
+            TrayFraming.LowestPanel * LandscapeTrayFactor, 0, KeepMiddle: true, LandscapeTrayPosition.X + LandscapeTrayWidth / 2 - 60);
         game.UIBlockContainerBoard = tray;
 
         var marks = node.AddComponent<HintMarks>();
@@ -81,9 +112,13 @@ public static class GameScreenBuilder
         BuildLesson(node, game);
         BuildDailyCelebration(node);
 
-        var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150));
-        Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true);
-        Widgets.Label(note.Node, "Hint", SolvedNote.Hint, Widgets.BodySize, new(0, -26), new(480, 44));
+        // on the narrower wide-canvas panel the card keeps the same share of it, the outlines showing either side
+        var note = Widgets.Picture(node, "SolvedNote", UiSprites.PanelCard, TrayPosition, new Vector2(520, 150))
+            .Landscape(size: new Vector2(460, 150));
+        Widgets.Label(note.Node, "Title", SolvedNote.Title, Widgets.ButtonTextSize, new(0, 28), new(480, 50), UiPalette.Gold, bold: true)
+            .Landscape(size: new Vector2(420, 50));
+        Widgets.Label(note.Node, "Hint", SolvedNote.Hint, Widgets.BodySize, new(0, -26), new(480, 44))
+            .Landscape(size: new Vector2(420, 44));
         note.Node.SetActive(false);
         var watch = node.AddComponent<SolvedNote>();
         (watch.Game, watch.Note, watch.Panel) = (game, note.Node, panel.Node);
@@ -93,12 +128,16 @@ public static class GameScreenBuilder
     /// <summary>Where the lesson's line sits: in the restart button's row, left of it, clear of the board and the tray.</summary>
     public static readonly Vector2 LessonLinePosition = new(-55, RestartPosition.Y);
 
+    /// <summary>On the wide canvas: under the tray's panel, above the banner band.</summary>
+    public static readonly Vector2 LandscapeLessonLinePosition = new(LandscapeTrayPosition.X, -Arrangements.LandscapeCanvas.Y / 2 + BannerBand + 65);
+
     /// <summary>The first-level lesson: above the board and the tray, its line in a card beside the restart button.</summary>
     private static void BuildLesson(Node screen, UIGame game)
     {
         var overlay = Widgets.Box(screen, "Lesson", Vector2.Zero, Vector2.Zero);
         var lesson = screen.AddComponent<FirstLesson>();
-        var card = Widgets.Picture(overlay, "LessonLine", UiSprites.PanelCard, LessonLinePosition, new Vector2(560, 78));
+        var card = Widgets.Picture(overlay, "LessonLine", UiSprites.PanelCard, LessonLinePosition, new Vector2(560, 78))
+            .Landscape(LandscapeLessonLinePosition);
         lesson.Line = Widgets.Label(card.Node, "Text", "", Widgets.BodySize, Vector2.Zero, new Vector2(530, 60), UiPalette.Gold, bold: true);
         lesson.Line.MinFontSize = Widgets.BadgeSize;
         lesson.LinePanel = card.Node;
@@ -113,7 +152,8 @@ public static class GameScreenBuilder
     private static void BuildDailyCelebration(Node screen)
     {
         var party = screen.AddComponent<DailyCelebration>();
-        var card = Widgets.Picture(screen, "DailyCelebration", UiSprites.PanelBanner, BoardPosition + new Vector2(0, 40), new Vector2(560, 150));
+        var card = Widgets.Picture(screen, "DailyCelebration", UiSprites.PanelBanner, BoardPosition + new Vector2(0, 40), new Vector2(560, 150))
+            .Landscape(LandscapeBoardPosition + new Vector2(0, 40));
         // the confetti first, so its bits fly behind the star and the words
         var burst = Widgets.Box(card.Node, "Confetti", new Vector2(0, -60), Vector2.Zero).AddComponent<Confetti>();
         Widgets.Picture(card.Node, "Star", UiSprites.Star, new Vector2(-205, 0), new Vector2(90, 90));

@@ -32,23 +32,28 @@ public static class LevelChecker
             ? Directory.GetFiles(folder, "*.txt").Select(Path.GetFileName).OfType<string>().ToHashSet(StringComparer.Ordinal)
             : [];
         var files = new List<(FileReport Report, LevelFileText? Text)>();
+        var toRead = new List<int>();
         foreach (var info in LevelCatalog.Files)
         {
             var report = new FileReport(info.FileName, info);
-            if (present.Remove(info.FileName)) files.Add((report, LevelFileText.Parse(File.ReadAllText(Path.Combine(folder, info.FileName)))));
-            else
-            {
-                report.Problem(0, "missing");
-                files.Add((report, null));
-            }
+            if (present.Remove(info.FileName)) toRead.Add(files.Count);
+            else report.Problem(0, "missing");
+            files.Add((report, null));
         }
+        // the files are read on the checking threads too: reading is a good part of a run so short
+        Workers.For(toRead.Count, workers, k =>
+        {
+            var (report, _) = files[toRead[k]];
+            files[toRead[k]] = (report, LevelFileText.Parse(File.ReadAllText(Path.Combine(folder, report.FileName))));
+        }, batch: 1);
 
         // each level stands alone, so every level of every file is checked in one pass on all cores
-        var lines = new List<LevelLine>();
-        foreach (var (_, text) in files)
-            if (text is not null) lines.AddRange(text.Lines);
+        var lines = new List<(LevelLine Line, LevelFileInfo File)>();
+        foreach (var (report, text) in files)
+            if (text is not null)
+                foreach (var line in text.Lines) lines.Add((line, report.Info!));
         var checks = new LineCheck[lines.Count];
-        Workers.For(lines.Count, workers, i => checks[i] = LineCheck.Of(lines[i].Text));
+        Workers.For(lines.Count, workers, i => checks[i] = LineCheck.Of(lines[i].Line.Text, lines[i].File));
 
         var reports = new List<FileReport>();
         var levels = new List<Checked>();
@@ -94,7 +99,7 @@ public static class LevelChecker
             var level = new LevelReport(report.FileName, line.LineNumber, k + 1, verdict.Level, grade);
             report.Levels.Add(level);
             levels.Add(new Checked(report, level, checks[k].Sketch));
-            foreach (var problem in verdict.Problems(info)) report.Problem(line.LineNumber, problem);
+            foreach (var problem in checks[k].Problems) report.Problem(line.LineNumber, problem);
             if (lastScore is { } last && grade.Score < last)
                 report.Problem(line.LineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
             lastScore = grade.Score;
@@ -134,12 +139,14 @@ public static class LevelChecker
         public bool Shared { get; set; }
     }
 
-    /// <summary>One line read as a level and checked, or why it does not read.</summary>
-    private sealed record LineCheck(LevelVerdict? Verdict, ulong Sketch, string? Error)
+    /// <summary>One line read as a level and checked against its file's rules, or why it does not read.</summary>
+    private sealed record LineCheck(LevelVerdict? Verdict, ulong Sketch, string? Error, List<string> Problems)
     {
-        public static LineCheck Of(string line) =>
-            Level.TryParse(line, out var level, out var error)
-                ? new LineCheck(LevelVerdict.Of(level!), LevelSignature.Sketch(level!), null)
-                : new LineCheck(null, 0, error);
+        public static LineCheck Of(string line, LevelFileInfo file)
+        {
+            if (!Level.TryParse(line, out var level, out var error)) return new LineCheck(null, 0, error, []);
+            var verdict = LevelVerdict.Of(level!);
+            return new LineCheck(verdict, LevelSignature.Sketch(level!), null, [.. verdict.Problems(file)]);
+        }
     }
 }

@@ -8,13 +8,15 @@ namespace Honeycomb.LevelTool.Checking;
 /// </summary>
 public static class Workers
 {
-    private const int Batch = 8;
+    private const int DefaultBatch = 8;
 
-    /// <summary>Calls <paramref name="body"/> once for each index below <paramref name="count"/>; the
-    /// first exception a body throws is thrown again here, once every thread has stopped.</summary>
-    public static void For(int count, int threads, Action<int> body)
+    /// <summary>Calls <paramref name="body"/> once for each index below <paramref name="count"/>, the
+    /// threads taking <paramref name="batch"/> indices at a time; the first exception a body throws is
+    /// thrown again here, once every thread has stopped.</summary>
+    public static void For(int count, int threads, Action<int> body, int batch = DefaultBatch)
     {
-        threads = Math.Clamp(threads, 1, Math.Max(1, (count + Batch - 1) / Batch));
+        int size = Math.Max(1, batch);
+        threads = Math.Clamp(threads, 1, Math.Max(1, (count + size - 1) / size));
         if (threads == 1)
         {
             for (int i = 0; i < count; i++) body(i);
@@ -27,8 +29,8 @@ public static class Workers
         {
             try
             {
-                for (int start; (start = Interlocked.Add(ref next, Batch) - Batch) < count && Volatile.Read(ref failure) is null;)
-                    for (int i = start, end = Math.Min(count, start + Batch); i < end; i++) body(i);
+                for (int start; (start = Interlocked.Add(ref next, size) - size) < count && Volatile.Read(ref failure) is null;)
+                    for (int i = start, end = Math.Min(count, start + size); i < end; i++) body(i);
             }
             catch (Exception e)
             {

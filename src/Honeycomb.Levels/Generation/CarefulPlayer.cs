@@ -1,7 +1,6 @@
 namespace Honeycomb.Levels.Generation;
 
 using System.Numerics;
-using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
 
@@ -17,75 +16,61 @@ using Honeycomb.Levels.Solving;
 /// </summary>
 public sealed class CarefulPlayer
 {
-    // placements as bit sets of `_words` words: the placements covering each cell (by board index) and
-    // those of each shape
+    // the solver's placements of one shape per group of alike pieces, as bit sets of `_words` words: the
+    // placements covering each free cell (its row from `_rowOf`) and those of each shape
     private readonly ulong[] _masks;
-    private readonly int[] _shapeOf;
+    private readonly byte[] _shapeOf;
     private readonly int[] _left;
     private readonly int _words;
     private readonly ulong[] _byCell;
+    private readonly int[] _rowOf;
     private readonly ulong[] _byShape;
-    // for each cell, the cells of every placement covering it: a placement can strand only the cells in
-    // the reach of its own
-    private readonly ulong[] _around = new ulong[BoardGeometry.CellCount];
+    // for each placement, the placements that share a cell with it (itself among them), and the same with
+    // the placements of its shape
+    private readonly ulong[] _conflicts;
+    private readonly ulong[] _meetsOrAlike;
 
-    private CarefulPlayer(Level level)
+    [ThreadStatic]
+    private static ulong[]? _spareConflicts, _spareMeetsOrAlike;
+
+    private CarefulPlayer(Solver solver)
     {
-        // one shape per group of alike pieces, with its places: a place for every free cell its first cell can land on
-        var pieces = level.Pieces;
-        var shapes = new PieceShape[pieces.Count];
-        var left = new int[pieces.Count];
-        var masks = new List<ulong>();
-        var shapeOf = new List<int>();
-        int shapeCount = 0;
-        foreach (var piece in pieces)
+        _masks = solver.PlacementMasks;
+        _shapeOf = solver.ShapeOfPlacement;
+        _words = solver.Words;
+        _byCell = solver.PlacementsByCell;
+        _rowOf = solver.RowOfCell;
+        _byShape = solver.PlacementsByShape;
+        _left = new int[solver.Shapes.Count];
+        for (int s = 0; s < _left.Length; s++) _left[s] = solver.PiecesOfShape(s);
+        int words = _words, size = _masks.Length * words;
+        // the two tables are a thread's own and kept for its next walk: a verify run walks thousands of levels
+        if (_spareConflicts is not { } conflicts || conflicts.Length < size)
         {
-            int s = 0;
-            while (s < shapeCount && !shapes[s].Equals(piece.Shape)) s++;
-            left[s]++;
-            if (s < shapeCount) continue;
-            shapes[shapeCount++] = piece.Shape;
-            var anchor = piece.CellArray[0].ToAxial();
-            for (ulong free = level.FreeMask; free != 0; free &= free - 1)
+            _spareConflicts = conflicts = new ulong[Math.Max(size, 1024)];
+            _spareMeetsOrAlike = new ulong[conflicts.Length];
+        }
+        _conflicts = conflicts;
+        _meetsOrAlike = _spareMeetsOrAlike!;
+        for (int p = 0; p < _masks.Length; p++)
+        {
+            int at = p * words;
+            _conflicts.AsSpan(at, words).Clear();
+            for (ulong m = _masks[p]; m != 0; m &= m - 1)
             {
-                var offset = HexCell.FromIndex(BitOperations.TrailingZeroCount(free)).ToAxial() - anchor;
-                ulong mask = 0;
-                foreach (var cell in piece.CellArray)
-                {
-                    var moved = cell.Translate(offset);
-                    if (!moved.IsOnBoard || (level.FreeMask & moved.Bit) == 0)
-                    {
-                        mask = 0;
-                        break;
-                    }
-                    mask |= moved.Bit;
-                }
-                if (mask == 0) continue;
-                masks.Add(mask);
-                shapeOf.Add(s);
+                int row = _rowOf[BitOperations.TrailingZeroCount(m)];
+                for (int k = 0; k < words; k++) _conflicts[at + k] |= _byCell[row + k];
             }
         }
-        _masks = masks.ToArray();
-        _shapeOf = shapeOf.ToArray();
-        _left = left[..shapeCount];
-        int count = _masks.Length, words = _words = Math.Max(1, (count + 63) >> 6);
-        _byCell = new ulong[BoardGeometry.CellCount * words];
-        _byShape = new ulong[_left.Length * words];
-        for (int q = 0; q < count; q++)
-        {
-            ulong bit = 1UL << q;
-            _byShape[_shapeOf[q] * words + (q >> 6)] |= bit;
-            for (ulong m = _masks[q]; m != 0; m &= m - 1)
-            {
-                int cell = BitOperations.TrailingZeroCount(m);
-                _byCell[cell * words + (q >> 6)] |= bit;
-                _around[cell] |= _masks[q];
-            }
-        }
+        for (int p = 0; p < _masks.Length; p++)
+            for (int k = 0; k < words; k++) _meetsOrAlike[p * words + k] = _conflicts[p * words + k] | _byShape[_shapeOf[p] * words + k];
     }
 
     /// <summary>Walks the level, following its solution at every choice; a level without one is walked as far as reason goes.</summary>
-    public static PlayerWalk Walk(Level level, IReadOnlyList<Placement>? solution)
+    public static PlayerWalk Walk(Level level, IReadOnlyList<Placement>? solution) => Walk(new Solver(level), solution);
+
+    /// <summary>The same over the placements of a solver made for the level.</summary>
+    internal static PlayerWalk Walk(Solver solver, IReadOnlyList<Placement>? solution)
     {
         // the cells of each placement of the solution, read once (the solver hands out an array)
         var cells = new ulong[solution?.Count ?? 0];
@@ -93,7 +78,7 @@ public sealed class CarefulPlayer
             for (int i = 0; i < array.Length; i++) cells[i] = array[i].Mask;
         else
             for (int i = 0; i < cells.Length; i++) cells[i] = solution![i].Mask;
-        return new CarefulPlayer(level).Walk(level.FreeMask, cells);
+        return new CarefulPlayer(solver).Walk(solver.Level.FreeMask, cells);
     }
 
     private PlayerWalk Walk(ulong open, ulong[] solution)
@@ -131,7 +116,7 @@ public sealed class CarefulPlayer
             open &= ~_masks[pick];
             int shape = _shapeOf[pick];
             bool lastOfShape = --_left[shape] == 0;
-            Without(fits, pick, lastOfShape, fits);
+            Without(fits, pick, lastOfShape);
         }
         // what reason could not reach counts as one choice per piece still to place
         int unplaced = 0;
@@ -140,67 +125,133 @@ public sealed class CarefulPlayer
     }
 
     // live = the fitting placements that leave every open cell a cover and every piece left a place
+    //
+    // Placed, a placement q takes away every placement that shares a cell with it, and the placements of its
+    // shape when it was the shape's last piece. So q strands an open cell c outside it when every cover of c
+    // (of another shape, when q's was the last piece) shares a cell with q: q lies in the common part of
+    // those covers' conflicts. Likewise q strands a piece left when it lies in the common part of that piece's
+    // places' conflicts. A few common parts per cell and piece give every dead placement at once; most run
+    // empty after two or three covers.
     private int MarkLive(ulong open, ulong[] fits, ulong[] live)
     {
-        int words = _words, count = 0;
-        Span<ulong> rest = stackalloc ulong[words];
+        int words = _words;
         Array.Clear(live);
-        // a cell or piece already stranded leaves nothing live; otherwise a placement can strand only the cells in its reach
-        if (!EveryCellCovered(open, fits) || !EveryPieceFits(fits, -1)) return 0;
-        for (int w = 0; w < words; w++)
-            for (ulong bits = fits[w]; bits != 0; bits &= bits - 1)
+        // a cell or piece already stranded leaves nothing live
+        if (!EveryCellCovered(open, fits) || !EveryPieceFits(fits)) return 0;
+        Span<ulong> dead = stackalloc ulong[words], common = stackalloc ulong[words];
+        dead.Clear();
+        for (int s = 0; s < _left.Length; s++)
+        {
+            if (_left[s] == 0) continue;
+            // every place of the piece meets it; the shape's own placements do not count when this is its last piece
+            int ofShape = s * words;
+            for (int k = 0; k < words; k++) common[k] = fits[k] & ~dead[k] & (_left[s] == 1 ? ~_byShape[ofShape + k] : ~0UL);
+            for (int k = 0; k < words && !IsEmpty(common); k++)
+                for (ulong bits = _byShape[ofShape + k] & fits[k]; bits != 0 && !IsEmpty(common); bits &= bits - 1)
+                    Meet(common, (k << 6) + BitOperations.TrailingZeroCount(bits));
+            for (int k = 0; k < words; k++) dead[k] |= common[k];
+        }
+        // each common part is taken only over the placements not yet known dead, so most run empty at once
+        Span<ulong> candidates = stackalloc ulong[words];
+        for (ulong cells = open; cells != 0; cells &= cells - 1)
+        {
+            int row = _rowOf[BitOperations.TrailingZeroCount(cells)];
+            // a placement that strands the cell meets every cover of the cell, or shares its shape
+            for (int k = 0; k < words; k++) candidates[k] = fits[k] & ~_byCell[row + k] & ~dead[k];
+            if (!MeetCovers(row, -1, fits, _meetsOrAlike, candidates)) continue;
+            // any placement, when every cover of the cell meets it
+            candidates.CopyTo(common);
+            if (MeetCovers(row, -1, fits, _conflicts, common))
+                for (int k = 0; k < words; k++) dead[k] |= common[k];
+            // a last piece's placement, when every cover of another shape meets it
+            for (int shape = 0; shape < _left.Length; shape++)
             {
-                int q = (w << 6) + BitOperations.TrailingZeroCount(bits);
-                int shape = _shapeOf[q];
-                bool lastOfShape = _left[shape] == 1;
-                Without(fits, q, lastOfShape, rest);
-                ulong reach = 0;
-                for (ulong m = _masks[q]; m != 0; m &= m - 1) reach |= _around[BitOperations.TrailingZeroCount(m)];
-                if (!EveryCellCovered(open & ~_masks[q] & (lastOfShape ? ~0UL : reach), rest) || !EveryPieceFits(rest, lastOfShape ? shape : -1)) continue;
-                live[w] |= 1UL << (q & 63);
-                count++;
+                if (_left[shape] != 1) continue;
+                bool any = false;
+                for (int k = 0, ofShape = shape * words; k < words; k++) any |= (common[k] = candidates[k] & _byShape[ofShape + k] & ~dead[k]) != 0;
+                if (any && MeetCovers(row, shape, fits, _conflicts, common))
+                    for (int k = 0; k < words; k++) dead[k] |= common[k];
             }
+        }
+        int count = 0;
+        for (int k = 0; k < words; k++)
+        {
+            live[k] = fits[k] & ~dead[k];
+            count += BitOperations.PopCount(live[k]);
+        }
         return count;
     }
 
+    // keeps of the set only what lies in the table's row of every fitting cover of the cell (those of one
+    // shape left out); false when nothing is left
+    private bool MeetCovers(int row, int leftOut, ulong[] fits, ulong[] table, Span<ulong> set)
+    {
+        int words = _words;
+        // only the words from `low` to `high` may hold bits: a shape's placements lie in one or two
+        int low = 0, high = words - 1;
+        while (low <= high && set[low] == 0) low++;
+        while (high >= low && set[high] == 0) high--;
+        if (low > high) return false;
+        for (int k = 0; k < words; k++)
+            for (ulong bits = _byCell[row + k] & fits[k]; bits != 0; bits &= bits - 1)
+            {
+                int p = (k << 6) + BitOperations.TrailingZeroCount(bits);
+                if (_shapeOf[p] == leftOut) continue;
+                int at = p * words;
+                for (int j = low; j <= high; j++) set[j] &= table[at + j];
+                while (low <= high && set[low] == 0) low++;
+                while (high >= low && set[high] == 0) high--;
+                if (low > high) return false;
+            }
+        return true;
+    }
+
+    // keeps of the set only the placements that share a cell with placement p
+    private void Meet(Span<ulong> set, int p)
+    {
+        int words = _words, row = p * words;
+        for (int k = 0; k < words; k++) set[k] &= _conflicts[row + k];
+    }
+
+    private static bool IsEmpty(ReadOnlySpan<ulong> set)
+    {
+        foreach (ulong w in set)
+            if (w != 0) return false;
+        return true;
+    }
+
     // the placements left once a placement is made: none sharing a cell with it, and none of its shape when it was the last
-    private void Without(ReadOnlySpan<ulong> placements, int placed, bool lastOfShape, Span<ulong> left)
+    private void Without(ulong[] placements, int placed, bool lastOfShape)
     {
         int words = _words;
         if (lastOfShape)
-            for (int k = 0; k < words; k++) left[k] = placements[k] & ~_byShape[_shapeOf[placed] * words + k];
-        else placements.CopyTo(left);
+            for (int k = 0; k < words; k++) placements[k] &= ~_byShape[_shapeOf[placed] * words + k];
         for (ulong m = _masks[placed]; m != 0; m &= m - 1)
         {
-            int row = BitOperations.TrailingZeroCount(m) * words;
-            for (int k = 0; k < words; k++) left[k] &= ~_byCell[row + k];
+            int row = _rowOf[BitOperations.TrailingZeroCount(m)];
+            for (int k = 0; k < words; k++) placements[k] &= ~_byCell[row + k];
         }
     }
 
-    private bool EveryCellCovered(ulong cells, ReadOnlySpan<ulong> placements)
+    private bool EveryCellCovered(ulong cells, ulong[] placements)
     {
-        int words = _words;
         for (; cells != 0; cells &= cells - 1)
-        {
-            int row = BitOperations.TrailingZeroCount(cells) * words;
-            bool any = false;
-            for (int k = 0; k < words && !any; k++) any = (_byCell[row + k] & placements[k]) != 0;
-            if (!any) return false;
-        }
+            if (!AnyOf(_byCell, _rowOf[BitOperations.TrailingZeroCount(cells)], placements)) return false;
         return true;
     }
 
-    private bool EveryPieceFits(ReadOnlySpan<ulong> placements, int placedLast)
+    private bool EveryPieceFits(ulong[] placements)
     {
-        int words = _words;
         for (int s = 0; s < _left.Length; s++)
-        {
-            if (_left[s] == 0 || s == placedLast) continue;
-            bool any = false;
-            for (int k = 0; k < words && !any; k++) any = (_byShape[s * words + k] & placements[k]) != 0;
-            if (!any) return false;
-        }
+            if (_left[s] != 0 && !AnyOf(_byShape, s * _words, placements)) return false;
         return true;
+    }
+
+    private bool AnyOf(ulong[] table, int row, ulong[] placements)
+    {
+        for (int k = 0; k < _words; k++)
+            if ((table[row + k] & placements[k]) != 0) return true;
+        return false;
     }
 
     // the forced placement among the options (first by cell, then by piece), or -1 with the choice with the fewest options
@@ -212,7 +263,7 @@ public sealed class CarefulPlayer
         for (ulong cells = open; cells != 0; cells &= cells - 1)
         {
             int cell = BitOperations.TrailingZeroCount(cells);
-            int covers = Count(_byCell, cell, options, out int only);
+            int covers = Count(_byCell, _rowOf[cell], options, out int only);
             if (covers == 1) return only;
             if (covers > 0 && covers < fewest)
             {
@@ -223,7 +274,7 @@ public sealed class CarefulPlayer
         for (int s = 0; s < _left.Length; s++)
         {
             if (_left[s] == 0) continue;
-            int places = Count(_byShape, s, options, out int only);
+            int places = Count(_byShape, s * _words, options, out int only);
             if (places == 1) return only;
             if (places > 0 && places < fewest)
             {
@@ -235,14 +286,14 @@ public sealed class CarefulPlayer
         return -1;
     }
 
-    // how many of the options lie in one row of a table of bit sets, and the last of them
+    // how many of the options lie in one row of a table of bit sets (the row's first word given), and the last of them
     private int Count(ulong[] table, int row, ulong[] options, out int last)
     {
-        int words = _words, count = 0;
+        int count = 0;
         last = -1;
-        for (int k = 0; k < words; k++)
+        for (int k = 0; k < _words; k++)
         {
-            ulong both = table[row * words + k] & options[k];
+            ulong both = table[row + k] & options[k];
             if (both == 0) continue;
             count += BitOperations.PopCount(both);
             last = (k << 6) + 63 - BitOperations.LeadingZeroCount(both);
@@ -255,9 +306,9 @@ public sealed class CarefulPlayer
     {
         int words = _words, first = -1;
         var table = choiceCell >= 0 ? _byCell : _byShape;
-        int row = choiceCell >= 0 ? choiceCell : choiceShape;
+        int row = choiceCell >= 0 ? _rowOf[choiceCell] : choiceShape * words;
         for (int k = 0; k < words; k++)
-            for (ulong bits = table[row * words + k] & live[k]; bits != 0; bits &= bits - 1)
+            for (ulong bits = table[row + k] & live[k]; bits != 0; bits &= bits - 1)
             {
                 int q = (k << 6) + BitOperations.TrailingZeroCount(bits);
                 if (first < 0) first = q;

@@ -27,7 +27,7 @@ public static class DifficultyMeter
     public static Difficulty Measure(Level level, Solver solver, SolveResult result)
     {
         if (solver.Level != level) throw new ArgumentException("the solver is for another level", nameof(solver));
-        var walk = CarefulPlayer.Walk(level, result.FirstSolution);
+        var walk = CarefulPlayer.Walk(solver, result.FirstSolution);
         return new Difficulty(Grade(walk), result.Nodes, result.Solutions, walk.Forced, walk.Choices);
     }
 

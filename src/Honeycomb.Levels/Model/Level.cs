@@ -125,8 +125,8 @@ public sealed class Level
             for (int r = 0; r < BoardGeometry.Rows; r++)
             {
                 var cell = NextPart(ref column, ';');
-                if (!int.TryParse(cell, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
-                        CultureInfo.InvariantCulture, out int v))
+                if (!TryReadPlain(cell, out int v) && !int.TryParse(cell, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
+                        CultureInfo.InvariantCulture, out v))
                 {
                     error = $"column {c + 1}, row {r + 1}: '{cell}' is not an integer";
                     return false;
@@ -136,6 +136,23 @@ public sealed class Level
         }
         error = null;
         level = new Level(values);
+        return true;
+    }
+
+    // A level line's numbers are a digit or two, perhaps after a minus sign: read so, they cost a fraction
+    // of the general parse, which takes everything else (blanks, a plus sign, long numbers).
+    private static bool TryReadPlain(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        int at = text.Length > 0 && text[0] == '-' ? 1 : 0;
+        if (text.Length - at is < 1 or > 4) return false;
+        for (int i = at; i < text.Length; i++)
+        {
+            uint digit = (uint)(text[i] - '0');
+            if (digit > 9) return false;
+            value = value * 10 + (int)digit;
+        }
+        if (at == 1) value = -value;
         return true;
     }
 

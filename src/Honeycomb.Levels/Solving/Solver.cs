@@ -51,14 +51,16 @@ public sealed class Solver
         int total = 0;
         Span<ulong> masks = stackalloc ulong[BoardGeometry.CellCount * _shapes.Length];
         Span<byte> shapeOf = stackalloc byte[masks.Length];
-        Span<int> stepQ = stackalloc int[BoardGeometry.CellCount], stepR = stackalloc int[BoardGeometry.CellCount];
+        Span<int> moveEven = stackalloc int[BoardGeometry.CellCount], moveOdd = stackalloc int[BoardGeometry.CellCount];
         for (int s = 0; s < _shapes.Length; s++)
         {
-            int size = Steps(_piecesByShape[s][0], stepQ, stepR);
-            for (ulong free = level.FreeMask; free != 0; free &= free - 1)
+            ulong anchors = Anchors(level.FreeMask, _piecesByShape[s][0], moveEven, moveOdd, out int size);
+            for (; anchors != 0; anchors &= anchors - 1)
             {
-                ulong mask = MaskAt(level.FreeMask, stepQ[..size], stepR[..size], BitOperations.TrailingZeroCount(free));
-                if (mask == 0) continue;
+                int target = BitOperations.TrailingZeroCount(anchors);
+                var moves = (target / BoardGeometry.Rows & 1) == 0 ? moveOdd : moveEven; // column 1 is at index 0
+                ulong mask = 0;
+                for (int i = 0; i < size; i++) mask |= 1UL << (target + moves[i]);
                 masks[total] = mask;
                 shapeOf[total++] = (byte)s;
             }
@@ -77,11 +79,26 @@ public sealed class Solver
             ulong bit = 1UL << id;
             _byShape[_shapeOf[id] * _words + word] |= bit;
             for (ulong m = _masks[id]; m != 0; m &= m - 1)
-                _byCell[FreeRank(BitOperations.TrailingZeroCount(m)) * _words + word] |= bit;
+                _byCell[_rowOf[BitOperations.TrailingZeroCount(m)] + word] |= bit;
         }
     }
 
     public Level Level => _level;
+
+    // the placement tables, shared with the careful player's walk over the same placements
+    internal ulong[] PlacementMasks => _masks;
+
+    internal byte[] ShapeOfPlacement => _shapeOf;
+
+    internal int Words => _words;
+
+    internal ulong[] PlacementsByCell => _byCell;
+
+    internal ulong[] PlacementsByShape => _byShape;
+
+    internal int[] RowOfCell => _rowOf;
+
+    internal int PiecesOfShape(int shape) => _piecesByShape[shape].Length;
 
     /// <summary>The distinct piece shapes of the level.</summary>
     public IReadOnlyList<PieceShape> Shapes => _shapes;
@@ -274,6 +291,63 @@ public sealed class Solver
             cells[(a.Q - 1) * RSpan + a.R - MinR] = (sbyte)i;
         }
         return cells;
+    }
+
+    // Moving a cell by an axial step moves its bit index by the same amount for every cell of one column
+    // parity, and keeps it on the board for the cells of a box of columns and rows. So the cells a piece's
+    // first cell can land on, with all its cells on free cells, are a few shifts and masks of the free cells.
+    // The cells' index moves from the first cell are written for a first cell in an even and in an odd column.
+    private static ulong Anchors(ulong free, Piece piece, Span<int> moveEven, Span<int> moveOdd, out int size)
+    {
+        var cells = piece.CellArray;
+        size = cells.Length;
+        var anchor = cells[0].ToAxial();
+        ulong even = free & _columnsOfParity[0], odd = free & _columnsOfParity[1];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var step = cells[i].ToAxial() - anchor;
+            // a cell's row is its R plus half its column, rounded up
+            int rowsEven = step.R + (step.Q + 1 >> 1), rowsOdd = step.R + (step.Q >> 1);
+            moveEven[i] = BoardGeometry.Rows * step.Q + rowsEven;
+            moveOdd[i] = BoardGeometry.Rows * step.Q + rowsOdd;
+            even &= Shifted(free, moveEven[i]) & LandsOnBoard(step.Q, rowsEven, 0);
+            odd &= Shifted(free, moveOdd[i]) & LandsOnBoard(step.Q, rowsOdd, 1);
+        }
+        return even | odd;
+    }
+
+    // the cells whose cell `by` indices on is free
+    private static ulong Shifted(ulong free, int by) => by >= 0 ? free >> by : (free << -by) & BoardGeometry.AllCells;
+
+    // the cells of even (0) or odd (1) columns that stay on the board when moved by so many columns and rows
+    private static ulong LandsOnBoard(int columns, int rows, int parity)
+    {
+        if (columns <= -BoardGeometry.Columns || columns >= BoardGeometry.Columns || rows <= -BoardGeometry.Rows || rows >= BoardGeometry.Rows) return 0;
+        return _landsOnBoard[((columns + BoardGeometry.Columns - 1) * (2 * BoardGeometry.Rows - 1) + rows + BoardGeometry.Rows - 1) * 2 + parity];
+    }
+
+    private static readonly ulong[] _columnsOfParity = ColumnsOfParity();
+    private static readonly ulong[] _landsOnBoard = LandsOnBoardTable();
+
+    private static ulong[] ColumnsOfParity()
+    {
+        var parity = new ulong[2];
+        for (int i = 0; i < BoardGeometry.CellCount; i++) parity[(i / BoardGeometry.Rows + 1) & 1] |= 1UL << i;
+        return parity;
+    }
+
+    private static ulong[] LandsOnBoardTable()
+    {
+        var table = new ulong[(2 * BoardGeometry.Columns - 1) * (2 * BoardGeometry.Rows - 1) * 2];
+        for (int columns = 1 - BoardGeometry.Columns; columns < BoardGeometry.Columns; columns++)
+            for (int rows = 1 - BoardGeometry.Rows; rows < BoardGeometry.Rows; rows++)
+                for (int i = 0; i < BoardGeometry.CellCount; i++)
+                {
+                    int column = i / BoardGeometry.Rows + 1, row = i % BoardGeometry.Rows + 1;
+                    if (column + columns < 1 || column + columns > BoardGeometry.Columns || row + rows < 1 || row + rows > BoardGeometry.Rows) continue;
+                    table[((columns + BoardGeometry.Columns - 1) * (2 * BoardGeometry.Rows - 1) + rows + BoardGeometry.Rows - 1) * 2 + (column & 1)] |= 1UL << i;
+                }
+        return table;
     }
 
     // the piece's cells as axial steps from its first cell; returns how many

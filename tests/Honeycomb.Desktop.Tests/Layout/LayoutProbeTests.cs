@@ -14,25 +14,7 @@ public sealed class LayoutProbeTests
     /// stage a line, a blank line between, so each can be taken off alone: delete the stage's line and
     /// leave the blank lines, so lists shortened on two branches merge cleanly (blank lines alone compile).
     /// </summary>
-    private const string NotYetArranged = """
-        game-lesson
-
-        game-lesson-goal
-
-        game
-
-        game-hint
-
-        game-colour-aid
-
-        game-solved
-
-        daily-win
-
-        game-piece-hover
-
-        game-piece-blocked
-        """;
+    private const string NotYetArranged = ""; // every stage has its wide layout now
 
     public static IReadOnlyList<string> Pending { get; } =
         NotYetArranged.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -143,10 +143,10 @@ public sealed class GameTwin
     public Vector2 BoardPoint(int column, int row) =>
         Point(Game.BlockBoardControl!.BlockColumnList[column - 1][row - 1].Node);
 
-    /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
+    /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times the board's scale, turned as the piece is).</summary>
     private static Vector2 HeldOffset(UIBlockContainer piece, UIBlock cell)
     {
-        var scale = UIBlockContainer.HeldScale; // on the screen, whatever the tray's own scale
+        var scale = piece.HeldScreenScale; // on the screen, whatever the tray's own scale
         var turn = Matrix3x2.CreateRotation(piece.Node.WorldRotation * MathF.PI / 180f);
         return Vector2.Transform(new Vector2(cell.Node.LocalPosition.X, cell.Node.LocalPosition.Y) * scale, turn);
     }

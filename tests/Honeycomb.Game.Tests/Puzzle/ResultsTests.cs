@@ -234,4 +234,22 @@ public class ResultsTests
         var got = piece.UIBlocksList.Select(c => UIGame.FallSide(piece, c)).ToArray();
         Assert.Equal(sides, got);
     }
+
+    [Fact]
+    public void A_daily_win_left_during_its_celebration_leaves_no_card_over_the_next_level()
+    {
+        var world = new GameWorld();
+        var task = new DataGameLevelSave(1, Define.LevelState.Unlocked);
+        DataGameUser.Instance!.SetUserEasyDailyTask(task);
+        world.OpenDaily(26, "DailyEasy", task);
+        world.Win();
+        world.Seconds(1.05f);
+        var party = world.Game.Node.GetComponent<DailyCelebration>()!;
+        Assert.True(party.Showing);
+        world.Game.TipQuit();
+        world.Seconds(0.5f);
+
+        world.OpenLevel("Beginner", 2);
+        Assert.False(party.Showing);
+    }
 }

@@ -1,19 +1,26 @@
 namespace Honeycomb.Game.Tests.Puzzle;
 
 using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Data;
+using Honeycomb.Game.Scene;
 using Honeycomb.Game.Tests.Support;
 
-/// <summary>Every level of every shipped file laid out in the real tray: no piece cell comes near the tray's frame.</summary>
+/// <summary>Every level of every shipped file laid out in the real tray, in both shapes of the canvas: no piece cell comes near the tray's frame.</summary>
 public sealed class TrayMarginTests
 {
     public const float Margin = 12;
 
-    [Fact]
-    public void Every_levels_pieces_keep_their_distance_from_the_tray_frame()
+    [Theory]
+    [InlineData(Arrangement.Portrait)]
+    [InlineData(Arrangement.Landscape)]
+    public void Every_levels_pieces_keep_their_distance_from_the_tray_frame(Arrangement arrangement)
     {
         var w = new GameScreenWorld(resources: TestWorld.ShippedResources());
+        w.Scene.Arrange(arrangement);
+        // the wide canvas's panel is narrower, and everything in it smaller by as much
+        var margin = Margin * w.Game.UIBlockContainerBoard!.LocalScale.X / GameScreenBuilder.TrayScale;
         var levels = DataLevelCsv.Instance!;
         var panel = w.Game.Node.Find("TrayPanel")!;
         var count = 0;
@@ -36,7 +43,7 @@ public sealed class TrayMarginTests
             }
         }
         Assert.Equal(2550, count);
-        Assert.True(worst >= Margin, $"a cell of level {worstAt} lies {worst:F1} units from the tray frame");
+        Assert.True(worst >= margin, $"a cell of level {worstAt} lies {worst:F1} units from the tray frame");
     }
 
     private static (Vector2 Min, Vector2 Max) Rect(Node node)

@@ -77,10 +77,10 @@ public sealed class LevelPlayer
         BoardPoint(firstCellTarget) - HeldOffset(piece, piece.UIBlocksList[0])
         - new Vector2(0, UIBlockContainer.HeldLiftWorldUnits * Camera.CanvasUnitsPerWorldUnit);
 
-    /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times, turned as the piece is).</summary>
+    /// <summary>A cell's offset from its piece's position while the piece is held (1.8 times the board's scale, turned as the piece is).</summary>
     public static Vector2 HeldOffset(UIBlockContainer piece, UIBlock cell)
     {
-        var scale = UIBlockContainer.HeldScale; // on the screen, whatever the tray's own scale
+        var scale = piece.HeldScreenScale; // on the screen, whatever the tray's own scale
         var turn = Matrix3x2.CreateRotation(piece.Node.WorldRotation * MathF.PI / 180f);
         return Vector2.Transform(Flat(cell.Node.LocalPosition) * scale, turn);
     }

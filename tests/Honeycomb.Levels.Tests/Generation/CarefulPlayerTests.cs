@@ -41,6 +41,38 @@ public class CarefulPlayerTests
             }
     }
 
+    /// <summary>
+    /// The walk finds dead placements through the common part of the covers' conflicts; the rules try each
+    /// placement in turn. Over shipped levels, and the same boards numbered at random (pieces in parts, shapes
+    /// repeated, more or fewer pieces), both give the same walk, with the level's solution and without one.
+    /// </summary>
+    [Fact]
+    public void The_walk_counts_what_trying_every_placement_in_turn_counts()
+    {
+        var random = new System.Random(28);
+        int compared = 0;
+        foreach (var file in LevelCatalog.Files)
+        {
+            var lines = File.ReadAllLines(Path.Combine(RepositoryRoot.LevelFolder, file.FileName));
+            for (int k = 0; k < lines.Length; k += 7)
+            {
+                var level = Level.Parse(lines[k]);
+                var values = level.Values.ToArray();
+                int pieces = Math.Max(1, level.Pieces.Count + random.Next(-2, 3));
+                for (int i = 0; i < values.Length; i++)
+                    if (values[i] > 0) values[i] = random.Next(1, pieces + 1);
+                foreach (var board in new[] { level, Level.FromValues(values) })
+                {
+                    var solution = Solver.Solve(board).FirstSolution;
+                    Assert.True(LiteralWalk.Of(board, solution) == CarefulPlayer.Walk(board, solution), $"{file.Name} line {k + 1}: {board.ToLine()}");
+                    Assert.True(LiteralWalk.Of(board, null) == CarefulPlayer.Walk(board, null), $"{file.Name} line {k + 1} without its solution: {board.ToLine()}");
+                    compared++;
+                }
+            }
+        }
+        Assert.True(compared > 700, $"{compared} boards");
+    }
+
     [Fact]
     public void A_choice_grades_above_a_forced_placement_and_more_options_above_fewer()
     {
