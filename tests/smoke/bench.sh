@@ -7,14 +7,14 @@
 # are printed too. Never fails on time.
 #   RUNS=7 starts of each (time, CPU and memory to the first frame), FRAME_RUNS=3 runs of each steady case
 #   (FRAME_RUNS=0: the start-up alone).
-#   SIZE=WxH (or the first argument) opens the game and the bare window at that size (540x960 unless given; the
+#   SIZE=WxH (or WINDOW=WxH, or the first argument) opens the game and the bare window at that size (540x960 unless given; the
 #   C window keeps its own); SIZES="540x960 1600x900 1920x1080" are the sizes of the closing drag in bigger
 #   windows, which ends with one in a 1920x1080 fullscreen window.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${RUNS:-7}
 frame_runs=${FRAME_RUNS:-3}
-size=${1:-${SIZE:-540x960}}
+size=${1:-${SIZE:-${WINDOW:-540x960}}}
 sizes=${SIZES:-540x960 1600x900 1920x1080}
 for s in $size $sizes; do [[ $s =~ ^[0-9]+x[0-9]+$ ]] || { echo "bench: a window size is WxH, not $s" >&2; exit 2; }; done
 window=()
@@ -60,8 +60,8 @@ fi
 
 saves="$work/saves"
 # a run that fails is reported and left out of the medians rather than ending the benchmark
-game() { "$program" --bench --no-audio --fixed-step --data-dir "$saves" "${window[@]}" "$@" || echo "bench: a game run ($*) failed with $?" >&2; }
-bare() { "$program" --bare --bench "${window[@]}" "$@" || echo "bench: a bare run ($*) failed with $?" >&2; }
+game() { "$program" --bench --no-audio --fixed-step --data-dir "$saves" ${window[@]+"${window[@]}"} "$@" || echo "bench: a game run ($*) failed with $?" >&2; }
+bare() { "$program" --bare --bench ${window[@]+"${window[@]}"} "$@" || echo "bench: a bare run ($*) failed with $?" >&2; }
 floor() { "$work/c/window" || echo "bench: a C window run failed with $?" >&2; }
 steady() { grep -E 'steady|work to swap' || true; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
