@@ -33,6 +33,7 @@ public static class GalleryRun
             .Append("|---|").Append(string.Concat(sizes.Select(_ => "---|"))).Append('\n');
         foreach (var stage in stages)
         {
+            if (stage.Before is { } before) WaitUntil(() => before(scene), () => step(frame, null), stage.Name);
             stage.Enter(scene);
             if (stage.Ready is { } ready) WaitUntil(() => ready(scene), () => step(frame, null), stage.Name);
             for (var t = 0f; t < stage.Seconds; t += frame) step(frame, null);
