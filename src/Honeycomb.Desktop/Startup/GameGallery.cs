@@ -135,11 +135,12 @@ public static class GameGallery
                 scene.FindComponent<SelfAdInterstitial>()?.Node.SetActive(false);
                 Show(C().UIHome!);
                 scene.Input.PointerKind = PointerKind.Mouse;
-                scene.Input.SetMouse(At(C().UIHome!.Node.Find("Play")!), false);
+                var play = C().UIHome!.Node.Find("Play")!;
+                MouseOn(C().UIHome!.Node, () => At(play), false);
             }),
             new("home-focus", "Home with the keyboard's focus ring on Daily", scene =>
             {
-                scene.Input.SetMouse(new Vector2(-340, -620), false); // off every button
+                MouseOn(C().UIHome!.Node, () => new Vector2(-340, -620), false); // off every button
                 foreach (var _ in Enumerable.Range(0, 2)) scene.Input.PressGameKey(GameKey.Tab);
             }),
             new("level-complete-focus", "Level complete with the focus ring on Retry", scene =>
@@ -233,13 +234,16 @@ public static class GameGallery
     private static void Show(UIDialog dialog) => dialog.Show(false, null, null);
 
     /// <summary>
-    /// Keeps the mouse on a point of the game screen, found anew every frame: when the canvas changes shape
-    /// between the pictures of a stage, a player's mouse stays on what it was over, as the window's pixel does.
+    /// Keeps the mouse on a point of a screen (the game's unless another is named), found anew every frame:
+    /// when the canvas changes shape between the pictures of a stage, a player's mouse stays on what it was
+    /// over, as the window's pixel does.
     /// </summary>
-    private static void MouseOn(Scene scene, Func<Vector2> point, bool held)
+    private static void MouseOn(Scene scene, Func<Vector2> point, bool held) => MouseOn(UIControl.Of(scene)!.UIGame!.Node, point, held);
+
+    /// <summary>The same on another screen: it follows while that screen is showing.</summary>
+    private static void MouseOn(Node screen, Func<Vector2> point, bool held)
     {
-        var game = UIControl.Of(scene)!.UIGame!.Node;
-        var follow = game.GetComponent<MouseFollow>() ?? game.AddComponent<MouseFollow>();
+        var follow = screen.GetComponent<MouseFollow>() ?? screen.AddComponent<MouseFollow>();
         (follow.Point, follow.Held) = (point, held);
         follow.Feed();
     }
