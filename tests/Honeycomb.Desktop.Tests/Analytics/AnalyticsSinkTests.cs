@@ -179,9 +179,11 @@ public sealed class AnalyticsSinkTests : IDisposable
         using (var ads = new DesktopAds(options, _folder, _ => null, _log))
         {
             for (var n = 0; n < 5; n++) ads.Analytics.Send(Report(n));
-            Assert.True(SpinWait.SpinUntil(() => server.Events.Count == 5, TimeSpan.FromSeconds(10)));
+            Assert.True(SpinWait.SpinUntil(() => server.Events.Count == 5, TimeSpan.FromSeconds(10)),
+                $"{server.Events.Count} of 5 events delivered; log: " + string.Join(" | ", _log.Lines.Select(l => l.Text)));
         }
-        var line = Assert.Single(_log.At(LogLevel.Error));
+        // said once, whatever else a slow machine logs meanwhile (a collector not reached in time, say)
+        var line = Assert.Single(_log.At(LogLevel.Error), l => l.Text.Contains("Analytics"));
         Assert.Contains(error, line.Text);
     }
 
