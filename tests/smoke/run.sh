@@ -23,7 +23,7 @@ for n in $(seq 90 140); do
 done
 [ -n "$display" ] || { echo "smoke: no free X display number" >&2; exit 1; }
 
-Xvfb "$display" -screen 0 1700x1400x24 -nolisten tcp >/dev/null 2>&1 &
+Xvfb "$display" -screen 0 1920x1400x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill "$xvfb" 2>/dev/null || true' EXIT
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done

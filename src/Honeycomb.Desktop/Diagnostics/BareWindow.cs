@@ -3,6 +3,7 @@ namespace Honeycomb.Desktop.Diagnostics;
 using System.Diagnostics;
 using Honeycomb.Desktop.Options;
 using Honeycomb.Desktop.Windowing;
+using Honeycomb.Engine.Ports;
 using Raylib_cs;
 
 /// <summary>
@@ -15,6 +16,8 @@ public static class BareWindow
     {
         StartupChecks.RequireDisplay(Environment.GetEnvironmentVariable);
         AppWindowOpener.Open(options.Verbose);
+        // at the size or fullscreen asked for, so a window's cost can be compared size for size
+        if (options.Window != null || options.Fullscreen) new WindowKeeper(null, new ConsoleLog(options.Verbose)).Place(options.Window, options.Fullscreen);
         var pacer = new FramePacer();
         var stats = new FrameStats(options.Frames);
         var frames = 0;

@@ -14,7 +14,7 @@ public sealed partial class DesktopHost
     private int WriteGallery(string dir)
     {
         if (_gallery == null) throw new HostFailure("Honeycomb: this program has no gallery");
-        return GalleryRun.Write(dir, _scene, _gallery(), (dt, save) =>
+        return GalleryRun.Write(dir, _options.GallerySizes ?? GalleryRun.WindowSizes, _scene, _gallery(), (dt, save) =>
         {
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             _scene.Arrange(box.Arrangement);

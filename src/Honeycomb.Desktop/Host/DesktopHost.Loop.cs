@@ -25,7 +25,11 @@ public sealed partial class DesktopHost
             if (_away.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()) is { } away) _scene.NotifyPause(away);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             // a window resized across the landscape line moves the scene's parts before this frame's input
-            if (box.Window.X >= 1 && box.Window.Y >= 1) _scene.Arrange(box.Arrangement);
+            if (box.Window.X >= 1 && box.Window.Y >= 1)
+            {
+                _scene.Arrange(box.Arrangement);
+                _keeper?.Follow(box.Arrangement);
+            }
             var counted = true; // a sweep's figures are those of the frames in which it steers the pointer
             if (_sweep == null) _input.Feed(_scene.Input, box);
             else if (_sweep(_scene, frames) is { } step) _scene.Input.FeedMouseAsFirstTouch(step.At, step.Held);
@@ -48,7 +52,7 @@ public sealed partial class DesktopHost
             watch.Restart();
             var drawn = _renderer!.DrawCanvas(DrawList.Collect(_scene), box);
             var draw = watch.Elapsed.TotalMilliseconds;
-            if (drawn) redraws?.Add(_renderer.PixelsUnlikeWholeRedraw());
+            if (drawn) redraws?.Add(_renderer.PixelsUnlikeWholeRedraw(), _renderer.PartsDrawn);
             // the window is shown again when the canvas changed or the window did, and now and then at
             // rest, since a window that was covered may have lost its pixels
             if (drawn || box != shown || ++still >= ShowStillEvery)

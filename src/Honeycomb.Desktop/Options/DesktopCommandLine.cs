@@ -18,7 +18,7 @@ public static class DesktopCommandLine
         Text("--font", "FILE", "draw text with this TrueType font", (o, v) => o with { Font = v }),
         Flag("--no-audio", "run without sound", o => o with { NoAudio = true }),
         Value("--frames", "N", "quit after N frames", ParsePositive, (o, v) => o with { Frames = v }),
-        Text("--screenshot", "FILE", "write the last frame's canvas (720 x 1280) as a PNG", (o, v) => o with { Screenshot = v }),
+        Text("--screenshot", "FILE", "write the last frame's canvas at its own size as a PNG: 720 x 1280, or 1280 x 720 in a wide window", (o, v) => o with { Screenshot = v }),
         Flag("--fixed-step", "advance the game by exactly 1/60 s per frame", o => o with { FixedStep = true }),
         Value("--level", "CHAPTER:LEVEL", "open that level directly (development)", ParseLevel, (o, v) => o with { Level = v }),
         Flag("--editor", "open the level editor (a designer's tool) in place of the game; the levels tried in it save nothing",
@@ -43,8 +43,11 @@ public static class DesktopCommandLine
         Text("--analytics-key", "KEY", "the collector's key (or set " + DesktopOptions.AnalyticsKeyVariable + ")", (o, v) => o with { AnalyticsKey = new Secret(v) }),
         Value("--promo-url", "URL", "fetch the cross-promotions from the server at this http(s) or file: address (its remote_config/ folder); with --ads sandbox and none, the shipped ones",
             ParsePromoUrl, (o, v) => o with { PromoUrl = v }),
-        Value("--gallery", "DIR", "write every screen in three window sizes as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
+        Value("--gallery", "DIR", "write every screen in five window sizes (540x960, 720x1280, 1280x720, 1600x900, 1920x1080) " +
+                                  "as DIR/NAME-WxH.png with DIR/README.md, from a fixed saved game, and exit",
             ParseFolder, (o, v) => o with { Gallery = v }),
+        Value("--gallery-sizes", "WxH,...", "with --gallery: only these window sizes, such as 540x960,1280x720",
+            ParseSizes, (o, v) => o with { GallerySizes = v }),
         Value("--window", "WxH", "open the window at this size (such as 720x1280), ignoring the size and place kept from the last run",
             ParseSize, (o, v) => o with { Window = v }),
         Flag("--fullscreen", "start fullscreen, ignoring the window kept from the last run (F11 or Alt+Enter switch at any time)",
@@ -108,6 +111,18 @@ public static class DesktopCommandLine
             : throw new FormatException($"{name} wants WIDTHxHEIGHT in pixels, such as 720x1280, not '{text}'");
     }
 
+    private static IReadOnlyList<(int, int)> ParseSizes(string text, string name)
+    {
+        var sizes = text.Split(',', StringSplitOptions.TrimEntries).Select(size =>
+        {
+            var parts = size.Split('x', 'X');
+            return parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w > 0 && h > 0
+                ? (w, h)
+                : throw new FormatException($"{name} wants sizes WIDTHxHEIGHT in pixels with commas between, such as 540x960,1280x720, not '{text}'");
+        }).ToList();
+        return sizes.Distinct().ToList();
+    }
+
     private static string ParsePromoUrl(string text, string name) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "file"
             ? text
@@ -147,6 +162,7 @@ public static class DesktopCommandLine
     {
         if (o.OnlineParams != null && o.Ads != AdsMode.Sandbox) yield return "--online-params steers the sandbox ads only: it does nothing without --ads sandbox";
         if (o.AnalyticsKey != null && o.AnalyticsUrl == null) yield return "--analytics-key does nothing without --analytics-url";
+        if (o.GallerySizes != null && o.Gallery == null) yield return "--gallery-sizes does nothing without --gallery";
     }
 
     private interface IBinding

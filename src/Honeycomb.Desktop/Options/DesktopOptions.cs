@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     public string? Icon { get; init; }
     public string? SnapshotDir { get; init; }
     public string? Gallery { get; init; }
+
+    /// <summary>The window sizes the gallery pictures every screen in; none means all of them.</summary>
+    public IReadOnlyList<(int Width, int Height)>? GallerySizes { get; init; }
     public bool Verbose { get; init; }
 
     /// <summary>The window's size at the start, in place of the kept one (which is then neither read nor written).</summary>

@@ -1,22 +1,35 @@
 namespace Honeycomb.Desktop.Rendering;
 
 using System.Numerics;
-using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Drawing;
 
 /// <summary>
-/// This frame's draw list against the last one's: whether anything changed, and the part of the canvas
-/// that the changed items cover, now or before, which is all that needs drawing again.
+/// This frame's draw list against the last one's: whether anything changed, and the parts of the canvas
+/// that the changed items cover, now or before, which are all that needs drawing again. The parts are a
+/// few separate boxes, so a button that shakes in a corner and a piece moving over the board redraw two
+/// small boxes rather than everything between them.
 /// </summary>
 /// <param name="textExtent">Where a text item's glyphs lie on the canvas, which may reach past its
 /// rectangle; without it every changed text redraws the whole canvas.</param>
 public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
 {
-    // room around an item's rectangle for its filtered edge and the rounding of the cut to whole pixels
-    private const float Margin = 3;
+    /// <summary>Room around an item's rectangle for its filtered edge and the rounding of the cut to whole pixels.</summary>
+    public const float Margin = 3;
+
+    /// <summary>Boxes closer than this are drawn as one: each box drawn costs a pass over the items above the still layer.</summary>
+    public const float Near = 24;
+
+    /// <summary>More boxes than this and the frame is drawn whole.</summary>
+    public const int MostBoxes = 8;
+
+    /// <summary>Boxes covering more than this share of the canvas, together, and the frame is drawn whole.</summary>
+    public const float MostShare = 0.5f;
 
     private DrawItem[] _last = [];
     private int _lastCount = -1;
+    private readonly List<Part> _boxes = new(MostBoxes + 1);
+    private bool _whole;
+    private ClipRect _canvas;
 
     /// <summary>How many leading items of the last call were those of the call before, drawn alike.</summary>
     public int Unchanged { get; private set; }
@@ -25,37 +38,44 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
     public IReadOnlyList<DrawItem> Last => new ArraySegment<DrawItem>(_last, 0, Math.Max(_lastCount, 0));
 
     /// <summary>
-    /// False when the items are those of the last call, drawn alike. Otherwise <paramref name="area"/>
-    /// bounds every item that changed, as it is and as it was, or is null for the whole canvas: on the
-    /// first frame, when a changed text's glyphs cannot be placed, or when the change covers most of the
-    /// canvas anyway.
+    /// False when the items are those of the last call, drawn alike. Otherwise <paramref name="areas"/>
+    /// holds boxes, apart from one another by more than <see cref="Near"/> and within the canvas (given in its own units), that
+    /// together bound every item that changed, as it is and as it was, each with the first item that changed
+    /// in it (the items before that one look there as they did); or it is null for the whole canvas: on the first frame, when a
+    /// changed text's glyphs cannot be placed, or when the boxes are many or cover much of the canvas
+    /// anyway. The list is this object's own, good until the next call.
     /// </summary>
-    public bool Compare(IReadOnlyList<DrawItem> items, out ClipRect? area)
+    public bool Compare(IReadOnlyList<DrawItem> items, ClipRect canvas, out IReadOnlyList<Part>? areas)
     {
+        _canvas = canvas;
         var same = 0;
         var shorter = Math.Min(items.Count, Math.Max(_lastCount, 0));
         while (same < shorter && Alike(items[same], _last[same])) same++;
         var changed = same < items.Count || items.Count != _lastCount;
         Unchanged = same;
 
-        area = null;
-        if (changed && _lastCount >= 0)
-        {
-            ClipRect? bounds = _empty;
-            if (items.Count == _lastCount)
-                for (var i = same; i < items.Count && bounds != null; i++)
-                {
-                    if (!Alike(items[i], _last[i])) bounds = Add(Add(bounds, items[i]), _last[i]);
-                }
-            else
+        _boxes.Clear();
+        _whole = !changed || _lastCount < 0;
+        if (items.Count == _lastCount)
+            for (var i = same; i < items.Count && !_whole; i++)
             {
-                // items came or went: everything after the first difference may have moved
-                for (var i = same; i < items.Count && bounds != null; i++) bounds = Add(bounds, items[i]);
-                for (var i = same; i < _lastCount && bounds != null; i++) bounds = Add(bounds, _last[i]);
+                if (Alike(items[i], _last[i])) continue;
+                Add(items[i], i);
+                Add(_last[i], i);
             }
-            // both shapes of the canvas have the same area
-            if (bounds is { } b && b.Width * b.Height <= Arrangements.PortraitCanvas.X * Arrangements.PortraitCanvas.Y / 2) area = b;
+        else
+        {
+            // items came or went: everything after the first difference may have moved
+            for (var i = same; i < items.Count && !_whole; i++) Add(items[i], i);
+            for (var i = same; i < _lastCount && !_whole; i++) Add(_last[i], i);
         }
+        if (!_whole)
+        {
+            var area = 0f;
+            foreach (var b in _boxes) area += b.Box.Width * b.Box.Height;
+            _whole = area > canvas.Width * canvas.Height * MostShare;
+        }
+        areas = _whole ? null : _boxes;
 
         if (_last.Length < items.Count) Array.Resize(ref _last, Math.Max(items.Count, _last.Length * 2));
         for (var i = same; i < items.Count; i++) _last[i] = items[i];
@@ -64,20 +84,42 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
         return changed;
     }
 
-    private static readonly ClipRect _empty = new(new Vector2(float.MaxValue), new Vector2(float.MinValue));
-
-    private ClipRect? Add(ClipRect? bounds, in DrawItem item)
+    private void Add(in DrawItem item, int index)
     {
-        if (bounds is not { } b) return null;
         var own = ClipRect.Around(item.World, item.Size);
         if (item.Kind == DrawKind.Text)
         {
-            if (textExtent == null) return null;
+            if (textExtent == null)
+            {
+                _whole = true;
+                return;
+            }
             var glyphs = textExtent(item);
             own = new ClipRect(Vector2.Min(own.Min, glyphs.Min), Vector2.Max(own.Max, glyphs.Max));
         }
-        return new ClipRect(Vector2.Min(b.Min, own.Min - new Vector2(Margin)), Vector2.Max(b.Max, own.Max + new Vector2(Margin)));
+        // what lies off the canvas is never drawn by the items (the bands around it are drawn whole)
+        var box = new ClipRect(own.Min - new Vector2(Margin), own.Max + new Vector2(Margin)).Intersect(_canvas);
+        if (box.Width <= 0 || box.Height <= 0) return;
+        // a box that meets another, or nearly does, takes it in; grown, it may now meet one more
+        for (var i = 0; i < _boxes.Count; i++)
+        {
+            var other = _boxes[i];
+            if (!Meet(box, other.Box)) continue;
+            box = new ClipRect(Vector2.Min(box.Min, other.Box.Min), Vector2.Max(box.Max, other.Box.Max));
+            index = Math.Min(index, other.First);
+            _boxes[i] = _boxes[^1];
+            _boxes.RemoveAt(_boxes.Count - 1);
+            i = -1;
+        }
+        _boxes.Add(new Part(box, index));
+        if (_boxes.Count > MostBoxes) _whole = true;
     }
+
+    /// <summary>A box of the canvas to draw again, and the first item in the draw list, now or before, that changed within it.</summary>
+    public readonly record struct Part(ClipRect Box, int First);
+
+    private static bool Meet(ClipRect a, ClipRect b) =>
+        a.Min.X <= b.Max.X + Near && b.Min.X <= a.Max.X + Near && a.Min.Y <= b.Max.Y + Near && b.Min.Y <= a.Max.Y + Near;
 
     private static bool Alike(in DrawItem a, in DrawItem b) =>
         a.Kind == b.Kind && a.World == b.World && a.Size == b.Size && a.Color == b.Color &&

@@ -72,9 +72,25 @@ internal sealed class ItemPainter : IDisposable
         Scissor(area);
         if (first == 0) Raylib.ClearBackground(ToRaylib(Palette.BackgroundBottom));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var i = first; i < Math.Min(end, items.Count); i++) Draw(items[i]);
+        // in a part, an item that lies wholly outside it is left out: the cut would hide all of it anyway
+        var whole = area == placement.WholeCanvas;
+        var slack = MathF.Max(FrameChanges.Margin, 2 / MathF.Max(placement.Scale, 1e-3f));
+        var reach = new ClipRect(area.Min - new Vector2(slack), area.Max + new Vector2(slack));
+        for (var i = first; i < Math.Min(end, items.Count); i++)
+            if (whole || Meets(items[i], reach)) Draw(items[i]);
         Raylib.EndBlendMode();
         Scissor(null);
+    }
+
+    private bool Meets(in DrawItem item, ClipRect reach)
+    {
+        var own = ClipRect.Around(item.World, item.Size);
+        if (item.Kind == DrawKind.Text)
+        {
+            var glyphs = TextExtent(item);
+            own = new ClipRect(Vector2.Min(own.Min, glyphs.Min), Vector2.Max(own.Max, glyphs.Max));
+        }
+        return own.Min.X <= reach.Max.X && reach.Min.X <= own.Max.X && own.Min.Y <= reach.Max.Y && reach.Min.Y <= own.Max.Y;
     }
 
     private void Draw(in DrawItem item)
@@ -157,11 +173,17 @@ internal sealed class ItemPainter : IDisposable
 
     private TextLayout Layout(in DrawItem item)
     {
-        var font = item.Bold ? _fonts.Bold : _fonts.Regular;
-        var fontSize = item.FontSize;
-        return _texts.Get(item.Text!, fontSize, item.MinFontSize, item.Size, item.Alignment, item.Bold,
-            s => Raylib.MeasureTextEx(font, s, fontSize, 0).X);
+        _measureFont = item.Bold ? _fonts.Bold : _fonts.Regular;
+        _measureSize = item.FontSize;
+        return _texts.Get(item.Text!, item.FontSize, item.MinFontSize, item.Size, item.Alignment, item.Bold, _measure ??= Measure);
     }
+
+    // one delegate for every layout, reading the font and size just set, so a layout found in the cache allocates nothing
+    private Func<string, float>? _measure;
+    private Font _measureFont;
+    private float _measureSize;
+
+    private float Measure(string s) => Raylib.MeasureTextEx(_measureFont, s, _measureSize, 0).X;
 
     /// <summary>Where a text item's glyphs lie on the canvas.</summary>
     public ClipRect TextExtent(DrawItem item)
@@ -180,8 +202,10 @@ internal sealed class ItemPainter : IDisposable
         var pixelSize = layout.FontSize * scale * _placement.Scale;
         if (pixelSize < 1) return;
         var tint = Premultiply(item.Color);
-        foreach (var (line, topLeft) in layout.Lines)
+        // by index: an enumerator taken through the list's interface would be allocated each time
+        for (var i = 0; i < layout.Lines.Count; i++)
         {
+            var (line, topLeft) = layout.Lines[i];
             if (line.Length == 0) continue;
             var at = ToPixel(Vector2.Transform(topLeft, w));
             Raylib.DrawTextPro(font, line, at, Vector2.Zero, rotation, pixelSize, 0, tint);

@@ -24,6 +24,7 @@ public sealed class RaylibRenderer : IDisposable
     private bool _redrawWhole;      // the picture misses changes: the next frame draws it whole
     private bool _drewPart;         // the last frame drawn drew only a part of the picture
     private readonly StillLayer _still = new();
+    private readonly StillPlacement _placement = new();
     private readonly FrameChanges _changes;
     private readonly ItemPainter _painter;
     private Vector4 _overlay; // the full-canvas dimming of this frame, premultiplied, for the window's bands
@@ -52,11 +53,11 @@ public sealed class RaylibRenderer : IDisposable
             _redrawWhole = true;
             _still.Clear();
         }
-        var changed = _changes.Compare(items, out var area);
-        if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
+        var changed = _changes.Compare(items, box.WholeCanvas, out var areas);
         if (box.Window.X < 1 || box.Window.Y < 1)
         {
             _redrawWhole = true; // a window with no room (minimised) shows nothing; the picture catches up when it has room again
+            if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
             return false;
         }
         if (_frameBox is not { } old || box.Window != old.Window)
@@ -70,33 +71,67 @@ public sealed class RaylibRenderer : IDisposable
             _frameBox = box;
             _redrawWhole = false;
             changed = true;
-            area = null;
+            areas = null;
         }
         if (!changed) return false;
         _overlay = Vector4.Zero;
         _strips.Clear();
         for (var i = 0; i < items.Count; i++) TrackOverlay(items[i]);
-        if (_overlay != _bandsOverlay || !_strips.SequenceEqual(_bandStrips)) area = null; // the bands change too
+        if (_overlay != _bandsOverlay || !_strips.SequenceEqual(_bandStrips)) areas = null; // the bands change too
         if (_still.Box != box) _still.Clear();
-        // a frame that draws only a part makes the still layer once; one drawn whole is dear enough as it is
-        if (area != null && _still.Count == 0 && _changes.Unchanged > 0 && RenderTargets.CanCopy)
-            _still.Draw(_painter, items, _changes.Unchanged, box);
+        if (areas == null)
+        {
+            if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
+        }
+        else if (RenderTargets.CanCopy) KeepStill(items, areas, box);
 
         RenderTargets.Begin(_frame);
-        if (area == null)
+        if (areas == null)
         {
             DrawBands(box, _overlay, _strips);
             _bandsOverlay = _overlay;
             _bandStrips.Clear();
             _bandStrips.AddRange(_strips);
+            if (_still.Count > 0) _still.CopyInto(_frame, box.WholeCanvas, box);
+            _painter.DrawItems(items, _still.Count, box.WholeCanvas, box);
         }
-        var part = area ?? box.WholeCanvas;
-        if (_still.Count > 0) _still.CopyInto(_frame, part, box);
-        _painter.DrawItems(items, _still.Count, part, box);
+        else if (FrameChanges.Near * box.Scale >= 2)
+        {
+            // the parts share no pixel, so every copy can come before the drawing, which the renderer then does in one go
+            if (_still.Count > 0)
+                for (var i = 0; i < areas.Count; i++) _still.CopyInto(_frame, areas[i].Box, box);
+            for (var i = 0; i < areas.Count; i++) _painter.DrawItems(items, _still.Count, areas[i].Box, box);
+        }
+        else
+            for (var i = 0; i < areas.Count; i++)
+            {
+                if (_still.Count > 0) _still.CopyInto(_frame, areas[i].Box, box);
+                _painter.DrawItems(items, _still.Count, areas[i].Box, box);
+            }
         Raylib.EndTextureMode();
-        _drewPart = area != null;
+        _drewPart = areas != null;
+        PartsDrawn = areas?.Count ?? 0;
         return true;
     }
+
+    /// <summary>
+    /// Keeps the still layer for a frame drawn in parts: made again where the placement asks, and
+    /// otherwise drawn again in each part that changes one of its items, so it always holds them as they are.
+    /// </summary>
+    private void KeepStill(IReadOnlyList<DrawItem> items, IReadOnlyList<FrameChanges.Part> parts, Letterbox box)
+    {
+        if (_placement.Remake(parts, _still.Count) is { } remake)
+        {
+            _still.Clear();
+            // a frame drawn in parts makes the layer once; one drawn whole is dear enough as it is
+            if (remake > 0) _still.Draw(_painter, items, remake, box);
+            return;
+        }
+        _still.Refresh(_painter, items, parts);
+    }
+
+    /// <summary>In how many separate parts the last frame drawn was drawn; 0 when it was drawn whole.</summary>
+    public int PartsDrawn { get; private set; }
 
     /// <summary>
     /// When the last frame drew only a part of the window's picture: how many of the picture's pixels are

@@ -36,6 +36,24 @@ internal sealed class StillLayer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>
+    /// Draws again, into the layer, the parts of the canvas in which one of its items changed, so that it
+    /// holds its items as they are now.
+    /// </summary>
+    public void Refresh(ItemPainter painter, IReadOnlyList<DrawItem> items, IReadOnlyList<FrameChanges.Part> parts)
+    {
+        if (Box is not { } box || Count == 0) return;
+        var begun = false;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i].First >= Count) continue;
+            if (!begun) RenderTargets.Begin(_target);
+            begun = true;
+            painter.DrawItems(items, 0, parts[i].Box, box, Count);
+        }
+        if (begun) Raylib.EndTextureMode();
+    }
+
     /// <summary>Copies a part of the layer into the window's picture, pixel for pixel.</summary>
     public unsafe void CopyInto(RenderTexture2D frame, ClipRect part, Letterbox box)
     {

@@ -98,7 +98,8 @@ public static class GameGallery
                 var quit = scene.FindComponent<SelfAdQuitDialog>(includeInactive: true)!;
                 quit.SetAd(SelfAd.Instance!.GetAvailableAd("quit", true)!);
                 quit.ShowQuitDialog();
-            }, 1.0f, scene => scene.FindComponent<SelfAdQuitDialog>()?.UIChild?.ActiveSelf ?? true), // opens once its picture is read
+            }, 1.0f, scene => scene.FindComponent<SelfAdQuitDialog>()?.UIChild?.ActiveSelf ?? true, // opens once its picture is read
+                PromotionsRead),
             new("promotion", "Full-screen promotion after a won level", scene =>
             {
                 scene.FindComponent<SelfAdQuitDialog>()?.Node.SetActive(false);
@@ -106,7 +107,7 @@ public static class GameGallery
                 var view = scene.FindComponent<SelfAdInterstitial>(includeInactive: true)!;
                 view.SetAd(SelfAd.Instance!.GetAvailableAd("interstitial", true)!);
                 view.ShowAdInterstitial(null);
-            }, 1.0f, scene => scene.FindComponent<SelfAdInterstitial>()?.UICloseBtn?.Node.ActiveSelf ?? true),
+            }, 1.0f, scene => scene.FindComponent<SelfAdInterstitial>()?.UICloseBtn?.Node.ActiveSelf ?? true, PromotionsRead),
             new("daily-win", "A daily level won: its own celebration before the gift", scene =>
             {
                 scene.FindComponent<SelfAdInterstitial>()?.Node.SetActive(false);
@@ -184,6 +185,10 @@ public static class GameGallery
             progress.OpenNextLevel(FirstChapter, id);
         }
     }
+
+    /// <summary>The shipped promotions are read (they load off the main thread after start-up).</summary>
+    private static bool PromotionsRead(Scene scene) => SelfAd.Instance is { } promotions &&
+        promotions.PortraitSelfAdUnitList.Any(u => u.IsLoaded()) && promotions.LandscapeSelfAdUnitList.Any(u => u.IsLoaded());
 
     private static void OpenLevel(Scene scene, int level)
     {

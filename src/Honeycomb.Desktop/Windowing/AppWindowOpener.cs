@@ -1,5 +1,6 @@
 namespace Honeycomb.Desktop.Windowing;
 
+using Honeycomb.Engine.Camera;
 using Raylib_cs;
 
 /// <summary>Opens the program's one window, as the game and the bare benchmark window both need it.</summary>
@@ -8,8 +9,12 @@ public static class AppWindowOpener
     public const string Title = "Honeycomb";
     public const int DefaultWidth = 540, DefaultHeight = 960;
     // the canvas is never drawn below 0.5625 of its size, so the smallest type (22-unit badges) keeps 12 pixels
-    // while the window still fits the screen of a small laptop
+    // while the window still fits the screen of a small laptop; a wide window turns the least size too
     public const int MinimumWidth = 405, MinimumHeight = 720;
+
+    /// <summary>The least window for the canvas of that arrangement: 405 × 720, or 720 × 405 when it is wide.</summary>
+    public static (int Width, int Height) Least(Arrangement arrangement) =>
+        arrangement.Pick((MinimumWidth, MinimumHeight), (MinimumHeight, MinimumWidth));
 
     /// <summary>Opens the window and checks that it runs OpenGL 3.3 or later. A hidden window shows once
     /// it has been sized and placed (<see cref="Show"/>), so it never appears at one size and jumps to another.</summary>

@@ -1,6 +1,8 @@
 namespace Honeycomb.Desktop.Windowing;
 
 using System.Globalization;
+using System.Numerics;
+using Honeycomb.Engine.Camera;
 using System.Text.Json;
 
 /// <summary>A window's place on the desktop: its top left corner and size in screen pixels, and its state.</summary>
@@ -9,17 +11,26 @@ public readonly record struct WindowGeometry(int X, int Y, int Width, int Height
     /// <summary>The file in the data folder that keeps the window between runs (none of the game's stored keys).</summary>
     public const string FileName = "window.json";
 
-    /// <summary>How much of the monitor the first window may take, across and down.</summary>
+    /// <summary>How much of the monitor a first upright window may take, across and down: its height binds, so nearly all of it.</summary>
     public const int SharePercent = 90;
 
+    /// <summary>How much of the monitor a first wide window may take: it leaves the desktop showing around it.</summary>
+    public const int WideSharePercent = 80;
+
     /// <summary>
-    /// The first window on a monitor: the largest upright size at the canvas's aspect within 90 % of the
-    /// monitor's width and height, never below the least size, centred on the monitor.
+    /// The first window on a monitor: of the monitor's shape (wide on a wide monitor, upright on one turned
+    /// upright), the largest size at that canvas's aspect within 90 % of the monitor's width and height for
+    /// an upright canvas (80 % for a wide one), never below the least size for it, centred on the monitor.
     /// </summary>
-    public static WindowGeometry FirstFit(Monitor monitor, (int Width, int Height) canvas, (int Width, int Height) least)
+    public static WindowGeometry FirstFit(Monitor monitor)
     {
+        var shape = Arrangements.For(new Vector2(monitor.Width, monitor.Height));
+        var size = shape.CanvasSize();
+        (int Width, int Height) canvas = ((int)size.X, (int)size.Y);
+        var least = AppWindowOpener.Least(shape);
+        var share = shape.Pick(SharePercent, WideSharePercent);
         // in tenths, so a share that comes out whole (972 of 1080) is not lost to rounding
-        var scale = Math.Min(monitor.Width * SharePercent / (100.0 * canvas.Width), monitor.Height * SharePercent / (100.0 * canvas.Height));
+        var scale = Math.Min(monitor.Width * share / (100.0 * canvas.Width), monitor.Height * share / (100.0 * canvas.Height));
         var width = Math.Max(least.Width, (int)Math.Floor(canvas.Width * scale + 1e-9));
         var height = Math.Max(least.Height, (int)Math.Floor(canvas.Height * scale + 1e-9));
         return Centred(monitor, width, height);

@@ -1,5 +1,7 @@
 namespace Honeycomb.Desktop.Windowing;
 
+using System.Numerics;
+using Honeycomb.Engine.Camera;
 using Honeycomb.Engine.Ports;
 using Raylib_cs;
 
@@ -8,16 +10,15 @@ using Raylib_cs;
 /// come back where the player left the window (clamped to a monitor that still exists), maximised or
 /// fullscreen if it was. Fullscreen is borderless at the monitor's size and goes back to the window it
 /// left. A start with its own window size (tests, the gallery, benchmarks) neither reads nor writes the
-/// kept place.
+/// kept place. The first window takes the monitor's shape: wide on a wide monitor, upright on one turned
+/// upright; the least size the window may be dragged to follows the canvas's shape as it changes.
 /// </summary>
 public sealed class WindowKeeper
 {
-    private static readonly (int, int) _canvas = (720, 1280);
-    private static readonly (int, int) _least = (AppWindowOpener.MinimumWidth, AppWindowOpener.MinimumHeight);
-
     private readonly string? _file;
     private readonly ILog _log;
     private WindowGeometry _windowed;
+    private Arrangement? _least;
 
     /// <param name="file">Where the place is kept; null when this run must not read or write it.</param>
     public WindowKeeper(string? file, ILog log)
@@ -40,16 +41,29 @@ public sealed class WindowKeeper
             place = new WindowGeometry(monitor.X + (monitor.Width - size.Width) / 2, monitor.Y + (monitor.Height - size.Height) / 2, size.Width, size.Height);
             if (monitor.Width == 0) place = place with { X = 0, Y = 0 };
         }
-        else if (Read() is { } kept) place = kept.OntoMonitors(monitors, _least);
-        else place = monitor.Width > 0 ? WindowGeometry.FirstFit(monitor, _canvas, _least) : new WindowGeometry(0, 0, AppWindowOpener.DefaultWidth, AppWindowOpener.DefaultHeight);
+        else if (Read() is { } kept) place = kept.OntoMonitors(monitors, AppWindowOpener.Least(ShapeOf(kept.Width, kept.Height)));
+        else if (monitor.Width > 0) place = WindowGeometry.FirstFit(monitor);
+        else place = new WindowGeometry(0, 0, AppWindowOpener.DefaultWidth, AppWindowOpener.DefaultHeight);
 
         _log.Info($"window: monitors {string.Join(", ", monitors)}; placed at {place}");
+        Follow(ShapeOf(place.Width, place.Height));
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         _windowed = place with { Maximized = false, Fullscreen = false };
         if (place.Maximized && asked == null) Raylib.MaximizeWindow();
         if (fullscreen || (place.Fullscreen && asked == null)) ToggleFullscreen();
     }
+
+    /// <summary>The least size the window may be dragged to, set for the canvas's shape when that changes.</summary>
+    public void Follow(Arrangement arrangement)
+    {
+        if (_least == arrangement) return;
+        _least = arrangement;
+        var (width, height) = AppWindowOpener.Least(arrangement);
+        Raylib.SetWindowMinSize(width, height);
+    }
+
+    private static Arrangement ShapeOf(int width, int height) => Arrangements.For(new Vector2(width, height));
 
     /// <summary>Notes the window's place while it is an ordinary window, so fullscreen and maximising do not overwrite it.</summary>
     public void Track()

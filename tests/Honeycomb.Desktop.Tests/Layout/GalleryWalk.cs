@@ -44,6 +44,7 @@ public static class GalleryWalk
             {
                 Scene.Current = scene;
                 scene.Arrange(switched ? other : arrangement);
+                if (stage.Before is { } before) WaitUntil(scene, before, stage.Name);
                 stage.Enter(scene);
                 if (stage.Ready is { } ready) WaitUntil(scene, ready, stage.Name);
                 var frames = (int)MathF.Ceiling(stage.Seconds / Frame);

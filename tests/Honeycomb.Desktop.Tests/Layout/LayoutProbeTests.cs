@@ -11,7 +11,8 @@ public sealed class LayoutProbeTests
 {
     /// <summary>
     /// Stages whose screens have no wide layout yet: their landscape rows are skipped until they do. One
-    /// stage a line, a blank line between, so each can be taken off alone.
+    /// stage a line, a blank line between, so each can be taken off alone: delete the stage's line and
+    /// leave the blank lines, so lists shortened on two branches merge cleanly (blank lines alone compile).
     /// </summary>
     private const string NotYetArranged = ""; // every stage has its wide layout now
 

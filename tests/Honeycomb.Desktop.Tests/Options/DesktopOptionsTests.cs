@@ -60,6 +60,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--snapshot-dir: /proc/self/fd is a system folder; name a folder of your own", "--snapshot-dir", "/proc/self/fd")]
     [InlineData("--snapshot-dir: names a file, not a folder: /proc/self/mem", "--snapshot-dir", "/proc/self/mem")]
     [InlineData("--gallery: names a file, not a folder: /etc/hostname", "--gallery", "/etc/hostname")]
+    [InlineData("--gallery-sizes wants sizes WIDTHxHEIGHT in pixels with commas between, such as 540x960,1280x720, not '540x960;1280x720'",
+        "--gallery", "g", "--gallery-sizes", "540x960;1280x720")]
+    [InlineData("--gallery-sizes wants sizes WIDTHxHEIGHT in pixels with commas between, such as 540x960,1280x720, not '540x960,'",
+        "--gallery", "g", "--gallery-sizes", "540x960,")]
     public void A_wrong_or_missing_value_is_explained_in_one_line(string expected, params string[] args)
     {
         DesktopCommandLine.Parse(args, out var error);
@@ -78,6 +82,7 @@ public sealed class DesktopOptionsTests
     [Theory]
     [InlineData(new[] { "--online-params", "p.json" }, "--online-params steers the sandbox ads only: it does nothing without --ads sandbox")]
     [InlineData(new[] { "--analytics-key", "k" }, "--analytics-key does nothing without --analytics-url")]
+    [InlineData(new[] { "--gallery-sizes", "540x960" }, "--gallery-sizes does nothing without --gallery")]
     [InlineData(new[] { "--ads", "sandbox", "--online-params", "p.json", "--analytics-key", "k", "--analytics-url", "https://c.example/b" }, null)]
     public void An_option_that_does_nothing_without_another_is_said_in_one_line(string[] args, string? line)
     {
@@ -125,6 +130,18 @@ public sealed class DesktopOptionsTests
         var o = DesktopCommandLine.Parse(["--data-dir", "@saves"], out var error);
         Assert.Null(error);
         Assert.Equal("@saves", o.DataDir);
+    }
+
+    [Fact]
+    public void The_gallery_pictures_every_size_it_knows_unless_some_are_named()
+    {
+        var o = DesktopCommandLine.Parse(["--gallery", "g", "--gallery-sizes", "540x960, 1280x720,540x960"], out var error);
+        Assert.Null(error);
+        Assert.Equal([(540, 960), (1280, 720)], o.GallerySizes!);
+        Assert.Null(DesktopCommandLine.Parse(["--gallery", "g"], out _).GallerySizes);
+        // the help names the sizes the gallery writes
+        var help = string.Join(' ', DesktopCommandLine.Usage().Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("five window sizes (" + string.Join(", ", Honeycomb.Desktop.Gallery.GalleryRun.WindowSizes.Select(s => $"{s.Width}x{s.Height}")) + ")", help);
     }
 
     [Fact]

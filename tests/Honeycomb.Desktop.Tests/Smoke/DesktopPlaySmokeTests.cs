@@ -89,8 +89,8 @@ public sealed class DesktopPlaySmokeTests : IDisposable
         GameSession.LessonHad(_dir);
         using (var first = new GameSession(_dir, keptWindow: true, null, "--no-audio"))
         {
-            // the first start fits 90 % of the smoke display's height
-            Assert.True(WaitForSize(first.X, s => s.Y > 1000), "the first window did not fit the screen: " + first.X.Size());
+            // the smoke display is wide (1920 x 1400): the first start opens a wide window on 80 % of its width
+            Assert.True(WaitForSize(first.X, s => s.X > 1500 && s.X >= 1.2f * s.Y), "the first window did not fit the screen: " + first.X.Size());
             first.X.Resize(620, 1040);
             first.X.Move(150, 90);
             Assert.True(WaitForSize(first.X, s => s == new Vector2(620, 1040)));

@@ -1,58 +1,84 @@
 namespace Honeycomb.Desktop.Tests.Smoke;
 
+using System.Numerics;
 using Honeycomb.Desktop.Gallery;
 using Honeycomb.Desktop.Rendering;
 using Honeycomb.Desktop.Startup;
 using Honeycomb.Desktop.Tests.Support;
+using Honeycomb.Engine.Camera;
 
 /// <summary>
-/// The screen gallery in the real window: every screen and dialog at 540 × 960, 720 × 1280 and 1600 × 900,
-/// the canvas centred and scaled to fit, and the free sides of the wide window continuing the background.
+/// The screen gallery in the real window: every screen and dialog in each of its window sizes, the wide
+/// ones in the landscape arrangement with no or narrow side bands, and each stage the same picture of its
+/// canvas at every size of one arrangement, only scaled.
 /// </summary>
 [Trait("Category", "Smoke")]
 [Collection(SmokeCollection.Name)]
 public sealed class GallerySmokeTests : IDisposable
 {
+    /// <summary>The widest side band a wide window may keep, as a share of its width.</summary>
+    private const float NarrowBand = 0.05f;
+
     private readonly string _dir = Directory.CreateTempSubdirectory("honeycomb-gallery-").FullName;
 
     [SmokeFact]
-    public void Every_screen_is_pictured_in_each_window_size_with_its_sides_continuing_the_background()
+    public void Every_screen_is_pictured_in_each_window_size_filling_the_wide_ones()
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = SmokeFactAttribute.Display, ["WAYLAND_DISPLAY"] = null };
-        var (exit, _, err) = ProgramRun.Complete(["--gallery", _dir], env, seconds: 120);
+        var (exit, _, err) = ProgramRun.Complete(["--gallery", _dir], env, seconds: 300);
         Assert.True(exit == 0, err);
 
         var index = File.ReadAllText(Path.Combine(_dir, "README.md"));
         var stages = GameGallery.Stages();
         Assert.True(stages.Count >= 15, "the gallery walks past too few screens");
+        Assert.Contains(GalleryRun.WindowSizes, s => Arrangements.For(new Vector2(s.Width, s.Height)) == Arrangement.Landscape);
+        var faults = new List<string>();
         foreach (var stage in stages)
-        foreach (var (w, h) in GalleryRun.WindowSizes)
         {
-            var file = $"{stage.Name}-{w}x{h}.png";
-            Assert.Contains($"({file})", index);
-            var png = PngImage.Read(Path.Combine(_dir, file));
-            Assert.Equal((w, h), (png.Width, png.Height));
-            Assert.True(png.DistinctColours() > 300, file + " looks blank");
-            if (w > h) AssertSidesContinueTheCanvas(png, file);
+            var pictures = new Dictionary<(int, int), PngImage>();
+            foreach (var (w, h) in GalleryRun.WindowSizes)
+            {
+                var file = $"{stage.Name}-{w}x{h}.png";
+                Assert.Contains($"({file})", index);
+                var png = pictures[(w, h)] = PngImage.Read(Path.Combine(_dir, file));
+                Assert.Equal((w, h), (png.Width, png.Height));
+                Assert.True(png.DistinctColours() > 300, file + " looks blank");
+                var box = Letterbox.Fit(new Vector2(w, h));
+                if (box.Arrangement == Arrangement.Landscape && box.Offset.X > NarrowBand * w)
+                    faults.Add($"{file}: side bands {box.Offset.X:0} pixels wide");
+            }
+            foreach (var arrangement in Arrangements.All)
+            {
+                var canvas = arrangement.CanvasSize();
+                var own = ((int)canvas.X, (int)canvas.Y);
+                if (!pictures.TryGetValue(own, out var reference)) continue;
+                foreach (var (size, png) in pictures)
+                    if (size != own && Letterbox.Fit(new Vector2(size.Item1, size.Item2)).Arrangement == arrangement &&
+                        Unlike(reference, png, arrangement) is var unlike and > 0.02)
+                        faults.Add($"{stage.Name}-{size.Item1}x{size.Item2}.png: {unlike:P1} of its canvas unlike the {own.Item1}x{own.Item2} picture's");
+            }
         }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     /// <summary>
-    /// Just outside the canvas the band has the colour just inside it, and is no flat black: down the
-    /// height, and in the rows of the game screen's top bar, which runs on into the band.
+    /// The share of points on a fine grid over the canvas where the two pictures clearly differ, each read
+    /// where its window shows that point; edges softened by scaling differ a little and do not count.
     /// </summary>
-    private static void AssertSidesContinueTheCanvas(PngImage png, string file)
+    private static double Unlike(PngImage a, PngImage b, Arrangement arrangement)
     {
-        var box = Letterbox.Fit(new System.Numerics.Vector2(png.Width, png.Height));
-        var edge = (int)MathF.Round(box.Offset.X);
-        foreach (var y in new[] { png.Height / 60, png.Height / 30, png.Height / 5, png.Height / 2, png.Height * 4 / 5 })
+        var (boxA, boxB) = (Letterbox.Fit(new Vector2(a.Width, a.Height), arrangement), Letterbox.Fit(new Vector2(b.Width, b.Height), arrangement));
+        var canvas = arrangement.CanvasSize();
+        int differ = 0, points = 0;
+        for (var y = -canvas.Y / 2 + 4; y < canvas.Y / 2 - 4; y += 8)
+        for (var x = -canvas.X / 2 + 4; x < canvas.X / 2 - 4; x += 8)
         {
-            var outside = png[edge - 3, y];
-            var inside = png[edge + 3, y];
-            Assert.True(outside.R + outside.G + outside.B > 15, $"{file}: the side band is black at y {y}");
-            var step = Math.Abs(outside.R - inside.R) + Math.Abs(outside.G - inside.G) + Math.Abs(outside.B - inside.B);
-            Assert.True(step < 24, $"{file}: the side band breaks off from the canvas at y {y} ({outside} outside, {inside} inside)");
+            var (pa, pb) = (boxA.CanvasToWindow(new Vector2(x, y)), boxB.CanvasToWindow(new Vector2(x, y)));
+            var (ca, cb) = (a[(int)pa.X, (int)pa.Y], b[(int)pb.X, (int)pb.Y]);
+            points++;
+            if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 90) differ++;
         }
+        return (double)differ / points;
     }
 
     public void Dispose()

@@ -1,6 +1,8 @@
 namespace Honeycomb.Desktop.Tests.Smoke;
 
+using System.Numerics;
 using Honeycomb.Desktop.Tests.Support;
+using Honeycomb.Engine.Camera;
 
 /// <summary>
 /// The real program in a real (virtual) display: it draws the game's canvas, hears quick clicks and the
@@ -36,6 +38,37 @@ public sealed class WindowSmokeTests : IDisposable
         var (br, bg, bb, _) = png[360, 1274];
         Assert.True(tr + tg + tb > br + bg + bb, "the screenshot is upside down");
         Assert.True(tb > tr, "the background is not navy");
+    }
+
+    [SmokeFact]
+    public void A_wide_window_draws_and_writes_the_wide_canvas_at_its_own_size()
+    {
+        var shot = Path.Combine(_dir, "wide.png");
+        var (exit, _, err) = ProgramRun.Complete(Args(20, "--no-audio", "--window", "1600x900", "--screenshot", shot), Environment);
+
+        Assert.True(exit == 0, err);
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 500, "the canvas looks blank");
+    }
+
+    [SmokeFact]
+    public void A_window_resized_wide_and_back_keeps_its_dialog_and_takes_clicks_where_the_wide_layout_shows_its_buttons()
+    {
+        GameSession.LessonHad(_dir);
+        using var game = new GameSession(_dir, null, "--no-audio");
+        var twin = new GameTwin(lessonHad: true);
+        game.WaitForShowing("UIHome", "UITipGetGift");
+
+        var wide = game.Resize(1600, 900);
+        Assert.Equal(["UIHome", "UITipGetGift"], wide.Showing);
+        twin.Arrange(Arrangement.Landscape);
+        game.Click(twin.Tap(twin.Control.UITipGetGift!, "Panel/OKBtn"));
+        game.WaitForShowing("UIHome");
+
+        var upright = game.Resize(540, 960);
+        Assert.Equal(["UIHome"], upright.Showing);
+        Assert.Equal(new Vector2(540, 960), game.Box.Window);
     }
 
     [SmokeFact]
@@ -106,6 +139,20 @@ public sealed class WindowSmokeTests : IDisposable
         var report = run.StdOut.Split('\n').Single(l => l.StartsWith("redraw check:"));
         var parts = int.Parse(report.Split(' ')[2]);
         Assert.True(parts > 300, report);
+        Assert.EndsWith("0 unlike the same frame drawn whole", report.Trim());
+    }
+
+    [SmokeFact]
+    public void A_piece_swept_over_the_board_while_the_hint_button_shakes_redrawn_in_several_parts_looks_as_drawn_whole()
+    {
+        // the hint button starts to shake 20 s into the level (frame 1200 at a fixed step); from then on
+        // most frames draw its corner and the carried piece's box apart
+        var (exit, output, err) = ProgramRun.Complete(
+            Args(1500, "--no-audio", "--level", "25:63", "--bench-drag", "--check-redraw"), Environment, seconds: 120);
+
+        Assert.True(exit == 0, output + err);
+        var report = output.Split('\n').Single(l => l.StartsWith("redraw check:"));
+        Assert.True(int.Parse(report.Split(' ')[7]) > 200, report); // frames drawn in several parts
         Assert.EndsWith("0 unlike the same frame drawn whole", report.Trim());
     }
 

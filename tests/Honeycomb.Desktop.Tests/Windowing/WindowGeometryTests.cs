@@ -4,18 +4,23 @@ using Honeycomb.Desktop.Windowing;
 
 public sealed class WindowGeometryTests
 {
-    private static readonly (int, int) _canvas = (720, 1280), _least = (405, 720);
+    private static readonly (int, int) _least = (405, 720);
 
     [Theory]
-    [InlineData(0, 0, 1920, 1080, 546, 972, 687, 54)]     // a full HD monitor: 90 % of its height
-    [InlineData(0, 0, 1366, 768, 405, 720, 480, 24)]      // a small laptop: 90 % would be below the least size
-    [InlineData(0, 0, 3840, 2160, 1093, 1944, 1373, 108)] // 4K
-    [InlineData(0, 0, 1080, 1920, 972, 1728, 54, 96)]     // a monitor turned upright: width and height both bind
-    [InlineData(1920, -200, 2560, 1440, 729, 1296, 2835, -128)] // a second monitor, left of and above which the first lies
-    public void The_first_window_is_the_largest_upright_canvas_within_90_percent_of_the_monitor_centred_on_it(
+    [InlineData(0, 0, 1920, 1080, 1536, 864, 192, 108)]     // a full HD monitor: a wide window, 80 % of it
+    [InlineData(0, 0, 1366, 768, 1092, 614, 137, 77)]       // a small laptop
+    [InlineData(0, 0, 3840, 2160, 3072, 1728, 384, 216)]    // 4K
+    [InlineData(0, 0, 1280, 1024, 1024, 576, 128, 224)]     // an old 5:4 monitor: its width binds
+    [InlineData(0, 0, 1080, 1920, 972, 1728, 54, 96)]       // a monitor turned upright: an upright window within 90 %, width and height both bind
+    [InlineData(0, 0, 768, 1024, 518, 921, 125, 51)]        // an upright tablet-like screen: 90 % of its height
+    [InlineData(0, 0, 1000, 1000, 506, 900, 247, 50)]       // a square one: not wide enough for the wide canvas
+    [InlineData(0, 0, 540, 720, 405, 720, 67, 0)]           // a small upright one: 90 % would be below the least size
+    [InlineData(0, 0, 800, 480, 720, 405, 40, 37)]          // a small wide one: raised to the least wide size
+    [InlineData(1920, -200, 2560, 1440, 2048, 1152, 2176, -56)] // a second monitor, left of and above which the first lies
+    public void The_first_window_takes_the_monitor_s_shape_as_large_as_its_share_of_the_monitor_and_centred_on_it(
         int mx, int my, int mw, int mh, int w, int h, int x, int y)
     {
-        var g = WindowGeometry.FirstFit(new Monitor(mx, my, mw, mh), _canvas, _least);
+        var g = WindowGeometry.FirstFit(new Monitor(mx, my, mw, mh));
         Assert.Equal(new WindowGeometry(x, y, w, h), g);
     }
 
