@@ -1,6 +1,6 @@
 namespace Honeycomb.Desktop.Rendering;
 
-using System.Buffers;
+using System.Runtime.InteropServices;
 using Honeycomb.Desktop.Caching;
 using Honeycomb.Desktop.Native;
 using Raylib_cs;
@@ -13,7 +13,8 @@ using Raylib_cs;
 /// </summary>
 public static unsafe class StreamedTexture
 {
-    private const int BandBytes = 1 << 18; // one buffer, lent from the shared pool, serves every texture of the start
+    // native and freed after each texture: a pooled managed buffer stayed in the process for its whole life
+    private const int BandBytes = 1 << 18;
 
     private static bool Available => OpenGl.TexSubImage2D != null;
 
@@ -41,25 +42,25 @@ public static unsafe class StreamedTexture
         Rlgl.GetGlTextureFormats(format, &internalFormat, &glFormat, &glType);
         var bytes = Raylib.GetPixelDataSize(1, 1, format);
         var id = Rlgl.LoadTexture(null, width, height, format, levels);
-        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(width * bytes, BandBytes));
+        var length = Math.Max(width * bytes, BandBytes);
+        var band = (byte*)NativeMemory.Alloc((nuint)length);
         Rlgl.EnableTexture(id);
         try
         {
-            fixed (byte* band = buffer)
-                for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            {
+                var rows = length / (w * bytes);
+                for (var y = 0; y < h; y += rows)
                 {
-                    var rows = buffer.Length / (w * bytes);
-                    for (var y = 0; y < h; y += rows)
-                    {
-                        var n = Math.Min(rows, h - y);
-                        pixels.ReadNext(buffer.AsSpan(0, n * w * bytes));
-                        OpenGl.TexSubImage2D(OpenGl.Texture2D, level, 0, y, w, n, (int)glFormat, (int)glType, band);
-                    }
+                    var n = Math.Min(rows, h - y);
+                    pixels.ReadNext(new Span<byte>(band, n * w * bytes));
+                    OpenGl.TexSubImage2D(OpenGl.Texture2D, level, 0, y, w, n, (int)glFormat, (int)glType, band);
                 }
+            }
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            NativeMemory.Free(band);
         }
         Rlgl.DisableTexture();
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };

@@ -1,5 +1,6 @@
 namespace Honeycomb.Engine.Resources;
 
+using System.Text;
 using Honeycomb.Engine.Scene;
 
 /// <summary>
@@ -37,6 +38,32 @@ public sealed class ResourceStore
     public string? LoadText(string path)
     {
         if (_texts.TryGetValue(path, out var text)) return text;
+        return FileOf(path) is { } file ? Read(file, File.ReadAllText) : null;
+    }
+
+    /// <summary>
+    /// The text at that path as UTF-8 bytes, read as <see cref="LoadText"/> reads it (a byte order mark
+    /// is dropped, a UTF-16 or UTF-32 file comes out as UTF-8) but without making a string of it.
+    /// </summary>
+    public ReadOnlyMemory<byte>? LoadUtf8(string path)
+    {
+        if (_texts.TryGetValue(path, out var text)) return Encoding.UTF8.GetBytes(text);
+        if (FileOf(path) is not { } file) return null;
+        var bytes = Read(file, File.ReadAllBytes);
+        if (bytes.AsSpan().StartsWith(Utf8Mark)) return bytes.AsMemory(Utf8Mark.Length);
+        if (bytes.Length < 2 || !(bytes[0] == 0xFE && bytes[1] == 0xFF || bytes[0] == 0xFF && bytes[1] == 0xFE ||
+                                  bytes.AsSpan().StartsWith(Utf32BigEndianMark)))
+            return bytes;
+        // a wider encoding, rare enough to go the long way: decoded as the text reader decodes it
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Encoding.UTF8.GetBytes(reader.ReadToEnd());
+    }
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+    private static ReadOnlySpan<byte> Utf32BigEndianMark => [0x00, 0x00, 0xFE, 0xFF];
+
+    private FileInfo? FileOf(string path)
+    {
         if (_root == null || path.Contains("..")) return null;
         foreach (var candidate in new[] { path + TextExtension, path })
         {
@@ -44,16 +71,21 @@ public sealed class ResourceStore
             var file = new FileInfo(System.IO.Path.Combine([_root, .. candidate.Split('/')]));
             if (!file.Exists) continue;
             if (file.Length == 0) throw new IOException(file.FullName + " is empty or not a plain file");
-            try
-            {
-                return File.ReadAllText(file.FullName);
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                throw new IOException(e.Message, e);
-            }
+            return file;
         }
         return null;
+    }
+
+    private static T Read<T>(FileInfo file, Func<string, T> read)
+    {
+        try
+        {
+            return read(file.FullName);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
     }
 
     public void AddSprites(string set, IEnumerable<Sprite> sprites)

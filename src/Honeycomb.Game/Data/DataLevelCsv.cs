@@ -1,6 +1,7 @@
 namespace Honeycomb.Game.Data;
 
 using System.Globalization;
+using System.Text;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Scene;
 using Honeycomb.Game.Foundation;
@@ -22,7 +23,7 @@ public sealed class DataLevelCsv : Singleton<DataLevelCsv>
         Conf26 = "26_dailylv1", Conf27 = "27_dailylv2", Conf28 = "28_dailylv3";
 
     /// <summary>One entry per file read, in chapter order; each the file's non-empty lines.</summary>
-    public List<List<string>> AllLevelData = new();
+    public List<LevelLines> AllLevelData = new();
 
     public IReadOnlyList<string> FileNames => new[]
     {
@@ -40,26 +41,27 @@ public sealed class DataLevelCsv : Singleton<DataLevelCsv>
     {
         var log = Ports.Log;
         log.Info("DataLevelCsv InitData dataName = " + dataName);
-        string? text;
+        ReadOnlyMemory<byte>? utf8;
         try
         {
-            text = Scene.Resources.LoadText("Level/" + dataName);
+            // as bytes: the files' text as strings was most of the start's garbage
+            utf8 = Scene.Resources.LoadUtf8("Level/" + dataName);
         }
         catch (IOException e)
         {
             log.Error("DataLevelCsv InitData cannot read the level file Level/" + dataName + " (" + e.Message + "); it and the later chapters are not read");
             return false;
         }
-        if (text == null)
+        if (utf8 is not { } bytes)
         {
             log.Error("DataLevelCsv InitData cannot find the level file Level/" + dataName + "; it and the later chapters are not read");
             return false;
         }
-        var replaced = text.Replace("\r\n", "\n");
-        if (log.Keeps(LogLevel.Info)) log.Info("replaceStr = " + replaced); // the whole file: made only when it is written
-        var lines = replaced.Split('\n');
-        log.Info("lines.count = " + lines.Length);
-        AllLevelData.Add(lines.Where(l => l.Length > 0).ToList());
+        // the whole file: made only when it is written
+        if (log.Keeps(LogLevel.Info)) log.Info("replaceStr = " + Encoding.UTF8.GetString(bytes.Span).Replace("\r\n", "\n"));
+        var lines = new LevelLines(bytes);
+        log.Info("lines.count = " + lines.PieceCount);
+        AllLevelData.Add(lines);
         return true;
     }
 

@@ -225,4 +225,37 @@ public sealed class DataLevelCsvTests
         Assert.Empty(csv.GetLevelData(chapter, 1));
         Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Text == $"GetLevelData chapter = {chapter}, level = 1");
     }
+
+    /// <summary>Files the kept bytes must split as the file's text splits: marks, other encodings, odd line ends, broken bytes.</summary>
+    public static readonly TheoryData<byte[], string> OddFiles = new()
+    {
+        { [.. "\uFEFF"u8.ToArray(), .. "a\nb"u8.ToArray()], "a mark before UTF-8" },
+        { System.Text.Encoding.Unicode.GetPreamble().Concat(System.Text.Encoding.Unicode.GetBytes("a\r\nb\n")).ToArray(), "UTF-16" },
+        { System.Text.Encoding.BigEndianUnicode.GetPreamble().Concat(System.Text.Encoding.BigEndianUnicode.GetBytes("a\nb")).ToArray(), "UTF-16, big end first" },
+        { System.Text.Encoding.UTF32.GetPreamble().Concat(System.Text.Encoding.UTF32.GetBytes("a\nb")).ToArray(), "UTF-32" },
+        { "\r\r\n\r\n\n\rx\r\n\r"u8.ToArray(), "carriage returns alone, doubled and last" },
+        { "é;1\n\u00e9\n"u8.ToArray(), "letters beyond ASCII" },
+        { [0x61, 0xC3, 0x0A, 0xE2, 0x82, 0x0D, 0x0A, 0xFF, 0x62], "sequences broken by line ends and a byte no text has" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void Kept_lines_match_the_files_text_split_at_its_line_ends(byte[] file, string why)
+    {
+        var root = Directory.CreateTempSubdirectory("honeycomb-levels-").FullName;
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(root, "Level")).FullName;
+            File.WriteAllBytes(Path.Combine(folder, "1_3_5.txt"), file);
+            var store = new ResourceStore(root);
+            _ = new TestWorld(store);
+            var text = store.LoadText("Level/1_3_5")!.Replace("\r\n", "\n");
+
+            Assert.True(text.Split('\n').Where(l => l.Length > 0).SequenceEqual(DataLevelCsv.Instance!.AllLevelData[0]), why);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -347,4 +347,34 @@ public sealed class JsonTextTests
         var objects = string.Concat(Enumerable.Repeat("{\"next\":", depth)) + "null" + new string('}', depth);
         Assert.Throws<SaveFormatException>(() => JsonReader.Read<Chain>(objects));
     }
+
+    [Theory]
+    [InlineData(0)]  // a few members: found by looking through them
+    [InlineData(30)] // many: found by table
+    public void A_repeated_member_keeps_its_last_value_among_few_or_many_members(int others)
+    {
+        var filler = string.Concat(Enumerable.Range(0, others).Select(i => "\"x" + i + "\":" + i + ","));
+        var sample = JsonReader.Read<Sample>("{\"n\":1," + filler + "\"name\":\"a\"," + filler + "\"n\":2,\"name\":\"b\"}")!;
+        Assert.Equal((2, "b"), (sample.N, sample.Name));
+    }
+
+    public sealed class Grid
+    {
+        [StoredName("rows")]
+        public List<List<int>>? Rows;
+    }
+
+    [Theory]
+    [InlineData("{\"list\":[1,\"x\"]}", "list[1] holds a string where a Int32 belongs")]
+    [InlineData("{\"n\":7.5}", "n holds 7.5, which is not a Int32")]
+    [InlineData("[{\"n\":1},{\"shade\":true}]", "shade holds a boolean where a Int32 belongs")]
+    [InlineData("[{},2]", "the text[1] holds the number 2 where a Sample belongs")]
+    [InlineData("{\"rows\":[[1],[2,3,true]]}", "rows[1][2] holds a boolean where a Int32 belongs")]
+    public void A_misfit_names_where_it_stands(string text, string message)
+    {
+        Func<object?> read = text.StartsWith('[') ? () => JsonReader.Read<List<Sample>>(text)
+            : text.Contains("rows") ? () => JsonReader.Read<Grid>(text)
+            : () => JsonReader.Read<Sample>(text);
+        Assert.Equal(message, Assert.Throws<SaveFormatException>(read).Message);
+    }
 }

@@ -5,7 +5,7 @@ using System.Text;
 
 /// <summary>
 /// Reads JSON text into a plain tree: null, bool, string, <see cref="JsonNumber"/>, a list for an
-/// array and an ordinal dictionary for an object (a repeated member: the last one counts).
+/// array and <see cref="JsonMembers"/> for an object (a repeated member: the last one counts).
 /// Whitespace between tokens is accepted; anything else that is not JSON throws <see cref="SaveFormatException"/>.
 /// </summary>
 internal sealed class JsonParser
@@ -15,8 +15,15 @@ internal sealed class JsonParser
 
     private readonly string _text;
     private int _pos;
+    // the same member names come back in every item of a list: each is made once
+    private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _namesBySpan;
 
-    private JsonParser(string text) => _text = text;
+    private JsonParser(string text)
+    {
+        _text = text;
+        _namesBySpan = _names.GetAlternateLookup<ReadOnlySpan<char>>();
+    }
 
     public static object? Parse(string text)
     {
@@ -44,9 +51,9 @@ internal sealed class JsonParser
         }
     }
 
-    private Dictionary<string, object?> ReadObject(int depth)
+    private JsonMembers ReadObject(int depth)
     {
-        var members = new Dictionary<string, object?>(StringComparer.Ordinal);
+        var members = new JsonMembers();
         _pos++;
         SkipWhitespace();
         if (TryTake('}')) return members;
@@ -54,10 +61,10 @@ internal sealed class JsonParser
         {
             SkipWhitespace();
             if (_pos >= _text.Length || _text[_pos] != '"') throw Fail("a member name was expected");
-            var name = ReadString();
+            var name = ReadString(isName: true);
             SkipWhitespace();
             if (!TryTake(':')) throw Fail("':' was expected after a member name");
-            members[name] = ReadValue(depth + 1);
+            members.Set(name, ReadValue(depth + 1));
             SkipWhitespace();
             if (TryTake('}')) return members;
             if (!TryTake(',')) throw Fail("',' or '}' was expected");
@@ -79,7 +86,7 @@ internal sealed class JsonParser
         }
     }
 
-    private string ReadString()
+    private string ReadString(bool isName = false)
     {
         _pos++; // the opening quotation mark
         // most strings hold no escape: they are cut from the text as they stand
@@ -87,7 +94,10 @@ internal sealed class JsonParser
         while (end < _text.Length && _text[end] is not ('"' or '\\') and >= ' ') end++;
         if (end < _text.Length && _text[end] == '"')
         {
-            var plain = _text.Substring(_pos, end - _pos);
+            var span = _text.AsSpan(_pos, end - _pos);
+            string plain;
+            if (!isName) plain = span.ToString();
+            else if (!_namesBySpan.TryGetValue(span, out plain!)) _names.Add(plain = span.ToString(), plain);
             _pos = end + 1;
             return plain;
         }
@@ -135,7 +145,7 @@ internal sealed class JsonParser
             if (!TryTake('+')) TryTake('-');
             if (!TakeDigits()) throw Fail("digits were expected in the exponent");
         }
-        return new JsonNumber(_text[start.._pos]);
+        return new JsonNumber(_text, start, _pos - start);
     }
 
     private bool TakeDigits()

@@ -30,7 +30,7 @@ public static class JsonReader
     [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = RecordMembers.NestedKept)]
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = RecordMembers.NestedKept)]
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
-    private static object? Bind(object? node, [DynamicallyAccessedMembers(RecordMembers.Kept)] Type type, string where)
+    private static object? Bind(object? node, [DynamicallyAccessedMembers(RecordMembers.Kept)] Type type, Where where)
     {
         var underlying = Nullable.GetUnderlyingType(type);
         if (node == null)
@@ -52,9 +52,11 @@ public static class JsonReader
         return BindRecord(node, type, where);
     }
 
-    private static object Number(object node, Type type, string where)
+    private static object Number(object node, Type type, Where where)
     {
         if (node is not JsonNumber number) throw Misfit(where, node, type);
+        // the common case, without the decimal on the way: anything int does not take goes the long way and fails as before
+        if (type == typeof(int) && int.TryParse(number.Span, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)) return whole;
         var style = type == typeof(float) || type == typeof(double) || type == typeof(decimal)
             ? NumberStyles.Float
             : NumberStyles.AllowLeadingSign;
@@ -62,26 +64,26 @@ public static class JsonReader
         {
             return type switch
             {
-                _ when type == typeof(float) => float.Parse(number.Text, style, CultureInfo.InvariantCulture),
-                _ when type == typeof(double) => double.Parse(number.Text, style, CultureInfo.InvariantCulture),
-                _ => Convert.ChangeType(decimal.Parse(number.Text, style, CultureInfo.InvariantCulture), type, CultureInfo.InvariantCulture),
+                _ when type == typeof(float) => float.Parse(number.Span, style, CultureInfo.InvariantCulture),
+                _ when type == typeof(double) => double.Parse(number.Span, style, CultureInfo.InvariantCulture),
+                _ => Convert.ChangeType(decimal.Parse(number.Span, style, CultureInfo.InvariantCulture), type, CultureInfo.InvariantCulture),
             };
         }
         catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
         {
-            throw new SaveFormatException(where + " holds " + number.Text + ", which is not a " + type.Name);
+            throw new SaveFormatException(where.ToString() + " holds " + number.Text + ", which is not a " + type.Name);
         }
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = RecordMembers.NestedKept)]
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
-    private static Array BindArray(object node, Type arrayType, string where)
+    private static Array BindArray(object node, Type arrayType, Where where)
     {
         if (node is not List<object?> items) throw Misfit(where, node, arrayType);
         var element = arrayType.GetElementType()!;
         // made from the array type itself, which the record's member names, so no code is generated at run time
         var array = Array.CreateInstanceFromArrayType(arrayType, items.Count);
-        for (var i = 0; i < items.Count; i++) array.SetValue(Bind(items[i], element, where + "[" + i + "]"), i);
+        for (var i = 0; i < items.Count; i++) array.SetValue(Bind(items[i], element, where.Item(i)), i);
         return array;
     }
 
@@ -89,23 +91,24 @@ public static class JsonReader
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = RecordMembers.NestedKept)]
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
-    private static IList BindList(object node, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type listType, string where)
+    private static IList BindList(object node, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type listType, Where where)
     {
         if (node is not List<object?> items) throw Misfit(where, node, listType);
         var element = listType.GetGenericArguments()[0];
         var list = (IList)Activator.CreateInstance(listType, items.Count)!;
-        for (var i = 0; i < items.Count; i++) list.Add(Bind(items[i], element, where + "[" + i + "]"));
+        for (var i = 0; i < items.Count; i++) list.Add(Bind(items[i], element, where.Item(i)));
         return list;
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = RecordMembers.NestedKept)]
-    private static object BindRecord(object node, [DynamicallyAccessedMembers(RecordMembers.Kept)] Type type, string where)
+    private static object BindRecord(object node, [DynamicallyAccessedMembers(RecordMembers.Kept)] Type type, Where where)
     {
-        if (node is not Dictionary<string, object?> members) throw Misfit(where, node, type);
+        if (node is not JsonMembers members) throw Misfit(where, node, type);
         var record = NewRecord(type);
         var known = RecordMembers.Of(type);
-        foreach (var (name, value) in members)
+        for (var i = 0; i < members.Count; i++)
         {
+            var (name, value) = members[i];
             switch (known.Find(name))
             {
                 case FieldInfo f:
@@ -131,8 +134,8 @@ public static class JsonReader
         return ctor != null ? ctor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(type);
     }
 
-    private static SaveFormatException Misfit(string where, object? node, Type type) =>
-        new(where + " holds " + Describe(node) + " where a " + type.Name + " belongs");
+    private static SaveFormatException Misfit(Where where, object? node, Type type) =>
+        new(where.ToString() + " holds " + Describe(node) + " where a " + type.Name + " belongs");
 
     private static string Describe(object? node) => node switch
     {
@@ -143,4 +146,14 @@ public static class JsonReader
         List<object?> => "an array",
         _ => "an object",
     };
+
+    /// <summary>Where in the text a value stands, for the error: made into words only when something fails.</summary>
+    private readonly struct Where(string at, int index = -1)
+    {
+        public static implicit operator Where(string at) => new(at);
+
+        public Where Item(int i) => new(index < 0 ? at : ToString(), i);
+
+        public override string ToString() => index < 0 ? at : at + "[" + index + "]";
+    }
 }
