@@ -37,6 +37,7 @@ public sealed class WineSmokeTests
         var x = new XDriver(SmokeFactAttribute.Display);
         var box = Letterbox.Fit(x.WaitForWindow(run.Id, TimeSpan.FromSeconds(60)));
         var twin = new GameTwin(new LevelRef(1, 1));
+        twin.Arrange(box.Arrangement); // a first start on the wide smoke screen opens a wide window
         var level = GameTwin.ReadLevel(1, 1);
         // the level is marked solved once the level complete dialog has appeared; the saves lie where Windows
         // keeps a program's data. A start slowed by a busy machine can swallow the first drags, so the moves
@@ -73,7 +74,7 @@ public sealed class WineSmokeTests
 
         // the last frame, written through the Windows path, is level 2: the dialog and its amber button are gone
         var picture = new Snapshot(PngImage.Read(shot), "");
-        Assert.Equal((720, 1280), (picture.Picture.Width, picture.Picture.Height));
+        Assert.Equal(((int)box.Canvas.X, (int)box.Canvas.Y), (picture.Picture.Width, picture.Picture.Height));
         Assert.True(picture.Picture.DistinctColours() > 200, "the last frame is nearly blank");
         var (r, g, b, _) = picture.At(next);
         Assert.False(r > 200 && g > 120 && b < 120, $"the level complete dialog is still open after the quick click on Next: {r},{g},{b}");
