@@ -31,8 +31,6 @@ public sealed class Camera
     public Vector3 WorldToScreenPoint(Vector3 world) => world;
 
     /// <summary>Whether a screen position lies on the canvas rather than in the bands beside it.</summary>
-    public bool IsOnCanvas(Vector2 canvasPosition) => IsOnCanvas(canvasPosition, CanvasSize);
-
     public static bool IsOnCanvas(Vector2 canvasPosition, Vector2 canvas) =>
         MathF.Abs(canvasPosition.X) <= canvas.X / 2 && MathF.Abs(canvasPosition.Y) <= canvas.Y / 2;
 

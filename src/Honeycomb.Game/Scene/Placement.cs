@@ -9,8 +9,8 @@ using Honeycomb.Engine.UI;
 /// <summary>Where a node stands, how big it is and at what scale, in one arrangement; a picture may also change sprite.</summary>
 public readonly record struct Spot(Vector2 Position, Vector2 Size, Vector2 Scale, string? Sprite = null)
 {
-    public static Spot Of(Node node, string? sprite = null) =>
-        new(new Vector2(node.LocalPosition.X, node.LocalPosition.Y), node.Size, new Vector2(node.LocalScale.X, node.LocalScale.Y), sprite);
+    public static Spot Of(Node node) =>
+        new(new Vector2(node.LocalPosition.X, node.LocalPosition.Y), node.Size, new Vector2(node.LocalScale.X, node.LocalScale.Y));
 }
 
 /// <summary>
