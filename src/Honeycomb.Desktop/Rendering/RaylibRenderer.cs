@@ -82,6 +82,7 @@ public sealed class RaylibRenderer : IDisposable
         if (areas == null)
         {
             if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
+            else _still.RefreshStale(_painter, items); // copied whole below
         }
         else if (RenderTargets.CanCopy) KeepStill(items, areas, box);
 
@@ -95,19 +96,28 @@ public sealed class RaylibRenderer : IDisposable
             if (_still.Count > 0) _still.CopyInto(_frame, box.WholeCanvas, box);
             _painter.DrawItems(items, _still.Count, box.WholeCanvas, box);
         }
-        else if (FrameChanges.Near * box.Scale >= 2)
-        {
-            // the parts share no pixel, so every copy can come before the drawing, which the renderer then does in one go
-            if (_still.Count > 0)
-                for (var i = 0; i < areas.Count; i++) _still.CopyInto(_frame, areas[i].Box, box);
-            for (var i = 0; i < areas.Count; i++) _painter.DrawItems(items, _still.Count, areas[i].Box, box);
-        }
         else
+        {
+            // a part near where the layer is out of date is drawn from the first item, with no copy
+            var fromLayer = 0;
             for (var i = 0; i < areas.Count; i++)
+                if (_still.Count > 0 && !_still.StaleNear(areas[i].Box, box)) fromLayer |= 1 << i;
+            if (FrameChanges.Near * box.Scale >= 2)
             {
-                if (_still.Count > 0) _still.CopyInto(_frame, areas[i].Box, box);
-                _painter.DrawItems(items, _still.Count, areas[i].Box, box);
+                // the parts share no pixel, so every copy can come before the drawing, which the renderer then does in one go
+                for (var i = 0; i < areas.Count; i++)
+                    if ((fromLayer & (1 << i)) != 0) _still.CopyInto(_frame, areas[i].Box, box);
+                for (var i = 0; i < areas.Count; i++)
+                    _painter.DrawItems(items, (fromLayer & (1 << i)) != 0 ? _still.Count : 0, areas[i].Box, box);
             }
+            else
+                for (var i = 0; i < areas.Count; i++)
+                {
+                    var layer = (fromLayer & (1 << i)) != 0;
+                    if (layer) _still.CopyInto(_frame, areas[i].Box, box);
+                    _painter.DrawItems(items, layer ? _still.Count : 0, areas[i].Box, box);
+                }
+        }
         Raylib.EndTextureMode();
         _drewPart = areas != null;
         PartsDrawn = areas?.Count ?? 0;
