@@ -18,6 +18,7 @@ public sealed partial class DesktopHost
         var sinceTick = Stopwatch.StartNew();
         Letterbox? shown = null;
         var still = 0;
+        var sinceWhole = 0;
         var redraws = _options.CheckRedraw ? new RedrawCheck() : null;
         while (!Raylib.WindowShouldClose() && !_window.CloseRequested)
         {
@@ -57,10 +58,17 @@ public sealed partial class DesktopHost
             // rest, since a window that was covered may have lost its pixels
             if (drawn || box != shown || ++still >= ShowStillEvery)
             {
-                _renderer.Present();
-                FramePacer.Swap();
+                // a frame drawn in parts shows just those where it can, and is shown whole now and then
+                // all the same, as a frame at rest is
+                if (!(drawn && box == shown && ++sinceWhole < ShowStillEvery && _renderer.PresentParts()))
+                {
+                    _renderer.Present();
+                    FramePacer.Swap();
+                    sinceWhole = 0;
+                }
                 shown = box;
                 still = 0;
+                redraws?.AddShown(_renderer.PixelsUnlikeShown());
             }
             _stats.FirstFrameDrawn();
             if (counted) _stats.Add(update, draw, drawn);

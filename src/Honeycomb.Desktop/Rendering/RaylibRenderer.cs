@@ -23,6 +23,8 @@ public sealed class RaylibRenderer : IDisposable
     private Letterbox? _frameBox;   // the window it was drawn for
     private bool _redrawWhole;      // the picture misses changes: the next frame draws it whole
     private bool _drewPart;         // the last frame drawn drew only a part of the picture
+    private readonly List<(int X0, int Y0, int X1, int Y1)> _partPixels = new(FrameChanges.MostBoxes); // and these were its parts
+    private bool _backHolds;        // the window's back buffer holds the picture as last shown: no swap since
     private readonly StillLayer _still = new();
     private readonly StillPlacement _placement = new();
     private readonly FrameChanges _changes;
@@ -121,6 +123,8 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.EndTextureMode();
         _drewPart = areas != null;
         PartsDrawn = areas?.Count ?? 0;
+        _partPixels.Clear();
+        for (var i = 0; i < PartsDrawn; i++) _partPixels.Add(box.PixelsTouched(areas![i].Box));
         return true;
     }
 
@@ -173,6 +177,25 @@ public sealed class RaylibRenderer : IDisposable
         return count;
     }
 
+    /// <summary>
+    /// How many pixels the window shows unlike the window's picture as last drawn, read back from the
+    /// window system after it was shown (in parts or whole); null where the window cannot be read.
+    /// </summary>
+    public unsafe int? PixelsUnlikeShown()
+    {
+        if (_frameBox is not { } box) return null;
+        var (width, height) = ((int)box.Window.X, (int)box.Window.Y);
+        Rlgl.DrawRenderBatchActive();
+        if (XWindowPixels.Read(width, height) is not { } shown) return null;
+        var picture = Raylib.LoadImageFromTexture(_frame.Texture);
+        var ours = new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4); // red, green, blue, alpha
+        var count = 0;
+        for (var i = 0; i < width * height; i++)
+            if (ours[i * 4] != shown[i * 4 + 2] || ours[i * 4 + 1] != shown[i * 4 + 1] || ours[i * 4 + 2] != shown[i * 4]) count++;
+        Raylib.UnloadImage(picture);
+        return count;
+    }
+
     /// <summary>The whole picture's ground: the letterbox colour, and the bands beside or around the canvas.</summary>
     private void DrawBands(Letterbox box, Vector4 overlay, IReadOnlyList<BandStrip> strips)
     {
@@ -180,9 +203,35 @@ public sealed class RaylibRenderer : IDisposable
         WindowBands.Draw(box, overlay, strips, _painter.AtlasId, _painter.SolidUv);
     }
 
+    /// <summary>
+    /// Shows a frame drawn in parts by copying only those parts into the window's back buffer and showing
+    /// them alone, leaving the rest of the window as it was; false, doing nothing, when the frame was drawn
+    /// whole or the system offers no such copy, and the frame is to be presented and swapped in whole.
+    /// Needs the window as shown last to be the same size: the host shows a resized window whole.
+    /// </summary>
+    public unsafe bool PresentParts()
+    {
+        if (!_drewPart || _frameBox is not { } box || !RenderTargets.CanCopy || !Glx.CanCopySubBuffer) return false;
+        var (width, height) = ((int)box.Window.X, (int)box.Window.Y);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _frame.Id);
+        Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, 0);
+        // after a swap the back buffer's pixels are the system's to choose: it takes the whole picture once
+        if (!_backHolds) OpenGl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, OpenGl.ColourBufferBit, OpenGl.Nearest);
+        else
+            foreach (var (x0, y0, x1, y1) in _partPixels)
+                OpenGl.BlitFramebuffer(x0, y0, x1, y1, x0, height - y0, x1, height - y1, OpenGl.ColourBufferBit, OpenGl.Nearest);
+        Rlgl.DisableFramebuffer();
+        // the picture's rows run from the top, the window's from the bottom
+        foreach (var (x0, y0, x1, y1) in _partPixels) Glx.CopySubBuffer(x0, height - y1, x1 - x0, y1 - y0);
+        _backHolds = true;
+        return true;
+    }
+
     /// <summary>Puts the window's picture as drawn last into the window's back buffer, for the host to swap in; with a path, also writes it there.</summary>
     public bool Present(string? savePath = null)
     {
+        _backHolds = false; // the swap that follows leaves the back buffer undefined
         Raylib.BeginDrawing();
         if (_frameBox is { } box) CopyFrame((int)box.Window.X, (int)box.Window.Y);
         else Raylib.ClearBackground(ItemPainter.ToRaylib(Palette.Letterbox));
