@@ -216,15 +216,21 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _frame.Id);
         Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, 0);
-        // after a swap the back buffer's pixels are the system's to choose: it takes the whole picture once
-        if (!_backHolds) OpenGl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, OpenGl.ColourBufferBit, OpenGl.Nearest);
-        else
-            foreach (var (x0, y0, x1, y1) in _partPixels)
-                OpenGl.BlitFramebuffer(x0, y0, x1, y1, x0, height - y0, x1, height - y1, OpenGl.ColourBufferBit, OpenGl.Nearest);
+        if (!_backHolds)
+        {
+            // after a swap the back buffer's pixels are the system's to choose, and the swap itself may not
+            // have shown them all (a window just resized): the whole picture is put in and shown once
+            OpenGl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, OpenGl.ColourBufferBit, OpenGl.Nearest);
+            Rlgl.DisableFramebuffer();
+            Glx.CopySubBuffer(0, 0, width, height);
+            _backHolds = true;
+            return true;
+        }
+        foreach (var (x0, y0, x1, y1) in _partPixels)
+            OpenGl.BlitFramebuffer(x0, y0, x1, y1, x0, height - y0, x1, height - y1, OpenGl.ColourBufferBit, OpenGl.Nearest);
         Rlgl.DisableFramebuffer();
         // the picture's rows run from the top, the window's from the bottom
         foreach (var (x0, y0, x1, y1) in _partPixels) Glx.CopySubBuffer(x0, height - y1, x1 - x0, y1 - y0);
-        _backHolds = true;
         return true;
     }
 
