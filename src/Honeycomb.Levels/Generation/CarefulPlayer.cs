@@ -185,6 +185,7 @@ public sealed class CarefulPlayer
     {
         int words = _words;
         ulong[] conflicts = _conflicts;
+        if (words <= 2) return MeetAllShort(table, row, fits, orAlike, set);
         // only the words from `low` to `high` may hold bits: a shape's placements lie in one or two
         int low = 0, high = words - 1;
         while (low <= high && set[low] == 0) low++;
@@ -202,6 +203,34 @@ public sealed class CarefulPlayer
                 while (high >= low && set[high] == 0) high--;
                 if (low > high) return false;
             }
+        return true;
+    }
+
+    // the same for a level of at most 128 placements, most levels: the set is kept in two numbers
+    private bool MeetAllShort(ulong[] table, int row, ulong[] fits, bool orAlike, Span<ulong> set)
+    {
+        bool two = _words == 2;
+        ulong[] conflicts = _conflicts;
+        ulong low = set[0], high = two ? set[1] : 0;
+        if ((low | high) == 0) return false;
+        for (int k = 0; k < _words; k++)
+            for (ulong bits = table[row + k] & fits[k]; bits != 0; bits &= bits - 1)
+            {
+                int p = (k << 6) + BitOperations.TrailingZeroCount(bits);
+                int at = two ? p << 1 : p;
+                ulong meetsLow = conflicts[at], meetsHigh = two ? conflicts[at + 1] : 0;
+                if (orAlike)
+                {
+                    int alike = two ? _shapeOf[p] << 1 : _shapeOf[p];
+                    meetsLow |= _byShape[alike];
+                    if (two) meetsHigh |= _byShape[alike + 1];
+                }
+                low &= meetsLow;
+                high &= meetsHigh;
+                if ((low | high) == 0) return false;
+            }
+        set[0] = low;
+        if (two) set[1] = high;
         return true;
     }
 

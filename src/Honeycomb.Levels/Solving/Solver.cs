@@ -1,6 +1,7 @@
 namespace Honeycomb.Levels.Solving;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
@@ -40,7 +41,9 @@ public sealed class Solver
     private int _solutions;
     private long _nodes;
     private int[]? _first;
-    private CancellationToken _cancel;
+    // boxed, and only when the search can be given up: a framework struct among the fields would leave
+    // this class's layout to the runtime, and every field read of the ahead-of-time search go through a lookup
+    private StrongBox<CancellationToken>? _cancel;
 
     public Solver(Level level)
     {
@@ -140,7 +143,7 @@ public sealed class Solver
     /// <summary>The same; a cancelled search ends early with <see cref="OperationCanceledException"/>.</summary>
     public SolveResult Solve(int solutionCap, CancellationToken cancel)
     {
-        _cancel = cancel;
+        _cancel = cancel.CanBeCanceled ? new StrongBox<CancellationToken>(cancel) : null;
         _cap = Math.Max(1, solutionCap);
         _remaining = new int[_piecesByShape.Length];
         for (int s = 0; s < _remaining.Length; s++) _remaining[s] = _piecesByShape[s].Length;
@@ -162,7 +165,7 @@ public sealed class Solver
     private void Search(ulong covered)
     {
         // a search the level editor gave up on stops within a few thousand nodes
-        if ((++_nodes & 0xFFF) == 0) _cancel.ThrowIfCancellationRequested();
+        if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
         ulong free = _level.FreeMask & ~covered;
         if (free == 0)
         {
