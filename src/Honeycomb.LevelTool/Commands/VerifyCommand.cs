@@ -9,19 +9,19 @@ public static class VerifyCommand
 {
     private const int ProblemsShown = 200;
 
-    public static Command Build(TextWriter o)
+    public static Command Build(TextWriter o, HeadStart? early = null)
     {
         var folder = ToolOptions.LevelFolder();
         var threads = ToolOptions.Positive("--threads", "N", "threads to use", LevelChecker.DefaultThreads);
         var command = new Command("verify", "check every level file of a folder; exits with 1 when a rule is broken") { folder, threads };
-        command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), o, r.GetValue(threads)));
+        command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), o, r.GetValue(threads), early));
         return command;
     }
 
     // plain loops here: the report is written once, and compiling LINQ over it would cost the run more than the loops
-    public static int Run(string dir, TextWriter o, int threads)
+    public static int Run(string dir, TextWriter o, int threads, HeadStart? early = null)
     {
-        var reports = LevelChecker.CheckFolder(dir, threads);
+        var reports = early?.Take(dir, threads) ?? LevelChecker.CheckFolder(dir, threads);
         o.WriteLine($"level files in {dir}");
         o.WriteLine($"{"file",-16} {"levels",6} {"pieces",7} {"cells",7} {"unique",7} {"median nodes",12} {"max nodes",9} {"grades",9} {"problems",8}");
         var problems = new List<string>();
@@ -47,6 +47,10 @@ public static class VerifyCommand
             : $"FAILED: {problems.Count} problems in {filesWithProblems} files");
         return problems.Count == 0 ? 0 : 1;
     }
+
+    /// <summary>A plain `verify` checks the default folder on the default threads: that check can begin before the command line is read.</summary>
+    public static HeadStart? BeginEarly(string[] args) =>
+        args is ["verify"] ? HeadStart.Begin(ToolOptions.LevelFolderOrDefault(null), LevelChecker.DefaultThreads) : null;
 
     /// <summary>One file's figures over the levels that parsed: piece, cell and grade ranges, how many have one solution, search nodes.</summary>
     private sealed record FileRow(int Levels, int Unique, string Pieces, string Cells, string Grades, long MedianNodes, long MaxNodes)
