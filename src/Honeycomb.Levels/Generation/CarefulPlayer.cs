@@ -53,7 +53,7 @@ public sealed class CarefulPlayer
         for (int p = 0; p < _masks.Length; p++)
         {
             int at = p * words;
-            conflicts.AsSpan(at, words).Clear();
+            Array.Clear(conflicts, at, words);
             for (ulong m = _masks[p]; m != 0; m &= m - 1)
             {
                 int row = _rowOf[BitOperations.TrailingZeroCount(m)];
@@ -68,12 +68,19 @@ public sealed class CarefulPlayer
     /// <summary>The same over the placements of a solver made for the level.</summary>
     internal static PlayerWalk Walk(Solver solver, IReadOnlyList<Placement>? solution)
     {
-        // the cells of each placement of the solution, read once (the solver hands out an array)
-        var cells = new ulong[solution?.Count ?? 0];
+        // the cells of each placement of the solution, read once (the solver hands out an array, which is
+        // read as one: its list interface would be compiled on the spot in the middle of the run)
+        ulong[] cells;
         if (solution is Placement[] array)
+        {
+            cells = new ulong[array.Length];
             for (int i = 0; i < array.Length; i++) cells[i] = array[i].Mask;
+        }
         else
+        {
+            cells = new ulong[solution?.Count ?? 0];
             for (int i = 0; i < cells.Length; i++) cells[i] = solution![i].Mask;
+        }
         return new CarefulPlayer(solver).Walk(solver.Level.FreeMask, cells);
     }
 
