@@ -193,6 +193,7 @@ public sealed class CarefulPlayer
         int words = _words;
         ulong[] conflicts = _conflicts;
         if (words <= 2) return MeetAllShort(table, row, fits, orAlike, set);
+        if (words <= 4) return MeetAllFour(table, row, fits, orAlike, set);
         // only the words from `low` to `high` may hold bits: a shape's placements lie in one or two
         int low = 0, high = words - 1;
         while (low <= high && set[low] == 0) low++;
@@ -238,6 +239,40 @@ public sealed class CarefulPlayer
             }
         set[0] = low;
         if (two) set[1] = high;
+        return true;
+    }
+
+    // the same for a level of 129 to 256 placements, kept in four numbers
+    private bool MeetAllFour(ulong[] table, int row, ulong[] fits, bool orAlike, Span<ulong> set)
+    {
+        int words = _words;
+        bool four = words == 4;
+        ulong[] conflicts = _conflicts;
+        ulong s0 = set[0], s1 = set[1], s2 = set[2], s3 = four ? set[3] : 0;
+        if ((s0 | s1 | s2 | s3) == 0) return false;
+        for (int k = 0; k < words; k++)
+            for (ulong bits = table[row + k] & fits[k]; bits != 0; bits &= bits - 1)
+            {
+                int p = (k << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
+                ulong m0 = conflicts[at], m1 = conflicts[at + 1], m2 = conflicts[at + 2], m3 = four ? conflicts[at + 3] : 0;
+                if (orAlike)
+                {
+                    int alike = _shapeOf[p] * words;
+                    m0 |= _byShape[alike];
+                    m1 |= _byShape[alike + 1];
+                    m2 |= _byShape[alike + 2];
+                    if (four) m3 |= _byShape[alike + 3];
+                }
+                s0 &= m0;
+                s1 &= m1;
+                s2 &= m2;
+                s3 &= m3;
+                if ((s0 | s1 | s2 | s3) == 0) return false;
+            }
+        set[0] = s0;
+        set[1] = s1;
+        set[2] = s2;
+        if (four) set[3] = s3;
         return true;
     }
 
