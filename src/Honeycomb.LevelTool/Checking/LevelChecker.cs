@@ -28,6 +28,8 @@ public static class LevelChecker
     {
         int workers = threads ?? DefaultThreads;
         using var quiet = NoCollections.Below(QuietAllocation);
+        // one crew for the reading, the checks and the signatures: its threads start once
+        using var crew = new Workers(workers);
         var present = new HashSet<string>(StringComparer.Ordinal);
         if (Directory.Exists(folder))
             foreach (var path in Directory.GetFiles(folder, "*.txt")) present.Add(Path.GetFileName(path));
@@ -42,7 +44,7 @@ public static class LevelChecker
             else files[f].Problem(0, "missing");
         }
         // the files are read on the checking threads too: reading is a good part of a run so short
-        Workers.For(toRead.Count, workers, k =>
+        crew.Run(toRead.Count, k =>
         {
             int f = toRead[k];
             texts[f] = LevelFileText.Parse(LevelFileText.Read(Path.Combine(folder, files[f].FileName)));
@@ -65,7 +67,7 @@ public static class LevelChecker
         var checks = new LineCheck[total];
         var firstLine = new int[files.Length];
         for (int f = 1; f < files.Length; f++) firstLine[f] = firstLine[f - 1] + (texts[f - 1]?.Lines.Count ?? 0);
-        Workers.For(total, workers, i =>
+        crew.Run(total, i =>
         {
             int f = fileOf[i];
             checks[i] = LineCheck.Of(texts[f]!.Lines[i - firstLine[f]].Text, catalog[f]);
@@ -78,13 +80,16 @@ public static class LevelChecker
         var reports = new List<FileReport>(files);
         var levels = new List<Checked>();
         foreach (var checkedOfFile in levelsOf) levels.AddRange(checkedOfFile);
-        foreach (var stray in present.Order(StringComparer.Ordinal))
+        var strays = new string[present.Count];
+        present.CopyTo(strays);
+        Array.Sort(strays, StringComparer.Ordinal);
+        foreach (var stray in strays)
         {
             var report = new FileReport(stray, null);
             report.Problem(0, "not one of the game's 28 level files");
             reports.Add(report);
         }
-        CheckAlike(levels, workers);
+        CheckAlike(levels, crew);
         return reports;
     }
 
@@ -120,7 +125,7 @@ public static class LevelChecker
     // Levels are alike when their signatures are equal, and alike levels have equal sketches: only the
     // levels whose sketch another one shares need a signature, and those are made on every core. Each
     // level is named against the first level before it that it is alike to.
-    private static void CheckAlike(List<Checked> levels, int threads)
+    private static void CheckAlike(List<Checked> levels, Workers crew)
     {
         var firstOfSketch = new Dictionary<ulong, Checked>();
         var shared = new List<Checked>();
@@ -129,7 +134,7 @@ public static class LevelChecker
         foreach (var l in levels)
             if (l.Shared) shared.Add(l);
         var signatures = new string[shared.Count];
-        Workers.For(shared.Count, threads, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
+        crew.Run(shared.Count, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
 
         var seen = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
         for (int k = 0; k < shared.Count; k++)
