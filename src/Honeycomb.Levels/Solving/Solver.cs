@@ -141,7 +141,12 @@ public sealed class Solver
     public SolveResult Solve(int solutionCap = 2) => Solve(solutionCap, CancellationToken.None);
 
     /// <summary>The same; a cancelled search ends early with <see cref="OperationCanceledException"/>.</summary>
-    public SolveResult Solve(int solutionCap, CancellationToken cancel)
+    public SolveResult Solve(int solutionCap, CancellationToken cancel) => Solve(solutionCap, cancel, wide: false);
+
+    /// <summary>The search over the open sets kept in arrays, which any level can take; the quicker one takes levels of up to 256 placements.</summary>
+    internal SolveResult SolveWide(int solutionCap) => Solve(solutionCap, CancellationToken.None, wide: true);
+
+    private SolveResult Solve(int solutionCap, CancellationToken cancel, bool wide)
     {
         _cancel = cancel.CanBeCanceled ? new StrongBox<CancellationToken>(cancel) : null;
         _cap = Math.Max(1, solutionCap);
@@ -149,13 +154,19 @@ public sealed class Solver
         for (int s = 0; s < _remaining.Length; s++) _remaining[s] = _piecesByShape[s].Length;
         int depths = _level.PieceArray.Length + 1;
         _stack = new int[depths];
-        _open = new ulong[depths * _words];
+        // most levels have at most 256 placements: their search keeps the open set in four numbers
+        bool fewWords = _words <= 4 && !wide;
+        _open = new ulong[fewWords ? 4 : depths * _words];
         for (int id = 0; id < _masks.Length; id++) _open[id >> 6] |= 1UL << id;
         _depth = 0;
         _solutions = 0;
         _nodes = 0;
         _first = null;
-        if (_level.FreeMask != 0) Search(0);
+        if (_level.FreeMask != 0)
+        {
+            if (fewWords) SearchShort(0, _open[0], _open[1], _open[2], _open[3]);
+            else Search(0);
+        }
         return new SolveResult(_solutions, _nodes, _solutions >= _cap, _first is null ? null : BuildSolution(_first));
     }
 
@@ -221,6 +232,97 @@ public sealed class Solver
                 _remaining[shape]++;
                 if (_solutions >= _cap) return;
             }
+    }
+
+    // The same search with the open set at each depth in four numbers (the words past the level's are 0):
+    // the same cells chosen, the same placements tried in the same order.
+    private void SearchShort(ulong covered, ulong open0, ulong open1, ulong open2, ulong open3)
+    {
+        if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
+        ulong free = _level.FreeMask & ~covered;
+        if (free == 0)
+        {
+            if (_solutions++ == 0)
+            {
+                _first = new int[_depth];
+                Array.Copy(_stack, _first, _depth);
+            }
+            return;
+        }
+
+        int words = _words;
+        ulong[] byCell = _byCell, byShape = _byShape;
+        int[] rowOf = _rowOf;
+        int bestCell = -1, bestCount = int.MaxValue;
+        while (free != 0)
+        {
+            int cell = BitOperations.TrailingZeroCount(free);
+            free &= free - 1;
+            int row = rowOf[cell];
+            int count = BitOperations.PopCount(byCell[row] & open0);
+            if (words > 1)
+            {
+                count += BitOperations.PopCount(byCell[row + 1] & open1);
+                if (words > 2)
+                {
+                    count += BitOperations.PopCount(byCell[row + 2] & open2);
+                    if (words > 3) count += BitOperations.PopCount(byCell[row + 3] & open3);
+                }
+            }
+            if (count < bestCount)
+            {
+                if (count == 0) return;
+                bestCell = cell;
+                bestCount = count;
+                if (count == 1) break;
+            }
+        }
+
+        int bestRow = rowOf[bestCell];
+        for (int w = 0; w < words; w++)
+        {
+            ulong openHere = w == 0 ? open0 : w == 1 ? open1 : w == 2 ? open2 : open3;
+            for (ulong bits = byCell[bestRow + w] & openHere; bits != 0; bits &= bits - 1)
+            {
+                int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                int shape = _shapeOf[id];
+                ulong mask = _masks[id];
+                ulong next0 = open0, next1 = open1, next2 = open2, next3 = open3;
+                for (ulong m = mask; m != 0; m &= m - 1)
+                {
+                    int over = rowOf[BitOperations.TrailingZeroCount(m)];
+                    next0 &= ~byCell[over];
+                    if (words > 1)
+                    {
+                        next1 &= ~byCell[over + 1];
+                        if (words > 2)
+                        {
+                            next2 &= ~byCell[over + 2];
+                            if (words > 3) next3 &= ~byCell[over + 3];
+                        }
+                    }
+                }
+                if (--_remaining[shape] == 0)
+                {
+                    int ofShape = shape * words;
+                    next0 &= ~byShape[ofShape];
+                    if (words > 1)
+                    {
+                        next1 &= ~byShape[ofShape + 1];
+                        if (words > 2)
+                        {
+                            next2 &= ~byShape[ofShape + 2];
+                            if (words > 3) next3 &= ~byShape[ofShape + 3];
+                        }
+                    }
+                }
+                _stack[_depth++] = id;
+                SearchShort(covered | mask, next0, next1, next2, next3);
+                _depth--;
+                _remaining[shape]++;
+                if (_solutions >= _cap) return;
+            }
+        }
     }
 
     // the free cell's place among the level's free cells in bit order
