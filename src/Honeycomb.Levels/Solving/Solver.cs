@@ -50,39 +50,47 @@ public sealed class Solver
         _level = level;
         (_shapes, _piecesByShape) = GroupByShape(level.PieceArray);
 
-        // a shape's placements, one for each free cell its first cell can land on, in bit order
-        int total = 0;
-        Span<ulong> masks = stackalloc ulong[BoardGeometry.CellCount * _shapes.Length];
-        Span<byte> shapeOf = stackalloc byte[masks.Length];
+        // a shape's placements, one for each free cell its first cell can land on, in bit order; the shapes'
+        // sizes add up to at most the free cells, so their moves fit one board's worth of numbers
+        ulong free = level.FreeMask;
+        Span<ulong> anchorsOf = stackalloc ulong[_shapes.Length];
+        Span<int> sizeOf = stackalloc int[_shapes.Length];
         Span<int> moveEven = stackalloc int[BoardGeometry.CellCount], moveOdd = stackalloc int[BoardGeometry.CellCount];
-        for (int s = 0; s < _shapes.Length; s++)
+        int total = 0;
+        for (int s = 0, at = 0; s < _shapes.Length; at += sizeOf[s++])
         {
-            ulong anchors = Anchors(level.FreeMask, _piecesByShape[s][0], moveEven, moveOdd, out int size);
-            for (; anchors != 0; anchors &= anchors - 1)
+            anchorsOf[s] = Anchors(free, _piecesByShape[s][0], moveEven[at..], moveOdd[at..], out sizeOf[s]);
+            total += BitOperations.PopCount(anchorsOf[s]);
+        }
+        var masks = _masks = new ulong[total];
+        var shapeOf = _shapeOf = new byte[total];
+        for (int s = 0, at = 0, id = 0; s < _shapes.Length; at += sizeOf[s++])
+            for (ulong anchors = anchorsOf[s]; anchors != 0; anchors &= anchors - 1)
             {
                 int target = BitOperations.TrailingZeroCount(anchors);
                 var moves = (target / BoardGeometry.Rows & 1) == 0 ? moveOdd : moveEven; // column 1 is at index 0
                 ulong mask = 0;
-                for (int i = 0; i < size; i++) mask |= 1UL << (target + moves[i]);
-                masks[total] = mask;
-                shapeOf[total++] = (byte)s;
+                for (int i = at, end = at + sizeOf[s]; i < end; i++) mask |= 1UL << (target + moves[i]);
+                masks[id] = mask;
+                shapeOf[id++] = (byte)s;
             }
-        }
-        _masks = masks[..total].ToArray();
-        _shapeOf = shapeOf[..total].ToArray();
 
-        _words = Math.Max(1, (total + 63) >> 6);
-        _rowOf = new int[BoardGeometry.CellCount];
-        for (int cell = 0; cell < _rowOf.Length; cell++) _rowOf[cell] = FreeRank(cell) * _words;
-        _byCell = new ulong[BitOperations.PopCount(level.FreeMask) * _words];
-        _byShape = new ulong[_shapes.Length * _words];
+        int words = _words = Math.Max(1, (total + 63) >> 6);
+        var rowOf = _rowOf = new int[BoardGeometry.CellCount];
+        for (int cell = 0, rank = 0; cell < rowOf.Length; cell++)
+        {
+            rowOf[cell] = rank * words;
+            rank += (int)(free >> cell & 1);
+        }
+        var byCell = _byCell = new ulong[BitOperations.PopCount(free) * words];
+        var byShape = _byShape = new ulong[_shapes.Length * words];
         for (int id = 0; id < total; id++)
         {
             int word = id >> 6;
             ulong bit = 1UL << id;
-            _byShape[_shapeOf[id] * _words + word] |= bit;
-            for (ulong m = _masks[id]; m != 0; m &= m - 1)
-                _byCell[_rowOf[BitOperations.TrailingZeroCount(m)] + word] |= bit;
+            byShape[shapeOf[id] * words + word] |= bit;
+            for (ulong m = masks[id]; m != 0; m &= m - 1)
+                byCell[rowOf[BitOperations.TrailingZeroCount(m)] + word] |= bit;
         }
     }
 
@@ -324,9 +332,6 @@ public sealed class Solver
             }
         }
     }
-
-    // the free cell's place among the level's free cells in bit order
-    private int FreeRank(int cell) => BitOperations.PopCount(_level.FreeMask & ((1UL << cell) - 1));
 
     private IReadOnlyList<Placement> BuildSolution(int[] ids)
     {
