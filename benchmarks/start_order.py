@@ -1,7 +1,7 @@
-"""Reads a callgrind profile taken with --dump-instr=yes of the published program and the program's symbols
-(nm -S of its debug file), and prints the compiled methods the profile ran, one symbol a line, in the order
-they lie in the program now. Several profiles may be given: their methods are merged.
-Usage: start_order.py SYMBOLS PROFILE..."""
+"""Reads callgrind profiles of the published program taken with --dump-instr=yes, the program's symbols (nm -S of
+its debug file) and its section table (readelf -SW), and prints the compiled methods the profiles ran, one symbol
+a line, in the order they lie in the program now; the methods of several profiles are merged.
+Usage: start_order.py SYMBOLS SECTIONS PROFILE..."""
 import bisect
 import re
 import sys
