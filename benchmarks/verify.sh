@@ -3,7 +3,8 @@
 # `--help` (its start-up floor: the runtime and the command line, no level read). The tool is published
 # ready-to-run into a temporary folder (AOT=1: compiled ahead of time to native code instead, linked with
 # gcc); the two commands then run one after the other RUNS=7 times and the medians of wall time and CPU
-# time (user + system) are printed with their ratio. THREADS=N is handed to verify as --threads N.
+# time (user + system) are printed with their ratio, then the median of each pair's own ratio, which a
+# busy machine moves less. THREADS=N is handed to verify as --threads N.
 # Never fails on time.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -33,3 +34,5 @@ cpu() { awk '{ print $2 + $3 }' "$work/$1" | median; }
 ratio() { awk "BEGIN { printf \"%.2f\", $1 / $2 }"; }
 printf '%-8s wall %6.3f s, CPU %6.3f s\n' --help "$(wall --help)" "$(cpu --help)" verify "$(wall verify)" "$(cpu verify)"
 echo "verify against --help: wall $(ratio "$(wall verify)" "$(wall --help)") ×, CPU $(ratio "$(cpu verify)" "$(cpu --help)") ×"
+pairs() { paste -d' ' "$work/--help" "$work/verify" | awk "{ printf \"%.3f\\n\", $1 }" | median; }
+echo "pairs, median of verify / --help: wall $(pairs '$4 / $1') ×, CPU $(pairs '($5 + $6) / ($2 + $3)') ×"

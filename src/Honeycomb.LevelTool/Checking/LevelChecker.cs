@@ -28,52 +28,68 @@ public static class LevelChecker
     {
         int workers = threads ?? DefaultThreads;
         using var quiet = NoCollections.Below(QuietAllocation);
-        var present = Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*.txt").Select(Path.GetFileName).OfType<string>().ToHashSet(StringComparer.Ordinal)
-            : [];
-        var files = new List<(FileReport Report, LevelFileText? Text)>();
+        // one crew for the reading, the checks and the signatures: its threads start once
+        using var crew = new Workers(workers);
+        var present = new HashSet<string>(StringComparer.Ordinal);
+        if (Directory.Exists(folder))
+            foreach (var path in Directory.GetFiles(folder, "*.txt")) present.Add(Path.GetFileName(path));
+        var catalog = LevelCatalog.Files;
+        var files = new FileReport[catalog.Count];
+        var texts = new LevelFileText?[catalog.Count];
         var toRead = new List<int>();
-        foreach (var info in LevelCatalog.Files)
+        for (int f = 0; f < files.Length; f++)
         {
-            var report = new FileReport(info.FileName, info);
-            if (present.Remove(info.FileName)) toRead.Add(files.Count);
-            else report.Problem(0, "missing");
-            files.Add((report, null));
+            files[f] = new FileReport(catalog[f].FileName, catalog[f]);
+            if (present.Remove(catalog[f].FileName)) toRead.Add(f);
+            else files[f].Problem(0, "missing");
         }
         // the files are read on the checking threads too: reading is a good part of a run so short
-        Workers.For(toRead.Count, workers, k =>
+        crew.Run(toRead.Count, k =>
         {
-            var (report, _) = files[toRead[k]];
-            files[toRead[k]] = (report, LevelFileText.Parse(File.ReadAllText(Path.Combine(folder, report.FileName))));
+            int f = toRead[k];
+            texts[f] = LevelFileText.Parse(LevelFileText.Read(Path.Combine(folder, files[f].FileName)));
         }, batch: 1);
 
-        // each level stands alone, so every level of every file is checked in one pass on all cores
-        var lines = new List<(LevelLine Line, LevelFileInfo File)>();
-        foreach (var (report, text) in files)
-            if (text is not null)
-                foreach (var line in text.Lines) lines.Add((line, report.Info!));
-        var checks = new LineCheck[lines.Count];
-        Workers.For(lines.Count, workers, i => checks[i] = LineCheck.Of(lines[i].Line.Text, lines[i].File));
-
-        var reports = new List<FileReport>();
-        var levels = new List<Checked>();
-        int next = 0;
-        foreach (var (report, text) in files)
+        // each level stands alone, so every level of every file is checked in one pass on all cores; the
+        // thread that checks a file's last level records the file, so little is left for after the pass
+        int total = 0;
+        foreach (var text in texts) total += text?.Lines.Count ?? 0;
+        var fileOf = new int[total];
+        var pending = new int[files.Length];
+        var levelsOf = new List<Checked>[files.Length];
+        for (int f = 0, next = 0; f < files.Length; f++)
         {
-            if (text is not null)
-            {
-                Record(report, text, checks.AsSpan(next, text.Lines.Count), levels);
-                next += text.Lines.Count;
-            }
-            reports.Add(report);
+            levelsOf[f] = [];
+            if (texts[f] is not { } text) continue;
+            pending[f] = text.Lines.Count;
+            for (int k = 0; k < text.Lines.Count; k++) fileOf[next++] = f;
         }
-        foreach (var stray in present.Order(StringComparer.Ordinal))
+        var checks = new LineCheck[total];
+        var firstLine = new int[files.Length];
+        for (int f = 1; f < files.Length; f++) firstLine[f] = firstLine[f - 1] + (texts[f - 1]?.Lines.Count ?? 0);
+        crew.Run(total, i =>
+        {
+            int f = fileOf[i];
+            checks[i] = LineCheck.Of(texts[f]!.Lines[i - firstLine[f]].Text, catalog[f]);
+            if (Interlocked.Decrement(ref pending[f]) == 0)
+                Record(files[f], texts[f]!, checks.AsSpan(firstLine[f], texts[f]!.Lines.Count), levelsOf[f]);
+        });
+        for (int f = 0; f < files.Length; f++)
+            if (texts[f] is { Lines.Count: 0 } empty) Record(files[f], empty, [], levelsOf[f]);
+
+        var reports = new List<FileReport>(files);
+        var levels = new List<Checked>();
+        foreach (var checkedOfFile in levelsOf) levels.AddRange(checkedOfFile);
+        var strays = new string[present.Count];
+        present.CopyTo(strays);
+        Array.Sort(strays, StringComparer.Ordinal);
+        foreach (var stray in strays)
         {
             var report = new FileReport(stray, null);
             report.Problem(0, "not one of the game's 28 level files");
             reports.Add(report);
         }
-        CheckAlike(levels, workers);
+        CheckAlike(levels, crew);
         return reports;
     }
 
@@ -109,7 +125,7 @@ public static class LevelChecker
     // Levels are alike when their signatures are equal, and alike levels have equal sketches: only the
     // levels whose sketch another one shares need a signature, and those are made on every core. Each
     // level is named against the first level before it that it is alike to.
-    private static void CheckAlike(List<Checked> levels, int threads)
+    private static void CheckAlike(List<Checked> levels, Workers crew)
     {
         var firstOfSketch = new Dictionary<ulong, Checked>();
         var shared = new List<Checked>();
@@ -118,7 +134,7 @@ public static class LevelChecker
         foreach (var l in levels)
             if (l.Shared) shared.Add(l);
         var signatures = new string[shared.Count];
-        Workers.For(shared.Count, threads, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
+        crew.Run(shared.Count, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
 
         var seen = new Dictionary<string, LevelReport>(StringComparer.Ordinal);
         for (int k = 0; k < shared.Count; k++)

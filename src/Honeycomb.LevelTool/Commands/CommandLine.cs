@@ -9,11 +9,12 @@ public static class CommandLine
     /// <summary>Runs the command; a wrong command line prints what is wrong (on the error writer) and exits with 2.</summary>
     public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
+        var early = VerifyCommand.BeginEarly(args);
         var o = output ?? Console.Out;
         var e = error ?? Console.Error;
         var root = new RootCommand("Builds, checks and draws the game's 28 level files.")
         {
-            GenerateCommand.Build(o), VerifyCommand.Build(o), ReportCommand.Build(o, e), BenchCommand.Build(o), VerdictBenchCommand.Build(o),
+            GenerateCommand.Build(o), VerifyCommand.Build(o, early), ReportCommand.Build(o, e), BenchCommand.Build(o), VerdictBenchCommand.Build(o),
         };
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });

@@ -1,7 +1,9 @@
 namespace Honeycomb.LevelTool.Commands;
 
 using System.CommandLine;
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Honeycomb.LevelTool.Checking;
 
 /// <summary>Checks a folder of level files, prints a table per file and every problem; exits 1 when any rule is broken.</summary>
@@ -9,21 +11,22 @@ public static class VerifyCommand
 {
     private const int ProblemsShown = 200;
 
-    public static Command Build(TextWriter o)
+    public static Command Build(TextWriter o, HeadStart? early = null)
     {
         var folder = ToolOptions.LevelFolder();
         var threads = ToolOptions.Positive("--threads", "N", "threads to use", LevelChecker.DefaultThreads);
         var command = new Command("verify", "check every level file of a folder; exits with 1 when a rule is broken") { folder, threads };
-        command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), o, r.GetValue(threads)));
+        command.SetAction(r => Run(ToolOptions.LevelFolderOrDefault(r.GetValue(folder)), o, r.GetValue(threads), early));
         return command;
     }
 
     // plain loops here: the report is written once, and compiling LINQ over it would cost the run more than the loops
-    public static int Run(string dir, TextWriter o, int threads)
+    public static int Run(string dir, TextWriter o, int threads, HeadStart? early = null)
     {
-        var reports = LevelChecker.CheckFolder(dir, threads);
-        o.WriteLine($"level files in {dir}");
-        o.WriteLine($"{"file",-16} {"levels",6} {"pieces",7} {"cells",7} {"unique",7} {"median nodes",12} {"max nodes",9} {"grades",9} {"problems",8}");
+        var reports = early?.Take(dir, threads) ?? LevelChecker.CheckFolder(dir, threads);
+        o.WriteLine("level files in " + dir);
+        o.WriteLine(new Row().Left("file", 16).Right("levels", 6).Right("pieces", 7).Right("cells", 7).Right("unique", 7)
+            .Right("median nodes", 12).Right("max nodes", 9).Right("grades", 9).Right("problems", 8).Text);
         var problems = new List<string>();
         int levelCount = 0, filesWithProblems = 0;
         foreach (var r in reports)
@@ -32,20 +35,55 @@ public static class VerifyCommand
             levelCount += r.Levels.Count;
             if (r.Problems.Count > 0) filesWithProblems++;
             var row = FileRow.Of(r.Levels);
+            var line = new Row().Left(r.FileName, 16).Right(r.Levels.Count, 6);
             if (row.Levels == 0)
             {
-                o.WriteLine($"{r.FileName,-16} {r.Levels.Count,6} {"-",7} {"-",7} {"-",7} {"-",12} {"-",9} {"-",9} {r.Problems.Count,8}");
+                o.WriteLine(line.Right("-", 7).Right("-", 7).Right("-", 7).Right("-", 12).Right("-", 9).Right("-", 9).Right(r.Problems.Count, 8).Text);
                 continue;
             }
             double unique = 100.0 * row.Unique / row.Levels;
-            o.WriteLine($"{r.FileName,-16} {r.Levels.Count,6} {row.Pieces,7} {row.Cells,7} {unique,6:F1}% {row.MedianNodes,12} {row.MaxNodes,9} {row.Grades,9} {r.Problems.Count,8}");
+            o.WriteLine(line.Right(row.Pieces, 7).Right(row.Cells, 7).Right(unique.ToString("F1", CultureInfo.InvariantCulture) + "%", 7)
+                .Right(row.MedianNodes, 12).Right(row.MaxNodes, 9).Right(row.Grades, 9).Right(r.Problems.Count, 8).Text);
         }
         for (int k = 0; k < problems.Count && k < ProblemsShown; k++) o.WriteLine(problems[k]);
-        if (problems.Count > ProblemsShown) o.WriteLine($"... and {problems.Count - ProblemsShown} more problems");
+        if (problems.Count > ProblemsShown) o.WriteLine("... and " + Number(problems.Count - ProblemsShown) + " more problems");
         o.WriteLine(problems.Count == 0
-            ? $"OK: {reports.Count} files, {levelCount} levels, no problems"
-            : $"FAILED: {problems.Count} problems in {filesWithProblems} files");
+            ? "OK: " + Number(reports.Count) + " files, " + Number(levelCount) + " levels, no problems"
+            : "FAILED: " + Number(problems.Count) + " problems in " + Number(filesWithProblems) + " files");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>A plain `verify` checks the default folder on the default threads: that check can begin before the command line is read.</summary>
+    public static HeadStart? BeginEarly(string[] args) =>
+        args is ["verify"] ? HeadStart.Begin(ToolOptions.LevelFolderOrDefault(null), LevelChecker.DefaultThreads) : null;
+
+    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A table row: texts padded with blanks to their columns, one blank between columns. Written by hand,
+    /// as the figures are once a run: interpolated with widths they would first have the framework's
+    /// formatting code compiled for them, which costs more than writing the table.
+    /// </summary>
+    private sealed class Row
+    {
+        private readonly StringBuilder _text = new(120);
+
+        public string Text => _text.ToString();
+
+        public Row Left(string text, int width) => Column(text, width, left: true);
+
+        public Row Right(string text, int width) => Column(text, width, left: false);
+
+        public Row Right(long value, int width) => Column(Number(value), width, left: false);
+
+        private Row Column(string text, int width, bool left)
+        {
+            if (_text.Length > 0) _text.Append(' ');
+            if (left) _text.Append(text);
+            for (int pad = width - text.Length; pad > 0; pad--) _text.Append(' ');
+            if (!left) _text.Append(text);
+            return this;
+        }
     }
 
     /// <summary>One file's figures over the levels that parsed: piece, cell and grade ranges, how many have one solution, search nodes.</summary>
@@ -95,6 +133,6 @@ public static class VerifyCommand
             _max = Math.Max(_max, value);
         }
 
-        public string Range => $"{_min}-{_max}";
+        public string Range => Number(_min) + "-" + Number(_max);
     }
 }

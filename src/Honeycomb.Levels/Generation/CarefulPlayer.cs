@@ -25,13 +25,12 @@ public sealed class CarefulPlayer
     private readonly ulong[] _byCell;
     private readonly int[] _rowOf;
     private readonly ulong[] _byShape;
-    // for each placement, the placements that share a cell with it (itself among them), and the same with
-    // the placements of its shape
-    private readonly ulong[] _conflicts;
-    private readonly ulong[] _meetsOrAlike;
+    // for each placement, the placements that share a cell with it (itself among them); made when the walk
+    // first looks ahead, which many levels never need
+    private ulong[] _conflicts = [];
 
     [ThreadStatic]
-    private static ulong[]? _spareConflicts, _spareMeetsOrAlike;
+    private static ulong[]? _spareConflicts;
 
     private CarefulPlayer(Solver solver)
     {
@@ -43,27 +42,24 @@ public sealed class CarefulPlayer
         _byShape = solver.PlacementsByShape;
         _left = new int[solver.Shapes.Count];
         for (int s = 0; s < _left.Length; s++) _left[s] = solver.PiecesOfShape(s);
+    }
+
+    private void MakeConflicts()
+    {
         int words = _words, size = _masks.Length * words;
-        // the two tables are a thread's own and kept for its next walk: a verify run walks thousands of levels
-        if (_spareConflicts is not { } conflicts || conflicts.Length < size)
-        {
-            _spareConflicts = conflicts = new ulong[Math.Max(size, 1024)];
-            _spareMeetsOrAlike = new ulong[conflicts.Length];
-        }
+        // the table is a thread's own and kept for its next walk: a verify run walks thousands of levels
+        if (_spareConflicts is not { } conflicts || conflicts.Length < size) _spareConflicts = conflicts = new ulong[Math.Max(size, 1024)];
         _conflicts = conflicts;
-        _meetsOrAlike = _spareMeetsOrAlike!;
         for (int p = 0; p < _masks.Length; p++)
         {
             int at = p * words;
-            _conflicts.AsSpan(at, words).Clear();
+            Array.Clear(conflicts, at, words);
             for (ulong m = _masks[p]; m != 0; m &= m - 1)
             {
                 int row = _rowOf[BitOperations.TrailingZeroCount(m)];
-                for (int k = 0; k < words; k++) _conflicts[at + k] |= _byCell[row + k];
+                for (int k = 0; k < words; k++) conflicts[at + k] |= _byCell[row + k];
             }
         }
-        for (int p = 0; p < _masks.Length; p++)
-            for (int k = 0; k < words; k++) _meetsOrAlike[p * words + k] = _conflicts[p * words + k] | _byShape[_shapeOf[p] * words + k];
     }
 
     /// <summary>Walks the level, following its solution at every choice; a level without one is walked as far as reason goes.</summary>
@@ -72,12 +68,19 @@ public sealed class CarefulPlayer
     /// <summary>The same over the placements of a solver made for the level.</summary>
     internal static PlayerWalk Walk(Solver solver, IReadOnlyList<Placement>? solution)
     {
-        // the cells of each placement of the solution, read once (the solver hands out an array)
-        var cells = new ulong[solution?.Count ?? 0];
+        // the cells of each placement of the solution, read once (the solver hands out an array, which is
+        // read as one: its list interface would be compiled on the spot in the middle of the run)
+        ulong[] cells;
         if (solution is Placement[] array)
+        {
+            cells = new ulong[array.Length];
             for (int i = 0; i < array.Length; i++) cells[i] = array[i].Mask;
+        }
         else
+        {
+            cells = new ulong[solution?.Count ?? 0];
             for (int i = 0; i < cells.Length; i++) cells[i] = solution![i].Mask;
+        }
         return new CarefulPlayer(solver).Walk(solver.Level.FreeMask, cells);
     }
 
@@ -138,6 +141,7 @@ public sealed class CarefulPlayer
         Array.Clear(live);
         // a cell or piece already stranded leaves nothing live
         if (!EveryCellCovered(open, fits) || !EveryPieceFits(fits)) return 0;
+        if (_conflicts.Length == 0) MakeConflicts();
         Span<ulong> dead = stackalloc ulong[words], common = stackalloc ulong[words];
         dead.Clear();
         for (int s = 0; s < _left.Length; s++)
@@ -145,33 +149,33 @@ public sealed class CarefulPlayer
             if (_left[s] == 0) continue;
             // every place of the piece meets it; the shape's own placements do not count when this is its last piece
             int ofShape = s * words;
-            for (int k = 0; k < words; k++) common[k] = fits[k] & ~dead[k] & (_left[s] == 1 ? ~_byShape[ofShape + k] : ~0UL);
-            for (int k = 0; k < words && !IsEmpty(common); k++)
-                for (ulong bits = _byShape[ofShape + k] & fits[k]; bits != 0 && !IsEmpty(common); bits &= bits - 1)
-                    Meet(common, (k << 6) + BitOperations.TrailingZeroCount(bits));
-            for (int k = 0; k < words; k++) dead[k] |= common[k];
+            bool any = false;
+            for (int k = 0; k < words; k++) any |= (common[k] = fits[k] & ~dead[k] & (_left[s] == 1 ? ~_byShape[ofShape + k] : ~0UL)) != 0;
+            if (any && MeetAll(_byShape, ofShape, fits, false, common))
+                for (int k = 0; k < words; k++) dead[k] |= common[k];
         }
-        // each common part is taken only over the placements not yet known dead, so most run empty at once
-        Span<ulong> candidates = stackalloc ulong[words];
+        // A last piece's placement strands a cell when every cover of the cell meets it or shares its shape;
+        // any other placement, when every cover meets it. Each common part is taken only over the placements
+        // not yet known dead, so it runs empty at once unless it finds dead placements.
+        Span<ulong> last = stackalloc ulong[words], candidates = stackalloc ulong[words];
+        last.Clear();
+        for (int s = 0; s < _left.Length; s++)
+            if (_left[s] == 1)
+                for (int k = 0, ofShape = s * words; k < words; k++) last[k] |= _byShape[ofShape + k];
         for (ulong cells = open; cells != 0; cells &= cells - 1)
         {
             int row = _rowOf[BitOperations.TrailingZeroCount(cells)];
-            // a placement that strands the cell meets every cover of the cell, or shares its shape
-            for (int k = 0; k < words; k++) candidates[k] = fits[k] & ~_byCell[row + k] & ~dead[k];
-            if (!MeetCovers(row, -1, fits, _meetsOrAlike, candidates)) continue;
-            // any placement, when every cover of the cell meets it
-            candidates.CopyTo(common);
-            if (MeetCovers(row, -1, fits, _conflicts, common))
-                for (int k = 0; k < words; k++) dead[k] |= common[k];
-            // a last piece's placement, when every cover of another shape meets it
-            for (int shape = 0; shape < _left.Length; shape++)
+            bool anyLast = false, anyOther = false;
+            for (int k = 0; k < words; k++)
             {
-                if (_left[shape] != 1) continue;
-                bool any = false;
-                for (int k = 0, ofShape = shape * words; k < words; k++) any |= (common[k] = candidates[k] & _byShape[ofShape + k] & ~dead[k]) != 0;
-                if (any && MeetCovers(row, shape, fits, _conflicts, common))
-                    for (int k = 0; k < words; k++) dead[k] |= common[k];
+                ulong free = fits[k] & ~_byCell[row + k] & ~dead[k];
+                anyLast |= (candidates[k] = free & last[k]) != 0;
+                anyOther |= (common[k] = free & ~last[k]) != 0;
             }
+            if (anyLast && MeetAll(_byCell, row, fits, true, candidates))
+                for (int k = 0; k < words; k++) dead[k] |= candidates[k];
+            if (anyOther && MeetAll(_byCell, row, fits, false, common))
+                for (int k = 0; k < words; k++) dead[k] |= common[k];
         }
         int count = 0;
         for (int k = 0; k < words; k++)
@@ -182,23 +186,27 @@ public sealed class CarefulPlayer
         return count;
     }
 
-    // keeps of the set only what lies in the table's row of every fitting cover of the cell (those of one
-    // shape left out); false when nothing is left
-    private bool MeetCovers(int row, int leftOut, ulong[] fits, ulong[] table, Span<ulong> set)
+    // keeps of the set only the placements that meet every fitting member of a row of the table (the covers
+    // of a cell, or the places of a shape), or share the member's shape when told; false when nothing is left
+    private bool MeetAll(ulong[] table, int row, ulong[] fits, bool orAlike, Span<ulong> set)
     {
         int words = _words;
+        ulong[] conflicts = _conflicts;
+        if (words <= 2) return MeetAllShort(table, row, fits, orAlike, set);
+        if (words <= 4) return MeetAllFour(table, row, fits, orAlike, set);
         // only the words from `low` to `high` may hold bits: a shape's placements lie in one or two
         int low = 0, high = words - 1;
         while (low <= high && set[low] == 0) low++;
         while (high >= low && set[high] == 0) high--;
         if (low > high) return false;
         for (int k = 0; k < words; k++)
-            for (ulong bits = _byCell[row + k] & fits[k]; bits != 0; bits &= bits - 1)
+            for (ulong bits = table[row + k] & fits[k]; bits != 0; bits &= bits - 1)
             {
-                int p = (k << 6) + BitOperations.TrailingZeroCount(bits);
-                if (_shapeOf[p] == leftOut) continue;
-                int at = p * words;
-                for (int j = low; j <= high; j++) set[j] &= table[at + j];
+                int p = (k << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
+                if (orAlike)
+                    for (int j = low, alike = _shapeOf[p] * words; j <= high; j++) set[j] &= conflicts[at + j] | _byShape[alike + j];
+                else
+                    for (int j = low; j <= high; j++) set[j] &= conflicts[at + j];
                 while (low <= high && set[low] == 0) low++;
                 while (high >= low && set[high] == 0) high--;
                 if (low > high) return false;
@@ -206,17 +214,65 @@ public sealed class CarefulPlayer
         return true;
     }
 
-    // keeps of the set only the placements that share a cell with placement p
-    private void Meet(Span<ulong> set, int p)
+    // the same for a level of at most 128 placements, most levels: the set is kept in two numbers
+    private bool MeetAllShort(ulong[] table, int row, ulong[] fits, bool orAlike, Span<ulong> set)
     {
-        int words = _words, row = p * words;
-        for (int k = 0; k < words; k++) set[k] &= _conflicts[row + k];
+        bool two = _words == 2;
+        ulong[] conflicts = _conflicts;
+        ulong low = set[0], high = two ? set[1] : 0;
+        if ((low | high) == 0) return false;
+        for (int k = 0; k < _words; k++)
+            for (ulong bits = table[row + k] & fits[k]; bits != 0; bits &= bits - 1)
+            {
+                int p = (k << 6) + BitOperations.TrailingZeroCount(bits);
+                int at = two ? p << 1 : p;
+                ulong meetsLow = conflicts[at], meetsHigh = two ? conflicts[at + 1] : 0;
+                if (orAlike)
+                {
+                    int alike = two ? _shapeOf[p] << 1 : _shapeOf[p];
+                    meetsLow |= _byShape[alike];
+                    if (two) meetsHigh |= _byShape[alike + 1];
+                }
+                low &= meetsLow;
+                high &= meetsHigh;
+                if ((low | high) == 0) return false;
+            }
+        set[0] = low;
+        if (two) set[1] = high;
+        return true;
     }
 
-    private static bool IsEmpty(ReadOnlySpan<ulong> set)
+    // the same for a level of 129 to 256 placements, kept in four numbers
+    private bool MeetAllFour(ulong[] table, int row, ulong[] fits, bool orAlike, Span<ulong> set)
     {
-        foreach (ulong w in set)
-            if (w != 0) return false;
+        int words = _words;
+        bool four = words == 4;
+        ulong[] conflicts = _conflicts;
+        ulong s0 = set[0], s1 = set[1], s2 = set[2], s3 = four ? set[3] : 0;
+        if ((s0 | s1 | s2 | s3) == 0) return false;
+        for (int k = 0; k < words; k++)
+            for (ulong bits = table[row + k] & fits[k]; bits != 0; bits &= bits - 1)
+            {
+                int p = (k << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
+                ulong m0 = conflicts[at], m1 = conflicts[at + 1], m2 = conflicts[at + 2], m3 = four ? conflicts[at + 3] : 0;
+                if (orAlike)
+                {
+                    int alike = _shapeOf[p] * words;
+                    m0 |= _byShape[alike];
+                    m1 |= _byShape[alike + 1];
+                    m2 |= _byShape[alike + 2];
+                    if (four) m3 |= _byShape[alike + 3];
+                }
+                s0 &= m0;
+                s1 &= m1;
+                s2 &= m2;
+                s3 &= m3;
+                if ((s0 | s1 | s2 | s3) == 0) return false;
+            }
+        set[0] = s0;
+        set[1] = s1;
+        set[2] = s2;
+        if (four) set[3] = s3;
         return true;
     }
 

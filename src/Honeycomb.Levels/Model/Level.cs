@@ -1,6 +1,7 @@
 namespace Honeycomb.Levels.Model;
 
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Honeycomb.Levels.Geometry;
 
@@ -32,6 +33,37 @@ public sealed class Level
     // cells of one number make a piece; pieces in number order, each piece's cells in bit-index order
     private static Piece[] BuildPieces(int[] values)
     {
+        // numbers below 64, as every colour is: one pass gathers each number's cells as a bit set
+        Span<ulong> cellsOf = stackalloc ulong[64];
+        cellsOf.Clear();
+        ulong numbersSeen = 0;
+        bool small = true;
+        for (int i = 0; i < values.Length; i++)
+        {
+            int v = values[i];
+            if (v <= 0) continue;
+            if (v >= 64)
+            {
+                small = false;
+                break;
+            }
+            cellsOf[v] |= 1UL << i;
+            numbersSeen |= 1UL << v;
+        }
+        if (small)
+        {
+            var found = new Piece[BitOperations.PopCount(numbersSeen)];
+            for (int p = 0; numbersSeen != 0; numbersSeen &= numbersSeen - 1, p++)
+            {
+                int number = BitOperations.TrailingZeroCount(numbersSeen);
+                ulong mask = cellsOf[number];
+                var cells = new HexCell[BitOperations.PopCount(mask)];
+                for (int k = 0; mask != 0; mask &= mask - 1) cells[k++] = HexCell.FromIndex(BitOperations.TrailingZeroCount(mask));
+                found[p] = new Piece(number, cells);
+            }
+            return found;
+        }
+
         // the distinct numbers in increasing order, with how many cells carry each
         Span<int> numbers = stackalloc int[BoardGeometry.CellCount], counts = stackalloc int[BoardGeometry.CellCount];
         int distinct = 0;

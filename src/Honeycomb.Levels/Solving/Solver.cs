@@ -1,6 +1,7 @@
 namespace Honeycomb.Levels.Solving;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
@@ -40,46 +41,56 @@ public sealed class Solver
     private int _solutions;
     private long _nodes;
     private int[]? _first;
-    private CancellationToken _cancel;
+    // boxed, and only when the search can be given up: a framework struct among the fields would leave
+    // this class's layout to the runtime, and every field read of the ahead-of-time search go through a lookup
+    private StrongBox<CancellationToken>? _cancel;
 
     public Solver(Level level)
     {
         _level = level;
         (_shapes, _piecesByShape) = GroupByShape(level.PieceArray);
 
-        // a shape's placements, one for each free cell its first cell can land on, in bit order
-        int total = 0;
-        Span<ulong> masks = stackalloc ulong[BoardGeometry.CellCount * _shapes.Length];
-        Span<byte> shapeOf = stackalloc byte[masks.Length];
+        // a shape's placements, one for each free cell its first cell can land on, in bit order; the shapes'
+        // sizes add up to at most the free cells, so their moves fit one board's worth of numbers
+        ulong free = level.FreeMask;
+        Span<ulong> anchorsOf = stackalloc ulong[_shapes.Length];
+        Span<int> sizeOf = stackalloc int[_shapes.Length];
         Span<int> moveEven = stackalloc int[BoardGeometry.CellCount], moveOdd = stackalloc int[BoardGeometry.CellCount];
-        for (int s = 0; s < _shapes.Length; s++)
+        int total = 0;
+        for (int s = 0, at = 0; s < _shapes.Length; at += sizeOf[s++])
         {
-            ulong anchors = Anchors(level.FreeMask, _piecesByShape[s][0], moveEven, moveOdd, out int size);
-            for (; anchors != 0; anchors &= anchors - 1)
+            anchorsOf[s] = Anchors(free, _piecesByShape[s][0], moveEven[at..], moveOdd[at..], out sizeOf[s]);
+            total += BitOperations.PopCount(anchorsOf[s]);
+        }
+        var masks = _masks = new ulong[total];
+        var shapeOf = _shapeOf = new byte[total];
+        for (int s = 0, at = 0, id = 0; s < _shapes.Length; at += sizeOf[s++])
+            for (ulong anchors = anchorsOf[s]; anchors != 0; anchors &= anchors - 1)
             {
                 int target = BitOperations.TrailingZeroCount(anchors);
                 var moves = (target / BoardGeometry.Rows & 1) == 0 ? moveOdd : moveEven; // column 1 is at index 0
                 ulong mask = 0;
-                for (int i = 0; i < size; i++) mask |= 1UL << (target + moves[i]);
-                masks[total] = mask;
-                shapeOf[total++] = (byte)s;
+                for (int i = at, end = at + sizeOf[s]; i < end; i++) mask |= 1UL << (target + moves[i]);
+                masks[id] = mask;
+                shapeOf[id++] = (byte)s;
             }
-        }
-        _masks = masks[..total].ToArray();
-        _shapeOf = shapeOf[..total].ToArray();
 
-        _words = Math.Max(1, (total + 63) >> 6);
-        _rowOf = new int[BoardGeometry.CellCount];
-        for (int cell = 0; cell < _rowOf.Length; cell++) _rowOf[cell] = FreeRank(cell) * _words;
-        _byCell = new ulong[BitOperations.PopCount(level.FreeMask) * _words];
-        _byShape = new ulong[_shapes.Length * _words];
+        int words = _words = Math.Max(1, (total + 63) >> 6);
+        var rowOf = _rowOf = new int[BoardGeometry.CellCount];
+        for (int cell = 0, rank = 0; cell < rowOf.Length; cell++)
+        {
+            rowOf[cell] = rank * words;
+            rank += (int)(free >> cell & 1);
+        }
+        var byCell = _byCell = new ulong[BitOperations.PopCount(free) * words];
+        var byShape = _byShape = new ulong[_shapes.Length * words];
         for (int id = 0; id < total; id++)
         {
             int word = id >> 6;
             ulong bit = 1UL << id;
-            _byShape[_shapeOf[id] * _words + word] |= bit;
-            for (ulong m = _masks[id]; m != 0; m &= m - 1)
-                _byCell[_rowOf[BitOperations.TrailingZeroCount(m)] + word] |= bit;
+            byShape[shapeOf[id] * words + word] |= bit;
+            for (ulong m = masks[id]; m != 0; m &= m - 1)
+                byCell[rowOf[BitOperations.TrailingZeroCount(m)] + word] |= bit;
         }
     }
 
@@ -138,21 +149,32 @@ public sealed class Solver
     public SolveResult Solve(int solutionCap = 2) => Solve(solutionCap, CancellationToken.None);
 
     /// <summary>The same; a cancelled search ends early with <see cref="OperationCanceledException"/>.</summary>
-    public SolveResult Solve(int solutionCap, CancellationToken cancel)
+    public SolveResult Solve(int solutionCap, CancellationToken cancel) => Solve(solutionCap, cancel, wide: false);
+
+    /// <summary>The search over the open sets kept in arrays, which any level can take; the quicker one takes levels of up to 256 placements.</summary>
+    internal SolveResult SolveWide(int solutionCap) => Solve(solutionCap, CancellationToken.None, wide: true);
+
+    private SolveResult Solve(int solutionCap, CancellationToken cancel, bool wide)
     {
-        _cancel = cancel;
+        _cancel = cancel.CanBeCanceled ? new StrongBox<CancellationToken>(cancel) : null;
         _cap = Math.Max(1, solutionCap);
         _remaining = new int[_piecesByShape.Length];
         for (int s = 0; s < _remaining.Length; s++) _remaining[s] = _piecesByShape[s].Length;
         int depths = _level.PieceArray.Length + 1;
         _stack = new int[depths];
-        _open = new ulong[depths * _words];
+        // most levels have at most 256 placements: their search keeps the open set in four numbers
+        bool fewWords = _words <= 4 && !wide;
+        _open = new ulong[fewWords ? 4 : depths * _words];
         for (int id = 0; id < _masks.Length; id++) _open[id >> 6] |= 1UL << id;
         _depth = 0;
         _solutions = 0;
         _nodes = 0;
         _first = null;
-        if (_level.FreeMask != 0) Search(0);
+        if (_level.FreeMask != 0)
+        {
+            if (fewWords) SearchShort(0, _open[0], _open[1], _open[2], _open[3]);
+            else Search(0);
+        }
         return new SolveResult(_solutions, _nodes, _solutions >= _cap, _first is null ? null : BuildSolution(_first));
     }
 
@@ -162,7 +184,7 @@ public sealed class Solver
     private void Search(ulong covered)
     {
         // a search the level editor gave up on stops within a few thousand nodes
-        if ((++_nodes & 0xFFF) == 0) _cancel.ThrowIfCancellationRequested();
+        if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
         ulong free = _level.FreeMask & ~covered;
         if (free == 0)
         {
@@ -220,8 +242,96 @@ public sealed class Solver
             }
     }
 
-    // the free cell's place among the level's free cells in bit order
-    private int FreeRank(int cell) => BitOperations.PopCount(_level.FreeMask & ((1UL << cell) - 1));
+    // The same search with the open set at each depth in four numbers (the words past the level's are 0):
+    // the same cells chosen, the same placements tried in the same order.
+    private void SearchShort(ulong covered, ulong open0, ulong open1, ulong open2, ulong open3)
+    {
+        if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
+        ulong free = _level.FreeMask & ~covered;
+        if (free == 0)
+        {
+            if (_solutions++ == 0)
+            {
+                _first = new int[_depth];
+                Array.Copy(_stack, _first, _depth);
+            }
+            return;
+        }
+
+        int words = _words;
+        ulong[] byCell = _byCell, byShape = _byShape;
+        int[] rowOf = _rowOf;
+        int bestCell = -1, bestCount = int.MaxValue;
+        while (free != 0)
+        {
+            int cell = BitOperations.TrailingZeroCount(free);
+            free &= free - 1;
+            int row = rowOf[cell];
+            int count = BitOperations.PopCount(byCell[row] & open0);
+            if (words > 1)
+            {
+                count += BitOperations.PopCount(byCell[row + 1] & open1);
+                if (words > 2)
+                {
+                    count += BitOperations.PopCount(byCell[row + 2] & open2);
+                    if (words > 3) count += BitOperations.PopCount(byCell[row + 3] & open3);
+                }
+            }
+            if (count < bestCount)
+            {
+                if (count == 0) return;
+                bestCell = cell;
+                bestCount = count;
+                if (count == 1) break;
+            }
+        }
+
+        int bestRow = rowOf[bestCell];
+        for (int w = 0; w < words; w++)
+        {
+            ulong openHere = w == 0 ? open0 : w == 1 ? open1 : w == 2 ? open2 : open3;
+            for (ulong bits = byCell[bestRow + w] & openHere; bits != 0; bits &= bits - 1)
+            {
+                int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                int shape = _shapeOf[id];
+                ulong mask = _masks[id];
+                ulong next0 = open0, next1 = open1, next2 = open2, next3 = open3;
+                for (ulong m = mask; m != 0; m &= m - 1)
+                {
+                    int over = rowOf[BitOperations.TrailingZeroCount(m)];
+                    next0 &= ~byCell[over];
+                    if (words > 1)
+                    {
+                        next1 &= ~byCell[over + 1];
+                        if (words > 2)
+                        {
+                            next2 &= ~byCell[over + 2];
+                            if (words > 3) next3 &= ~byCell[over + 3];
+                        }
+                    }
+                }
+                if (--_remaining[shape] == 0)
+                {
+                    int ofShape = shape * words;
+                    next0 &= ~byShape[ofShape];
+                    if (words > 1)
+                    {
+                        next1 &= ~byShape[ofShape + 1];
+                        if (words > 2)
+                        {
+                            next2 &= ~byShape[ofShape + 2];
+                            if (words > 3) next3 &= ~byShape[ofShape + 3];
+                        }
+                    }
+                }
+                _stack[_depth++] = id;
+                SearchShort(covered | mask, next0, next1, next2, next3);
+                _depth--;
+                _remaining[shape]++;
+                if (_solutions >= _cap) return;
+            }
+        }
+    }
 
     private IReadOnlyList<Placement> BuildSolution(int[] ids)
     {

@@ -21,6 +21,24 @@ public class LevelParseTests
         Assert.Equal(WorkedExample, level.ToLine());
     }
 
+    /// <summary>Numbers from 64 up are read another way than colours: pieces come out in number order either way.</summary>
+    [Theory]
+    [InlineData(2, 12, 63)]
+    [InlineData(2, 64, 99)]
+    [InlineData(99, 64, 1)]
+    public void Pieces_are_in_number_order_with_their_cells_in_bit_order(int first, int second, int third)
+    {
+        var level = LevelText.Build((2, 2, third), (3, 1, first), (2, 1, second), (3, 2, first), (5, 1, third), (5, 2, second));
+        int[] numbers = [first, second, third];
+        Array.Sort(numbers);
+        Assert.Equal(numbers, level.Pieces.Select(p => p.Number));
+        foreach (var piece in level.Pieces)
+        {
+            Assert.Equal(level.Values.Select((v, i) => (v, i)).Where(x => x.v == piece.Number).Select(x => HexCell.FromIndex(x.i)), piece.Cells);
+            Assert.Equal(piece.Cells.Aggregate(0UL, (m, c) => m | c.Bit), piece.Mask);
+        }
+    }
+
     [Fact]
     public void Tolerates_blanks_around_numbers()
     {

@@ -40,4 +40,23 @@ public class WorkersTests
         Assert.Equal("level 40", e.Message);
         Assert.True(ran < 10_000, $"{ran} bodies ran");
     }
+
+    [Fact]
+    public void A_crew_runs_loop_after_loop_each_index_once_and_a_failure_leaves_it_usable()
+    {
+        using var crew = new Workers(4);
+        foreach (int count in new[] { 28, 2550, 3, 0, 222 })
+        {
+            var runs = new int[count];
+            crew.Run(count, i => Interlocked.Increment(ref runs[i]), batch: count == 28 ? 1 : 8);
+            Assert.All(runs, r => Assert.Equal(1, r));
+        }
+        Assert.Throws<InvalidOperationException>(() => crew.Run(1000, i =>
+        {
+            if (i == 500) throw new InvalidOperationException("level 500");
+        }));
+        var after = new int[100];
+        crew.Run(100, i => Interlocked.Increment(ref after[i]));
+        Assert.All(after, r => Assert.Equal(1, r));
+    }
 }
