@@ -15,7 +15,6 @@ public static class LevelChecker
 {
     // checking the 28 files allocates about 17 MB
     private const long QuietAllocation = 64L << 20;
-    private const int LevelsAlone = 8;
 
     /// <summary>
     /// Threads a check uses unless told otherwise. The work is over in a few tens of milliseconds, and
@@ -100,6 +99,9 @@ public static class LevelChecker
         CheckAlike(levels, crew);
         return reports;
     }
+
+    // levels checked before the crew joins in
+    private const int LevelsAlone = 8;
 
     private static void Record(FileReport report, LevelFileText file, ReadOnlySpan<LineCheck> checks, List<Checked> levels)
     {
