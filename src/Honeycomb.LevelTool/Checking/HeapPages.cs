@@ -5,8 +5,8 @@ using System.Runtime.InteropServices;
 /// <summary>
 /// Asks Linux to back the managed heap with 2 MB pages where it allows them only on request. A check
 /// allocates some 17 MB that is touched for the first time: in 4 KB pages that is over 4,000 page faults,
-/// taken by several threads at once, which cost more CPU time than clearing the memory. A hint only: the
-/// memory reads the same either way, and where the advice is refused nothing changes.
+/// taken by several threads at once under the same locks; in 2 MB pages it is seven or eight. A hint
+/// only: the memory reads the same either way, and where the advice is refused nothing changes.
 /// </summary>
 public static class HeapPages
 {
