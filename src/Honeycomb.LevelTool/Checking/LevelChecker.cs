@@ -28,7 +28,6 @@ public static class LevelChecker
     {
         int workers = threads ?? DefaultThreads;
         using var quiet = NoCollections.Below(QuietAllocation);
-        HeapPages.AdviseHuge(QuietAllocation);
         // one crew for the reading, the checks and the signatures: its threads start once
         using var crew = new Workers(workers);
         var present = new HashSet<string>(StringComparer.Ordinal);
