@@ -18,8 +18,10 @@ internal static class RenderTargets
     public static unsafe RenderTexture2D Load(int width, int height)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
-        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (OpenGl.TexImage2D != null)
+        // laid out again below at its size: made at one texel first, so the driver does not clear a whole picture for nothing
+        var relaid = OpenGl.TexImage2D != null;
+        var colour = Rlgl.LoadTexture(null, relaid ? 1 : width, relaid ? 1 : height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (relaid)
         {
             Rlgl.EnableTexture(colour);
             OpenGl.TexImage2D(OpenGl.Texture2D, 0, OpenGl.Rgba, width, height, 0, OpenGl.Bgra, OpenGl.UnsignedByte, null);

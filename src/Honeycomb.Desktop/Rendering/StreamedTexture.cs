@@ -16,7 +16,7 @@ public static unsafe class StreamedTexture
     // native and freed after each texture: a pooled managed buffer stayed in the process for its whole life
     private const int BandBytes = 1 << 18;
 
-    private static bool Available => OpenGl.TexSubImage2D != null;
+    private static bool Available => OpenGl.TexSubImage2D != null && OpenGl.TexImage2D != null && OpenGl.TexParameteri != null;
 
     /// <summary>
     /// A cached picture's texture: streamed from its cache file where the driver allows it (the file is taken
@@ -41,7 +41,7 @@ public static unsafe class StreamedTexture
         uint internalFormat, glFormat, glType;
         Rlgl.GetGlTextureFormats(format, &internalFormat, &glFormat, &glType);
         var bytes = Raylib.GetPixelDataSize(1, 1, format);
-        var id = Rlgl.LoadTexture(null, width, height, format, levels);
+        var id = Allocate(width, height, levels, format, internalFormat, glFormat, glType);
         var length = Math.Max(width * bytes, BandBytes);
         var band = (byte*)NativeMemory.Alloc((nuint)length);
         Rlgl.EnableTexture(id);
@@ -64,5 +64,27 @@ public static unsafe class StreamedTexture
         }
         Rlgl.DisableTexture();
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
+    }
+
+    /// <summary>
+    /// An empty texture with room for every level, set up as the graphics library sets up its own. Given its
+    /// first level under the default filter, the driver lays a texture out for that level alone, then again
+    /// for all levels when the second comes, and holds both (each cleared, so each resident) until the first
+    /// draw; with a mipmap filter set first it lays the texture out once.
+    /// </summary>
+    private static uint Allocate(int width, int height, int levels, PixelFormat format, uint internalFormat, uint glFormat, uint glType)
+    {
+        // a texture of one texel takes the library's settings (wrapping, filters, channel order) at no cost
+        var id = Rlgl.LoadTexture(null, 1, 1, format, 1);
+        Rlgl.EnableTexture(id);
+        if (levels > 1)
+        {
+            // the filters the library gives a texture with mipmaps
+            OpenGl.TexParameteri(OpenGl.Texture2D, OpenGl.TextureMagFilter, OpenGl.Linear);
+            OpenGl.TexParameteri(OpenGl.Texture2D, OpenGl.TextureMinFilter, OpenGl.LinearMipmapLinear);
+        }
+        for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            OpenGl.TexImage2D(OpenGl.Texture2D, level, (int)internalFormat, w, h, 0, (int)glFormat, (int)glType, null);
+        return id;
     }
 }

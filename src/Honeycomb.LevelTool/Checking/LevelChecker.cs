@@ -67,13 +67,19 @@ public static class LevelChecker
         var checks = new LineCheck[total];
         var firstLine = new int[files.Length];
         for (int f = 1; f < files.Length; f++) firstLine[f] = firstLine[f - 1] + (texts[f - 1]?.Lines.Count ?? 0);
-        crew.Run(total, i =>
+        void Check(int i)
         {
             int f = fileOf[i];
             checks[i] = LineCheck.Of(texts[f]!.Lines[i - firstLine[f]].Text, catalog[f]);
             if (Interlocked.Decrement(ref pending[f]) == 0)
                 Record(files[f], texts[f]!, checks.AsSpan(firstLine[f], texts[f]!.Lines.Count), levelsOf[f]);
-        });
+        }
+        // the first levels on this thread alone: the code a check runs is made ready on its first call, and
+        // threads meeting it all at once wait on each other for that, at a greater cost in CPU time than the
+        // few levels take
+        int alone = Math.Min(total, LevelsAlone);
+        for (int i = 0; i < alone; i++) Check(i);
+        crew.Run(total - alone, k => Check(alone + k));
         for (int f = 0; f < files.Length; f++)
             if (texts[f] is { Lines.Count: 0 } empty) Record(files[f], empty, [], levelsOf[f]);
 
@@ -92,6 +98,9 @@ public static class LevelChecker
         CheckAlike(levels, crew);
         return reports;
     }
+
+    // levels checked before the crew joins in
+    private const int LevelsAlone = 8;
 
     private static void Record(FileReport report, LevelFileText file, ReadOnlySpan<LineCheck> checks, List<Checked> levels)
     {

@@ -10,7 +10,12 @@ public static class CommandLine
     public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
         var early = VerifyCommand.BeginEarly(args);
+        // the console is made ready while a head start checks, not after it
         var o = output ?? Console.Out;
+        // a plain `verify` has nothing to read: its check is already under way, and building the command
+        // line would cost this thread more than the table. A check that failed goes the usual way, so the
+        // command meets the failure where it always did.
+        if (early?.Take(early.Folder, early.Threads) is { } reports) return VerifyCommand.Print(early.Folder, o, reports);
         var e = error ?? Console.Error;
         var root = new RootCommand("Builds, checks and draws the game's 28 level files.")
         {

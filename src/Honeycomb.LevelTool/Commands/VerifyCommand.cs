@@ -24,6 +24,12 @@ public static class VerifyCommand
     public static int Run(string dir, TextWriter o, int threads, HeadStart? early = null)
     {
         var reports = early?.Take(dir, threads) ?? LevelChecker.CheckFolder(dir, threads);
+        return Print(dir, o, reports);
+    }
+
+    /// <summary>Writes the table and the problems of a check of that folder; 1 when any rule is broken.</summary>
+    public static int Print(string dir, TextWriter o, IReadOnlyList<FileReport> reports)
+    {
         o.WriteLine("level files in " + dir);
         o.WriteLine(new Row().Left("file", 16).Right("levels", 6).Right("pieces", 7).Right("cells", 7).Right("unique", 7)
             .Right("median nodes", 12).Right("max nodes", 9).Right("grades", 9).Right("problems", 8).Text);

@@ -64,8 +64,8 @@ public sealed class AnalyticsSinkTests : IDisposable
     [Fact]
     public void Batches_survive_a_collector_cut_off_midway_and_a_restart_and_every_event_arrives_exactly_once()
     {
-        var port = FreePort();
-        using var server = new Collector(port);
+        using var server = Collector.OnFreePort();
+        var port = server.Port;
         var url = new Uri($"http://127.0.0.1:{port}/batch/");
         var sink = new HttpBatchAnalytics(url, Key, _folder, _log, batchSize: 5, firstPause: TimeSpan.FromMilliseconds(20),
             longestPause: TimeSpan.FromMilliseconds(200));
@@ -144,8 +144,8 @@ public sealed class AnalyticsSinkTests : IDisposable
     [Fact]
     public void Queued_lines_that_are_not_whole_events_are_dropped_on_load_and_the_sender_goes_on()
     {
-        var port = FreePort();
-        using var server = new Collector(port);
+        using var server = Collector.OnFreePort();
+        var port = server.Port;
         var queue = Path.Combine(_folder, "analytics", "queue.jsonl");
         Directory.CreateDirectory(Path.GetDirectoryName(queue)!);
         File.WriteAllText(queue, "{\"event\":\"bad\",\"uuid\":5}\n" + Line("kept") + "[1]\n" + Line("").Replace("\"uuid\":\"\"", "\"uuid\":null")
@@ -173,8 +173,8 @@ public sealed class AnalyticsSinkTests : IDisposable
     public void Analytics_that_cannot_store_say_so_once_and_still_deliver(string error, Action<string> spoil)
     {
         spoil(_folder);
-        var port = FreePort();
-        using var server = new Collector(port);
+        using var server = Collector.OnFreePort();
+        var port = server.Port;
         var options = new DesktopOptions { AnalyticsUrl = new Uri($"http://127.0.0.1:{port}/batch/"), AnalyticsKey = new Secret(Key) };
         using (var ads = new DesktopAds(options, _folder, _ => null, _log))
         {
@@ -190,8 +190,8 @@ public sealed class AnalyticsSinkTests : IDisposable
     [Fact]
     public void A_collector_that_redirects_to_another_host_never_receives_the_key()
     {
-        var port = FreePort();
-        using var elsewhere = new Collector(port);
+        using var elsewhere = Collector.OnFreePort();
+        var port = elsewhere.Port;
         using var redirecting = new LoopbackServer();
         redirecting.On("batch/", c =>
         {
@@ -248,10 +248,20 @@ public sealed class AnalyticsSinkTests : IDisposable
         private HttpListener? _listener;
         private readonly ConcurrentQueue<JsonObject> _bodies = new();
 
-        public Collector(int port)
+        private Collector(int port)
         {
             _port = port;
             Start();
+        }
+
+        public int Port => _port;
+
+        /// <summary>A collector on a port that was free a moment ago; another test may take it in between, so a few are tried.</summary>
+        public static Collector OnFreePort()
+        {
+            for (var attempt = 0; ; attempt++)
+                try { return new Collector(FreePort()); }
+                catch (HttpListenerException) when (attempt < 5) { }
         }
 
         public List<JsonObject> Bodies => _bodies.ToList();
@@ -261,7 +271,12 @@ public sealed class AnalyticsSinkTests : IDisposable
         {
             var listener = new HttpListener();
             listener.Prefixes.Add($"http://127.0.0.1:{_port}/");
-            listener.Start();
+            try { listener.Start(); }
+            catch (HttpListenerException)
+            {
+                listener.Close();
+                throw;
+            }
             _listener = listener;
             _ = Task.Run(async () =>
             {

@@ -53,6 +53,26 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SmokeFact]
+    public void A_start_that_reads_the_sprites_and_fonts_from_the_cache_draws_what_the_start_that_made_them_drew()
+    {
+        // the first start paints them and uploads their pixels whole; a later one streams the cache's files into
+        // textures it lays out itself, level by level
+        byte[] Start(string name)
+        {
+            var shot = Path.Combine(_dir, name);
+            var (exit, _, err) = ProgramRun.Complete(Args(20, "--no-audio", "--level", "25:63", "--screenshot", shot), Environment);
+            Assert.True(exit == 0, err);
+            return File.ReadAllBytes(shot);
+        }
+        var made = Start("made.png");
+        var cache = Path.Combine(GameSession.DataIn(_dir), "cache");
+        Assert.Single(Directory.GetFiles(cache, "sprites-*.sheet"));
+        Assert.Single(Directory.GetFiles(cache, "fonts-*.atlas"));
+
+        Assert.Equal(made, Start("read.png"));
+    }
+
+    [SmokeFact]
     public void A_window_resized_wide_and_back_keeps_its_dialog_and_takes_clicks_where_the_wide_layout_shows_its_buttons()
     {
         GameSession.LessonHad(_dir);
