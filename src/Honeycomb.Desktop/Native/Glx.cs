@@ -36,7 +36,8 @@ public static unsafe class Glx
     private static void Look()
     {
         _looked = true;
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return;
+        // the library the windowing library took its GLX calls from (loaded already), or the one that carries it
+        if (!OperatingSystem.IsLinux() || !(NativeLibrary.TryLoad("libGLX.so.0", out var gl) || NativeLibrary.TryLoad("libGL.so.1", out gl))) return;
         if (!NativeLibrary.TryGetExport(gl, "glXGetCurrentDisplay", out var display) ||
             !NativeLibrary.TryGetExport(gl, "glXGetCurrentDrawable", out var drawable) ||
             !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var extensions) ||

@@ -69,7 +69,7 @@ public static unsafe class XWindowPixels
     {
         _looked = true;
         if (!OperatingSystem.IsLinux()) return;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !(NativeLibrary.TryLoad("libGLX.so.0", out var gl) || NativeLibrary.TryLoad("libGL.so.1", out gl))) return;
         if (!NativeLibrary.TryGetExport(x11, "XGetImage", out var get) || !NativeLibrary.TryGetExport(x11, "XDestroyImage", out var destroy) ||
             !NativeLibrary.TryGetExport(x11, "XGetGeometry", out var geometry) || !NativeLibrary.TryGetExport(x11, "XGrabServer", out var grab) ||
             !NativeLibrary.TryGetExport(x11, "XUngrabServer", out var ungrab) || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var handler) ||
