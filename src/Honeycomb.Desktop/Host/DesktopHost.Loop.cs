@@ -18,9 +18,14 @@ public sealed partial class DesktopHost
         var sinceTick = Stopwatch.StartNew();
         Letterbox? shown = null;
         var still = 0;
+        var sinceWhole = 0;
         var redraws = _options.CheckRedraw ? new RedrawCheck() : null;
+        var readBack = false; // the window shown last is to be read back and checked
         while (!Raylib.WindowShouldClose() && !_window.CloseRequested)
         {
+            // read once the window system's news is in: pixels it lost meanwhile (the window uncovered) are not the drawing's fault
+            if (readBack && !ExposeWatch.Pending) redraws?.AddShown(_renderer!.PixelsUnlikeShown());
+            readBack = false;
             _stats.StartFrame();
             if (_away.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()) is { } away) _scene.NotifyPause(away);
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -57,10 +62,19 @@ public sealed partial class DesktopHost
             // rest, since a window that was covered may have lost its pixels
             if (drawn || box != shown || ++still >= ShowStillEvery)
             {
-                _renderer.Present();
-                FramePacer.Swap();
+                // a frame drawn in parts shows just those where it can, and is shown whole when the window
+                // lost pixels and now and then all the same, as a frame at rest is
+                var inParts = drawn && box == shown && ++sinceWhole < ShowStillEvery && _renderer.PartsDrawn > 0 &&
+                    ExposeWatch.Start() && !ExposeWatch.TakeExposed();
+                if (!(inParts && _renderer.PresentParts()))
+                {
+                    _renderer.Present();
+                    FramePacer.Swap();
+                    sinceWhole = 0;
+                }
                 shown = box;
                 still = 0;
+                readBack = redraws != null;
             }
             _stats.FirstFrameDrawn();
             if (counted) _stats.Add(update, draw, drawn);

@@ -23,6 +23,8 @@ public sealed class RaylibRenderer : IDisposable
     private Letterbox? _frameBox;   // the window it was drawn for
     private bool _redrawWhole;      // the picture misses changes: the next frame draws it whole
     private bool _drewPart;         // the last frame drawn drew only a part of the picture
+    private readonly List<(int X0, int Y0, int X1, int Y1)> _partPixels = new(FrameChanges.MostBoxes); // and these were its parts
+    private bool _backHolds;        // the window's back buffer holds the picture as last shown: no swap since
     private readonly StillLayer _still = new();
     private readonly StillPlacement _placement = new();
     private readonly FrameChanges _changes;
@@ -82,6 +84,7 @@ public sealed class RaylibRenderer : IDisposable
         if (areas == null)
         {
             if (_changes.Unchanged < _still.Count) _still.Clear(); // one of the still items changed
+            else _still.RefreshStale(_painter, items); // copied whole below
         }
         else if (RenderTargets.CanCopy) KeepStill(items, areas, box);
 
@@ -95,22 +98,33 @@ public sealed class RaylibRenderer : IDisposable
             if (_still.Count > 0) _still.CopyInto(_frame, box.WholeCanvas, box);
             _painter.DrawItems(items, _still.Count, box.WholeCanvas, box);
         }
-        else if (FrameChanges.Near * box.Scale >= 2)
-        {
-            // the parts share no pixel, so every copy can come before the drawing, which the renderer then does in one go
-            if (_still.Count > 0)
-                for (var i = 0; i < areas.Count; i++) _still.CopyInto(_frame, areas[i].Box, box);
-            for (var i = 0; i < areas.Count; i++) _painter.DrawItems(items, _still.Count, areas[i].Box, box);
-        }
         else
+        {
+            // a part near where the layer is out of date is drawn from the first item, with no copy
+            var fromLayer = 0;
             for (var i = 0; i < areas.Count; i++)
+                if (_still.Count > 0 && !_still.StaleNear(areas[i].Box, box)) fromLayer |= 1 << i;
+            if (FrameChanges.Near * box.Scale >= 2)
             {
-                if (_still.Count > 0) _still.CopyInto(_frame, areas[i].Box, box);
-                _painter.DrawItems(items, _still.Count, areas[i].Box, box);
+                // the parts share no pixel, so every copy can come before the drawing, which the renderer then does in one go
+                for (var i = 0; i < areas.Count; i++)
+                    if ((fromLayer & (1 << i)) != 0) _still.CopyInto(_frame, areas[i].Box, box);
+                for (var i = 0; i < areas.Count; i++)
+                    _painter.DrawItems(items, (fromLayer & (1 << i)) != 0 ? _still.Count : 0, areas[i].Box, box);
             }
+            else
+                for (var i = 0; i < areas.Count; i++)
+                {
+                    var layer = (fromLayer & (1 << i)) != 0;
+                    if (layer) _still.CopyInto(_frame, areas[i].Box, box);
+                    _painter.DrawItems(items, layer ? _still.Count : 0, areas[i].Box, box);
+                }
+        }
         Raylib.EndTextureMode();
         _drewPart = areas != null;
         PartsDrawn = areas?.Count ?? 0;
+        _partPixels.Clear();
+        for (var i = 0; i < PartsDrawn; i++) _partPixels.Add(box.PixelsTouched(areas![i].Box));
         return true;
     }
 
@@ -163,6 +177,25 @@ public sealed class RaylibRenderer : IDisposable
         return count;
     }
 
+    /// <summary>
+    /// How many pixels the window shows unlike the window's picture as last drawn, read back from the
+    /// window system after it was shown (in parts or whole); null where the window cannot be read.
+    /// </summary>
+    public unsafe int? PixelsUnlikeShown()
+    {
+        if (_frameBox is not { } box) return null;
+        var (width, height) = ((int)box.Window.X, (int)box.Window.Y);
+        Rlgl.DrawRenderBatchActive();
+        if (XWindowPixels.Read(width, height) is not { } shown) return null;
+        var picture = Raylib.LoadImageFromTexture(_frame.Texture);
+        var ours = new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4); // red, green, blue, alpha
+        var count = 0;
+        for (var i = 0; i < width * height; i++)
+            if (ours[i * 4] != shown[i * 4 + 2] || ours[i * 4 + 1] != shown[i * 4 + 1] || ours[i * 4 + 2] != shown[i * 4]) count++;
+        Raylib.UnloadImage(picture);
+        return count;
+    }
+
     /// <summary>The whole picture's ground: the letterbox colour, and the bands beside or around the canvas.</summary>
     private void DrawBands(Letterbox box, Vector4 overlay, IReadOnlyList<BandStrip> strips)
     {
@@ -170,9 +203,41 @@ public sealed class RaylibRenderer : IDisposable
         WindowBands.Draw(box, overlay, strips, _painter.AtlasId, _painter.SolidUv);
     }
 
+    /// <summary>
+    /// Shows a frame drawn in parts by copying only those parts into the window's back buffer and showing
+    /// them alone, leaving the rest of the window as it was; false, doing nothing, when the frame was drawn
+    /// whole or the system offers no such copy, and the frame is to be presented and swapped in whole.
+    /// Needs the window as shown last to be the same size: the host shows a resized window whole.
+    /// </summary>
+    public unsafe bool PresentParts()
+    {
+        if (!_drewPart || _frameBox is not { } box || !RenderTargets.CanCopy || !Glx.CanCopySubBuffer) return false;
+        var (width, height) = ((int)box.Window.X, (int)box.Window.Y);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _frame.Id);
+        Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, 0);
+        if (!_backHolds)
+        {
+            // after a swap the back buffer's pixels are the system's to choose, and the swap itself may not
+            // have shown them all (a window just resized): the whole picture is put in and shown once
+            OpenGl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, OpenGl.ColourBufferBit, OpenGl.Nearest);
+            Rlgl.DisableFramebuffer();
+            Glx.CopySubBuffer(0, 0, width, height);
+            _backHolds = true;
+            return true;
+        }
+        foreach (var (x0, y0, x1, y1) in _partPixels)
+            OpenGl.BlitFramebuffer(x0, y0, x1, y1, x0, height - y0, x1, height - y1, OpenGl.ColourBufferBit, OpenGl.Nearest);
+        Rlgl.DisableFramebuffer();
+        // the picture's rows run from the top, the window's from the bottom
+        foreach (var (x0, y0, x1, y1) in _partPixels) Glx.CopySubBuffer(x0, height - y1, x1 - x0, y1 - y0);
+        return true;
+    }
+
     /// <summary>Puts the window's picture as drawn last into the window's back buffer, for the host to swap in; with a path, also writes it there.</summary>
     public bool Present(string? savePath = null)
     {
+        _backHolds = false; // the swap that follows leaves the back buffer undefined
         Raylib.BeginDrawing();
         if (_frameBox is { } box) CopyFrame((int)box.Window.X, (int)box.Window.Y);
         else Raylib.ClearBackground(ItemPainter.ToRaylib(Palette.Letterbox));

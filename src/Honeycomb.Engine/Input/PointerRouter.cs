@@ -47,30 +47,34 @@ public sealed class PointerRouter
     public Node? Raycast(Vector2 worldPoint)
     {
         Node? hit = null;
-        foreach (var root in _scene.RootList) Walk(root, worldPoint, ref hit);
+        foreach (var root in _scene.RootList)
+            if (!root.IsDestroyed && root.ActiveSelf) Walk(root, root.LocalMatrix, worldPoint, ref hit);
         return hit;
     }
 
-    private static void Walk(Node node, Vector2 point, ref Node? hit)
+    // each node's world matrix is made from its parent's on the way down, rather than up the whole chain for every test
+    private static void Walk(Node node, in Matrix3x2 world, Vector2 point, ref Node? hit)
     {
-        if (node.IsDestroyed || !node.ActiveSelf) return;
         var isHit = false;
         foreach (var c in node.ComponentList)
         {
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is IRaycastFilter { BlocksRaycasts: false }) return;
             // what a mask clips away is not drawn there, so it cannot be pressed there either
-            if (c is RectMask && !NodeRect.Contains(node, point)) return;
+            if (c is RectMask && !NodeRect.ContainsUnder(world, node.Size, point)) return;
             if (isHit) continue;
             isHit = c switch
             {
-                Collider2D collider => collider.OverlapPoint(point),
+                Collider2D collider => collider.OverlapPoint(world, point),
+                // every node on the way down is active, so an enabled graphic is active and enabled
+                Graphic graphic => graphic.RaycastTarget && NodeRect.ContainsUnder(world, node.Size, point),
                 IRaycastTarget target => target.RaycastTarget && target.HitTest(point),
                 _ => false,
             };
         }
         if (isHit) hit = node;
-        foreach (var child in node.ChildList) Walk(child, point, ref hit);
+        foreach (var child in node.ChildList)
+            if (!child.IsDestroyed && child.ActiveSelf) Walk(child, child.LocalMatrix * world, point, ref hit);
     }
 
     /// <summary>The control under the mouse that shows its hover look, if any; never one under a finger.</summary>

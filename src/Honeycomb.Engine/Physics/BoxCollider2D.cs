@@ -12,5 +12,5 @@ public sealed class BoxCollider2D : Collider2D
 
     public Vector2 EffectiveSize => Size == Vector2.Zero ? Node.Size : Size;
 
-    internal override WorldShape WorldShape() => Physics.WorldShape.Box(Node.WorldMatrix, Offset, EffectiveSize);
+    internal override WorldShape WorldShape(in Matrix3x2 world) => Physics.WorldShape.Box(world, Offset, EffectiveSize);
 }

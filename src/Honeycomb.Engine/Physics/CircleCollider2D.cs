@@ -21,5 +21,5 @@ public sealed class CircleCollider2D : Collider2D
 
     public Vector2 WorldCenter => Node.TransformPoint(Offset);
 
-    internal override WorldShape WorldShape() => Physics.WorldShape.Circle(WorldCenter, WorldRadius);
+    internal override WorldShape WorldShape(in Matrix3x2 world) => Physics.WorldShape.Circle(Vector2.Transform(Offset, world), WorldRadius);
 }

@@ -15,10 +15,15 @@ public abstract class Collider2D : Component
     /// <summary>Every collider is a trigger: overlaps are reported, nothing is pushed apart.</summary>
     public bool IsTrigger => true;
 
-    internal abstract WorldShape WorldShape();
+    internal WorldShape WorldShape() => WorldShape(Node.WorldMatrix);
+
+    /// <summary>The shape under the node's world matrix, given by a walk that already has it.</summary>
+    internal abstract WorldShape WorldShape(in Matrix3x2 world);
 
     /// <summary>Whether the world point lies on the shape as it is now.</summary>
     public bool OverlapPoint(Vector2 worldPoint) => ShapeMath.Contains(WorldShape(), worldPoint);
+
+    internal bool OverlapPoint(in Matrix3x2 world, Vector2 worldPoint) => ShapeMath.Contains(WorldShape(world), worldPoint);
 
     /// <summary>Whether the two shapes overlap as they are now, whatever the last physics step saw.</summary>
     public bool Overlaps(Collider2D other) => ShapeMath.Overlaps(WorldShape(), other.WorldShape());

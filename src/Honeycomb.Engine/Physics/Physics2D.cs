@@ -19,6 +19,9 @@ public sealed class Physics2D
     private Dictionary<long, Pair> _overlaps = new();
     private Dictionary<long, Pair> _next = new();
     private Entry[] _entries = Array.Empty<Entry>();
+    private Entry[] _lastOrder = Array.Empty<Entry>(); // last step's colliders sorted by their left edge
+    private int _lastCount;
+    private bool _lastOrderKnown; // false once a collider came or went
     private readonly List<long> _order = new();
     private readonly List<Component> _receivers = new();
 
@@ -51,11 +54,14 @@ public sealed class Physics2D
         if (_ids.ContainsKey(collider)) return;
         _ids[collider] = _nextId++;
         _colliders.Add(collider);
+        _lastOrderKnown = false;
     }
 
     internal void Unregister(Collider2D collider)
     {
-        if (_ids.Remove(collider)) _colliders.Remove(collider);
+        if (!_ids.Remove(collider)) return;
+        _colliders.Remove(collider);
+        _lastOrderKnown = false;
     }
 
     internal void Step()
@@ -71,14 +77,30 @@ public sealed class Physics2D
     private void FindOverlaps()
     {
         var count = 0;
-        if (_entries.Length < _colliders.Count) _entries = new Entry[_colliders.Count * 2];
-        foreach (var c in _colliders)
+        if (_entries.Length < _colliders.Count)
         {
-            if (!c.IsActiveAndEnabled) continue;
-            _entries[count++] = new Entry { Collider = c, Id = _ids[c], Shape = c.WorldShape() };
+            _entries = new Entry[_colliders.Count * 2];
+            _lastOrder = new Entry[_entries.Length];
+            _lastOrderKnown = false;
         }
+        // in last step's order when the same colliders take part, which is nearly in order again:
+        // shapes move little from one frame to the next
+        if (_lastOrderKnown)
+            for (var i = 0; i < _lastCount; i++)
+            {
+                var c = _lastOrder[i].Collider;
+                if (!c.IsActiveAndEnabled) continue;
+                _entries[count++] = new Entry { Collider = c, Id = _lastOrder[i].Id, Shape = c.WorldShape() };
+            }
+        else
+            foreach (var c in _colliders)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                _entries[count++] = new Entry { Collider = c, Id = _ids[c], Shape = c.WorldShape() };
+            }
+        if (_lastOrderKnown) SortNearlySorted(_entries.AsSpan(0, count));
         // one comparison made once: sorting through an IComparer makes a new delegate every call
-        _entries.AsSpan(0, count).Sort(_byMinX);
+        else _entries.AsSpan(0, count).Sort(_byMinX);
         for (var i = 0; i < count; i++)
         {
             ref var a = ref _entries[i];
@@ -91,7 +113,28 @@ public sealed class Physics2D
                 _next[Key(a.Id, b.Id)] = pair;
             }
         }
+        // a collider left out (not active, yet not told to leave) makes the next step start from the full list
+        _lastOrderKnown = count == _colliders.Count;
+        _entries.AsSpan(0, count).CopyTo(_lastOrder);
+        Array.Clear(_lastOrder, count, Math.Max(0, _lastCount - count));
+        _lastCount = count;
         Array.Clear(_entries, 0, count);
+    }
+
+    /// <summary>Insertion sort by the left edge: close to linear on a list that was in order a frame ago.</summary>
+    private static void SortNearlySorted(Span<Entry> entries)
+    {
+        for (var i = 1; i < entries.Length; i++)
+        {
+            var e = entries[i];
+            var j = i - 1;
+            while (j >= 0 && entries[j].Shape.Min.X > e.Shape.Min.X)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = e;
+        }
     }
 
     private void DeliverExits()

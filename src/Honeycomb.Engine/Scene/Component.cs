@@ -34,7 +34,9 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (Node != null) Node.RefreshComponent(this);
+            if (Node == null) return;
+            Node.Scene.TreeChanged();
+            Node.RefreshComponent(this);
         }
     }
 

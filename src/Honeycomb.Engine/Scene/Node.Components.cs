@@ -11,6 +11,7 @@ public sealed partial class Node
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to {component.Node.Name}");
         component.Node = this;
         _components.Add(component);
+        Scene.TreeChanged();
         if (ActiveInHierarchy)
         {
             component.Awoken = true;
@@ -69,6 +70,7 @@ public sealed partial class Node
         RefreshComponent(component);
         Scene.Tasks.StopAll(component);
         _components.Remove(component);
+        Scene.TreeChanged();
         if (component.Awoken) component.OnDestroy();
     }
 }

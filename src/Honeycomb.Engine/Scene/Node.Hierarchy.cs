@@ -23,6 +23,7 @@ public sealed partial class Node
         if (_activeSelf == active || IsDestroyed) return;
         var before = ActiveInHierarchy;
         _activeSelf = active;
+        Scene.TreeChanged();
         if (before != ActiveInHierarchy) PropagateActivation(!before);
     }
 
@@ -36,6 +37,7 @@ public sealed partial class Node
             if (from < 0) return;
             list.RemoveAt(from);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Scene.TreeChanged();
         }
     }
 
@@ -74,6 +76,8 @@ public sealed partial class Node
 
     private void AttachChildRaw(Node child, int index)
     {
+        child.Scene.TreeChanged();
+        Scene.TreeChanged();
         child.Parent = this;
         child.Scene = Scene;
         if (index < 0 || index >= _children.Count) _children.Add(child);
@@ -82,6 +86,7 @@ public sealed partial class Node
 
     private void Detach()
     {
+        Scene.TreeChanged();
         if (Parent != null) { Parent._children.Remove(this); Parent = null; }
         else Scene.RemoveRoot(this);
     }
@@ -141,6 +146,7 @@ public sealed partial class Node
         if (ActiveInHierarchy)
         {
             IsDestroyed = true; // reads as inactive from here on, so the disable notices run
+            Scene.TreeChanged();
             PropagateActivation(false);
         }
         DestroySubtree();
@@ -152,6 +158,7 @@ public sealed partial class Node
         foreach (var c in _children.ToArray()) c.DestroySubtree();
         foreach (var comp in _components.ToArray()) DestroyComponentCore(comp);
         IsDestroyed = true;
+        Scene.TreeChanged();
     }
 
     public void DestroyChildren()

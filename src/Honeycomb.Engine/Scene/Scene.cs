@@ -58,8 +58,17 @@ public sealed partial class Scene
     }
 
     internal List<Node> RootList => _roots;
-    internal void AddRoot(Node node) { if (!_roots.Contains(node)) _roots.Add(node); }
-    internal void RemoveRoot(Node node) => _roots.Remove(node);
+    internal void AddRoot(Node node)
+    {
+        if (_roots.Contains(node)) return;
+        _roots.Add(node);
+        TreeChanged();
+    }
+
+    internal void RemoveRoot(Node node)
+    {
+        if (_roots.Remove(node)) TreeChanged();
+    }
     internal bool IsRoot(Node node) => _roots.Contains(node);
     internal int RootIndex(Node node) => _roots.IndexOf(node);
 
@@ -136,11 +145,29 @@ public sealed partial class Scene
     // none; one handed out is not reused until it is back (a component may quit the scene mid-walk).
     private readonly Stack<List<Component>> _walks = new();
 
+    // the last walk's components, good while nothing that the walk reads has changed since: which nodes
+    // are in the tree and in what order, their own active flags, their components and those components' flags
+    private readonly List<Component> _lastWalk = new();
+    private long _treeVersion, _lastWalkVersion = -1;
+
+    /// <summary>Something a walk of the tree reads changed: a node came, went, moved, was shown or hidden,
+    /// or a component came, went, or was enabled or disabled.</summary>
+    internal void TreeChanged() => _treeVersion++;
+
     /// <summary>The enabled components of the active nodes, as they are now; later changes do not reach it.</summary>
     private List<Component> ActiveComponents()
     {
         var list = _walks.Count > 0 ? _walks.Pop() : new List<Component>();
+        if (_lastWalkVersion == _treeVersion)
+        {
+            // item by item: adding a range allocates in the native build
+            for (var i = 0; i < _lastWalk.Count; i++) list.Add(_lastWalk[i]);
+            return list;
+        }
         foreach (var r in _roots) Collect(r, list);
+        _lastWalk.Clear();
+        for (var i = 0; i < list.Count; i++) _lastWalk.Add(list[i]);
+        _lastWalkVersion = _treeVersion;
         return list;
     }
 

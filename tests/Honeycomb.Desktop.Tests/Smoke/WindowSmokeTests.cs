@@ -160,6 +160,15 @@ public sealed class WindowSmokeTests : IDisposable
         var parts = int.Parse(report.Split(' ')[2]);
         Assert.True(parts > 300, report);
         Assert.EndsWith("0 unlike the same frame drawn whole", report.Trim());
+        ShownAsDrawn(run.StdOut);
+    }
+
+    /// <summary>The window itself, read back after each frame was shown (in parts or whole), held the picture drawn.</summary>
+    private static void ShownAsDrawn(string output)
+    {
+        var shown = output.Split('\n').Single(l => l.StartsWith("shown check:"));
+        Assert.True(int.Parse(shown.Split(' ')[2]) > 300, shown);
+        Assert.EndsWith(" 0 unlike the picture drawn", shown.Trim());
     }
 
     [SmokeFact]
@@ -174,6 +183,7 @@ public sealed class WindowSmokeTests : IDisposable
         var report = output.Split('\n').Single(l => l.StartsWith("redraw check:"));
         Assert.True(int.Parse(report.Split(' ')[7]) > 200, report); // frames drawn in several parts
         Assert.EndsWith("0 unlike the same frame drawn whole", report.Trim());
+        ShownAsDrawn(output);
     }
 
     [SmokeFact]
