@@ -5,7 +5,10 @@ using System.Runtime.InteropServices;
 /// <summary>
 /// Showing part of the window's back buffer on X11: glXCopySubBufferMESA copies a rectangle of it to the
 /// window and, unlike a swap, leaves the back buffer as it was, so the next frame need only draw and show
-/// what changed. Found, once a context is current, only where the context is GLX's and offers the extension.
+/// what changed. Found, once a context is current, only where the context is GLX's and offers the extension,
+/// and only where it draws in software: there every swap copies the whole window on the processor. On a
+/// graphics card the swap is the card's own copy, timed to the display, and showing parts alone would save
+/// little and could tear.
 /// </summary>
 public static unsafe class Glx
 {
@@ -47,7 +50,7 @@ public static unsafe class Glx
         var dpy = _currentDisplay();
         if (dpy == 0 || _currentDrawable() == 0) return; // not a GLX context (Wayland's EGL, say)
         var list = Marshal.PtrToStringAnsi(((delegate* unmanaged<nint, int, nint>)extensions)(dpy, DefaultScreen(dpy))) ?? "";
-        if (!list.Split(' ').Contains("GLX_MESA_copy_sub_buffer")) return;
+        if (!list.Split(' ').Contains("GLX_MESA_copy_sub_buffer") || !OpenGl.DrawsInSoftware()) return;
         var name = "glXCopySubBufferMESA\0"u8;
         fixed (byte* text = name)
             _copySubBuffer = (delegate* unmanaged<nint, nint, int, int, int, int, void>)((delegate* unmanaged<byte*, nint>)lookup)(text);

@@ -37,6 +37,23 @@ public static unsafe class OpenGl
     public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Export("glBlitFramebuffer");
 
+    /// <summary>glGetString, for the name of the renderer the context draws with.</summary>
+    public static readonly delegate* unmanaged<int, byte*> GetString = (delegate* unmanaged<int, byte*>)Export("glGetString");
+
+    public const int RendererName = 0x1F01;
+
+    /// <summary>
+    /// Whether the current context draws on the processor (Mesa's software rasterizers), where copying
+    /// the window's pixels costs the program's own time.
+    /// </summary>
+    public static bool DrawsInSoftware()
+    {
+        if (GetString == null) return false;
+        var name = Marshal.PtrToStringAnsi((nint)GetString(RendererName)) ?? "";
+        return name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+               name.Contains("swrast", StringComparison.OrdinalIgnoreCase);
+    }
+
     private static nint Find()
     {
         foreach (var name in _libraries)
