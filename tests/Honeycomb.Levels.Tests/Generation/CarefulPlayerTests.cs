@@ -49,26 +49,13 @@ public class CarefulPlayerTests
     [Fact]
     public void The_walk_counts_what_trying_every_placement_in_turn_counts()
     {
-        var random = new System.Random(28);
         int compared = 0;
-        foreach (var file in LevelCatalog.Files)
+        foreach (var (where, board) in SampleBoards.ShippedAndRenumbered(every: 7, seed: 28))
         {
-            var lines = File.ReadAllLines(Path.Combine(RepositoryRoot.LevelFolder, file.FileName));
-            for (int k = 0; k < lines.Length; k += 7)
-            {
-                var level = Level.Parse(lines[k]);
-                var values = level.Values.ToArray();
-                int pieces = Math.Max(1, level.Pieces.Count + random.Next(-2, 3));
-                for (int i = 0; i < values.Length; i++)
-                    if (values[i] > 0) values[i] = random.Next(1, pieces + 1);
-                foreach (var board in new[] { level, Level.FromValues(values) })
-                {
-                    var solution = Solver.Solve(board).FirstSolution;
-                    Assert.True(LiteralWalk.Of(board, solution) == CarefulPlayer.Walk(board, solution), $"{file.Name} line {k + 1}: {board.ToLine()}");
-                    Assert.True(LiteralWalk.Of(board, null) == CarefulPlayer.Walk(board, null), $"{file.Name} line {k + 1} without its solution: {board.ToLine()}");
-                    compared++;
-                }
-            }
+            var solution = Solver.Solve(board).FirstSolution;
+            Assert.True(LiteralWalk.Of(board, solution) == CarefulPlayer.Walk(board, solution), $"{where}: {board.ToLine()}");
+            Assert.True(LiteralWalk.Of(board, null) == CarefulPlayer.Walk(board, null), $"{where} without its solution: {board.ToLine()}");
+            compared++;
         }
         Assert.True(compared > 700, $"{compared} boards");
     }

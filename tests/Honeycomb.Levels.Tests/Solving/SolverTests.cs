@@ -127,29 +127,16 @@ public class SolverTests
     [Fact]
     public void The_search_in_numbers_and_the_search_in_arrays_agree()
     {
-        var random = new System.Random(4);
         int compared = 0;
-        foreach (var file in Honeycomb.Levels.Catalog.LevelCatalog.Files)
-        {
-            var lines = File.ReadAllLines(Path.Combine(RepositoryRoot.LevelFolder, file.FileName));
-            for (int k = 0; k < lines.Length; k += 5)
+        foreach (var (where, board) in SampleBoards.ShippedAndRenumbered(every: 5, seed: 4))
+            foreach (int cap in new[] { 1, 2, 3 })
             {
-                var level = Level.Parse(lines[k]);
-                var values = level.Values.ToArray();
-                int pieces = Math.Max(1, level.Pieces.Count + random.Next(-2, 3));
-                for (int i = 0; i < values.Length; i++)
-                    if (values[i] > 0) values[i] = random.Next(1, pieces + 1);
-                foreach (var board in new[] { level, Level.FromValues(values) })
-                    foreach (int cap in new[] { 1, 2, 3 })
-                    {
-                        var quick = new Solver(board).Solve(cap);
-                        var wide = new Solver(board).SolveWide(cap);
-                        Assert.True((quick.Solutions, quick.Nodes) == (wide.Solutions, wide.Nodes), $"{file.Name} line {k + 1}, cap {cap}: {board.ToLine()}");
-                        Assert.Equal(wide.FirstSolution?.Select(p => p.Mask), quick.FirstSolution?.Select(p => p.Mask));
-                        compared++;
-                    }
+                var quick = new Solver(board).Solve(cap);
+                var wide = new Solver(board).SolveWide(cap);
+                Assert.True((quick.Solutions, quick.Nodes) == (wide.Solutions, wide.Nodes), $"{where}, cap {cap}: {board.ToLine()}");
+                Assert.Equal(wide.FirstSolution?.Select(p => p.Mask), quick.FirstSolution?.Select(p => p.Mask));
+                compared++;
             }
-        }
         Assert.True(compared > 3000, $"{compared} searches");
     }
 }
