@@ -293,10 +293,12 @@ public sealed class AnalyticsSinkTests : IDisposable
             });
         }
 
+        // Close alone: a Stop before it lets go of the port, and the Close after would bind it again to let go
+        // of it once more, failing when another test has taken it meanwhile
         public void Stop()
         {
-            _listener?.Stop();
             _listener?.Close();
+            _listener = null;
         }
 
         public void Dispose() => Stop();
