@@ -19,6 +19,8 @@ public sealed class WindowKeeper
     private readonly ILog _log;
     private WindowGeometry _windowed;
     private Arrangement? _least;
+    private bool _placeRead; // _windowed was read from the window itself and is kept until it moves or is resized
+    private int _tracked;
 
     /// <param name="file">Where the place is kept; null when this run must not read or write it.</param>
     public WindowKeeper(string? file, ILog log)
@@ -50,6 +52,7 @@ public sealed class WindowKeeper
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
         _windowed = place with { Maximized = false, Fullscreen = false };
+        _placeRead = false;
         if (place.Maximized && asked == null) Raylib.MaximizeWindow();
         if (fullscreen || (place.Fullscreen && asked == null)) ToggleFullscreen();
     }
@@ -69,9 +72,21 @@ public sealed class WindowKeeper
     public void Track()
     {
         if (IsFullscreen || Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized()) return;
+        // the moves are listened for from the second frame on, off the start-up's path
+        if (++_tracked == 2) MoveWatch.Start();
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!MustReadPlace(_placeRead ? _windowed : null, width, height, MoveWatch.Listening, MoveWatch.TakeMoved())) return;
         var at = Raylib.GetWindowPosition();
-        _windowed = new WindowGeometry((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _windowed = new WindowGeometry((int)at.X, (int)at.Y, width, height);
+        _placeRead = true;
     }
+
+    /// <summary>
+    /// Whether the window's place must be read again (a round trip to the window system) rather than kept
+    /// from the last read: when none was read, the size changed, the window moved, or no one hears its moves.
+    /// </summary>
+    public static bool MustReadPlace(WindowGeometry? last, int width, int height, bool hearsMoves, bool moved) =>
+        last is not { } place || !hearsMoves || moved || place.Width != width || place.Height != height;
 
     /// <summary>Borderless at the monitor's size, or back to the window it was.</summary>
     public void ToggleFullscreen()
@@ -84,6 +99,7 @@ public sealed class WindowKeeper
             // the window comes back where it was before, whatever the windowing system did meanwhile
             Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
             Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+            _placeRead = false;
         }
         _log.Info($"window: {(IsFullscreen ? "fullscreen" : "windowed")} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
     }

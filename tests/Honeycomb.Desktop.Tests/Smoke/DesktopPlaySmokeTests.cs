@@ -87,14 +87,18 @@ public sealed class DesktopPlaySmokeTests : IDisposable
     {
         var file = Path.Combine(GameSession.DataIn(_dir), WindowGeometry.FileName);
         GameSession.LessonHad(_dir);
+        Vector2 at;
         using (var first = new GameSession(_dir, keptWindow: true, null, "--no-audio"))
         {
             // the smoke display is wide (1920 x 1400): the first start opens a wide window on 80 % of its width
             Assert.True(WaitForSize(first.X, s => s.X > 1500 && s.X >= 1.2f * s.Y), "the first window did not fit the screen: " + first.X.Size());
             first.X.Resize(620, 1040);
-            first.X.Move(150, 90);
             Assert.True(WaitForSize(first.X, s => s == new Vector2(620, 1040)));
             Thread.Sleep(500);
+            // moved alone, after the resize has settled: the kept place must hear the move itself
+            first.X.Move(150, 90);
+            Thread.Sleep(500);
+            at = first.X.Position();
             // leaving through the quit window is a normal end, which keeps the window
             TakeGiftWithEnter(first);
             first.X.Key("Escape");
@@ -107,6 +111,7 @@ public sealed class DesktopPlaySmokeTests : IDisposable
         }
         var kept = WindowGeometry.FromJson(File.ReadAllText(file));
         Assert.Equal((620, 1040), (kept!.Value.Width, kept.Value.Height));
+        Assert.Equal(at, new Vector2(kept.Value.X, kept.Value.Y));
 
         Directory.Delete(Path.Combine(_dir, "snapshots"), recursive: true);
         using var second = new GameSession(_dir, keptWindow: true, null, "--no-audio");
