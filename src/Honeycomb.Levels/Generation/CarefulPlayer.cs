@@ -16,50 +16,128 @@ using Honeycomb.Levels.Solving;
 /// </summary>
 public sealed class CarefulPlayer
 {
+    // a thread's player, kept with its buffers for the thread's next walk: a verify run walks thousands of levels
+    [ThreadStatic]
+    private static CarefulPlayer? _spare;
+
     // the solver's placements of one shape per group of alike pieces, as bit sets of `_words` words: the
     // placements covering each free cell (its row from `_rowOf`) and those of each shape
-    private readonly ulong[] _masks;
-    private readonly byte[] _shapeOf;
-    private readonly int[] _left;
-    private readonly int _words;
-    private readonly ulong[] _byCell;
-    private readonly int[] _rowOf;
-    private readonly ulong[] _byShape;
+    private ulong[] _masks = [];
+    private byte[] _shapeOf = [];
+    private int _words;
+    private ulong[] _byCell = [];
+    private int[] _rowOf = [];
+    private ulong[] _byShape = [];
+    private int _shapeCount;
+    private int[] _left = [];
+    // the cells of each placement of the solution
+    private ulong[] _solution = [];
+    private int _solutionCount;
+
+    // the placements that fit, that are live, that the last look ahead found dead and still are, and that
+    // fitted at the last look ahead (the buffers may be longer than `_words`)
+    private ulong[] _fits = [];
+    private ulong[] _live = [];
+    private ulong[] _dead = [];
+    private ulong[] _seen = [];
+    // whether this walk has looked ahead yet, and the shapes placed since it last did
+    private bool _looked;
+    private ulong _placedShapes;
+
     // for each placement, the placements that share a cell with it (itself among them); made when the walk
-    // first looks ahead, which many levels never need
+    // first looks ahead, which many levels never need, and only for the placements that fit then: no other
+    // row is read afterwards
     private ulong[] _conflicts = [];
+    private bool _madeConflicts;
 
-    [ThreadStatic]
-    private static ulong[]? _spareConflicts;
+    private CarefulPlayer()
+    {
+    }
 
-    private CarefulPlayer(Solver solver)
+    private void Load(Solver solver)
     {
         _masks = solver.PlacementMasks;
         _shapeOf = solver.ShapeOfPlacement;
-        _words = solver.Words;
+        int words = _words = solver.Words;
         _byCell = solver.PlacementsByCell;
         _rowOf = solver.RowOfCell;
         _byShape = solver.PlacementsByShape;
-        _left = new int[solver.Shapes.Count];
-        for (int s = 0; s < _left.Length; s++) _left[s] = solver.PiecesOfShape(s);
+        int shapes = _shapeCount = solver.Shapes.Count;
+        if (_left.Length < shapes) _left = new int[Math.Max(shapes, 16)];
+        for (int s = 0; s < shapes; s++) _left[s] = solver.PiecesOfShape(s);
+        if (_fits.Length < words)
+        {
+            int size = Math.Max(words, 4);
+            _fits = new ulong[size];
+            _live = new ulong[size];
+            _dead = new ulong[size];
+            _seen = new ulong[size];
+        }
+        _looked = false;
+        _placedShapes = 0;
+        _madeConflicts = false;
     }
 
-    private void MakeConflicts()
+    private void ReadSolution(IReadOnlyList<Placement>? solution)
+    {
+        // the solver hands out an array, which is read as one: its list interface would be compiled on the
+        // spot in the middle of the run
+        int count = solution?.Count ?? 0;
+        if (_solution.Length < count) _solution = new ulong[Math.Max(count, 16)];
+        if (solution is Placement[] array)
+            for (int i = 0; i < array.Length; i++) _solution[i] = array[i].Mask;
+        else
+            for (int i = 0; i < count; i++) _solution[i] = solution![i].Mask;
+        _solutionCount = count;
+    }
+
+    private void MakeConflicts(ulong[] fits)
     {
         int words = _words, size = _masks.Length * words;
-        // the table is a thread's own and kept for its next walk: a verify run walks thousands of levels
-        if (_spareConflicts is not { } conflicts || conflicts.Length < size) _spareConflicts = conflicts = new ulong[Math.Max(size, 1024)];
-        _conflicts = conflicts;
-        for (int p = 0; p < _masks.Length; p++)
-        {
-            int at = p * words;
-            Array.Clear(conflicts, at, words);
-            for (ulong m = _masks[p]; m != 0; m &= m - 1)
+        if (_conflicts.Length < size) _conflicts = new ulong[Math.Max(size, 1024)];
+        _madeConflicts = true;
+        ulong[] conflicts = _conflicts, byCell = _byCell;
+        int[] rowOf = _rowOf;
+        for (int k = 0; k < words; k++)
+            for (ulong bits = fits[k]; bits != 0; bits &= bits - 1)
             {
-                int row = _rowOf[BitOperations.TrailingZeroCount(m)];
-                for (int k = 0; k < words; k++) conflicts[at + k] |= _byCell[row + k];
+                int p = (k << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
+                if (words <= 4)
+                {
+                    ulong w0 = 0, w1 = 0, w2 = 0, w3 = 0;
+                    for (ulong m = _masks[p]; m != 0; m &= m - 1)
+                    {
+                        int row = rowOf[BitOperations.TrailingZeroCount(m)];
+                        w0 |= byCell[row];
+                        if (words > 1)
+                        {
+                            w1 |= byCell[row + 1];
+                            if (words > 2)
+                            {
+                                w2 |= byCell[row + 2];
+                                if (words > 3) w3 |= byCell[row + 3];
+                            }
+                        }
+                    }
+                    conflicts[at] = w0;
+                    if (words > 1)
+                    {
+                        conflicts[at + 1] = w1;
+                        if (words > 2)
+                        {
+                            conflicts[at + 2] = w2;
+                            if (words > 3) conflicts[at + 3] = w3;
+                        }
+                    }
+                    continue;
+                }
+                Array.Clear(conflicts, at, words);
+                for (ulong m = _masks[p]; m != 0; m &= m - 1)
+                {
+                    int row = rowOf[BitOperations.TrailingZeroCount(m)];
+                    for (int j = 0; j < words; j++) conflicts[at + j] |= byCell[row + j];
+                }
             }
-        }
     }
 
     /// <summary>Walks the level, following its solution at every choice; a level without one is walked as far as reason goes.</summary>
@@ -68,33 +146,23 @@ public sealed class CarefulPlayer
     /// <summary>The same over the placements of a solver made for the level.</summary>
     internal static PlayerWalk Walk(Solver solver, IReadOnlyList<Placement>? solution)
     {
-        // the cells of each placement of the solution, read once (the solver hands out an array, which is
-        // read as one: its list interface would be compiled on the spot in the middle of the run)
-        ulong[] cells;
-        if (solution is Placement[] array)
-        {
-            cells = new ulong[array.Length];
-            for (int i = 0; i < array.Length; i++) cells[i] = array[i].Mask;
-        }
-        else
-        {
-            cells = new ulong[solution?.Count ?? 0];
-            for (int i = 0; i < cells.Length; i++) cells[i] = solution![i].Mask;
-        }
-        return new CarefulPlayer(solver).Walk(solver.Level.FreeMask, cells);
+        var player = _spare ??= new CarefulPlayer();
+        player.Load(solver);
+        player.ReadSolution(solution);
+        return player.Walk(solver.Level.FreeMask);
     }
 
-    private PlayerWalk Walk(ulong open, ulong[] solution)
+    private PlayerWalk Walk(ulong open)
     {
         int words = _words;
-        var fits = new ulong[words];
-        var live = new ulong[words];
+        ulong[] fits = _fits, live = _live;
+        for (int k = 0; k < words; k++) fits[k] = 0;
         for (int q = 0; q < _masks.Length; q++) fits[q >> 6] |= 1UL << q;
         int forced = 0, deduced = 0, choices = 0, options = 0, breadth = 0;
         while (open != 0)
         {
             int fitting = 0;
-            foreach (ulong w in fits) fitting += BitOperations.PopCount(w);
+            for (int k = 0; k < words; k++) fitting += BitOperations.PopCount(fits[k]);
             if (fitting == 0) break;
             breadth += FixedLog2.Of((ulong)fitting);
             int pick = Forced(open, fits, out _, out _, out _);
@@ -113,17 +181,18 @@ public sealed class CarefulPlayer
                 {
                     choices++;
                     options += FixedLog2.Of((ulong)fewest);
-                    pick = FromSolution(live, solution, choiceCell, choiceShape);
+                    pick = FromSolution(live, choiceCell, choiceShape);
                 }
             }
             open &= ~_masks[pick];
             int shape = _shapeOf[pick];
             bool lastOfShape = --_left[shape] == 0;
+            _placedShapes |= 1UL << shape;
             Without(fits, pick, lastOfShape);
         }
         // what reason could not reach counts as one choice per piece still to place
         int unplaced = 0;
-        foreach (int n in _left) unplaced += n;
+        for (int s = 0; s < _shapeCount; s++) unplaced += _left[s];
         return new PlayerWalk(forced, deduced, choices + unplaced, options + unplaced * FixedLog2.One, breadth);
     }
 
@@ -135,22 +204,51 @@ public sealed class CarefulPlayer
     // those covers' conflicts. Likewise q strands a piece left when it lies in the common part of that piece's
     // places' conflicts. A few common parts per cell and piece give every dead placement at once; most run
     // empty after two or three covers.
+    //
+    // A placement found dead stays dead while it fits, as covers and places only go, unless a piece of its
+    // shape is placed: its last piece needs no second place, and strands a cell more easily. So a later look
+    // ahead starts from the dead found before, less the placed shapes' placements, and a cell whose covers
+    // (a piece whose places) are all still there, with its count unchanged, can only strand placements of the
+    // shapes placed since.
     private int MarkLive(ulong open, ulong[] fits, ulong[] live)
     {
         int words = _words;
-        Array.Clear(live);
+        for (int k = 0; k < words; k++) live[k] = 0;
         // a cell or piece already stranded leaves nothing live
         if (!EveryCellCovered(open, fits) || !EveryPieceFits(fits)) return 0;
-        if (_conflicts.Length == 0) MakeConflicts();
-        Span<ulong> dead = stackalloc ulong[words], common = stackalloc ulong[words];
-        dead.Clear();
-        for (int s = 0; s < _left.Length; s++)
+        if (!_madeConflicts) MakeConflicts(fits);
+        ulong[] dead = _dead, seen = _seen;
+        Span<ulong> recheck = stackalloc ulong[words], common = stackalloc ulong[words];
+        ulong changedCells = ~0UL, changedShapes = ~0UL;
+        if (_looked && _shapeCount <= 64)
+        {
+            changedCells = 0;
+            changedShapes = _placedShapes;
+            for (int k = 0; k < words; k++)
+                for (ulong gone = seen[k] & ~fits[k]; gone != 0; gone &= gone - 1)
+                {
+                    int p = (k << 6) + BitOperations.TrailingZeroCount(gone);
+                    changedCells |= _masks[p];
+                    changedShapes |= 1UL << _shapeOf[p];
+                }
+            recheck.Clear();
+            for (ulong placed = _placedShapes; placed != 0; placed &= placed - 1)
+                for (int k = 0, ofShape = BitOperations.TrailingZeroCount(placed) * words; k < words; k++) recheck[k] |= _byShape[ofShape + k];
+            for (int k = 0; k < words; k++) dead[k] &= fits[k] & ~recheck[k];
+        }
+        else
+        {
+            recheck.Fill(~0UL);
+            for (int k = 0; k < words; k++) dead[k] = 0;
+        }
+        for (int s = 0; s < _shapeCount; s++)
         {
             if (_left[s] == 0) continue;
             // every place of the piece meets it; the shape's own placements do not count when this is its last piece
             int ofShape = s * words;
-            bool any = false;
-            for (int k = 0; k < words; k++) any |= (common[k] = fits[k] & ~dead[k] & (_left[s] == 1 ? ~_byShape[ofShape + k] : ~0UL)) != 0;
+            bool any = false, changed = (changedShapes >> s & 1) != 0;
+            for (int k = 0; k < words; k++)
+                any |= (common[k] = fits[k] & ~dead[k] & (_left[s] == 1 ? ~_byShape[ofShape + k] : ~0UL) & (changed ? ~0UL : recheck[k])) != 0;
             if (any && MeetAll(_byShape, ofShape, fits, false, common))
                 for (int k = 0; k < words; k++) dead[k] |= common[k];
         }
@@ -159,16 +257,17 @@ public sealed class CarefulPlayer
         // not yet known dead, so it runs empty at once unless it finds dead placements.
         Span<ulong> last = stackalloc ulong[words], candidates = stackalloc ulong[words];
         last.Clear();
-        for (int s = 0; s < _left.Length; s++)
+        for (int s = 0; s < _shapeCount; s++)
             if (_left[s] == 1)
                 for (int k = 0, ofShape = s * words; k < words; k++) last[k] |= _byShape[ofShape + k];
         for (ulong cells = open; cells != 0; cells &= cells - 1)
         {
-            int row = _rowOf[BitOperations.TrailingZeroCount(cells)];
+            int cell = BitOperations.TrailingZeroCount(cells), row = _rowOf[cell];
+            ulong only = (changedCells >> cell & 1) != 0 ? ~0UL : 0;
             bool anyLast = false, anyOther = false;
             for (int k = 0; k < words; k++)
             {
-                ulong free = fits[k] & ~_byCell[row + k] & ~dead[k];
+                ulong free = fits[k] & ~_byCell[row + k] & ~dead[k] & (only | recheck[k]);
                 anyLast |= (candidates[k] = free & last[k]) != 0;
                 anyOther |= (common[k] = free & ~last[k]) != 0;
             }
@@ -182,7 +281,10 @@ public sealed class CarefulPlayer
         {
             live[k] = fits[k] & ~dead[k];
             count += BitOperations.PopCount(live[k]);
+            seen[k] = fits[k];
         }
+        _looked = true;
+        _placedShapes = 0;
         return count;
     }
 
@@ -298,7 +400,7 @@ public sealed class CarefulPlayer
 
     private bool EveryPieceFits(ulong[] placements)
     {
-        for (int s = 0; s < _left.Length; s++)
+        for (int s = 0; s < _shapeCount; s++)
             if (_left[s] != 0 && !AnyOf(_byShape, s * _words, placements)) return false;
         return true;
     }
@@ -327,7 +429,7 @@ public sealed class CarefulPlayer
                 choiceCell = cell;
             }
         }
-        for (int s = 0; s < _left.Length; s++)
+        for (int s = 0; s < _shapeCount; s++)
         {
             if (_left[s] == 0) continue;
             int places = Count(_byShape, s * _words, options, out int only);
@@ -358,7 +460,7 @@ public sealed class CarefulPlayer
     }
 
     // the live placement the solution makes at the choice, or the first live option when the solution went elsewhere
-    private int FromSolution(ulong[] live, ulong[] solution, int choiceCell, int choiceShape)
+    private int FromSolution(ulong[] live, int choiceCell, int choiceShape)
     {
         int words = _words, first = -1;
         var table = choiceCell >= 0 ? _byCell : _byShape;
@@ -368,8 +470,8 @@ public sealed class CarefulPlayer
             {
                 int q = (k << 6) + BitOperations.TrailingZeroCount(bits);
                 if (first < 0) first = q;
-                foreach (ulong cells in solution)
-                    if (cells == _masks[q]) return q; // one set of cells is one shape
+                for (int i = 0; i < _solutionCount; i++)
+                    if (_solution[i] == _masks[q]) return q; // one set of cells is one shape
             }
         return first;
     }
