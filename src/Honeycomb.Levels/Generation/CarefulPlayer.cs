@@ -1,6 +1,7 @@
 namespace Honeycomb.Levels.Generation;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
 
@@ -218,7 +219,7 @@ public sealed class CarefulPlayer
         if (!EveryCellCovered(open, fits) || !EveryPieceFits(fits)) return 0;
         if (!_madeConflicts) MakeConflicts(fits);
         ulong[] dead = _dead, seen = _seen;
-        Span<ulong> recheck = stackalloc ulong[words], common = stackalloc ulong[words];
+        Span<ulong> recheck = stackalloc ulong[words];
         ulong changedCells = ~0UL, changedShapes = ~0UL;
         if (_looked && _shapeCount <= 64)
         {
@@ -241,6 +242,26 @@ public sealed class CarefulPlayer
             recheck.Fill(~0UL);
             for (int k = 0; k < words; k++) dead[k] = 0;
         }
+        if (words <= 4) StrandFour(open, changedCells, changedShapes, recheck);
+        else StrandWide(open, changedCells, changedShapes, recheck);
+        int count = 0;
+        for (int k = 0; k < words; k++)
+        {
+            live[k] = fits[k] & ~dead[k];
+            count += BitOperations.PopCount(live[k]);
+            seen[k] = fits[k];
+        }
+        _looked = true;
+        _placedShapes = 0;
+        return count;
+    }
+
+    // the placements of a level of more than 256 that strand a piece or a cell, added to the dead
+    private void StrandWide(ulong open, ulong changedCells, ulong changedShapes, Span<ulong> recheck)
+    {
+        int words = _words;
+        ulong[] fits = _fits, dead = _dead;
+        Span<ulong> common = stackalloc ulong[words];
         for (int s = 0; s < _shapeCount; s++)
         {
             if (_left[s] == 0) continue;
@@ -276,16 +297,132 @@ public sealed class CarefulPlayer
             if (anyOther && MeetAll(_byCell, row, fits, false, common))
                 for (int k = 0; k < words; k++) dead[k] |= common[k];
         }
-        int count = 0;
-        for (int k = 0; k < words; k++)
+    }
+
+    // The same for a level of up to 256 placements, most levels, with every set in four numbers (the words
+    // past the level's 0) and each cell's covers gone through once for both its common parts.
+    private void StrandFour(ulong open, ulong changedCells, ulong changedShapes, Span<ulong> recheck)
+    {
+        int words = _words;
+        ulong[] fits = _fits, dead = _dead, byCell = _byCell, byShape = _byShape, conflicts = _conflicts;
+        byte[] shapeOf = _shapeOf;
+        int[] rowOf = _rowOf, left = _left;
+        ulong f0 = fits[0], f1 = words > 1 ? fits[1] : 0, f2 = words > 2 ? fits[2] : 0, f3 = words > 3 ? fits[3] : 0;
+        ulong d0 = dead[0], d1 = words > 1 ? dead[1] : 0, d2 = words > 2 ? dead[2] : 0, d3 = words > 3 ? dead[3] : 0;
+        ulong r0 = recheck[0], r1 = words > 1 ? recheck[1] : 0, r2 = words > 2 ? recheck[2] : 0, r3 = words > 3 ? recheck[3] : 0;
+        // the placements of shapes with one piece left
+        ulong l0 = 0, l1 = 0, l2 = 0, l3 = 0;
+        for (int s = 0; s < _shapeCount; s++)
         {
-            live[k] = fits[k] & ~dead[k];
-            count += BitOperations.PopCount(live[k]);
-            seen[k] = fits[k];
+            if (left[s] == 0) continue;
+            int ofShape = s * words;
+            ulong p0 = byShape[ofShape], p1 = words > 1 ? byShape[ofShape + 1] : 0, p2 = words > 2 ? byShape[ofShape + 2] : 0, p3 = words > 3 ? byShape[ofShape + 3] : 0;
+            // every place of the piece meets it; the shape's own placements do not count when this is its last piece
+            ulong c0 = f0 & ~d0, c1 = f1 & ~d1, c2 = f2 & ~d2, c3 = f3 & ~d3;
+            if (left[s] == 1)
+            {
+                c0 &= ~p0;
+                c1 &= ~p1;
+                c2 &= ~p2;
+                c3 &= ~p3;
+                l0 |= p0;
+                l1 |= p1;
+                l2 |= p2;
+                l3 |= p3;
+            }
+            if ((changedShapes >> s & 1) == 0)
+            {
+                c0 &= r0;
+                c1 &= r1;
+                c2 &= r2;
+                c3 &= r3;
+            }
+            if ((c0 | c1 | c2 | c3) == 0) continue;
+            for (int w = 0; w < words; w++)
+                for (ulong bits = (w == 0 ? p0 & f0 : w == 1 ? p1 & f1 : w == 2 ? p2 & f2 : p3 & f3); bits != 0; bits &= bits - 1)
+                {
+                    int at = ((w << 6) + BitOperations.TrailingZeroCount(bits)) * words;
+                    c0 &= conflicts[at];
+                    if (words > 1)
+                    {
+                        c1 &= conflicts[at + 1];
+                        if (words > 2)
+                        {
+                            c2 &= conflicts[at + 2];
+                            if (words > 3) c3 &= conflicts[at + 3];
+                        }
+                    }
+                    if ((c0 | c1 | c2 | c3) == 0) goto nextShape;
+                }
+            d0 |= c0;
+            d1 |= c1;
+            d2 |= c2;
+            d3 |= c3;
+        nextShape:;
         }
-        _looked = true;
-        _placedShapes = 0;
-        return count;
+        // A last piece's placement strands a cell when every cover of the cell meets it or shares its shape;
+        // any other placement, when every cover meets it. Each common part is taken only over the placements
+        // not yet known dead, so it runs empty at once unless it finds dead placements.
+        for (ulong cells = open; cells != 0; cells &= cells - 1)
+        {
+            int cell = BitOperations.TrailingZeroCount(cells), row = rowOf[cell];
+            ulong k0 = byCell[row] & f0, k1 = words > 1 ? byCell[row + 1] & f1 : 0, k2 = words > 2 ? byCell[row + 2] & f2 : 0, k3 = words > 3 ? byCell[row + 3] & f3 : 0;
+            ulong only = (changedCells >> cell & 1) != 0 ? ~0UL : 0;
+            ulong free0 = f0 & ~k0 & ~d0 & (only | r0), free1 = f1 & ~k1 & ~d1 & (only | r1), free2 = f2 & ~k2 & ~d2 & (only | r2), free3 = f3 & ~k3 & ~d3 & (only | r3);
+            // the last pieces' candidates (a) and the others' (b)
+            ulong a0 = free0 & l0, a1 = free1 & l1, a2 = free2 & l2, a3 = free3 & l3;
+            ulong b0 = free0 & ~l0, b1 = free1 & ~l1, b2 = free2 & ~l2, b3 = free3 & ~l3;
+            if ((a0 | a1 | a2 | a3 | b0 | b1 | b2 | b3) == 0) continue;
+            for (int w = 0; w < words; w++)
+                for (ulong bits = (w == 0 ? k0 : w == 1 ? k1 : w == 2 ? k2 : k3); bits != 0; bits &= bits - 1)
+                {
+                    int p = (w << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
+                    ulong m0 = conflicts[at], m1 = 0, m2 = 0, m3 = 0;
+                    if (words > 1)
+                    {
+                        m1 = conflicts[at + 1];
+                        if (words > 2)
+                        {
+                            m2 = conflicts[at + 2];
+                            if (words > 3) m3 = conflicts[at + 3];
+                        }
+                    }
+                    b0 &= m0;
+                    b1 &= m1;
+                    b2 &= m2;
+                    b3 &= m3;
+                    if ((a0 | a1 | a2 | a3) != 0)
+                    {
+                        int alike = shapeOf[p] * words;
+                        a0 &= m0 | byShape[alike];
+                        if (words > 1)
+                        {
+                            a1 &= m1 | byShape[alike + 1];
+                            if (words > 2)
+                            {
+                                a2 &= m2 | byShape[alike + 2];
+                                if (words > 3) a3 &= m3 | byShape[alike + 3];
+                            }
+                        }
+                    }
+                    if ((a0 | a1 | a2 | a3 | b0 | b1 | b2 | b3) == 0) goto nextCell;
+                }
+            d0 |= a0 | b0;
+            d1 |= a1 | b1;
+            d2 |= a2 | b2;
+            d3 |= a3 | b3;
+        nextCell:;
+        }
+        dead[0] = d0;
+        if (words > 1)
+        {
+            dead[1] = d1;
+            if (words > 2)
+            {
+                dead[2] = d2;
+                if (words > 3) dead[3] = d3;
+            }
+        }
     }
 
     // keeps of the set only the placements that meet every fitting member of a row of the table (the covers
@@ -294,8 +431,6 @@ public sealed class CarefulPlayer
     {
         int words = _words;
         ulong[] conflicts = _conflicts;
-        if (words <= 2) return MeetAllShort(table, row, fits, orAlike, set);
-        if (words <= 4) return MeetAllFour(table, row, fits, orAlike, set);
         // only the words from `low` to `high` may hold bits: a shape's placements lie in one or two
         int low = 0, high = words - 1;
         while (low <= high && set[low] == 0) low++;
@@ -313,68 +448,6 @@ public sealed class CarefulPlayer
                 while (high >= low && set[high] == 0) high--;
                 if (low > high) return false;
             }
-        return true;
-    }
-
-    // the same for a level of at most 128 placements, most levels: the set is kept in two numbers
-    private bool MeetAllShort(ulong[] table, int row, ulong[] fits, bool orAlike, Span<ulong> set)
-    {
-        bool two = _words == 2;
-        ulong[] conflicts = _conflicts;
-        ulong low = set[0], high = two ? set[1] : 0;
-        if ((low | high) == 0) return false;
-        for (int k = 0; k < _words; k++)
-            for (ulong bits = table[row + k] & fits[k]; bits != 0; bits &= bits - 1)
-            {
-                int p = (k << 6) + BitOperations.TrailingZeroCount(bits);
-                int at = two ? p << 1 : p;
-                ulong meetsLow = conflicts[at], meetsHigh = two ? conflicts[at + 1] : 0;
-                if (orAlike)
-                {
-                    int alike = two ? _shapeOf[p] << 1 : _shapeOf[p];
-                    meetsLow |= _byShape[alike];
-                    if (two) meetsHigh |= _byShape[alike + 1];
-                }
-                low &= meetsLow;
-                high &= meetsHigh;
-                if ((low | high) == 0) return false;
-            }
-        set[0] = low;
-        if (two) set[1] = high;
-        return true;
-    }
-
-    // the same for a level of 129 to 256 placements, kept in four numbers
-    private bool MeetAllFour(ulong[] table, int row, ulong[] fits, bool orAlike, Span<ulong> set)
-    {
-        int words = _words;
-        bool four = words == 4;
-        ulong[] conflicts = _conflicts;
-        ulong s0 = set[0], s1 = set[1], s2 = set[2], s3 = four ? set[3] : 0;
-        if ((s0 | s1 | s2 | s3) == 0) return false;
-        for (int k = 0; k < words; k++)
-            for (ulong bits = table[row + k] & fits[k]; bits != 0; bits &= bits - 1)
-            {
-                int p = (k << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
-                ulong m0 = conflicts[at], m1 = conflicts[at + 1], m2 = conflicts[at + 2], m3 = four ? conflicts[at + 3] : 0;
-                if (orAlike)
-                {
-                    int alike = _shapeOf[p] * words;
-                    m0 |= _byShape[alike];
-                    m1 |= _byShape[alike + 1];
-                    m2 |= _byShape[alike + 2];
-                    if (four) m3 |= _byShape[alike + 3];
-                }
-                s0 &= m0;
-                s1 &= m1;
-                s2 &= m2;
-                s3 &= m3;
-                if ((s0 | s1 | s2 | s3) == 0) return false;
-            }
-        set[0] = s0;
-        set[1] = s1;
-        set[2] = s2;
-        if (four) set[3] = s3;
         return true;
     }
 
@@ -418,6 +491,62 @@ public sealed class CarefulPlayer
         fewest = int.MaxValue;
         choiceCell = -1;
         choiceShape = -1;
+        int words = _words;
+        if (words > 4) return ForcedWide(open, options, ref fewest, ref choiceCell, ref choiceShape);
+        // up to 256 placements, most levels: the options in four numbers, the words past the level's 0
+        ulong[] byCell = _byCell, byShape = _byShape;
+        int[] rowOf = _rowOf;
+        ulong o0 = options[0], o1 = words > 1 ? options[1] : 0, o2 = words > 2 ? options[2] : 0, o3 = words > 3 ? options[3] : 0;
+        for (ulong cells = open; cells != 0; cells &= cells - 1)
+        {
+            int cell = BitOperations.TrailingZeroCount(cells), row = rowOf[cell];
+            int covers = Count4(byCell, row, words, o0, o1, o2, o3, out int only);
+            if (covers == 1) return only;
+            if (covers > 0 && covers < fewest)
+            {
+                fewest = covers;
+                choiceCell = cell;
+            }
+        }
+        for (int s = 0; s < _shapeCount; s++)
+        {
+            if (_left[s] == 0) continue;
+            int places = Count4(byShape, s * words, words, o0, o1, o2, o3, out int only);
+            if (places == 1) return only;
+            if (places > 0 && places < fewest)
+            {
+                fewest = places;
+                choiceCell = -1;
+                choiceShape = s;
+            }
+        }
+        return -1;
+    }
+
+    // how many of the options (in four numbers) lie in one row of a table, and the last of them
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Count4(ulong[] table, int row, int words, ulong o0, ulong o1, ulong o2, ulong o3, out int last)
+    {
+        ulong b0 = table[row] & o0, b1 = 0, b2 = 0, b3 = 0;
+        if (words > 1)
+        {
+            b1 = table[row + 1] & o1;
+            if (words > 2)
+            {
+                b2 = table[row + 2] & o2;
+                if (words > 3) b3 = table[row + 3] & o3;
+            }
+        }
+        int count = BitOperations.PopCount(b0) + BitOperations.PopCount(b1) + BitOperations.PopCount(b2) + BitOperations.PopCount(b3);
+        last = b3 != 0 ? 255 - BitOperations.LeadingZeroCount(b3)
+            : b2 != 0 ? 191 - BitOperations.LeadingZeroCount(b2)
+            : b1 != 0 ? 127 - BitOperations.LeadingZeroCount(b1)
+            : 63 - BitOperations.LeadingZeroCount(b0);
+        return count;
+    }
+
+    private int ForcedWide(ulong open, ulong[] options, ref int fewest, ref int choiceCell, ref int choiceShape)
+    {
         for (ulong cells = open; cells != 0; cells &= cells - 1)
         {
             int cell = BitOperations.TrailingZeroCount(cells);
