@@ -94,7 +94,8 @@ public sealed class CarefulPlayer
 
     private void MakeConflicts(ulong[] fits)
     {
-        int words = _words, size = _masks.Length * words;
+        // a word to spare past the end: the look ahead reads a row's words two or four at a time
+        int words = _words, size = _masks.Length * words + 4;
         if (_conflicts.Length < size) _conflicts = new ulong[Math.Max(size, 1024)];
         _madeConflicts = true;
         ulong[] conflicts = _conflicts, byCell = _byCell;
@@ -138,6 +139,23 @@ public sealed class CarefulPlayer
                     int row = rowOf[BitOperations.TrailingZeroCount(m)];
                     for (int j = 0; j < words; j++) conflicts[at + j] |= byCell[row + j];
                 }
+            }
+        for (int s = 0; s < _shapeCount; s++)
+            if (_left[s] == 1) AlikeMeet(s, fits);
+    }
+
+    // Once a shape is down to its last piece, its placements also count as meeting each other: placing one
+    // takes the others away as surely as sharing a cell would. Kept in the conflicts of the placements that
+    // fit, so a look ahead needs no second common part for last pieces.
+    private void AlikeMeet(int shape, ulong[] fits)
+    {
+        int words = _words, ofShape = shape * words;
+        ulong[] conflicts = _conflicts, byShape = _byShape;
+        for (int k = 0; k < words; k++)
+            for (ulong bits = byShape[ofShape + k] & fits[k]; bits != 0; bits &= bits - 1)
+            {
+                int at = ((k << 6) + BitOperations.TrailingZeroCount(bits)) * words;
+                for (int j = 0; j < words; j++) conflicts[at + j] |= byShape[ofShape + j];
             }
     }
 
@@ -187,9 +205,10 @@ public sealed class CarefulPlayer
             }
             open &= ~_masks[pick];
             int shape = _shapeOf[pick];
-            bool lastOfShape = --_left[shape] == 0;
+            int piecesLeft = --_left[shape];
             _placedShapes |= 1UL << shape;
-            Without(fits, pick, lastOfShape);
+            Without(fits, pick, piecesLeft == 0);
+            if (piecesLeft == 1 && _madeConflicts) AlikeMeet(shape, fits);
         }
         // what reason could not reach counts as one choice per piece still to place
         int unplaced = 0;
@@ -270,31 +289,19 @@ public sealed class CarefulPlayer
             bool any = false, changed = (changedShapes >> s & 1) != 0;
             for (int k = 0; k < words; k++)
                 any |= (common[k] = fits[k] & ~dead[k] & (_left[s] == 1 ? ~_byShape[ofShape + k] : ~0UL) & (changed ? ~0UL : recheck[k])) != 0;
-            if (any && MeetAll(_byShape, ofShape, fits, false, common))
+            if (any && MeetAll(_byShape, ofShape, fits, common))
                 for (int k = 0; k < words; k++) dead[k] |= common[k];
         }
-        // A last piece's placement strands a cell when every cover of the cell meets it or shares its shape;
-        // any other placement, when every cover meets it. Each common part is taken only over the placements
-        // not yet known dead, so it runs empty at once unless it finds dead placements.
-        Span<ulong> last = stackalloc ulong[words], candidates = stackalloc ulong[words];
-        last.Clear();
-        for (int s = 0; s < _shapeCount; s++)
-            if (_left[s] == 1)
-                for (int k = 0, ofShape = s * words; k < words; k++) last[k] |= _byShape[ofShape + k];
+        // A placement strands a cell when every cover of the cell meets it (or, for a last piece, shares its
+        // shape: the conflicts hold that too). Each common part is taken only over the placements not yet
+        // known dead, so it runs empty at once unless it finds dead placements.
         for (ulong cells = open; cells != 0; cells &= cells - 1)
         {
             int cell = BitOperations.TrailingZeroCount(cells), row = _rowOf[cell];
             ulong only = (changedCells >> cell & 1) != 0 ? ~0UL : 0;
-            bool anyLast = false, anyOther = false;
-            for (int k = 0; k < words; k++)
-            {
-                ulong free = fits[k] & ~_byCell[row + k] & ~dead[k] & (only | recheck[k]);
-                anyLast |= (candidates[k] = free & last[k]) != 0;
-                anyOther |= (common[k] = free & ~last[k]) != 0;
-            }
-            if (anyLast && MeetAll(_byCell, row, fits, true, candidates))
-                for (int k = 0; k < words; k++) dead[k] |= candidates[k];
-            if (anyOther && MeetAll(_byCell, row, fits, false, common))
+            bool any = false;
+            for (int k = 0; k < words; k++) any |= (common[k] = fits[k] & ~_byCell[row + k] & ~dead[k] & (only | recheck[k])) != 0;
+            if (any && MeetAll(_byCell, row, fits, common))
                 for (int k = 0; k < words; k++) dead[k] |= common[k];
         }
     }
@@ -305,13 +312,10 @@ public sealed class CarefulPlayer
     {
         int words = _words;
         ulong[] fits = _fits, dead = _dead, byCell = _byCell, byShape = _byShape, conflicts = _conflicts;
-        byte[] shapeOf = _shapeOf;
         int[] rowOf = _rowOf, left = _left;
         ulong f0 = fits[0], f1 = words > 1 ? fits[1] : 0, f2 = words > 2 ? fits[2] : 0, f3 = words > 3 ? fits[3] : 0;
         ulong d0 = dead[0], d1 = words > 1 ? dead[1] : 0, d2 = words > 2 ? dead[2] : 0, d3 = words > 3 ? dead[3] : 0;
         ulong r0 = recheck[0], r1 = words > 1 ? recheck[1] : 0, r2 = words > 2 ? recheck[2] : 0, r3 = words > 3 ? recheck[3] : 0;
-        // the placements of shapes with one piece left
-        ulong l0 = 0, l1 = 0, l2 = 0, l3 = 0;
         for (int s = 0; s < _shapeCount; s++)
         {
             if (left[s] == 0) continue;
@@ -325,10 +329,6 @@ public sealed class CarefulPlayer
                 c1 &= ~p1;
                 c2 &= ~p2;
                 c3 &= ~p3;
-                l0 |= p0;
-                l1 |= p1;
-                l2 |= p2;
-                l3 |= p3;
             }
             if ((changedShapes >> s & 1) == 0)
             {
@@ -338,80 +338,29 @@ public sealed class CarefulPlayer
                 c3 &= r3;
             }
             if ((c0 | c1 | c2 | c3) == 0) continue;
-            for (int w = 0; w < words; w++)
-                for (ulong bits = (w == 0 ? p0 & f0 : w == 1 ? p1 & f1 : w == 2 ? p2 & f2 : p3 & f3); bits != 0; bits &= bits - 1)
-                {
-                    int at = ((w << 6) + BitOperations.TrailingZeroCount(bits)) * words;
-                    c0 &= conflicts[at];
-                    if (words > 1)
-                    {
-                        c1 &= conflicts[at + 1];
-                        if (words > 2)
-                        {
-                            c2 &= conflicts[at + 2];
-                            if (words > 3) c3 &= conflicts[at + 3];
-                        }
-                    }
-                    if ((c0 | c1 | c2 | c3) == 0) goto nextShape;
-                }
+            bool any = words <= 2 ? MeetEveryTwo(conflicts, words, p0 & f0, p1 & f1, ref c0, ref c1) : MeetEveryFour(conflicts, words, p0 & f0, p1 & f1, p2 & f2, p3 & f3, ref c0, ref c1, ref c2, ref c3);
+            if (!any) continue;
             d0 |= c0;
             d1 |= c1;
             d2 |= c2;
             d3 |= c3;
-        nextShape:;
         }
-        // A last piece's placement strands a cell when every cover of the cell meets it or shares its shape;
-        // any other placement, when every cover meets it. Each common part is taken only over the placements
-        // not yet known dead, so it runs empty at once unless it finds dead placements.
+        // A placement strands a cell when every cover of the cell meets it (or, for a last piece, shares its
+        // shape: the conflicts hold that too). Each common part is taken only over the placements not yet
+        // known dead, so it runs empty at once unless it finds dead placements.
         for (ulong cells = open; cells != 0; cells &= cells - 1)
         {
             int cell = BitOperations.TrailingZeroCount(cells), row = rowOf[cell];
             ulong k0 = byCell[row] & f0, k1 = words > 1 ? byCell[row + 1] & f1 : 0, k2 = words > 2 ? byCell[row + 2] & f2 : 0, k3 = words > 3 ? byCell[row + 3] & f3 : 0;
             ulong only = (changedCells >> cell & 1) != 0 ? ~0UL : 0;
-            ulong free0 = f0 & ~k0 & ~d0 & (only | r0), free1 = f1 & ~k1 & ~d1 & (only | r1), free2 = f2 & ~k2 & ~d2 & (only | r2), free3 = f3 & ~k3 & ~d3 & (only | r3);
-            // the last pieces' candidates (a) and the others' (b)
-            ulong a0 = free0 & l0, a1 = free1 & l1, a2 = free2 & l2, a3 = free3 & l3;
-            ulong b0 = free0 & ~l0, b1 = free1 & ~l1, b2 = free2 & ~l2, b3 = free3 & ~l3;
-            if ((a0 | a1 | a2 | a3 | b0 | b1 | b2 | b3) == 0) continue;
-            for (int w = 0; w < words; w++)
-                for (ulong bits = (w == 0 ? k0 : w == 1 ? k1 : w == 2 ? k2 : k3); bits != 0; bits &= bits - 1)
-                {
-                    int p = (w << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
-                    ulong m0 = conflicts[at], m1 = 0, m2 = 0, m3 = 0;
-                    if (words > 1)
-                    {
-                        m1 = conflicts[at + 1];
-                        if (words > 2)
-                        {
-                            m2 = conflicts[at + 2];
-                            if (words > 3) m3 = conflicts[at + 3];
-                        }
-                    }
-                    b0 &= m0;
-                    b1 &= m1;
-                    b2 &= m2;
-                    b3 &= m3;
-                    if ((a0 | a1 | a2 | a3) != 0)
-                    {
-                        int alike = shapeOf[p] * words;
-                        a0 &= m0 | byShape[alike];
-                        if (words > 1)
-                        {
-                            a1 &= m1 | byShape[alike + 1];
-                            if (words > 2)
-                            {
-                                a2 &= m2 | byShape[alike + 2];
-                                if (words > 3) a3 &= m3 | byShape[alike + 3];
-                            }
-                        }
-                    }
-                    if ((a0 | a1 | a2 | a3 | b0 | b1 | b2 | b3) == 0) goto nextCell;
-                }
-            d0 |= a0 | b0;
-            d1 |= a1 | b1;
-            d2 |= a2 | b2;
-            d3 |= a3 | b3;
-        nextCell:;
+            ulong s0 = f0 & ~k0 & ~d0 & (only | r0), s1 = f1 & ~k1 & ~d1 & (only | r1), s2 = f2 & ~k2 & ~d2 & (only | r2), s3 = f3 & ~k3 & ~d3 & (only | r3);
+            if ((s0 | s1 | s2 | s3) == 0) continue;
+            bool any = words <= 2 ? MeetEveryTwo(conflicts, words, k0, k1, ref s0, ref s1) : MeetEveryFour(conflicts, words, k0, k1, k2, k3, ref s0, ref s1, ref s2, ref s3);
+            if (!any) continue;
+            d0 |= s0;
+            d1 |= s1;
+            d2 |= s2;
+            d3 |= s3;
         }
         dead[0] = d0;
         if (words > 1)
@@ -425,9 +374,55 @@ public sealed class CarefulPlayer
         }
     }
 
+    // keeps of the set, in two numbers, the placements that meet every member of another (members' rows of the
+    // conflicts read two words at a time: the table has a word to spare past its end); false when none is left
+    private static bool MeetEveryTwo(ulong[] conflicts, int words, ulong members0, ulong members1, ref ulong set0, ref ulong set1)
+    {
+        ulong s0 = set0, s1 = set1;
+        for (ulong bits = members0; bits != 0; bits &= bits - 1)
+        {
+            var meets = conflicts.AsSpan(BitOperations.TrailingZeroCount(bits) * words, 2);
+            s0 &= meets[0];
+            s1 &= meets[1];
+            if ((s0 | s1) == 0) return false;
+        }
+        for (ulong bits = members1; bits != 0; bits &= bits - 1)
+        {
+            var meets = conflicts.AsSpan((64 + BitOperations.TrailingZeroCount(bits)) * words, 2);
+            s0 &= meets[0];
+            s1 &= meets[1];
+            if ((s0 | s1) == 0) return false;
+        }
+        set0 = s0;
+        set1 = s1;
+        return true;
+    }
+
+    // the same in four numbers, for three or four words
+    private static bool MeetEveryFour(ulong[] conflicts, int words, ulong members0, ulong members1, ulong members2, ulong members3,
+        ref ulong set0, ref ulong set1, ref ulong set2, ref ulong set3)
+    {
+        ulong s0 = set0, s1 = set1, s2 = set2, s3 = set3;
+        for (int w = 0; w < 4; w++)
+            for (ulong bits = w == 0 ? members0 : w == 1 ? members1 : w == 2 ? members2 : members3; bits != 0; bits &= bits - 1)
+            {
+                var meets = conflicts.AsSpan(((w << 6) + BitOperations.TrailingZeroCount(bits)) * words, 4);
+                s0 &= meets[0];
+                s1 &= meets[1];
+                s2 &= meets[2];
+                s3 &= meets[3];
+                if ((s0 | s1 | s2 | s3) == 0) return false;
+            }
+        set0 = s0;
+        set1 = s1;
+        set2 = s2;
+        set3 = s3;
+        return true;
+    }
+
     // keeps of the set only the placements that meet every fitting member of a row of the table (the covers
-    // of a cell, or the places of a shape), or share the member's shape when told; false when nothing is left
-    private bool MeetAll(ulong[] table, int row, ulong[] fits, bool orAlike, Span<ulong> set)
+    // of a cell, or the places of a shape); false when nothing is left
+    private bool MeetAll(ulong[] table, int row, ulong[] fits, Span<ulong> set)
     {
         int words = _words;
         ulong[] conflicts = _conflicts;
@@ -440,10 +435,7 @@ public sealed class CarefulPlayer
             for (ulong bits = table[row + k] & fits[k]; bits != 0; bits &= bits - 1)
             {
                 int p = (k << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
-                if (orAlike)
-                    for (int j = low, alike = _shapeOf[p] * words; j <= high; j++) set[j] &= conflicts[at + j] | _byShape[alike + j];
-                else
-                    for (int j = low; j <= high; j++) set[j] &= conflicts[at + j];
+                for (int j = low; j <= high; j++) set[j] &= conflicts[at + j];
                 while (low <= high && set[low] == 0) low++;
                 while (high >= low && set[high] == 0) high--;
                 if (low > high) return false;
