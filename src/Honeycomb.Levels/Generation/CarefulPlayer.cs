@@ -98,8 +98,9 @@ public sealed class CarefulPlayer
         int words = _words, size = _masks.Length * words + 4;
         if (_conflicts.Length < size) _conflicts = new ulong[Math.Max(size, 1024)];
         _madeConflicts = true;
-        ulong[] conflicts = _conflicts, byCell = _byCell;
-        int[] rowOf = _rowOf;
+        ulong[] conflicts = _conflicts, byCell = _byCell, byShape = _byShape;
+        byte[] shapeOf = _shapeOf;
+        int[] rowOf = _rowOf, left = _left;
         for (int k = 0; k < words; k++)
             for (ulong bits = fits[k]; bits != 0; bits &= bits - 1)
             {
@@ -107,6 +108,21 @@ public sealed class CarefulPlayer
                 if (words <= 4)
                 {
                     ulong w0 = 0, w1 = 0, w2 = 0, w3 = 0;
+                    // the placements of a last piece's shape count as meeting it too (see AlikeMeet)
+                    if (left[shapeOf[p]] == 1)
+                    {
+                        int alike = shapeOf[p] * words;
+                        w0 = byShape[alike];
+                        if (words > 1)
+                        {
+                            w1 = byShape[alike + 1];
+                            if (words > 2)
+                            {
+                                w2 = byShape[alike + 2];
+                                if (words > 3) w3 = byShape[alike + 3];
+                            }
+                        }
+                    }
                     for (ulong m = _masks[p]; m != 0; m &= m - 1)
                     {
                         int row = rowOf[BitOperations.TrailingZeroCount(m)];
@@ -140,8 +156,9 @@ public sealed class CarefulPlayer
                     for (int j = 0; j < words; j++) conflicts[at + j] |= byCell[row + j];
                 }
             }
-        for (int s = 0; s < _shapeCount; s++)
-            if (_left[s] == 1) AlikeMeet(s, fits);
+        if (words > 4)
+            for (int s = 0; s < _shapeCount; s++)
+                if (_left[s] == 1) AlikeMeet(s, fits);
     }
 
     // Once a shape is down to its last piece, its placements also count as meeting each other: placing one
