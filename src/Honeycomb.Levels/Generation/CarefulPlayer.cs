@@ -83,13 +83,24 @@ public sealed class CarefulPlayer
     {
         // the solver hands out an array, which is read as one: its list interface would be compiled on the
         // spot in the middle of the run
-        int count = solution?.Count ?? 0;
-        if (_solution.Length < count) _solution = new ulong[Math.Max(count, 16)];
         if (solution is Placement[] array)
+        {
+            Reserve(array.Length);
             for (int i = 0; i < array.Length; i++) _solution[i] = array[i].Mask;
+            _solutionCount = array.Length;
+        }
         else
+        {
+            int count = solution?.Count ?? 0;
+            Reserve(count);
             for (int i = 0; i < count; i++) _solution[i] = solution![i].Mask;
-        _solutionCount = count;
+            _solutionCount = count;
+        }
+    }
+
+    private void Reserve(int solutionCount)
+    {
+        if (_solution.Length < solutionCount) _solution = new ulong[Math.Max(solutionCount, 16)];
     }
 
     private void MakeConflicts(ulong[] fits)
@@ -275,7 +286,7 @@ public sealed class CarefulPlayer
         }
         else
         {
-            recheck.Fill(~0UL);
+            for (int k = 0; k < words; k++) recheck[k] = ~0UL;
             for (int k = 0; k < words; k++) dead[k] = 0;
         }
         if (words <= 4) StrandFour(open, changedCells, changedShapes, recheck);
@@ -398,16 +409,16 @@ public sealed class CarefulPlayer
         ulong s0 = set0, s1 = set1;
         for (ulong bits = members0; bits != 0; bits &= bits - 1)
         {
-            var meets = conflicts.AsSpan(BitOperations.TrailingZeroCount(bits) * words, 2);
-            s0 &= meets[0];
-            s1 &= meets[1];
+            int at = BitOperations.TrailingZeroCount(bits) * words;
+            s0 &= conflicts[at];
+            s1 &= conflicts[at + 1];
             if ((s0 | s1) == 0) return false;
         }
         for (ulong bits = members1; bits != 0; bits &= bits - 1)
         {
-            var meets = conflicts.AsSpan((64 + BitOperations.TrailingZeroCount(bits)) * words, 2);
-            s0 &= meets[0];
-            s1 &= meets[1];
+            int at = (64 + BitOperations.TrailingZeroCount(bits)) * words;
+            s0 &= conflicts[at];
+            s1 &= conflicts[at + 1];
             if ((s0 | s1) == 0) return false;
         }
         set0 = s0;
@@ -423,11 +434,11 @@ public sealed class CarefulPlayer
         for (int w = 0; w < 4; w++)
             for (ulong bits = w == 0 ? members0 : w == 1 ? members1 : w == 2 ? members2 : members3; bits != 0; bits &= bits - 1)
             {
-                var meets = conflicts.AsSpan(((w << 6) + BitOperations.TrailingZeroCount(bits)) * words, 4);
-                s0 &= meets[0];
-                s1 &= meets[1];
-                s2 &= meets[2];
-                s3 &= meets[3];
+                int at = ((w << 6) + BitOperations.TrailingZeroCount(bits)) * words;
+                s0 &= conflicts[at];
+                s1 &= conflicts[at + 1];
+                s2 &= conflicts[at + 2];
+                s3 &= conflicts[at + 3];
                 if ((s0 | s1 | s2 | s3) == 0) return false;
             }
         set0 = s0;
