@@ -109,67 +109,82 @@ public sealed class CarefulPlayer
         int words = _words, size = _masks.Length * words + 4;
         if (_conflicts.Length < size) _conflicts = new ulong[Math.Max(size, 1024)];
         _madeConflicts = true;
-        ulong[] conflicts = _conflicts, byCell = _byCell, byShape = _byShape;
+        // each width its own loop, the width a constant in it
+        switch (words)
+        {
+            case 1:
+                MakeRows(fits, 1);
+                break;
+            case 2:
+                MakeRows(fits, 2);
+                break;
+            case 3:
+                MakeRows(fits, 3);
+                break;
+            case 4:
+                MakeRows(fits, 4);
+                break;
+            default:
+                MakeWideRows(fits);
+                break;
+        }
+    }
+
+    // the conflicts of the fitting placements of a level of up to four words
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void MakeRows(ulong[] fits, int words)
+    {
+        ulong[] conflicts = _conflicts, byCell = _byCell, byShape = _byShape, masks = _masks;
         byte[] shapeOf = _shapeOf;
         int[] rowOf = _rowOf, left = _left;
         for (int k = 0; k < words; k++)
             for (ulong bits = fits[k]; bits != 0; bits &= bits - 1)
             {
                 int p = (k << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
-                if (words <= 4)
+                ulong w0 = 0, w1 = 0, w2 = 0, w3 = 0;
+                // the placements of a last piece's shape count as meeting it too (see AlikeMeet)
+                int shape = shapeOf[p];
+                if (left[shape] == 1)
                 {
-                    ulong w0 = 0, w1 = 0, w2 = 0, w3 = 0;
-                    // the placements of a last piece's shape count as meeting it too (see AlikeMeet)
-                    if (left[shapeOf[p]] == 1)
-                    {
-                        int alike = shapeOf[p] * words;
-                        w0 = byShape[alike];
-                        if (words > 1)
-                        {
-                            w1 = byShape[alike + 1];
-                            if (words > 2)
-                            {
-                                w2 = byShape[alike + 2];
-                                if (words > 3) w3 = byShape[alike + 3];
-                            }
-                        }
-                    }
-                    for (ulong m = _masks[p]; m != 0; m &= m - 1)
-                    {
-                        int row = rowOf[BitOperations.TrailingZeroCount(m)];
-                        w0 |= byCell[row];
-                        if (words > 1)
-                        {
-                            w1 |= byCell[row + 1];
-                            if (words > 2)
-                            {
-                                w2 |= byCell[row + 2];
-                                if (words > 3) w3 |= byCell[row + 3];
-                            }
-                        }
-                    }
-                    conflicts[at] = w0;
-                    if (words > 1)
-                    {
-                        conflicts[at + 1] = w1;
-                        if (words > 2)
-                        {
-                            conflicts[at + 2] = w2;
-                            if (words > 3) conflicts[at + 3] = w3;
-                        }
-                    }
-                    continue;
+                    int alike = shape * words;
+                    w0 = byShape[alike];
+                    if (words > 1) w1 = byShape[alike + 1];
+                    if (words > 2) w2 = byShape[alike + 2];
+                    if (words > 3) w3 = byShape[alike + 3];
                 }
+                for (ulong m = masks[p]; m != 0; m &= m - 1)
+                {
+                    int row = rowOf[BitOperations.TrailingZeroCount(m)];
+                    w0 |= byCell[row];
+                    if (words > 1) w1 |= byCell[row + 1];
+                    if (words > 2) w2 |= byCell[row + 2];
+                    if (words > 3) w3 |= byCell[row + 3];
+                }
+                conflicts[at] = w0;
+                if (words > 1) conflicts[at + 1] = w1;
+                if (words > 2) conflicts[at + 2] = w2;
+                if (words > 3) conflicts[at + 3] = w3;
+            }
+    }
+
+    private void MakeWideRows(ulong[] fits)
+    {
+        int words = _words;
+        ulong[] conflicts = _conflicts, byCell = _byCell;
+        int[] rowOf = _rowOf;
+        for (int k = 0; k < words; k++)
+            for (ulong bits = fits[k]; bits != 0; bits &= bits - 1)
+            {
+                int at = ((k << 6) + BitOperations.TrailingZeroCount(bits)) * words;
                 Array.Clear(conflicts, at, words);
-                for (ulong m = _masks[p]; m != 0; m &= m - 1)
+                for (ulong m = _masks[at / words]; m != 0; m &= m - 1)
                 {
                     int row = rowOf[BitOperations.TrailingZeroCount(m)];
                     for (int j = 0; j < words; j++) conflicts[at + j] |= byCell[row + j];
                 }
             }
-        if (words > 4)
-            for (int s = 0; s < _shapeCount; s++)
-                if (_left[s] == 1) AlikeMeet(s, fits);
+        for (int s = 0; s < _shapeCount; s++)
+            if (_left[s] == 1) AlikeMeet(s, fits);
     }
 
     // Once a shape is down to its last piece, its placements also count as meeting each other: placing one
