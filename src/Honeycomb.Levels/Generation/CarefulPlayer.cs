@@ -526,35 +526,51 @@ public sealed class CarefulPlayer
         fewest = int.MaxValue;
         choiceCell = -1;
         choiceShape = -1;
-        int words = _words;
-        if (words > 4) return ForcedWide(open, options, ref fewest, ref choiceCell, ref choiceShape);
-        // up to 256 placements, most levels: the options in four numbers, the words past the level's 0
+        // up to 256 placements, most levels: each width its own loop, the width a constant in it
+        return _words switch
+        {
+            1 => ForcedOf(open, options, 1, ref fewest, ref choiceCell, ref choiceShape),
+            2 => ForcedOf(open, options, 2, ref fewest, ref choiceCell, ref choiceShape),
+            3 => ForcedOf(open, options, 3, ref fewest, ref choiceCell, ref choiceShape),
+            4 => ForcedOf(open, options, 4, ref fewest, ref choiceCell, ref choiceShape),
+            _ => ForcedWide(open, options, ref fewest, ref choiceCell, ref choiceShape),
+        };
+    }
+
+    // the same with the options in four numbers, the words past the level's 0
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int ForcedOf(ulong open, ulong[] options, int words, ref int fewest, ref int choiceCell, ref int choiceShape)
+    {
         ulong[] byCell = _byCell, byShape = _byShape;
-        int[] rowOf = _rowOf;
+        int[] rowOf = _rowOf, left = _left;
         ulong o0 = options[0], o1 = words > 1 ? options[1] : 0, o2 = words > 2 ? options[2] : 0, o3 = words > 3 ? options[3] : 0;
+        int least = int.MaxValue, leastCell = -1, leastShape = -1;
         for (ulong cells = open; cells != 0; cells &= cells - 1)
         {
-            int cell = BitOperations.TrailingZeroCount(cells), row = rowOf[cell];
-            int covers = Count4(byCell, row, words, o0, o1, o2, o3, out int only);
+            int cell = BitOperations.TrailingZeroCount(cells);
+            int covers = Count4(byCell, rowOf[cell], words, o0, o1, o2, o3, out int only);
             if (covers == 1) return only;
-            if (covers > 0 && covers < fewest)
+            if (covers > 0 && covers < least)
             {
-                fewest = covers;
-                choiceCell = cell;
+                least = covers;
+                leastCell = cell;
             }
         }
         for (int s = 0; s < _shapeCount; s++)
         {
-            if (_left[s] == 0) continue;
+            if (left[s] == 0) continue;
             int places = Count4(byShape, s * words, words, o0, o1, o2, o3, out int only);
             if (places == 1) return only;
-            if (places > 0 && places < fewest)
+            if (places > 0 && places < least)
             {
-                fewest = places;
-                choiceCell = -1;
-                choiceShape = s;
+                least = places;
+                leastCell = -1;
+                leastShape = s;
             }
         }
+        fewest = least;
+        choiceCell = leastCell;
+        choiceShape = leastShape;
         return -1;
     }
 
