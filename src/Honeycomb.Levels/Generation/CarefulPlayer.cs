@@ -304,8 +304,25 @@ public sealed class CarefulPlayer
             for (int k = 0; k < words; k++) recheck[k] = ~0UL;
             for (int k = 0; k < words; k++) dead[k] = 0;
         }
-        if (words <= 4) StrandFour(open, changedCells, changedShapes, recheck);
-        else StrandWide(open, changedCells, changedShapes, recheck);
+        // up to 256 placements, most levels: each width its own loop, the width a constant in it
+        switch (words)
+        {
+            case 1:
+                StrandFour(open, changedCells, changedShapes, recheck, 1);
+                break;
+            case 2:
+                StrandFour(open, changedCells, changedShapes, recheck, 2);
+                break;
+            case 3:
+                StrandFour(open, changedCells, changedShapes, recheck, 3);
+                break;
+            case 4:
+                StrandFour(open, changedCells, changedShapes, recheck, 4);
+                break;
+            default:
+                StrandWide(open, changedCells, changedShapes, recheck);
+                break;
+        }
         int count = 0;
         for (int k = 0; k < words; k++)
         {
@@ -351,9 +368,9 @@ public sealed class CarefulPlayer
 
     // The same for a level of up to 256 placements, most levels, with every set in four numbers (the words
     // past the level's 0) and each cell's covers gone through once for both its common parts.
-    private void StrandFour(ulong open, ulong changedCells, ulong changedShapes, Span<ulong> recheck)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void StrandFour(ulong open, ulong changedCells, ulong changedShapes, Span<ulong> recheck, int words)
     {
-        int words = _words;
         ulong[] fits = _fits, dead = _dead, byCell = _byCell, byShape = _byShape, conflicts = _conflicts;
         int[] rowOf = _rowOf, left = _left;
         ulong f0 = fits[0], f1 = words > 1 ? fits[1] : 0, f2 = words > 2 ? fits[2] : 0, f3 = words > 3 ? fits[3] : 0;
