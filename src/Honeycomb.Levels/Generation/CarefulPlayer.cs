@@ -51,9 +51,21 @@ public sealed class CarefulPlayer
     private ulong[] _conflicts = [];
     private bool _madeConflicts;
 
+    // the logarithms of the counts a walk meets, looked up: every step takes one
+    private static readonly int[] _smallLogs = SmallLogs();
+
     private CarefulPlayer()
     {
     }
+
+    private static int[] SmallLogs()
+    {
+        var logs = new int[512];
+        for (int i = 0; i < logs.Length; i++) logs[i] = FixedLog2.Of((ulong)i);
+        return logs;
+    }
+
+    private static int Log2(int count) => (uint)count < (uint)_smallLogs.Length ? _smallLogs[count] : FixedLog2.Of((ulong)count);
 
     private void Load(Solver solver)
     {
@@ -226,7 +238,7 @@ public sealed class CarefulPlayer
             int fitting = 0;
             for (int k = 0; k < words; k++) fitting += BitOperations.PopCount(fits[k]);
             if (fitting == 0) break;
-            breadth += FixedLog2.Of((ulong)fitting);
+            breadth += Log2(fitting);
             int pick = Forced(open, fits, out _, out _, out _);
             if (pick >= 0) forced++;
             else
@@ -242,7 +254,7 @@ public sealed class CarefulPlayer
                 else
                 {
                     choices++;
-                    options += FixedLog2.Of((ulong)fewest);
+                    options += Log2(fewest);
                     pick = FromSolution(live, choiceCell, choiceShape);
                 }
             }
