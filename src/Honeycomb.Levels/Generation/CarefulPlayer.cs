@@ -280,11 +280,12 @@ public sealed class CarefulPlayer
     // places' conflicts. A few common parts per cell and piece give every dead placement at once; most run
     // empty after two or three covers.
     //
-    // A placement found dead stays dead while it fits, as covers and places only go, unless a piece of its
-    // shape is placed: its last piece needs no second place, and strands a cell more easily. So a later look
-    // ahead starts from the dead found before, less the placed shapes' placements, and a cell whose covers
-    // (a piece whose places) are all still there, with its count unchanged, can only strand placements of the
-    // shapes placed since.
+    // A placement found dead stays dead while it fits: covers and places only go, and a piece placed where
+    // the dead one had to leave room takes the dead one away with it (what it meets goes). So a later look
+    // ahead starts from the dead found before. A placement of a shape placed since may have become a last
+    // piece's, which strands a cell more easily; any other strands only what it stranded before, so a cell
+    // whose covers (a piece whose places) are all still there, with its count unchanged, is looked at again
+    // for the placed shapes' placements only.
     private int MarkLive(ulong open, ulong[] fits, ulong[] live)
     {
         int words = _words;
@@ -309,7 +310,7 @@ public sealed class CarefulPlayer
             recheck.Clear();
             for (ulong placed = _placedShapes; placed != 0; placed &= placed - 1)
                 for (int k = 0, ofShape = BitOperations.TrailingZeroCount(placed) * words; k < words; k++) recheck[k] |= _byShape[ofShape + k];
-            for (int k = 0; k < words; k++) dead[k] &= fits[k] & ~recheck[k];
+            for (int k = 0; k < words; k++) dead[k] &= fits[k];
         }
         else
         {
