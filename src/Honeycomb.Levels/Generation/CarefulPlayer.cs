@@ -117,8 +117,8 @@ public sealed class CarefulPlayer
 
     private void MakeConflicts(ulong[] fits)
     {
-        // a word to spare past the end: the look ahead reads a row's words two or four at a time
-        int words = _words, size = _masks.Length * words + 4;
+        // words to spare past the end: the look ahead reads a row's words two, four or eight at a time
+        int words = _words, size = _masks.Length * words + 8;
         if (_conflicts.Length < size) _conflicts = new ulong[Math.Max(size, 1024)];
         _madeConflicts = true;
         // each width its own loop, the width a constant in it
@@ -499,6 +499,7 @@ public sealed class CarefulPlayer
     {
         int words = _words;
         ulong[] conflicts = _conflicts;
+        if (words <= 8) return MeetAllEight(table, row, fits, set);
         // only the words from `low` to `high` may hold bits: a shape's placements lie in one or two
         int low = 0, high = words - 1;
         while (low <= high && set[low] == 0) low++;
@@ -513,6 +514,38 @@ public sealed class CarefulPlayer
                 while (high >= low && set[high] == 0) high--;
                 if (low > high) return false;
             }
+        return true;
+    }
+
+    // the same for a level of up to 512 placements, with the set in eight numbers (the words past the level's 0)
+    private bool MeetAllEight(ulong[] table, int row, ulong[] fits, Span<ulong> set)
+    {
+        int words = _words;
+        ulong[] conflicts = _conflicts;
+        ulong s0 = set[0], s1 = set[1], s2 = set[2], s3 = set[3], s4 = set[4];
+        ulong s5 = words > 5 ? set[5] : 0, s6 = words > 6 ? set[6] : 0, s7 = words > 7 ? set[7] : 0;
+        for (int k = 0; k < words; k++)
+            for (ulong bits = table[row + k] & fits[k]; bits != 0; bits &= bits - 1)
+            {
+                int at = ((k << 6) + BitOperations.TrailingZeroCount(bits)) * words;
+                s0 &= conflicts[at];
+                s1 &= conflicts[at + 1];
+                s2 &= conflicts[at + 2];
+                s3 &= conflicts[at + 3];
+                s4 &= conflicts[at + 4];
+                s5 &= conflicts[at + 5];
+                s6 &= conflicts[at + 6];
+                s7 &= conflicts[at + 7];
+                if ((s0 | s1 | s2 | s3 | s4 | s5 | s6 | s7) == 0) return false;
+            }
+        set[0] = s0;
+        set[1] = s1;
+        set[2] = s2;
+        set[3] = s3;
+        set[4] = s4;
+        if (words > 5) set[5] = s5;
+        if (words > 6) set[6] = s6;
+        if (words > 7) set[7] = s7;
         return true;
     }
 
