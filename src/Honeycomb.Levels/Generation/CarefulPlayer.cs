@@ -41,6 +41,10 @@ public sealed class CarefulPlayer
     private ulong[] _live = [];
     private ulong[] _dead = [];
     private ulong[] _seen = [];
+    // open cells known to have no fitting cover or more than one, which fit alone cannot force: a cell
+    // leaves the set when one of its covers goes
+    private ulong _unforced;
+
     // whether this walk has looked ahead yet, and the shapes placed since it last did
     private bool _looked;
     private ulong _placedShapes;
@@ -88,6 +92,7 @@ public sealed class CarefulPlayer
         }
         _looked = false;
         _placedShapes = 0;
+        _unforced = 0;
         _madeConflicts = false;
     }
 
@@ -239,7 +244,7 @@ public sealed class CarefulPlayer
             for (int k = 0; k < words; k++) fitting += BitOperations.PopCount(fits[k]);
             if (fitting == 0) break;
             breadth += Log2(fitting);
-            int pick = Forced(open, fits, out _, out _, out _);
+            int pick = ForcedByFit(open);
             if (pick >= 0) forced++;
             else
             {
@@ -553,6 +558,8 @@ public sealed class CarefulPlayer
     private void Without(ulong[] placements, int placed, bool lastOfShape)
     {
         int words = _words;
+        Span<ulong> before = stackalloc ulong[words];
+        for (int k = 0; k < words; k++) before[k] = placements[k];
         if (lastOfShape)
             for (int k = 0; k < words; k++) placements[k] &= ~_byShape[_shapeOf[placed] * words + k];
         for (ulong m = _masks[placed]; m != 0; m &= m - 1)
@@ -560,6 +567,11 @@ public sealed class CarefulPlayer
             int row = _rowOf[BitOperations.TrailingZeroCount(m)];
             for (int k = 0; k < words; k++) placements[k] &= ~_byCell[row + k];
         }
+        // the cells that lost a cover may now have one left
+        ulong lost = 0;
+        for (int k = 0; k < words; k++)
+            for (ulong gone = before[k] & ~placements[k]; gone != 0; gone &= gone - 1) lost |= _masks[(k << 6) + BitOperations.TrailingZeroCount(gone)];
+        _unforced &= ~lost;
     }
 
     private bool EveryCellCovered(ulong cells, ulong[] placements)
@@ -634,6 +646,40 @@ public sealed class CarefulPlayer
         fewest = least;
         choiceCell = leastCell;
         choiceShape = leastShape;
+        return -1;
+    }
+
+    // the placement that fit alone forces, as Forced finds it over the fitting placements, passing over the
+    // cells known to be unforced and adding those it finds
+    private int ForcedByFit(ulong open) => _words switch
+    {
+        1 => ForcedByFitOf(open, 1),
+        2 => ForcedByFitOf(open, 2),
+        3 => ForcedByFitOf(open, 3),
+        4 => ForcedByFitOf(open, 4),
+        _ => Forced(open, _fits, out _, out _, out _),
+    };
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int ForcedByFitOf(ulong open, int words)
+    {
+        ulong[] byCell = _byCell, byShape = _byShape, fits = _fits;
+        int[] rowOf = _rowOf, left = _left;
+        ulong o0 = fits[0], o1 = words > 1 ? fits[1] : 0, o2 = words > 2 ? fits[2] : 0, o3 = words > 3 ? fits[3] : 0;
+        ulong unforced = _unforced;
+        for (ulong cells = open & ~unforced; cells != 0; cells &= cells - 1)
+        {
+            int cell = BitOperations.TrailingZeroCount(cells);
+            if (Count4(byCell, rowOf[cell], words, o0, o1, o2, o3, out int only) == 1)
+            {
+                _unforced = unforced;
+                return only;
+            }
+            unforced |= 1UL << cell;
+        }
+        _unforced = unforced;
+        for (int s = 0; s < _shapeCount; s++)
+            if (left[s] != 0 && Count4(byShape, s * words, words, o0, o1, o2, o3, out int only) == 1) return only;
         return -1;
     }
 
