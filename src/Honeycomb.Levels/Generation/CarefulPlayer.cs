@@ -235,8 +235,8 @@ public sealed class CarefulPlayer
     {
         int words = _words;
         ulong[] fits = _fits, live = _live;
-        for (int k = 0; k < words; k++) fits[k] = 0;
-        for (int q = 0; q < _masks.Length; q++) fits[q >> 6] |= 1UL << q;
+        // every placement fits at first
+        for (int k = 0, count = _masks.Length; k < words; k++, count -= 64) fits[k] = count >= 64 ? ~0UL : (1UL << count) - 1;
         int forced = 0, deduced = 0, choices = 0, options = 0, breadth = 0;
         while (open != 0)
         {
