@@ -44,6 +44,10 @@ public sealed class CarefulPlayer
     // open cells known to have no fitting cover or more than one, which fit alone cannot force: a cell
     // leaves the set when one of its covers goes
     private ulong _unforced;
+    // when fit alone forced nothing at this step (its counts reached every open cell and piece): the open
+    // cells found without a cover, and whether a piece was found without a place
+    private ulong _uncovered;
+    private bool _placeless;
 
     // whether this walk has looked ahead yet, and the shapes placed since it last did
     private bool _looked;
@@ -93,6 +97,7 @@ public sealed class CarefulPlayer
         _looked = false;
         _placedShapes = 0;
         _unforced = 0;
+        _uncovered = 0;
         _madeConflicts = false;
     }
 
@@ -296,7 +301,8 @@ public sealed class CarefulPlayer
         int words = _words;
         for (int k = 0; k < words; k++) live[k] = 0;
         // a cell or piece already stranded leaves nothing live
-        if (!EveryCellCovered(open, fits) || !EveryPieceFits(fits)) return 0;
+        // (fit alone has just counted both, for up to 256 placements)
+        if (words <= 4 ? (open & _uncovered) != 0 || _placeless : !EveryCellCovered(open, fits) || !EveryPieceFits(fits)) return 0;
         if (!_madeConflicts) MakeConflicts(fits);
         ulong[] dead = _dead, seen = _seen;
         Span<ulong> recheck = stackalloc ulong[words];
@@ -557,20 +563,19 @@ public sealed class CarefulPlayer
     // the placements left once a placement is made: none sharing a cell with it, and none of its shape when it was the last
     private void Without(ulong[] placements, int placed, bool lastOfShape)
     {
-        int words = _words;
-        Span<ulong> before = stackalloc ulong[words];
-        for (int k = 0; k < words; k++) before[k] = placements[k];
-        if (lastOfShape)
-            for (int k = 0; k < words; k++) placements[k] &= ~_byShape[_shapeOf[placed] * words + k];
-        for (ulong m = _masks[placed]; m != 0; m &= m - 1)
+        int words = _words, ofShape = _shapeOf[placed] * words;
+        ulong[] byCell = _byCell, masks = _masks;
+        int[] rowOf = _rowOf;
+        ulong cells = masks[placed], lost = 0;
+        for (int k = 0; k < words; k++)
         {
-            int row = _rowOf[BitOperations.TrailingZeroCount(m)];
-            for (int k = 0; k < words; k++) placements[k] &= ~_byCell[row + k];
+            ulong taken = lastOfShape ? _byShape[ofShape + k] : 0;
+            for (ulong m = cells; m != 0; m &= m - 1) taken |= byCell[rowOf[BitOperations.TrailingZeroCount(m)] + k];
+            ulong gone = placements[k] & taken;
+            placements[k] &= ~taken;
+            for (; gone != 0; gone &= gone - 1) lost |= masks[(k << 6) + BitOperations.TrailingZeroCount(gone)];
         }
         // the cells that lost a cover may now have one left
-        ulong lost = 0;
-        for (int k = 0; k < words; k++)
-            for (ulong gone = before[k] & ~placements[k]; gone != 0; gone &= gone - 1) lost |= _masks[(k << 6) + BitOperations.TrailingZeroCount(gone)];
         _unforced &= ~lost;
     }
 
@@ -666,20 +671,31 @@ public sealed class CarefulPlayer
         ulong[] byCell = _byCell, byShape = _byShape, fits = _fits;
         int[] rowOf = _rowOf, left = _left;
         ulong o0 = fits[0], o1 = words > 1 ? fits[1] : 0, o2 = words > 2 ? fits[2] : 0, o3 = words > 3 ? fits[3] : 0;
-        ulong unforced = _unforced;
+        ulong unforced = _unforced, uncovered = _uncovered;
         for (ulong cells = open & ~unforced; cells != 0; cells &= cells - 1)
         {
             int cell = BitOperations.TrailingZeroCount(cells);
-            if (Count4(byCell, rowOf[cell], words, o0, o1, o2, o3, out int only) == 1)
+            int covers = Count4(byCell, rowOf[cell], words, o0, o1, o2, o3, out int only);
+            if (covers == 1)
             {
                 _unforced = unforced;
                 return only;
             }
+            // a cell without a cover stays so
+            if (covers == 0) uncovered |= 1UL << cell;
             unforced |= 1UL << cell;
         }
         _unforced = unforced;
+        _uncovered = uncovered;
+        bool placeless = false;
         for (int s = 0; s < _shapeCount; s++)
-            if (left[s] != 0 && Count4(byShape, s * words, words, o0, o1, o2, o3, out int only) == 1) return only;
+        {
+            if (left[s] == 0) continue;
+            int places = Count4(byShape, s * words, words, o0, o1, o2, o3, out int only);
+            if (places == 1) return only;
+            placeless |= places == 0;
+        }
+        _placeless = placeless;
         return -1;
     }
 
