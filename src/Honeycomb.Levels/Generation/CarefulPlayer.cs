@@ -146,13 +146,19 @@ public sealed class CarefulPlayer
             case 4:
                 MakeRows(fits, 4);
                 break;
+            case 5:
+                MakeRows(fits, 5);
+                break;
+            case 6:
+                MakeRows(fits, 6);
+                break;
             default:
                 MakeWideRows(fits);
                 break;
         }
     }
 
-    // the conflicts of the fitting placements of a level of up to four words
+    // the conflicts of the fitting placements of a level of up to six words
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MakeRows(ulong[] fits, int words)
     {
@@ -163,7 +169,7 @@ public sealed class CarefulPlayer
             for (ulong bits = fits[k]; bits != 0; bits &= bits - 1)
             {
                 int p = (k << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
-                ulong w0 = 0, w1 = 0, w2 = 0, w3 = 0;
+                ulong w0 = 0, w1 = 0, w2 = 0, w3 = 0, w4 = 0, w5 = 0;
                 // the placements of a last piece's shape count as meeting it too (see AlikeMeet)
                 int shape = shapeOf[p];
                 if (left[shape] == 1)
@@ -173,6 +179,8 @@ public sealed class CarefulPlayer
                     if (words > 1) w1 = byShape[alike + 1];
                     if (words > 2) w2 = byShape[alike + 2];
                     if (words > 3) w3 = byShape[alike + 3];
+                    if (words > 4) w4 = byShape[alike + 4];
+                    if (words > 5) w5 = byShape[alike + 5];
                 }
                 for (ulong m = masks[p]; m != 0; m &= m - 1)
                 {
@@ -181,11 +189,15 @@ public sealed class CarefulPlayer
                     if (words > 1) w1 |= byCell[row + 1];
                     if (words > 2) w2 |= byCell[row + 2];
                     if (words > 3) w3 |= byCell[row + 3];
+                    if (words > 4) w4 |= byCell[row + 4];
+                    if (words > 5) w5 |= byCell[row + 5];
                 }
                 conflicts[at] = w0;
                 if (words > 1) conflicts[at + 1] = w1;
                 if (words > 2) conflicts[at + 2] = w2;
                 if (words > 3) conflicts[at + 3] = w3;
+                if (words > 4) conflicts[at + 4] = w4;
+                if (words > 5) conflicts[at + 5] = w5;
             }
     }
 
