@@ -81,7 +81,31 @@ public class CarefulPlayerTests
             { "single cells and dominoes among locked cells", Board(i => i % 5 == 0 ? Level.Locked : i % 3 == 0 ? i + 1 : i / 2 + 100) },
             { "a piece in two parts far apart", LevelText.Build((1, 1, 1), (9, 6, 1), (5, 3, 2), (5, 4, 2)) },
             { "18 pieces in parts over the full board", parts },
+            { "the full board in small pieces of many shapes", SmallPieces(seed: 3) },
+            { "the full board in small pieces of many shapes, another cut", SmallPieces(seed: 13) },
         };
+    }
+
+    // the full board cut at random into pieces of one to four touching cells: many shapes, many places each
+    private static Level SmallPieces(int seed)
+    {
+        var random = new System.Random(seed);
+        var values = new int[BoardGeometry.CellCount];
+        int piece = 0;
+        foreach (int start in Enumerable.Range(0, values.Length).OrderBy(_ => random.Next()).ToList())
+        {
+            if (values[start] != 0) continue;
+            values[start] = ++piece;
+            int size = random.Next(1, 5), at = start;
+            for (int grown = 1; grown < size; grown++)
+            {
+                var free = Enumerable.Range(0, values.Length).Where(i => (BoardGeometry.NeighbourMask(at) >> i & 1) == 1 && values[i] == 0).ToList();
+                if (free.Count == 0) break;
+                at = free[random.Next(free.Count)];
+                values[at] = piece;
+            }
+        }
+        return Level.FromValues(values);
     }
 
     [Theory]
@@ -97,11 +121,13 @@ public class CarefulPlayerTests
     }
 
     [Fact]
-    public void The_edge_boards_take_the_narrowest_and_the_widest_sets_of_placements()
+    public void The_edge_boards_take_sets_of_placements_from_one_word_to_more_than_eight()
     {
         var counts = EdgeBoards().Select(row => new Solver((Level)row[1]).PlacementCount).ToList();
         Assert.Contains(counts, n => n <= 64);
-        Assert.Contains(counts, n => n > 256);
+        Assert.Contains(counts, n => n > 256 && n <= 384);
+        Assert.Contains(counts, n => n > 384 && n <= 512);
+        Assert.Contains(counts, n => n > 512);
     }
 
     private static Level Widest() => LevelCatalog.Files
