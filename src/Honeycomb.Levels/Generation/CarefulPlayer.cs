@@ -209,9 +209,9 @@ public sealed class CarefulPlayer
         for (int k = 0; k < words; k++)
             for (ulong bits = fits[k]; bits != 0; bits &= bits - 1)
             {
-                int at = ((k << 6) + BitOperations.TrailingZeroCount(bits)) * words;
+                int p = (k << 6) + BitOperations.TrailingZeroCount(bits), at = p * words;
                 Array.Clear(conflicts, at, words);
-                for (ulong m = _masks[at / words]; m != 0; m &= m - 1)
+                for (ulong m = _masks[p]; m != 0; m &= m - 1)
                 {
                     int row = rowOf[BitOperations.TrailingZeroCount(m)];
                     for (int j = 0; j < words; j++) conflicts[at + j] |= byCell[row + j];
@@ -245,7 +245,17 @@ public sealed class CarefulPlayer
         var player = _spare ??= new CarefulPlayer();
         player.Load(solver);
         player.ReadSolution(solution);
-        return player.Walk(solver.Level.FreeMask);
+        var walk = player.Walk(solver.Level.FreeMask);
+        player.Unload();
+        return walk;
+    }
+
+    // lets go of the solver's tables, so a thread's player keeps only its own buffers between walks
+    private void Unload()
+    {
+        _masks = _byCell = _byShape = [];
+        _shapeOf = [];
+        _rowOf = [];
     }
 
     private PlayerWalk Walk(ulong open)
@@ -403,7 +413,7 @@ public sealed class CarefulPlayer
     }
 
     // The same for a level of up to 256 placements, most levels, with every set in four numbers (the words
-    // past the level's 0) and each cell's covers gone through once for both its common parts.
+    // past the level's 0) and the common parts taken in small loops of their own.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void StrandFour(ulong open, ulong changedCells, ulong changedShapes, Span<ulong> recheck, int words)
     {
