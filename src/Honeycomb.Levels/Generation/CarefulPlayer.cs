@@ -721,7 +721,7 @@ public sealed class CarefulPlayer
         return -1;
     }
 
-    // how many of the options (in four numbers) lie in one row of a table, and the last of them
+    // how many of the options (in four numbers) lie in one row of a table, and the last of them when there is one only
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Count4(ulong[] table, int row, int words, ulong o0, ulong o1, ulong o2, ulong o3, out int last)
     {
@@ -736,10 +736,11 @@ public sealed class CarefulPlayer
             }
         }
         int count = BitOperations.PopCount(b0) + BitOperations.PopCount(b1) + BitOperations.PopCount(b2) + BitOperations.PopCount(b3);
-        last = b3 != 0 ? 255 - BitOperations.LeadingZeroCount(b3)
-            : b2 != 0 ? 191 - BitOperations.LeadingZeroCount(b2)
-            : b1 != 0 ? 127 - BitOperations.LeadingZeroCount(b1)
-            : 63 - BitOperations.LeadingZeroCount(b0);
+        last = count != 1 ? -1
+            : b3 != 0 ? 192 + BitOperations.TrailingZeroCount(b3)
+            : b2 != 0 ? 128 + BitOperations.TrailingZeroCount(b2)
+            : b1 != 0 ? 64 + BitOperations.TrailingZeroCount(b1)
+            : BitOperations.TrailingZeroCount(b0);
         return count;
     }
 
