@@ -585,6 +585,21 @@ public sealed class CarefulPlayer
     // the placements left once a placement is made: none sharing a cell with it, and none of its shape when it was the last
     private void Without(ulong[] placements, int placed, bool lastOfShape)
     {
+        switch (_words)
+        {
+            case 1:
+                WithoutOf(placements, placed, lastOfShape, 1);
+                return;
+            case 2:
+                WithoutOf(placements, placed, lastOfShape, 2);
+                return;
+            case 3:
+                WithoutOf(placements, placed, lastOfShape, 3);
+                return;
+            case 4:
+                WithoutOf(placements, placed, lastOfShape, 4);
+                return;
+        }
         int words = _words, ofShape = _shapeOf[placed] * words;
         ulong[] byCell = _byCell, masks = _masks;
         int[] rowOf = _rowOf;
@@ -593,6 +608,41 @@ public sealed class CarefulPlayer
         {
             ulong taken = lastOfShape ? _byShape[ofShape + k] : 0;
             for (ulong m = cells; m != 0; m &= m - 1) taken |= byCell[rowOf[BitOperations.TrailingZeroCount(m)] + k];
+            ulong gone = placements[k] & taken;
+            placements[k] &= ~taken;
+            for (; gone != 0; gone &= gone - 1) lost |= masks[(k << 6) + BitOperations.TrailingZeroCount(gone)];
+        }
+        // the cells that lost a cover may now have one left
+        _unforced &= ~lost;
+    }
+
+    // the same for up to four words, the placements taken away gathered in one pass over the cells
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void WithoutOf(ulong[] placements, int placed, bool lastOfShape, int words)
+    {
+        ulong[] byCell = _byCell, masks = _masks;
+        int[] rowOf = _rowOf;
+        ulong t0 = 0, t1 = 0, t2 = 0, t3 = 0;
+        if (lastOfShape)
+        {
+            int ofShape = _shapeOf[placed] * words;
+            t0 = _byShape[ofShape];
+            if (words > 1) t1 = _byShape[ofShape + 1];
+            if (words > 2) t2 = _byShape[ofShape + 2];
+            if (words > 3) t3 = _byShape[ofShape + 3];
+        }
+        for (ulong m = masks[placed]; m != 0; m &= m - 1)
+        {
+            int row = rowOf[BitOperations.TrailingZeroCount(m)];
+            t0 |= byCell[row];
+            if (words > 1) t1 |= byCell[row + 1];
+            if (words > 2) t2 |= byCell[row + 2];
+            if (words > 3) t3 |= byCell[row + 3];
+        }
+        ulong lost = 0;
+        for (int k = 0; k < words; k++)
+        {
+            ulong taken = k == 0 ? t0 : k == 1 ? t1 : k == 2 ? t2 : t3;
             ulong gone = placements[k] & taken;
             placements[k] &= ~taken;
             for (; gone != 0; gone &= gone - 1) lost |= masks[(k << 6) + BitOperations.TrailingZeroCount(gone)];
