@@ -3,7 +3,6 @@ namespace Honeycomb.LevelTool.Checking;
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Checking;
 using Honeycomb.Levels.Generation;
-using Honeycomb.Levels.Model;
 
 /// <summary>
 /// Checks a folder of level files against the rules the shipped files keep: the 28 names, line
@@ -47,13 +46,13 @@ public static class LevelChecker
         crew.Run(toRead.Count, k =>
         {
             int f = toRead[k];
-            texts[f] = LevelFileText.Parse(LevelFileText.Read(Path.Combine(folder, files[f].FileName)));
+            texts[f] = LevelFileText.Read(Path.Combine(folder, files[f].FileName));
         }, batch: 1);
 
         // each level stands alone, so every level of every file is checked in one pass on all cores; the
         // thread that checks a file's last level records the file, so little is left for after the pass
         int total = 0;
-        foreach (var text in texts) total += text?.Lines.Count ?? 0;
+        foreach (var text in texts) total += text?.Count ?? 0;
         var fileOf = new int[total];
         var pending = new int[files.Length];
         var levelsOf = new List<Checked>[files.Length];
@@ -61,18 +60,18 @@ public static class LevelChecker
         {
             levelsOf[f] = [];
             if (texts[f] is not { } text) continue;
-            pending[f] = text.Lines.Count;
-            for (int k = 0; k < text.Lines.Count; k++) fileOf[next++] = f;
+            pending[f] = text.Count;
+            for (int k = 0; k < text.Count; k++) fileOf[next++] = f;
         }
         var checks = new LineCheck[total];
         var firstLine = new int[files.Length];
-        for (int f = 1; f < files.Length; f++) firstLine[f] = firstLine[f - 1] + (texts[f - 1]?.Lines.Count ?? 0);
+        for (int f = 1; f < files.Length; f++) firstLine[f] = firstLine[f - 1] + (texts[f - 1]?.Count ?? 0);
         void Check(int i)
         {
             int f = fileOf[i];
-            checks[i] = LineCheck.Of(texts[f]!.Lines[i - firstLine[f]].Text, catalog[f]);
+            checks[i] = LineCheck.Of(texts[f]!, i - firstLine[f], catalog[f]);
             if (Interlocked.Decrement(ref pending[f]) == 0)
-                Record(files[f], texts[f]!, checks.AsSpan(firstLine[f], texts[f]!.Lines.Count), levelsOf[f]);
+                Record(files[f], texts[f]!, checks.AsSpan(firstLine[f], texts[f]!.Count), levelsOf[f]);
         }
         // the first levels on this thread alone: the code a check runs is made ready on its first call, and
         // threads meeting it all at once wait on each other for that, at a greater cost in CPU time than the
@@ -81,7 +80,7 @@ public static class LevelChecker
         for (int i = 0; i < alone; i++) Check(i);
         crew.Run(total - alone, k => Check(alone + k));
         for (int f = 0; f < files.Length; f++)
-            if (texts[f] is { Lines.Count: 0 } empty) Record(files[f], empty, [], levelsOf[f]);
+            if (texts[f] is { Count: 0 } empty) Record(files[f], empty, [], levelsOf[f]);
 
         var reports = new List<FileReport>(files);
         var levels = new List<Checked>();
@@ -108,25 +107,26 @@ public static class LevelChecker
         if (file.HasCarriageReturns) report.Problem(0, "has CR characters; level files use LF line ends");
         if (!file.EndsWithLineEnd) report.Problem(0, "does not end with a line end");
         if (file.EmptyLines > 0) report.Problem(0, $"{file.EmptyLines} empty lines");
-        if (file.Lines.Count != info.LevelCount) report.Problem(0, $"has {file.Lines.Count} levels, expected {info.LevelCount}");
+        if (file.Count != info.LevelCount) report.Problem(0, $"has {file.Count} levels, expected {info.LevelCount}");
 
         int? lastScore = null;
-        for (int k = 0; k < file.Lines.Count; k++)
+        for (int k = 0; k < file.Count; k++)
         {
-            var line = file.Lines[k];
+            int lineNumber = file.LineNumber(k);
             if (checks[k].Verdict is not { } verdict)
             {
-                report.Problem(line.LineNumber, "does not parse: " + checks[k].Error);
-                report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null));
+                report.Problem(lineNumber, "does not parse: " + checks[k].Error);
+                report.Levels.Add(new LevelReport(report.FileName, lineNumber, k + 1, null, null));
                 continue;
             }
             var grade = verdict.Grade;
-            var level = new LevelReport(report.FileName, line.LineNumber, k + 1, verdict.Level, grade);
+            var level = new LevelReport(report.FileName, lineNumber, k + 1, verdict.Level, grade);
             report.Levels.Add(level);
             levels.Add(new Checked(report, level, checks[k].Sketch));
-            foreach (var problem in checks[k].Problems) report.Problem(line.LineNumber, problem);
+            if (checks[k].Problems is { } problems)
+                foreach (var problem in problems) report.Problem(lineNumber, problem);
             if (lastScore is { } last && grade.Score < last)
-                report.Problem(line.LineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
+                report.Problem(lineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
             lastScore = grade.Score;
         }
     }
@@ -165,13 +165,16 @@ public static class LevelChecker
     }
 
     /// <summary>One line read as a level and checked against its file's rules, or why it does not read.</summary>
-    private sealed record LineCheck(LevelVerdict? Verdict, ulong Sketch, string? Error, List<string> Problems)
+    private sealed record LineCheck(LevelVerdict? Verdict, ulong Sketch, string? Error, List<string>? Problems)
     {
-        public static LineCheck Of(string line, LevelFileInfo file)
+        public static LineCheck Of(LevelFileText text, int line, LevelFileInfo file)
         {
-            if (!Level.TryParse(line, out var level, out var error)) return new LineCheck(null, 0, error, []);
+            if (!text.TryParse(line, out var level, out var error)) return new LineCheck(null, 0, error, null);
             var verdict = LevelVerdict.Of(level!);
-            return new LineCheck(verdict, LevelSignature.Sketch(level!), null, [.. verdict.Problems(file)]);
+            // most levels break no rule: their list is never made
+            List<string>? problems = null;
+            foreach (var problem in verdict.Problems(file)) (problems ??= []).Add(problem);
+            return new LineCheck(verdict, LevelSignature.Sketch(level!), null, problems);
         }
     }
 }
