@@ -19,13 +19,24 @@ public sealed class LevelSurvey
         Level = level;
         Tray = TrayLayout.Arrange(level);
         OutOfRange = ValuesOutOfRange(level);
-        var disconnected = new List<int>();
-        foreach (var piece in level.PieceArray)
-            if (!piece.IsConnected) disconnected.Add(piece.Number);
-        Disconnected = disconnected;
+        Disconnected = DisconnectedPieces(level);
     }
 
     public static LevelSurvey Of(Level level) => new(level);
+
+    // nearly every level has none, and then no list is made
+    private static int[] DisconnectedPieces(Level level)
+    {
+        // a level has at most one piece per cell, so fewer than 64
+        var pieces = level.PieceArray;
+        ulong broken = 0;
+        for (int k = 0; k < pieces.Length; k++)
+            if (!pieces[k].IsConnected) broken |= 1UL << k;
+        if (broken == 0) return [];
+        var numbers = new int[BitOperations.PopCount(broken)];
+        for (int at = 0; broken != 0; broken &= broken - 1) numbers[at++] = pieces[BitOperations.TrailingZeroCount(broken)].Number;
+        return numbers;
+    }
 
     private static int[] ValuesOutOfRange(Level level)
     {

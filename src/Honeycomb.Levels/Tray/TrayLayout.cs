@@ -16,7 +16,8 @@ public static class TrayLayout
     /// <summary>Arranges pieces given in number order.</summary>
     public static TrayArrangement Arrange(IReadOnlyList<PieceBox> boxes) => Arrange(boxes as PieceBox[] ?? boxes.ToArray());
 
-    private static TrayArrangement Arrange(PieceBox[] boxes)
+    // the slots are the one array made: a level checks its tray once, and has a few dozen pieces at most
+    private static TrayArrangement Arrange(ReadOnlySpan<PieceBox> boxes)
     {
         int n = boxes.Length;
         bool tallPiece = false;
@@ -40,9 +41,10 @@ public static class TrayLayout
             return new TrayArrangement(false, sum, !tallPiece, slots);
         }
 
-        var paired = new bool[n];
-        var top = new int[n];
-        var bottom = new int[n];
+        Span<bool> paired = n <= 64 ? stackalloc bool[n] : new bool[n];
+        Span<int> top = n <= 64 ? stackalloc int[n] : new int[n];
+        Span<int> bottom = n <= 64 ? stackalloc int[n] : new int[n];
+        paired.Clear();
         int pairs = 0;
         for (int a = 0; a < n; a++)
         {
@@ -59,7 +61,7 @@ public static class TrayLayout
             top[pairs] = a;
             bottom[pairs++] = best;
         }
-        var rest = new int[n - 2 * pairs];
+        Span<int> rest = n <= 64 ? stackalloc int[n - 2 * pairs] : new int[n - 2 * pairs];
         for (int i = 0, k = 0; i < n; i++)
             if (!paired[i]) rest[k++] = i;
         int rowWidth = 0;
@@ -93,7 +95,7 @@ public static class TrayLayout
     public static TrayArrangement Arrange(Level level)
     {
         var pieces = level.PieceArray;
-        var boxes = new PieceBox[pieces.Length];
+        Span<PieceBox> boxes = pieces.Length <= 64 ? stackalloc PieceBox[pieces.Length] : new PieceBox[pieces.Length];
         for (int k = 0; k < boxes.Length; k++) boxes[k] = pieces[k].Box;
         return Arrange(boxes);
     }
