@@ -58,8 +58,13 @@ public static class LevelChecker
         var levelsOf = new List<Checked>[files.Length];
         for (int f = 0, next = 0; f < files.Length; f++)
         {
-            levelsOf[f] = [];
-            if (texts[f] is not { } text) continue;
+            if (texts[f] is not { } text)
+            {
+                levelsOf[f] = [];
+                continue;
+            }
+            // every list sized once: what a list leaves behind as it grows is fresh memory too
+            levelsOf[f] = new List<Checked>(text.Count);
             pending[f] = text.Count;
             for (int k = 0; k < text.Count; k++) fileOf[next++] = f;
         }
@@ -83,7 +88,7 @@ public static class LevelChecker
             if (texts[f] is { Count: 0 } empty) Record(files[f], empty, [], levelsOf[f]);
 
         var reports = new List<FileReport>(files);
-        var levels = new List<Checked>();
+        var levels = new List<Checked>(total);
         foreach (var checkedOfFile in levelsOf) levels.AddRange(checkedOfFile);
         var strays = new string[present.Count];
         present.CopyTo(strays);
@@ -109,6 +114,7 @@ public static class LevelChecker
         if (file.EmptyLines > 0) report.Problem(0, $"{file.EmptyLines} empty lines");
         if (file.Count != info.LevelCount) report.Problem(0, $"has {file.Count} levels, expected {info.LevelCount}");
 
+        report.Levels.EnsureCapacity(file.Count);
         int? lastScore = null;
         for (int k = 0; k < file.Count; k++)
         {
@@ -136,7 +142,7 @@ public static class LevelChecker
     // level is named against the first level before it that it is alike to.
     private static void CheckAlike(List<Checked> levels, Workers crew)
     {
-        var firstOfSketch = new Dictionary<ulong, Checked>();
+        var firstOfSketch = new Dictionary<ulong, Checked>(levels.Count);
         var shared = new List<Checked>();
         foreach (var l in levels)
             if (!firstOfSketch.TryAdd(l.Sketch, l)) l.Shared = firstOfSketch[l.Sketch].Shared = true;
