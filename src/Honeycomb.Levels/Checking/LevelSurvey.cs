@@ -14,10 +14,14 @@ public sealed class LevelSurvey
 {
     public const int HighestColour = 12;
 
+    private readonly bool _fits, _twoRows;
+    private readonly int _rowWidth;
+    private TrayArrangement? _tray;
+
     private LevelSurvey(Level level)
     {
         Level = level;
-        Tray = TrayLayout.Arrange(level);
+        _fits = TrayLayout.Measure(level, out _twoRows, out _rowWidth);
         OutOfRange = ValuesOutOfRange(level);
         Disconnected = DisconnectedPieces(level);
     }
@@ -71,11 +75,12 @@ public sealed class LevelSurvey
     /// <summary>Numbers of the pieces whose cells do not form one group, in increasing order.</summary>
     public IReadOnlyList<int> Disconnected { get; }
 
-    public TrayArrangement Tray { get; }
+    // the slots are laid out only when asked for: the level checks need to know only whether the pieces fit
+    public TrayArrangement Tray => _tray ??= TrayLayout.Arrange(Level);
 
     /// <summary>Why the pieces do not fit the tray, or null when they do.</summary>
-    public string? TrayProblem => Tray.Fits ? null
-        : Tray.TwoRows
-            ? $"pieces do not fit the tray: two-row width {Tray.RowWidth} > {TrayLayout.Width} or a piece taller than {TrayLayout.Height}"
+    public string? TrayProblem => _fits ? null
+        : _twoRows
+            ? $"pieces do not fit the tray: two-row width {_rowWidth} > {TrayLayout.Width} or a piece taller than {TrayLayout.Height}"
             : $"pieces do not fit the tray: a piece taller than {TrayLayout.Height}";
 }

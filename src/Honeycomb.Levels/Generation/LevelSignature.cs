@@ -38,7 +38,7 @@ public static class LevelSignature
             int kind = (free >> i & 1) == 1 ? 0 : 1;
             counts[(kind * 7 + BitOperations.PopCount(around & free)) * 7 + BitOperations.PopCount(around & locked)]++;
         }
-        for (int p = 0; p < level.Pieces.Count; p++) counts[2 * 7 * 7 + level.Pieces[p].Size]++;
+        foreach (var piece in level.PieceArray) counts[2 * 7 * 7 + piece.Size]++;
         ulong sketch = 14695981039346656037UL;
         foreach (int c in counts) sketch = (sketch ^ (uint)c) * 1099511628211UL;
         return sketch;
@@ -48,28 +48,28 @@ public static class LevelSignature
     // these are all the work's types, so none of it waits on compiling the framework's code for our own types.
     public static string Of(Level level)
     {
-        var pieces = level.Pieces;
+        var pieces = level.PieceArray;
         int freeCount = BitOperations.PopCount(level.FreeMask), lockedCount = BitOperations.PopCount(level.LockedMask);
         int cellCount = freeCount + lockedCount;
         // free cells piece after piece, then the locked cells
         Span<int> q = stackalloc int[cellCount], r = stackalloc int[cellCount];
         Span<int> movedQ = stackalloc int[cellCount], movedR = stackalloc int[cellCount];
-        Span<int> pieceStart = stackalloc int[pieces.Count + 1];
+        Span<int> pieceStart = stackalloc int[pieces.Length + 1];
         int n = 0;
-        for (int p = 0; p < pieces.Count; p++)
+        for (int p = 0; p < pieces.Length; p++)
         {
             pieceStart[p] = n;
             foreach (var c in pieces[p].CellArray) n = Put(q, r, n, c);
         }
-        pieceStart[pieces.Count] = n;
+        pieceStart[pieces.Length] = n;
         for (ulong m = level.LockedMask; m != 0; m &= m - 1) n = Put(q, r, n, HexCell.FromIndex(BitOperations.TrailingZeroCount(m)));
 
         Span<int> keys = stackalloc int[Math.Max(freeCount, lockedCount)];
-        Span<int> shapeStart = stackalloc int[pieces.Count];
-        Span<int> shapeLength = stackalloc int[pieces.Count];
-        Span<int> shapeOrder = stackalloc int[pieces.Count];
+        Span<int> shapeStart = stackalloc int[pieces.Length];
+        Span<int> shapeLength = stackalloc int[pieces.Length];
+        Span<int> shapeOrder = stackalloc int[pieces.Length];
         // at most "qqqq,rrrr" and a separator per cell: free cells twice (board and shapes) and locked cells once
-        int room = 10 * (2 * freeCount + lockedCount) + pieces.Count + 2;
+        int room = 10 * (2 * freeCount + lockedCount) + pieces.Length + 2;
         Span<char> candidate = stackalloc char[room];
         Span<char> best = stackalloc char[room];
         Span<char> shapeText = stackalloc char[10 * freeCount + 1];
@@ -88,7 +88,7 @@ public static class LevelSignature
                 candidate[length++] = '|';
                 if (Against(candidate[..length], best[..Math.Max(0, bestLength)], bestLength) > 0) continue;
 
-                for (int p = 0, at = 0; p < pieces.Count; p++)
+                for (int p = 0, at = 0; p < pieces.Length; p++)
                 {
                     var pieceQ = movedQ[pieceStart[p]..pieceStart[p + 1]];
                     var pieceR = movedR[pieceStart[p]..pieceStart[p + 1]];
@@ -97,7 +97,7 @@ public static class LevelSignature
                     shapeLength[p] = at - shapeStart[p];
                     InsertInOrder(shapeOrder, p, shapeText, shapeStart, shapeLength);
                 }
-                for (int k = 0; k < pieces.Count; k++)
+                for (int k = 0; k < pieces.Length; k++)
                 {
                     if (k > 0) candidate[length++] = '/';
                     int p = shapeOrder[k];

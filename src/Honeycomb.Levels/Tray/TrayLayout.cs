@@ -19,6 +19,23 @@ public static class TrayLayout
     // the slots are the one array made: a level checks its tray once, and has a few dozen pieces at most
     private static TrayArrangement Arrange(ReadOnlySpan<PieceBox> boxes)
     {
+        var slots = new TraySlot[boxes.Length];
+        bool fits = Lay(boxes, slots, out bool twoRows, out int rowWidth);
+        return new TrayArrangement(twoRows, rowWidth, fits, slots);
+    }
+
+    /// <summary>Whether a level's pieces fit the tray, laid out as <see cref="Arrange(Level)"/> lays them, without placing them.</summary>
+    internal static bool Measure(Level level, out bool twoRows, out int rowWidth)
+    {
+        var pieces = level.PieceArray;
+        Span<PieceBox> boxes = pieces.Length <= 64 ? stackalloc PieceBox[pieces.Length] : new PieceBox[pieces.Length];
+        for (int k = 0; k < boxes.Length; k++) boxes[k] = pieces[k].Box;
+        return Lay(boxes, null, out twoRows, out rowWidth);
+    }
+
+    // the layout's rows, and each piece's slot when asked for; true when the pieces fit
+    private static bool Lay(ReadOnlySpan<PieceBox> boxes, TraySlot[]? slots, out bool twoRows, out int rowWidth)
+    {
         int n = boxes.Length;
         bool tallPiece = false;
         int sum = 0;
@@ -27,18 +44,19 @@ public static class TrayLayout
             tallPiece |= b.Height > Height;
             sum += b.Width;
         }
-        var slots = new TraySlot[n];
         if (sum <= Width)
         {
             int gap = n > 1 ? (Width - sum) / (n - 1) : 0;
             int x = 0;
-            for (int k = 0; k < n; k++)
+            for (int k = 0; k < n && slots is not null; k++)
             {
                 var b = boxes[k];
                 slots[k] = new TraySlot(k, k * gap + x + 0.55 * b.Width, -((Height - b.Height) / 2) - 0.55 * b.Height);
                 x += b.Width;
             }
-            return new TrayArrangement(false, sum, !tallPiece, slots);
+            twoRows = false;
+            rowWidth = sum;
+            return !tallPiece;
         }
 
         Span<bool> paired = n <= 64 ? stackalloc bool[n] : new bool[n];
@@ -64,9 +82,11 @@ public static class TrayLayout
         Span<int> rest = n <= 64 ? stackalloc int[n - 2 * pairs] : new int[n - 2 * pairs];
         for (int i = 0, k = 0; i < n; i++)
             if (!paired[i]) rest[k++] = i;
-        int rowWidth = 0;
+        twoRows = true;
+        rowWidth = 0;
         for (int k = 0; k < pairs; k++) rowWidth += boxes[top[k]].Width;
         foreach (int i in rest) rowWidth += boxes[i].Width;
+        if (slots is null) return rowWidth <= Width && !tallPiece;
         int gap2 = rowWidth > Width ? 0 : (Width - rowWidth) / (pairs + rest.Length + 1);
 
         // the top pieces of the pairs, then their bottom pieces, then the rest
@@ -89,7 +109,7 @@ public static class TrayLayout
             slots[2 * pairs + q] = new TraySlot(rest[q], x + 0.55 * r.Width, -((Height - r.Height) / 2) - 0.55 * r.Height);
             restWidths += r.Width;
         }
-        return new TrayArrangement(true, rowWidth, rowWidth <= Width && !tallPiece, slots);
+        return rowWidth <= Width && !tallPiece;
     }
 
     public static TrayArrangement Arrange(Level level)
@@ -100,5 +120,5 @@ public static class TrayLayout
         return Arrange(boxes);
     }
 
-    public static bool Fits(Level level) => Arrange(level).Fits;
+    public static bool Fits(Level level) => Measure(level, out _, out _);
 }
