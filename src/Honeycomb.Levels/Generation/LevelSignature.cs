@@ -23,7 +23,8 @@ public static class LevelSignature
 
     /// <summary>
     /// A number that alike levels always share, much cheaper than the signature: the free and locked
-    /// cell counts, the piece sizes, and how many free and locked neighbours each cell has. Moving,
+    /// cell counts, the piece sizes, how many free and locked neighbours each cell has, and how many of
+    /// each piece's cells have 0 to 6 neighbours in their piece. Moving,
     /// turning and mirroring keep all of these, so only levels with equal sketches need their signatures
     /// compared; unlike levels may share a sketch.
     /// </summary>
@@ -41,7 +42,25 @@ public static class LevelSignature
         foreach (var piece in level.PieceArray) counts[2 * 7 * 7 + piece.Size]++;
         ulong sketch = 14695981039346656037UL;
         foreach (int c in counts) sketch = (sketch ^ (uint)c) * 1099511628211UL;
-        return sketch;
+        // each piece's cells by how many of their neighbours are in the piece: adding the pieces' mixed
+        // numbers leaves out their order, and tells apart most levels that the cells alone do not
+        ulong pieces = 0;
+        foreach (var piece in level.PieceArray)
+        {
+            ulong cells = piece.Mask, kinds = 0;
+            for (ulong m = cells; m != 0; m &= m - 1)
+                kinds += 1UL << 8 * BitOperations.PopCount(BoardGeometry.NeighbourMask(BitOperations.TrailingZeroCount(m)) & cells);
+            pieces += Mixed(kinds ^ (ulong)piece.Size << 56);
+        }
+        return (sketch ^ pieces) * 1099511628211UL;
+    }
+
+    // a 64-bit finaliser: nearby numbers come out far apart
+    private static ulong Mixed(ulong z)
+    {
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
     }
 
     // The cells are kept as separate Q and R numbers, and every list as a span of numbers or characters:
