@@ -42,12 +42,13 @@ public static class LevelChecker
             if (present.Remove(catalog[f].FileName)) toRead.Add(f);
             else files[f].Problem(0, "missing");
         }
-        // the files are read on the checking threads too: reading is a good part of a run so short
+        // the files are read on this thread, as one batch of the crew's: spread over the crew, the reading
+        // cost its threads more in first steps than the reading itself
         crew.Run(toRead.Count, k =>
         {
             int f = toRead[k];
             texts[f] = LevelFileText.Read(Path.Combine(folder, files[f].FileName));
-        }, batch: 1);
+        }, batch: toRead.Count);
 
         // each level stands alone, so every level of every file is checked in one pass on all cores; the
         // thread that checks a file's last level records the file, so little is left for after the pass
