@@ -17,10 +17,17 @@ public static class TrayLayout
     public static TrayArrangement Arrange(IReadOnlyList<PieceBox> boxes) => Arrange(boxes as PieceBox[] ?? boxes.ToArray());
 
     // the slots are the one array made: a level checks its tray once, and has a few dozen pieces at most
-    private static TrayArrangement Arrange(ReadOnlySpan<PieceBox> boxes)
+    private static TrayArrangement Arrange(PieceBox[] boxes)
     {
-        var slots = new TraySlot[boxes.Length];
-        bool fits = Lay(boxes, slots, out bool twoRows, out int rowWidth);
+        int n = boxes.Length;
+        Span<int> widths = n <= 64 ? stackalloc int[n] : new int[n], heights = n <= 64 ? stackalloc int[n] : new int[n];
+        for (int k = 0; k < n; k++)
+        {
+            widths[k] = boxes[k].Width;
+            heights[k] = boxes[k].Height;
+        }
+        var slots = new TraySlot[n];
+        bool fits = Lay(widths, heights, slots, out bool twoRows, out int rowWidth);
         return new TrayArrangement(twoRows, rowWidth, fits, slots);
     }
 
@@ -28,21 +35,28 @@ public static class TrayLayout
     internal static bool Measure(Level level, out bool twoRows, out int rowWidth)
     {
         var pieces = level.PieceArray;
-        Span<PieceBox> boxes = pieces.Length <= 64 ? stackalloc PieceBox[pieces.Length] : new PieceBox[pieces.Length];
-        for (int k = 0; k < boxes.Length; k++) boxes[k] = pieces[k].Box;
-        return Lay(boxes, null, out twoRows, out rowWidth);
+        int n = pieces.Length;
+        // the boxes as numbers: spans of our own structs would have their code compiled during a run
+        Span<int> widths = n <= 64 ? stackalloc int[n] : new int[n], heights = n <= 64 ? stackalloc int[n] : new int[n];
+        for (int k = 0; k < n; k++)
+        {
+            var box = pieces[k].Box;
+            widths[k] = box.Width;
+            heights[k] = box.Height;
+        }
+        return Lay(widths, heights, null, out twoRows, out rowWidth);
     }
 
     // the layout's rows, and each piece's slot when asked for; true when the pieces fit
-    private static bool Lay(ReadOnlySpan<PieceBox> boxes, TraySlot[]? slots, out bool twoRows, out int rowWidth)
+    private static bool Lay(ReadOnlySpan<int> widths, ReadOnlySpan<int> heights, TraySlot[]? slots, out bool twoRows, out int rowWidth)
     {
-        int n = boxes.Length;
+        int n = widths.Length;
         bool tallPiece = false;
         int sum = 0;
-        foreach (var b in boxes)
+        for (int k = 0; k < n; k++)
         {
-            tallPiece |= b.Height > Height;
-            sum += b.Width;
+            tallPiece |= heights[k] > Height;
+            sum += widths[k];
         }
         if (sum <= Width)
         {
@@ -50,9 +64,8 @@ public static class TrayLayout
             int x = 0;
             for (int k = 0; k < n && slots is not null; k++)
             {
-                var b = boxes[k];
-                slots[k] = new TraySlot(k, k * gap + x + 0.55 * b.Width, -((Height - b.Height) / 2) - 0.55 * b.Height);
-                x += b.Width;
+                slots[k] = new TraySlot(k, k * gap + x + 0.55 * widths[k], -((Height - heights[k]) / 2) - 0.55 * heights[k]);
+                x += widths[k];
             }
             twoRows = false;
             rowWidth = sum;
@@ -71,8 +84,8 @@ public static class TrayLayout
             for (int c = 0; c < n; c++)
             {
                 if (c == a || paired[c]) continue;
-                if (boxes[c].Height + boxes[a].Height > Height || boxes[c].Width > boxes[a].Width) continue;
-                if (best < 0 || boxes[a].Width - boxes[c].Width < boxes[a].Width - boxes[best].Width) best = c;
+                if (heights[c] + heights[a] > Height || widths[c] > widths[a]) continue;
+                if (best < 0 || widths[a] - widths[c] < widths[a] - widths[best]) best = c;
             }
             if (best < 0) continue;
             paired[a] = paired[best] = true;
@@ -84,8 +97,8 @@ public static class TrayLayout
             if (!paired[i]) rest[k++] = i;
         twoRows = true;
         rowWidth = 0;
-        for (int k = 0; k < pairs; k++) rowWidth += boxes[top[k]].Width;
-        foreach (int i in rest) rowWidth += boxes[i].Width;
+        for (int k = 0; k < pairs; k++) rowWidth += widths[top[k]];
+        foreach (int i in rest) rowWidth += widths[i];
         if (slots is null) return rowWidth <= Width && !tallPiece;
         int gap2 = rowWidth > Width ? 0 : (Width - rowWidth) / (pairs + rest.Length + 1);
 
@@ -93,21 +106,20 @@ public static class TrayLayout
         int topWidths = 0;
         for (int k = 0; k < pairs; k++)
         {
-            var t = boxes[top[k]];
-            var b = boxes[bottom[k]];
+            int t = top[k], b = bottom[k];
             int x = (k + 1) * gap2 + topWidths;
-            int space = Math.Max(0, PairBand - t.Height - b.Height);
-            slots[k] = new TraySlot(top[k], x + 0.55 * t.Width, -0.55 * t.Height);
-            slots[pairs + k] = new TraySlot(bottom[k], x + 0.55 * b.Width, -(space + t.Height) - 0.55 * b.Height);
-            topWidths += t.Width;
+            int space = Math.Max(0, PairBand - heights[t] - heights[b]);
+            slots[k] = new TraySlot(t, x + 0.55 * widths[t], -0.55 * heights[t]);
+            slots[pairs + k] = new TraySlot(b, x + 0.55 * widths[b], -(space + heights[t]) - 0.55 * heights[b]);
+            topWidths += widths[t];
         }
         int restWidths = 0;
         for (int q = 0; q < rest.Length; q++)
         {
-            var r = boxes[rest[q]];
+            int r = rest[q];
             int x = (pairs + q + 1) * gap2 + topWidths + restWidths;
-            slots[2 * pairs + q] = new TraySlot(rest[q], x + 0.55 * r.Width, -((Height - r.Height) / 2) - 0.55 * r.Height);
-            restWidths += r.Width;
+            slots[2 * pairs + q] = new TraySlot(r, x + 0.55 * widths[r], -((Height - heights[r]) / 2) - 0.55 * heights[r]);
+            restWidths += widths[r];
         }
         return rowWidth <= Width && !tallPiece;
     }
@@ -115,7 +127,7 @@ public static class TrayLayout
     public static TrayArrangement Arrange(Level level)
     {
         var pieces = level.PieceArray;
-        Span<PieceBox> boxes = pieces.Length <= 64 ? stackalloc PieceBox[pieces.Length] : new PieceBox[pieces.Length];
+        var boxes = new PieceBox[pieces.Length];
         for (int k = 0; k < boxes.Length; k++) boxes[k] = pieces[k].Box;
         return Arrange(boxes);
     }
