@@ -17,7 +17,16 @@ public static class CommandLine
     /// </summary>
     public static int? RunPlain(string[] args)
     {
-        if (VerifyCommand.BeginEarly(args) is not { } early) return null;
+        HeadStart? early;
+        try
+        {
+            early = VerifyCommand.BeginEarly(args);
+        }
+        catch (Exception)
+        {
+            return null; // the folder not found: the command line begins again, and fails where it always did
+        }
+        if (early is null) return null;
         var o = Console.Out; // made ready while the head start checks
         if (early.Take(early.Folder, early.Threads) is { } reports) return VerifyCommand.Print(early.Folder, o, reports);
         _failed = early;
