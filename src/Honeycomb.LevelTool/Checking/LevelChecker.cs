@@ -1,5 +1,6 @@
 namespace Honeycomb.LevelTool.Checking;
 
+using System.Numerics;
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Checking;
 using Honeycomb.Levels.Generation;
@@ -88,9 +89,10 @@ public static class LevelChecker
         for (int f = 0; f < files.Length; f++)
             if (texts[f] is { Count: 0 } empty) Record(files[f], empty, [], levelsOf[f]);
 
-        var reports = new List<FileReport>(files);
-        var levels = new List<Checked>(total);
-        foreach (var checkedOfFile in levelsOf) levels.AddRange(checkedOfFile);
+        // plain loops here and below: the framework's code for lists of our own types, each used once, is made
+        // ready on its first call at a cost a short run notices
+        var reports = new List<FileReport>(files.Length + present.Count);
+        foreach (var file in files) reports.Add(file);
         var strays = new string[present.Count];
         present.CopyTo(strays);
         Array.Sort(strays, StringComparer.Ordinal);
@@ -100,7 +102,7 @@ public static class LevelChecker
             report.Problem(0, "not one of the game's 28 level files");
             reports.Add(report);
         }
-        CheckAlike(levels, crew);
+        CheckAlike(levelsOf, total, crew);
         return reports;
     }
 
@@ -141,14 +143,24 @@ public static class LevelChecker
     // Levels are alike when their signatures are equal, and alike levels have equal sketches: only the
     // levels whose sketch another one shares need a signature, and those are made on every core. Each
     // level is named against the first level before it that it is alike to.
-    private static void CheckAlike(List<Checked> levels, Workers crew)
+    private static void CheckAlike(List<Checked>[] levelsOf, int count, Workers crew)
     {
-        var firstOfSketch = new Dictionary<ulong, Checked>(levels.Count);
+        // the first level of each sketch, in an open table at most half full: sketches are hashes already
+        int size = 1 << Math.Max(4, 33 - BitOperations.LeadingZeroCount((uint)count));
+        var firstOfSketch = new Checked?[size];
+        foreach (var levels in levelsOf)
+            for (int k = 0; k < levels.Count; k++)
+            {
+                var l = levels[k];
+                int at = (int)(l.Sketch ^ l.Sketch >> 32) & (size - 1);
+                while (firstOfSketch[at] is { } other && other.Sketch != l.Sketch) at = (at + 1) & (size - 1);
+                if (firstOfSketch[at] is { } first) l.Shared = first.Shared = true;
+                else firstOfSketch[at] = l;
+            }
         var shared = new List<Checked>();
-        foreach (var l in levels)
-            if (!firstOfSketch.TryAdd(l.Sketch, l)) l.Shared = firstOfSketch[l.Sketch].Shared = true;
-        foreach (var l in levels)
-            if (l.Shared) shared.Add(l);
+        foreach (var levels in levelsOf)
+            for (int k = 0; k < levels.Count; k++)
+                if (levels[k].Shared) shared.Add(levels[k]);
         var signatures = new string[shared.Count];
         crew.Run(shared.Count, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
 

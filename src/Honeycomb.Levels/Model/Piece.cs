@@ -27,7 +27,6 @@ public sealed class Piece
         Box = MeasureBox(cells);
     }
 
-    private readonly bool _onBoard;
     private PieceShape? _shape;
 
     // a piece of a level read from its line: the cells of a mask come in bit-index order, and its box is
@@ -54,7 +53,6 @@ public sealed class Piece
         Number = number;
         CellArray = cells;
         Mask = mask;
-        _onBoard = true;
         Box = BoxOf(last - first + 1, bottom - top + 1, raisedAtTop, unraisedAtBottom);
     }
 
@@ -68,25 +66,8 @@ public sealed class Piece
 
     public ulong Mask { get; }
 
-    // made when first asked for: the level checks tell shapes apart with HasShapeOf
+    // made when first asked for: telling pieces' shapes apart needs only their cells
     public PieceShape Shape => _shape ??= PieceShape.OfBoardCells(CellArray);
-
-    /// <summary>
-    /// True when the other piece has this piece's shape, as their <see cref="Shape"/>s would say, without
-    /// making either shape: two pieces read from a level line are alike when each cell lies as far from the
-    /// piece's first cell as the other's does.
-    /// </summary>
-    internal bool HasShapeOf(Piece other)
-    {
-        if (!_onBoard || !other._onBoard) return Shape.Equals(other.Shape);
-        var mine = CellArray;
-        var theirs = other.CellArray;
-        if (mine.Length != theirs.Length) return false;
-        Axial from = mine[0].ToAxial(), to = theirs[0].ToAxial();
-        for (int i = 1; i < mine.Length; i++)
-            if (mine[i].ToAxial() - from != theirs[i].ToAxial() - to) return false;
-        return true;
-    }
 
     public int Size => CellArray.Length;
 

@@ -25,32 +25,4 @@ public class PieceShapeTests
             Assert.Equal(made.Size, piece.Shape.Size);
         }
     }
-
-    [Fact]
-    public void Pieces_tell_their_shapes_apart_as_the_shapes_do()
-    {
-        // each piece against the next pieces of its size, so that alike shapes meet often
-        var bySize = ManyPieces().GroupBy(p => p.Size).ToArray();
-        int alike = 0, unlike = 0;
-        foreach (var group in bySize)
-        {
-            var list = group.ToArray();
-            for (int i = 0; i < list.Length; i++)
-                for (int j = i; j < Math.Min(list.Length, i + 40); j++)
-                {
-                    bool expected = PieceShape.FromCells(list[i].Cells).Equals(PieceShape.FromCells(list[j].Cells));
-                    Assert.Equal(expected, list[i].HasShapeOf(list[j]));
-                    Assert.Equal(expected, list[j].HasShapeOf(list[i]));
-                    if (expected) alike++;
-                    else unlike++;
-                }
-        }
-        Assert.True(alike > 1000 && unlike > 1000, $"{alike} alike, {unlike} unlike");
-        // of different sizes
-        var one = LevelText.Build((2, 2, 1), (5, 5, 2), (5, 6, 2)).Pieces;
-        Assert.False(one[0].HasShapeOf(one[1]));
-        // a piece numbered past the colours against one read the quick way
-        var mixed = LevelText.Build((2, 2, 70), (2, 3, 70), (5, 2, 3), (5, 3, 3)).Pieces;
-        Assert.True(mixed[0].HasShapeOf(mixed[1]) && mixed[1].HasShapeOf(mixed[0]));
-    }
 }
