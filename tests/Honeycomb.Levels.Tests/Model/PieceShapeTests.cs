@@ -13,7 +13,7 @@ public class PieceShapeTests
     }
 
     [Fact]
-    public void A_read_piece_has_the_shape_its_cells_make()
+    public void A_read_piece_has_the_shape_and_tray_box_its_cells_make()
     {
         foreach (var piece in ManyPieces())
         {
@@ -23,6 +23,7 @@ public class PieceShapeTests
             Assert.Equal(made.GetHashCode(), piece.Shape.GetHashCode());
             Assert.Equal(made.Cells, piece.Shape.Cells);
             Assert.Equal(made.Size, piece.Shape.Size);
+            Assert.Equal(Piece.MeasureBox(piece.Cells), piece.Box);
         }
     }
 }
