@@ -68,8 +68,13 @@ public sealed partial class DesktopHost
                     ExposeWatch.Start() && !ExposeWatch.TakeExposed();
                 if (!(inParts && _renderer.PresentParts()))
                 {
-                    _renderer.Present();
-                    FramePacer.Swap();
+                    // shown whole: from the back buffer where no swap has touched it since (a plain copy of the
+                    // window's pixels to the screen), else copied in whole and swapped
+                    if (!(box == shown && (!drawn || _renderer.PartsDrawn > 0) && _renderer.PresentParts(whole: true)))
+                    {
+                        _renderer.Present();
+                        FramePacer.Swap();
+                    }
                     sinceWhole = 0;
                 }
                 shown = box;

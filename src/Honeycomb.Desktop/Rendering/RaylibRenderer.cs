@@ -25,6 +25,8 @@ public sealed class RaylibRenderer : IDisposable
     private bool _drewPart;         // the last frame drawn drew only a part of the picture
     private readonly List<(int X0, int Y0, int X1, int Y1)> _partPixels = new(FrameChanges.MostBoxes); // and these were its parts
     private bool _backHolds;        // the window's back buffer holds the picture as last shown: no swap since
+    private bool _partsUnshown;     // the parts drawn last are in the picture, not yet in the back buffer
+    private bool _wholeUnshown;     // the picture was drawn whole since it was last put into the back buffer
     private readonly StillLayer _still = new();
     private readonly StillPlacement _placement = new();
     private readonly FrameChanges _changes;
@@ -122,6 +124,8 @@ public sealed class RaylibRenderer : IDisposable
         }
         Raylib.EndTextureMode();
         _drewPart = areas != null;
+        _partsUnshown = _drewPart;
+        _wholeUnshown |= !_drewPart;
         PartsDrawn = areas?.Count ?? 0;
         _partPixels.Clear();
         for (var i = 0; i < PartsDrawn; i++) _partPixels.Add(box.PixelsTouched(areas![i].Box));
@@ -204,33 +208,38 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Shows a frame drawn in parts by copying only those parts into the window's back buffer and showing
-    /// them alone, leaving the rest of the window as it was; false, doing nothing, when the frame was drawn
-    /// whole or the system offers no such copy, and the frame is to be presented and swapped in whole.
-    /// Needs the window as shown last to be the same size: the host shows a resized window whole.
+    /// Shows the window's picture from the window's back buffer without a swap, which leaves that buffer as it
+    /// was: only the parts drawn last are copied into it (the whole picture after a swap) and shown alone, or
+    /// with <paramref name="whole"/> every pixel of the window is shown again from it (a window that lost
+    /// pixels, or now and then at rest). False, doing nothing, when the picture was drawn whole since it was
+    /// last shown, when it was not drawn in parts and only its parts are asked for, or when the system offers
+    /// no such copy: the picture is then presented and swapped in whole. Needs the window as shown last to be
+    /// the same size: the host shows a resized window whole.
     /// </summary>
-    public unsafe bool PresentParts()
+    public unsafe bool PresentParts(bool whole = false)
     {
-        if (!_drewPart || _frameBox is not { } box || !RenderTargets.CanCopy || !Glx.CanCopySubBuffer) return false;
+        if (_wholeUnshown || (!whole && !_drewPart) || _frameBox is not { } box || !RenderTargets.CanCopy || !Glx.CanCopySubBuffer) return false;
         var (width, height) = ((int)box.Window.X, (int)box.Window.Y);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _frame.Id);
-        Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, 0);
-        if (!_backHolds)
+        if (!_backHolds || _partsUnshown)
         {
-            // after a swap the back buffer's pixels are the system's to choose, and the swap itself may not
-            // have shown them all (a window just resized): the whole picture is put in and shown once
-            OpenGl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, OpenGl.ColourBufferBit, OpenGl.Nearest);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _frame.Id);
+            Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, 0);
+            if (!_backHolds)
+                // after a swap the back buffer's pixels are the system's to choose, and the swap itself may not
+                // have shown them all (a window just resized): the whole picture is put in and shown once
+                OpenGl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, OpenGl.ColourBufferBit, OpenGl.Nearest);
+            else
+                foreach (var (x0, y0, x1, y1) in _partPixels)
+                    OpenGl.BlitFramebuffer(x0, y0, x1, y1, x0, height - y0, x1, height - y1, OpenGl.ColourBufferBit, OpenGl.Nearest);
             Rlgl.DisableFramebuffer();
-            Glx.CopySubBuffer(0, 0, width, height);
-            _backHolds = true;
-            return true;
         }
-        foreach (var (x0, y0, x1, y1) in _partPixels)
-            OpenGl.BlitFramebuffer(x0, y0, x1, y1, x0, height - y0, x1, height - y1, OpenGl.ColourBufferBit, OpenGl.Nearest);
-        Rlgl.DisableFramebuffer();
-        // the picture's rows run from the top, the window's from the bottom
-        foreach (var (x0, y0, x1, y1) in _partPixels) Glx.CopySubBuffer(x0, height - y1, x1 - x0, y1 - y0);
+        if (!_backHolds || whole) Glx.CopySubBuffer(0, 0, width, height);
+        else
+            // the picture's rows run from the top, the window's from the bottom
+            foreach (var (x0, y0, x1, y1) in _partPixels) Glx.CopySubBuffer(x0, height - y1, x1 - x0, y1 - y0);
+        _backHolds = true;
+        _partsUnshown = false;
         return true;
     }
 
@@ -238,6 +247,7 @@ public sealed class RaylibRenderer : IDisposable
     public bool Present(string? savePath = null)
     {
         _backHolds = false; // the swap that follows leaves the back buffer undefined
+        _partsUnshown = _wholeUnshown = false;
         Raylib.BeginDrawing();
         if (_frameBox is { } box) CopyFrame((int)box.Window.X, (int)box.Window.Y);
         else Raylib.ClearBackground(ItemPainter.ToRaylib(Palette.Letterbox));
