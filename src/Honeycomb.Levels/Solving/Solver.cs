@@ -18,8 +18,12 @@ public sealed class Solver
     // The search keeps to arrays and numbers, which the assembly's ahead-of-time code covers whole:
     // a verify run is over before the framework's code over our own types would be compiled well.
     private readonly Level _level;
+    private readonly ulong _free;
     private readonly PieceShape[] _shapes;
-    private readonly Piece[][] _piecesByShape;
+    // the level's pieces by shape: shape s has the pieces `_grouped[_firstPiece[s]..]`, as indices into the
+    // level's pieces in number order; both null when every piece has a shape of its own, shape s being piece s
+    private readonly byte[]? _grouped;
+    private readonly byte[]? _firstPiece;
     // placement id → the cells it covers and its shape; a shape's placements have consecutive ids
     private readonly ulong[] _masks;
     private readonly byte[] _shapeOf;
@@ -33,6 +37,8 @@ public sealed class Solver
     // a free cell's row in `_byCell`: where its placements' bits begin
     private readonly int[] _rowOf;
 
+    // the search's own state, in arrays a thread keeps from one search to the next: a verify run searches
+    // thousands of levels, and a search never starts another on its thread
     private int[] _remaining = [];
     private int[] _stack = [];
     private ulong[] _open = [];
@@ -40,41 +46,42 @@ public sealed class Solver
     private int _cap;
     private int _solutions;
     private long _nodes;
-    private int[]? _first;
+    private Placement[]? _first;
     // boxed, and only when the search can be given up: a framework struct among the fields would leave
     // this class's layout to the runtime, and every field read of the ahead-of-time search go through a lookup
     private StrongBox<CancellationToken>? _cancel;
 
+    [ThreadStatic]
+    private static int[]? _spareRemaining;
+    [ThreadStatic]
+    private static int[]? _spareStack;
+    [ThreadStatic]
+    private static ulong[]? _spareOpen;
+
     public Solver(Level level)
     {
         _level = level;
-        (_shapes, _piecesByShape) = GroupByShape(level.PieceArray);
+        ulong free = _free = level.FreeMask;
+        var pieces = level.PieceArray;
+        int shapeCount = GroupByShape(pieces, out _shapes, out _grouped, out _firstPiece);
 
         // a shape's placements, one for each free cell its first cell can land on, in bit order; the shapes'
         // sizes add up to at most the free cells, so their moves fit one board's worth of numbers
-        ulong free = level.FreeMask;
-        Span<ulong> anchorsOf = stackalloc ulong[_shapes.Length];
-        Span<int> sizeOf = stackalloc int[_shapes.Length];
+        Span<ulong> anchorsOf = stackalloc ulong[shapeCount];
+        Span<int> firstMove = stackalloc int[shapeCount + 1];
         Span<int> moveEven = stackalloc int[BoardGeometry.CellCount], moveOdd = stackalloc int[BoardGeometry.CellCount];
         int total = 0;
-        for (int s = 0, at = 0; s < _shapes.Length; at += sizeOf[s++])
+        firstMove[0] = 0;
+        for (int s = 0; s < shapeCount; s++)
         {
-            anchorsOf[s] = Anchors(free, _piecesByShape[s][0], moveEven[at..], moveOdd[at..], out sizeOf[s]);
+            var piece = pieces[_grouped is null ? s : _grouped[_firstPiece![s]]];
+            int at = firstMove[s];
+            anchorsOf[s] = Anchors(free, piece, moveEven[at..], moveOdd[at..]);
+            firstMove[s + 1] = at + piece.Size;
             total += BitOperations.PopCount(anchorsOf[s]);
         }
         var masks = _masks = new ulong[total];
         var shapeOf = _shapeOf = new byte[total];
-        for (int s = 0, at = 0, id = 0; s < _shapes.Length; at += sizeOf[s++])
-            for (ulong anchors = anchorsOf[s]; anchors != 0; anchors &= anchors - 1)
-            {
-                int target = BitOperations.TrailingZeroCount(anchors);
-                var moves = (target / BoardGeometry.Rows & 1) == 0 ? moveOdd : moveEven; // column 1 is at index 0
-                ulong mask = 0;
-                for (int i = at, end = at + sizeOf[s]; i < end; i++) mask |= 1UL << (target + moves[i]);
-                masks[id] = mask;
-                shapeOf[id++] = (byte)s;
-            }
-
         int words = _words = Math.Max(1, (total + 63) >> 6);
         var rowOf = _rowOf = new int[BoardGeometry.CellCount];
         for (int cell = 0, rank = 0; cell < rowOf.Length; cell++)
@@ -83,14 +90,26 @@ public sealed class Solver
             rank += (int)(free >> cell & 1);
         }
         var byCell = _byCell = new ulong[BitOperations.PopCount(free) * words];
-        var byShape = _byShape = new ulong[_shapes.Length * words];
-        for (int id = 0; id < total; id++)
+        var byShape = _byShape = new ulong[shapeCount * words];
+        for (int s = 0, id = 0; s < shapeCount; s++)
         {
-            int word = id >> 6;
-            ulong bit = 1UL << id;
-            byShape[shapeOf[id] * words + word] |= bit;
-            for (ulong m = masks[id]; m != 0; m &= m - 1)
-                byCell[rowOf[BitOperations.TrailingZeroCount(m)] + word] |= bit;
+            int from = firstMove[s], to = firstMove[s + 1];
+            for (ulong anchors = anchorsOf[s]; anchors != 0; anchors &= anchors - 1, id++)
+            {
+                int target = BitOperations.TrailingZeroCount(anchors);
+                var moves = (target / BoardGeometry.Rows & 1) == 0 ? moveOdd : moveEven; // column 1 is at index 0
+                int word = id >> 6;
+                ulong bit = 1UL << id, mask = 0;
+                for (int i = from; i < to; i++)
+                {
+                    int cell = target + moves[i];
+                    mask |= 1UL << cell;
+                    byCell[rowOf[cell] + word] |= bit;
+                }
+                masks[id] = mask;
+                shapeOf[id] = (byte)s;
+                byShape[s * words + word] |= bit;
+            }
         }
     }
 
@@ -109,7 +128,7 @@ public sealed class Solver
 
     internal int[] RowOfCell => _rowOf;
 
-    internal int PiecesOfShape(int shape) => _piecesByShape[shape].Length;
+    internal int PiecesOfShape(int shape) => _firstPiece is null ? 1 : _firstPiece[shape + 1] - _firstPiece[shape];
 
     /// <summary>The distinct piece shapes of the level.</summary>
     public IReadOnlyList<PieceShape> Shapes => _shapes;
@@ -123,7 +142,7 @@ public sealed class Solver
         get
         {
             int sum = 0;
-            foreach (int s in _shapeOf) sum += _piecesByShape[s].Length;
+            foreach (int s in _shapeOf) sum += PiecesOfShape(s);
             return sum;
         }
     }
@@ -151,55 +170,128 @@ public sealed class Solver
     /// <summary>The same; a cancelled search ends early with <see cref="OperationCanceledException"/>.</summary>
     public SolveResult Solve(int solutionCap, CancellationToken cancel) => Solve(solutionCap, cancel, wide: false);
 
-    /// <summary>The search over the open sets kept in arrays, which any level can take; the quicker one takes levels of up to 256 placements.</summary>
+    /// <summary>The search over open sets of any width, which any level can take; the quicker ones are each made for one width.</summary>
     internal SolveResult SolveWide(int solutionCap) => Solve(solutionCap, CancellationToken.None, wide: true);
 
     private SolveResult Solve(int solutionCap, CancellationToken cancel, bool wide)
     {
         _cancel = cancel.CanBeCanceled ? new StrongBox<CancellationToken>(cancel) : null;
         _cap = Math.Max(1, solutionCap);
-        _remaining = new int[_piecesByShape.Length];
-        for (int s = 0; s < _remaining.Length; s++) _remaining[s] = _piecesByShape[s].Length;
-        int depths = _level.PieceArray.Length + 1;
-        _stack = new int[depths];
-        // most levels have at most 256 placements: their search keeps the open set in four numbers
-        bool fewWords = _words <= 4 && !wide;
-        _open = new ulong[fewWords ? 4 : depths * _words];
-        for (int id = 0; id < _masks.Length; id++) _open[id >> 6] |= 1UL << id;
+        int shapes = _shapes.Length, depths = _level.PieceArray.Length + 1, words = _words;
+        _remaining = Spare(ref _spareRemaining, shapes);
+        for (int s = 0; s < shapes; s++) _remaining[s] = PiecesOfShape(s);
+        _stack = Spare(ref _spareStack, depths);
+        var open = _open = Spare(ref _spareOpen, depths * words);
+        Array.Clear(open, 0, words);
+        for (int id = 0; id < _masks.Length; id++) open[id >> 6] |= 1UL << id;
         _depth = 0;
         _solutions = 0;
         _nodes = 0;
         _first = null;
-        if (_level.FreeMask != 0)
+        if (_free != 0)
         {
-            if (fewWords) SearchShort(0, _open[0], _open[1], _open[2], _open[3]);
-            else Search(0);
+            // the open set's width fixed for each size of level, so its loops are straight runs of words
+            if (wide) Search<AnyWidth>(0, 0);
+            else
+                switch (words)
+                {
+                    case 1: SearchShort<Width1>(0, open[0], 0, 0, 0); break;
+                    case 2: SearchShort<Width2>(0, open[0], open[1], 0, 0); break;
+                    case 3: SearchShort<Width3>(0, open[0], open[1], open[2], 0); break;
+                    case 4: SearchShort<Width4>(0, open[0], open[1], open[2], open[3]); break;
+                    case 5: Search<Width5>(0, 0); break;
+                    case 6: Search<Width6>(0, 0); break;
+                    case 7: Search<Width7>(0, 0); break;
+                    case 8: Search<Width8>(0, 0); break;
+                    default: Search<AnyWidth>(0, 0); break;
+                }
         }
-        return new SolveResult(_solutions, _nodes, _solutions >= _cap, _first is null ? null : BuildSolution(_first));
+        return new SolveResult(_solutions, _nodes, _solutions >= _cap, _first);
+    }
+
+    private static T[] Spare<T>(ref T[]? spare, int size)
+    {
+        if (spare is not { } array || array.Length < size) spare = array = new T[Math.Max(size, 64)];
+        return array;
+    }
+
+    // The width of the open sets: each placement is a bit, 64 to a word.
+    private interface IWidth
+    {
+        int Words { get; }
+    }
+
+    private readonly struct Width1 : IWidth
+    {
+        public int Words => 1;
+    }
+
+    private readonly struct Width2 : IWidth
+    {
+        public int Words => 2;
+    }
+
+    private readonly struct Width3 : IWidth
+    {
+        public int Words => 3;
+    }
+
+    private readonly struct Width4 : IWidth
+    {
+        public int Words => 4;
+    }
+
+    private readonly struct Width5 : IWidth
+    {
+        public int Words => 5;
+    }
+
+    private readonly struct Width6 : IWidth
+    {
+        public int Words => 6;
+    }
+
+    private readonly struct Width7 : IWidth
+    {
+        public int Words => 7;
+    }
+
+    private readonly struct Width8 : IWidth
+    {
+        public int Words => 8;
+    }
+
+    // the level's own width
+    private readonly struct AnyWidth : IWidth
+    {
+        public int Words => 0;
+    }
+
+    private void Found()
+    {
+        if (_solutions++ == 0) _first = BuildSolution(_stack.AsSpan(0, _depth));
     }
 
     // The open placements at this depth are those that overlap no covered cell and whose shape has a
     // piece left. The search branches on the first open cell, in bit order, that has one open
     // placement or none, else on the first with the fewest, and tries its placements in placement order.
-    private void Search(ulong covered)
+    // `here` is where this depth's open set begins in `_open`.
+    private void Search<TWidth>(ulong covered, int here) where TWidth : struct, IWidth
     {
         // a search the level editor gave up on stops within a few thousand nodes
         if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
-        ulong free = _level.FreeMask & ~covered;
+        ulong free = _free & ~covered;
         if (free == 0)
         {
-            if (_solutions++ == 0)
-            {
-                _first = new int[_depth];
-                Array.Copy(_stack, _first, _depth);
-            }
+            Found();
             return;
         }
 
-        int words = _words;
+        int words = default(TWidth).Words;
+        if (words == 0) words = _words;
         ulong[] byCell = _byCell, open = _open;
         int[] rowOf = _rowOf;
-        int here = _depth * words, next = here + words;
+        int next = here + words;
         int bestCell = -1, bestCount = int.MaxValue;
         while (free != 0)
         {
@@ -235,7 +327,7 @@ public sealed class Solver
                 if (--_remaining[shape] == 0)
                     for (int k = 0, ofShape = shape * words; k < words; k++) open[next + k] &= ~_byShape[ofShape + k];
                 _stack[_depth++] = id;
-                Search(covered | mask);
+                Search<TWidth>(covered | mask, next);
                 _depth--;
                 _remaining[shape]++;
                 if (_solutions >= _cap) return;
@@ -244,21 +336,17 @@ public sealed class Solver
 
     // The same search with the open set at each depth in four numbers (the words past the level's are 0):
     // the same cells chosen, the same placements tried in the same order.
-    private void SearchShort(ulong covered, ulong open0, ulong open1, ulong open2, ulong open3)
+    private void SearchShort<TWidth>(ulong covered, ulong open0, ulong open1, ulong open2, ulong open3) where TWidth : struct, IWidth
     {
         if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
-        ulong free = _level.FreeMask & ~covered;
+        ulong free = _free & ~covered;
         if (free == 0)
         {
-            if (_solutions++ == 0)
-            {
-                _first = new int[_depth];
-                Array.Copy(_stack, _first, _depth);
-            }
+            Found();
             return;
         }
 
-        int words = _words;
+        int words = default(TWidth).Words;
         ulong[] byCell = _byCell, byShape = _byShape;
         int[] rowOf = _rowOf;
         int bestCell = -1, bestCount = int.MaxValue;
@@ -325,7 +413,7 @@ public sealed class Solver
                     }
                 }
                 _stack[_depth++] = id;
-                SearchShort(covered | mask, next0, next1, next2, next3);
+                SearchShort<TWidth>(covered | mask, next0, next1, next2, next3);
                 _depth--;
                 _remaining[shape]++;
                 if (_solutions >= _cap) return;
@@ -333,45 +421,64 @@ public sealed class Solver
         }
     }
 
-    private IReadOnlyList<Placement> BuildSolution(int[] ids)
+    // One placement per piece, in the level's piece order (number order): a shape's placements go to its
+    // pieces in placement order, so the first piece of a shape takes the placement of the lowest id.
+    private Placement[] BuildSolution(ReadOnlySpan<int> ids)
     {
-        var next = new int[_shapes.Length];
-        var sorted = (int[])ids.Clone();
+        var pieces = _level.PieceArray;
+        Span<int> sorted = stackalloc int[ids.Length];
+        ids.CopyTo(sorted);
         SmallSort.Sort(sorted);
+        Span<byte> next = stackalloc byte[_shapes.Length];
+        next.Clear();
         var result = new Placement[sorted.Length];
-        for (int k = 0; k < sorted.Length; k++)
+        foreach (int id in sorted)
         {
-            int id = sorted[k], s = _shapeOf[id];
-            var piece = _piecesByShape[s][next[s]++];
+            int s = _shapeOf[id];
+            int index = _grouped is null ? s : _grouped[_firstPiece![s] + next[s]++];
+            var piece = pieces[index];
             // a piece's first cell lands on the lowest bit of the cells covered: translating keeps the column
             // order, and cells of one column keep their row order
-            result[k] = new Placement(piece, OffsetOf(piece, BitOperations.TrailingZeroCount(_masks[id])), _masks[id]);
+            result[index] = new Placement(piece, OffsetOf(piece, BitOperations.TrailingZeroCount(_masks[id])), _masks[id]);
         }
-        SmallSort.Sort(result, (a, b) => a.Piece.Number.CompareTo(b.Piece.Number));
         return result;
     }
 
-    // the shapes in the order they first appear among the pieces, each with its pieces in order
-    private static (PieceShape[] Shapes, Piece[][] Pieces) GroupByShape(Piece[] pieces)
+    // The shapes in the order they first appear among the pieces, each with its pieces in order; returns how
+    // many. The grouping is left null when no two pieces share a shape, as in most levels.
+    private static int GroupByShape(Piece[] pieces, out PieceShape[] shapes, out byte[]? grouped, out byte[]? firstPiece)
     {
-        var shapeOf = new int[pieces.Length];
-        var shapes = new PieceShape[pieces.Length];
+        // a board has 54 cells, so at most 54 pieces
+        Span<byte> shapeOfPiece = stackalloc byte[pieces.Length];
+        Span<byte> firstOfShape = stackalloc byte[pieces.Length];
         int count = 0;
         for (int i = 0; i < pieces.Length; i++)
         {
+            var shape = pieces[i].Shape;
             int s = 0;
-            while (s < count && !shapes[s].Equals(pieces[i].Shape)) s++;
-            if (s == count) shapes[count++] = pieces[i].Shape;
-            shapeOf[i] = s;
+            while (s < count && !pieces[firstOfShape[s]].Shape.Equals(shape)) s++;
+            if (s == count) firstOfShape[count++] = (byte)i;
+            shapeOfPiece[i] = (byte)s;
         }
-        var groups = new Piece[count][];
-        var sizes = new int[count];
-        foreach (int s in shapeOf) sizes[s]++;
-        for (int s = 0; s < count; s++) groups[s] = new Piece[sizes[s]];
-        Array.Clear(sizes);
-        for (int i = 0; i < pieces.Length; i++) groups[shapeOf[i]][sizes[shapeOf[i]]++] = pieces[i];
-        Array.Resize(ref shapes, count);
-        return (shapes, groups);
+        shapes = new PieceShape[count];
+        for (int s = 0; s < count; s++) shapes[s] = pieces[firstOfShape[s]].Shape;
+        if (count == pieces.Length)
+        {
+            grouped = firstPiece = null;
+            return count;
+        }
+        firstPiece = new byte[count + 1];
+        foreach (byte s in shapeOfPiece) firstPiece[s + 1]++;
+        for (int s = 0; s < count; s++) firstPiece[s + 1] += firstPiece[s];
+        grouped = new byte[pieces.Length];
+        Span<byte> filled = firstOfShape[..count];
+        filled.Clear();
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            int s = shapeOfPiece[i];
+            grouped[firstPiece[s] + filled[s]++] = (byte)i;
+        }
+        return count;
     }
 
     private static readonly Axial[] _axialOf = AxialOfEachCell();
@@ -407,10 +514,9 @@ public sealed class Solver
     // parity, and keeps it on the board for the cells of a box of columns and rows. So the cells a piece's
     // first cell can land on, with all its cells on free cells, are a few shifts and masks of the free cells.
     // The cells' index moves from the first cell are written for a first cell in an even and in an odd column.
-    private static ulong Anchors(ulong free, Piece piece, Span<int> moveEven, Span<int> moveOdd, out int size)
+    private static ulong Anchors(ulong free, Piece piece, Span<int> moveEven, Span<int> moveOdd)
     {
         var cells = piece.CellArray;
-        size = cells.Length;
         var anchor = cells[0].ToAxial();
         ulong even = free & _columnsOfParity[0], odd = free & _columnsOfParity[1];
         for (int i = 0; i < cells.Length; i++)
