@@ -1,7 +1,6 @@
 namespace Honeycomb.Levels.Solving;
 
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
@@ -19,7 +18,9 @@ public sealed class Solver
     // a verify run is over before the framework's code over our own types would be compiled well.
     private readonly Level _level;
     private readonly ulong _free;
-    private readonly PieceShape[] _shapes;
+    private readonly int _shapeCount;
+    // made when first asked for: the search and the walk need only the count
+    private PieceShape[]? _shapes;
     // the level's pieces by shape: shape s has the pieces `_grouped[_firstPiece[s]..]`, as indices into the
     // level's pieces in number order; both null when every piece has a shape of its own, shape s being piece s
     private readonly byte[]? _grouped;
@@ -37,33 +38,12 @@ public sealed class Solver
     // a free cell's row in `_byCell`: where its placements' bits begin
     private readonly int[] _rowOf;
 
-    // the search's own state, in arrays a thread keeps from one search to the next: a verify run searches
-    // thousands of levels, and a search never starts another on its thread
-    private int[] _remaining = [];
-    private int[] _stack = [];
-    private ulong[] _open = [];
-    private int _depth;
-    private int _cap;
-    private int _solutions;
-    private long _nodes;
-    private Placement[]? _first;
-    // boxed, and only when the search can be given up: a framework struct among the fields would leave
-    // this class's layout to the runtime, and every field read of the ahead-of-time search go through a lookup
-    private StrongBox<CancellationToken>? _cancel;
-
-    [ThreadStatic]
-    private static int[]? _spareRemaining;
-    [ThreadStatic]
-    private static int[]? _spareStack;
-    [ThreadStatic]
-    private static ulong[]? _spareOpen;
-
     public Solver(Level level)
     {
         _level = level;
         ulong free = _free = level.FreeMask;
         var pieces = level.PieceArray;
-        int shapeCount = GroupByShape(pieces, out _shapes, out _grouped, out _firstPiece);
+        int shapeCount = _shapeCount = GroupByShape(pieces, out _grouped, out _firstPiece);
 
         // a shape's placements, one for each free cell its first cell can land on, in bit order; the shapes'
         // sizes add up to at most the free cells, so their moves fit one board's worth of numbers
@@ -74,7 +54,7 @@ public sealed class Solver
         firstMove[0] = 0;
         for (int s = 0; s < shapeCount; s++)
         {
-            var piece = pieces[_grouped is null ? s : _grouped[_firstPiece![s]]];
+            var piece = pieces[FirstPieceOf(s)];
             int at = firstMove[s];
             anchorsOf[s] = Anchors(free, piece, moveEven[at..], moveOdd[at..]);
             firstMove[s + 1] = at + piece.Size;
@@ -130,8 +110,25 @@ public sealed class Solver
 
     internal int PiecesOfShape(int shape) => _firstPiece is null ? 1 : _firstPiece[shape + 1] - _firstPiece[shape];
 
-    /// <summary>The distinct piece shapes of the level.</summary>
-    public IReadOnlyList<PieceShape> Shapes => _shapes;
+    internal int ShapeCount => _shapeCount;
+
+    // the index among the level's pieces of the shape's first piece
+    private int FirstPieceOf(int shape) => _grouped is null ? shape : _grouped[_firstPiece![shape]];
+
+    /// <summary>The distinct piece shapes of the level, in the order they first appear among its pieces.</summary>
+    public IReadOnlyList<PieceShape> Shapes
+    {
+        get
+        {
+            if (_shapes is null)
+            {
+                var shapes = new PieceShape[_shapeCount];
+                for (int s = 0; s < shapes.Length; s++) shapes[s] = _level.PieceArray[FirstPieceOf(s)].Shape;
+                _shapes = shapes;
+            }
+            return _shapes;
+        }
+    }
 
     /// <summary>Number of placements over all distinct shapes.</summary>
     public int PlacementCount => _masks.Length;
@@ -175,250 +172,10 @@ public sealed class Solver
 
     private SolveResult Solve(int solutionCap, CancellationToken cancel, bool wide)
     {
-        _cancel = cancel.CanBeCanceled ? new StrongBox<CancellationToken>(cancel) : null;
-        _cap = Math.Max(1, solutionCap);
-        int shapes = _shapes.Length, depths = _level.PieceArray.Length + 1, words = _words;
-        _remaining = Spare(ref _spareRemaining, shapes);
-        for (int s = 0; s < shapes; s++) _remaining[s] = PiecesOfShape(s);
-        _stack = Spare(ref _spareStack, depths);
-        var open = _open = Spare(ref _spareOpen, depths * words);
-        Array.Clear(open, 0, words);
-        for (int id = 0; id < _masks.Length; id++) open[id >> 6] |= 1UL << id;
-        _depth = 0;
-        _solutions = 0;
-        _nodes = 0;
-        _first = null;
-        if (_free != 0)
-        {
-            // the open set's width fixed for each size of level, so its loops are straight runs of words
-            if (wide) Search<AnyWidth>(0, 0);
-            else
-                switch (words)
-                {
-                    case 1: SearchShort<Width1>(0, open[0], 0, 0, 0); break;
-                    case 2: SearchShort<Width2>(0, open[0], open[1], 0, 0); break;
-                    case 3: SearchShort<Width3>(0, open[0], open[1], open[2], 0); break;
-                    case 4: SearchShort<Width4>(0, open[0], open[1], open[2], open[3]); break;
-                    case 5: Search<Width5>(0, 0); break;
-                    case 6: Search<Width6>(0, 0); break;
-                    case 7: Search<Width7>(0, 0); break;
-                    case 8: Search<Width8>(0, 0); break;
-                    default: Search<AnyWidth>(0, 0); break;
-                }
-        }
-        return new SolveResult(_solutions, _nodes, _solutions >= _cap, _first);
-    }
-
-    private static T[] Spare<T>(ref T[]? spare, int size)
-    {
-        if (spare is not { } array || array.Length < size) spare = array = new T[Math.Max(size, 64)];
-        return array;
-    }
-
-    // The width of the open sets: each placement is a bit, 64 to a word.
-    private interface IWidth
-    {
-        int Words { get; }
-    }
-
-    private readonly struct Width1 : IWidth
-    {
-        public int Words => 1;
-    }
-
-    private readonly struct Width2 : IWidth
-    {
-        public int Words => 2;
-    }
-
-    private readonly struct Width3 : IWidth
-    {
-        public int Words => 3;
-    }
-
-    private readonly struct Width4 : IWidth
-    {
-        public int Words => 4;
-    }
-
-    private readonly struct Width5 : IWidth
-    {
-        public int Words => 5;
-    }
-
-    private readonly struct Width6 : IWidth
-    {
-        public int Words => 6;
-    }
-
-    private readonly struct Width7 : IWidth
-    {
-        public int Words => 7;
-    }
-
-    private readonly struct Width8 : IWidth
-    {
-        public int Words => 8;
-    }
-
-    // the level's own width
-    private readonly struct AnyWidth : IWidth
-    {
-        public int Words => 0;
-    }
-
-    private void Found()
-    {
-        if (_solutions++ == 0) _first = BuildSolution(_stack.AsSpan(0, _depth));
-    }
-
-    // The open placements at this depth are those that overlap no covered cell and whose shape has a
-    // piece left. The search branches on the first open cell, in bit order, that has one open
-    // placement or none, else on the first with the fewest, and tries its placements in placement order.
-    // `here` is where this depth's open set begins in `_open`.
-    private void Search<TWidth>(ulong covered, int here) where TWidth : struct, IWidth
-    {
-        // a search the level editor gave up on stops within a few thousand nodes
-        if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
-        ulong free = _free & ~covered;
-        if (free == 0)
-        {
-            Found();
-            return;
-        }
-
-        int words = default(TWidth).Words;
-        if (words == 0) words = _words;
-        ulong[] byCell = _byCell, open = _open;
-        int[] rowOf = _rowOf;
-        int next = here + words;
-        int bestCell = -1, bestCount = int.MaxValue;
-        while (free != 0)
-        {
-            int cell = BitOperations.TrailingZeroCount(free);
-            free &= free - 1;
-            int row = rowOf[cell];
-            int count = 0;
-            for (int w = 0; w < words; w++) count += BitOperations.PopCount(byCell[row + w] & open[here + w]);
-            if (count < bestCount)
-            {
-                if (count == 0) return;
-                bestCell = cell;
-                bestCount = count;
-                if (count == 1) break;
-            }
-        }
-
-        int bestRow = rowOf[bestCell];
-        for (int w = 0; w < words; w++)
-            for (ulong bits = byCell[bestRow + w] & open[here + w]; bits != 0; bits &= bits - 1)
-            {
-                int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
-                int shape = _shapeOf[id];
-                ulong mask = _masks[id];
-                // open below: what is open here, less the placements over this one's cells and, when this
-                // was the shape's last piece, the shape's other placements
-                for (int k = 0; k < words; k++) open[next + k] = open[here + k];
-                for (ulong m = mask; m != 0; m &= m - 1)
-                {
-                    int over = rowOf[BitOperations.TrailingZeroCount(m)];
-                    for (int k = 0; k < words; k++) open[next + k] &= ~byCell[over + k];
-                }
-                if (--_remaining[shape] == 0)
-                    for (int k = 0, ofShape = shape * words; k < words; k++) open[next + k] &= ~_byShape[ofShape + k];
-                _stack[_depth++] = id;
-                Search<TWidth>(covered | mask, next);
-                _depth--;
-                _remaining[shape]++;
-                if (_solutions >= _cap) return;
-            }
-    }
-
-    // The same search with the open set at each depth in four numbers (the words past the level's are 0):
-    // the same cells chosen, the same placements tried in the same order.
-    private void SearchShort<TWidth>(ulong covered, ulong open0, ulong open1, ulong open2, ulong open3) where TWidth : struct, IWidth
-    {
-        if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
-        ulong free = _free & ~covered;
-        if (free == 0)
-        {
-            Found();
-            return;
-        }
-
-        int words = default(TWidth).Words;
-        ulong[] byCell = _byCell, byShape = _byShape;
-        int[] rowOf = _rowOf;
-        int bestCell = -1, bestCount = int.MaxValue;
-        while (free != 0)
-        {
-            int cell = BitOperations.TrailingZeroCount(free);
-            free &= free - 1;
-            int row = rowOf[cell];
-            int count = BitOperations.PopCount(byCell[row] & open0);
-            if (words > 1)
-            {
-                count += BitOperations.PopCount(byCell[row + 1] & open1);
-                if (words > 2)
-                {
-                    count += BitOperations.PopCount(byCell[row + 2] & open2);
-                    if (words > 3) count += BitOperations.PopCount(byCell[row + 3] & open3);
-                }
-            }
-            if (count < bestCount)
-            {
-                if (count == 0) return;
-                bestCell = cell;
-                bestCount = count;
-                if (count == 1) break;
-            }
-        }
-
-        int bestRow = rowOf[bestCell];
-        for (int w = 0; w < words; w++)
-        {
-            ulong openHere = w == 0 ? open0 : w == 1 ? open1 : w == 2 ? open2 : open3;
-            for (ulong bits = byCell[bestRow + w] & openHere; bits != 0; bits &= bits - 1)
-            {
-                int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
-                int shape = _shapeOf[id];
-                ulong mask = _masks[id];
-                ulong next0 = open0, next1 = open1, next2 = open2, next3 = open3;
-                for (ulong m = mask; m != 0; m &= m - 1)
-                {
-                    int over = rowOf[BitOperations.TrailingZeroCount(m)];
-                    next0 &= ~byCell[over];
-                    if (words > 1)
-                    {
-                        next1 &= ~byCell[over + 1];
-                        if (words > 2)
-                        {
-                            next2 &= ~byCell[over + 2];
-                            if (words > 3) next3 &= ~byCell[over + 3];
-                        }
-                    }
-                }
-                if (--_remaining[shape] == 0)
-                {
-                    int ofShape = shape * words;
-                    next0 &= ~byShape[ofShape];
-                    if (words > 1)
-                    {
-                        next1 &= ~byShape[ofShape + 1];
-                        if (words > 2)
-                        {
-                            next2 &= ~byShape[ofShape + 2];
-                            if (words > 3) next3 &= ~byShape[ofShape + 3];
-                        }
-                    }
-                }
-                _stack[_depth++] = id;
-                SearchShort<TWidth>(covered | mask, next0, next1, next2, next3);
-                _depth--;
-                _remaining[shape]++;
-                if (_solutions >= _cap) return;
-            }
-        }
+        var search = ExactSearch.OfThisThread();
+        search.Run(this, solutionCap, cancel, wide);
+        var first = search.Solutions == 0 ? null : BuildSolution(search.First);
+        return new SolveResult(search.Solutions, search.Nodes, search.Solutions >= Math.Max(1, solutionCap), first);
     }
 
     // One placement per piece, in the level's piece order (number order): a shape's placements go to its
@@ -429,7 +186,7 @@ public sealed class Solver
         Span<int> sorted = stackalloc int[ids.Length];
         ids.CopyTo(sorted);
         SmallSort.Sort(sorted);
-        Span<byte> next = stackalloc byte[_shapes.Length];
+        Span<byte> next = stackalloc byte[_shapeCount];
         next.Clear();
         var result = new Placement[sorted.Length];
         foreach (int id in sorted)
@@ -446,7 +203,7 @@ public sealed class Solver
 
     // The shapes in the order they first appear among the pieces, each with its pieces in order; returns how
     // many. The grouping is left null when no two pieces share a shape, as in most levels.
-    private static int GroupByShape(Piece[] pieces, out PieceShape[] shapes, out byte[]? grouped, out byte[]? firstPiece)
+    private static int GroupByShape(Piece[] pieces, out byte[]? grouped, out byte[]? firstPiece)
     {
         // a board has 54 cells, so at most 54 pieces
         Span<byte> shapeOfPiece = stackalloc byte[pieces.Length];
@@ -454,14 +211,11 @@ public sealed class Solver
         int count = 0;
         for (int i = 0; i < pieces.Length; i++)
         {
-            var shape = pieces[i].Shape;
             int s = 0;
-            while (s < count && !pieces[firstOfShape[s]].Shape.Equals(shape)) s++;
+            while (s < count && !SameShape(pieces[firstOfShape[s]], pieces[i])) s++;
             if (s == count) firstOfShape[count++] = (byte)i;
             shapeOfPiece[i] = (byte)s;
         }
-        shapes = new PieceShape[count];
-        for (int s = 0; s < count; s++) shapes[s] = pieces[firstOfShape[s]].Shape;
         if (count == pieces.Length)
         {
             grouped = firstPiece = null;
@@ -479,6 +233,19 @@ public sealed class Solver
             grouped[firstPiece[s] + filled[s]++] = (byte)i;
         }
         return count;
+    }
+
+    // Whether the pieces' shapes are equal, without making them: a piece's cells are in bit-index order, which
+    // is the order of their axial coordinates, Q then R, and translating keeps it, so two pieces have one
+    // shape when each cell lies as far from the piece's first cell as the other piece's does.
+    private static bool SameShape(Piece a, Piece b)
+    {
+        HexCell[] these = a.CellArray, those = b.CellArray;
+        if (these.Length != those.Length) return false;
+        Axial from = _axialOf[these[0].Index], to = _axialOf[those[0].Index];
+        for (int i = 1; i < these.Length; i++)
+            if (_axialOf[these[i].Index] - from != _axialOf[those[i].Index] - to) return false;
+        return true;
     }
 
     private static readonly Axial[] _axialOf = AxialOfEachCell();
