@@ -74,14 +74,16 @@ internal sealed class ExactSearch
         _first = Spare(ref _first, depths);
         var open = _open = Spare(ref _open, depths * words);
         Array.Clear(open, 0, words);
-        for (int id = 0; id < masks.Length; id++) open[id >> 6] |= 1UL << id;
+        for (int w = 0; w < words; w++) open[w] = ~0UL;
+        if ((masks.Length & 63) != 0) open[masks.Length >> 6] = (1UL << masks.Length) - 1;
+        else if (masks.Length == 0) open[0] = 0;
         var rows = _rows = Spare(ref _rows, BoardGeometry.CellCount * words);
         ulong[] byCell = solver.PlacementsByCell;
         int[] rowOf = solver.RowOfCell;
         for (ulong cells = free; cells != 0; cells &= cells - 1)
         {
             int cell = BitOperations.TrailingZeroCount(cells);
-            Array.Copy(byCell, rowOf[cell], rows, cell * words, words);
+            for (int k = 0, from = rowOf[cell], to = cell * words; k < words; k++) rows[to + k] = byCell[from + k];
         }
         _conflicts = Spare(ref _conflicts, masks.Length * words);
         _made = Spare(ref _made, words);
@@ -96,14 +98,14 @@ internal sealed class ExactSearch
         else
             switch (words)
             {
-                case 1: SearchShort<Width1>(0, open[0], 0, 0, 0); break;
-                case 2: SearchShort<Width2>(0, open[0], open[1], 0, 0); break;
-                case 3: SearchShort<Width3>(0, open[0], open[1], open[2], 0); break;
-                case 4: SearchShort<Width4>(0, open[0], open[1], open[2], open[3]); break;
-                case 5: Search<Width5>(0, 0); break;
-                case 6: Search<Width6>(0, 0); break;
-                case 7: Search<Width7>(0, 0); break;
-                case 8: Search<Width8>(0, 0); break;
+                case 1: SearchShort<Width1>(0, open[0], 0, 0, 0, 0, 0, 0, 0); break;
+                case 2: SearchShort<Width2>(0, open[0], open[1], 0, 0, 0, 0, 0, 0); break;
+                case 3: SearchShort<Width3>(0, open[0], open[1], open[2], 0, 0, 0, 0, 0); break;
+                case 4: SearchShort<Width4>(0, open[0], open[1], open[2], open[3], 0, 0, 0, 0); break;
+                case 5: SearchShort<Width5>(0, open[0], open[1], open[2], open[3], open[4], 0, 0, 0); break;
+                case 6: SearchShort<Width6>(0, open[0], open[1], open[2], open[3], open[4], open[5], 0, 0); break;
+                case 7: SearchShort<Width7>(0, open[0], open[1], open[2], open[3], open[4], open[5], open[6], 0); break;
+                case 8: SearchShort<Width8>(0, open[0], open[1], open[2], open[3], open[4], open[5], open[6], open[7]); break;
                 default: Search<AnyWidth>(0, 0); break;
             }
     }
@@ -176,15 +178,17 @@ internal sealed class ExactSearch
     }
 
     // the placements sharing a cell with this one, into its row of the table
-    private void MakeConflicts(int id, int words)
+    private void MakeConflicts<TWidth>(int id) where TWidth : struct, IWidth
     {
+        int words = default(TWidth).Words;
+        if (words == 0) words = _words;
         ulong[] conflicts = _conflicts, rows = _rows;
-        int at = id * words;
-        Array.Clear(conflicts, at, words);
-        for (ulong m = _masks[id]; m != 0; m &= m - 1)
+        ulong mask = _masks[id];
+        for (int k = 0, at = id * words; k < words; k++)
         {
-            int row = BitOperations.TrailingZeroCount(m) * words;
-            for (int k = 0; k < words; k++) conflicts[at + k] |= rows[row + k];
+            ulong all = 0;
+            for (ulong m = mask; m != 0; m &= m - 1) all |= rows[BitOperations.TrailingZeroCount(m) * words + k];
+            conflicts[at + k] = all;
         }
         _made[id >> 6] |= 1UL << id;
     }
@@ -231,7 +235,7 @@ internal sealed class ExactSearch
                 int shape = _shapeOf[id];
                 // open below: what is open here, less the placements over this one's cells and, when this
                 // was the shape's last piece, the shape's other placements
-                if ((made[w] & (bits & (0 - bits))) == 0) MakeConflicts(id, words);
+                if ((made[w] & (bits & (0 - bits))) == 0) MakeConflicts<TWidth>(id);
                 int at = id * words;
                 for (int k = 0; k < words; k++) open[next + k] = open[here + k] & ~conflicts[at + k];
                 if (--_remaining[shape] == 0)
@@ -244,9 +248,10 @@ internal sealed class ExactSearch
             }
     }
 
-    // The same search with the open set at each depth in four numbers (the words past the level's are 0):
-    // the same cells chosen, the same placements tried in the same order.
-    private void SearchShort<TWidth>(ulong covered, ulong open0, ulong open1, ulong open2, ulong open3) where TWidth : struct, IWidth
+    // The same search with the open set at each depth in up to eight numbers (the words past the level's
+    // are 0), passed down the calls: the same cells chosen, the same placements tried in the same order.
+    private void SearchShort<TWidth>(ulong covered, ulong open0, ulong open1, ulong open2, ulong open3, ulong open4, ulong open5, ulong open6, ulong open7)
+        where TWidth : struct, IWidth
     {
         if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
         ulong free = _free & ~covered;
@@ -265,15 +270,13 @@ internal sealed class ExactSearch
             free &= free - 1;
             int row = cell * words;
             int count = BitOperations.PopCount(rows[row] & open0);
-            if (words > 1)
-            {
-                count += BitOperations.PopCount(rows[row + 1] & open1);
-                if (words > 2)
-                {
-                    count += BitOperations.PopCount(rows[row + 2] & open2);
-                    if (words > 3) count += BitOperations.PopCount(rows[row + 3] & open3);
-                }
-            }
+            if (words > 1) count += BitOperations.PopCount(rows[row + 1] & open1);
+            if (words > 2) count += BitOperations.PopCount(rows[row + 2] & open2);
+            if (words > 3) count += BitOperations.PopCount(rows[row + 3] & open3);
+            if (words > 4) count += BitOperations.PopCount(rows[row + 4] & open4);
+            if (words > 5) count += BitOperations.PopCount(rows[row + 5] & open5);
+            if (words > 6) count += BitOperations.PopCount(rows[row + 6] & open6);
+            if (words > 7) count += BitOperations.PopCount(rows[row + 7] & open7);
             if (count < bestCount)
             {
                 if (count == 0) return;
@@ -287,39 +290,37 @@ internal sealed class ExactSearch
         ulong[] conflicts = _conflicts, made = _made, byShape = _byShape;
         for (int w = 0; w < words; w++)
         {
-            ulong openHere = w == 0 ? open0 : w == 1 ? open1 : w == 2 ? open2 : open3;
+            ulong openHere = w switch { 0 => open0, 1 => open1, 2 => open2, 3 => open3, 4 => open4, 5 => open5, 6 => open6, _ => open7 };
             for (ulong bits = rows[bestRow + w] & openHere; bits != 0; bits &= bits - 1)
             {
                 int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
                 int shape = _shapeOf[id];
-                if ((made[w] & (bits & (0 - bits))) == 0) MakeConflicts(id, words);
+                // open below: what is open here, less the placements over this one's cells and, when this
+                // was the shape's last piece, the shape's other placements
+                if ((made[w] & (bits & (0 - bits))) == 0) MakeConflicts<TWidth>(id);
                 int at = id * words;
-                ulong next0 = open0 & ~conflicts[at], next1 = 0, next2 = 0, next3 = 0;
-                if (words > 1)
-                {
-                    next1 = open1 & ~conflicts[at + 1];
-                    if (words > 2)
-                    {
-                        next2 = open2 & ~conflicts[at + 2];
-                        if (words > 3) next3 = open3 & ~conflicts[at + 3];
-                    }
-                }
+                ulong next0 = open0 & ~conflicts[at], next1 = 0, next2 = 0, next3 = 0, next4 = 0, next5 = 0, next6 = 0, next7 = 0;
+                if (words > 1) next1 = open1 & ~conflicts[at + 1];
+                if (words > 2) next2 = open2 & ~conflicts[at + 2];
+                if (words > 3) next3 = open3 & ~conflicts[at + 3];
+                if (words > 4) next4 = open4 & ~conflicts[at + 4];
+                if (words > 5) next5 = open5 & ~conflicts[at + 5];
+                if (words > 6) next6 = open6 & ~conflicts[at + 6];
+                if (words > 7) next7 = open7 & ~conflicts[at + 7];
                 if (--_remaining[shape] == 0)
                 {
                     int ofShape = shape * words;
                     next0 &= ~byShape[ofShape];
-                    if (words > 1)
-                    {
-                        next1 &= ~byShape[ofShape + 1];
-                        if (words > 2)
-                        {
-                            next2 &= ~byShape[ofShape + 2];
-                            if (words > 3) next3 &= ~byShape[ofShape + 3];
-                        }
-                    }
+                    if (words > 1) next1 &= ~byShape[ofShape + 1];
+                    if (words > 2) next2 &= ~byShape[ofShape + 2];
+                    if (words > 3) next3 &= ~byShape[ofShape + 3];
+                    if (words > 4) next4 &= ~byShape[ofShape + 4];
+                    if (words > 5) next5 &= ~byShape[ofShape + 5];
+                    if (words > 6) next6 &= ~byShape[ofShape + 6];
+                    if (words > 7) next7 &= ~byShape[ofShape + 7];
                 }
                 _stack[_depth++] = id;
-                SearchShort<TWidth>(covered | _masks[id], next0, next1, next2, next3);
+                SearchShort<TWidth>(covered | _masks[id], next0, next1, next2, next3, next4, next5, next6, next7);
                 _depth--;
                 _remaining[shape]++;
                 if (_solutions >= _cap) return;

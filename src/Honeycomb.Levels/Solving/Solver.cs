@@ -258,7 +258,7 @@ public sealed class Solver
     }
 
     // the move that carries the piece's first cell onto the target cell
-    private static Axial OffsetOf(Piece piece, int target) => _axialOf[target] - piece.CellArray[0].ToAxial();
+    private static Axial OffsetOf(Piece piece, int target) => HexCell.FromIndex(target).ToAxial() - piece.CellArray[0].ToAxial();
 
     // Axial coordinates of the board cells fall in a small box: Q (the column) from 1 to 9, R from -5 to 4.
     // Each place of the box holds its cell (or none), so landing a piece is a few additions and lookups.
