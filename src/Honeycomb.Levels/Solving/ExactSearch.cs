@@ -27,10 +27,6 @@ internal sealed class ExactSearch
     // spread out by cell, so no cell's row has to be looked up (the rows of cells that are not free are
     // never read)
     private ulong[] _rows = [];
-    // for each placement tried, the placements that share a cell with it (itself among them), made the first
-    // time it is tried: the open set below it is the open set less these
-    private ulong[] _conflicts = [];
-    private ulong[] _made = [];
 
     private int[] _remaining = [];
     private int[] _stack = [];
@@ -85,9 +81,6 @@ internal sealed class ExactSearch
             int cell = BitOperations.TrailingZeroCount(cells);
             for (int k = 0, from = rowOf[cell], to = cell * words; k < words; k++) rows[to + k] = byCell[from + k];
         }
-        _conflicts = Spare(ref _conflicts, masks.Length * words);
-        _made = Spare(ref _made, words);
-        Array.Clear(_made, 0, words);
         _depth = 0;
         _firstLength = 0;
         _solutions = 0;
@@ -177,22 +170,6 @@ internal sealed class ExactSearch
         }
     }
 
-    // the placements sharing a cell with this one, into its row of the table
-    private void MakeConflicts<TWidth>(int id) where TWidth : struct, IWidth
-    {
-        int words = default(TWidth).Words;
-        if (words == 0) words = _words;
-        ulong[] conflicts = _conflicts, rows = _rows;
-        ulong mask = _masks[id];
-        for (int k = 0, at = id * words; k < words; k++)
-        {
-            ulong all = 0;
-            for (ulong m = mask; m != 0; m &= m - 1) all |= rows[BitOperations.TrailingZeroCount(m) * words + k];
-            conflicts[at + k] = all;
-        }
-        _made[id >> 6] |= 1UL << id;
-    }
-
     // The search with this depth's open set at `here` in `_open`.
     private void Search<TWidth>(ulong covered, int here) where TWidth : struct, IWidth
     {
@@ -227,7 +204,6 @@ internal sealed class ExactSearch
         }
 
         int bestRow = bestCell * words;
-        ulong[] conflicts = _conflicts, made = _made;
         for (int w = 0; w < words; w++)
             for (ulong bits = rows[bestRow + w] & open[here + w]; bits != 0; bits &= bits - 1)
             {
@@ -235,9 +211,12 @@ internal sealed class ExactSearch
                 int shape = _shapeOf[id];
                 // open below: what is open here, less the placements over this one's cells and, when this
                 // was the shape's last piece, the shape's other placements
-                if ((made[w] & (bits & (0 - bits))) == 0) MakeConflicts<TWidth>(id);
-                int at = id * words;
-                for (int k = 0; k < words; k++) open[next + k] = open[here + k] & ~conflicts[at + k];
+                for (int k = 0; k < words; k++) open[next + k] = open[here + k];
+                for (ulong m = _masks[id]; m != 0; m &= m - 1)
+                {
+                    int over = BitOperations.TrailingZeroCount(m) * words;
+                    for (int k = 0; k < words; k++) open[next + k] &= ~rows[over + k];
+                }
                 if (--_remaining[shape] == 0)
                     for (int k = 0, ofShape = shape * words; k < words; k++) open[next + k] &= ~_byShape[ofShape + k];
                 _stack[_depth++] = id;
@@ -287,7 +266,7 @@ internal sealed class ExactSearch
         }
 
         int bestRow = bestCell * words;
-        ulong[] conflicts = _conflicts, made = _made, byShape = _byShape;
+        ulong[] byShape = _byShape;
         for (int w = 0; w < words; w++)
         {
             ulong openHere = w switch { 0 => open0, 1 => open1, 2 => open2, 3 => open3, 4 => open4, 5 => open5, 6 => open6, _ => open7 };
@@ -297,16 +276,19 @@ internal sealed class ExactSearch
                 int shape = _shapeOf[id];
                 // open below: what is open here, less the placements over this one's cells and, when this
                 // was the shape's last piece, the shape's other placements
-                if ((made[w] & (bits & (0 - bits))) == 0) MakeConflicts<TWidth>(id);
-                int at = id * words;
-                ulong next0 = open0 & ~conflicts[at], next1 = 0, next2 = 0, next3 = 0, next4 = 0, next5 = 0, next6 = 0, next7 = 0;
-                if (words > 1) next1 = open1 & ~conflicts[at + 1];
-                if (words > 2) next2 = open2 & ~conflicts[at + 2];
-                if (words > 3) next3 = open3 & ~conflicts[at + 3];
-                if (words > 4) next4 = open4 & ~conflicts[at + 4];
-                if (words > 5) next5 = open5 & ~conflicts[at + 5];
-                if (words > 6) next6 = open6 & ~conflicts[at + 6];
-                if (words > 7) next7 = open7 & ~conflicts[at + 7];
+                ulong next0 = open0, next1 = open1, next2 = open2, next3 = open3, next4 = open4, next5 = open5, next6 = open6, next7 = open7;
+                for (ulong m = _masks[id]; m != 0; m &= m - 1)
+                {
+                    int over = BitOperations.TrailingZeroCount(m) * words;
+                    next0 &= ~rows[over];
+                    if (words > 1) next1 &= ~rows[over + 1];
+                    if (words > 2) next2 &= ~rows[over + 2];
+                    if (words > 3) next3 &= ~rows[over + 3];
+                    if (words > 4) next4 &= ~rows[over + 4];
+                    if (words > 5) next5 &= ~rows[over + 5];
+                    if (words > 6) next6 &= ~rows[over + 6];
+                    if (words > 7) next7 &= ~rows[over + 7];
+                }
                 if (--_remaining[shape] == 0)
                 {
                     int ofShape = shape * words;
