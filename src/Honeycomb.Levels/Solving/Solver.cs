@@ -73,23 +73,41 @@ public sealed class Solver
         var byShape = _byShape = new ulong[shapeCount * words];
         for (int s = 0, id = 0; s < shapeCount; s++)
         {
-            int from = firstMove[s], to = firstMove[s + 1];
-            for (ulong anchors = anchorsOf[s]; anchors != 0; anchors &= anchors - 1, id++)
-            {
-                int target = BitOperations.TrailingZeroCount(anchors);
-                var moves = (target / BoardGeometry.Rows & 1) == 0 ? moveOdd : moveEven; // column 1 is at index 0
-                int word = id >> 6;
-                ulong bit = 1UL << id, mask = 0;
-                for (int i = from; i < to; i++)
-                {
-                    int cell = target + moves[i];
-                    mask |= 1UL << cell;
-                    byCell[rowOf[cell] + word] |= bit;
-                }
-                masks[id] = mask;
-                shapeOf[id] = (byte)s;
-                byShape[s * words + word] |= bit;
-            }
+            int from = firstMove[s], size = firstMove[s + 1] - from, first = id;
+            Place(anchorsOf[s], moveEven.Slice(from, size), moveOdd.Slice(from, size), first, masks, byCell, rowOf);
+            for (ulong anchors = anchorsOf[s]; anchors != 0; anchors &= anchors - 1) shapeOf[id++] = (byte)s;
+            SetBits(byShape.AsSpan(s * words, words), first, id);
+        }
+    }
+
+    // The placements of one shape, numbered from `first` on, one for each anchor in bit order: their cells, and
+    // their bits in the rows of the cells they cover.
+    private static void Place(ulong anchors, ReadOnlySpan<int> moveEven, ReadOnlySpan<int> moveOdd, int first, ulong[] masks, ulong[] byCell, int[] rowOf)
+    {
+        for (int id = first; anchors != 0; anchors &= anchors - 1, id++)
+        {
+            int target = BitOperations.TrailingZeroCount(anchors);
+            var moves = (OddColumns >> target & 1) != 0 ? moveOdd : moveEven;
+            ulong mask = 0;
+            foreach (int move in moves) mask |= 1UL << (target + move);
+            masks[id] = mask;
+            int word = id >> 6;
+            ulong bit = 1UL << id;
+            for (; mask != 0; mask &= mask - 1) byCell[rowOf[BitOperations.TrailingZeroCount(mask)] + word] |= bit;
+        }
+    }
+
+    // the cells of the odd columns (1, 3, ... 9): the first six cells of every other twelve
+    private const ulong OddColumns = 0x3FUL | 0x3FUL << 12 | 0x3FUL << 24 | 0x3FUL << 36 | 0x3FUL << 48;
+
+    // sets the bits from `from` up to (not including) `to`
+    private static void SetBits(Span<ulong> bits, int from, int to)
+    {
+        while (from < to)
+        {
+            int end = Math.Min(to, (from | 63) + 1), count = end - from;
+            bits[from >> 6] |= (count == 64 ? ~0UL : (1UL << count) - 1) << (from & 63);
+            from = end;
         }
     }
 
@@ -242,9 +260,13 @@ public sealed class Solver
     {
         HexCell[] these = a.CellArray, those = b.CellArray;
         if (these.Length != those.Length) return false;
-        Axial from = _axialOf[these[0].Index], to = _axialOf[those[0].Index];
+        var axial = _axialOf;
+        Axial from = axial[these[0].Index], to = axial[those[0].Index];
         for (int i = 1; i < these.Length; i++)
-            if (_axialOf[these[i].Index] - from != _axialOf[those[i].Index] - to) return false;
+        {
+            Axial one = axial[these[i].Index], other = axial[those[i].Index];
+            if (one.Q - from.Q != other.Q - to.Q || one.R - from.R != other.R - to.R) return false;
+        }
         return true;
     }
 
@@ -284,17 +306,19 @@ public sealed class Solver
     private static ulong Anchors(ulong free, Piece piece, Span<int> moveEven, Span<int> moveOdd)
     {
         var cells = piece.CellArray;
-        var anchor = cells[0].ToAxial();
-        ulong even = free & _columnsOfParity[0], odd = free & _columnsOfParity[1];
+        var axial = _axialOf;
+        var anchor = axial[cells[0].Index];
+        ulong even = free & ~OddColumns, odd = free & OddColumns;
         for (int i = 0; i < cells.Length; i++)
         {
-            var step = cells[i].ToAxial() - anchor;
+            var at = axial[cells[i].Index];
+            int stepQ = at.Q - anchor.Q, stepR = at.R - anchor.R;
             // a cell's row is its R plus half its column, rounded up
-            int rowsEven = step.R + (step.Q + 1 >> 1), rowsOdd = step.R + (step.Q >> 1);
-            moveEven[i] = BoardGeometry.Rows * step.Q + rowsEven;
-            moveOdd[i] = BoardGeometry.Rows * step.Q + rowsOdd;
-            even &= Shifted(free, moveEven[i]) & LandsOnBoard(step.Q, rowsEven, 0);
-            odd &= Shifted(free, moveOdd[i]) & LandsOnBoard(step.Q, rowsOdd, 1);
+            int rowsEven = stepR + (stepQ + 1 >> 1), rowsOdd = stepR + (stepQ >> 1);
+            int byEven = moveEven[i] = BoardGeometry.Rows * stepQ + rowsEven;
+            int byOdd = moveOdd[i] = BoardGeometry.Rows * stepQ + rowsOdd;
+            even &= Shifted(free, byEven) & LandsOnBoard(stepQ, rowsEven, 0);
+            odd &= Shifted(free, byOdd) & LandsOnBoard(stepQ, rowsOdd, 1);
         }
         return even | odd;
     }
@@ -309,15 +333,7 @@ public sealed class Solver
         return _landsOnBoard[((columns + BoardGeometry.Columns - 1) * (2 * BoardGeometry.Rows - 1) + rows + BoardGeometry.Rows - 1) * 2 + parity];
     }
 
-    private static readonly ulong[] _columnsOfParity = ColumnsOfParity();
     private static readonly ulong[] _landsOnBoard = LandsOnBoardTable();
-
-    private static ulong[] ColumnsOfParity()
-    {
-        var parity = new ulong[2];
-        for (int i = 0; i < BoardGeometry.CellCount; i++) parity[(i / BoardGeometry.Rows + 1) & 1] |= 1UL << i;
-        return parity;
-    }
 
     private static ulong[] LandsOnBoardTable()
     {
