@@ -20,7 +20,7 @@ public sealed class Solver
     private readonly ulong _free;
     private readonly int _shapeCount;
     // made when first asked for: the search and the walk need only the count
-    private PieceShape[]? _shapes;
+    private ShapeList? _shapes;
     // the level's pieces by shape: shape s has the pieces `_grouped[_firstPiece[s]..]`, as indices into the
     // level's pieces in number order; both null when every piece has a shape of its own, shape s being piece s
     private readonly byte[]? _grouped;
@@ -134,18 +134,24 @@ public sealed class Solver
     private int FirstPieceOf(int shape) => _grouped is null ? shape : _grouped[_firstPiece![shape]];
 
     /// <summary>The distinct piece shapes of the level, in the order they first appear among its pieces.</summary>
-    public IReadOnlyList<PieceShape> Shapes
+    public IReadOnlyList<PieceShape> Shapes => _shapes ??= new ShapeList(this);
+
+    // The shapes as a list that reads each one from its first piece when asked: the walk asks for the count
+    // alone, and a piece may make its shape only when it is first asked for.
+    private sealed class ShapeList(Solver solver) : IReadOnlyList<PieceShape>
     {
-        get
+        public int Count => solver._shapeCount;
+
+        public PieceShape this[int index] => (uint)index < (uint)solver._shapeCount
+            ? solver._level.PieceArray[solver.FirstPieceOf(index)].Shape
+            : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<PieceShape> GetEnumerator()
         {
-            if (_shapes is null)
-            {
-                var shapes = new PieceShape[_shapeCount];
-                for (int s = 0; s < shapes.Length; s++) shapes[s] = _level.PieceArray[FirstPieceOf(s)].Shape;
-                _shapes = shapes;
-            }
-            return _shapes;
+            for (int s = 0; s < solver._shapeCount; s++) yield return this[s];
         }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     /// <summary>Number of placements over all distinct shapes.</summary>

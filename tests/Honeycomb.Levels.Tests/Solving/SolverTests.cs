@@ -212,7 +212,13 @@ public class SolverTests
             var shapes = board.Pieces.Select(p => p.Shape).Distinct().ToArray();
             Assert.Equal(shapes.Select(x => x.Key), solver.Shapes.Select(x => x.Key));
             Assert.Equal(shapes.Length, solver.ShapeCount);
-            for (int s = 0; s < shapes.Length; s++) Assert.Equal(board.Pieces.Count(p => p.Shape.Equals(shapes[s])), solver.PiecesOfShape(s));
+            for (int s = 0; s < shapes.Length; s++)
+            {
+                Assert.Same(shapes[s], solver.Shapes[s]);
+                Assert.Equal(board.Pieces.Count(p => p.Shape.Equals(shapes[s])), solver.PiecesOfShape(s));
+            }
+            Assert.Equal(shapes.Length, solver.Shapes.Count);
+            Assert.Throws<ArgumentOutOfRangeException>(() => solver.Shapes[shapes.Length]);
             Assert.Equal(board.Pieces.Sum(p => Solver.PlacementsOf(board, p).Count), solver.PiecePlacementCount);
         }
     }
