@@ -1,3 +1,4 @@
 using Honeycomb.LevelTool.Commands;
 
-return CommandLine.Run(args);
+// a plain `verify` goes its own way, before the command line library is loaded
+return CommandLine.RunPlain(args) ?? CommandLine.Run(args);

@@ -1,9 +1,9 @@
 namespace Honeycomb.LevelTool.Checking;
 
+using System.Numerics;
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Checking;
 using Honeycomb.Levels.Generation;
-using Honeycomb.Levels.Model;
 
 /// <summary>
 /// Checks a folder of level files against the rules the shipped files keep: the 28 names, line
@@ -43,36 +43,42 @@ public static class LevelChecker
             if (present.Remove(catalog[f].FileName)) toRead.Add(f);
             else files[f].Problem(0, "missing");
         }
-        // the files are read on the checking threads too: reading is a good part of a run so short
+        // the files are read on this thread, as one batch of the crew's: spread over the crew, the reading
+        // cost its threads more in first steps than the reading itself
         crew.Run(toRead.Count, k =>
         {
             int f = toRead[k];
-            texts[f] = LevelFileText.Parse(LevelFileText.Read(Path.Combine(folder, files[f].FileName)));
-        }, batch: 1);
+            texts[f] = LevelFileText.Read(Path.Combine(folder, files[f].FileName));
+        }, batch: toRead.Count);
 
         // each level stands alone, so every level of every file is checked in one pass on all cores; the
         // thread that checks a file's last level records the file, so little is left for after the pass
         int total = 0;
-        foreach (var text in texts) total += text?.Lines.Count ?? 0;
+        foreach (var text in texts) total += text?.Count ?? 0;
         var fileOf = new int[total];
         var pending = new int[files.Length];
         var levelsOf = new List<Checked>[files.Length];
         for (int f = 0, next = 0; f < files.Length; f++)
         {
-            levelsOf[f] = [];
-            if (texts[f] is not { } text) continue;
-            pending[f] = text.Lines.Count;
-            for (int k = 0; k < text.Lines.Count; k++) fileOf[next++] = f;
+            if (texts[f] is not { } text)
+            {
+                levelsOf[f] = [];
+                continue;
+            }
+            // every list sized once: what a list leaves behind as it grows is fresh memory too
+            levelsOf[f] = new List<Checked>(text.Count);
+            pending[f] = text.Count;
+            for (int k = 0; k < text.Count; k++) fileOf[next++] = f;
         }
         var checks = new LineCheck[total];
         var firstLine = new int[files.Length];
-        for (int f = 1; f < files.Length; f++) firstLine[f] = firstLine[f - 1] + (texts[f - 1]?.Lines.Count ?? 0);
+        for (int f = 1; f < files.Length; f++) firstLine[f] = firstLine[f - 1] + (texts[f - 1]?.Count ?? 0);
         void Check(int i)
         {
             int f = fileOf[i];
-            checks[i] = LineCheck.Of(texts[f]!.Lines[i - firstLine[f]].Text, catalog[f]);
+            checks[i] = LineCheck.Of(texts[f]!, i - firstLine[f], catalog[f]);
             if (Interlocked.Decrement(ref pending[f]) == 0)
-                Record(files[f], texts[f]!, checks.AsSpan(firstLine[f], texts[f]!.Lines.Count), levelsOf[f]);
+                Record(files[f], texts[f]!, checks.AsSpan(firstLine[f], texts[f]!.Count), levelsOf[f]);
         }
         // the first levels on this thread alone: the code a check runs is made ready on its first call, and
         // threads meeting it all at once wait on each other for that, at a greater cost in CPU time than the
@@ -81,11 +87,12 @@ public static class LevelChecker
         for (int i = 0; i < alone; i++) Check(i);
         crew.Run(total - alone, k => Check(alone + k));
         for (int f = 0; f < files.Length; f++)
-            if (texts[f] is { Lines.Count: 0 } empty) Record(files[f], empty, [], levelsOf[f]);
+            if (texts[f] is { Count: 0 } empty) Record(files[f], empty, [], levelsOf[f]);
 
-        var reports = new List<FileReport>(files);
-        var levels = new List<Checked>();
-        foreach (var checkedOfFile in levelsOf) levels.AddRange(checkedOfFile);
+        // plain loops here and below: the framework's code for lists of our own types, each used once, is made
+        // ready on its first call at a cost a short run notices
+        var reports = new List<FileReport>(files.Length + present.Count);
+        foreach (var file in files) reports.Add(file);
         var strays = new string[present.Count];
         present.CopyTo(strays);
         Array.Sort(strays, StringComparer.Ordinal);
@@ -95,7 +102,7 @@ public static class LevelChecker
             report.Problem(0, "not one of the game's 28 level files");
             reports.Add(report);
         }
-        CheckAlike(levels, crew);
+        CheckAlike(levelsOf, total, crew);
         return reports;
     }
 
@@ -108,25 +115,27 @@ public static class LevelChecker
         if (file.HasCarriageReturns) report.Problem(0, "has CR characters; level files use LF line ends");
         if (!file.EndsWithLineEnd) report.Problem(0, "does not end with a line end");
         if (file.EmptyLines > 0) report.Problem(0, $"{file.EmptyLines} empty lines");
-        if (file.Lines.Count != info.LevelCount) report.Problem(0, $"has {file.Lines.Count} levels, expected {info.LevelCount}");
+        if (file.Count != info.LevelCount) report.Problem(0, $"has {file.Count} levels, expected {info.LevelCount}");
 
+        report.Levels.EnsureCapacity(file.Count);
         int? lastScore = null;
-        for (int k = 0; k < file.Lines.Count; k++)
+        for (int k = 0; k < file.Count; k++)
         {
-            var line = file.Lines[k];
+            int lineNumber = file.LineNumber(k);
             if (checks[k].Verdict is not { } verdict)
             {
-                report.Problem(line.LineNumber, "does not parse: " + checks[k].Error);
-                report.Levels.Add(new LevelReport(report.FileName, line.LineNumber, k + 1, null, null));
+                report.Problem(lineNumber, "does not parse: " + checks[k].Error);
+                report.Levels.Add(new LevelReport(report.FileName, lineNumber, k + 1, null, null));
                 continue;
             }
             var grade = verdict.Grade;
-            var level = new LevelReport(report.FileName, line.LineNumber, k + 1, verdict.Level, grade);
+            var level = new LevelReport(report.FileName, lineNumber, k + 1, verdict.Level, grade);
             report.Levels.Add(level);
             levels.Add(new Checked(report, level, checks[k].Sketch));
-            foreach (var problem in checks[k].Problems) report.Problem(line.LineNumber, problem);
+            if (checks[k].Problems is { } problems)
+                foreach (var problem in problems) report.Problem(lineNumber, problem);
             if (lastScore is { } last && grade.Score < last)
-                report.Problem(line.LineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
+                report.Problem(lineNumber, $"grade {grade.Score} is below the previous level's {last}: difficulty must not drop within a file");
             lastScore = grade.Score;
         }
     }
@@ -134,14 +143,24 @@ public static class LevelChecker
     // Levels are alike when their signatures are equal, and alike levels have equal sketches: only the
     // levels whose sketch another one shares need a signature, and those are made on every core. Each
     // level is named against the first level before it that it is alike to.
-    private static void CheckAlike(List<Checked> levels, Workers crew)
+    private static void CheckAlike(List<Checked>[] levelsOf, int count, Workers crew)
     {
-        var firstOfSketch = new Dictionary<ulong, Checked>();
+        // the first level of each sketch, in an open table at most half full: sketches are hashes already
+        int size = 1 << Math.Max(4, 33 - BitOperations.LeadingZeroCount((uint)count));
+        var firstOfSketch = new Checked?[size];
+        foreach (var levels in levelsOf)
+            for (int k = 0; k < levels.Count; k++)
+            {
+                var l = levels[k];
+                int at = (int)(l.Sketch ^ l.Sketch >> 32) & (size - 1);
+                while (firstOfSketch[at] is { } other && other.Sketch != l.Sketch) at = (at + 1) & (size - 1);
+                if (firstOfSketch[at] is { } first) l.Shared = first.Shared = true;
+                else firstOfSketch[at] = l;
+            }
         var shared = new List<Checked>();
-        foreach (var l in levels)
-            if (!firstOfSketch.TryAdd(l.Sketch, l)) l.Shared = firstOfSketch[l.Sketch].Shared = true;
-        foreach (var l in levels)
-            if (l.Shared) shared.Add(l);
+        foreach (var levels in levelsOf)
+            for (int k = 0; k < levels.Count; k++)
+                if (levels[k].Shared) shared.Add(levels[k]);
         var signatures = new string[shared.Count];
         crew.Run(shared.Count, k => signatures[k] = LevelSignature.Of(shared[k].Level.Level!));
 
@@ -165,13 +184,16 @@ public static class LevelChecker
     }
 
     /// <summary>One line read as a level and checked against its file's rules, or why it does not read.</summary>
-    private sealed record LineCheck(LevelVerdict? Verdict, ulong Sketch, string? Error, List<string> Problems)
+    private sealed record LineCheck(LevelVerdict? Verdict, ulong Sketch, string? Error, List<string>? Problems)
     {
-        public static LineCheck Of(string line, LevelFileInfo file)
+        public static LineCheck Of(LevelFileText text, int line, LevelFileInfo file)
         {
-            if (!Level.TryParse(line, out var level, out var error)) return new LineCheck(null, 0, error, []);
+            if (!text.TryParse(line, out var level, out var error)) return new LineCheck(null, 0, error, null);
             var verdict = LevelVerdict.Of(level!);
-            return new LineCheck(verdict, LevelSignature.Sketch(level!), null, [.. verdict.Problems(file)]);
+            // most levels break no rule: their list is never made
+            List<string>? problems = null;
+            foreach (var problem in verdict.Problems(file)) (problems ??= []).Add(problem);
+            return new LineCheck(verdict, LevelSignature.Sketch(level!), null, problems);
         }
     }
 }

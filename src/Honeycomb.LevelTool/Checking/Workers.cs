@@ -43,25 +43,29 @@ public sealed class Workers : IDisposable
     public void Run(int count, Action<int> body, int batch = DefaultBatch)
     {
         var loop = new Loop(count, Math.Max(1, batch), body);
-        if (_helpers.Length == 0 || count <= loop.Size)
+        if (_helpers.Length == 0)
         {
             for (int i = 0; i < count; i++) body(i);
             return;
         }
-        lock (_gate)
-        {
-            ObjectDisposedException.ThrowIf(_closed, this);
-            _loop = loop;
-            _round++;
-            _busy = _helpers.Length;
-            Monitor.PulseAll(_gate);
-        }
+        // a loop of one batch runs on this thread alone, but as the crew's loops do, so it fails as they do
+        bool shared = count > loop.Size;
+        if (shared)
+            lock (_gate)
+            {
+                ObjectDisposedException.ThrowIf(_closed, this);
+                _loop = loop;
+                _round++;
+                _busy = _helpers.Length;
+                Monitor.PulseAll(_gate);
+            }
         loop.Run();
-        lock (_gate)
-        {
-            while (_busy > 0) Monitor.Wait(_gate);
-            _loop = null;
-        }
+        if (shared)
+            lock (_gate)
+            {
+                while (_busy > 0) Monitor.Wait(_gate);
+                _loop = null;
+            }
         if (loop.Failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(loop.Failure);
     }
 

@@ -24,11 +24,14 @@ public static class BenchCommand
 
     public static int Run(string dir, int threads, TextWriter o)
     {
-        var levels = Directory.GetFiles(dir, "*.txt").Order(StringComparer.Ordinal)
-            .SelectMany(f => LevelFileText.Parse(File.ReadAllText(f)).Lines)
-            .Select(l => Level.TryParse(l.Text, out var level, out _) ? level : null)
-            .OfType<Level>()
-            .ToArray();
+        var read = new List<Level>();
+        foreach (var file in Directory.GetFiles(dir, "*.txt").Order(StringComparer.Ordinal))
+        {
+            var text = LevelFileText.Parse(File.ReadAllText(file));
+            for (int k = 0; k < text.Count; k++)
+                if (text.TryParse(k, out var level, out _)) read.Add(level!);
+        }
+        var levels = read.ToArray();
 
         long nodes = 0;
         var best = TimeSpan.MaxValue;

@@ -2,14 +2,41 @@ namespace Honeycomb.LevelTool.Commands;
 
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Honeycomb.LevelTool.Checking;
 
 /// <summary>Reads the tool's command line: generate, verify, report, bench, bench-verdict, each with its own options.</summary>
 public static class CommandLine
 {
+    // a plain `verify` whose head start failed, for the command line to check again
+    private static HeadStart? _failed;
+
+    /// <summary>
+    /// A plain `verify` on the console, or null for any other command line: that check begins at once and
+    /// its table is written without the command line library, whose code, apart from being read, would be
+    /// made ready for nothing. A check that failed gives null too, and <see cref="Run"/> meets the failure.
+    /// </summary>
+    public static int? RunPlain(string[] args)
+    {
+        HeadStart? early;
+        try
+        {
+            early = VerifyCommand.BeginEarly(args);
+        }
+        catch (Exception)
+        {
+            return null; // the folder not found: the command line begins again, and fails where it always did
+        }
+        if (early is null) return null;
+        var o = Console.Out; // made ready while the head start checks
+        if (early.Take(early.Folder, early.Threads) is { } reports) return VerifyCommand.Print(early.Folder, o, reports);
+        _failed = early;
+        return null;
+    }
+
     /// <summary>Runs the command; a wrong command line prints what is wrong (on the error writer) and exits with 2.</summary>
     public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
-        var early = VerifyCommand.BeginEarly(args);
+        var early = Interlocked.Exchange(ref _failed, null) ?? VerifyCommand.BeginEarly(args);
         // the console is made ready while a head start checks, not after it
         var o = output ?? Console.Out;
         // a plain `verify` has nothing to read: its check is already under way, and building the command

@@ -30,8 +30,10 @@ public static class VerifyCommand
     /// <summary>Writes the table and the problems of a check of that folder; 1 when any rule is broken.</summary>
     public static int Print(string dir, TextWriter o, IReadOnlyList<FileReport> reports)
     {
-        o.WriteLine("level files in " + dir);
-        o.WriteLine(new Row().Left("file", 16).Right("levels", 6).Right("pieces", 7).Right("cells", 7).Right("unique", 7)
+        // the whole text is written at once: a console writes each line it is given through to the system
+        var text = new Lines(o.NewLine);
+        text.WriteLine("level files in " + dir);
+        text.WriteLine(new Row().Left("file", 16).Right("levels", 6).Right("pieces", 7).Right("cells", 7).Right("unique", 7)
             .Right("median nodes", 12).Right("max nodes", 9).Right("grades", 9).Right("problems", 8).Text);
         var problems = new List<string>();
         int levelCount = 0, filesWithProblems = 0;
@@ -44,18 +46,19 @@ public static class VerifyCommand
             var line = new Row().Left(r.FileName, 16).Right(r.Levels.Count, 6);
             if (row.Levels == 0)
             {
-                o.WriteLine(line.Right("-", 7).Right("-", 7).Right("-", 7).Right("-", 12).Right("-", 9).Right("-", 9).Right(r.Problems.Count, 8).Text);
+                text.WriteLine(line.Right("-", 7).Right("-", 7).Right("-", 7).Right("-", 12).Right("-", 9).Right("-", 9).Right(r.Problems.Count, 8).Text);
                 continue;
             }
             double unique = 100.0 * row.Unique / row.Levels;
-            o.WriteLine(line.Right(row.Pieces, 7).Right(row.Cells, 7).Right(unique.ToString("F1", CultureInfo.InvariantCulture) + "%", 7)
+            text.WriteLine(line.Right(row.Pieces, 7).Right(row.Cells, 7).Right(unique.ToString("F1", CultureInfo.InvariantCulture) + "%", 7)
                 .Right(row.MedianNodes, 12).Right(row.MaxNodes, 9).Right(row.Grades, 9).Right(r.Problems.Count, 8).Text);
         }
-        for (int k = 0; k < problems.Count && k < ProblemsShown; k++) o.WriteLine(problems[k]);
-        if (problems.Count > ProblemsShown) o.WriteLine("... and " + Number(problems.Count - ProblemsShown) + " more problems");
-        o.WriteLine(problems.Count == 0
+        for (int k = 0; k < problems.Count && k < ProblemsShown; k++) text.WriteLine(problems[k]);
+        if (problems.Count > ProblemsShown) text.WriteLine("... and " + Number(problems.Count - ProblemsShown) + " more problems");
+        text.WriteLine(problems.Count == 0
             ? "OK: " + Number(reports.Count) + " files, " + Number(levelCount) + " levels, no problems"
             : "FAILED: " + Number(problems.Count) + " problems in " + Number(filesWithProblems) + " files");
+        o.Write(text.Text);
         return problems.Count == 0 ? 0 : 1;
     }
 
@@ -64,6 +67,16 @@ public static class VerifyCommand
         args is ["verify"] ? HeadStart.Begin(ToolOptions.LevelFolderOrDefault(null), LevelChecker.DefaultThreads) : null;
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Lines gathered into one text, each ended as the writer they are for ends lines.</summary>
+    private sealed class Lines(string newLine)
+    {
+        private readonly StringBuilder _text = new(4096);
+
+        public string Text => _text.ToString();
+
+        public void WriteLine(string line) => _text.Append(line).Append(newLine);
+    }
 
     /// <summary>
     /// A table row: texts padded with blanks to their columns, one blank between columns. Written by hand,

@@ -14,18 +14,33 @@ public sealed class LevelSurvey
 {
     public const int HighestColour = 12;
 
+    private readonly bool _fits, _twoRows;
+    private readonly int _rowWidth;
+    private TrayArrangement? _tray;
+
     private LevelSurvey(Level level)
     {
         Level = level;
-        Tray = TrayLayout.Arrange(level);
+        _fits = TrayLayout.Measure(level, out _twoRows, out _rowWidth);
         OutOfRange = ValuesOutOfRange(level);
-        var disconnected = new List<int>();
-        foreach (var piece in level.PieceArray)
-            if (!piece.IsConnected) disconnected.Add(piece.Number);
-        Disconnected = disconnected;
+        Disconnected = DisconnectedPieces(level);
     }
 
     public static LevelSurvey Of(Level level) => new(level);
+
+    // nearly every level has none, and then no list is made
+    private static int[] DisconnectedPieces(Level level)
+    {
+        // a level has at most one piece per cell, so fewer than 64
+        var pieces = level.PieceArray;
+        ulong broken = 0;
+        for (int k = 0; k < pieces.Length; k++)
+            if (!pieces[k].IsConnected) broken |= 1UL << k;
+        if (broken == 0) return [];
+        var numbers = new int[BitOperations.PopCount(broken)];
+        for (int at = 0; broken != 0; broken &= broken - 1) numbers[at++] = pieces[BitOperations.TrailingZeroCount(broken)].Number;
+        return numbers;
+    }
 
     private static int[] ValuesOutOfRange(Level level)
     {
@@ -60,11 +75,12 @@ public sealed class LevelSurvey
     /// <summary>Numbers of the pieces whose cells do not form one group, in increasing order.</summary>
     public IReadOnlyList<int> Disconnected { get; }
 
-    public TrayArrangement Tray { get; }
+    // the slots are laid out only when asked for: the level checks need to know only whether the pieces fit
+    public TrayArrangement Tray => _tray ??= TrayLayout.Arrange(Level);
 
     /// <summary>Why the pieces do not fit the tray, or null when they do.</summary>
-    public string? TrayProblem => Tray.Fits ? null
-        : Tray.TwoRows
-            ? $"pieces do not fit the tray: two-row width {Tray.RowWidth} > {TrayLayout.Width} or a piece taller than {TrayLayout.Height}"
+    public string? TrayProblem => _fits ? null
+        : _twoRows
+            ? $"pieces do not fit the tray: two-row width {_rowWidth} > {TrayLayout.Width} or a piece taller than {TrayLayout.Height}"
             : $"pieces do not fit the tray: a piece taller than {TrayLayout.Height}";
 }

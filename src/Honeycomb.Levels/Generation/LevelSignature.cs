@@ -23,7 +23,8 @@ public static class LevelSignature
 
     /// <summary>
     /// A number that alike levels always share, much cheaper than the signature: the free and locked
-    /// cell counts, the piece sizes, and how many free and locked neighbours each cell has. Moving,
+    /// cell counts, the piece sizes, how many free and locked neighbours each cell has, and how many of
+    /// each piece's cells have 0 to 6 neighbours in their piece. Moving,
     /// turning and mirroring keep all of these, so only levels with equal sketches need their signatures
     /// compared; unlike levels may share a sketch.
     /// </summary>
@@ -38,38 +39,56 @@ public static class LevelSignature
             int kind = (free >> i & 1) == 1 ? 0 : 1;
             counts[(kind * 7 + BitOperations.PopCount(around & free)) * 7 + BitOperations.PopCount(around & locked)]++;
         }
-        for (int p = 0; p < level.Pieces.Count; p++) counts[2 * 7 * 7 + level.Pieces[p].Size]++;
+        foreach (var piece in level.PieceArray) counts[2 * 7 * 7 + piece.Size]++;
         ulong sketch = 14695981039346656037UL;
         foreach (int c in counts) sketch = (sketch ^ (uint)c) * 1099511628211UL;
-        return sketch;
+        // each piece's cells by how many of their neighbours are in the piece: adding the pieces' mixed
+        // numbers leaves out their order, and tells apart most levels that the cells alone do not
+        ulong pieces = 0;
+        foreach (var piece in level.PieceArray)
+        {
+            ulong cells = piece.Mask, kinds = 0;
+            for (ulong m = cells; m != 0; m &= m - 1)
+                kinds += 1UL << 8 * BitOperations.PopCount(BoardGeometry.NeighbourMask(BitOperations.TrailingZeroCount(m)) & cells);
+            pieces += Mixed(kinds ^ (ulong)piece.Size << 56);
+        }
+        return (sketch ^ pieces) * 1099511628211UL;
+    }
+
+    // a 64-bit finaliser: nearby numbers come out far apart
+    private static ulong Mixed(ulong z)
+    {
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
     }
 
     // The cells are kept as separate Q and R numbers, and every list as a span of numbers or characters:
     // these are all the work's types, so none of it waits on compiling the framework's code for our own types.
     public static string Of(Level level)
     {
-        var pieces = level.Pieces;
+        var pieces = level.PieceArray;
         int freeCount = BitOperations.PopCount(level.FreeMask), lockedCount = BitOperations.PopCount(level.LockedMask);
         int cellCount = freeCount + lockedCount;
         // free cells piece after piece, then the locked cells
         Span<int> q = stackalloc int[cellCount], r = stackalloc int[cellCount];
         Span<int> movedQ = stackalloc int[cellCount], movedR = stackalloc int[cellCount];
-        Span<int> pieceStart = stackalloc int[pieces.Count + 1];
+        Span<int> pieceStart = stackalloc int[pieces.Length + 1];
         int n = 0;
-        for (int p = 0; p < pieces.Count; p++)
+        for (int p = 0; p < pieces.Length; p++)
         {
             pieceStart[p] = n;
             foreach (var c in pieces[p].CellArray) n = Put(q, r, n, c);
         }
-        pieceStart[pieces.Count] = n;
+        pieceStart[pieces.Length] = n;
         for (ulong m = level.LockedMask; m != 0; m &= m - 1) n = Put(q, r, n, HexCell.FromIndex(BitOperations.TrailingZeroCount(m)));
 
         Span<int> keys = stackalloc int[Math.Max(freeCount, lockedCount)];
-        Span<int> shapeStart = stackalloc int[pieces.Count];
-        Span<int> shapeLength = stackalloc int[pieces.Count];
-        Span<int> shapeOrder = stackalloc int[pieces.Count];
+        Span<int> shapeStart = stackalloc int[pieces.Length];
+        Span<int> shapeLength = stackalloc int[pieces.Length];
+        Span<int> shapeOrder = stackalloc int[pieces.Length];
         // at most "qqqq,rrrr" and a separator per cell: free cells twice (board and shapes) and locked cells once
-        int room = 10 * (2 * freeCount + lockedCount) + pieces.Count + 2;
+        int room = 10 * (2 * freeCount + lockedCount) + pieces.Length + 2;
         Span<char> candidate = stackalloc char[room];
         Span<char> best = stackalloc char[room];
         Span<char> shapeText = stackalloc char[10 * freeCount + 1];
@@ -88,7 +107,7 @@ public static class LevelSignature
                 candidate[length++] = '|';
                 if (Against(candidate[..length], best[..Math.Max(0, bestLength)], bestLength) > 0) continue;
 
-                for (int p = 0, at = 0; p < pieces.Count; p++)
+                for (int p = 0, at = 0; p < pieces.Length; p++)
                 {
                     var pieceQ = movedQ[pieceStart[p]..pieceStart[p + 1]];
                     var pieceR = movedR[pieceStart[p]..pieceStart[p + 1]];
@@ -97,7 +116,7 @@ public static class LevelSignature
                     shapeLength[p] = at - shapeStart[p];
                     InsertInOrder(shapeOrder, p, shapeText, shapeStart, shapeLength);
                 }
-                for (int k = 0; k < pieces.Count; k++)
+                for (int k = 0; k < pieces.Length; k++)
                 {
                     if (k > 0) candidate[length++] = '/';
                     int p = shapeOrder[k];

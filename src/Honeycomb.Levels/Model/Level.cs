@@ -20,50 +20,46 @@ public sealed class Level
     private Level(int[] values)
     {
         _values = values;
+        // numbers below 64, as every colour is: the same pass gathers each number's cells as a bit set
+        Span<ulong> cellsOf = stackalloc ulong[64];
+        cellsOf.Clear();
+        ulong board = 0, locked = 0, numbersSeen = 0;
+        bool small = true;
         for (int i = 0; i < BoardGeometry.CellCount; i++)
         {
+            int v = values[i];
+            if (v < 0) continue;
             ulong bit = 1UL << i;
-            if (values[i] >= 0) BoardMask |= bit;
-            if (values[i] == Locked) LockedMask |= bit;
-            if (values[i] > 0) FreeMask |= bit;
+            board |= bit;
+            if (v == Locked) locked |= bit;
+            else if (v < 64)
+            {
+                cellsOf[v] |= bit;
+                numbersSeen |= 1UL << v;
+            }
+            else small = false;
         }
-        PieceArray = BuildPieces(values);
+        BoardMask = board;
+        LockedMask = locked;
+        FreeMask = board & ~locked;
+        PieceArray = small ? PiecesOf(cellsOf, numbersSeen) : BuildPieces(values);
     }
 
     // cells of one number make a piece; pieces in number order, each piece's cells in bit-index order
+    private static Piece[] PiecesOf(ReadOnlySpan<ulong> cellsOf, ulong numbersSeen)
+    {
+        var found = new Piece[BitOperations.PopCount(numbersSeen)];
+        for (int p = 0; numbersSeen != 0; numbersSeen &= numbersSeen - 1, p++)
+        {
+            int number = BitOperations.TrailingZeroCount(numbersSeen);
+            found[p] = new Piece(number, cellsOf[number]);
+        }
+        return found;
+    }
+
+    // the same for numbers of any size
     private static Piece[] BuildPieces(int[] values)
     {
-        // numbers below 64, as every colour is: one pass gathers each number's cells as a bit set
-        Span<ulong> cellsOf = stackalloc ulong[64];
-        cellsOf.Clear();
-        ulong numbersSeen = 0;
-        bool small = true;
-        for (int i = 0; i < values.Length; i++)
-        {
-            int v = values[i];
-            if (v <= 0) continue;
-            if (v >= 64)
-            {
-                small = false;
-                break;
-            }
-            cellsOf[v] |= 1UL << i;
-            numbersSeen |= 1UL << v;
-        }
-        if (small)
-        {
-            var found = new Piece[BitOperations.PopCount(numbersSeen)];
-            for (int p = 0; numbersSeen != 0; numbersSeen &= numbersSeen - 1, p++)
-            {
-                int number = BitOperations.TrailingZeroCount(numbersSeen);
-                ulong mask = cellsOf[number];
-                var cells = new HexCell[BitOperations.PopCount(mask)];
-                for (int k = 0; mask != 0; mask &= mask - 1) cells[k++] = HexCell.FromIndex(BitOperations.TrailingZeroCount(mask));
-                found[p] = new Piece(number, cells);
-            }
-            return found;
-        }
-
         // the distinct numbers in increasing order, with how many cells carry each
         Span<int> numbers = stackalloc int[BoardGeometry.CellCount], counts = stackalloc int[BoardGeometry.CellCount];
         int distinct = 0;
@@ -169,6 +165,39 @@ public sealed class Level
         error = null;
         level = new Level(values);
         return true;
+    }
+
+    /// <summary>The same for a line given as UTF-8 bytes: the same level, or the same error, as its text gives.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> utf8, out Level? level, out string? error)
+    {
+        var values = new int[BoardGeometry.CellCount];
+        if (TryReadPlain(utf8, values))
+        {
+            level = new Level(values);
+            error = null;
+            return true;
+        }
+        return TryParse(Encoding.UTF8.GetString(utf8), out level, out error);
+    }
+
+    // A shipped line in one pass: 9 columns of 6 numbers, each numbers as TryReadPlain takes it, with nothing
+    // else between the separators. Anything else may still be a level, or an error to name, so the text
+    // reading has the last word on it.
+    private static bool TryReadPlain(ReadOnlySpan<byte> line, int[] values)
+    {
+        int at = 0;
+        for (int i = 0; i < BoardGeometry.CellCount; i++)
+        {
+            bool negative = at < line.Length && line[at] == '-';
+            if (negative) at++;
+            int start = at, value = 0;
+            for (uint digit; at < line.Length && (digit = (uint)(line[at] - '0')) <= 9; at++) value = value * 10 + (int)digit;
+            if (at - start is < 1 or > 4) return false;
+            values[i] = negative ? -value : value;
+            if (i == BoardGeometry.CellCount - 1) return at == line.Length;
+            if (at == line.Length || line[at++] != ((i + 1) % BoardGeometry.Rows == 0 ? ',' : ';')) return false;
+        }
+        return false;
     }
 
     // A level line's numbers are a digit or two, perhaps after a minus sign: read so, they cost a fraction

@@ -1,5 +1,6 @@
 namespace Honeycomb.Levels.Model;
 
+using System.Numerics;
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 
@@ -22,8 +23,37 @@ public sealed class Piece
         SmallSort.Sort(cells);
         CellArray = cells;
         foreach (var c in cells) Mask |= c.Bit;
-        Shape = PieceShape.FromCells(cells);
+        _shape = PieceShape.FromCells(cells);
         Box = MeasureBox(cells);
+    }
+
+    private PieceShape? _shape;
+
+    // a piece of a level read from its line: the cells of a mask come in bit-index order, and its box is
+    // measured in the same pass that lists them
+    internal Piece(int number, ulong mask)
+    {
+        var cells = new HexCell[BitOperations.PopCount(mask)];
+        int first = int.MaxValue, last = int.MinValue, top = int.MaxValue, bottom = int.MinValue;
+        int k = 0;
+        for (ulong m = mask; m != 0; m &= m - 1)
+        {
+            var c = cells[k++] = HexCell.FromIndex(BitOperations.TrailingZeroCount(m));
+            first = Math.Min(first, c.Column);
+            last = Math.Max(last, c.Column);
+            top = Math.Min(top, c.Row);
+            bottom = Math.Max(bottom, c.Row);
+        }
+        bool raisedAtTop = false, unraisedAtBottom = false;
+        foreach (var c in cells)
+        {
+            raisedAtTop |= c.Row == top && c.IsRaised;
+            unraisedAtBottom |= c.Row == bottom && !c.IsRaised;
+        }
+        Number = number;
+        CellArray = cells;
+        Mask = mask;
+        Box = BoxOf(last - first + 1, bottom - top + 1, raisedAtTop, unraisedAtBottom);
     }
 
     /// <summary>The number in the level line; also the piece's colour (1 to 12).</summary>
@@ -36,7 +66,8 @@ public sealed class Piece
 
     public ulong Mask { get; }
 
-    public PieceShape Shape { get; }
+    // made when first asked for: telling pieces' shapes apart needs only their cells
+    public PieceShape Shape => _shape ??= PieceShape.OfBoardCells(CellArray);
 
     public int Size => CellArray.Length;
 
@@ -70,7 +101,11 @@ public sealed class Piece
             raisedAtTop |= c.Row == top && c.IsRaised;
             unraisedAtBottom |= c.Row == bottom && !c.IsRaised;
         }
-        int columns = last - first + 1, rows = bottom - top + 1;
+        return BoxOf(last - first + 1, bottom - top + 1, raisedAtTop, unraisedAtBottom);
+    }
+
+    private static PieceBox BoxOf(int columns, int rows, bool raisedAtTop, bool unraisedAtBottom)
+    {
         int width = 50 * columns - 10 * (columns - 1);
         int height = 50 * rows;
         if (!raisedAtTop) height -= 30;

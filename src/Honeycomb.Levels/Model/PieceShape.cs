@@ -11,7 +11,11 @@ using Honeycomb.Levels.Geometry;
 /// </summary>
 public sealed class PieceShape : IEquatable<PieceShape>
 {
-    private readonly Axial[] _cells;
+    // a board piece's shape reads its cells from the piece, less the corner: those cells are distinct and
+    // already in (Q, R) order, so a level's many shapes cost no array of their own until one is asked for
+    private readonly HexCell[]? _board;
+    private readonly int _minQ, _minR;
+    private Axial[]? _cells;
     private string? _key;
 
     public PieceShape(IEnumerable<Axial> cells) : this(cells.ToArray())
@@ -32,12 +36,39 @@ public sealed class PieceShape : IEquatable<PieceShape>
         _cells = distinct == cells.Length ? cells : cells[..distinct];
     }
 
+    // cells on the board, distinct, in bit-index order, which is (Q, R) order there; kept, not copied
+    private PieceShape(HexCell[] board)
+    {
+        _board = board;
+        _minQ = board[0].Column;
+        int minR = int.MaxValue;
+        foreach (var c in board) minR = Math.Min(minR, c.ToAxial().R);
+        _minR = minR;
+    }
+
+    internal static PieceShape OfBoardCells(HexCell[] cells) => new(cells);
+
     public static PieceShape FromCells(IEnumerable<HexCell> cells)
     {
         var array = cells as HexCell[] ?? cells.ToArray();
         var axial = new Axial[array.Length];
         for (int i = 0; i < axial.Length; i++) axial[i] = array[i].ToAxial();
         return new PieceShape(axial);
+    }
+
+    private Axial CellAt(int i)
+    {
+        if (_board is null) return _cells![i];
+        var a = _board[i].ToAxial();
+        return new Axial(a.Q - _minQ, a.R - _minR);
+    }
+
+    private Axial[] AllCells()
+    {
+        if (_cells is { } cells) return cells;
+        var made = new Axial[_board!.Length];
+        for (int i = 0; i < made.Length; i++) made[i] = CellAt(i);
+        return _cells = made;
     }
 
     // "q,r" of each cell joined by spaces
@@ -58,22 +89,23 @@ public sealed class PieceShape : IEquatable<PieceShape>
     }
 
     /// <summary>The normalised cells, sorted by Q then R.</summary>
-    public IReadOnlyList<Axial> Cells => _cells;
+    public IReadOnlyList<Axial> Cells => AllCells();
 
-    public int Size => _cells.Length;
+    public int Size => _board?.Length ?? _cells!.Length;
 
     /// <summary>A stable text form, also used to order shapes.</summary>
-    public string Key => _key ??= KeyOf(_cells);
+    public string Key => _key ??= KeyOf(AllCells());
 
     /// <summary>The cells of this shape moved by an axial offset.</summary>
-    public IEnumerable<Axial> At(Axial offset) => _cells.Select(c => c + offset);
+    public IEnumerable<Axial> At(Axial offset) => AllCells().Select(c => c + offset);
 
     // equal keys are equal cell lists, so shapes compare by their cells
     public bool Equals(PieceShape? other)
     {
-        if (other is null || other._cells.Length != _cells.Length) return false;
-        for (int i = 0; i < _cells.Length; i++)
-            if (other._cells[i] != _cells[i]) return false;
+        int size = Size;
+        if (other is null || other.Size != size) return false;
+        for (int i = 0; i < size; i++)
+            if (other.CellAt(i) != CellAt(i)) return false;
         return true;
     }
 
@@ -81,8 +113,12 @@ public sealed class PieceShape : IEquatable<PieceShape>
 
     public override int GetHashCode()
     {
-        int hash = _cells.Length;
-        foreach (var a in _cells) hash = (hash * 31 + a.Q) * 31 + a.R;
+        int size = Size, hash = size;
+        for (int i = 0; i < size; i++)
+        {
+            var a = CellAt(i);
+            hash = (hash * 31 + a.Q) * 31 + a.R;
+        }
         return hash;
     }
 

@@ -25,11 +25,11 @@ public class LevelSignatureTests
     [Fact]
     public void Alike_committed_levels_share_their_sketch_under_every_turn_and_mirror()
     {
-        // each committed level turned and mirrored on the board wherever the result still fits it
+        // committed levels of every file, and the same boards cut into other pieces, turned and mirrored on
+        // the board wherever the result still fits it
         int compared = 0;
-        foreach (var line in File.ReadLines(Path.Combine(RepositoryRoot.LevelFolder, "9_6_10.txt")).Take(20))
+        foreach (var (_, level) in SampleBoards.ShippedAndRenumbered(every: 10, seed: 5))
         {
-            var level = Honeycomb.Levels.Model.Level.Parse(line);
             foreach (var moved in LevelText.TurnsAndMirrors(level))
             {
                 Assert.Equal(LevelSignature.Of(level), LevelSignature.Of(moved));
@@ -37,7 +37,7 @@ public class LevelSignatureTests
                 compared++;
             }
         }
-        Assert.True(compared > 40, $"only {compared} turned levels fit the board");
+        Assert.True(compared > 1000, $"only {compared} turned levels fit the board");
     }
 
     [Fact]

@@ -19,6 +19,29 @@ public class HeadStartTests
     }
 
     [Fact]
+    public void The_program_writes_a_plain_verify_itself_and_leaves_every_other_command_line_to_the_parser()
+    {
+        var console = Console.Out;
+        var plain = new StringWriter();
+        Console.SetOut(plain);
+        int? code;
+        try
+        {
+            foreach (var other in new[] { ["verify", "--threads", "6"], ["verify", RepositoryRoot.LevelFolder], ["--help"], ["verify", "-x"], [] , new[] { "report" } })
+                Assert.Null(CommandLine.RunPlain(other));
+            Assert.Equal("", plain.ToString());
+            code = CommandLine.RunPlain(["verify"]);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        var parsed = new StringWriter();
+        Assert.Equal(CommandLine.Run(["verify"], parsed), code);
+        Assert.Equal(parsed.ToString(), plain.ToString());
+    }
+
+    [Fact]
     public void Its_reports_go_only_to_the_check_it_began()
     {
         var early = HeadStart.Begin(RepositoryRoot.LevelFolder, 2);

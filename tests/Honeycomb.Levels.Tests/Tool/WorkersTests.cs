@@ -42,6 +42,25 @@ public class WorkersTests
     }
 
     [Fact]
+    public void A_loop_of_one_batch_runs_on_the_calling_thread_and_fails_as_a_shared_loop_does()
+    {
+        using var crew = new Workers(4);
+        var threads = new int[28];
+        crew.Run(28, i => threads[i] = Environment.CurrentManagedThreadId, batch: 28);
+        Assert.All(threads, t => Assert.Equal(Environment.CurrentManagedThreadId, t));
+        // a failure's trace names the loop either way: a crash in a broken folder reads the same
+        foreach (int batch in new[] { 1, 28 })
+        {
+            var e = Assert.Throws<FileNotFoundException>(() => crew.Run(28, i =>
+            {
+                if (i == 0) throw new FileNotFoundException("file 0");
+            }, batch));
+            Assert.Contains("Workers.Loop.Run()", e.StackTrace);
+            Assert.Contains("Workers.Run(", e.StackTrace);
+        }
+    }
+
+    [Fact]
     public void A_crew_runs_loop_after_loop_each_index_once_and_a_failure_leaves_it_usable()
     {
         using var crew = new Workers(4);

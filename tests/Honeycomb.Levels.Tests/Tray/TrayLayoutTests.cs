@@ -38,6 +38,22 @@ public class TrayLayoutTests
     }
 
     [Fact]
+    public void Measuring_a_level_without_placing_its_pieces_gives_the_layout_rows_and_fit()
+    {
+        var seen = new HashSet<(bool, bool)>();
+        var boards = SampleBoards.ShippedAndRenumbered(every: 3, seed: 11).Select(b => b.Board)
+            .Append(LevelText.Build((1, 1, 1), (1, 2, 1), (1, 3, 1), (1, 4, 1), (1, 5, 1), (1, 6, 1), (3, 1, 2)));
+        foreach (var level in boards)
+        {
+            var layout = TrayLayout.Arrange(level);
+            Assert.Equal(layout.Fits, TrayLayout.Measure(level, out bool twoRows, out int rowWidth));
+            Assert.Equal((layout.TwoRows, layout.RowWidth), (twoRows, rowWidth));
+            seen.Add((layout.TwoRows, layout.Fits));
+        }
+        Assert.Equal(4, seen.Count); // one row and two, fitting and not
+    }
+
+    [Fact]
     public void Rejects_a_piece_taller_than_the_tray()
     {
         Assert.False(TrayLayout.Arrange([new PieceBox(50, 330)]).Fits);
