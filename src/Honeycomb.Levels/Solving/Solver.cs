@@ -17,7 +17,6 @@ public sealed class Solver
     // The search keeps to arrays and numbers, which the assembly's ahead-of-time code covers whole:
     // a verify run is over before the framework's code over our own types would be compiled well.
     private readonly Level _level;
-    private readonly ulong _free;
     private readonly int _shapeCount;
     // made when first asked for: the search and the walk need only the count
     private ShapeList? _shapes;
@@ -41,7 +40,7 @@ public sealed class Solver
     public Solver(Level level)
     {
         _level = level;
-        ulong free = _free = level.FreeMask;
+        ulong free = level.FreeMask;
         var pieces = level.PieceArray;
         int shapeCount = _shapeCount = GroupByShape(pieces, out _grouped, out _firstPiece);
 
