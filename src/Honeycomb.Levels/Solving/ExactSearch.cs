@@ -69,7 +69,7 @@ internal sealed class ExactSearch
         _stack = Spare(ref _stack, depths);
         _first = Spare(ref _first, depths);
         var open = _open = Spare(ref _open, depths * words);
-        Array.Clear(open, 0, words);
+        // every placement open at the top, a word at a time
         for (int w = 0; w < words; w++) open[w] = ~0UL;
         if ((masks.Length & 63) != 0) open[masks.Length >> 6] = (1UL << masks.Length) - 1;
         else if (masks.Length == 0) open[0] = 0;
