@@ -2,6 +2,7 @@ namespace Honeycomb.Levels.Tests.Generation;
 
 using Honeycomb.Levels.Catalog;
 using Honeycomb.Levels.Generation;
+using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
 using Honeycomb.Levels.Solving;
 
@@ -59,6 +60,82 @@ public class CarefulPlayerTests
         }
         Assert.True(compared > 700, $"{compared} boards");
     }
+
+    /// <summary>
+    /// Boards at the walk's edges: every cell of the board used, one piece or 54, many alike pieces, locked
+    /// cells, pieces in parts, a single placement's width and the widest. Each is walked right after the
+    /// widest shipped level, so what that walk left in the thread's buffers is there too.
+    /// </summary>
+    public static TheoryData<string, Level> EdgeBoards()
+    {
+        var random = new System.Random(54);
+        var parts = Board(i => random.Next(1, 19));
+        return new()
+        {
+            { "the shipped level with the most placements", Widest() },
+            { "the full board as one piece", Board(i => 1) },
+            { "the full board in 54 single cells", Board(i => i + 1) },
+            { "the full board in 27 upright dominoes", Board(i => i / 2 + 1) },
+            { "the full board in its 9 columns", Board(i => i / BoardGeometry.Rows + 1) },
+            { "the full board in its 6 rows", Board(i => i % BoardGeometry.Rows + 1) },
+            { "single cells and dominoes among locked cells", Board(i => i % 5 == 0 ? Level.Locked : i % 3 == 0 ? i + 1 : i / 2 + 100) },
+            { "a piece in two parts far apart", LevelText.Build((1, 1, 1), (9, 6, 1), (5, 3, 2), (5, 4, 2)) },
+            { "18 pieces in parts over the full board", parts },
+            { "the full board in small pieces of many shapes", SmallPieces(seed: 3) },
+            { "the full board in small pieces of many shapes, another cut", SmallPieces(seed: 13) },
+        };
+    }
+
+    // the full board cut at random into pieces of one to four touching cells: many shapes, many places each
+    private static Level SmallPieces(int seed)
+    {
+        var random = new System.Random(seed);
+        var values = new int[BoardGeometry.CellCount];
+        int piece = 0;
+        foreach (int start in Enumerable.Range(0, values.Length).OrderBy(_ => random.Next()).ToList())
+        {
+            if (values[start] != 0) continue;
+            values[start] = ++piece;
+            int size = random.Next(1, 5), at = start;
+            for (int grown = 1; grown < size; grown++)
+            {
+                var free = Enumerable.Range(0, values.Length).Where(i => (BoardGeometry.NeighbourMask(at) >> i & 1) == 1 && values[i] == 0).ToList();
+                if (free.Count == 0) break;
+                at = free[random.Next(free.Count)];
+                values[at] = piece;
+            }
+        }
+        return Level.FromValues(values);
+    }
+
+    [Theory]
+    [MemberData(nameof(EdgeBoards))]
+    public void On_boards_at_the_edges_the_walk_counts_what_trying_every_placement_in_turn_counts(string name, Level board)
+    {
+        var widest = Widest();
+        var solution = Solver.Solve(board).FirstSolution;
+        CarefulPlayer.Walk(widest, Solver.Solve(widest).FirstSolution);
+        Assert.True(LiteralWalk.Of(board, solution) == CarefulPlayer.Walk(board, solution), name);
+        CarefulPlayer.Walk(widest, null);
+        Assert.True(LiteralWalk.Of(board, null) == CarefulPlayer.Walk(board, null), $"{name} without its solution");
+    }
+
+    [Fact]
+    public void The_edge_boards_take_sets_of_placements_from_one_word_to_more_than_eight()
+    {
+        var counts = EdgeBoards().Select(row => new Solver((Level)row[1]).PlacementCount).ToList();
+        Assert.Contains(counts, n => n <= 64);
+        Assert.Contains(counts, n => n > 256 && n <= 384);
+        Assert.Contains(counts, n => n > 384 && n <= 512);
+        Assert.Contains(counts, n => n > 512);
+    }
+
+    private static Level Widest() => LevelCatalog.Files
+        .SelectMany(f => File.ReadAllLines(Path.Combine(RepositoryRoot.LevelFolder, f.FileName)))
+        .Select(Level.Parse).MaxBy(l => new Solver(l).PlacementCount)!;
+
+    private static Level Board(Func<int, int> valueOf) =>
+        Level.FromValues(Enumerable.Range(0, BoardGeometry.CellCount).Select(valueOf).ToArray());
 
     [Fact]
     public void A_choice_grades_above_a_forced_placement_and_more_options_above_fewer()
