@@ -67,6 +67,7 @@ public sealed partial class Node
     {
         if (component.IsDestroyed) return;
         component.IsDestroyed = true;
+        Scene.TreeChanged();
         RefreshComponent(component);
         Scene.Tasks.StopAll(component);
         _components.Remove(component);

@@ -4,18 +4,31 @@ public sealed partial class Node
 {
     public bool ActiveSelf => _activeSelf;
 
+    // the answer below as of a tree change: every component's checks ask it, and it climbs to the root
+    private long _activeAt = -1;
+    private bool _active;
+
     /// <summary>Active itself and under active parents, in a live tree.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var n = this; n != null; n = n.Parent)
-            {
-                if (!n._activeSelf || n.IsTemplate || n.IsDestroyed) return false;
-                if (n.Parent == null && !n.Scene.IsRoot(n)) return false;
-            }
-            return true;
+            var stamp = Scene.LastTreeStamp;
+            if (_activeAt == stamp) return _active;
+            _active = FindActiveInHierarchy();
+            _activeAt = stamp;
+            return _active;
         }
+    }
+
+    private bool FindActiveInHierarchy()
+    {
+        for (var n = this; n != null; n = n.Parent)
+        {
+            if (!n._activeSelf || n.IsTemplate || n.IsDestroyed) return false;
+            if (n.Parent == null && !n.Scene.IsRoot(n)) return false;
+        }
+        return true;
     }
 
     public void SetActive(bool active)

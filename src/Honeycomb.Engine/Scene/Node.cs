@@ -46,6 +46,7 @@ public sealed partial class Node
         scene.RemoveRoot(node);
         node.IsTemplate = true;
         node._activeSelf = true;
+        scene.TreeChanged();
         return node;
     }
 
