@@ -12,6 +12,7 @@ public sealed partial class Node
         component.Node = this;
         _components.Add(component);
         Scene.TreeChanged();
+        Changed();
         if (ActiveInHierarchy)
         {
             component.Awoken = true;
@@ -72,6 +73,7 @@ public sealed partial class Node
         Scene.Tasks.StopAll(component);
         _components.Remove(component);
         Scene.TreeChanged();
+        Changed();
         if (component.Awoken) component.OnDestroy();
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class Node
         var before = ActiveInHierarchy;
         _activeSelf = active;
         Scene.TreeChanged();
+        Changed();
         if (before != ActiveInHierarchy) PropagateActivation(!before);
     }
 
@@ -51,6 +52,7 @@ public sealed partial class Node
             list.RemoveAt(from);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             Scene.TreeChanged();
+            Changed();
         }
     }
 
@@ -95,11 +97,13 @@ public sealed partial class Node
         child.Scene = Scene;
         if (index < 0 || index >= _children.Count) _children.Add(child);
         else _children.Insert(index, child);
+        child.Changed();
     }
 
     private void Detach()
     {
         Scene.TreeChanged();
+        Changed(); // the parent loses what this node drew
         if (Parent != null) { Parent._children.Remove(this); Parent = null; }
         else Scene.RemoveRoot(this);
     }

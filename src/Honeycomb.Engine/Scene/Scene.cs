@@ -63,11 +63,14 @@ public sealed partial class Scene
         if (_roots.Contains(node)) return;
         _roots.Add(node);
         TreeChanged();
+        node.Changed();
     }
 
     internal void RemoveRoot(Node node)
     {
-        if (_roots.Remove(node)) TreeChanged();
+        if (!_roots.Remove(node)) return;
+        TreeChanged();
+        node.Changed();
     }
     internal bool IsRoot(Node node) => _roots.Contains(node);
     internal int RootIndex(Node node) => _roots.IndexOf(node);
@@ -157,6 +160,13 @@ public sealed partial class Scene
     internal static long LastTreeStamp => Volatile.Read(ref _treeStamps);
 
     private long _treeVersion;
+
+    private static long _changeStamps;
+
+    /// <summary>The number of the last change to any node's looks (see <see cref="Node.ChangedAt"/>).</summary>
+    internal static long LastChangeStamp => Volatile.Read(ref _changeStamps);
+
+    internal static long NextChangeStamp() => Interlocked.Increment(ref _changeStamps);
 
     /// <summary>Something a walk of the tree reads changed: a node came, went, moved, was shown or hidden,
     /// or a component came, went, or was enabled or disabled.</summary>
