@@ -68,6 +68,9 @@ public sealed partial class Node
     /// <summary>What the scene's draw list kept of this subtree's items in its last refresh.</summary>
     internal Drawing.KeptItems Drawn;
 
+    /// <summary>What the last raycast that walked this subtree found in it.</summary>
+    internal Input.KeptHit Hit;
+
     /// <summary>A template and everything under it never runs.</summary>
     public bool IsTemplate { get; private set; }
 
