@@ -97,8 +97,9 @@ public sealed class Physics2D
     {
         if (_shapesStamp < 0 || _shapesColliders != _collidersVersion || _shapesTree != _scene.TreeVersion) return false;
         foreach (var c in _colliders)
+            // a node's own number: one above it also counts every change anywhere below it
             for (var n = c.Node; n != null; n = n.Parent)
-                if (n.ChangedAt > _shapesStamp) return false;
+                if (n.OwnChangeAt > _shapesStamp) return false;
         return true;
     }
 

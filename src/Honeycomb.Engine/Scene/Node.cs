@@ -58,10 +58,16 @@ public sealed partial class Node
     /// answer for the subtree at count N may use it again while this is at most N.</summary>
     internal long ChangedAt => _changedAt;
 
+    private long _ownChangeAt = Scene.NextChangeStamp();
+
+    /// <summary>The last change to this node itself (not below it), from the same count as <see cref="ChangedAt"/>.</summary>
+    internal long OwnChangeAt => _ownChangeAt;
+
     /// <summary>Something this node looks like changed: it and every node above it take a new number.</summary>
     internal void Changed()
     {
         var stamp = Scene.NextChangeStamp();
+        _ownChangeAt = stamp;
         for (var n = this; n != null; n = n.Parent) n._changedAt = stamp;
     }
 
