@@ -214,6 +214,18 @@ public sealed class Physics2D
     private void DeliverTo<T>(Node node, Collider2D other, Action<T, Collider2D> call) where T : class
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy) return;
+        var components = node.ComponentList;
+        Component? only = null;
+        var handlers = 0;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T) { only = components[i]; handlers++; }
+        if (handlers == 0) return;
+        if (handlers == 1)
+        {
+            // with one handler there is no other to call after it, so the list needs no copy
+            if (only!.IsActiveAndEnabled) call((T)(object)only, other);
+            return;
+        }
         _receivers.Clear();
         // item by item: adding the range through its interface allocates in the native build
         foreach (var c in node.ComponentList) _receivers.Add(c);
