@@ -99,9 +99,8 @@ public sealed class DrawList
     }
 
     /// <summary>Lets go of what the subtree's nodes kept: a hidden subtree is not walked, so it may find its
-    /// items' places taken when it comes back. (A node taken out of the tree is put back in the same call:
-    /// no refresh sees it out.)</summary>
-    private static void Forget(Node node, bool below)
+    /// items' places taken when it comes back, and so may a node moved in from under a hidden one.</summary>
+    internal static void Forget(Node node, bool below)
     {
         if (!below) node.Drawn = default;
         foreach (var child in node.ChildList) Forget(child, below: false);

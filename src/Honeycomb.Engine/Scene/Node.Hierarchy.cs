@@ -95,6 +95,7 @@ public sealed partial class Node
         Scene.TreeChanged();
         child.Parent = this;
         child.Scene = Scene;
+        Drawing.DrawList.Forget(child, below: false); // it may come from under a hidden node, whose places others took
         if (index < 0 || index >= _children.Count) _children.Add(child);
         else _children.Insert(index, child);
         child.Changed();

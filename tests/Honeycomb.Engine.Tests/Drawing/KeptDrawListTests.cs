@@ -201,6 +201,27 @@ public class KeptDrawListTests
     }
 
     [Fact]
+    public void A_node_moved_out_from_under_a_hidden_one_after_others_took_its_places_comes_back_as_it_is()
+    {
+        var b = new Board();
+        var list = new DrawList();
+        var shelf = new Node("shelf", b.Screen);
+        var q = new Node("q", b.Screen);
+        AssertAsWalkedAnew(list, b.Scene);
+        shelf.SetActive(false);
+        AssertAsWalkedAnew(list, b.Scene);
+        // the tray goes under the hidden shelf while two items take its places, and stays there a while
+        b.Tray.SetParent(shelf, index: 0);
+        new Node("q1", q).AddComponent<Image>();
+        new Node("q2", q).AddComponent<Image>();
+        AssertAsWalkedAnew(list, b.Scene);
+        AssertAsWalkedAnew(list, b.Scene);
+        foreach (var image in q.GetComponentsInChildren<Image>()) image.Enabled = false;
+        b.Tray.SetParent(b.Screen, index: 0);
+        AssertAsWalkedAnew(list, b.Scene);
+    }
+
+    [Fact]
     public void Random_changes_of_every_kind_leave_the_kept_list_equal_to_the_one_walked_anew()
     {
         var b = new Board();
