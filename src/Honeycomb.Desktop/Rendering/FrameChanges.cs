@@ -27,6 +27,8 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
 
     private DrawItem[] _last = [];
     private int _lastCount = -1;
+    private DrawnItems? _lastDrawn; // the draw list compared last, and its refresh then
+    private int _lastGeneration;
     private readonly List<Part> _boxes = new(MostBoxes + 1);
     private bool _whole;
     private ClipRect _canvas;
@@ -48,6 +50,14 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
     public bool Compare(IReadOnlyList<DrawItem> items, ClipRect canvas, out IReadOnlyList<Part>? areas)
     {
         _canvas = canvas;
+        // the draw list's next refresh after the one compared last says which items it wrote: the rest are those of the last call
+        var drawn = items as DrawnItems;
+        var kept = drawn != null && ReferenceEquals(drawn, _lastDrawn) && drawn.Generation == _lastGeneration + 1 &&
+            !drawn.RewroteAll && drawn.Count == _lastCount;
+        _lastDrawn = drawn;
+        _lastGeneration = drawn?.Generation ?? 0;
+        if (kept) return CompareRewritten(drawn!, out areas);
+
         var same = 0;
         var shorter = Math.Min(items.Count, Math.Max(_lastCount, 0));
         while (same < shorter && Alike(items[same], _last[same])) same++;
@@ -81,6 +91,37 @@ public sealed class FrameChanges(Func<DrawItem, ClipRect>? textExtent = null)
         for (var i = same; i < items.Count; i++) _last[i] = items[i];
         Array.Clear(_last, items.Count, Math.Max(0, _lastCount - items.Count)); // drop references to what is gone
         _lastCount = items.Count;
+        return changed;
+    }
+
+    /// <summary><see cref="Compare"/> for items of which only the ranges the list rewrote may differ from the last call's.</summary>
+    private bool CompareRewritten(DrawnItems items, out IReadOnlyList<Part>? areas)
+    {
+        var ranges = items.Rewritten;
+        var same = items.Count;
+        for (var r = 0; r < ranges.Count && same == items.Count; r++)
+            for (var i = ranges[r].Start; i < ranges[r].End; i++)
+                if (!Alike(items.At(i), _last[i])) { same = i; break; }
+        Unchanged = same;
+        _boxes.Clear();
+        _whole = same == items.Count; // nothing changed: no area
+        for (var r = 0; r < ranges.Count && !_whole; r++)
+            for (var i = Math.Max(ranges[r].Start, same); i < ranges[r].End && !_whole; i++)
+            {
+                if (Alike(items.At(i), _last[i])) continue;
+                Add(items.At(i), i);
+                Add(_last[i], i);
+            }
+        var changed = same < items.Count;
+        if (changed && !_whole)
+        {
+            var area = 0f;
+            foreach (var b in _boxes) area += b.Box.Width * b.Box.Height;
+            _whole = area > _canvas.Width * _canvas.Height * MostShare;
+        }
+        areas = _whole ? null : _boxes;
+        for (var r = 0; r < ranges.Count; r++)
+            for (var i = Math.Max(ranges[r].Start, same); i < ranges[r].End; i++) _last[i] = items.At(i);
         return changed;
     }
 

@@ -15,7 +15,8 @@ public interface IKeyLayer
     /// <summary>Escape presses it; null when the layer acts on Escape itself, or ignores it.</summary>
     Button? CancelButton { get; }
 
-    /// <summary>False for an overlay that leaves the keys to the layer beneath (a strip with no dimmer).</summary>
+    /// <summary>False for an overlay that leaves the keys to the layer beneath (a strip with no dimmer).
+    /// Fixed for the layer's life: the router looks for the top layer again only when the tree changes.</summary>
     bool TakesKeys => true;
 
     /// <summary>Keys the layer's own screen acts on (a pager's arrows), which then do not move the focus ring.</summary>

@@ -180,8 +180,20 @@ public sealed class KeyRouter
         return false;
     }
 
-    /// <summary>The key layer drawn last: drawing is depth first in sibling order.</summary>
+    private long _layerVersion = -1;
+    private Component? _topLayer;
+
+    /// <summary>The key layer drawn last: drawing is depth first in sibling order. Found again only after
+    /// the tree changed, since which layers there are and their order is all the walk reads.</summary>
     private Component? TopLayer()
+    {
+        if (_layerVersion == _scene.TreeVersion) return _topLayer;
+        _topLayer = FindTopLayer();
+        _layerVersion = _scene.TreeVersion;
+        return _topLayer;
+    }
+
+    private Component? FindTopLayer()
     {
         Component? top = null;
         foreach (var root in _scene.RootList) Walk(root, ref top); // the lists themselves: an interface's enumerator would allocate each frame

@@ -46,35 +46,69 @@ public sealed class PointerRouter
     /// <summary>The topmost target under the world point, or null over empty space.</summary>
     public Node? Raycast(Vector2 worldPoint)
     {
+        // a subtree in which nothing changed since a raycast at the same point, placed as it was, hits what it hit then
+        var stamp = Scene.LastChangeStamp;
         Node? hit = null;
         foreach (var root in _scene.RootList)
-            if (!root.IsDestroyed && root.ActiveSelf) Walk(root, root.LocalMatrix, worldPoint, ref hit);
+            if (!root.IsDestroyed && root.ActiveSelf) hit = Walk(root, Matrix3x2.Identity, worldPoint, stamp, out _) ?? hit;
+        return hit;
+    }
+
+    /// <summary>The topmost target in the subtree, or null; <paramref name="keepable"/> is false when the answer
+    /// depends on a component whose every change the node does not hear of (a target or filter of the game's own).</summary>
+    private static Node? Walk(Node node, in Matrix3x2 parentWorld, Vector2 point, long stamp, out bool keepable)
+    {
+        ref var kept = ref node.Hit;
+        if (kept.Stamp > 0 && node.ChangedAt <= kept.Stamp && kept.Point == point && kept.ParentWorld == parentWorld)
+        {
+            keepable = true;
+            return kept.Hit;
+        }
+        var hit = WalkInside(node, parentWorld, point, stamp, out keepable);
+        kept = keepable ? new KeptHit { Stamp = stamp, Point = point, ParentWorld = parentWorld, Hit = hit } : default;
         return hit;
     }
 
     // each node's world matrix is made from its parent's on the way down, rather than up the whole chain for every test
-    private static void Walk(Node node, in Matrix3x2 world, Vector2 point, ref Node? hit)
+    private static Node? WalkInside(Node node, in Matrix3x2 parentWorld, Vector2 point, long stamp, out bool keepable)
     {
+        var world = node.LocalMatrix * parentWorld;
         var isHit = false;
+        keepable = true;
         foreach (var c in node.ComponentList)
         {
             if (!c.Enabled || c.IsDestroyed) continue;
-            if (c is IRaycastFilter { BlocksRaycasts: false }) return;
-            // what a mask clips away is not drawn there, so it cannot be pressed there either
-            if (c is RectMask && !NodeRect.ContainsUnder(world, node.Size, point)) return;
-            if (isHit) continue;
-            isHit = c switch
+            if (c is IRaycastFilter filter)
             {
-                Collider2D collider => collider.OverlapPoint(world, point),
+                keepable &= c is CanvasGroup;
+                if (!filter.BlocksRaycasts) return null;
+            }
+            // what a mask clips away is not drawn there, so it cannot be pressed there either
+            if (c is RectMask && !NodeRect.ContainsUnder(world, node.Size, point)) return null;
+            if (isHit) continue;
+            switch (c)
+            {
+                case Collider2D collider:
+                    isHit = collider.OverlapPoint(world, point);
+                    break;
                 // every node on the way down is active, so an enabled graphic is active and enabled
-                Graphic graphic => graphic.RaycastTarget && NodeRect.ContainsUnder(world, node.Size, point),
-                IRaycastTarget target => target.RaycastTarget && target.HitTest(point),
-                _ => false,
-            };
+                case Graphic graphic:
+                    isHit = graphic.RaycastTarget && NodeRect.ContainsUnder(world, node.Size, point);
+                    break;
+                case IRaycastTarget target:
+                    keepable = false;
+                    isHit = target.RaycastTarget && target.HitTest(point);
+                    break;
+            }
         }
-        if (isHit) hit = node;
+        var hit = isHit ? node : null;
         foreach (var child in node.ChildList)
-            if (!child.IsDestroyed && child.ActiveSelf) Walk(child, child.LocalMatrix * world, point, ref hit);
+            if (!child.IsDestroyed && child.ActiveSelf)
+            {
+                hit = Walk(child, world, point, stamp, out var childKeepable) ?? hit;
+                keepable &= childKeepable;
+            }
+        return hit;
     }
 
     /// <summary>The control under the mouse that shows its hover look, if any; never one under a finger.</summary>
@@ -217,4 +251,13 @@ public sealed class PointerRouter
             _receivers.Push(receivers);
         }
     }
+}
+
+/// <summary>A subtree's topmost target at a point, as a raycast found it with the change count at <see cref="Stamp"/>.</summary>
+internal struct KeptHit
+{
+    public long Stamp; // 0: nothing kept
+    public Vector2 Point;
+    public Matrix3x2 ParentWorld;
+    public Node? Hit;
 }

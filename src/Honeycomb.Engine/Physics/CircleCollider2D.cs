@@ -8,7 +8,18 @@ using Honeycomb.Engine.Scene;
 public sealed class CircleCollider2D : Collider2D
 {
     /// <summary>Half a world unit unless set.</summary>
-    public float Radius { get; set; } = Camera.CanvasUnitsPerWorldUnit / 2;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (_radius == value) return;
+            _radius = value;
+            LooksChanged();
+        }
+    }
+
+    private float _radius = Camera.CanvasUnitsPerWorldUnit / 2;
 
     public float WorldRadius
     {

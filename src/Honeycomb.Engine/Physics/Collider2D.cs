@@ -10,7 +10,18 @@ using Honeycomb.Engine.Scene;
 public abstract class Collider2D : Component
 {
     /// <summary>Where the shape's centre sits, in the node's own units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset == value) return;
+            _offset = value;
+            LooksChanged();
+        }
+    }
+
+    private Vector2 _offset;
 
     /// <summary>Every collider is a trigger: overlaps are reported, nothing is pushed apart.</summary>
     public bool IsTrigger => true;

@@ -34,7 +34,14 @@ public sealed class Physics2D
         public WorldShape Shape;
     }
 
-    internal Physics2D() { }
+    private readonly Scene _scene;
+
+    // the change count and tree when the shapes were last worked out, and the colliders' version then:
+    // while all three hold and no collider's node or any above it changed, the overlaps are those found then
+    private long _shapesStamp = -1, _shapesTree = -1;
+    private int _collidersVersion, _shapesColliders = -1;
+
+    internal Physics2D(Scene scene) => _scene = scene;
 
     /// <summary>Enabled colliders on active nodes, in the order they were enabled.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
@@ -55,6 +62,7 @@ public sealed class Physics2D
         _ids[collider] = _nextId++;
         _colliders.Add(collider);
         _lastOrderKnown = false;
+        _collidersVersion++;
     }
 
     internal void Unregister(Collider2D collider)
@@ -62,15 +70,37 @@ public sealed class Physics2D
         if (!_ids.Remove(collider)) return;
         _colliders.Remove(collider);
         _lastOrderKnown = false;
+        _collidersVersion++;
     }
 
     internal void Step()
     {
+        if (ShapesAsBefore())
+        {
+            // the same pairs as the last step: nothing leaves or enters, every pair stays
+            DeliverStays();
+            return;
+        }
+        _shapesStamp = Scene.LastChangeStamp;
+        _shapesTree = _scene.TreeVersion;
+        _shapesColliders = _collidersVersion;
         FindOverlaps();
         DeliverExits();
         DeliverEntersAndStays();
         (_overlaps, _next) = (_next, _overlaps);
         _next.Clear();
+    }
+
+    /// <summary>No collider came, went or was shown or hidden, and none moved, turned or changed its shape,
+    /// its node's size or any node above it, since the shapes were last worked out.</summary>
+    private bool ShapesAsBefore()
+    {
+        if (_shapesStamp < 0 || _shapesColliders != _collidersVersion || _shapesTree != _scene.TreeVersion) return false;
+        foreach (var c in _colliders)
+            // a node's own number: one above it also counts every change anywhere below it
+            for (var n = c.Node; n != null; n = n.Parent)
+                if (n.OwnChangeAt > _shapesStamp) return false;
+        return true;
     }
 
     /// <summary>Sort and sweep along x: only shapes whose x ranges meet are tested exactly.</summary>
@@ -164,6 +194,16 @@ public sealed class Physics2D
         }
     }
 
+    private void DeliverStays()
+    {
+        // the last step left the order of these very pairs
+        foreach (var key in _order)
+        {
+            var (a, b) = _overlaps[key];
+            Deliver<ITriggerStayHandler>(a, b, static (h, other) => h.OnTriggerStay2D(other));
+        }
+    }
+
     private void Deliver<T>(Collider2D a, Collider2D b, Action<T, Collider2D> call) where T : class
     {
         DeliverTo(a.Node, b, call);
@@ -174,6 +214,18 @@ public sealed class Physics2D
     private void DeliverTo<T>(Node node, Collider2D other, Action<T, Collider2D> call) where T : class
     {
         if (node.IsDestroyed || !node.ActiveInHierarchy) return;
+        var components = node.ComponentList;
+        Component? only = null;
+        var handlers = 0;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T) { only = components[i]; handlers++; }
+        if (handlers == 0) return;
+        if (handlers == 1)
+        {
+            // with one handler there is no other to call after it, so the list needs no copy
+            if (only!.IsActiveAndEnabled) call((T)(object)only, other);
+            return;
+        }
         _receivers.Clear();
         // item by item: adding the range through its interface allocates in the native build
         foreach (var c in node.ComponentList) _receivers.Add(c);

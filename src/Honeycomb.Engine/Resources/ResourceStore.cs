@@ -100,12 +100,16 @@ public sealed class ResourceStore
 
     private Dictionary<string, Sprite>? _drawnInstead;
 
+    /// <summary>Raised whenever <see cref="Drawn"/> may answer otherwise for the same sprite.</summary>
+    public int DrawnVersion { get; private set; }
+
     /// <summary>
     /// Draws, in place of every sprite of the set that has one, its variant named with the suffix (a second
     /// palette, say); null draws every sprite as it is. The images keep their own sprites.
     /// </summary>
     public void UseSpriteVariants(string set, string? suffix)
     {
+        DrawnVersion++;
         _drawnInstead = null;
         if (suffix == null) return;
         _drawnInstead = new Dictionary<string, Sprite>();

@@ -36,9 +36,14 @@ public abstract class Component
             _enabled = value;
             if (Node == null) return;
             Node.Scene.TreeChanged();
+            Node.Changed();
             Node.RefreshComponent(this);
         }
     }
+
+    /// <summary>Tells the node that something it is drawn or hit with changed (see Node.ChangedAt): every
+    /// setter of such a property calls it when the value is new.</summary>
+    protected void LooksChanged() => Node?.Changed();
 
     /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Node.ActiveInHierarchy;

@@ -12,6 +12,7 @@ public sealed partial class Node
         component.Node = this;
         _components.Add(component);
         Scene.TreeChanged();
+        Changed();
         if (ActiveInHierarchy)
         {
             component.Awoken = true;
@@ -67,10 +68,12 @@ public sealed partial class Node
     {
         if (component.IsDestroyed) return;
         component.IsDestroyed = true;
+        Scene.TreeChanged();
         RefreshComponent(component);
         Scene.Tasks.StopAll(component);
         _components.Remove(component);
         Scene.TreeChanged();
+        Changed();
         if (component.Awoken) component.OnDestroy();
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class Node
         var scene = parent?.Scene ?? source.Scene;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyStructure(source, scene, map);
+        scene.TreeChanged(); // the copy's nodes were joined without telling the scene
         foreach (var (original, duplicate) in map)
             if (original is Component && duplicate is Component c) Repoint(c, map);
         foreach (var n in copy.SelfAndDescendants())

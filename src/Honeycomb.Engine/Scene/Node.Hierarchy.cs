@@ -4,18 +4,31 @@ public sealed partial class Node
 {
     public bool ActiveSelf => _activeSelf;
 
+    // the answer below as of a tree change: every component's checks ask it, and it climbs to the root
+    private long _activeAt = -1;
+    private bool _active;
+
     /// <summary>Active itself and under active parents, in a live tree.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var n = this; n != null; n = n.Parent)
-            {
-                if (!n._activeSelf || n.IsTemplate || n.IsDestroyed) return false;
-                if (n.Parent == null && !n.Scene.IsRoot(n)) return false;
-            }
-            return true;
+            var stamp = Scene.LastTreeStamp;
+            if (_activeAt == stamp) return _active;
+            _active = FindActiveInHierarchy();
+            _activeAt = stamp;
+            return _active;
         }
+    }
+
+    private bool FindActiveInHierarchy()
+    {
+        for (var n = this; n != null; n = n.Parent)
+        {
+            if (!n._activeSelf || n.IsTemplate || n.IsDestroyed) return false;
+            if (n.Parent == null && !n.Scene.IsRoot(n)) return false;
+        }
+        return true;
     }
 
     public void SetActive(bool active)
@@ -24,6 +37,7 @@ public sealed partial class Node
         var before = ActiveInHierarchy;
         _activeSelf = active;
         Scene.TreeChanged();
+        Changed();
         if (before != ActiveInHierarchy) PropagateActivation(!before);
     }
 
@@ -38,6 +52,7 @@ public sealed partial class Node
             list.RemoveAt(from);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             Scene.TreeChanged();
+            Changed();
         }
     }
 
@@ -80,13 +95,16 @@ public sealed partial class Node
         Scene.TreeChanged();
         child.Parent = this;
         child.Scene = Scene;
+        Drawing.DrawList.Forget(child, below: false); // it may come from under a hidden node, whose places others took
         if (index < 0 || index >= _children.Count) _children.Add(child);
         else _children.Insert(index, child);
+        child.Changed();
     }
 
     private void Detach()
     {
         Scene.TreeChanged();
+        Changed(); // the parent loses what this node drew
         if (Parent != null) { Parent._children.Remove(this); Parent = null; }
         else Scene.RemoveRoot(this);
     }

@@ -20,8 +20,10 @@ public sealed partial class Node
         get => _localPosition;
         set
         {
+            if (_localPosition == value) return;
             _localPosition = value;
             _localMatrixStale = true;
+            Changed();
         }
     }
 
@@ -30,8 +32,10 @@ public sealed partial class Node
         get => _localScale;
         set
         {
+            if (_localScale == value) return;
             _localScale = value;
             _localMatrixStale = true;
+            Changed();
         }
     }
 
@@ -40,13 +44,26 @@ public sealed partial class Node
         get => _localRotation;
         set
         {
+            if (_localRotation == value) return;
             _localRotation = value;
             _localMatrixStale = true;
+            Changed();
         }
     }
 
     /// <summary>Width and height of the node's rectangle in its own units (images and hit boxes use it).</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            Changed();
+        }
+    }
+
+    private Vector2 _size;
 
     /// <summary>Where in the parent's rectangle the anchored position is measured from: (0, 0) bottom left,
     /// (0.5, 0.5) the centre (the default), (1, 1) top right.</summary>

@@ -46,8 +46,36 @@ public sealed partial class Node
         scene.RemoveRoot(node);
         node.IsTemplate = true;
         node._activeSelf = true;
+        scene.TreeChanged();
         return node;
     }
+
+    // the number of the last change to what this node or anything under it looks like or where it lies:
+    // its transform or size, its children, its components, their flags and the looks of its graphics
+    private long _changedAt = Scene.NextChangeStamp();
+
+    /// <summary>The last change in this subtree, from one count shared by all scenes: a walk that kept its
+    /// answer for the subtree at count N may use it again while this is at most N.</summary>
+    internal long ChangedAt => _changedAt;
+
+    private long _ownChangeAt = Scene.NextChangeStamp();
+
+    /// <summary>The last change to this node itself (not below it), from the same count as <see cref="ChangedAt"/>.</summary>
+    internal long OwnChangeAt => _ownChangeAt;
+
+    /// <summary>Something this node looks like changed: it and every node above it take a new number.</summary>
+    internal void Changed()
+    {
+        var stamp = Scene.NextChangeStamp();
+        _ownChangeAt = stamp;
+        for (var n = this; n != null; n = n.Parent) n._changedAt = stamp;
+    }
+
+    /// <summary>What the scene's draw list kept of this subtree's items in its last refresh.</summary>
+    internal Drawing.KeptItems Drawn;
+
+    /// <summary>What the last raycast that walked this subtree found in it.</summary>
+    internal Input.KeptHit Hit;
 
     /// <summary>A template and everything under it never runs.</summary>
     public bool IsTemplate { get; private set; }

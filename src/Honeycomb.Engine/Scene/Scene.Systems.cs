@@ -26,7 +26,7 @@ public sealed partial class Scene
     {
         Input = new InputState();
         Camera = new Camera();
-        Physics = new Physics2D();
+        Physics = new Physics2D(this);
         Pointers = new PointerRouter(this);
         Keys = new KeyRouter(this);
     }

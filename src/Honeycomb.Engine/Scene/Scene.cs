@@ -63,11 +63,14 @@ public sealed partial class Scene
         if (_roots.Contains(node)) return;
         _roots.Add(node);
         TreeChanged();
+        node.Changed();
     }
 
     internal void RemoveRoot(Node node)
     {
-        if (_roots.Remove(node)) TreeChanged();
+        if (!_roots.Remove(node)) return;
+        TreeChanged();
+        node.Changed();
     }
     internal bool IsRoot(Node node) => _roots.Contains(node);
     internal int RootIndex(Node node) => _roots.IndexOf(node);
@@ -118,68 +121,102 @@ public sealed partial class Scene
     {
         Time.Advance(dt);
         SampleInput();
-        var active = ActiveComponents();
+        var walk = TakeWalk();
         try
         {
-            foreach (var c in active)
+            var items = walk.Items;
+            for (var i = 0; i < items.Count; i++)
             {
-                if (!c.IsActiveAndEnabled) continue;
+                var c = items[i];
+                // while the tree is as the walk found it, every component in it is active and enabled
+                if (walk.Version != _treeVersion && !c.IsActiveAndEnabled) continue;
                 if (!c.Started) { c.Started = true; c.Start(); if (!c.IsActiveAndEnabled) continue; }
                 c.Update();
             }
         }
-        finally { Return(active); }
+        finally { Release(walk); }
         PhysicsStep();
-        active = ActiveComponents();
+        walk = TakeWalk();
         try
         {
-            foreach (var c in active)
-                if (c.IsActiveAndEnabled && c.Started) c.LateUpdate();
+            var items = walk.Items;
+            for (var i = 0; i < items.Count; i++)
+            {
+                var c = items[i];
+                if ((walk.Version == _treeVersion || c.IsActiveAndEnabled) && c.Started) c.LateUpdate();
+            }
         }
-        finally { Return(active); }
+        finally { Release(walk); }
         Tasks.RunDue();
         Requests.Sweep();
     }
 
-    // Each walk fills a list of its own, taken from these and given back cleared, so a frame allocates
-    // none; one handed out is not reused until it is back (a component may quit the scene mid-walk).
-    private readonly Stack<List<Component>> _walks = new();
+    // Every change a walk of the tree reads takes a new number from one count shared by all scenes, so a
+    // node's kept answers are never taken for another scene's (a node moved between scenes keeps its
+    // children's Scene as it was).
+    private static long _treeStamps;
 
-    // the last walk's components, good while nothing that the walk reads has changed since: which nodes
-    // are in the tree and in what order, their own active flags, their components and those components' flags
-    private readonly List<Component> _lastWalk = new();
-    private long _treeVersion, _lastWalkVersion = -1;
+    /// <summary>The number of the last tree change in any scene: a node's kept answers hold while it stays.</summary>
+    internal static long LastTreeStamp => Volatile.Read(ref _treeStamps);
+
+    private long _treeVersion;
+
+    private static long _changeStamps;
+
+    /// <summary>The number of the last change to any node's looks (see <see cref="Node.ChangedAt"/>).</summary>
+    internal static long LastChangeStamp => Volatile.Read(ref _changeStamps);
+
+    internal static long NextChangeStamp() => Interlocked.Increment(ref _changeStamps);
 
     /// <summary>Something a walk of the tree reads changed: a node came, went, moved, was shown or hidden,
     /// or a component came, went, or was enabled or disabled.</summary>
-    internal void TreeChanged() => _treeVersion++;
+    internal void TreeChanged() => _treeVersion = Interlocked.Increment(ref _treeStamps);
 
-    /// <summary>The enabled components of the active nodes, as they are now; later changes do not reach it.</summary>
-    private List<Component> ActiveComponents()
+    /// <summary>This scene's last tree change; equal numbers mean the same tree.</summary>
+    internal long TreeVersion => _treeVersion;
+
+    /// <summary>The enabled components of the active nodes, as the tree stood at <see cref="Version"/>.
+    /// It is never changed while a walk holds it: a newer tree gets a list of its own.</summary>
+    private sealed class ComponentWalk
     {
-        var list = _walks.Count > 0 ? _walks.Pop() : new List<Component>();
-        if (_lastWalkVersion == _treeVersion)
-        {
-            // item by item: adding a range allocates in the native build
-            for (var i = 0; i < _lastWalk.Count; i++) list.Add(_lastWalk[i]);
-            return list;
-        }
-        foreach (var r in _roots) Collect(r, list);
-        _lastWalk.Clear();
-        for (var i = 0; i < list.Count; i++) _lastWalk.Add(list[i]);
-        _lastWalkVersion = _treeVersion;
-        return list;
+        public readonly List<Component> Items = new();
+        public long Version = -1;
+        public int Users;
     }
 
-    private void Return(List<Component> list)
+    private ComponentWalk? _walk;
+    private readonly Stack<ComponentWalk> _spareWalks = new();
+
+    private ComponentWalk TakeWalk()
     {
-        list.Clear(); // lets go of components destroyed meanwhile
-        _walks.Push(list);
+        if (_walk == null || _walk.Version != _treeVersion)
+        {
+            var old = _walk;
+            var fresh = _spareWalks.Count > 0 ? _spareWalks.Pop() : new ComponentWalk();
+            foreach (var r in _roots) Collect(r, fresh.Items);
+            fresh.Version = _treeVersion;
+            _walk = fresh;
+            if (old != null && old.Users == 0) Spare(old);
+        }
+        _walk.Users++;
+        return _walk;
+    }
+
+    private void Release(ComponentWalk walk)
+    {
+        if (--walk.Users == 0 && walk != _walk) Spare(walk);
+    }
+
+    private void Spare(ComponentWalk walk)
+    {
+        walk.Items.Clear(); // lets go of components destroyed meanwhile
+        walk.Version = -1;
+        _spareWalks.Push(walk);
     }
 
     private static void Collect(Node node, List<Component> list)
     {
-        if (!node.ActiveSelf || node.IsDestroyed) return;
+        if (!node.ActiveSelf || node.IsDestroyed || node.IsTemplate) return;
         foreach (var c in node.ComponentList)
             if (c.Enabled) list.Add(c);
         foreach (var child in node.ChildList) Collect(child, list);
@@ -204,25 +241,25 @@ public sealed partial class Scene
     /// <summary>Tells every active component that the app went to the background or came back.</summary>
     public void NotifyPause(bool paused)
     {
-        var active = ActiveComponents();
+        var walk = TakeWalk();
         try
         {
-            foreach (var c in active)
+            foreach (var c in walk.Items)
                 if (c.IsActiveAndEnabled) c.OnApplicationPause(paused);
         }
-        finally { Return(active); }
+        finally { Release(walk); }
     }
 
     /// <summary>Ends the run: every node is destroyed, services included.</summary>
     public void Quit()
     {
         IsQuitting = true;
-        var active = ActiveComponents();
+        var walk = TakeWalk();
         try
         {
-            foreach (var c in active) c.OnApplicationQuit();
+            foreach (var c in walk.Items) c.OnApplicationQuit();
         }
-        finally { Return(active); }
+        finally { Release(walk); }
         foreach (var r in _roots.ToArray()) r.Destroy();
         Requests.CancelAll();
     }

@@ -10,8 +10,32 @@ using Honeycomb.Engine.Scene;
 /// </summary>
 public sealed class CanvasGroup : Component, IRaycastFilter
 {
-    public float Alpha { get; set; } = 1f;
-    public bool BlocksRaycasts { get; set; } = true;
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            if (_alpha == value) return;
+            _alpha = value;
+            LooksChanged();
+        }
+    }
+
+    private float _alpha = 1f;
+
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            LooksChanged();
+        }
+    }
+
+    private bool _blocksRaycasts = true;
+
     public bool Interactable { get; set; } = true;
 
     bool IRaycastFilter.BlocksRaycasts => BlocksRaycasts || !Enabled;

@@ -18,11 +18,28 @@ public sealed class Image : Graphic
     public Sprite? Sprite
     {
         get => _sprite;
-        set { _sprite = value; if (value != null) _picturePath = null; }
+        set
+        {
+            if (ReferenceEquals(_sprite, value) && (value == null || _picturePath == null)) return;
+            _sprite = value;
+            if (value != null) _picturePath = null;
+            LooksChanged();
+        }
     }
 
     /// <summary>The set the sprite came from, so hosts can tell sprites of equal names apart.</summary>
-    public string SpriteSet { get; set; } = DefaultSpriteSet;
+    public string SpriteSet
+    {
+        get => _spriteSet;
+        set
+        {
+            if (_spriteSet == value) return;
+            _spriteSet = value;
+            LooksChanged();
+        }
+    }
+
+    private string _spriteSet = DefaultSpriteSet;
 
     /// <summary>A picture file on the device (a "file:///" prefix is dropped); setting one replaces the sprite.</summary>
     public string? PicturePath
@@ -30,13 +47,27 @@ public sealed class Image : Graphic
         get => _picturePath;
         set
         {
-            _picturePath = string.IsNullOrEmpty(value) ? null : StripFileScheme(value);
+            var path = string.IsNullOrEmpty(value) ? null : StripFileScheme(value);
+            if (path == _picturePath && (path == null || _sprite == null)) return;
+            _picturePath = path;
             if (_picturePath != null) _sprite = null;
+            LooksChanged();
         }
     }
 
     /// <summary>Fit the picture inside the rectangle keeping its proportions, instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set
+        {
+            if (_preserveAspect == value) return;
+            _preserveAspect = value;
+            LooksChanged();
+        }
+    }
+
+    private bool _preserveAspect;
 
     public string? SpriteName => _sprite?.Name;
 

@@ -83,7 +83,7 @@ public sealed class CarefulPlayer
         _byCell = solver.PlacementsByCell;
         _rowOf = solver.RowOfCell;
         _byShape = solver.PlacementsByShape;
-        int shapes = _shapeCount = solver.Shapes.Count;
+        int shapes = _shapeCount = solver.ShapeCount;
         if (_left.Length < shapes) _left = new int[Math.Max(shapes, 16)];
         for (int s = 0; s < shapes; s++) _left[s] = solver.PiecesOfShape(s);
         if (_fits.Length < words)

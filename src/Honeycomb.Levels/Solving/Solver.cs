@@ -1,7 +1,6 @@
 namespace Honeycomb.Levels.Solving;
 
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Honeycomb.Levels.Collections;
 using Honeycomb.Levels.Geometry;
 using Honeycomb.Levels.Model;
@@ -18,8 +17,13 @@ public sealed class Solver
     // The search keeps to arrays and numbers, which the assembly's ahead-of-time code covers whole:
     // a verify run is over before the framework's code over our own types would be compiled well.
     private readonly Level _level;
-    private readonly PieceShape[] _shapes;
-    private readonly Piece[][] _piecesByShape;
+    private readonly int _shapeCount;
+    // made when first asked for: the search and the walk need only the count
+    private ShapeList? _shapes;
+    // the level's pieces by shape: shape s has the pieces `_grouped[_firstPiece[s]..]`, as indices into the
+    // level's pieces in number order; both null when every piece has a shape of its own, shape s being piece s
+    private readonly byte[]? _grouped;
+    private readonly byte[]? _firstPiece;
     // placement id → the cells it covers and its shape; a shape's placements have consecutive ids
     private readonly ulong[] _masks;
     private readonly byte[] _shapeOf;
@@ -33,48 +37,30 @@ public sealed class Solver
     // a free cell's row in `_byCell`: where its placements' bits begin
     private readonly int[] _rowOf;
 
-    private int[] _remaining = [];
-    private int[] _stack = [];
-    private ulong[] _open = [];
-    private int _depth;
-    private int _cap;
-    private int _solutions;
-    private long _nodes;
-    private int[]? _first;
-    // boxed, and only when the search can be given up: a framework struct among the fields would leave
-    // this class's layout to the runtime, and every field read of the ahead-of-time search go through a lookup
-    private StrongBox<CancellationToken>? _cancel;
-
     public Solver(Level level)
     {
         _level = level;
-        (_shapes, _piecesByShape) = GroupByShape(level.PieceArray);
+        ulong free = level.FreeMask;
+        var pieces = level.PieceArray;
+        int shapeCount = _shapeCount = GroupByShape(pieces, out _grouped, out _firstPiece);
 
         // a shape's placements, one for each free cell its first cell can land on, in bit order; the shapes'
         // sizes add up to at most the free cells, so their moves fit one board's worth of numbers
-        ulong free = level.FreeMask;
-        Span<ulong> anchorsOf = stackalloc ulong[_shapes.Length];
-        Span<int> sizeOf = stackalloc int[_shapes.Length];
+        Span<ulong> anchorsOf = stackalloc ulong[shapeCount];
+        Span<int> firstMove = stackalloc int[shapeCount + 1];
         Span<int> moveEven = stackalloc int[BoardGeometry.CellCount], moveOdd = stackalloc int[BoardGeometry.CellCount];
         int total = 0;
-        for (int s = 0, at = 0; s < _shapes.Length; at += sizeOf[s++])
+        firstMove[0] = 0;
+        for (int s = 0; s < shapeCount; s++)
         {
-            anchorsOf[s] = Anchors(free, _piecesByShape[s][0], moveEven[at..], moveOdd[at..], out sizeOf[s]);
+            var piece = pieces[FirstPieceOf(s)];
+            int at = firstMove[s];
+            anchorsOf[s] = Anchors(free, piece, moveEven[at..], moveOdd[at..]);
+            firstMove[s + 1] = at + piece.Size;
             total += BitOperations.PopCount(anchorsOf[s]);
         }
         var masks = _masks = new ulong[total];
         var shapeOf = _shapeOf = new byte[total];
-        for (int s = 0, at = 0, id = 0; s < _shapes.Length; at += sizeOf[s++])
-            for (ulong anchors = anchorsOf[s]; anchors != 0; anchors &= anchors - 1)
-            {
-                int target = BitOperations.TrailingZeroCount(anchors);
-                var moves = (target / BoardGeometry.Rows & 1) == 0 ? moveOdd : moveEven; // column 1 is at index 0
-                ulong mask = 0;
-                for (int i = at, end = at + sizeOf[s]; i < end; i++) mask |= 1UL << (target + moves[i]);
-                masks[id] = mask;
-                shapeOf[id++] = (byte)s;
-            }
-
         int words = _words = Math.Max(1, (total + 63) >> 6);
         var rowOf = _rowOf = new int[BoardGeometry.CellCount];
         for (int cell = 0, rank = 0; cell < rowOf.Length; cell++)
@@ -83,14 +69,44 @@ public sealed class Solver
             rank += (int)(free >> cell & 1);
         }
         var byCell = _byCell = new ulong[BitOperations.PopCount(free) * words];
-        var byShape = _byShape = new ulong[_shapes.Length * words];
-        for (int id = 0; id < total; id++)
+        var byShape = _byShape = new ulong[shapeCount * words];
+        for (int s = 0, id = 0; s < shapeCount; s++)
         {
+            int from = firstMove[s], size = firstMove[s + 1] - from, first = id;
+            Place(anchorsOf[s], moveEven.Slice(from, size), moveOdd.Slice(from, size), first, masks, byCell, rowOf);
+            for (ulong anchors = anchorsOf[s]; anchors != 0; anchors &= anchors - 1) shapeOf[id++] = (byte)s;
+            SetBits(byShape.AsSpan(s * words, words), first, id);
+        }
+    }
+
+    // The placements of one shape, numbered from `first` on, one for each anchor in bit order: their cells, and
+    // their bits in the rows of the cells they cover.
+    private static void Place(ulong anchors, ReadOnlySpan<int> moveEven, ReadOnlySpan<int> moveOdd, int first, ulong[] masks, ulong[] byCell, int[] rowOf)
+    {
+        for (int id = first; anchors != 0; anchors &= anchors - 1, id++)
+        {
+            int target = BitOperations.TrailingZeroCount(anchors);
+            var moves = (OddColumns >> target & 1) != 0 ? moveOdd : moveEven;
+            ulong mask = 0;
+            foreach (int move in moves) mask |= 1UL << (target + move);
+            masks[id] = mask;
             int word = id >> 6;
             ulong bit = 1UL << id;
-            byShape[shapeOf[id] * words + word] |= bit;
-            for (ulong m = masks[id]; m != 0; m &= m - 1)
-                byCell[rowOf[BitOperations.TrailingZeroCount(m)] + word] |= bit;
+            for (; mask != 0; mask &= mask - 1) byCell[rowOf[BitOperations.TrailingZeroCount(mask)] + word] |= bit;
+        }
+    }
+
+    // the cells of the odd columns (1, 3, ... 9): the first six cells of every other twelve
+    private const ulong OddColumns = 0x3FUL | 0x3FUL << 12 | 0x3FUL << 24 | 0x3FUL << 36 | 0x3FUL << 48;
+
+    // sets the bits from `from` up to (not including) `to`
+    private static void SetBits(Span<ulong> bits, int from, int to)
+    {
+        while (from < to)
+        {
+            int end = Math.Min(to, (from | 63) + 1), count = end - from;
+            bits[from >> 6] |= (count == 64 ? ~0UL : (1UL << count) - 1) << (from & 63);
+            from = end;
         }
     }
 
@@ -109,10 +125,33 @@ public sealed class Solver
 
     internal int[] RowOfCell => _rowOf;
 
-    internal int PiecesOfShape(int shape) => _piecesByShape[shape].Length;
+    internal int PiecesOfShape(int shape) => _firstPiece is null ? 1 : _firstPiece[shape + 1] - _firstPiece[shape];
 
-    /// <summary>The distinct piece shapes of the level.</summary>
-    public IReadOnlyList<PieceShape> Shapes => _shapes;
+    internal int ShapeCount => _shapeCount;
+
+    // the index among the level's pieces of the shape's first piece
+    private int FirstPieceOf(int shape) => _grouped is null ? shape : _grouped[_firstPiece![shape]];
+
+    /// <summary>The distinct piece shapes of the level, in the order they first appear among its pieces.</summary>
+    public IReadOnlyList<PieceShape> Shapes => _shapes ??= new ShapeList(this);
+
+    // The shapes as a list that reads each one from its first piece when asked: the walk asks for the count
+    // alone, and a piece may make its shape only when it is first asked for.
+    private sealed class ShapeList(Solver solver) : IReadOnlyList<PieceShape>
+    {
+        public int Count => solver._shapeCount;
+
+        public PieceShape this[int index] => (uint)index < (uint)solver._shapeCount
+            ? solver._level.PieceArray[solver.FirstPieceOf(index)].Shape
+            : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<PieceShape> GetEnumerator()
+        {
+            for (int s = 0; s < solver._shapeCount; s++) yield return this[s];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 
     /// <summary>Number of placements over all distinct shapes.</summary>
     public int PlacementCount => _masks.Length;
@@ -123,7 +162,7 @@ public sealed class Solver
         get
         {
             int sum = 0;
-            foreach (int s in _shapeOf) sum += _piecesByShape[s].Length;
+            foreach (int s in _shapeOf) sum += PiecesOfShape(s);
             return sum;
         }
     }
@@ -151,227 +190,89 @@ public sealed class Solver
     /// <summary>The same; a cancelled search ends early with <see cref="OperationCanceledException"/>.</summary>
     public SolveResult Solve(int solutionCap, CancellationToken cancel) => Solve(solutionCap, cancel, wide: false);
 
-    /// <summary>The search over the open sets kept in arrays, which any level can take; the quicker one takes levels of up to 256 placements.</summary>
+    /// <summary>The search over open sets of any width, which any level can take; the quicker ones are each made for one width.</summary>
     internal SolveResult SolveWide(int solutionCap) => Solve(solutionCap, CancellationToken.None, wide: true);
 
     private SolveResult Solve(int solutionCap, CancellationToken cancel, bool wide)
     {
-        _cancel = cancel.CanBeCanceled ? new StrongBox<CancellationToken>(cancel) : null;
-        _cap = Math.Max(1, solutionCap);
-        _remaining = new int[_piecesByShape.Length];
-        for (int s = 0; s < _remaining.Length; s++) _remaining[s] = _piecesByShape[s].Length;
-        int depths = _level.PieceArray.Length + 1;
-        _stack = new int[depths];
-        // most levels have at most 256 placements: their search keeps the open set in four numbers
-        bool fewWords = _words <= 4 && !wide;
-        _open = new ulong[fewWords ? 4 : depths * _words];
-        for (int id = 0; id < _masks.Length; id++) _open[id >> 6] |= 1UL << id;
-        _depth = 0;
-        _solutions = 0;
-        _nodes = 0;
-        _first = null;
-        if (_level.FreeMask != 0)
-        {
-            if (fewWords) SearchShort(0, _open[0], _open[1], _open[2], _open[3]);
-            else Search(0);
-        }
-        return new SolveResult(_solutions, _nodes, _solutions >= _cap, _first is null ? null : BuildSolution(_first));
+        var search = ExactSearch.OfThisThread();
+        search.Run(this, solutionCap, cancel, wide);
+        var first = search.Solutions == 0 ? null : BuildSolution(search.First);
+        return new SolveResult(search.Solutions, search.Nodes, search.Solutions >= Math.Max(1, solutionCap), first);
     }
 
-    // The open placements at this depth are those that overlap no covered cell and whose shape has a
-    // piece left. The search branches on the first open cell, in bit order, that has one open
-    // placement or none, else on the first with the fewest, and tries its placements in placement order.
-    private void Search(ulong covered)
+    // One placement per piece, in the level's piece order (number order): a shape's placements go to its
+    // pieces in placement order, so the first piece of a shape takes the placement of the lowest id.
+    private Placement[] BuildSolution(ReadOnlySpan<int> ids)
     {
-        // a search the level editor gave up on stops within a few thousand nodes
-        if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
-        ulong free = _level.FreeMask & ~covered;
-        if (free == 0)
-        {
-            if (_solutions++ == 0)
-            {
-                _first = new int[_depth];
-                Array.Copy(_stack, _first, _depth);
-            }
-            return;
-        }
-
-        int words = _words;
-        ulong[] byCell = _byCell, open = _open;
-        int[] rowOf = _rowOf;
-        int here = _depth * words, next = here + words;
-        int bestCell = -1, bestCount = int.MaxValue;
-        while (free != 0)
-        {
-            int cell = BitOperations.TrailingZeroCount(free);
-            free &= free - 1;
-            int row = rowOf[cell];
-            int count = 0;
-            for (int w = 0; w < words; w++) count += BitOperations.PopCount(byCell[row + w] & open[here + w]);
-            if (count < bestCount)
-            {
-                if (count == 0) return;
-                bestCell = cell;
-                bestCount = count;
-                if (count == 1) break;
-            }
-        }
-
-        int bestRow = rowOf[bestCell];
-        for (int w = 0; w < words; w++)
-            for (ulong bits = byCell[bestRow + w] & open[here + w]; bits != 0; bits &= bits - 1)
-            {
-                int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
-                int shape = _shapeOf[id];
-                ulong mask = _masks[id];
-                // open below: what is open here, less the placements over this one's cells and, when this
-                // was the shape's last piece, the shape's other placements
-                for (int k = 0; k < words; k++) open[next + k] = open[here + k];
-                for (ulong m = mask; m != 0; m &= m - 1)
-                {
-                    int over = rowOf[BitOperations.TrailingZeroCount(m)];
-                    for (int k = 0; k < words; k++) open[next + k] &= ~byCell[over + k];
-                }
-                if (--_remaining[shape] == 0)
-                    for (int k = 0, ofShape = shape * words; k < words; k++) open[next + k] &= ~_byShape[ofShape + k];
-                _stack[_depth++] = id;
-                Search(covered | mask);
-                _depth--;
-                _remaining[shape]++;
-                if (_solutions >= _cap) return;
-            }
-    }
-
-    // The same search with the open set at each depth in four numbers (the words past the level's are 0):
-    // the same cells chosen, the same placements tried in the same order.
-    private void SearchShort(ulong covered, ulong open0, ulong open1, ulong open2, ulong open3)
-    {
-        if ((++_nodes & 0xFFF) == 0) _cancel?.Value.ThrowIfCancellationRequested();
-        ulong free = _level.FreeMask & ~covered;
-        if (free == 0)
-        {
-            if (_solutions++ == 0)
-            {
-                _first = new int[_depth];
-                Array.Copy(_stack, _first, _depth);
-            }
-            return;
-        }
-
-        int words = _words;
-        ulong[] byCell = _byCell, byShape = _byShape;
-        int[] rowOf = _rowOf;
-        int bestCell = -1, bestCount = int.MaxValue;
-        while (free != 0)
-        {
-            int cell = BitOperations.TrailingZeroCount(free);
-            free &= free - 1;
-            int row = rowOf[cell];
-            int count = BitOperations.PopCount(byCell[row] & open0);
-            if (words > 1)
-            {
-                count += BitOperations.PopCount(byCell[row + 1] & open1);
-                if (words > 2)
-                {
-                    count += BitOperations.PopCount(byCell[row + 2] & open2);
-                    if (words > 3) count += BitOperations.PopCount(byCell[row + 3] & open3);
-                }
-            }
-            if (count < bestCount)
-            {
-                if (count == 0) return;
-                bestCell = cell;
-                bestCount = count;
-                if (count == 1) break;
-            }
-        }
-
-        int bestRow = rowOf[bestCell];
-        for (int w = 0; w < words; w++)
-        {
-            ulong openHere = w == 0 ? open0 : w == 1 ? open1 : w == 2 ? open2 : open3;
-            for (ulong bits = byCell[bestRow + w] & openHere; bits != 0; bits &= bits - 1)
-            {
-                int id = (w << 6) + BitOperations.TrailingZeroCount(bits);
-                int shape = _shapeOf[id];
-                ulong mask = _masks[id];
-                ulong next0 = open0, next1 = open1, next2 = open2, next3 = open3;
-                for (ulong m = mask; m != 0; m &= m - 1)
-                {
-                    int over = rowOf[BitOperations.TrailingZeroCount(m)];
-                    next0 &= ~byCell[over];
-                    if (words > 1)
-                    {
-                        next1 &= ~byCell[over + 1];
-                        if (words > 2)
-                        {
-                            next2 &= ~byCell[over + 2];
-                            if (words > 3) next3 &= ~byCell[over + 3];
-                        }
-                    }
-                }
-                if (--_remaining[shape] == 0)
-                {
-                    int ofShape = shape * words;
-                    next0 &= ~byShape[ofShape];
-                    if (words > 1)
-                    {
-                        next1 &= ~byShape[ofShape + 1];
-                        if (words > 2)
-                        {
-                            next2 &= ~byShape[ofShape + 2];
-                            if (words > 3) next3 &= ~byShape[ofShape + 3];
-                        }
-                    }
-                }
-                _stack[_depth++] = id;
-                SearchShort(covered | mask, next0, next1, next2, next3);
-                _depth--;
-                _remaining[shape]++;
-                if (_solutions >= _cap) return;
-            }
-        }
-    }
-
-    private IReadOnlyList<Placement> BuildSolution(int[] ids)
-    {
-        var next = new int[_shapes.Length];
-        var sorted = (int[])ids.Clone();
+        var pieces = _level.PieceArray;
+        Span<int> sorted = stackalloc int[ids.Length];
+        ids.CopyTo(sorted);
         SmallSort.Sort(sorted);
+        Span<byte> next = stackalloc byte[_shapeCount];
+        next.Clear();
         var result = new Placement[sorted.Length];
-        for (int k = 0; k < sorted.Length; k++)
+        foreach (int id in sorted)
         {
-            int id = sorted[k], s = _shapeOf[id];
-            var piece = _piecesByShape[s][next[s]++];
+            int s = _shapeOf[id];
+            int index = _grouped is null ? s : _grouped[_firstPiece![s] + next[s]++];
+            var piece = pieces[index];
             // a piece's first cell lands on the lowest bit of the cells covered: translating keeps the column
             // order, and cells of one column keep their row order
-            result[k] = new Placement(piece, OffsetOf(piece, BitOperations.TrailingZeroCount(_masks[id])), _masks[id]);
+            result[index] = new Placement(piece, OffsetOf(piece, BitOperations.TrailingZeroCount(_masks[id])), _masks[id]);
         }
-        SmallSort.Sort(result, (a, b) => a.Piece.Number.CompareTo(b.Piece.Number));
         return result;
     }
 
-    // the shapes in the order they first appear among the pieces, each with its pieces in order
-    private static (PieceShape[] Shapes, Piece[][] Pieces) GroupByShape(Piece[] pieces)
+    // The shapes in the order they first appear among the pieces, each with its pieces in order; returns how
+    // many. The grouping is left null when no two pieces share a shape, as in most levels.
+    private static int GroupByShape(Piece[] pieces, out byte[]? grouped, out byte[]? firstPiece)
     {
-        var shapeOf = new int[pieces.Length];
-        var shapes = new PieceShape[pieces.Length];
+        // a board has 54 cells, so at most 54 pieces
+        Span<byte> shapeOfPiece = stackalloc byte[pieces.Length];
+        Span<byte> firstOfShape = stackalloc byte[pieces.Length];
         int count = 0;
         for (int i = 0; i < pieces.Length; i++)
         {
             int s = 0;
-            while (s < count && !shapes[s].Equals(pieces[i].Shape)) s++;
-            if (s == count) shapes[count++] = pieces[i].Shape;
-            shapeOf[i] = s;
+            while (s < count && !SameShape(pieces[firstOfShape[s]], pieces[i])) s++;
+            if (s == count) firstOfShape[count++] = (byte)i;
+            shapeOfPiece[i] = (byte)s;
         }
-        var groups = new Piece[count][];
-        var sizes = new int[count];
-        foreach (int s in shapeOf) sizes[s]++;
-        for (int s = 0; s < count; s++) groups[s] = new Piece[sizes[s]];
-        Array.Clear(sizes);
-        for (int i = 0; i < pieces.Length; i++) groups[shapeOf[i]][sizes[shapeOf[i]]++] = pieces[i];
-        Array.Resize(ref shapes, count);
-        return (shapes, groups);
+        if (count == pieces.Length)
+        {
+            grouped = firstPiece = null;
+            return count;
+        }
+        firstPiece = new byte[count + 1];
+        foreach (byte s in shapeOfPiece) firstPiece[s + 1]++;
+        for (int s = 0; s < count; s++) firstPiece[s + 1] += firstPiece[s];
+        grouped = new byte[pieces.Length];
+        Span<byte> filled = firstOfShape[..count];
+        filled.Clear();
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            int s = shapeOfPiece[i];
+            grouped[firstPiece[s] + filled[s]++] = (byte)i;
+        }
+        return count;
+    }
+
+    // Whether the pieces' shapes are equal, without making them: a piece's cells are in bit-index order, which
+    // is the order of their axial coordinates, Q then R, and translating keeps it, so two pieces have one
+    // shape when each cell lies as far from the piece's first cell as the other piece's does.
+    private static bool SameShape(Piece a, Piece b)
+    {
+        HexCell[] these = a.CellArray, those = b.CellArray;
+        if (these.Length != those.Length) return false;
+        var axial = _axialOf;
+        Axial from = axial[these[0].Index], to = axial[those[0].Index];
+        for (int i = 1; i < these.Length; i++)
+        {
+            Axial one = axial[these[i].Index], other = axial[those[i].Index];
+            if (one.Q - from.Q != other.Q - to.Q || one.R - from.R != other.R - to.R) return false;
+        }
+        return true;
     }
 
     private static readonly Axial[] _axialOf = AxialOfEachCell();
@@ -384,7 +285,7 @@ public sealed class Solver
     }
 
     // the move that carries the piece's first cell onto the target cell
-    private static Axial OffsetOf(Piece piece, int target) => _axialOf[target] - piece.CellArray[0].ToAxial();
+    private static Axial OffsetOf(Piece piece, int target) => HexCell.FromIndex(target).ToAxial() - piece.CellArray[0].ToAxial();
 
     // Axial coordinates of the board cells fall in a small box: Q (the column) from 1 to 9, R from -5 to 4.
     // Each place of the box holds its cell (or none), so landing a piece is a few additions and lookups.
@@ -407,21 +308,22 @@ public sealed class Solver
     // parity, and keeps it on the board for the cells of a box of columns and rows. So the cells a piece's
     // first cell can land on, with all its cells on free cells, are a few shifts and masks of the free cells.
     // The cells' index moves from the first cell are written for a first cell in an even and in an odd column.
-    private static ulong Anchors(ulong free, Piece piece, Span<int> moveEven, Span<int> moveOdd, out int size)
+    private static ulong Anchors(ulong free, Piece piece, Span<int> moveEven, Span<int> moveOdd)
     {
         var cells = piece.CellArray;
-        size = cells.Length;
-        var anchor = cells[0].ToAxial();
-        ulong even = free & _columnsOfParity[0], odd = free & _columnsOfParity[1];
+        var axial = _axialOf;
+        var anchor = axial[cells[0].Index];
+        ulong even = free & ~OddColumns, odd = free & OddColumns;
         for (int i = 0; i < cells.Length; i++)
         {
-            var step = cells[i].ToAxial() - anchor;
+            var at = axial[cells[i].Index];
+            int stepQ = at.Q - anchor.Q, stepR = at.R - anchor.R;
             // a cell's row is its R plus half its column, rounded up
-            int rowsEven = step.R + (step.Q + 1 >> 1), rowsOdd = step.R + (step.Q >> 1);
-            moveEven[i] = BoardGeometry.Rows * step.Q + rowsEven;
-            moveOdd[i] = BoardGeometry.Rows * step.Q + rowsOdd;
-            even &= Shifted(free, moveEven[i]) & LandsOnBoard(step.Q, rowsEven, 0);
-            odd &= Shifted(free, moveOdd[i]) & LandsOnBoard(step.Q, rowsOdd, 1);
+            int rowsEven = stepR + (stepQ + 1 >> 1), rowsOdd = stepR + (stepQ >> 1);
+            int byEven = moveEven[i] = BoardGeometry.Rows * stepQ + rowsEven;
+            int byOdd = moveOdd[i] = BoardGeometry.Rows * stepQ + rowsOdd;
+            even &= Shifted(free, byEven) & LandsOnBoard(stepQ, rowsEven, 0);
+            odd &= Shifted(free, byOdd) & LandsOnBoard(stepQ, rowsOdd, 1);
         }
         return even | odd;
     }
@@ -436,15 +338,7 @@ public sealed class Solver
         return _landsOnBoard[((columns + BoardGeometry.Columns - 1) * (2 * BoardGeometry.Rows - 1) + rows + BoardGeometry.Rows - 1) * 2 + parity];
     }
 
-    private static readonly ulong[] _columnsOfParity = ColumnsOfParity();
     private static readonly ulong[] _landsOnBoard = LandsOnBoardTable();
-
-    private static ulong[] ColumnsOfParity()
-    {
-        var parity = new ulong[2];
-        for (int i = 0; i < BoardGeometry.CellCount; i++) parity[(i / BoardGeometry.Rows + 1) & 1] |= 1UL << i;
-        return parity;
-    }
 
     private static ulong[] LandsOnBoardTable()
     {

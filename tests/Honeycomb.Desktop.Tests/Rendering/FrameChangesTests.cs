@@ -8,6 +8,7 @@ using Honeycomb.Engine.Mathx;
 using Honeycomb.Engine.Ports;
 using Honeycomb.Engine.Resources;
 using Honeycomb.Engine.Scene;
+using Honeycomb.Engine.UI;
 
 public sealed class FrameChangesTests
 {
@@ -159,6 +160,47 @@ public sealed class FrameChangesTests
         changes.Compare(before, _portrait, out _);
         Assert.True(changes.Compare(after, _portrait, out var areas));
         Assert.Null(areas);
+    }
+
+    [Fact]
+    public void A_kept_draw_list_compares_as_a_copy_of_it_would_though_only_its_rewritten_items_are_read()
+    {
+        Scene scene;
+        lock (typeof(GameTwin)) scene = new Scene(Ports.ForTests());
+        var nodes = new List<Node>();
+        var rng = new Random(7);
+        for (var i = 0; i < 30; i++)
+        {
+            var n = i < 3 ? new Node("n" + i, scene) : new Node("n" + i, nodes[rng.Next(nodes.Count)]);
+            n.LocalPosition = new Vector3(rng.Next(-300, 300), rng.Next(-600, 600), 0);
+            n.Size = new Vector2(60, 60);
+            if (i % 5 == 4) n.AddComponent<Text>().Value = "t" + i;
+            else n.AddComponent<Image>().Sprite = _cell;
+            nodes.Add(n);
+        }
+        static ClipRect Glyphs(DrawItem item) => ClipRect.Around(item.World, item.Size * 1.5f);
+        var (kept, copied) = (new FrameChanges(Glyphs), new FrameChanges(Glyphs));
+        var list = new DrawList();
+        for (var frame = 0; frame < 400; frame++)
+        {
+            var n = nodes[rng.Next(nodes.Count)];
+            switch (rng.Next(6))
+            {
+                case 0: n.LocalRotation = rng.Next(0, 3) * 4; break;
+                case 1: n.LocalPosition += new Vector3(rng.Next(-2, 3), 0, 0); break;
+                case 2 when n.GetComponent<Text>() is { } text: text.Value = "t" + rng.Next(3); break;
+                case 3: n.SetActive(!n.ActiveSelf); break;
+                case 4: n.GetComponent<Graphic>()!.Alpha = rng.Next(1, 3) / 2f; break;
+                default: break; // a frame at rest
+            }
+            var items = list.Refresh(scene);
+            var changedKept = kept.Compare(items, _portrait, out var keptAreas);
+            var changedCopied = copied.Compare(items.ToArray(), _portrait, out var copiedAreas);
+            Assert.Equal(changedCopied, changedKept);
+            Assert.Equal(copied.Unchanged, kept.Unchanged);
+            Assert.Equal(copiedAreas?.ToArray(), keptAreas?.ToArray());
+            Assert.Equal(copied.Last.ToArray(), kept.Last.ToArray());
+        }
     }
 
     private static IReadOnlyList<FrameChanges.Part> Parts(IReadOnlyList<FrameChanges.Part>? areas)

@@ -166,6 +166,68 @@ public class KeptBetweenFramesTests
         Assert.Null(scene.Pointers.Hovered);
     }
 
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("holder moved")]
+    [InlineData("holder scaled")]
+    [InlineData("holder turned")]
+    [InlineData("offset")]
+    [InlineData("radius")]
+    [InlineData("box size")]
+    [InlineData("node size")]
+    [InlineData("disabled")]
+    [InlineData("hidden")]
+    public void Still_colliders_keep_their_stays_and_any_change_to_a_shape_or_above_it_shows_in_the_next_step(string change)
+    {
+        var scene = TestScene.Create();
+        var log = new StepLog();
+        var holder = new Node("Holder", scene);
+        Node Make(string name, Node parent, float x)
+        {
+            var n = new Node(name, parent) { LocalPosition = new(x, 0, 0), Size = new Vector2(40, 40) };
+            n.AddComponent(new TriggerLog { Log = log });
+            return n;
+        }
+        var circle = Make("Circle", holder, 0).AddComponent<CircleCollider2D>();
+        circle.Radius = 20;
+        var box = Make("Box", new Node("Tray", scene), 50).AddComponent<BoxCollider2D>(); // follows its node's size
+        var bar = Make("Bar", holder, 0).AddComponent<BoxCollider2D>();
+        bar.Size = new Vector2(200, 4);
+        scene.Frames(2);
+        log.Clear();
+        scene.Frames(1);
+        var before = log.Where(l => l.Contains(" stay ")).Order().ToList();
+        Assert.Equal(["Bar stay Box", "Bar stay Circle", "Box stay Bar", "Circle stay Bar"], before);
+        switch (change)
+        {
+            case "holder moved": holder.LocalPosition = new(40, 0, 0); break;
+            case "holder scaled": holder.LocalScale = new(2, 2, 1); break;
+            case "holder turned": holder.LocalRotation = 90; break;
+            case "offset": circle.Offset = new Vector2(30, 0); break;
+            case "radius": circle.Radius = 35; break;
+            case "box size": box.Size = new Vector2(100, 40); break;
+            case "node size": box.Node.Size = new Vector2(100, 40); break;
+            case "disabled": bar.Enabled = false; break;
+            case "hidden": bar.Node.SetActive(false); break;
+        }
+        log.Clear();
+        scene.Frames(1);
+        Collider2D[] all = [circle, box, bar];
+        var stays = new List<string>();
+        foreach (var a in all)
+            foreach (var b in all)
+            {
+                if (a == b) continue;
+                var overlapping = a.IsActiveAndEnabled && b.IsActiveAndEnabled && a.Overlaps(b);
+                Assert.True(overlapping == scene.Physics.WereOverlapping(a, b), $"{a.Name} and {b.Name}");
+                if (overlapping) stays.Add($"{a.Name} stay {b.Name}");
+            }
+        var after = log.Where(l => l.Contains(" stay ")).Order().ToList();
+        Assert.Equal(stays.Order(), after);
+        Assert.Equal(change == "nothing", before.SequenceEqual(after)); // every change here makes or breaks a pair
+
+    }
+
     /// <summary>
     /// Circles and boxes wandering, turning, coming, going, enabled and disabled at random: after every step
     /// the pairs the physics saw overlapping are exactly those whose shapes overlap, however much the

@@ -139,4 +139,118 @@ public class SolverTests
             }
         Assert.True(compared > 3000, $"{compared} searches");
     }
+
+    /// <summary>
+    /// Whole boards cut into small pieces of many shapes have hundreds of placements: open sets of
+    /// seven, eight and more words, each searched by its own code, agree with the search of any width.
+    /// </summary>
+    [Fact]
+    public void Wide_levels_agree_with_the_search_of_any_width()
+    {
+        var widths = new HashSet<int>();
+        var random = new System.Random(7);
+        for (int k = 0; k < 60; k++)
+        {
+            var board = SmallPiecesBoard(random, locked: k % 3 == 0 ? 4 : 0);
+            var solver = new Solver(board);
+            widths.Add(solver.Words);
+            foreach (int cap in new[] { 1, 2, 3 })
+            {
+                var quick = new Solver(board).Solve(cap);
+                var wide = new Solver(board).SolveWide(cap);
+                Assert.True((quick.Solutions, quick.Nodes) == (wide.Solutions, wide.Nodes), $"cap {cap}: {board.ToLine()}");
+                Assert.Equal(wide.FirstSolution!.Select(p => p.Mask), quick.FirstSolution!.Select(p => p.Mask));
+                AssertIsTiling(board, quick.FirstSolution!);
+            }
+        }
+        Assert.Superset(new HashSet<int> { 7, 8, 9 }, widths);
+    }
+
+    // every free cell in a piece of one to four cells grown from a random start, numbered in turn
+    private static Level SmallPiecesBoard(System.Random random, int locked)
+    {
+        var values = new int[BoardGeometry.CellCount];
+        for (int i = 0; i < locked; i++) values[random.Next(values.Length)] = -1;
+        int number = 0;
+        for (int start = 0; start < values.Length; start++)
+        {
+            if (values[start] != 0 || IsLockedHere(values, start)) continue;
+            values[start] = ++number;
+            var at = HexCell.FromIndex(start);
+            for (int size = random.Next(1, 5); size > 1; size--)
+            {
+                var next = at.Neighbours().Where(n => values[n.Index] == 0 && !IsLockedHere(values, n.Index)).ToArray();
+                if (next.Length == 0) break;
+                at = next[random.Next(next.Length)];
+                values[at.Index] = number;
+            }
+        }
+        for (int i = 0; i < values.Length; i++) if (values[i] < 0) values[i] = Level.Locked;
+        return Level.FromValues(values);
+
+        // the locked cells are marked below zero while the pieces grow
+        static bool IsLockedHere(int[] values, int i) => values[i] < 0;
+    }
+
+    // The search groups pieces by shape without making their shapes: a shape is the same one wherever it lies,
+    // from either column parity, and two shapes whose cells lie equally far apart in bit order are not the same
+    // when the cells wrap to the next column.
+    [Fact]
+    public void Pieces_are_grouped_as_their_shapes_are()
+    {
+        var boards = new[]
+        {
+            // one down-right step from a raised and from an unraised cell; a cell apart in bit order both ways:
+            // down one row, and from the bottom row to the top of the next column
+            LevelText.Build((3, 1, 1), (4, 1, 1), (2, 1, 2), (3, 2, 2), (5, 3, 3), (5, 4, 3), (6, 6, 4), (7, 1, 4), (8, 3, 5), (8, 4, 5)),
+            LevelText.Build(LevelText.Column(1, 1, 1, 2, 2, 3, 3).Concat(LevelText.Column(2, 4, 5, 5, 6, 6, 4)).ToArray()),
+        };
+        var random = new System.Random(11);
+        foreach (var board in boards.Concat(Enumerable.Range(0, 30).Select(_ => SmallPiecesBoard(random, locked: 0))))
+        {
+            var solver = new Solver(board);
+            var shapes = board.Pieces.Select(p => p.Shape).Distinct().ToArray();
+            Assert.Equal(shapes.Select(x => x.Key), solver.Shapes.Select(x => x.Key));
+            Assert.Equal(shapes.Length, solver.ShapeCount);
+            for (int s = 0; s < shapes.Length; s++)
+            {
+                Assert.Same(shapes[s], solver.Shapes[s]);
+                Assert.Equal(board.Pieces.Count(p => p.Shape.Equals(shapes[s])), solver.PiecesOfShape(s));
+            }
+            Assert.Equal(shapes.Length, solver.Shapes.Count);
+            Assert.Throws<ArgumentOutOfRangeException>(() => solver.Shapes[shapes.Length]);
+            Assert.Equal(board.Pieces.Sum(p => Solver.PlacementsOf(board, p).Count), solver.PiecePlacementCount);
+        }
+    }
+
+    [Fact]
+    public void Alike_pieces_take_their_places_in_number_order()
+    {
+        // two dominoes and a single cell in a column: the lower number takes the higher place, wherever it is drawn
+        var level = LevelText.Build(LevelText.Column(4, 3, 2, 2, 1, 1));
+        var solutions = Solver.Solve(level, 100);
+        Assert.Equal(3, solutions.Solutions);
+        var first = solutions.FirstSolution!;
+        Assert.Equal([1, 2, 3], first.Select(p => p.Piece.Number));
+        Assert.True(first[0].Mask < first[1].Mask, "the first domino lies above the second");
+        AssertIsTiling(level, first);
+    }
+
+    // The whole board, from one shape of one cell to a few large ones, with and without locked cells.
+    public static TheoryData<string, Level, int> WholeBoards => new()
+    {
+        { "54 single cells", Level.FromValues(Enumerable.Range(1, BoardGeometry.CellCount).ToArray()), 1 },
+        { "nine columns of six", Level.FromValues(Enumerable.Range(0, BoardGeometry.CellCount).Select(i => i / BoardGeometry.Rows + 1).ToArray()), 1 },
+        { "two halves, a locked cell in each", Level.FromValues(Enumerable.Range(0, BoardGeometry.CellCount).Select(i => i is 3 or 40 ? 0 : i < 27 ? 1 : 2).ToArray()), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeBoards))]
+    public void Whole_boards(string name, Level level, int expected)
+    {
+        var result = Solver.Solve(level, 3);
+        Assert.True(expected == result.Solutions, $"{name}: found {result.Solutions}");
+        Assert.Equal(result.Nodes, new Solver(level).SolveWide(3).Nodes);
+        AssertIsTiling(level, result.FirstSolution!);
+    }
 }
